@@ -1,0 +1,28 @@
+namespace Engine;
+
+/// <summary>What the game may ask of the application window: size, safe area, focus, cursor, quitting.</summary>
+public sealed class Application
+{
+    public int ScreenWidth { get; set; } = 1280;
+    public int ScreenHeight { get; set; } = 720;
+
+    /// <summary>The part of the screen free of notches and rounded corners, in pixels from the bottom-left.</summary>
+    public Rect SafeArea { get => safeArea ?? new Rect(0, 0, ScreenWidth, ScreenHeight); set => safeArea = value; }
+    private Rect? safeArea;
+
+    public bool IsFocused { get; internal set; } = true;
+
+    /// <summary>While locked the cursor is hidden and mouse motion turns the view.</summary>
+    public bool CursorLocked { get; set; }
+
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Keep the screen awake (screen sleep off).</summary>
+    public bool KeepScreenOn { get; set; }
+
+    public string Version { get; set; } = "1.0.0";
+
+    public bool IsEditorOrDevelopment { get; set; }
+
+    public void Quit() => QuitRequested = true;
+}

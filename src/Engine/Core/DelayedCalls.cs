@@ -1,0 +1,65 @@
+namespace Engine;
+
+/// <summary>
+/// Calls addressed by a component and a name. A call due at scaled time T fires in the
+/// DelayedCalls stage of the first frame whose scaled time is at least T; cancelling by name
+/// cancels every pending call of that name on the component.
+/// </summary>
+public sealed class DelayedCalls
+{
+    private sealed class Entry
+    {
+        public required Component Owner;
+        public required string Name;
+        public required Action Call;
+        public double Due;
+        public float Repeat;
+        public bool Cancelled;
+    }
+
+    private readonly World world;
+    private readonly List<Entry> entries = new();
+
+    internal DelayedCalls(World world) { this.world = world; }
+
+    internal void Add(Component owner, string name, Action call, float delay, float repeat)
+    {
+        entries.Add(new Entry
+        {
+            Owner = owner, Name = name, Call = call, Repeat = repeat,
+            Due = world.Time.TimeAsDouble + Math.Max(0f, delay),
+        });
+    }
+
+    internal void Cancel(Component owner, string name)
+    {
+        foreach (var e in entries) if (e.Owner == owner && e.Name == name) e.Cancelled = true;
+    }
+
+    internal void CancelAll(Component owner)
+    {
+        foreach (var e in entries) if (e.Owner == owner) e.Cancelled = true;
+    }
+
+    internal bool IsPending(Component owner, string? name) =>
+        entries.Any(e => !e.Cancelled && e.Owner == owner && (name is null || e.Name == name));
+
+    internal void Run()
+    {
+        double now = world.Time.TimeAsDouble + 1e-6;
+        int count = entries.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var e = entries[i];
+            if (e.Cancelled) continue;
+            if (!e.Owner.IsAlive) { e.Cancelled = true; continue; }
+            if (e.Due > now) continue;
+            if (e.Repeat > 0f) e.Due += e.Repeat; else e.Cancelled = true;
+            try { e.Call(); }
+            catch (Exception ex) { Log.Error($"Delayed call '{e.Name}' of {e.Owner} failed: {ex}"); }
+        }
+        entries.RemoveAll(e => e.Cancelled);
+    }
+
+    internal void Clear() => entries.Clear();
+}

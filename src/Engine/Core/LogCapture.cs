@@ -1,0 +1,24 @@
+namespace Engine;
+
+/// <summary>Collects log lines while alive; used by tests and by the smoke run's error check.</summary>
+public sealed class LogCapture : IDisposable
+{
+    private readonly List<LogEntry> entries = new();
+    private readonly Action<LogEntry> listener;
+
+    public LogCapture()
+    {
+        listener = e => { lock (entries) entries.Add(e); };
+        Log.AddListener(listener);
+    }
+
+    public IReadOnlyList<LogEntry> Entries { get { lock (entries) return entries.ToArray(); } }
+
+    public IEnumerable<string> Messages(LogLevel level) => Entries.Where(e => e.Level == level).Select(e => e.Message);
+
+    public bool Contains(LogLevel level, string message) => Messages(level).Contains(message);
+
+    public void Clear() { lock (entries) entries.Clear(); }
+
+    public void Dispose() => Log.RemoveListener(listener);
+}

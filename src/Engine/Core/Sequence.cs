@@ -1,0 +1,71 @@
+using System.Collections;
+
+namespace Engine;
+
+/// <summary>
+/// A running sequence (a C# iterator stepped by the world). Yield null to resume next frame,
+/// an <see cref="IWait"/>, another <see cref="Sequence"/> or a nested iterator to wait for it.
+/// A handle belongs to one sequence forever; stopping a finished one does nothing.
+/// </summary>
+public sealed class Sequence : IWait
+{
+    private readonly Stack<IEnumerator> stack = new();
+    private IWait? wait;
+
+    internal Sequence(Component owner, string name, IEnumerator routine)
+    {
+        Owner = owner;
+        Name = name;
+        stack.Push(routine);
+    }
+
+    public Component Owner { get; }
+    public string Name { get; }
+    public bool IsRunning { get; private set; } = true;
+
+    public void Stop() => IsRunning = false;
+
+    bool IWait.IsDone(Time time) => !IsRunning;
+
+    /// <summary>Advances as far as it can this stage. Returns false once finished.</summary>
+    internal bool Step(Time time)
+    {
+        if (!IsRunning) return false;
+        if (wait is not null)
+        {
+            if (!wait.IsDone(time)) return true;
+            wait = null;
+        }
+        while (IsRunning && stack.Count > 0)
+        {
+            var top = stack.Peek();
+            bool more;
+            try { more = top.MoveNext(); }
+            catch (Exception ex)
+            {
+                Log.Error($"Sequence '{Name}' of {Owner} failed: {ex}");
+                IsRunning = false;
+                return false;
+            }
+            if (!IsRunning) return false;
+            if (!more) { stack.Pop(); continue; }
+            switch (top.Current)
+            {
+                case null:
+                    return true;
+                case IEnumerator nested:
+                    stack.Push(nested);
+                    continue;
+                case IWait w:
+                    w.Begin(time);
+                    if (w.IsDone(time) && w is Sequence) continue;
+                    wait = w;
+                    return true;
+                default:
+                    return true; // Anything else waits one frame.
+            }
+        }
+        IsRunning = false;
+        return false;
+    }
+}

@@ -1,0 +1,53 @@
+namespace Engine;
+
+/// <summary>
+/// The world's clocks. The host hands each frame its real delta; scaled time is that times
+/// <see cref="TimeScale"/>. Values are read at any point of a frame and stay fixed for the frame.
+/// </summary>
+public sealed class Time
+{
+    /// <summary>Length of one fixed step in seconds.</summary>
+    public float FixedDeltaTime { get; set; } = 0.02f;
+
+    /// <summary>Longest scaled delta a single frame may advance, so a stall does not explode physics.</summary>
+    public float MaximumDeltaTime { get; set; } = 1f / 3f;
+
+    /// <summary>0 pauses scaled time (physics, scaled waits, delayed calls); updates and UI still run.</summary>
+    public float TimeScale
+    {
+        get => timeScale;
+        set => timeScale = Math.Max(0f, value);
+    }
+    private float timeScale = 1f;
+
+    /// <summary>Frames the host aims at per second; 0 or less means uncapped.</summary>
+    public int TargetFrameRate { get; set; } = 30;
+
+    /// <summary>Counts frames; grows by one at the start of each frame, before any hook runs.</summary>
+    public int FrameCount { get; private set; }
+
+    public float DeltaTime { get; private set; }
+    public float UnscaledDeltaTime { get; private set; }
+    public double TimeAsDouble { get; private set; }
+    public double UnscaledTimeAsDouble { get; private set; }
+    public float Now => (float)TimeAsDouble;
+    public float UnscaledNow => (float)UnscaledTimeAsDouble;
+
+    /// <summary>True while fixed steps run; <see cref="DeltaTime"/> then reads the fixed step.</summary>
+    public bool InFixedStep { get; internal set; }
+
+    internal double FixedAccumulator;
+
+    internal void BeginFrame(float unscaledDelta)
+    {
+        FrameCount++;
+        UnscaledDeltaTime = Math.Max(0f, unscaledDelta);
+        DeltaTime = Math.Min(UnscaledDeltaTime, MaximumDeltaTime) * timeScale;
+        UnscaledTimeAsDouble += UnscaledDeltaTime;
+        TimeAsDouble += DeltaTime;
+        FixedAccumulator += DeltaTime;
+    }
+
+    /// <summary>The delta a hook should use now: the fixed step inside fixed steps, else the frame's.</summary>
+    public float StepDelta => InFixedStep ? FixedDeltaTime : DeltaTime;
+}

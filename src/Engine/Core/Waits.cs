@@ -1,0 +1,43 @@
+namespace Engine;
+
+/// <summary>
+/// Something a sequence can yield to pause. <see cref="Begin"/> runs when it is yielded;
+/// the sequence resumes in the first Sequences stage where <see cref="IsDone"/> is true.
+/// </summary>
+public interface IWait
+{
+    void Begin(Time time) { }
+    bool IsDone(Time time);
+}
+
+/// <summary>
+/// Waits scaled seconds: a wait yielded at scaled time T ends in the first frame whose scaled
+/// time is at least T + seconds. At time scale 0 it never ends.
+/// </summary>
+public sealed class WaitForSeconds(float seconds) : IWait
+{
+    private double end;
+    public float Seconds { get; } = seconds;
+    public void Begin(Time time) => end = time.TimeAsDouble + Seconds;
+    public bool IsDone(Time time) => time.TimeAsDouble >= end - 1e-6;
+}
+
+/// <summary>As <see cref="WaitForSeconds"/> on the unscaled clock; time scale does not affect it.</summary>
+public sealed class WaitForSecondsRealtime(float seconds) : IWait
+{
+    private double end;
+    public float Seconds { get; } = seconds;
+    public void Begin(Time time) => end = time.UnscaledTimeAsDouble + Seconds;
+    public bool IsDone(Time time) => time.UnscaledTimeAsDouble >= end - 1e-6;
+}
+
+/// <summary>Resumes in the first Sequences stage where the condition holds (checked from the next stage on).</summary>
+public sealed class WaitUntil(Func<bool> condition) : IWait
+{
+    public bool IsDone(Time time) => condition();
+}
+
+public sealed class WaitWhile(Func<bool> condition) : IWait
+{
+    public bool IsDone(Time time) => !condition();
+}

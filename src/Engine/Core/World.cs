@@ -1,0 +1,159 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// Everything one running game holds: clocks, input, scenes, objects and engine systems.
+/// The host owns the world and calls <see cref="Step"/> once per frame with the frame's delta.
+/// <see cref="Current"/> is the world most recently made (tests make a fresh one each time).
+/// </summary>
+public sealed partial class World : IDisposable
+{
+    private readonly List<GameObject> persistentRoots = new();
+    private readonly List<WorldSystem> systems = new();
+    private readonly Dictionary<Type, WorldSystem> systemsByType = new();
+    private bool disposed;
+
+    public World(Preferences? preferences = null)
+    {
+        Time = new Time();
+        Sequences = new SequenceRunner(this);
+        DelayedCalls = new DelayedCalls(this);
+        Scenes = new SceneManager(this);
+        Input = new Input(this);
+        Application = new Application();
+        Preferences = preferences ?? Preferences.InMemory();
+        Current = this;
+    }
+
+    public static World? Current { get; private set; }
+
+    public Time Time { get; }
+    public Input Input { get; }
+    public SceneManager Scenes { get; }
+    public Application Application { get; }
+    public Preferences Preferences { get; set; }
+    public SequenceRunner Sequences { get; }
+    public DelayedCalls DelayedCalls { get; }
+
+    /// <summary>The stage running now; <see cref="FrameStage.Idle"/> between frames.</summary>
+    public FrameStage CurrentStage { get; private set; }
+
+    /// <summary>A seedable source of randomness for the game (shakes, picks); seed it in tests.</summary>
+    public Random Random { get; set; } = new();
+
+    /// <summary>Returns the system of type <typeparamref name="T"/>, making it on first use.</summary>
+    public T GetSystem<T>() where T : WorldSystem, new()
+    {
+        if (systemsByType.TryGetValue(typeof(T), out var s)) return (T)s;
+        var made = new T { World = this };
+        systemsByType[typeof(T)] = made;
+        systems.Add(made);
+        made.Attach();
+        return made;
+    }
+
+    /// <summary>The system of type <typeparamref name="T"/> if one was made.</summary>
+    public T? FindSystem<T>() where T : WorldSystem =>
+        systemsByType.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
+    // Creation -------------------------------------------------------------------------------
+
+    /// <summary>
+    /// Makes an empty object at the root of the active scene (or under <paramref name="parent"/>).
+    /// Inside a build (a template or a scene) components added to it wake when the build ends.
+    /// </summary>
+    public GameObject CreateObject(string name, Transform? parent = null)
+    {
+        ThrowIfDisposed();
+        var go = new GameObject(this, name, parent?.GameObject.Scene ?? Scenes.ActiveScene);
+        allObjects.Add(go);
+        if (parent is null) MakeRoot(go);
+        else go.Transform.SetParent(parent, false);
+        return go;
+    }
+
+    /// <summary>Builds the template's tree at the scene root with its own pose; creation hooks run before this returns.</summary>
+    public GameObject Instantiate(Template template)
+    {
+        ThrowIfDisposed();
+        BeginBuild();
+        GameObject root;
+        try { root = template.Build(this); }
+        finally { EndBuild(); }
+        return root;
+    }
+
+    public GameObject Instantiate(Template template, Vector3 position, Quaternion rotation, Transform? parent = null)
+    {
+        ThrowIfDisposed();
+        BeginBuild();
+        GameObject root;
+        try
+        {
+            root = template.Build(this);
+            if (parent is not null) root.Transform.SetParent(parent, false);
+            root.Transform.SetPositionAndRotation(position, rotation);
+        }
+        finally { EndBuild(); }
+        return root;
+    }
+
+    /// <summary>Keeps a root object (and its children) alive across scene loads.</summary>
+    public void DontDestroyOnLoad(GameObject go)
+    {
+        var root = go.Transform.Root.GameObject;
+        root.Scene?.RemoveRoot(root);
+        if (!persistentRoots.Contains(root)) persistentRoots.Add(root);
+        SetSceneRecursive(root, null);
+    }
+
+    internal void MakeRoot(GameObject go)
+    {
+        if (go.Scene is not null) go.Scene.AddRoot(go);
+        else if (!persistentRoots.Contains(go)) persistentRoots.Add(go);
+    }
+
+    internal void MakeChild(GameObject go)
+    {
+        go.Scene?.RemoveRoot(go);
+        persistentRoots.Remove(go);
+    }
+
+    private static void SetSceneRecursive(GameObject go, Scene? scene)
+    {
+        go.Scene = scene;
+        foreach (var c in go.Transform.Children) SetSceneRecursive(c.GameObject, scene);
+    }
+
+    internal void BuildScene(Scene scene, Action<World> build)
+    {
+        BeginBuild();
+        try { build(this); }
+        finally { EndBuild(); }
+    }
+
+    internal void UnloadScene(Scene scene)
+    {
+        foreach (var root in scene.RootObjects.ToArray()) Destroy(root);
+        ProcessDestroyQueue();
+        scene.IsLoaded = false;
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        foreach (var go in allObjects.ToArray()) Destroy(go);
+        ProcessDestroyQueue();
+        foreach (var s in systems) s.Shutdown();
+        Sequences.Clear();
+        DelayedCalls.Clear();
+        disposed = true;
+        if (Current == this) Current = null;
+    }
+
+    private void ThrowIfDisposed()
+    {
+        if (disposed) throw new ObjectDisposedException(nameof(World));
+    }
+}

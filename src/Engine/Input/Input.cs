@@ -1,0 +1,114 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// Named buttons and axes of the world's <see cref="InputSettings"/>, read from its source once per
+/// frame. A button's down edge is true during the frame its press is first seen, its up edge during
+/// the frame its release is first seen. An axis name can be asked for as a button: it is held while
+/// one of its keys is held or its stick is pushed past half way.
+/// </summary>
+public sealed class Input
+{
+    private readonly World world;
+    private RawInput current = new();
+    private RawInput previous = new();
+    private readonly Dictionary<string, (bool now, bool before)> buttons = new();
+    private readonly Dictionary<string, float> axes = new();
+    private readonly HashSet<string> reportedUnknown = new();
+
+    internal Input(World world) { this.world = world; }
+
+    public InputSettings Settings { get; set; } = new();
+    public IInputSource? Source { get; set; }
+
+    public RawInput Raw => current;
+
+    /// <summary>Pointer position in pixels from the bottom-left of the window.</summary>
+    public Vector2 MousePosition => current.MousePosition;
+
+    /// <summary>Pointer motion this frame in pixels, y positive upward.</summary>
+    public Vector2 MouseDelta => current.MouseDelta;
+
+    public float MouseScroll => current.MouseScroll;
+
+    internal void BeginFrame()
+    {
+        (previous, current) = (current, previous);
+        if (Source is null) { current.Keys.Clear(); current.MouseButtons.Clear(); current.GamepadButtons.Clear(); current.GamepadAxes.Clear(); current.MouseDelta = Vector2.Zero; }
+        else Source.Poll(current);
+
+        foreach (var (name, list) in Settings.Axes) axes[name] = ReadAxis(list);
+        foreach (var (name, list) in Settings.Buttons)
+        {
+            bool held = list.Any(IsHeld);
+            buttons[name] = (held, buttons.TryGetValue(name, out var b) && b.now);
+        }
+        foreach (var (name, list) in Settings.Axes)
+        {
+            if (Settings.Buttons.ContainsKey(name)) continue;
+            bool held = list.Any(a => IsHeld(current, a));
+            buttons[name] = (held, buttons.TryGetValue(name, out var b) && b.now);
+        }
+    }
+
+    public bool GetButton(string name) => Button(name).now;
+    public bool GetButtonDown(string name) { var b = Button(name); return b.now && !b.before; }
+    public bool GetButtonUp(string name) { var b = Button(name); return !b.now && b.before; }
+
+    public float GetAxis(string name) => GetAxisRaw(name);
+
+    public float GetAxisRaw(string name)
+    {
+        if (axes.TryGetValue(name, out float v)) return v;
+        ReportUnknown(name, "axis");
+        return 0f;
+    }
+
+    public bool GetKey(Key key) => current.Keys.Contains(key);
+    public bool GetKeyDown(Key key) => current.Keys.Contains(key) && !previous.Keys.Contains(key);
+    public bool GetKeyUp(Key key) => !current.Keys.Contains(key) && previous.Keys.Contains(key);
+    public bool GetMouseButton(MouseButton b) => current.MouseButtons.Contains(b);
+    public bool GetMouseButtonDown(MouseButton b) => current.MouseButtons.Contains(b) && !previous.MouseButtons.Contains(b);
+    public bool GetMouseButtonUp(MouseButton b) => !current.MouseButtons.Contains(b) && previous.MouseButtons.Contains(b);
+
+    private (bool now, bool before) Button(string name)
+    {
+        if (buttons.TryGetValue(name, out var b)) return b;
+        ReportUnknown(name, "button");
+        return default;
+    }
+
+    private void ReportUnknown(string name, string kind)
+    {
+        if (Settings.Buttons.ContainsKey(name) || Settings.Axes.ContainsKey(name)) return; // Not polled yet this run.
+        if (reportedUnknown.Add(name)) Log.Error($"Input {kind} '{name}' is not defined in the input settings.");
+    }
+
+    private bool IsHeld(ButtonBinding b) =>
+        (b.Key != Key.None && current.Keys.Contains(b.Key)) ||
+        (b.Mouse is { } m && current.MouseButtons.Contains(m)) ||
+        (b.Pad is { } p && current.GamepadButtons.Contains(p));
+
+    private static bool IsHeld(RawInput s, AxisBinding a) =>
+        (a.Negative != Key.None && s.Keys.Contains(a.Negative)) ||
+        (a.Positive != Key.None && s.Keys.Contains(a.Positive)) ||
+        (a.Pad is { } p && s.GamepadAxes.TryGetValue(p, out float v) && MathF.Abs(v) >= 0.5f);
+
+    private float ReadAxis(List<AxisBinding> list)
+    {
+        float best = 0f;
+        foreach (var a in list)
+        {
+            float v = 0f;
+            if (a.Negative != Key.None && current.Keys.Contains(a.Negative)) v -= 1f;
+            if (a.Positive != Key.None && current.Keys.Contains(a.Positive)) v += 1f;
+            if (a.Pad is { } p && current.GamepadAxes.TryGetValue(p, out float raw) && MathF.Abs(raw) > a.DeadZone)
+                v = a.Invert ? -raw : raw;
+            if (a.MouseX) v = current.MouseDelta.X * a.MouseScale;
+            if (a.MouseY) v = current.MouseDelta.Y * a.MouseScale;
+            if (MathF.Abs(v) > MathF.Abs(best)) best = v;
+        }
+        return best;
+    }
+}

@@ -1,0 +1,14 @@
+namespace Engine.Rendering;
+
+/// <summary>Draws a mesh with a material at its object's pose while enabled and active.</summary>
+public sealed class MeshRenderer : Component
+{
+    public Mesh Mesh { get; set; } = Mesh.Box;
+    public Material Material { get; set; } = new("Default", Color.Gray);
+
+    /// <summary>Whether any camera drew it last frame (set by the renderer).</summary>
+    public bool IsVisible { get; internal set; }
+
+    protected internal override void OnEnable() => World.GetSystem<RenderWorld>().Add(this);
+    protected internal override void OnDisable() => World.GetSystem<RenderWorld>().Remove(this);
+}

@@ -1,0 +1,44 @@
+namespace Engine.Rendering;
+
+/// <summary>The rendering model of a world: what is drawn, from where, in what light and fog.</summary>
+public sealed class RenderWorld : WorldSystem
+{
+    private readonly List<MeshRenderer> renderers = new();
+    private readonly List<Light> lights = new();
+    private readonly List<Camera> cameras = new();
+
+    public IReadOnlyList<MeshRenderer> Renderers => renderers;
+    public IReadOnlyList<Light> Lights => lights;
+    public IReadOnlyList<Camera> Cameras => cameras;
+
+    /// <summary>Grows whenever a renderer joins or leaves; the desktop renderer rebuilds merged geometry then.</summary>
+    public int Version { get; private set; }
+
+    public bool Fog { get; set; }
+    public Color FogColor { get; set; } = new(0.05f, 0.05f, 0.07f);
+    public float FogDensity { get; set; } = 0.05f;
+    public Color Ambient { get; set; } = new(0.15f, 0.15f, 0.18f);
+
+    public Camera? MainCamera
+    {
+        get
+        {
+            Camera? best = null;
+            foreach (var c in cameras)
+            {
+                if (!c.IsActiveAndEnabled) continue;
+                bool tagged = c.GameObject.CompareTag("MainCamera");
+                bool bestTagged = best?.GameObject.CompareTag("MainCamera") ?? false;
+                if (best is null || (tagged && !bestTagged) || (tagged == bestTagged && c.Depth > best.Depth)) best = c;
+            }
+            return best;
+        }
+    }
+
+    internal void Add(MeshRenderer r) { renderers.Add(r); Version++; }
+    internal void Remove(MeshRenderer r) { if (renderers.Remove(r)) Version++; }
+    internal void Add(Light l) => lights.Add(l);
+    internal void Remove(Light l) => lights.Remove(l);
+    internal void Add(Camera c) => cameras.Add(c);
+    internal void Remove(Camera c) => cameras.Remove(c);
+}

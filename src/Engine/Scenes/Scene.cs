@@ -1,0 +1,24 @@
+namespace Engine;
+
+/// <summary>A loaded scene: its name, build index and root objects in creation order.</summary>
+public sealed class Scene
+{
+    private readonly List<GameObject> roots = new();
+
+    internal Scene(string name, int buildIndex)
+    {
+        Name = name;
+        BuildIndex = buildIndex;
+    }
+
+    public string Name { get; }
+    public int BuildIndex { get; }
+    public bool IsLoaded { get; internal set; } = true;
+    public IReadOnlyList<GameObject> RootObjects => roots;
+
+    internal void AddRoot(GameObject go) { if (!roots.Contains(go)) roots.Add(go); }
+    internal void RemoveRoot(GameObject go) => roots.Remove(go);
+    internal int RootIndex(GameObject go) => roots.IndexOf(go);
+
+    public override string ToString() => $"Scene '{Name}' ({BuildIndex})";
+}

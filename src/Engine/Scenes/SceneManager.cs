@@ -1,0 +1,123 @@
+namespace Engine;
+
+/// <summary>
+/// The build list and the active scene. Loads requested during a frame take effect at the end of
+/// that frame: every object of the old scene is destroyed (objects kept across loads stay), then
+/// the new scene is built.
+/// </summary>
+public sealed class SceneManager
+{
+    private readonly World world;
+    private readonly List<SceneDefinition> buildList = new();
+    private string? pendingLoad;
+    private PendingAsync? pendingAsync;
+
+    private sealed class PendingAsync
+    {
+        public required SceneDefinition Definition;
+        public required AsyncOperation Operation;
+        public IEnumerator<float>? Steps;
+    }
+
+    internal SceneManager(World world) { this.world = world; }
+
+    public Scene? ActiveScene { get; private set; }
+
+    public IReadOnlyList<SceneDefinition> BuildList => buildList;
+
+    /// <summary>Raised after a scene is built and active.</summary>
+    public event Action<Scene>? SceneLoaded;
+
+    public void SetBuildList(IEnumerable<SceneDefinition> scenes)
+    {
+        buildList.Clear();
+        buildList.AddRange(scenes);
+    }
+
+    public int IndexOf(string name) => buildList.FindIndex(d => d.Name == name);
+
+    /// <summary>Asks for a load at the end of this frame. An unknown name logs an error and does nothing.</summary>
+    public void LoadScene(string name)
+    {
+        if (IndexOf(name) < 0) { Log.Error($"Scene '{name}' is not in the build list."); return; }
+        pendingLoad = name;
+    }
+
+    public void LoadScene(int buildIndex)
+    {
+        if (buildIndex < 0 || buildIndex >= buildList.Count) { Log.Error($"No scene at build index {buildIndex}."); return; }
+        pendingLoad = buildList[buildIndex].Name;
+    }
+
+    public void ReloadActiveScene()
+    {
+        if (ActiveScene is not null) LoadScene(ActiveScene.Name);
+    }
+
+    /// <summary>
+    /// Starts an asynchronous load; one preparation step runs per frame. Returns an operation that
+    /// never completes (and logs an error) when the name is unknown.
+    /// </summary>
+    public AsyncOperation LoadSceneAsync(string name)
+    {
+        var op = new AsyncOperation(name);
+        int index = IndexOf(name);
+        if (index < 0) { Log.Error($"Scene '{name}' is not in the build list."); return op; }
+        var def = buildList[index];
+        pendingAsync = new PendingAsync { Definition = def, Operation = op, Steps = def.Prepare?.Invoke(world).GetEnumerator() };
+        return op;
+    }
+
+    /// <summary>Builds a scene at once, outside the frame loop (hosts at start-up, tests).</summary>
+    public Scene LoadImmediately(string name)
+    {
+        int index = IndexOf(name);
+        if (index < 0) throw new ArgumentException($"Scene '{name}' is not in the build list.", nameof(name));
+        var def = buildList[index];
+        if (def.Prepare is not null) foreach (var _ in def.Prepare(world)) { }
+        return Activate(def, index);
+    }
+
+    internal void AdvanceAsync()
+    {
+        var p = pendingAsync;
+        if (p is null) return;
+        if (p.Steps is not null)
+        {
+            if (p.Steps.MoveNext()) { p.Operation.Progress = Math.Clamp(p.Steps.Current, 0f, 1f) * 0.9f; return; }
+            p.Steps.Dispose();
+            p.Steps = null;
+        }
+        p.Operation.Progress = 0.9f;
+    }
+
+    internal void EndOfFrame()
+    {
+        if (pendingAsync is { Steps: null } p && p.Operation.AllowSceneActivation && p.Operation.Progress >= 0.9f)
+        {
+            pendingAsync = null;
+            pendingLoad = null;
+            Activate(p.Definition, IndexOf(p.Definition.Name));
+            p.Operation.Complete();
+            return;
+        }
+        if (pendingLoad is { } name)
+        {
+            pendingLoad = null;
+            pendingAsync = null;
+            int index = IndexOf(name);
+            Activate(buildList[index], index);
+        }
+    }
+
+    private Scene Activate(SceneDefinition def, int index)
+    {
+        if (ActiveScene is not null) world.UnloadScene(ActiveScene);
+        var scene = new Scene(def.Name, index);
+        ActiveScene = scene;
+        world.BuildScene(scene, def.Build);
+        Log.Info($"Scene '{def.Name}' loaded.");
+        SceneLoaded?.Invoke(scene);
+        return scene;
+    }
+}
