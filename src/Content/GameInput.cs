@@ -1,0 +1,26 @@
+using Engine;
+
+namespace Content;
+
+/// <summary>The named buttons and axes of the game, with their keys, mouse buttons and pad controls.</summary>
+public static class GameInput
+{
+    public static InputSettings Settings() => new InputSettings()
+        .Button("Interact", K(Key.E), M(MouseButton.Left), P(GamepadButton.South))
+        .Button("Close", K(Key.Q), M(MouseButton.Right), P(GamepadButton.East))
+        .Button("Put In Inventory", K(Key.F), P(GamepadButton.North))
+        .Button("Menu", K(Key.Escape), K(Key.P), P(GamepadButton.Start))
+        .Button("Jump", K(Key.Space))
+        .Button("Crouch", K(Key.C), K(Key.LeftControl), P(GamepadButton.West))
+        .Button("Run", K(Key.LeftShift), P(GamepadButton.LeftStick))
+        .Axis("Horizontal", Keys(Key.A, Key.D), Keys(Key.Left, Key.Right), Stick(GamepadAxis.LeftX))
+        .Axis("Vertical", Keys(Key.S, Key.W), Keys(Key.Down, Key.Up), Stick(GamepadAxis.LeftY))
+        .Axis("YoPADX", Stick(GamepadAxis.RightX))
+        .Axis("YoPADY", Stick(GamepadAxis.RightY));
+
+    private static ButtonBinding K(Key key) => new(Key: key);
+    private static ButtonBinding M(MouseButton button) => new(Mouse: button);
+    private static ButtonBinding P(GamepadButton button) => new(Pad: button);
+    private static AxisBinding Keys(Key negative, Key positive) => new(Negative: negative, Positive: positive);
+    private static AxisBinding Stick(GamepadAxis axis) => new(Pad: axis);
+}

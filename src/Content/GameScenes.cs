@@ -1,0 +1,26 @@
+using Engine;
+using Content.Scenes;
+
+namespace Content;
+
+/// <summary>The build list: the loading scene, the main menu and the house.</summary>
+public static class GameScenes
+{
+    public const string Loading = "Loading";
+    public const string MainMenu = "MainMenu";
+    public const string House = "escena1";
+
+    public static IEnumerable<SceneDefinition> BuildList() => new[]
+    {
+        new SceneDefinition(Loading, LoadingScene.Build),
+        new SceneDefinition(MainMenu, MainMenuScene.Build),
+        new SceneDefinition(House, HouseScene.Build),
+    };
+
+    /// <summary>Sets a fresh world up for the game: input table and build list.</summary>
+    public static void Configure(World world)
+    {
+        world.Input.Settings = GameInput.Settings();
+        world.Scenes.SetBuildList(BuildList());
+    }
+}

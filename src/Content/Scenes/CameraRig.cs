@@ -1,0 +1,38 @@
+using System.Numerics;
+using Engine;
+using Engine.Rendering;
+using tarnwick;
+
+namespace Content.Scenes;
+
+/// <summary>The look camera: the view camera, its shake and the four hand and throw anchors.</summary>
+public static class CameraRig
+{
+    public static CamController Build(World world)
+    {
+        var go = world.CreateObject("CamController");
+        go.Tag = "MainCamera";
+        var view = go.AddComponent<Camera>();
+        view.FieldOfView = 60f;
+        view.NearClip = 0.05f;
+        view.FarClip = 300f;
+
+        Anchor(world, go, "PickupRight", new Vector3(0.3f, -0.28f, 0.55f));
+        Anchor(world, go, "PickupLeft", new Vector3(-0.3f, -0.28f, 0.55f));
+        Anchor(world, go, "Toss", new Vector3(0f, -0.1f, 0.8f));
+        Anchor(world, go, "Examine", new Vector3(0f, 0f, 0.45f));
+
+        var shake = go.AddComponent<CameraShake>();
+        shake.Enabled = false;
+        var cam = go.AddComponent<CamController>();
+        cam.mCamera = view;
+        cam.canLook = true;
+        return cam;
+    }
+
+    private static void Anchor(World world, GameObject parent, string name, Vector3 local)
+    {
+        var a = world.CreateObject(name, parent.Transform);
+        a.Transform.LocalPosition = local;
+    }
+}

@@ -1,0 +1,17 @@
+using Engine;
+using Engine.Rendering;
+
+namespace Content.Scenes;
+
+internal static class SceneCamera
+{
+    /// <summary>A plain camera for screens without a 3D view of their own.</summary>
+    public static Camera Create(World world, Color background)
+    {
+        var go = world.CreateObject("Main Camera");
+        go.Tag = "MainCamera";
+        var cam = go.AddComponent<Camera>();
+        cam.Background = background;
+        return cam;
+    }
+}

@@ -1,0 +1,38 @@
+using Engine;
+using tarnwick;
+
+namespace Content.Templates;
+
+/// <summary>The shared objects the scene core creates at start-up.</summary>
+public static class CoreTemplates
+{
+    public static readonly Template InputLayer = new("InputManager", world =>
+    {
+        var go = world.CreateObject("InputManager");
+        go.AddComponent<InputManager>();
+        return go;
+    });
+
+    public static readonly Template EventSystem = new("EventSystem", world =>
+    {
+        var go = world.CreateObject("EventSystem");
+        go.AddComponent<TavEventSystem>();
+        return go;
+    });
+
+    public static readonly Template PauseMenu = new("MenuPausa", world => world.CreateObject("MenuPausa"));
+
+    public static readonly Template Hud = new("InGameHud", world =>
+    {
+        var go = world.CreateObject("InGameHud");
+        go.AddComponent<TavHud>();
+        return go;
+    });
+
+    public static readonly Template Interaction = new("Interaction", world =>
+    {
+        var go = world.CreateObject("Interaction");
+        go.AddComponent<InteractionManagerScript>();
+        return go;
+    });
+}

@@ -1,0 +1,107 @@
+using System.Diagnostics;
+using Desktop.Platform;
+using Desktop.Rendering;
+using Engine;
+using Raylib_cs;
+
+namespace Desktop;
+
+/// <summary>
+/// Owns the window and the loop: reads the devices, steps the world with the real frame time and
+/// draws it. GPU resources are made after the window opens and released before it closes.
+/// </summary>
+public sealed class DesktopHost
+{
+    private readonly World world;
+    private readonly DesktopOptions options;
+
+    public DesktopHost(World world, DesktopOptions options)
+    {
+        this.world = world;
+        this.options = options;
+    }
+
+    /// <summary>Runs until the window closes, the game quits, or the frame limit is reached. Returns the exit code.</summary>
+    public int Run()
+    {
+        unsafe { Raylib.SetTraceLogCallback(&RaylibLog.Forward); }
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(options.Width, options.Height, "Stitchwood");
+        if (!Raylib.IsWindowReady())
+        {
+            Log.Error("The window could not be opened.");
+            return 1;
+        }
+        Raylib.SetExitKey(KeyboardKey.Null);
+        int appliedRate = -1;
+        var input = new RaylibInputSource();
+        world.Input.Source = input;
+        using var renderer = new SceneRenderer();
+        bool cursorLocked = false;
+        bool focused = true;
+        int frame = 0;
+        try
+        {
+            while (!Raylib.WindowShouldClose() && !world.Application.QuitRequested)
+            {
+                if (world.Time.TargetFrameRate != appliedRate)
+                {
+                    appliedRate = world.Time.TargetFrameRate;
+                    Raylib.SetTargetFPS(Math.Max(0, appliedRate));
+                }
+                world.Application.ScreenWidth = Raylib.GetScreenWidth();
+                world.Application.ScreenHeight = Raylib.GetScreenHeight();
+                bool nowFocused = Raylib.IsWindowFocused();
+                if (nowFocused != focused) { focused = nowFocused; world.SetFocus(focused); }
+                if (world.Application.CursorLocked != cursorLocked)
+                {
+                    cursorLocked = world.Application.CursorLocked;
+                    if (cursorLocked) Raylib.DisableCursor(); else Raylib.EnableCursor();
+                }
+
+                frame++;
+                bool shoot = options.Screenshot is not null && options.Frames is { } last && frame == last;
+                world.Step(Raylib.GetFrameTime(), () =>
+                {
+                    Raylib.BeginDrawing();
+                    renderer.Draw(world);
+                    if (shoot) SaveScreenshot(Path.GetFullPath(options.Screenshot!));
+                    Raylib.EndDrawing();
+                });
+                if (options.Frames is { } limit && frame >= limit) break;
+            }
+        }
+        finally
+        {
+            world.Quit();
+            world.Dispose();
+            Raylib.CloseWindow();
+        }
+        return 0;
+    }
+
+    /// <summary>Reads the frame back and writes it as a PNG (Raylib's own screenshot drops the folder).</summary>
+    private static void SaveScreenshot(string path)
+    {
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            if (Raylib.ExportImage(image, path)) Log.Info($"Screenshot written to '{path}'.");
+            else Log.Warning($"Screenshot could not be written to '{path}'.");
+        }
+        finally { Raylib.UnloadImage(image); }
+    }
+
+    /// <summary>Runs the same loop without a window on a fixed clock.</summary>
+    public static int RunHeadless(World world, DesktopOptions options)
+    {
+        int frames = options.Frames ?? 300;
+        var watch = Stopwatch.StartNew();
+        for (int i = 0; i < frames && !world.Application.QuitRequested; i++) world.Step(1f / 30f);
+        Log.Info(FormattableString.Invariant($"Ran {frames} frames headless in {watch.Elapsed.TotalMilliseconds:F0} ms."));
+        world.Quit();
+        world.Dispose();
+        return 0;
+    }
+}

@@ -1,0 +1,86 @@
+using System.Numerics;
+using Engine;
+using Raylib_cs;
+using Key = Engine.Key;
+using MouseButton = Engine.MouseButton;
+using GamepadButton = Engine.GamepadButton;
+using GamepadAxis = Engine.GamepadAxis;
+
+namespace Desktop.Platform;
+
+/// <summary>Reads keyboard, mouse and the first gamepad through Raylib; flips y so it grows upward.</summary>
+public sealed class RaylibInputSource : IInputSource
+{
+    private static readonly (Key key, KeyboardKey rl)[] Keys = BuildKeyTable();
+
+    private static readonly (GamepadButton pad, Raylib_cs.GamepadButton rl)[] PadButtons =
+    {
+        (GamepadButton.South, Raylib_cs.GamepadButton.RightFaceDown),
+        (GamepadButton.East, Raylib_cs.GamepadButton.RightFaceRight),
+        (GamepadButton.West, Raylib_cs.GamepadButton.RightFaceLeft),
+        (GamepadButton.North, Raylib_cs.GamepadButton.RightFaceUp),
+        (GamepadButton.LeftShoulder, Raylib_cs.GamepadButton.LeftTrigger1),
+        (GamepadButton.RightShoulder, Raylib_cs.GamepadButton.RightTrigger1),
+        (GamepadButton.Back, Raylib_cs.GamepadButton.MiddleLeft),
+        (GamepadButton.Start, Raylib_cs.GamepadButton.MiddleRight),
+        (GamepadButton.LeftStick, Raylib_cs.GamepadButton.LeftThumb),
+        (GamepadButton.RightStick, Raylib_cs.GamepadButton.RightThumb),
+        (GamepadButton.DpadUp, Raylib_cs.GamepadButton.LeftFaceUp),
+        (GamepadButton.DpadDown, Raylib_cs.GamepadButton.LeftFaceDown),
+        (GamepadButton.DpadLeft, Raylib_cs.GamepadButton.LeftFaceLeft),
+        (GamepadButton.DpadRight, Raylib_cs.GamepadButton.LeftFaceRight),
+    };
+
+    public void Poll(RawInput state)
+    {
+        state.Keys.Clear();
+        foreach (var (key, rl) in Keys) if (Raylib.IsKeyDown(rl)) state.Keys.Add(key);
+
+        state.MouseButtons.Clear();
+        if (Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Left)) state.MouseButtons.Add(MouseButton.Left);
+        if (Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Right)) state.MouseButtons.Add(MouseButton.Right);
+        if (Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Middle)) state.MouseButtons.Add(MouseButton.Middle);
+        int h = Raylib.GetScreenHeight();
+        var p = Raylib.GetMousePosition();
+        var d = Raylib.GetMouseDelta();
+        state.MousePosition = new Vector2(p.X, h - p.Y);
+        state.MouseDelta = new Vector2(d.X, -d.Y);
+        state.MouseScroll = Raylib.GetMouseWheelMove();
+
+        state.GamepadButtons.Clear();
+        state.GamepadAxes.Clear();
+        state.GamepadConnected = Raylib.IsGamepadAvailable(0);
+        if (state.GamepadConnected)
+        {
+            foreach (var (pad, rl) in PadButtons) if (Raylib.IsGamepadButtonDown(0, rl)) state.GamepadButtons.Add(pad);
+            state.GamepadAxes[GamepadAxis.LeftX] = Raylib.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.LeftX);
+            state.GamepadAxes[GamepadAxis.LeftY] = -Raylib.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.LeftY);
+            state.GamepadAxes[GamepadAxis.RightX] = Raylib.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.RightX);
+            state.GamepadAxes[GamepadAxis.RightY] = -Raylib.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.RightY);
+            state.GamepadAxes[GamepadAxis.LeftTrigger] = Raylib.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.LeftTrigger);
+            state.GamepadAxes[GamepadAxis.RightTrigger] = Raylib.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.RightTrigger);
+        }
+
+        var typed = new System.Text.StringBuilder();
+        for (int c = Raylib.GetCharPressed(); c > 0; c = Raylib.GetCharPressed()) typed.Append(char.ConvertFromUtf32(c));
+        state.TypedText = typed.ToString();
+    }
+
+    private static (Key, KeyboardKey)[] BuildKeyTable()
+    {
+        var list = new List<(Key, KeyboardKey)>();
+        for (int i = 0; i < 26; i++) list.Add((Key.A + i, KeyboardKey.A + i));
+        for (int i = 0; i < 10; i++) list.Add((Key.Alpha0 + i, KeyboardKey.Zero + i));
+        for (int i = 0; i < 12; i++) list.Add((Key.F1 + i, KeyboardKey.F1 + i));
+        list.AddRange(new[]
+        {
+            (Key.Space, KeyboardKey.Space), (Key.Enter, KeyboardKey.Enter), (Key.Escape, KeyboardKey.Escape),
+            (Key.Backspace, KeyboardKey.Backspace), (Key.Tab, KeyboardKey.Tab),
+            (Key.LeftShift, KeyboardKey.LeftShift), (Key.RightShift, KeyboardKey.RightShift),
+            (Key.LeftControl, KeyboardKey.LeftControl), (Key.RightControl, KeyboardKey.RightControl),
+            (Key.LeftAlt, KeyboardKey.LeftAlt), (Key.RightAlt, KeyboardKey.RightAlt),
+            (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down), (Key.Left, KeyboardKey.Left), (Key.Right, KeyboardKey.Right),
+        });
+        return list.ToArray();
+    }
+}

@@ -1,0 +1,156 @@
+using System.Numerics;
+using Engine;
+
+namespace tarnwick;
+
+/// <summary>
+/// Turns the engine's named inputs into virtual buttons stamped with frame numbers, so every
+/// reader sees a press as "down" during exactly one frame (the frame after it was recorded),
+/// whatever the order of updates.
+/// </summary>
+public sealed partial class InputManager : Component
+{
+    private static InputManager? _instance;
+
+    public static InputManager? Instance => _instance is { IsAlive: true } ? _instance : null;
+
+    public bool flipGamepadYAxis = true;
+    public Vector2 lookSensitivity = new(3f, 3f);
+    public bool lookSmoothing;
+    public bool useGamepad;
+    public float gamepadBoostMultiplier = 2f;
+    public float appliedGamepadBoost = 1f;
+    public float lookSmoothFactor = 10f;
+    public float rightStickButtonRepeatTime = 0.2f;
+    public float rightStickButtonRepeatCounter;
+
+    public readonly Dictionary<eInput, ORVInputAxis> ORVVirtualAxes = new();
+    public readonly Dictionary<eInput, ORVInputButton> ORVVirtualButtons = new();
+
+    public bool LookSmoothing { get => lookSmoothing; set => lookSmoothing = value; }
+    public bool UseGamepad { get => useGamepad; set => useGamepad = value; }
+    public float LookSmoothFactor => lookSmoothFactor;
+    public bool FlipGamepadYAxis { get => flipGamepadYAxis; set => flipGamepadYAxis = value; }
+    public Vector2 LookSensitivity { get => lookSensitivity; set => lookSensitivity = value; }
+
+    private static readonly (eInput id, string name)[] ButtonTable =
+    {
+        (eInput.INPUT_INTERACT, "Interact"),
+        (eInput.INPUT_EXAMINE, "Examine"),
+        (eInput.INPUT_ZOOM, "Zoom"),
+        (eInput.INPUT_CLOSE, "Close"),
+        (eInput.INPUT_PUT_IN_INVENTORY, "Put In Inventory"),
+        (eInput.INPUT_MENU, "Menu"),
+        (eInput.INPUT_MENU_PREVIOUS_TAB, "Menu Previous Tab"),
+        (eInput.INPUT_MENU_NEXT_TAB, "Menu Next Tab"),
+        (eInput.INPUT_MENU_PREVIOUS_PAGE, "Menu Previous Page"),
+        (eInput.INPUT_MENU_NEXT_PAGE, "Menu Next Page"),
+        (eInput.INPUT_JUMP, "Jump"),
+        (eInput.INPUT_CROUCH, "Crouch"),
+        (eInput.INPUT_RUN, "Run"),
+        (eInput.INPUT_HORIZONTAL, "Horizontal Button"),
+        (eInput.INPUT_VERTICAL, "Vertical Button"),
+    };
+
+    private static readonly (eInput id, string name)[] AxisTable =
+    {
+        (eInput.INPUT_MOUSELOOKX, "Mouse Look X"),
+        (eInput.INPUT_MOUSELOOKY, "Mouse Look Y"),
+        (eInput.INPUT_LOOKX, "Look X"),
+        (eInput.INPUT_LOOKY, "Look Y"),
+        (eInput.INPUT_HORIZONTAL, "Horizontal"),
+        (eInput.INPUT_VERTICAL, "Vertical"),
+    };
+
+    protected override void Awake()
+    {
+        if (Instance is not null && Instance != this)
+        {
+            Log.Warning("InputManager:: Duplicate instance of this, deleting second one.");
+            Destroy(GameObject);
+        }
+        else
+        {
+            _instance = this;
+        }
+        // A duplicate still fills its tables before it goes.
+        foreach (var (id, name) in ButtonTable) ORVVirtualButtons[id] = new ORVInputButton(id, name, this);
+        foreach (var (id, name) in AxisTable) ORVVirtualAxes[id] = new ORVInputAxis(id, name);
+    }
+
+    protected override void Start()
+    {
+        float stored = World.Preferences.GetFloat("looksensitivity", 0f);
+        lookSensitivity = new Vector2(stored, stored);
+    }
+
+    protected override void Update()
+    {
+        var input = World.Input;
+        Edge(input, "Interact", eInput.INPUT_INTERACT);
+        Edge(input, "Close", eInput.INPUT_CLOSE);
+        Edge(input, "Put In Inventory", eInput.INPUT_PUT_IN_INVENTORY);
+        Edge(input, "Menu", eInput.INPUT_MENU);
+
+        RepeatPageButton(eInput.INPUT_MENU_PREVIOUS_PAGE);
+        RepeatPageButton(eInput.INPUT_MENU_NEXT_PAGE);
+        if (rightStickButtonRepeatCounter > 0f) rightStickButtonRepeatCounter -= Time.UnscaledDeltaTime;
+
+        Edge(input, "Jump", eInput.INPUT_JUMP);
+        if (input.GetButtonDown("Crouch")) DoSentarse();
+        if (input.GetButtonUp("Crouch")) QuitaSentado();
+        Edge(input, "Run", eInput.INPUT_RUN);
+        Edge(input, "Horizontal", eInput.INPUT_HORIZONTAL);
+        Edge(input, "Vertical", eInput.INPUT_VERTICAL);
+
+        ORVVirtualAxes[eInput.INPUT_HORIZONTAL].Update(input.GetAxis("Horizontal"));
+        ORVVirtualAxes[eInput.INPUT_VERTICAL].Update(input.GetAxis("Vertical"));
+        ORVVirtualAxes[eInput.INPUT_MOUSELOOKX].Update(input.GetAxis("YoPADX") * lookSensitivity.X);
+        ORVVirtualAxes[eInput.INPUT_MOUSELOOKY].Update(input.GetAxis("YoPADY") * lookSensitivity.Y);
+
+        appliedGamepadBoost = useGamepad ? gamepadBoostMultiplier : 1f;
+    }
+
+    private void Edge(Input input, string engineName, eInput id)
+    {
+        var button = ORVVirtualButtons[id];
+        if (input.GetButtonDown(engineName)) button.Pressed();
+        if (input.GetButtonUp(engineName)) button.Released();
+    }
+
+    private void RepeatPageButton(eInput id)
+    {
+        var button = ORVVirtualButtons[id];
+        if (!button.GetButton()) return;
+        button.Released();
+        rightStickButtonRepeatCounter = rightStickButtonRepeatTime;
+    }
+
+    public bool GetButtonDown(eInput id) => Button(id, nameof(GetButtonDown))?.GetButtonDown() ?? false;
+    public bool GetButtonUp(eInput id) => Button(id, nameof(GetButtonDown))?.GetButtonUp() ?? false;
+    public bool GetButton(eInput id) => Button(id, nameof(GetButtonDown))?.GetButton() ?? false;
+
+    public float GetAxis(eInput id) => Axis(id)?.GetValue() ?? 0f;
+    public float GetAxisRaw(eInput id) => Axis(id)?.GetValue() ?? 0f;
+
+    public void DoSentarse() => ORVVirtualButtons[eInput.INPUT_CROUCH].Pressed();
+    public void QuitaSentado() => ORVVirtualButtons[eInput.INPUT_CROUCH].Released();
+    public void FlushInputs() => ORVVirtualButtons[eInput.INPUT_INTERACT].Released();
+
+    internal int CurrentFrame => Time.FrameCount;
+
+    private ORVInputButton? Button(eInput id, string query)
+    {
+        if (ORVVirtualButtons.TryGetValue(id, out var b)) return b;
+        // The three button queries share the one text.
+        Log.Error($"ORVInputManager.{query}:: No button ID '{id}'. Are you looking for an axis instead?");
+        return null;
+    }
+
+    private ORVInputAxis? Axis(eInput id)
+    {
+        if (ORVVirtualAxes.TryGetValue(id, out var a)) return a;
+        Log.Error($"ORVInputManager.GetAxis:: No axis ID '{id}'. Are you looking for a button instead?");
+        return null;
+    }
+}

@@ -1,0 +1,7 @@
+using Engine;
+
+/// <summary>A start point: its transform's position and facing are the start pose.</summary>
+public sealed class PlayerStart : Component
+{
+    public Transform? posInicial;
+}

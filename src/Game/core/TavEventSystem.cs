@@ -1,0 +1,21 @@
+using Engine;
+
+namespace tarnwick;
+
+/// <summary>Marks the UI event-system object so the menus can find it.</summary>
+public sealed class TavEventSystem : Component
+{
+    private static TavEventSystem? _instance;
+
+    public static TavEventSystem? Instance => _instance is { IsAlive: true } ? _instance : null;
+
+    protected override void Awake()
+    {
+        if (Instance is not null && Instance != this)
+        {
+            Destroy(GameObject);
+            return;
+        }
+        _instance = this;
+    }
+}
