@@ -1,6 +1,9 @@
 namespace Engine;
 
-/// <summary>Collects log lines while alive; used by tests and by the smoke run's error check.</summary>
+/// <summary>
+/// Collects the log lines written on the thread that made it, while alive, so tests running in
+/// parallel do not see each other's lines.
+/// </summary>
 public sealed class LogCapture : IDisposable
 {
     private readonly List<LogEntry> entries = new();
@@ -8,7 +11,12 @@ public sealed class LogCapture : IDisposable
 
     public LogCapture()
     {
-        listener = e => { lock (entries) entries.Add(e); };
+        int thread = Environment.CurrentManagedThreadId;
+        listener = e =>
+        {
+            if (Environment.CurrentManagedThreadId != thread) return;
+            lock (entries) entries.Add(e);
+        };
         Log.AddListener(listener);
     }
 

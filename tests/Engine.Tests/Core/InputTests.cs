@@ -1,0 +1,49 @@
+using Engine;
+using Engine.Hosting;
+using Xunit;
+
+namespace Engine.Tests.Core;
+
+public class InputTests
+{
+    [Fact]
+    public void NamedButtonsAndAxes_FollowTheirBindings()
+    {
+        using var host = new HeadlessHost();
+        host.World.Input.Settings = new InputSettings()
+            .Button("Interact", new ButtonBinding(Key: Key.E), new ButtonBinding(Pad: GamepadButton.South))
+            .Axis("Horizontal", new AxisBinding(Negative: Key.A, Positive: Key.D), new AxisBinding(Pad: GamepadAxis.LeftX));
+        var input = host.World.Input;
+
+        host.Input.Hold(Key.E);
+        host.Step();
+        Assert.True(input.GetButtonDown("Interact"));
+        host.Input.Hold(GamepadButton.South);
+        host.Step();
+        Assert.False(input.GetButtonDown("Interact"));
+        Assert.True(input.GetButton("Interact"));
+        host.Input.Release(Key.E);
+        host.Input.Release(GamepadButton.South);
+        host.Step();
+        Assert.True(input.GetButtonUp("Interact"));
+
+        host.Input.Hold(Key.A);
+        host.Step();
+        Assert.Equal(-1f, input.GetAxis("Horizontal"));
+        Assert.True(input.GetButtonDown("Horizontal")); // An axis doubles as a button.
+        host.Input.SetStick(GamepadAxis.LeftX, 0.1f); // Inside the dead zone: keys win.
+        host.Step();
+        Assert.Equal(-1f, input.GetAxis("Horizontal"));
+    }
+
+    [Fact]
+    public void UnknownName_LogsOnce_AndReadsNeutral()
+    {
+        using var host = new HeadlessHost();
+        using var log = new LogCapture();
+        host.Step();
+        Assert.False(host.World.Input.GetButton("Nope"));
+        Assert.Equal(0f, host.World.Input.GetAxis("Nope"));
+        Assert.Single(log.Messages(LogLevel.Error));
+    }
+}

@@ -1,0 +1,72 @@
+using System.Collections;
+using Engine;
+using Engine.Hosting;
+using Xunit;
+
+namespace Engine.Tests.Core;
+
+public class SceneTests
+{
+    private sealed class Marker : Component { }
+
+    private static HeadlessHost Make()
+    {
+        var host = new HeadlessHost();
+        host.World.Scenes.SetBuildList(new[]
+        {
+            new SceneDefinition("Loading", w => w.CreateObject("loading")),
+            new SceneDefinition("escena1", w => w.CreateObject("house").AddComponent<Marker>(), Prepare),
+        });
+        host.World.Scenes.LoadImmediately("Loading");
+        return host;
+    }
+
+    private static IEnumerable<float> Prepare(World world)
+    {
+        yield return 0.25f;
+        yield return 0.5f;
+        yield return 1f;
+    }
+
+    [Fact]
+    public void AsyncLoad_ReportsProgress_WaitsForActivation_ThenSwapsScenes()
+    {
+        using var host = Make();
+        var kept = host.World.CreateObject("kept");
+        host.World.DontDestroyOnLoad(kept);
+        var op = host.World.Scenes.LoadSceneAsync("escena1");
+        op.AllowSceneActivation = false;
+        var seen = new List<float>();
+        for (int i = 0; i < 6; i++) { host.Step(); seen.Add(op.Progress); }
+        Assert.Equal(new[] { 0.225f, 0.45f, 0.9f, 0.9f, 0.9f, 0.9f }, seen);
+        Assert.False(op.IsDone);
+        Assert.NotNull(host.World.Find("loading"));
+
+        op.AllowSceneActivation = true;
+        host.Step();
+        Assert.True(op.IsDone);
+        Assert.Equal(1f, op.Progress);
+        Assert.Equal("escena1", host.World.Scenes.ActiveScene!.Name);
+        Assert.Null(host.World.Find("loading"));
+        Assert.NotNull(host.World.FindObjectOfType<Marker>());
+        Assert.True(kept.IsAlive);
+    }
+
+    [Fact]
+    public void LoadScene_TakesEffectAtEndOfFrame_AndUnknownNamesAreLogged()
+    {
+        using var host = Make();
+        using var log = new LogCapture();
+        host.World.Scenes.LoadScene("nowhere");
+        Assert.Contains("Scene 'nowhere' is not in the build list.", log.Messages(LogLevel.Error));
+        host.World.Scenes.LoadScene("escena1");
+        Assert.Equal("Loading", host.World.Scenes.ActiveScene!.Name);
+        host.Step();
+        Assert.Equal("escena1", host.World.Scenes.ActiveScene!.Name);
+        var first = host.World.FindObjectOfType<Marker>();
+        host.World.Scenes.ReloadActiveScene();
+        host.Step();
+        Assert.False(first!.IsAlive);
+        Assert.NotSame(first, host.World.FindObjectOfType<Marker>());
+    }
+}

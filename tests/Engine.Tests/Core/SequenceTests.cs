@@ -1,0 +1,121 @@
+using System.Collections;
+using Engine;
+using Engine.Hosting;
+using Xunit;
+
+namespace Engine.Tests.Core;
+
+public class SequenceTests
+{
+    private sealed class Owner : Component { }
+
+    private static (HeadlessHost host, Owner owner) Make(float dt = 0.1f)
+    {
+        var host = new HeadlessHost(frameDelta: dt);
+        var owner = host.World.CreateObject("owner").AddComponent<Owner>();
+        return (host, owner);
+    }
+
+    [Fact]
+    public void FirstStep_RunsInsideStart()
+    {
+        var (host, owner) = Make();
+        using var _ = host;
+        var steps = new List<int>();
+        owner.StartSequence("s", Count(steps));
+        Assert.Equal(new[] { 1 }, steps);
+        host.Step();
+        Assert.Equal(new[] { 1, 2 }, steps);
+    }
+
+    private static IEnumerator Count(List<int> into)
+    {
+        for (int i = 1; ; i++) { into.Add(i); yield return null; }
+    }
+
+    [Fact]
+    public void StopByName_StopsEveryInstanceOfThatName_OnlyOnThatOwner()
+    {
+        var (host, owner) = Make();
+        using var _ = host;
+        var other = host.World.CreateObject("other").AddComponent<Owner>();
+        var a = new List<int>(); var b = new List<int>(); var c = new List<int>(); var d = new List<int>();
+        owner.StartSequence("CheckStuck", Count(a));
+        owner.StartSequence("CheckStuck", Count(b));
+        owner.StartSequence("Other", Count(c));
+        other.StartSequence("CheckStuck", Count(d));
+        owner.StopSequence("CheckStuck");
+        host.Step(2);
+        Assert.Single(a);
+        Assert.Single(b);
+        Assert.Equal(3, c.Count);
+        Assert.Equal(3, d.Count);
+        Assert.False(owner.IsRunning("CheckStuck"));
+    }
+
+    [Theory]
+    [InlineData(false, 1f, 3)] // 0.3 s at 0.1 s frames ends on the third frame.
+    [InlineData(false, 0f, -1)] // Scaled waits never end at time scale 0.
+    [InlineData(true, 0f, 3)] // Unscaled waits ignore the time scale.
+    public void WaitSeconds_EndsOnTheFirstFrameReachingTheTime(bool unscaled, float timeScale, int expectedFrame)
+    {
+        var (host, owner) = Make(0.1f);
+        using var _ = host;
+        host.World.Time.TimeScale = timeScale;
+        int endedAt = -1;
+        int startFrame = host.World.Time.FrameCount;
+        owner.StartSequence("w", Wait());
+        host.Step(10);
+        Assert.Equal(expectedFrame, endedAt < 0 ? -1 : endedAt - startFrame);
+
+        IEnumerator Wait()
+        {
+            yield return unscaled ? new WaitForSecondsRealtime(0.3f) : new WaitForSeconds(0.3f);
+            endedAt = host.World.Time.FrameCount;
+        }
+    }
+
+    [Fact]
+    public void Sequences_EndWithOwnerDeactivationOrDestruction_AndStaleHandlesStayStale()
+    {
+        var (host, owner) = Make();
+        using var _ = host;
+        var a = new List<int>();
+        var handle = owner.StartSequence("s", Count(a));
+        owner.GameObject.SetActive(false);
+        owner.GameObject.SetActive(true);
+        host.Step(2);
+        Assert.Single(a);
+        Assert.False(handle.IsRunning);
+
+        var b = new List<int>();
+        var fresh = owner.StartSequence("s", Count(b));
+        handle.Stop(); // An old handle never stops a newer sequence.
+        host.Step();
+        Assert.True(fresh.IsRunning);
+        host.World.Destroy(owner.GameObject);
+        host.Step();
+        Assert.False(fresh.IsRunning);
+    }
+
+    [Fact]
+    public void DelayedCalls_FireOnTime_RepeatAndCancelByName()
+    {
+        var (host, owner) = Make(0.1f);
+        using var _ = host;
+        int once = 0, repeat = 0;
+        owner.Invoke("Once", () => once++, 0.25f);
+        owner.InvokeRepeating("Tick", () => repeat++, 0.1f, 0.2f);
+        Assert.True(owner.IsInvoking("Once"));
+        host.Step(2);
+        Assert.Equal(0, once);
+        host.Step();
+        Assert.Equal(1, once);
+        Assert.False(owner.IsInvoking("Once"));
+        host.Step(4); // t = 0.7: ticks at 0.1, 0.3, 0.5, 0.7
+        Assert.Equal(4, repeat);
+        owner.CancelInvoke("Tick");
+        host.Step(5);
+        Assert.Equal(4, repeat);
+    }
+}
