@@ -1,0 +1,74 @@
+using System.Numerics;
+using Content;
+using Content.Scenes;
+using Content.Templates;
+using Engine;
+using Engine.Hosting;
+using tarnwick;
+
+namespace Game.Tests;
+
+/// <summary>A small game scene: game manager, look camera, start points and the scene core, in the scene's order.</summary>
+public sealed class CoreFixture : IDisposable
+{
+    public HeadlessHost Host { get; }
+    public World World => Host.World;
+    public TavCore Core { get; private set; } = null!;
+    public CamController Camera { get; private set; } = null!;
+    public GameObject AddItem { get; private set; } = null!;
+    public GameObject ManagerHud { get; private set; } = null!;
+
+    public static readonly Vector3 StartPosition = new(2, 0, 3);
+    public static readonly Vector3 RedLightPosition = new(-20, 0, 40);
+
+    public CoreFixture(int? ocultaHint = null, float startYaw = 270f, Action<World>? before = null)
+    {
+        Host = new HeadlessHost();
+        GameScenes.Configure(World);
+        if (ocultaHint is { } h) World.Preferences.SetInt("OcultaHint", h);
+        World.Scenes.SetBuildList(new[] { new SceneDefinition("test", w => Build(w, startYaw, before)) });
+        World.Scenes.LoadImmediately("test");
+    }
+
+    private void Build(World w, float startYaw, Action<World>? before)
+    {
+        before?.Invoke(w);
+        w.CreateObject("GameGestor").AddComponent<GameGestor>();
+        Camera = CameraRig.Build(w);
+        var start = Start(w, "PuntoInicio", StartPosition, startYaw);
+        var red = Start(w, "PuntoPollito", RedLightPosition, 90f);
+        var director = w.CreateObject("GestorCasa").AddComponent<GestorCasa>();
+        AddItem = w.CreateObject("AddItem");
+        ManagerHud = w.CreateObject("ManagerHud");
+        ManagerHud.AddComponent<ManagerHud>();
+        Core = MakeCore(w, start, red, director);
+    }
+
+    public TavCore MakeCore(World w, PlayerStart start, PlayerStart red, GestorCasa? director)
+    {
+        var core = w.CreateObject("TavCore").AddComponent<TavCore>();
+        core.MenuPausa = CoreTemplates.PauseMenu;
+        core.eventSystemPrefab = CoreTemplates.EventSystem;
+        core.inputManagerPrefab = CoreTemplates.InputLayer;
+        core.ThePlayerPrefab = PlayerTemplate.Player;
+        core.InGameHud = CoreTemplates.Hud;
+        core.InteractionPrefab = CoreTemplates.Interaction;
+        core.puntoIni = start;
+        core.taviPollito = red;
+        core.mGesCasa = director;
+        core.addItem = AddItem;
+        core.managerHud = ManagerHud;
+        return core;
+    }
+
+    private static PlayerStart Start(World w, string name, Vector3 position, float yaw)
+    {
+        var go = w.CreateObject(name);
+        go.Transform.SetPositionAndRotation(position, MathUtil.Euler(0, yaw, 0));
+        var s = go.AddComponent<PlayerStart>();
+        s.posInicial = go.Transform;
+        return s;
+    }
+
+    public void Dispose() => Host.Dispose();
+}
