@@ -1,0 +1,78 @@
+namespace Engine.Audio;
+
+/// <summary>How an <see cref="AudioClip"/> stores its samples.</summary>
+public enum AudioSampleFormat { Pcm16, Float32 }
+
+/// <summary>
+/// A sound's PCM data: interleaved frames of one (mono) or two (stereo) channels, 16-bit or float.
+/// Immutable once made; the array handed in is kept, not copied, so the caller must not change it.
+/// Backends cache their upload per clip instance.
+/// </summary>
+public sealed class AudioClip
+{
+    private readonly short[]? pcm16;
+    private readonly float[]? float32;
+
+    private AudioClip(string name, int channels, int sampleRate, int sampleCount, short[]? pcm16, float[]? float32)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        if (channels is not (1 or 2))
+            throw new ArgumentOutOfRangeException(nameof(channels), channels, $"Audio clip '{name}' must have 1 or 2 channels.");
+        if (sampleRate <= 0)
+            throw new ArgumentOutOfRangeException(nameof(sampleRate), sampleRate, $"Audio clip '{name}' needs a positive sample rate.");
+        if (sampleCount == 0 || sampleCount % channels != 0)
+            throw new ArgumentException($"Audio clip '{name}' needs at least one frame and whole frames of {channels} samples; got {sampleCount} samples.");
+        Name = name;
+        Channels = channels;
+        SampleRate = sampleRate;
+        FrameCount = sampleCount / channels;
+        this.pcm16 = pcm16;
+        this.float32 = float32;
+    }
+
+    /// <summary>Wraps interleaved float samples (nominally -1..1).</summary>
+    public static AudioClip FromFloat(string name, float[] samples, int channels, int sampleRate)
+    {
+        ArgumentNullException.ThrowIfNull(samples);
+        return new AudioClip(name, channels, sampleRate, samples.Length, null, samples);
+    }
+
+    /// <summary>Wraps interleaved signed 16-bit samples.</summary>
+    public static AudioClip FromPcm16(string name, short[] samples, int channels, int sampleRate)
+    {
+        ArgumentNullException.ThrowIfNull(samples);
+        return new AudioClip(name, channels, sampleRate, samples.Length, samples, null);
+    }
+
+    public string Name { get; }
+    public int Channels { get; }
+    public int SampleRate { get; }
+    public int FrameCount { get; }
+    public AudioSampleFormat Format => pcm16 is not null ? AudioSampleFormat.Pcm16 : AudioSampleFormat.Float32;
+
+    /// <summary>Duration in seconds at pitch 1.</summary>
+    public double Length => FrameCount / (double)SampleRate;
+
+    /// <summary>The 16-bit samples; throws when the clip holds floats (see <see cref="Format"/>).</summary>
+    public ReadOnlySpan<short> Pcm16Samples =>
+        pcm16 ?? throw new InvalidOperationException($"Audio clip '{Name}' holds float samples, not 16-bit.");
+
+    /// <summary>The float samples; throws when the clip holds 16-bit samples (see <see cref="Format"/>).</summary>
+    public ReadOnlySpan<float> FloatSamples =>
+        float32 ?? throw new InvalidOperationException($"Audio clip '{Name}' holds 16-bit samples, not float.");
+
+    /// <summary>Sample <paramref name="index"/> (interleaved) as a float in -1..1 whatever the format.</summary>
+    public float SampleAt(int index) => pcm16 is not null ? pcm16[index] / 32768f : float32![index];
+
+    /// <summary>Every sample converted to signed 16-bit, clamped; a fresh array.</summary>
+    public short[] ToPcm16()
+    {
+        if (pcm16 is not null) return (short[])pcm16.Clone();
+        var result = new short[float32!.Length];
+        for (int i = 0; i < result.Length; i++)
+            result[i] = (short)Math.Clamp(MathF.Round(float32[i] * 32767f), -32768f, 32767f);
+        return result;
+    }
+
+    public override string ToString() => $"{Name} ({Channels} ch, {SampleRate} Hz, {Length:0.###} s)";
+}

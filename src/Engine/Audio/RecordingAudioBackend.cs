@@ -1,0 +1,87 @@
+namespace Engine.Audio;
+
+/// <summary>
+/// Remembers every voice it was asked to play and what happened to it since; for tests.
+/// <see cref="Played"/> keeps voices in the order they started, including ended ones.
+/// </summary>
+public sealed class RecordingAudioBackend : IAudioBackend
+{
+    private readonly List<RecordedVoice> played = new();
+    private readonly Dictionary<VoiceHandle, RecordedVoice> byHandle = new();
+
+    public IReadOnlyList<RecordedVoice> Played => played;
+
+    /// <summary>Voices started and not yet stopped or released.</summary>
+    public IEnumerable<RecordedVoice> Active => played.Where(v => v.End == VoiceEnd.None);
+
+    /// <summary>The voices of one clip, by clip name, in start order.</summary>
+    public IEnumerable<RecordedVoice> OfClip(string clipName) => played.Where(v => v.ClipName == clipName);
+
+    public RecordedVoice this[VoiceHandle voice] => byHandle[voice];
+
+    public void Clear()
+    {
+        played.Clear();
+        byHandle.Clear();
+    }
+
+    public void Play(VoiceHandle voice, AudioClip clip, bool loop, in VoiceMix mix)
+    {
+        if (byHandle.ContainsKey(voice)) throw new InvalidOperationException($"{voice} was started twice.");
+        var record = new RecordedVoice(voice, clip, loop, mix);
+        played.Add(record);
+        byHandle[voice] = record;
+    }
+
+    public void SetMix(VoiceHandle voice, in VoiceMix mix)
+    {
+        var v = Live(voice);
+        v.Mix = mix;
+        v.MixChanges++;
+    }
+
+    public void Pause(VoiceHandle voice) => Live(voice).Paused = true;
+    public void Resume(VoiceHandle voice) => Live(voice).Paused = false;
+    public void Stop(VoiceHandle voice) => Live(voice).End = VoiceEnd.Stopped;
+    public void Release(VoiceHandle voice) => Live(voice).End = VoiceEnd.Released;
+
+    private RecordedVoice Live(VoiceHandle voice)
+    {
+        if (!byHandle.TryGetValue(voice, out var v)) throw new InvalidOperationException($"{voice} was never started.");
+        if (v.End != VoiceEnd.None) throw new InvalidOperationException($"{voice} was used after it ended ({v.End}).");
+        return v;
+    }
+}
+
+/// <summary>How a recorded voice ended.</summary>
+public enum VoiceEnd { None, Stopped, Released }
+
+/// <summary>One voice as a <see cref="RecordingAudioBackend"/> saw it.</summary>
+public sealed class RecordedVoice
+{
+    internal RecordedVoice(VoiceHandle handle, AudioClip clip, bool loop, VoiceMix mix)
+    {
+        Handle = handle;
+        Clip = clip;
+        Loop = loop;
+        StartMix = mix;
+        Mix = mix;
+    }
+
+    public VoiceHandle Handle { get; }
+    public AudioClip Clip { get; }
+    public string ClipName => Clip.Name;
+    public bool Loop { get; }
+
+    /// <summary>The mix it started with.</summary>
+    public VoiceMix StartMix { get; }
+
+    /// <summary>The latest mix sent.</summary>
+    public VoiceMix Mix { get; internal set; }
+
+    public int MixChanges { get; internal set; }
+    public bool Paused { get; internal set; }
+    public VoiceEnd End { get; internal set; }
+
+    public override string ToString() => $"{Handle} {ClipName} gain {Mix.Gain:0.###} pan {Mix.Pan:0.###} {End}";
+}
