@@ -1,0 +1,28 @@
+using System.Numerics;
+
+namespace Engine.Physics;
+
+/// <summary>
+/// A contact reported to one side of a pair: every member describes the other side, except
+/// <see cref="Normal"/> (pointing from the other collider toward the receiver) and
+/// <see cref="RelativeVelocity"/> (the other side's velocity minus the receiver's at the contact, before the impact).
+/// </summary>
+public sealed class Collision
+{
+    internal Collision(Collider collider, Vector3 contactPoint, Vector3 normal, Vector3 relativeVelocity)
+    {
+        Collider = collider;
+        ContactPoint = contactPoint;
+        Normal = normal;
+        RelativeVelocity = relativeVelocity;
+    }
+
+    public Collider Collider { get; }
+    public Vector3 ContactPoint { get; }
+    public Vector3 Normal { get; }
+    public Vector3 RelativeVelocity { get; }
+
+    public GameObject GameObject => Collider.GameObject;
+    public Transform Transform => Collider.Transform;
+    public Rigidbody? Rigidbody => Collider.AttachedRigidbody;
+}

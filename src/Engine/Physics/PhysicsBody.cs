@@ -1,0 +1,139 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Engine.Physics;
+
+/// <summary>
+/// One Jitter2 body and what it stands for: a static collider, a <see cref="Rigidbody"/> with its
+/// colliders, or a <see cref="CharacterController"/>'s capsule. Its origin is its transform's origin
+/// (for a controller: the capsule's centre).
+/// </summary>
+internal sealed class PhysicsBody
+{
+    private Vector3? moveTarget;
+    private Quaternion? turnTarget;
+
+    public PhysicsBody(PhysicsWorld world, RigidBody jitter, Transform transform, Rigidbody? rigidbody, CharacterController? controller)
+    {
+        World = world;
+        Jitter = jitter;
+        Transform = transform;
+        Rigidbody = rigidbody;
+        Controller = controller;
+        jitter.Tag = this;
+    }
+
+    public PhysicsWorld World { get; }
+    public RigidBody Jitter { get; }
+    public Transform Transform { get; }
+    public Rigidbody? Rigidbody { get; }
+    public CharacterController? Controller { get; }
+    public List<Collider> Colliders { get; } = new();
+
+    public bool IsStatic => Rigidbody is null && Controller is null;
+    public bool IsDynamic => Rigidbody is { IsKinematic: false };
+
+    /// <summary>Transform version and world scale the body was last placed from.</summary>
+    public int SyncedVersion;
+    public Vector3 SyncedScale;
+
+    /// <summary>Slot in the world's list, for O(1) removal.</summary>
+    public int ListIndex;
+
+    public void Wake()
+    {
+        if (!IsStatic) Jitter.SetActivationState(true);
+    }
+
+    public void ApplyMass()
+    {
+        if (Rigidbody is null || Jitter.MotionType != MotionType.Dynamic) return;
+        Jitter.SetMassInertia(Rigidbody.Mass);
+    }
+
+    public void ApplyMotionType()
+    {
+        if (Rigidbody is null) return;
+        if (Rigidbody.IsKinematic)
+        {
+            Jitter.MotionType = MotionType.Kinematic;
+            Jitter.Velocity = JVector.Zero;
+            Jitter.AngularVelocity = JVector.Zero;
+        }
+        else
+        {
+            Jitter.MotionType = MotionType.Dynamic;
+            ApplyMass();
+        }
+        Jitter.ClearContactCache();
+        Wake();
+    }
+
+    public void ApplyDamping()
+    {
+        if (Rigidbody is null) return;
+        // The engine's drag is per second; Jitter2 damps by a fraction per step.
+        float dt = World.World.Time.FixedDeltaTime;
+        float lin = 1f - 1f / (1f + Rigidbody.Drag * dt);
+        float ang = 1f - 1f / (1f + Rigidbody.AngularDrag * dt);
+        Jitter.Damping = (Math.Clamp(lin, 0f, 1f), Math.Clamp(ang, 0f, 1f));
+    }
+
+    public void ApplyConstraints()
+    {
+        if (Rigidbody is null) return;
+        var c = Rigidbody.Constraints;
+        var axes = MotionAxes.None;
+        if ((c & RigidbodyConstraints.FreezePositionX) == 0) axes |= MotionAxes.LinearX;
+        if ((c & RigidbodyConstraints.FreezePositionY) == 0) axes |= MotionAxes.LinearY;
+        if ((c & RigidbodyConstraints.FreezePositionZ) == 0) axes |= MotionAxes.LinearZ;
+        if ((c & RigidbodyConstraints.FreezeRotationX) == 0) axes |= MotionAxes.AngularX;
+        if ((c & RigidbodyConstraints.FreezeRotationY) == 0) axes |= MotionAxes.AngularY;
+        if ((c & RigidbodyConstraints.FreezeRotationZ) == 0) axes |= MotionAxes.AngularZ;
+        Jitter.AllowedMotion = axes;
+        Wake();
+    }
+
+    /// <summary>Kinematic: reach the target by velocity over the next step (pushes bodies). Dynamic: teleport.</summary>
+    public void MoveTo(Vector3? position, Quaternion? rotation)
+    {
+        if (Jitter.MotionType == MotionType.Kinematic)
+        {
+            if (position is not null) moveTarget = position;
+            if (rotation is not null) turnTarget = Quaternion.Normalize(rotation.Value);
+            return;
+        }
+        if (position is not null) Jitter.Position = position.Value;
+        if (rotation is not null) Jitter.Orientation = Quaternion.Normalize(rotation.Value);
+        Wake();
+    }
+
+    public bool HasMoveTarget => moveTarget is not null || turnTarget is not null;
+
+    /// <summary>Before the step: turn pending kinematic targets into velocities for <paramref name="dt"/>.</summary>
+    public void BeginKinematicMove(float dt)
+    {
+        if (moveTarget is { } p) Jitter.Velocity = (p - (Vector3)Jitter.Position) / dt;
+        if (turnTarget is { } q)
+        {
+            var delta = Quaternion.Normalize(q * Quaternion.Inverse(Jitter.Orientation));
+            if (delta.W < 0) delta = -delta;
+            float angle = 2f * MathF.Acos(Math.Clamp(delta.W, -1f, 1f));
+            float s = MathF.Sqrt(Math.Max(1f - delta.W * delta.W, 0f));
+            var axis = s < 1e-6f ? Vector3.Zero : new Vector3(delta.X, delta.Y, delta.Z) / s;
+            Jitter.AngularVelocity = axis * (angle / dt);
+        }
+        Wake();
+    }
+
+    /// <summary>After the step: stop at the targets.</summary>
+    public void EndKinematicMove()
+    {
+        // Velocity lands on the target to float precision; setting the pose would also drop the contacts of what rests on it.
+        if (moveTarget is not null) Jitter.Velocity = JVector.Zero;
+        if (turnTarget is not null) Jitter.AngularVelocity = JVector.Zero;
+        moveTarget = null;
+        turnTarget = null;
+    }
+}

@@ -1,0 +1,139 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Engine.Physics;
+
+public sealed partial class PhysicsWorld
+{
+    private List<ColliderPair> contactList = new();
+    private HashSet<ColliderPair> contactPairs = new();
+    private List<ColliderPair> nextContactList = new();
+    private HashSet<ColliderPair> nextContactPairs = new();
+    private readonly Dictionary<ColliderPair, ImpactInfo> impacts = new();
+    private readonly List<(ColliderPair Pair, bool Enter)> contactEvents = new();
+
+    /// <summary>What a contact looked like when it began, before the solver changed the velocities.</summary>
+    private readonly record struct ImpactInfo(Collider First, Vector3 Point, Vector3 Normal, Vector3 FirstVelocity, Vector3 SecondVelocity);
+
+    /// <summary>
+    /// Raised by Jitter2 inside the step, after contact generation and before the solve: keeps the
+    /// impact for the enter callback, which is delivered after the step.
+    /// </summary>
+    private void OnBeginCollide(Arbiter arbiter)
+    {
+        if (!TryGetColliders(arbiter, out var first, out var second)) return;
+        var pair = new ColliderPair(first, second);
+        if (impacts.ContainsKey(pair)) return;
+        ref var data = ref arbiter.Handle.Data;
+        uint mask = data.UsageMask;
+        ref var contact = ref data.Contact0;
+        if ((mask & 1) == 0)
+        {
+            if ((mask & 2) != 0) contact = ref data.Contact1;
+            else if ((mask & 4) != 0) contact = ref data.Contact2;
+            else if ((mask & 8) != 0) contact = ref data.Contact3;
+        }
+        var b1 = arbiter.Body1;
+        var b2 = arbiter.Body2;
+        JVector point = b1.Position + contact.RelativePosition1;
+        JVector v1 = b1.Velocity + (b1.AngularVelocity % (point - b1.Position));
+        JVector v2 = b2.Velocity + (b2.AngularVelocity % (point - b2.Position));
+        impacts[pair] = new ImpactInfo(first, point, contact.Normal, v1, v2);
+    }
+
+    /// <summary>The colliders of the arbiter's two shapes, in Body1, Body2 order.</summary>
+    private static bool TryGetColliders(Arbiter arbiter, out Collider first, out Collider second)
+    {
+        ref var data = ref arbiter.Handle.Data;
+        var a = FindCollider(arbiter.Body1, data.Key.Key1);
+        var b = FindCollider(arbiter.Body2, data.Key.Key2);
+        first = a!;
+        second = b!;
+        return a is not null && b is not null;
+    }
+
+    private static Collider? FindCollider(RigidBody body, ulong shapeId)
+    {
+        if (body.Tag is not PhysicsBody pb) return null;
+        if (pb.Colliders.Count == 1) return pb.Colliders[0];
+        var shapes = body.Shapes;
+        for (int i = 0; i < shapes.Count; i++)
+            if (shapes[i].ShapeId == shapeId && shapes[i] is IColliderShape cs) return cs.Collider;
+        return null;
+    }
+
+    /// <summary>
+    /// Collision enter/exit from the touching pairs after the step. Reading the contact sets (rather
+    /// than counting begin/end events) survives contact-cache clears, removals and sleep.
+    /// </summary>
+    private void UpdateContacts()
+    {
+        nextContactList.Clear();
+        nextContactPairs.Clear();
+        for (int m = 0; m < movers.Count; m++)
+        {
+            foreach (var arbiter in movers[m].Jitter.Contacts)
+            {
+                if ((arbiter.Handle.Data.UsageMask & 0xF) == 0) continue;
+                if (!TryGetColliders(arbiter, out var a, out var b)) continue;
+                var pair = new ColliderPair(a, b);
+                if (nextContactPairs.Add(pair)) nextContactList.Add(pair);
+            }
+        }
+        (contactList, nextContactList) = (nextContactList, contactList);
+        (contactPairs, nextContactPairs) = (nextContactPairs, contactPairs);
+
+        contactEvents.Clear();
+        foreach (var pair in contactList)
+            if (!nextContactPairs.Contains(pair)) contactEvents.Add((pair, true));
+        foreach (var pair in nextContactList)
+            if (!contactPairs.Contains(pair)) contactEvents.Add((pair, false));
+        foreach (var (pair, enter) in contactEvents)
+        {
+            if (!enter) { SendCollisionExit(pair); continue; }
+            if (!contactPairs.Contains(pair)) continue; // ended by a callback meanwhile
+            SendCollisionEnter(pair);
+        }
+        contactEvents.Clear();
+        impacts.Clear();
+    }
+
+    private void SendCollisionEnter(ColliderPair pair)
+    {
+        Vector3 point, normalToB, velA, velB;
+        if (impacts.TryGetValue(pair, out var impact))
+        {
+            bool aFirst = impact.First == pair.A;
+            point = impact.Point;
+            normalToB = aFirst ? impact.Normal : -impact.Normal;
+            velA = aFirst ? impact.FirstVelocity : impact.SecondVelocity;
+            velB = aFirst ? impact.SecondVelocity : impact.FirstVelocity;
+        }
+        else
+        {
+            // No begin event this step (the pair came back after a cache clear): use the current state.
+            point = (pair.A.Bounds.Center + pair.B.Bounds.Center) * 0.5f;
+            normalToB = Vector3.Normalize(pair.B.Bounds.Center - pair.A.Bounds.Center);
+            if (!float.IsFinite(normalToB.X)) normalToB = Vector3.UnitY;
+            velA = VelocityAt(pair.A, point);
+            velB = VelocityAt(pair.B, point);
+        }
+        PhysicsEvents.ToColliderOwners(pair.A, PhysicsEvents.Hook.CollisionEnter, null, new Collision(pair.B, point, -normalToB, velB - velA));
+        PhysicsEvents.ToColliderOwners(pair.B, PhysicsEvents.Hook.CollisionEnter, null, new Collision(pair.A, point, normalToB, velA - velB));
+    }
+
+    private static void SendCollisionExit(ColliderPair pair)
+    {
+        PhysicsEvents.ToColliderOwners(pair.A, PhysicsEvents.Hook.CollisionExit, null, new Collision(pair.B, Vector3.Zero, Vector3.Zero, Vector3.Zero));
+        PhysicsEvents.ToColliderOwners(pair.B, PhysicsEvents.Hook.CollisionExit, null, new Collision(pair.A, Vector3.Zero, Vector3.Zero, Vector3.Zero));
+    }
+
+    private static Vector3 VelocityAt(Collider c, Vector3 point)
+    {
+        if (c.Body is not { IsStatic: false } body) return Vector3.Zero;
+        var jb = body.Jitter;
+        JVector p = point;
+        return jb.Velocity + (jb.AngularVelocity % (p - jb.Position));
+    }
+}

@@ -1,0 +1,33 @@
+using Jitter2.Dynamics;
+
+namespace Engine.Physics;
+
+public sealed partial class PhysicsWorld
+{
+    /// <summary>
+    /// One fixed step: pick up moved transforms, drive kinematic targets, step Jitter2, write poses
+    /// back, then deliver collision and trigger callbacks (after the solver, never during it).
+    /// </summary>
+    private void Step(float dt)
+    {
+        SyncTransforms();
+        for (int i = 0; i < movers.Count; i++)
+            if (movers[i].HasMoveTarget) movers[i].BeginKinematicMove(dt);
+
+        jitter.Step(dt, false);
+
+        for (int i = 0; i < movers.Count; i++)
+        {
+            var body = movers[i];
+            if (body.Rigidbody is null) continue;
+            bool moved = body.HasMoveTarget;
+            if (moved) body.EndKinematicMove();
+            if (!moved && !body.Jitter.IsActive) continue;
+            body.Transform.SetPositionAndRotation(body.Jitter.Position, body.Jitter.Orientation);
+            body.SyncedVersion = body.Transform.Version;
+        }
+
+        UpdateContacts();
+        UpdateTriggers();
+    }
+}
