@@ -1,15 +1,21 @@
-using System.Numerics;
-
 namespace Engine.Physics;
 
 public sealed partial class PhysicsWorld
 {
-    internal readonly record struct MoveResult(CollisionFlags Flags, Vector3 Velocity);
+    private ControllerMover? mover;
 
-    internal MoveResult MoveController(CharacterController cc, Vector3 displacement)
+    internal readonly record struct MoveResult(CollisionFlags Flags, System.Numerics.Vector3 Velocity);
+
+    /// <summary>Number of sweeps the last controller move made (benchmarks).</summary>
+    internal int LastMoveSweeps => mover?.SweepCount ?? 0;
+
+    internal MoveResult MoveController(CharacterController cc, System.Numerics.Vector3 displacement)
     {
-        if (shutDown || cc.Body is null) return default;
-        cc.Transform.Position += displacement;
-        return new MoveResult(CollisionFlags.None, displacement / Math.Max(World.Time.StepDelta, 1e-6f));
+        if (shutDown || cc.Body is not { } body) return default;
+        // Teleports (position set from code) and size changes since the last move count from here.
+        SyncTransforms();
+        RefreshController(cc);
+        mover ??= new ControllerMover(this, jitter);
+        return mover.Move(cc, body, displacement, World.Time.StepDelta);
     }
 }
