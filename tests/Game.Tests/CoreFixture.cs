@@ -18,8 +18,9 @@ public sealed class CoreFixture : IDisposable
     public GameObject AddItem { get; private set; } = null!;
     public GameObject ManagerHud { get; private set; } = null!;
 
-    public static readonly Vector3 StartPosition = new(2, 0, 3);
-    public static readonly Vector3 RedLightPosition = new(-20, 0, 40);
+    /// <summary>Start points hold the body's pivot (its centre) just above the floor at y = 0.</summary>
+    public static readonly Vector3 StartPosition = new(2, PlayerTemplate.PivotAboveFloor, 3);
+    public static readonly Vector3 RedLightPosition = new(-20, PlayerTemplate.PivotAboveFloor, 40);
 
     public CoreFixture(int? ocultaHint = null, float startYaw = 270f, Action<World>? before = null)
     {
@@ -32,6 +33,7 @@ public sealed class CoreFixture : IDisposable
 
     private void Build(World w, float startYaw, Action<World>? before)
     {
+        Block(w, "Floor", new Vector3(0, -0.5f, 0), new Vector3(200, 1, 200));
         before?.Invoke(w);
         w.CreateObject("GameGestor").AddComponent<GameGestor>();
         Camera = CameraRig.Build(w);
@@ -69,6 +71,22 @@ public sealed class CoreFixture : IDisposable
         s.posInicial = go.Transform;
         return s;
     }
+
+    /// <summary>A static box collider, optionally tagged.</summary>
+    public static GameObject Block(World w, string name, Vector3 centre, Vector3 size, string? tag = null, bool trigger = false)
+    {
+        var go = w.CreateObject(name);
+        go.IsStatic = true;
+        if (tag is not null) go.Tag = tag;
+        go.Transform.Position = centre;
+        var box = go.AddComponent<Engine.Physics.BoxCollider>();
+        box.Size = size;
+        box.IsTrigger = trigger;
+        return go;
+    }
+
+    public TaviPlayer Player => TaviPlayer.Instance!;
+    public ControlPlayer Body => Player.GetComponent<ControlPlayer>()!;
 
     public void Dispose() => Host.Dispose();
 }

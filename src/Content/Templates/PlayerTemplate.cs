@@ -1,13 +1,21 @@
 using System.Numerics;
 using Engine;
+using Engine.Physics;
 using tarnwick;
 
 namespace Content.Templates;
 
-/// <summary>The player: a body whose pivot is at the feet, with eyes at 1.6 m and a feet point.</summary>
+/// <summary>
+/// The player: a 1.8 m capsule whose pivot is its centre, eyes 0.7 m above it (1.6 m above the
+/// floor) and a feet point below.
+/// </summary>
 public static class PlayerTemplate
 {
-    public const float EyeHeight = 1.6f;
+    public const float Height = 1.8f;
+    public const float EyeOffset = 0.7f;
+
+    /// <summary>How far above the floor a start point puts the pivot.</summary>
+    public const float PivotAboveFloor = Height / 2f + 0.05f;
 
     public static readonly Template Player = new("Player", world =>
     {
@@ -16,15 +24,26 @@ public static class PlayerTemplate
         root.Layer = GameLayers.Player;
 
         var eyes = world.CreateObject("Eyes", root.Transform);
-        eyes.Transform.LocalPosition = new Vector3(0, EyeHeight, 0);
+        eyes.Transform.LocalPosition = new Vector3(0, EyeOffset, 0);
         eyes.Layer = GameLayers.Player;
         var feet = world.CreateObject("Pies", root.Transform);
-        feet.Transform.LocalPosition = new Vector3(0, 0.1f, 0);
+        feet.Transform.LocalPosition = new Vector3(0, -0.6f, 0);
+
+        var controller = root.AddComponent<CharacterController>();
+        controller.Height = Height;
+        controller.Radius = 0.35f;
+        controller.StepOffset = 0.3f;
+        controller.SlopeLimit = 50f;
 
         var player = root.AddComponent<TaviPlayer>();
         player.Eyes = eyes.Transform;
         player.Pies = feet.Transform;
-        root.AddComponent<ControlPlayer>();
+        root.AddComponent<Salud>();
+        root.AddComponent<ImpactReceiver>();
+        var body = root.AddComponent<ControlPlayer>();
+        body.misOjos = eyes.Transform;
+        body.misPies = feet.Transform;
+        body.IgnoreMe = LayerMask.GetMask(GameLayers.Player, GameLayers.Held, GameLayers.HiddenEyes);
         return root;
     });
 }

@@ -108,7 +108,7 @@ public class TavCoreTests
         player.Transform.SetPositionAndRotation(new Vector3(9, 9, 9), MathUtil.Euler(0, 45, 0));
         f.Camera.canLook = false; // Otherwise the follow step turns the body to the look yaw.
         f.Host.Step();
-        Assert.Equal(CoreFixture.StartPosition, player.Transform.Position);
+        Assert.True(Vector3.Distance(CoreFixture.StartPosition, player.Transform.Position) < 0.1f);
         Assert.Equal(45f, player.Transform.EulerAngles.Y, 2);
     }
 

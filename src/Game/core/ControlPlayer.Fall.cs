@@ -1,0 +1,27 @@
+using Engine;
+
+namespace tarnwick;
+
+public sealed partial class ControlPlayer
+{
+    /// <summary>
+    /// The fall-death test on landing: a vertical speed above <see cref="minimumFallSpeed"/> kills.
+    /// The death drops what the player holds, takes the body out of play, rules out a red-light
+    /// game after it, hands the day to the game manager and drops the camera half a second later.
+    /// </summary>
+    private bool FallKills()
+    {
+        if (MathF.Abs(m_MoveDir.Y) <= minimumFallSpeed) return false;
+        InteractionManagerScript.Instance?.DropHeldObject();
+        GameObject.Layer = GameLayers.Hidden;
+        var gestor = GameGestor.Instance;
+        if (gestor is not null)
+        {
+            gestor.juegaSquid = false;
+            gestor.MuertoQuitaControl();
+            gestor.InicialSetup();
+        }
+        CamController.instance?.PrevJump(0.5f);
+        return true;
+    }
+}
