@@ -43,6 +43,8 @@ public static class HouseScene
         core.addItem = addItem;
         core.managerHud = managerHud;
         _ = camera;
+        TouchCanvas.Build(world);
+        world.CreateObject("Cursor").AddComponent<CursorPolicy>();
     }
 
     private static PlayerStart StartPoint(World world, string name, Pose pose)

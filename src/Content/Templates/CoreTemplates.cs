@@ -16,6 +16,7 @@ public static class CoreTemplates
     public static readonly Template EventSystem = new("EventSystem", world =>
     {
         var go = world.CreateObject("EventSystem");
+        go.AddComponent<Engine.UI.EventSystem>();
         go.AddComponent<TavEventSystem>();
         return go;
     });
