@@ -11,7 +11,7 @@ public sealed class BoxCollider : Collider
     public Vector3 Size
     {
         get => size;
-        set { if (size == value) return; size = value; ShapeChanged(); }
+        set { if (size == value || !PhysicsValues.Check(value, this, nameof(Size))) return; size = value; ShapeChanged(); }
     }
 
     internal override void BuildShapes(in ShapePose offset, List<RigidBodyShape> into) =>

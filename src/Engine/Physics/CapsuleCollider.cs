@@ -14,18 +14,18 @@ public sealed class CapsuleCollider : Collider
     public float Radius
     {
         get => radius;
-        set { if (radius == value) return; radius = value; ShapeChanged(); }
+        set { if (radius == value || !PhysicsValues.Check(value, this, nameof(Radius))) return; radius = value; ShapeChanged(); }
     }
 
     public float Height
     {
         get => height;
-        set { if (height == value) return; height = value; ShapeChanged(); }
+        set { if (height == value || !PhysicsValues.Check(value, this, nameof(Height))) return; height = value; ShapeChanged(); }
     }
 
     internal override void BuildShapes(in ShapePose offset, List<RigidBodyShape> into)
     {
-        float r = Math.Max(radius * offset.MaxScaleXZ, 1e-4f);
+        float r = Math.Max(radius * offset.MaxScaleXZ, 1e-3f);
         float h = height * Math.Abs(offset.Scale.Y);
         into.Add(ColliderShapes.Capsule(this, r, Math.Max(h - 2f * r, 0f), offset.Place(Center)));
     }

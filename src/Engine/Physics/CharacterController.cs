@@ -23,34 +23,34 @@ public sealed partial class CharacterController : Collider
     public float Height
     {
         get => height;
-        set { height = Math.Max(value, 0f); RefreshCapsule(); }
+        set { if (!PhysicsValues.Check(value, this, nameof(Height))) return; height = Math.Max(value, 0f); RefreshCapsule(); }
     }
 
     public float Radius
     {
         get => radius;
-        set { radius = Math.Max(value, 1e-3f); RefreshCapsule(); }
+        set { if (!PhysicsValues.Check(value, this, nameof(Radius))) return; radius = Math.Max(value, 1e-3f); RefreshCapsule(); }
     }
 
     /// <summary>Tallest step (metres above the feet) a grounded Move climbs.</summary>
     public float StepOffset
     {
         get => stepOffset;
-        set => stepOffset = Math.Max(value, 0f);
+        set { if (PhysicsValues.Check(value, this, nameof(StepOffset))) stepOffset = Math.Max(value, 0f); }
     }
 
     /// <summary>Steepest walkable ground in degrees; steeper faces act as walls.</summary>
     public float SlopeLimit
     {
         get => slopeLimit;
-        set => slopeLimit = Math.Clamp(value, 0f, 90f);
+        set { if (PhysicsValues.Check(value, this, nameof(SlopeLimit))) slopeLimit = Math.Clamp(value, 0f, 90f); }
     }
 
     /// <summary>Gap kept between the capsule and what it touches.</summary>
     public float SkinWidth
     {
         get => skinWidth;
-        set => skinWidth = Math.Max(value, 1e-4f);
+        set { if (PhysicsValues.Check(value, this, nameof(SkinWidth))) skinWidth = Math.Max(value, 1e-4f); }
     }
 
     /// <summary>

@@ -24,7 +24,7 @@ public abstract class Collider : Component
     public Vector3 Center
     {
         get => center;
-        set { if (center == value) return; center = value; ShapeChanged(); }
+        set { if (center == value || !PhysicsValues.Check(value, this, nameof(Center))) return; center = value; ShapeChanged(); }
     }
 
     /// <summary>The rigid body this collider moves with, or null for a static collider.</summary>
@@ -53,7 +53,7 @@ public abstract class Collider : Component
     }
 
     /// <summary>Shape or trigger flag changed: the physics world rebuilds this collider's shapes.</summary>
-    protected void ShapeChanged()
+    private protected void ShapeChanged()
     {
         if (Body is not null) World.Physics.RebuildCollider(this);
     }

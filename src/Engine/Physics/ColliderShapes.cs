@@ -42,7 +42,7 @@ internal static class ColliderShapes
 {
     public static RigidBodyShape Box(Collider owner, Vector3 size, (Vector3 Position, Quaternion Rotation) at)
     {
-        size = Vector3.Max(size, new Vector3(1e-4f));
+        size = Vector3.Max(size, new Vector3(1e-3f));
         return IsIdentity(at) ? new ColliderBoxShape(owner, size) : Wrap(owner, new BoxShape(size), at);
     }
 

@@ -49,7 +49,12 @@ internal sealed class PhysicsBody
     public void ApplyMass()
     {
         if (Rigidbody is null || Jitter.MotionType != MotionType.Dynamic) return;
-        Jitter.SetMassInertia(Rigidbody.Mass);
+        try { Jitter.SetMassInertia(Rigidbody.Mass); }
+        catch (Exception ex) when (ex is InvalidOperationException or ArgumentException)
+        {
+            // Degenerate shapes (zero-sized) give no usable inertia; keep the previous mass properties.
+            Log.Warning($"Rigidbody on '{Rigidbody.Name}': cannot compute mass properties ({ex.Message}).");
+        }
     }
 
     public void ApplyMotionType()

@@ -271,12 +271,28 @@ public sealed partial class PhysicsWorld
 
     /// <summary>
     /// Places bodies whose transforms were moved from code: static colliders follow, rigid bodies
-    /// teleport, controllers move their capsule. Runs before each step and each query.
+    /// teleport, controllers move their capsule. Runs by itself before each step and each query;
+    /// static colliders are checked once per frame stage (they are meant not to move), so call this
+    /// to have a query see a static collider moved earlier in the same stage.
     /// </summary>
     public void SyncTransforms()
     {
         if (shutDown) return;
         SyncStatics();
+        staticsSyncedAt = stageCount;
+        SyncMovers();
+    }
+
+    // Counts frame stages and fixed steps, so static colliders are re-checked once per stage only.
+    private int stageCount, staticsSyncedAt = -1;
+
+    private void SyncForQuery()
+    {
+        if (staticsSyncedAt != stageCount)
+        {
+            SyncStatics();
+            staticsSyncedAt = stageCount;
+        }
         SyncMovers();
     }
 
@@ -333,7 +349,7 @@ public sealed partial class PhysicsWorld
             var p = c.Transform.Position;
             return new Bounds(p, p);
         }
-        SyncTransforms();
+        SyncForQuery();
         var pos = body.Jitter.Position;
         var ori = body.Jitter.Orientation;
         JBoundingBox total = default;

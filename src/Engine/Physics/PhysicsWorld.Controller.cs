@@ -13,7 +13,7 @@ public sealed partial class PhysicsWorld
     {
         if (shutDown || cc.Body is not { } body) return default;
         // Teleports (position set from code) and size changes since the last move count from here.
-        SyncTransforms();
+        SyncForQuery();
         RefreshController(cc);
         mover ??= new ControllerMover(this, jitter);
         return mover.Move(cc, body, displacement, World.Time.StepDelta);

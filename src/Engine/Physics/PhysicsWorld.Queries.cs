@@ -31,7 +31,7 @@ public sealed partial class PhysicsWorld
 
     private void BeginQuery(int layerMask, QueryTriggerInteraction triggers)
     {
-        SyncTransforms();
+        SyncForQuery();
         queryMask = layerMask;
         queryHitsTriggers = triggers switch
         {

@@ -127,8 +127,11 @@ public sealed partial class PhysicsWorld : WorldSystem, IBroadPhaseFilter
     protected internal override void FixedStep(float dt)
     {
         if (shutDown) return;
+        stageCount++;
         Step(dt);
     }
+
+    protected internal override void AfterStage(FrameStage stage) => stageCount++;
 
     protected internal override void LayerChanged(GameObject obj)
     {

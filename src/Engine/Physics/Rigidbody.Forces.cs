@@ -12,7 +12,7 @@ public sealed partial class Rigidbody
     /// </summary>
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
-        if (Body is null || isKinematic) return;
+        if (Body is null || isKinematic || !PhysicsValues.Check(force, this, nameof(AddForce))) return;
         var dv = VelocityChangeOf(force, mode);
         Body.Jitter.Velocity += dv;
         Body.Wake();
@@ -21,7 +21,8 @@ public sealed partial class Rigidbody
     /// <summary>Pushes the body at a world point, which also turns it.</summary>
     public void AddForceAtPosition(Vector3 force, Vector3 position, ForceMode mode = ForceMode.Force)
     {
-        if (Body is null || isKinematic) return;
+        if (Body is null || isKinematic || !PhysicsValues.Check(force, this, nameof(AddForceAtPosition))
+            || !PhysicsValues.Check(position, this, nameof(AddForceAtPosition))) return;
         var impulse = VelocityChangeOf(force, mode) * Body.Jitter.Mass;
         JVector j = impulse, p = position;
         Body.Jitter.ApplyImpulse(j, p);
@@ -31,7 +32,7 @@ public sealed partial class Rigidbody
     /// <summary>Turns the body; the modes read as for <see cref="AddForce"/> with torque in N·m.</summary>
     public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force)
     {
-        if (Body is null || isKinematic) return;
+        if (Body is null || isKinematic || !PhysicsValues.Check(torque, this, nameof(AddTorque))) return;
         float dt = World.Time.FixedDeltaTime;
         Vector3 angularImpulse = mode switch
         {
@@ -55,6 +56,7 @@ public sealed partial class Rigidbody
     /// </summary>
     public void MovePosition(Vector3 position)
     {
+        if (!PhysicsValues.Check(position, this, nameof(MovePosition))) return;
         if (Body is null) { Transform.Position = position; return; }
         Body.MoveTo(position, null);
     }
@@ -62,6 +64,11 @@ public sealed partial class Rigidbody
     /// <summary>Turns a kinematic body to <paramref name="rotation"/> over the next physics step; on a dynamic body it teleports.</summary>
     public void MoveRotation(Quaternion rotation)
     {
+        if (!float.IsFinite(rotation.X + rotation.Y + rotation.Z + rotation.W) || rotation.LengthSquared() < 1e-12f)
+        {
+            Log.Warning($"Rigidbody.MoveRotation on '{Name}' ignored a rotation that is not a number.");
+            return;
+        }
         if (Body is null) { Transform.Rotation = rotation; return; }
         Body.MoveTo(null, rotation);
     }

@@ -26,7 +26,7 @@ public sealed partial class Rigidbody : Component
     public float Mass
     {
         get => mass;
-        set { mass = Math.Max(value, 1e-4f); Body?.ApplyMass(); }
+        set { if (!PhysicsValues.Check(value, this, nameof(Mass))) return; mass = Math.Max(value, 1e-4f); Body?.ApplyMass(); }
     }
 
     public bool UseGravity
@@ -46,14 +46,14 @@ public sealed partial class Rigidbody : Component
     public float Drag
     {
         get => drag;
-        set { drag = Math.Max(0f, value); Body?.ApplyDamping(); }
+        set { if (!PhysicsValues.Check(value, this, nameof(Drag))) return; drag = Math.Max(0f, value); Body?.ApplyDamping(); }
     }
 
     /// <summary>Angular damping per second.</summary>
     public float AngularDrag
     {
         get => angularDrag;
-        set { angularDrag = Math.Max(0f, value); Body?.ApplyDamping(); }
+        set { if (!PhysicsValues.Check(value, this, nameof(AngularDrag))) return; angularDrag = Math.Max(0f, value); Body?.ApplyDamping(); }
     }
 
     /// <summary>Sweeps fast motion so thin walls stop thrown objects.</summary>
@@ -75,6 +75,7 @@ public sealed partial class Rigidbody : Component
         get => Body is null ? velocity : (Vector3)Body.Jitter.Velocity;
         set
         {
+            if (!PhysicsValues.Check(value, this, nameof(Velocity))) return;
             velocity = value;
             if (Body is null || isKinematic) return;
             Body.Jitter.Velocity = value;
@@ -88,6 +89,7 @@ public sealed partial class Rigidbody : Component
         get => Body is null ? angularVelocity : (Vector3)Body.Jitter.AngularVelocity;
         set
         {
+            if (!PhysicsValues.Check(value, this, nameof(AngularVelocity))) return;
             angularVelocity = value;
             if (Body is null || isKinematic) return;
             Body.Jitter.AngularVelocity = value;

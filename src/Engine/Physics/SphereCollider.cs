@@ -10,9 +10,9 @@ public sealed class SphereCollider : Collider
     public float Radius
     {
         get => radius;
-        set { if (radius == value) return; radius = value; ShapeChanged(); }
+        set { if (radius == value || !PhysicsValues.Check(value, this, nameof(Radius))) return; radius = value; ShapeChanged(); }
     }
 
     internal override void BuildShapes(in ShapePose offset, List<RigidBodyShape> into) =>
-        into.Add(ColliderShapes.Sphere(this, Math.Max(radius * offset.MaxScale, 1e-4f), offset.Place(Center)));
+        into.Add(ColliderShapes.Sphere(this, Math.Max(radius * offset.MaxScale, 1e-3f), offset.Place(Center)));
 }

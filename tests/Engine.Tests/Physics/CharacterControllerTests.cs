@@ -300,4 +300,52 @@ public class CharacterControllerTests
         Assert.True(s.Physics.Raycast(p.Transform.Position, -Vector3.UnitY, out var floor, 5f));
         Assert.Equal("Floor", floor.GameObject.Name);
     }
+
+    [Fact]
+    public void Move_IgnoresWallsOnLayersItIgnores()
+    {
+        using var s = new PhysicsScene();
+        s.Floor();
+        s.Physics.IgnoreLayerCollision(10, 9);
+        s.Box("Ghost wall", new Vector3(3f, 1.5f, 0f), new Vector3(1f, 3f, 10f), layer: 9);
+        var p = s.Player(Vector3.Zero);
+        p.GameObject.Layer = 10;
+        p.WalkVelocity = new Vector3(3.4f, 0f, 0f);
+        s.Step(60);
+
+        Assert.True(p.Transform.Position.X > 3.5f, $"x {p.Transform.Position.X}");
+        Assert.DoesNotContain(p.Hits, h => h.GameObject.Name == "Ghost wall");
+    }
+
+    [Fact]
+    public void DetectCollisions_Off_HidesTheCapsuleFromOthers_ButStillCollidesItself()
+    {
+        using var s = new PhysicsScene();
+        s.Floor();
+        s.Box("Wall", new Vector3(3f, 1.5f, 0f), new Vector3(1f, 3f, 10f));
+        var p = s.Player(Vector3.Zero);
+        s.Step();
+        Assert.Contains(p.Controller, s.Physics.OverlapSphere(p.Transform.Position, 0.1f));
+
+        p.Controller.DetectCollisions = false;
+        Assert.DoesNotContain(p.Controller, s.Physics.OverlapSphere(p.Transform.Position, 0.1f));
+        p.WalkVelocity = new Vector3(3.4f, 0f, 0f);
+        s.Step(60);
+        Assert.Equal(2.5f - 0.4f - Skin, p.Transform.Position.X, 2);
+    }
+
+    [Fact]
+    public void Move_WithBadDisplacement_LogsAndStaysPut()
+    {
+        using var s = new PhysicsScene();
+        using var log = new LogCapture();
+        s.Floor();
+        var p = s.Player(Vector3.Zero);
+        s.Step(5);
+        var before = p.Transform.Position;
+        p.Controller.Move(new Vector3(float.NaN, 0f, 0f));
+
+        Assert.Equal(before.X, p.Transform.Position.X, 3);
+        Assert.Contains(log.Messages(LogLevel.Warning), m => m.Contains("not a number"));
+    }
 }

@@ -126,7 +126,9 @@ public class QueryTests
         Assert.Equal(4f, h.Distance, 3);
         Assert.Equal(new Vector3(4f, -1f, -1f), box.Bounds.Min);
 
+        // Static colliders are picked up once per frame stage: the next frame sees the move.
         parent.Transform.Position = new Vector3(0f, 0f, 10f);
+        s.Step();
         Assert.False(s.Physics.Raycast(Vector3.Zero, Vector3.UnitX, out _));
         Assert.True(s.Physics.Raycast(new Vector3(0f, 0f, 10f), Vector3.UnitX, out h));
         Assert.Equal(4f, h.Distance, 3);

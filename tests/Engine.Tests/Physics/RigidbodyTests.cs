@@ -227,4 +227,37 @@ public class RigidbodyTests
         Assert.Equal(bodies - 1, s.Physics.Jitter.RigidBodies.Count);
         Assert.False(s.Physics.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, out var h, 10f, LayerMask.All) && h.GameObject.Name == "Crate");
     }
+
+    [Fact]
+    public void Constraints_FreezeTheLockedAxes()
+    {
+        using var s = new PhysicsScene();
+        var crate = s.Crate("Crate", new Vector3(0f, 10f, 0f));
+        crate.UseGravity = false;
+        crate.Constraints = RigidbodyConstraints.FreezePositionX | RigidbodyConstraints.FreezeRotation;
+        s.Step();
+        crate.AddForce(new Vector3(5f, 5f, 0f), ForceMode.VelocityChange);
+        crate.AddTorque(new Vector3(0f, 3f, 0f), ForceMode.VelocityChange);
+        s.Step(10);
+
+        Assert.Equal(0f, crate.Transform.Position.X, 3);
+        Assert.True(crate.Transform.Position.Y > 10.5f);
+        Assert.Equal(1f, Math.Abs(crate.Transform.Rotation.W), 3);
+    }
+
+    [Fact]
+    public void BadValues_AreLoggedAndIgnored()
+    {
+        using var s = new PhysicsScene();
+        using var log = new LogCapture();
+        var crate = s.Crate("Crate", new Vector3(0f, 10f, 0f));
+        var box = crate.GetComponent<BoxCollider>()!;
+        box.Size = new Vector3(float.NaN, 1f, 1f);
+        crate.Velocity = new Vector3(float.PositiveInfinity, 0f, 0f);
+        s.Step();
+
+        Assert.Equal(Vector3.One, box.Size);
+        Assert.True(float.IsFinite(crate.Transform.Position.X));
+        Assert.Equal(2, log.Messages(LogLevel.Warning).Count(m => m.Contains("not a number")));
+    }
 }

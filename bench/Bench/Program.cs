@@ -1,0 +1,39 @@
+using System.Globalization;
+
+namespace Bench;
+
+/// <summary>
+/// Runs named benchmark cases: <c>dotnet run --project bench/Bench -c Release -- physics</c>.
+/// With no name it lists the cases; "all" runs every one. Add a case by adding it to <see cref="Cases"/>.
+/// </summary>
+public static class Program
+{
+    private static readonly Dictionary<string, (string About, Action Run)> Cases = new(StringComparer.OrdinalIgnoreCase)
+    {
+        ["physics"] = ("physics step with a walking controller in a ~600-box house, controller Move, ray casts", PhysicsBench.Run),
+    };
+
+    public static int Main(string[] args)
+    {
+        CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        if (args.Length == 0)
+        {
+            Console.WriteLine("Usage: Bench <case>|all");
+            foreach (var (name, c) in Cases) Console.WriteLine($"  {name,-10} {c.About}");
+            return 0;
+        }
+        var names = args.Length == 1 && args[0].Equals("all", StringComparison.OrdinalIgnoreCase) ? Cases.Keys.ToArray() : args;
+        foreach (var name in names)
+        {
+            if (!Cases.TryGetValue(name, out var c))
+            {
+                Console.Error.WriteLine($"Unknown benchmark '{name}'. Known: {string.Join(", ", Cases.Keys)}");
+                return 1;
+            }
+            Console.WriteLine($"== {name}");
+            c.Run();
+        }
+        return 0;
+    }
+}
