@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Physics;
 using Engine.Rendering;
 using tarnwick;
 
@@ -22,11 +23,26 @@ public static class CameraRig
         Anchor(world, go, "Toss", new Vector3(0f, -0.1f, 0.8f));
         Anchor(world, go, "Examine", new Vector3(0f, 0f, 0.45f));
 
+        // The hit fall: the rig drops as a loose body with two boxes; kinematic and boxes off in play.
+        var rag = go.AddComponent<Rigidbody>();
+        rag.IsKinematic = true;
+        rag.Mass = 2f;
+        var head = go.AddComponent<BoxCollider>();
+        head.Size = new Vector3(0.25f, 0.25f, 0.3f);
+        head.Enabled = false;
+        var neck = go.AddComponent<BoxCollider>();
+        neck.Size = new Vector3(0.15f, 0.15f, 0.15f);
+        neck.Center = new Vector3(0, -0.2f, 0);
+        neck.Enabled = false;
+
         var shake = go.AddComponent<CameraShake>();
         shake.Enabled = false;
         var cam = go.AddComponent<CamController>();
         cam.mCamera = view;
         cam.canLook = true;
+        cam.ragDoll = rag;
+        cam.cub1 = head;
+        cam.cub2 = neck;
         return cam;
     }
 
