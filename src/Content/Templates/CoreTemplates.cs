@@ -25,8 +25,8 @@ public static class CoreTemplates
 
     public static readonly Template Hud = new("InGameHud", world =>
     {
+        // The HUD component (a TavHud subclass: the text HUD) is added here once it exists.
         var go = world.CreateObject("InGameHud");
-        go.AddComponent<TavHud>();
         return go;
     });
 

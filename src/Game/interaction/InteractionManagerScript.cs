@@ -17,6 +17,9 @@ public sealed partial class InteractionManagerScript : Component
     public eInteractionState currentInteractionState = eInteractionState.FREE;
     public bool initialized;
 
+    /// <summary>The prompt record, made once by <see cref="initialize"/> and refilled every frame; the HUD reads it every frame.</summary>
+    public TavHUDData? myHUDData;
+
     protected override void Awake()
     {
         if (Instance is not null && Instance != this)
@@ -32,6 +35,7 @@ public sealed partial class InteractionManagerScript : Component
     {
         if (initialized) return;
         initialized = true;
+        myHUDData = new TavHUDData();
     }
 
     /// <summary>Cut-scene start: state SUSPENDED, movement off, player frozen. Calls do not nest.</summary>
