@@ -54,6 +54,10 @@ public static class TextLayout
         return Lay(spans, settings, box, size, measurer);
     }
 
+    /// <summary>The font size in pixels best fit picks for <paramref name="text"/> in the box (ignores <see cref="TextSettings.BestFit"/>).</summary>
+    public static float FitSize(string text, in TextSettings settings, Vector2 box, ITextMeasurer measurer) =>
+        FitSize(RichText.Parse(text, settings.RichText, settings.Bold, settings.Color), settings, box, measurer);
+
     private static float FitSize(List<TextSpan> spans, in TextSettings s, Vector2 box, ITextMeasurer m)
     {
         int lo = (int)MathF.Ceiling(MathF.Min(s.MinFontSize, s.MaxFontSize));
