@@ -31,6 +31,7 @@ internal sealed class ControllerMover
     private int layer;
     private float radius, halfLength, skin, cosLimit;
     private Vector3 sweepFrom, sweepDir;
+    private JBoundingBox sweepBox;
     private IDynamicTreeProxy? overlapProxy;
     private Vector3 overlapNormal;
     private CollisionFlags flags;
@@ -50,7 +51,7 @@ internal sealed class ControllerMover
     {
         this.physics = physics;
         this.jitter = jitter;
-        sweepPre = p => Blocks(p);
+        sweepPre = p => Blocks(p) && !JBoundingBox.Disjoint(((Shape)p).WorldBoundingBox, sweepBox);
         sweepPost = AcceptSweep;
         rayPre = p => Blocks(p);
     }
@@ -228,6 +229,11 @@ internal sealed class ControllerMover
         sweepFrom = from;
         sweepDir = dir;
         overlapProxy = null;
+        // The tree's boxes are fattened; the exact sweep is the expensive part, so test the swept
+        // capsule's own box first (this drops the floor from every sideways sweep).
+        var reach = new Vector3(radius, radius + halfLength, radius) + new Vector3(1e-3f);
+        var end = from + dir * distance;
+        sweepBox = new JBoundingBox(Vector3.Min(from, end) - reach, Vector3.Max(from, end) + reach);
         JVector pos = from, d = dir;
         if (!jitter.DynamicTree.SweepCastCapsule(radius, halfLength, JQuaternion.Identity, pos, d, distance,
                 sweepPre, sweepPost, out var proxy, out _, out var pointB, out var normal, out float lambda) || proxy is null)
@@ -292,7 +298,7 @@ internal sealed class ControllerMover
             {
                 if (!Blocks(proxy) || proxy is not RigidBodyShape shape) continue;
                 var body = shape.RigidBody;
-                if (body.MotionType == MotionType.Dynamic) continue;
+                if (body.MotionType == MotionType.Dynamic || JBoundingBox.Disjoint(shape.WorldBoundingBox, box)) continue;
                 JVector pos = p;
                 if (!NarrowPhase.MprEpa(capsule, shape, JQuaternion.Identity, body.Orientation, pos, body.Position,
                         out _, out _, out var n, out float depth))

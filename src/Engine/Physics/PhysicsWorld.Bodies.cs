@@ -24,7 +24,7 @@ public sealed partial class PhysicsWorld
         if (rb?.Body is { } body)
         {
             if (c is MeshCollider)
-                Log.Warning($"MeshCollider on '{c.Name}' cannot move with a rigid body; it stays static where it is.");
+                Log.Warning($"MeshCollider on '{c.Name}' cannot be part of a rigid body; it stays a static collider that follows its transform.");
             else { AttachTo(body, c); return; }
         }
         CreateStatic(c);

@@ -22,7 +22,8 @@ public sealed partial class PhysicsWorld
             if (body.Rigidbody is null) continue;
             bool moved = body.HasMoveTarget;
             if (moved) body.EndKinematicMove();
-            if (!moved && !body.Jitter.IsActive) continue;
+            // Resting bodies and kinematic ones placed by their transform have nothing new to write.
+            if (!moved && (!body.IsDynamic || !body.Jitter.IsActive)) continue;
             body.Transform.SetPositionAndRotation(body.Jitter.Position, body.Jitter.Orientation);
             body.SyncedVersion = body.Transform.Version;
         }

@@ -9,7 +9,8 @@ namespace Engine.Physics;
 /// of the world (after the components' FixedUpdate), single-threaded and deterministic, then writes
 /// rigid-body poses to their transforms and delivers collision and trigger callbacks. Queries run on
 /// the calling thread against the current state; moved transforms are picked up before each step
-/// and each query.
+/// and each query. Bodies leave the world in their components' OnDisable, which the world runs
+/// before it removes a destroyed object, so nothing is left behind; Shutdown disposes Jitter2's world.
 /// </summary>
 public sealed partial class PhysicsWorld : WorldSystem, IBroadPhaseFilter
 {
@@ -121,7 +122,7 @@ public sealed partial class PhysicsWorld : WorldSystem, IBroadPhaseFilter
         return LayersCollide(ca.GameObject.Layer, cb.GameObject.Layer);
     }
 
-    /// <summary>Cost figures of the last step in milliseconds, for benchmarks.</summary>
+    /// <summary>The Jitter2 world, for tests.</summary>
     internal Jitter2.World Jitter => jitter;
 
     protected internal override void FixedStep(float dt)
@@ -137,11 +138,6 @@ public sealed partial class PhysicsWorld : WorldSystem, IBroadPhaseFilter
     {
         foreach (var c in obj.Components)
             if (c is Collider { Body: { } body }) ResetContacts(body);
-    }
-
-    protected internal override void ObjectRemoved(GameObject obj)
-    {
-        // Colliders and bodies leave in their OnDisable, which runs before removal; nothing stays behind.
     }
 
     protected internal override void Shutdown()
