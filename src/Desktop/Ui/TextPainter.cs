@@ -39,11 +39,13 @@ internal sealed class TextPainter(FontCache fonts)
         // Unscaled text (pixels per unit = the canvas's) gets a whole-pixel font for crisp glyphs.
         float canvasScale = text.Canvas?.EffectiveScale ?? 1f;
         bool still = MathF.Abs(sy - canvasScale) < 1e-3f * canvasScale && MathF.Abs(ux.Length() - sy) < 1e-3f * sy;
-        var settings = text.Settings(sy);
+        // Colour stays out of the layout so a fading label is not laid out again every frame.
+        var settings = text.Settings(sy) with { BaseColor = Engine.Color.White };
         var box = new Vector2(rect.Width, rect.Height) * sy;
         var layout = Layout(text, settings, box, still);
-        var baseColour = UiRenderer.ToRaylib(Engine.Color.White, text.TransitionTint, alpha);
-        if (baseColour.A == 0) return;
+        var tint = UiRenderer.ToRaylib(Engine.Color.White, text.TransitionTint, alpha);
+        var plain = UiRenderer.ToRaylib(text.Color, text.TransitionTint, alpha);
+        if (tint.A == 0) return;
 
         float angle = MathF.Atan2(ux.Y, ux.X);
         bool rotated = MathF.Abs(angle) > 1e-4f;
@@ -57,7 +59,8 @@ internal sealed class TextPainter(FontCache fonts)
                 var font = fonts.Get(run.Bold, px, still);
                 var local = new Vector2(rect.X + (line.X + run.X) / sy, rect.YMax - (line.Top + lead) / sy);
                 var at = UiRenderer.ToRaylibScreen(Vector2.Transform(local, m), windowHeight);
-                var colour = Multiply(run.Color, baseColour);
+                // A tag's colour keeps its own hue and takes the text's alpha.
+                var colour = run.Tagged ? Multiply(run.Color with { A = run.Color.A * text.Color.A }, tint) : plain;
                 if (rotated)
                     Raylib.DrawTextPro(font.Font, run.Text, at, Vector2.Zero, -angle * Engine.MathUtil.Rad2Deg, px, 0f, colour);
                 else

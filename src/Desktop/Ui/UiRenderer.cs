@@ -10,7 +10,8 @@ namespace Desktop.Ui;
 /// <summary>
 /// Draws a world's UI over the 3D view with Raylib. Make it after the window opens (it loads the
 /// fonts) and dispose it before the window closes. Call <see cref="Draw"/> once a frame between
-/// BeginDrawing and EndDrawing, after the 3D scene and outside any 3D mode.
+/// BeginDrawing and EndDrawing, after the 3D scene and outside any 3D mode. Disposing after the
+/// window has closed releases nothing (the context took the resources with it).
 /// Layout uses the world's <see cref="Application.ScreenWidth"/>/<see cref="Application.ScreenHeight"/>,
 /// which the host keeps equal to Raylib's screen size; engine screen space has y up from the
 /// bottom-left, Raylib's has y down from the top-left (see <see cref="ToRaylibScreen"/>).
@@ -76,6 +77,8 @@ public sealed class UiRenderer : IDisposable
     {
         if (disposed) return;
         disposed = true;
+        // Once the window is closed its GL context has taken the fonts and textures with it.
+        if (!Raylib.IsWindowReady()) return;
         fonts.Dispose();
         textures.Dispose();
     }

@@ -3,8 +3,8 @@ using System.Text;
 
 namespace Engine.UI;
 
-/// <summary>A stretch of text in one style.</summary>
-public readonly record struct TextSpan(string Text, bool Bold, Color Color);
+/// <summary>A stretch of text in one style; <see cref="Tagged"/> when a colour tag gave its colour.</summary>
+public readonly record struct TextSpan(string Text, bool Bold, Color Color, bool Tagged = false);
 
 /// <summary>Splits text marked with &lt;b&gt; and &lt;color&gt; tags into styled spans.</summary>
 public static class RichText
@@ -36,7 +36,7 @@ public static class RichText
         void Flush()
         {
             if (sb.Length == 0) return;
-            spans.Add(new TextSpan(sb.ToString(), bold || boldDepth > 0, colours.Count > 0 ? colours.Peek() : color));
+            spans.Add(new TextSpan(sb.ToString(), bold || boldDepth > 0, colours.Count > 0 ? colours.Peek() : color, colours.Count > 0));
             sb.Clear();
         }
 

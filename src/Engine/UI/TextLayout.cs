@@ -2,8 +2,11 @@ using System.Numerics;
 
 namespace Engine.UI;
 
-/// <summary>A stretch of one line in one style; <see cref="X"/> is measured from the line's start.</summary>
-public readonly record struct TextRun(string Text, float X, float Width, bool Bold, Color Color);
+/// <summary>
+/// A stretch of one line in one style; <see cref="X"/> is measured from the line's start.
+/// <see cref="Tagged"/> runs take their colour from a colour tag, the others the text's colour.
+/// </summary>
+public readonly record struct TextRun(string Text, float X, float Width, bool Bold, Color Color, bool Tagged);
 
 /// <summary>
 /// One laid-out line. <see cref="X"/> is its start from the box's left edge, <see cref="Top"/> its
@@ -184,7 +187,7 @@ public static class TextLayout
             }
             var text = sb.ToString();
             float w = m.Width(text, size, spans[span].Bold);
-            line.Runs.Add(new TextRun(text, x, w, spans[span].Bold, spans[span].Color));
+            line.Runs.Add(new TextRun(text, x, w, spans[span].Bold, spans[span].Color, spans[span].Tagged));
             x += w;
         }
         line.Width = x;

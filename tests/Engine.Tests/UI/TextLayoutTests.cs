@@ -49,6 +49,7 @@ public class TextLayoutTests
         var spans = RichText.Parse("a<b>b<color=#ff000080>c</color></b><i>d</i>", true, false, baseColour);
         Assert.Equal(new[] { "a", "b", "c", "<i>d</i>" }, spans.Select(s => s.Text));
         Assert.Equal(new[] { false, true, true, false }, spans.Select(s => s.Bold));
+        Assert.Equal(new[] { false, false, true, false }, spans.Select(s => s.Tagged));
         Assert.Equal(1f, spans[2].Color.R);
         Assert.Equal(0.251f, spans[2].Color.A, 3);
         Assert.Equal(baseColour, spans[3].Color);
