@@ -6,7 +6,8 @@ namespace Engine.Physics;
 /// <summary>
 /// A shape that takes part in physics while enabled and active. Without a <see cref="Rigidbody"/>
 /// on its object or an ancestor it is static: it follows its transform if moved, but is meant to
-/// stay put. Sizes are local and scaled by the object's world scale.
+/// stay put. Sizes are local and scaled by the object's world scale. <see cref="CharacterController"/>
+/// is a collider too, so queries and triggers report it; its <see cref="IsTrigger"/> stays false.
 /// </summary>
 public abstract class Collider : Component
 {
