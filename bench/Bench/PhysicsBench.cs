@@ -130,7 +130,7 @@ public static class PhysicsBench
                     Box(world, "Wall", new Vector3(c, floorY + storey / 2f, line), new Vector3(segment, storey, thickness)); count++;
                 }
             }
-            for (int i = 0; i < 60; i++)
+            for (int i = 0; i < 115; i++)
             {
                 var size = new Vector3(Rand(rng, 0.4f, 1.6f), Rand(rng, 0.3f, 1.2f), Rand(rng, 0.4f, 1.2f));
                 var at = new Vector3(Rand(rng, -11f, 11f), floorY + size.Y / 2f, Rand(rng, -11f, 11f));
