@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Desktop.Platform;
 using Desktop.Rendering;
+using Desktop.Ui;
 using Engine;
 using Raylib_cs;
 
@@ -36,7 +37,8 @@ public sealed class DesktopHost
         int appliedRate = -1;
         var input = new RaylibInputSource();
         world.Input.Source = input;
-        using var renderer = new SceneRenderer();
+        var renderer = new SceneRenderer();
+        var ui = new UiRenderer(UiRenderer.DefaultAssetsRoot);
         bool cursorLocked = false;
         bool focused = true;
         int frame = 0;
@@ -65,6 +67,7 @@ public sealed class DesktopHost
                 {
                     Raylib.BeginDrawing();
                     renderer.Draw(world);
+                    ui.Draw(world);
                     if (shoot) SaveScreenshot(Path.GetFullPath(options.Screenshot!));
                     Raylib.EndDrawing();
                 });
@@ -75,6 +78,9 @@ public sealed class DesktopHost
         {
             world.Quit();
             world.Dispose();
+            // GPU resources go before the window does.
+            ui.Dispose();
+            renderer.Dispose();
             Raylib.CloseWindow();
         }
         return 0;

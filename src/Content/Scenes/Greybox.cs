@@ -33,7 +33,7 @@ internal static class Greybox
         light.Color = new Color(1f, 0.85f, 0.6f);
         light.Intensity = 1.4f;
         light.Range = 12f;
-        return new Layout(Pose.At(0, 0, -3, 0), Pose.At(0, 0, -4, 0));
+        return new Layout(Pose.At(0, Templates.PlayerTemplate.PivotAboveFloor, -3, 0), Pose.At(0, Templates.PlayerTemplate.PivotAboveFloor, -4, 0));
     }
 
     private static void Block(World world, GameObject parent, string name, Vector3 centre, Vector3 size, Material material)
@@ -45,5 +45,6 @@ internal static class Greybox
         var r = go.AddComponent<MeshRenderer>();
         r.Mesh = Mesh.Box;
         r.Material = material;
+        go.AddComponent<Engine.Physics.BoxCollider>();
     }
 }
