@@ -28,6 +28,7 @@ internal sealed class ControllerMover
 
     // The move being made.
     private RigidBody self = null!;
+    private CharacterController? controller;
     private int layer;
     private float radius, halfLength, skin, cosLimit;
     private Vector3 sweepFrom, sweepDir;
@@ -63,6 +64,7 @@ internal sealed class ControllerMover
     {
         var (r, len, centre) = cc.WorldCapsule();
         self = body.Jitter;
+        controller = cc;
         layer = cc.GameObject.Layer;
         radius = r;
         halfLength = len * 0.5f;
@@ -256,7 +258,8 @@ internal sealed class ControllerMover
     {
         if (proxy is not IColliderShape cs || proxy is not RigidBodyShape shape) return false;
         var c = cs.Collider;
-        return !c.IsTrigger && shape.RigidBody != self && physics.LayersCollide(layer, c.GameObject.Layer);
+        return !c.IsTrigger && shape.RigidBody != self && physics.LayersCollide(layer, c.GameObject.Layer) &&
+               (controller is null || !physics.GetIgnoreCollision(controller, c));
     }
 
     /// <summary>

@@ -119,7 +119,7 @@ public sealed partial class PhysicsWorld : WorldSystem, IBroadPhaseFilter
         var ca = a.Collider;
         var cb = b.Collider;
         if (ca.IsTrigger || cb.IsTrigger) return false;
-        return LayersCollide(ca.GameObject.Layer, cb.GameObject.Layer);
+        return PairCollides(ca, cb);
     }
 
     /// <summary>The Jitter2 world, for tests.</summary>

@@ -10,6 +10,14 @@ public sealed partial class CamController
     public BoxCollider? cub2;
     public Rigidbody? ragDoll;
 
+    /// <summary>The camera starts inside the body's capsule: its fall boxes must not be pushed out by it.</summary>
+    private void IgnoreBody(CharacterController? body)
+    {
+        if (body is null) return;
+        if (cub1 is not null) World.Physics.IgnoreCollision(cub1, body);
+        if (cub2 is not null) World.Physics.IgnoreCollision(cub2, body);
+    }
+
     /// <summary>Start of a jump scare: a 60° view, looking off, staring at <see cref="target"/>.</summary>
     public void PrePreJump()
     {

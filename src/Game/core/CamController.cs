@@ -48,6 +48,7 @@ public sealed partial class CamController : Component
         if (p is null) { Log.Warning("CamController:: Inicializa without a player."); return; }
         player = p.Transform;
         eyesPosition = p.Eyes;
+        IgnoreBody(p.GetComponent<Engine.Physics.CharacterController>());
     }
 
     public void OnStartOrbit() => draging = true;

@@ -1,0 +1,112 @@
+using System.Numerics;
+using Engine;
+using tarnwick;
+using Xunit;
+
+namespace Game.Tests.Core;
+
+public class CamControllerTests
+{
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(90f, 90f)]
+    [InlineData(180f, 180f)]
+    [InlineData(181f, -179f)]
+    [InlineData(270f, -90f)]
+    [InlineData(359f, -1f)]
+    public void CheckAngle_WrapsIntoMinus180To180(float angle, float expected)
+    {
+        using var f = new CoreFixture();
+        Assert.Equal(expected, f.Camera.CheckAngle(angle), 3);
+    }
+
+    [Theory]
+    [InlineData(null, 10.5f)]
+    [InlineData(0.3f, 10.5f)]
+    [InlineData(0.5f, 0.5f)]
+    [InlineData(4f, 4f)]
+    public void Sensitivity_BelowHalfIsReplacedBy10_5(float? stored, float expected)
+    {
+        using var f = new CoreFixture(before: w => { if (stored is { } s) w.Preferences.SetFloat("looksensitivity", s); });
+        Assert.Equal(expected, f.Camera.sensivityValue);
+    }
+
+    [Fact]
+    public void Drag_TurnsOnlyWhileDragging_AndPitchStopsAtTheLimits()
+    {
+        using var f = new CoreFixture();
+        f.Host.Step();
+        var cam = f.Camera;
+        float yaw = cam.desiredX;
+        cam.DoOrbit(100f, 0f);
+        Assert.Equal(yaw, cam.desiredX); // Not dragging.
+        cam.OnStartOrbit();
+        cam.DoOrbit(0f, 100000f); // A long drag upward looks up.
+        Assert.Equal(-85f, cam.desiredY);
+        cam.DoOrbit(0f, -100000f);
+        Assert.Equal(85f, cam.desiredY);
+        cam.docked = true;
+        f.Host.Step();
+        Assert.Equal(40f, cam.desiredY); // Docked looks are pulled back to ±40.
+        cam.OnFinishOrbit(0, 0);
+        Assert.False(cam.draging);
+    }
+
+    [Fact]
+    public void FollowStep_TurnsTheBodyToTheLookYaw_AndPutsTheCameraAtTheEyes()
+    {
+        using var f = new CoreFixture(startYaw: 0f);
+        f.Host.Step();
+        f.Camera.desiredX = 30f;
+        f.Host.Step(30);
+        Assert.Equal(30f, f.Player.Transform.EulerAngles.Y, 1);
+        Assert.Equal(30f, f.Camera.Transform.EulerAngles.Y, 1);
+        Assert.True(Vector3.Distance(f.Player.Eyes!.Position, f.Camera.Transform.Position) < 1e-3f);
+    }
+
+    [Fact]
+    public void JumpScare_KeepsStaringAtTheTarget_UntilAfterJump()
+    {
+        using var f = new CoreFixture(startYaw: 0f);
+        var target = f.World.CreateObject("doll");
+        target.Transform.Position = f.Camera.Transform.Position + new Vector3(5, 0, 0);
+        f.Camera.target = target.Transform;
+        f.Camera.PrePreJump();
+        f.Camera.canLook = true; // Other code turning looking back on does not end the stare.
+        f.Host.Step(2);
+        Assert.Equal(90f, f.Camera.Transform.EulerAngles.Y, 1);
+        f.Camera.AfterJump();
+        Assert.False(f.Camera.jumpscare);
+        Assert.True(f.Camera.canLook);
+    }
+
+    [Fact]
+    public void HitFall_DropsTheCameraAfterTheDelay_AndRestoresTheView()
+    {
+        using var f = new CoreFixture(startYaw: 0f);
+        f.Host.Step(5);
+        var rig = f.Camera;
+        rig.mCamera!.FieldOfView = 40f;
+        float startY = rig.Transform.Position.Y;
+        rig.PrevJump(0.5f);
+        f.Host.StepSeconds(0.45f);
+        Assert.True(rig.ragDoll!.IsKinematic);
+        f.Host.StepSeconds(0.6f);
+        Assert.False(rig.ragDoll.IsKinematic);
+        Assert.True(rig.Transform.Position.Y < startY - 0.1f, "the camera falls");
+        Assert.Equal(40f, rig.mCamera.FieldOfView);
+        f.Host.StepSeconds(1.0f);
+        Assert.Equal(60f, rig.mCamera.FieldOfView);
+        rig.AfterJump();
+        Assert.True(rig.ragDoll.IsKinematic);
+        Assert.False(rig.cub1!.Enabled);
+    }
+
+    [Fact]
+    public void LatestCamera_IsTheOneEverybodyUses()
+    {
+        using var f = new CoreFixture();
+        var second = Content.Scenes.CameraRig.Build(f.World);
+        Assert.Same(second, CamController.instance);
+    }
+}
