@@ -26,7 +26,7 @@ public sealed class DesktopHost
     public int Run()
     {
         unsafe { Raylib.SetTraceLogCallback(&RaylibLog.Forward); }
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, "Stitchwood");
         if (!Raylib.IsWindowReady())
         {
@@ -42,13 +42,15 @@ public sealed class DesktopHost
         bool cursorLocked = false;
         bool focused = true;
         int frame = 0;
+        var stats = new FrameStats();
         try
         {
             while (!Raylib.WindowShouldClose() && !world.Application.QuitRequested)
             {
-                if (world.Time.TargetFrameRate != appliedRate)
+                int wantedRate = options.Uncapped ? 0 : world.Time.TargetFrameRate;
+                if (wantedRate != appliedRate)
                 {
-                    appliedRate = world.Time.TargetFrameRate;
+                    appliedRate = wantedRate;
                     Raylib.SetTargetFPS(Math.Max(0, appliedRate));
                 }
                 world.Application.ScreenWidth = Raylib.GetScreenWidth();
@@ -62,6 +64,7 @@ public sealed class DesktopHost
                 }
 
                 frame++;
+                long started = Stopwatch.GetTimestamp();
                 bool shoot = options.Screenshot is not null && options.Frames is { } last && frame == last;
                 world.Step(Raylib.GetFrameTime(), () =>
                 {
@@ -71,11 +74,13 @@ public sealed class DesktopHost
                     if (shoot) SaveScreenshot(Path.GetFullPath(options.Screenshot!));
                     Raylib.EndDrawing();
                 });
+                if (options.Stats) stats.Add(frame, Stopwatch.GetElapsedTime(started), renderer.DrawCalls);
                 if (options.Frames is { } limit && frame >= limit) break;
             }
         }
         finally
         {
+            if (options.Stats) stats.Print();
             world.Quit();
             world.Dispose();
             // GPU resources go before the window does.
