@@ -70,7 +70,7 @@ public sealed class AudioClip
         if (pcm16 is not null) return (short[])pcm16.Clone();
         var result = new short[float32!.Length];
         for (int i = 0; i < result.Length; i++)
-            result[i] = (short)Math.Clamp(MathF.Round(float32[i] * 32767f), -32768f, 32767f);
+            result[i] = WavEncoder.ToPcm16(float32[i]);
         return result;
     }
 
