@@ -65,7 +65,8 @@ public sealed partial class AudioManager : WorldSystem
     {
         if (transform is null)
         {
-            if (Resolve(groupName) is not null) Log.Warning($"Sound group '{groupName}' was asked to play at a missing transform.");
+            if (Resolve(groupName) is not null)
+                WarnOnce("transform:" + groupName, $"Sound group '{groupName}' was asked to play at a missing transform.");
             return null;
         }
         // A destroyed object's transform keeps its last pose; play there without following.
