@@ -93,9 +93,13 @@ public sealed partial class AudioManager
         ApplyMusicVolumes();
     }
 
-    /// <summary>Stops the music: no playlist is current from now, and the sound dies within 0.1 s.</summary>
+    /// <summary>
+    /// Stops all music: no playlist is current from now, and every track, one still fading out
+    /// from a crossfade too, falls silent within 0.1 s.
+    /// </summary>
     public void StopPlaylist()
     {
+        foreach (var t in outgoing) t.Level.Start(0f, StopFadeSeconds, World);
         if (current is null) return;
         FadeOut(current, StopFadeSeconds);
         current = null;

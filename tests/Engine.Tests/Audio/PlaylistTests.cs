@@ -87,20 +87,24 @@ public class PlaylistTests
     }
 
     [Fact]
-    public void StopPlaylist_EndsTheMusicAtOnce_SoundDiesWithinATenth()
+    public void StopPlaylist_EndsAllMusicAtOnce_SoundDiesWithinATenth()
     {
         using var f = WithMusic();
-        f.Manager.CrossfadeSeconds = 0f;
+        f.Manager.ChangePlaylist("Chase");
+        f.Host.Step(30);
         f.Manager.ChangePlaylist("Playing");
         f.Host.Step(10);
+        Assert.Equal(2, f.Backend.Active.Count());
         f.Manager.StopPlaylist();
         Assert.False(f.Manager.IsPlaylistPlaying);
         Assert.Null(f.Manager.CurrentPlaylist);
         f.Host.Step(3);
         Assert.Empty(f.Backend.Active);
 
+        f.Manager.CrossfadeSeconds = 0f;
         f.Manager.ChangePlaylist("Playing");
         Assert.Equal(2, f.Backend.OfClip("Playing").Count());
+        Assert.Equal(1f, f.Backend.OfClip("Playing").Last().StartMix.Gain);
     }
 
     [Fact]
