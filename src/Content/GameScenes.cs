@@ -1,5 +1,7 @@
 using Engine;
 using Content.Scenes;
+using Content.Sound;
+using Engine.Audio;
 
 namespace Content;
 
@@ -17,10 +19,12 @@ public static class GameScenes
         new SceneDefinition(House, HouseScene.Build),
     };
 
-    /// <summary>Sets a fresh world up for the game: input table and build list.</summary>
+    /// <summary>Sets a fresh world up for the game: input table, layer names, build list and the sound bank.</summary>
     public static void Configure(World world)
     {
         world.Input.Settings = GameInput.Settings();
+        GameLayerNames.Apply(world);
         world.Scenes.SetBuildList(BuildList());
+        SoundBank.Shared.Register(world.GetSystem<AudioManager>());
     }
 }

@@ -1,7 +1,9 @@
 using System.Diagnostics;
 using Desktop.Platform;
 using Desktop.Rendering;
+using Desktop.Audio;
 using Desktop.Ui;
+using Engine.Audio;
 using Engine;
 using Raylib_cs;
 
@@ -39,6 +41,8 @@ public sealed class DesktopHost
         world.Input.Source = input;
         var renderer = new SceneRenderer();
         var ui = new UiRenderer(UiRenderer.DefaultAssetsRoot);
+        var audio = new RaylibAudioBackend();
+        world.GetSystem<AudioSystem>().Backend = audio;
         bool cursorLocked = false;
         bool focused = true;
         int frame = 0;
@@ -74,6 +78,7 @@ public sealed class DesktopHost
                     if (shoot) SaveScreenshot(Path.GetFullPath(options.Screenshot!));
                     Raylib.EndDrawing();
                 });
+                audio.Update();
                 if (options.Stats) stats.Add(frame, Stopwatch.GetElapsedTime(started), renderer.DrawCalls);
                 if (options.Frames is { } limit && frame >= limit) break;
             }
@@ -85,6 +90,7 @@ public sealed class DesktopHost
             world.Dispose();
             // GPU resources go before the window does.
             ui.Dispose();
+            audio.Dispose();
             renderer.Dispose();
             Raylib.CloseWindow();
         }

@@ -17,6 +17,7 @@ public static class CameraRig
         view.FieldOfView = 60f;
         view.NearClip = 0.05f;
         view.FarClip = 300f;
+        go.AddComponent<Engine.Audio.AudioListener>();
 
         Anchor(world, go, "PickupRight", new Vector3(0.3f, -0.28f, 0.55f));
         Anchor(world, go, "PickupLeft", new Vector3(-0.3f, -0.28f, 0.55f));

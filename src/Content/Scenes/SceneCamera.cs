@@ -12,6 +12,7 @@ internal static class SceneCamera
         go.Tag = "MainCamera";
         var cam = go.AddComponent<Camera>();
         cam.Background = background;
+        go.AddComponent<Engine.Audio.AudioListener>();
         return cam;
     }
 }

@@ -51,6 +51,11 @@ public sealed class SoundBank
     /// <summary>The group named <paramref name="name"/> (not an alias), or null.</summary>
     public SoundGroup? FindGroup(string name) => groupsByName.GetValueOrDefault(name);
 
+    private static readonly Lazy<SoundBank> shared = new(() => Render());
+
+    /// <summary>The bank of the default seed, rendered once per process (its clips are read-only).</summary>
+    public static SoundBank Shared => shared.Value;
+
     /// <summary>Renders the bank then registers it on <paramref name="manager"/>.</summary>
     public static SoundBank Build(AudioManager manager, int seed = DefaultSeed)
     {
