@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Physics;
 using tarnwick;
 
 namespace Content.Templates;
@@ -33,7 +34,14 @@ public static class CoreTemplates
     public static readonly Template Interaction = new("Interaction", world =>
     {
         var go = world.CreateObject("Interaction");
-        go.AddComponent<InteractionManagerScript>();
+        var manager = go.AddComponent<InteractionManagerScript>();
+        go.AddComponent<InventoryManagerScript>();
+        int notAimedAt = LayerMask.GetMask(GameLayers.HiddenEyes, GameLayers.Player, GameLayers.Held, GameLayerNames.PutBackObjects);
+        // Put-back places are left out of the aim: a pickup resting on its own place sits inside it.
+        manager.interactionLayerMask = ~notAimedAt;
+        manager.putbackLayerMask = LayerMask.GetMask(GameLayerNames.PutBackObjects);
+        // The room-to-throw test must not stop at the player or the object in the hand.
+        manager.myLayerMask = notAimedAt;
         return go;
     });
 }

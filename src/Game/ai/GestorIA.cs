@@ -16,4 +16,22 @@ public sealed class GestorIA : Component
 
     /// <summary>The doll's sight range is restored.</summary>
     public void ReanudaPlayer() { }
+
+    /// <summary>
+    /// A thrown object struck the doll fast. The doll is not in the house yet: nothing happens
+    /// beyond telling <see cref="StunRequested"/>'s listeners (tests).
+    /// </summary>
+    public void StunDoll() => StunRequested?.Invoke();
+
+    /// <summary>
+    /// A noise at <paramref name="quienPos"/> for the doll to look into. The doll is not in the house
+    /// yet: nothing happens beyond telling <see cref="InvestigationRequested"/>'s listeners (tests).
+    /// </summary>
+    public void Investigando(Transform quienPos) => InvestigationRequested?.Invoke(quienPos);
+
+    /// <summary>Raised by <see cref="StunDoll"/> until the doll answers it.</summary>
+    public event Action? StunRequested;
+
+    /// <summary>Raised by <see cref="Investigando"/> until the doll answers it.</summary>
+    public event Action<Transform>? InvestigationRequested;
 }

@@ -35,6 +35,12 @@ public sealed class GameGestor : Component
     /// <summary>Takes the references the game manager needs once the core has created the player and HUD.</summary>
     public void CogeReferences() { }
 
+    /// <summary>
+    /// Shows the translation of the term <paramref name="cual"/> on the HUD message strip, cleared
+    /// 8.2 s later. The strip is not in yet: nothing is shown.
+    /// </summary>
+    public void SacaTexto(string cual) { }
+
     /// <summary>A noisy floor was walked on; the doll will hear it once it exists.</summary>
     public void HaceRuido() { }
 

@@ -1,10 +1,15 @@
+using System.Numerics;
 using Engine;
+using Engine.Rendering;
 
 namespace tarnwick;
 
 /// <summary>
-/// The interaction manager: owns the interaction state with which the menu pauses the game and
-/// cut-scenes freeze the player. Aiming and acting on objects come with the interactables.
+/// The single object through which the player acts on the house. Every frame in play it aims a ray
+/// through the screen centre, picks the interactable or put-back place aimed at, slows the look
+/// while the aim rests on one, answers the action, put-in-inventory, close and menu buttons, keeps
+/// the held object in the hand and fills the HUD's prompt record. It owns the interaction state
+/// with which the menu pauses the game and cut-scenes freeze the player.
 /// </summary>
 public sealed partial class InteractionManagerScript : Component
 {
@@ -12,13 +17,59 @@ public sealed partial class InteractionManagerScript : Component
 
     private static InteractionManagerScript? _instance;
 
+    /// <summary>The registered manager, or null once it is destroyed.</summary>
     public static InteractionManagerScript? Instance => _instance is { IsAlive: true } ? _instance : null;
 
-    public eInteractionState currentInteractionState = eInteractionState.FREE;
-    public bool initialized;
+    /// <summary>Layers the aiming ray can hit.</summary>
+    public int interactionLayerMask;
+    /// <summary>Layers of the second ray, which looks for put-back places.</summary>
+    public int putbackLayerMask;
+    /// <summary>Layers the room-to-throw test ignores.</summary>
+    public int myLayerMask;
+    /// <summary>Length of both aiming rays; each object's own reach limits it further.</summary>
+    public float interactionRange = float.PositiveInfinity;
 
+    public GameObject? currentInteractableObject;
+    /// <summary>The object in the player's hand, if any.</summary>
+    public GameObject? currentHeldObject;
+    /// <summary>The put-back place aimed at that accepts the held object.</summary>
+    public GameObject? currentPutbackObject;
+
+    /// <summary>Hand and throw anchors: children 0 to 3 of the look camera.</summary>
+    public GameObject? interactionObjectPickupLocation;
+    public GameObject? interactionObjectPickupLeft;
+    public GameObject? interactionObjectTossLocation;
+    public GameObject? interactionObjectExamineLocation;
+    public float unZoomedFOV;
+
+    public float zoomedMouseSensitivityMultiplier = 0.5f;
+    public Vector2 zoomedMouseSensitivity = new(1f, 1f);
+    public bool slowMouseOnInteractableObjectHighlight = true;
+    public float highlightedMouseSensitivityMultiplier = 0.05f;
+    public Vector2 highlightedMouseSensitivity = new(0.4f, 0.4f);
+    /// <summary>The player's look sensitivity, both axes the stored "looksensitivity".</summary>
+    public Vector2 startingMouseSensitivity;
+    public Vector2 targetMouseSensitivity;
+    public bool smoothMouseChange;
+    /// <summary>Sensitivity units per second of the glide back to the player's value.</summary>
+    public float smoothMouseChangeRate = 2f;
+
+    /// <summary>The player's object (carries the body); the registered player when left unset.</summary>
+    public GameObject? thePlayer;
+    /// <summary>Always the identity: the game turns nothing in the hand.</summary>
+    public Quaternion lastObjectHeldRotation = Quaternion.Identity;
+    public float tossImpulseFactor = 2.5f;
+
+    public InventoryManagerScript? inventoryManager;
+    public TavHud? myHUD;
     /// <summary>The prompt record, made once by <see cref="initialize"/> and refilled every frame; the HUD reads it every frame.</summary>
     public TavHUDData? myHUDData;
+    public eInteractionState currentInteractionState = eInteractionState.FREE;
+    public bool initialized;
+    /// <summary>The stored "Dificil", read once at set-up.</summary>
+    public int dificil;
+    /// <summary>Set by the red-light/green-light game: while true the action does nothing.</summary>
+    public bool ocupadoGame;
 
     protected override void Awake()
     {
@@ -31,32 +82,87 @@ public sealed partial class InteractionManagerScript : Component
         _instance = this;
     }
 
+    protected override void Start() => initialize();
+
+    /// <summary>
+    /// One-time set-up: called by the scene core right after it makes the interaction object, and
+    /// by the first frame; only the first call does anything. Missing pieces are logged and play
+    /// goes on without them.
+    /// </summary>
     public void initialize()
     {
         if (initialized) return;
         initialized = true;
+
+        inventoryManager = GetComponent<InventoryManagerScript>();
+        if (inventoryManager is null) Log.Error($":: There is no InventoryManagerScript on '{Name}'.");
+        dificil = World.Preferences.GetInt("Dificil", 0);
+        myHUD = TavHud.Instance;
+        if (myHUD is null) Log.Error(":: Cannot find instance of HUD!");
         myHUDData = new TavHUDData();
+        if (thePlayer is null)
+        {
+            thePlayer = TaviPlayer.Instance?.GameObject;
+            if (thePlayer is null) Log.Error(":: Player could not be found!");
+        }
+        TakeAnchors();
+        if (TavMenu.Instance is null)
+            Log.Warning(":: There is no Menu present in your scene. This will mean openMenu() and closeMenu() won't function as expected but the game will still run.");
+        float stored = World.Preferences.GetFloat("looksensitivity", 0f);
+        startingMouseSensitivity = new Vector2(stored, stored);
+        refreshAlternateMouseSensitivities();
+        unZoomedFOV = MainCamera?.FieldOfView ?? 0f;
     }
 
-    /// <summary>Cut-scene start: state SUSPENDED, movement off, player frozen. Calls do not nest.</summary>
-    public void BeginCutscene(bool ignored = false)
+    private void TakeAnchors()
     {
-        currentInteractionState = eInteractionState.SUSPENDED;
-        SetBody(movement: false, frozen: true);
+        var cam = CamController.instance?.Transform;
+        interactionObjectPickupLocation = Child(cam, 0, "right-hand");
+        interactionObjectPickupLeft = Child(cam, 1, "left-hand");
+        interactionObjectExamineLocation = Child(cam, 3, "examine");
+        interactionObjectTossLocation = Child(cam, 2, "throw");
     }
 
-    /// <summary>Cut-scene end: state FREE, movement on, player not frozen.</summary>
-    public void EndCutscene(bool ignored = false)
+    private static GameObject? Child(Transform? cam, int index, string what)
     {
-        currentInteractionState = eInteractionState.FREE;
-        SetBody(movement: true, frozen: false);
+        if (cam is not null && index < cam.ChildCount) return cam.GetChild(index).GameObject;
+        Log.Error($":: The look camera has no child {index} for the {what} anchor.");
+        return null;
     }
 
-    private static void SetBody(bool movement, bool frozen)
+    public void refreshAlternateMouseSensitivities()
     {
-        var body = TaviPlayer.Instance?.GetComponent<ControlPlayer>();
-        if (body is null) return;
-        body.movementEnabled = movement;
-        body.playerFrozen = frozen;
+        zoomedMouseSensitivity = startingMouseSensitivity * zoomedMouseSensitivityMultiplier;
+        highlightedMouseSensitivity = startingMouseSensitivity * highlightedMouseSensitivityMultiplier;
     }
+
+    /// <summary>The pause menu's slider: sets, stores and saves the player's look sensitivity.</summary>
+    public void changeMouseSensitivityFromMenu(float sensitivity)
+    {
+        if (InputManager.Instance is { } input) input.lookSensitivity = new Vector2(sensitivity, sensitivity);
+        World.Preferences.SetFloat("looksensitivity", sensitivity);
+        World.Preferences.Save();
+        float stored = World.Preferences.GetFloat("looksensitivity", 0f);
+        startingMouseSensitivity = new Vector2(stored, stored);
+        smoothMouseChange = false;
+        refreshAlternateMouseSensitivities();
+    }
+
+    /// <summary>Back to the player's own sensitivity at once, with no glide.</summary>
+    private void RestoreSensitivityNow()
+    {
+        if (InputManager.Instance is { } input) input.lookSensitivity = startingMouseSensitivity;
+        smoothMouseChange = false;
+    }
+
+    public GameObject? getHeldObject() => currentHeldObject;
+
+    public BaseInteraccion.eInteractionType getHeldObjectType() =>
+        currentHeldObject?.GetComponent<BaseInteraccion>()?.interactionType ?? BaseInteraccion.eInteractionType.NULL_TYPE;
+
+    public TavHUDData? GetHUDData() => myHUDData;
+
+    private Camera? MainCamera => World.GetSystem<RenderWorld>().MainCamera;
+
+    private ControlPlayer? Body => (thePlayer is { IsAlive: true } ? thePlayer : TaviPlayer.Instance?.GameObject)?.GetComponent<ControlPlayer>();
 }

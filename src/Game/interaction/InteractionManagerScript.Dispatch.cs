@@ -1,0 +1,185 @@
+using System.Numerics;
+using Engine;
+using static tarnwick.BaseInteraccion;
+
+namespace tarnwick;
+
+public sealed partial class InteractionManagerScript
+{
+    /// <summary>The touch action button: the action, without the frame loop's state and dock tests.</summary>
+    public void GetHeldObject() => DoInteractAction();
+
+    /// <summary>
+    /// The action. With a full hand and a put-back place current it always puts back; otherwise
+    /// it acts on the aimed object by its type, by whether the hand is full and by whether the
+    /// object allows being used with a full hand. Nothing while <see cref="ocupadoGame"/> is set.
+    /// </summary>
+    private void DoInteractAction()
+    {
+        if (ocupadoGame) return;
+        if (currentHeldObject is not null && currentPutbackObject is not null)
+        {
+            Depositar();
+            return;
+        }
+        var target = Interactable(currentInteractableObject);
+        if (target is null) return;
+
+        if (currentHeldObject is null)
+        {
+            lastObjectHeldRotation = Quaternion.Identity;
+            ActWithEmptyHands(target);
+            updateHighlights();
+        }
+        else if (target.interactionsAllowedWhenHoldingObject())
+        {
+            ActWhileHolding(target);
+            updateHighlights();
+        }
+        else
+        {
+            ActWhileHoldingNotAllowed(target);
+        }
+    }
+
+    private void ActWithEmptyHands(BaseInteraccion target)
+    {
+        switch (target.interactionType)
+        {
+            case eInteractionType.STATIC:
+                target.interact();
+                break;
+            case eInteractionType.PICKUP:
+                target.unHighlightObject();
+                PickUp(target);
+                RestoreSensitivityNow();
+                break;
+            case eInteractionType.ACTIVATE:
+                attemptActivation(target.GameObject);
+                break;
+            case eInteractionType.INVENTORY:
+                if (target is InteractableInventoryItemScript { pickupPermitted: true } item)
+                {
+                    if (item.directoInventario) StoreThenPickUpCall(item);
+                    else PickUp(item);
+                }
+                break;
+            case eInteractionType.DOCK:
+                if (target is InteractableDockScript dock) DockPlayer(dock);
+                break;
+            default:
+                Log.Warning($"ORVInteractionManagerScript:: Unhandled eInteractionType '{target.interactionType}'. No case exists to manage this (Which might be just fine, depending).");
+                break;
+        }
+    }
+
+    private void ActWhileHolding(BaseInteraccion target)
+    {
+        switch (target.interactionType)
+        {
+            case eInteractionType.STATIC:
+                target.interact();
+                break;
+            case eInteractionType.PICKUP:
+                Log.Info("tengo algo en la mano pero puedo coger otra cosa");
+                DropHeldObject();
+                target.unHighlightObject();
+                PickUp(target);
+                RestoreSensitivityNow();
+                break;
+            case eInteractionType.ACTIVATE:
+                attemptActivation(target.GameObject);
+                break;
+            case eInteractionType.INVENTORY:
+                if (target is InteractableInventoryItemScript { pickupPermitted: true } item)
+                {
+                    if (item.directoInventario)
+                    {
+                        StoreThenPickUpCall(item);
+                    }
+                    else
+                    {
+                        Log.Info("tengo algo en manos y puedo coger mas" + currentHeldObject!.Name);
+                        if (item.mBody is not null) item.mBody.IsKinematic = false;
+                        DropHeldObject();
+                        PickUp(item);
+                    }
+                }
+                break;
+            case eInteractionType.DOCK:
+                if (target is InteractableDockScript dock) DockPlayer(dock);
+                break;
+            default:
+                Log.Warning($"ORVInteractionManagerScript:: Unhandled eInteractionType '{target.interactionType}' for object that allows interaction when object being held. No case exists to manage this.");
+                break;
+        }
+    }
+
+    private static void ActWhileHoldingNotAllowed(BaseInteraccion target)
+    {
+        switch (target.interactionType)
+        {
+            case eInteractionType.STATIC:
+                target.interact();
+                break;
+            case eInteractionType.PICKUP:
+            case eInteractionType.ACTIVATE:
+            case eInteractionType.INVENTORY:
+            case eInteractionType.DOCK:
+                break;
+            default:
+                Log.Warning($"ORVInteractionManagerScript:: Unhandled eInteractionType '{target.interactionType}' for object that DOES NOT allow interaction when object being held. No case exists to manage this.");
+                break;
+        }
+    }
+
+    /// <summary>The pick-up call, into the hand, and the aim is free again.</summary>
+    private void PickUp(BaseInteraccion target)
+    {
+        if (target is not InteractablePickupScript pickup) return;
+        pickup.doPickupPutdown(false);
+        moveObjectToPlayersHand(pickup.GameObject);
+        currentInteractableObject = null;
+    }
+
+    /// <summary>An item that goes straight into the inventory: stored, then its pick-up call (sound, event).</summary>
+    private void StoreThenPickUpCall(InteractableInventoryItemScript item)
+    {
+        putObjectIntoInventory(item);
+        item.doPickupPutdown(false);
+    }
+
+    /// <summary>
+    /// The put-in-inventory button. Aiming at an inventory item stores it (a held object stays in
+    /// the hand); otherwise a held inventory item is stored and the hand empties. It does not ask
+    /// whether the item may be taken.
+    /// </summary>
+    private void PutInInventoryButton()
+    {
+        var aimed = Interactable(currentInteractableObject) as InteractableInventoryItemScript;
+        if (aimed is { interactionType: eInteractionType.INVENTORY })
+        {
+            putObjectIntoInventory(aimed);
+            return;
+        }
+        if (currentHeldObject?.GetComponent<InteractableInventoryItemScript>() is { interactionType: eInteractionType.INVENTORY } held)
+        {
+            putObjectIntoInventory(held);
+            EmptyHand();
+        }
+    }
+
+    /// <summary>
+    /// The aimed activatable is used. Item requirements are not checked yet: every activatable
+    /// activates.
+    /// </summary>
+    private void attemptActivation(GameObject obj)
+    {
+        if (obj.GetComponent<TavInteraccionActivar>() is not { } activatable)
+        {
+            Log.Info($"ORVInteractionManagerScript.attemptActivation():: Given non-Activate type object called '{obj.Name}'. No activation will take place.");
+            return;
+        }
+        activatable.activate();
+    }
+}

@@ -1,0 +1,90 @@
+namespace tarnwick;
+
+public sealed partial class InteractionManagerScript
+{
+    /// <summary>The state the menu returns to when it closes.</summary>
+    private eInteractionState stateBeforeMenu = eInteractionState.FREE;
+
+    /// <summary>
+    /// Opens the registered menu from any state (nothing without a menu): the look sensitivity is
+    /// restored, the game stops (time scale 0) and the player cannot move.
+    /// </summary>
+    public void openMenu()
+    {
+        var menu = TavMenu.Instance;
+        if (menu is null) return;
+        if (currentInteractionState != eInteractionState.IN_MENU) stateBeforeMenu = currentInteractionState;
+        RestoreSensitivityNow();
+        menu.activateMenu();
+        SetState(eInteractionState.IN_MENU);
+        Time.TimeScale = 0f;
+        SetBody(movement: false, frozen: null);
+    }
+
+    /// <summary>
+    /// Closes the menu while it is open: time runs again and play goes back to the state it was
+    /// in when the menu opened (a menu opened during a cut-scene does not end the cut-scene).
+    /// </summary>
+    public void closeMenu()
+    {
+        var menu = TavMenu.Instance;
+        if (currentInteractionState != eInteractionState.IN_MENU || menu is null) return;
+        var back = stateBeforeMenu;
+        menu.deactivateMenu();
+        LeaveMenu(back);
+    }
+
+    /// <summary>The pause menu's own close: time scale 1 and the state before the menu, else FREE with movement on.</summary>
+    public void SalidaMenu() =>
+        LeaveMenu(currentInteractionState == eInteractionState.IN_MENU ? stateBeforeMenu : eInteractionState.FREE);
+
+    private void LeaveMenu(eInteractionState back)
+    {
+        Time.TimeScale = 1f;
+        if (back != eInteractionState.SUSPENDED) SetBody(movement: true, frozen: null);
+        SetState(back);
+    }
+
+    /// <summary>Cut-scene start: state SUSPENDED, movement off, player frozen. Calls do not nest: the last call wins.</summary>
+    public void BeginCutscene(bool ignored = false)
+    {
+        SetState(eInteractionState.SUSPENDED);
+        SetBody(movement: false, frozen: true);
+    }
+
+    /// <summary>Cut-scene end: state FREE, movement on, player not frozen.</summary>
+    public void EndCutscene(bool ignored = false)
+    {
+        SetState(eInteractionState.FREE);
+        SetBody(movement: true, frozen: false);
+    }
+
+    public void suspendPlayerAndInteraction()
+    {
+        SetBody(movement: false, frozen: true);
+        SetState(eInteractionState.SUSPENDED);
+    }
+
+    public void resumePlayerAndInteraction(bool ignored = false)
+    {
+        SetBody(movement: true, frozen: false);
+        SetState(eInteractionState.FREE);
+    }
+
+    /// <summary>Any state; the HUD is told.</summary>
+    public void setInteractionState(eInteractionState state) => SetState(state);
+
+    private void SetState(eInteractionState state)
+    {
+        currentInteractionState = state;
+        myHUD?.InteractionStateChangeTo(state);
+    }
+
+    private void SetBody(bool movement, bool? frozen)
+    {
+        var body = Body;
+        if (body is null) return;
+        body.movementEnabled = movement;
+        if (frozen is { } f) body.playerFrozen = f;
+    }
+}
