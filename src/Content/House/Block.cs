@@ -1,0 +1,15 @@
+namespace Content.House;
+
+/// <summary>
+/// A solid box standing on a level: furniture, a chimney, a hedge, a pedestal. It rises from
+/// <see cref="Base"/> to <see cref="Base"/> + <see cref="Height"/> above the floor. With an
+/// <see cref="Anchor"/> name the layout exposes a point on the floor just in front of its
+/// <see cref="Front"/> side, facing it (where a player stands to use or enter it). Invisible
+/// blocks are colliders only; a <see cref="Tag"/> makes the top a tagged floor.
+/// </summary>
+public sealed record Block(
+    string Name, Level Level, RectXZ Rect, float Height, Surface Surface,
+    string? Anchor = null, Side Front = Side.South, float Base = 0f, string? Tag = null, bool Visible = true);
+
+/// <summary>A side of a rectangle, named by the direction it faces.</summary>
+public enum Side { North, East, South, West }

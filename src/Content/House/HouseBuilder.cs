@@ -1,0 +1,36 @@
+using System.Globalization;
+using Engine;
+
+namespace Content.House;
+
+/// <summary>Builds the greybox house and yard of "escena1" into a world.</summary>
+public static class HouseBuilder
+{
+    /// <summary>
+    /// Makes the house under a root "House" and the yard under "Yard" in the active scene, lights
+    /// them and sets the fog and ambient light. Call once while building the scene.
+    /// </summary>
+    public static HouseLayout Build(World world) => Build(world, HousePlan.Escena1);
+
+    /// <summary>Builds any plan the same way (tests build small ones).</summary>
+    public static HouseLayout Build(World world, HousePlan plan)
+    {
+        var materials = new HouseMaterials();
+        var house = world.CreateObject("House");
+        var yard = world.CreateObject("Yard");
+        var factory = new PieceFactory(world, materials, house.Transform, yard.Transform, plan.HouseArea);
+        var anchors = new AnchorSet();
+
+        StructureBuilder.Build(factory, plan, anchors);
+        StairBuilder.Build(factory, plan, anchors);
+        TunnelBuilder.Build(factory, plan, anchors);
+        RoofBuilder.Build(factory, plan);
+        BlockBuilder.Build(factory, plan, anchors);
+        PropBuilder.Build(factory, plan, anchors);
+        LightingBuilder.Build(factory, plan, yard.Transform);
+
+        Log.Info(string.Create(CultureInfo.InvariantCulture,
+            $"House built: {factory.Count} pieces, {anchors.Map.Count} anchors."));
+        return new HouseLayout(house, yard, anchors.Map, materials, plan, factory.Count);
+    }
+}

@@ -1,0 +1,5 @@
+namespace Content.House;
+
+/// <summary>A warm point light hung <see cref="Height"/> above a level's floor.</summary>
+public sealed record Lamp(string Name, Level Level, float X, float Z, float Height = 2.6f,
+    float Range = 7f, float Intensity = 0.8f);
