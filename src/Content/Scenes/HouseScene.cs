@@ -17,7 +17,7 @@ public static class HouseScene
         var layout = Greybox.Build(world);
 
         var gestor = world.CreateObject("GameGestor");
-        gestor.AddComponent<GameGestor>();
+        gestor.AddComponent<GameGestor>().prefabMynenu = Content.Hud.OverlayTemplate.Template;
         world.CreateObject("GestorIA").AddComponent<GestorIA>();
 
         var camera = CameraRig.Build(world);

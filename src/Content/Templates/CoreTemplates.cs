@@ -24,12 +24,7 @@ public static class CoreTemplates
 
     public static readonly Template PauseMenu = new("MenuPausa", world => world.CreateObject("MenuPausa"));
 
-    public static readonly Template Hud = new("InGameHud", world =>
-    {
-        // The HUD component (a TavHud subclass: the text HUD) is added here once it exists.
-        var go = world.CreateObject("InGameHud");
-        return go;
-    });
+    public static readonly Template Hud = Content.Hud.InGameHudTemplate.Template;
 
     public static readonly Template Interaction = new("Interaction", world =>
     {

@@ -1,4 +1,5 @@
 using Engine;
+using Engine.UI;
 using tarnwick;
 
 /// <summary>
@@ -19,6 +20,15 @@ public sealed class GameGestor : Component
     /// <summary>The day counter.</summary>
     public int partida;
 
+    /// <summary>The menu and message overlay's template, made at creation.</summary>
+    public Template? prefabMynenu;
+    /// <summary>The registered overlay and its canvas, taken by <see cref="CogeReferences"/>.</summary>
+    public MenuHUD? myMenu;
+    public Canvas? CVMenu;
+    /// <summary>The registered HUD and its canvas (the touch-control canvas), taken by <see cref="CogeReferences"/>.</summary>
+    public TavHud? myHUD;
+    public Canvas? CVControles;
+
     protected override void Awake()
     {
         if (Instance is { IsAlive: true } && Instance != this)
@@ -30,10 +40,53 @@ public sealed class GameGestor : Component
         Time.TargetFrameRate = 30;
         World.Application.KeepScreenOn = true;
         dificil = World.Preferences.GetInt("Dificil", 0);
+        if (prefabMynenu is not null) World.Instantiate(prefabMynenu);
     }
 
-    /// <summary>Takes the references the game manager needs once the core has created the player and HUD.</summary>
-    public void CogeReferences() { }
+    /// <summary>
+    /// Takes the HUD, the overlay and their canvases once the core has created them, and turns the
+    /// overlay's canvas on.
+    /// </summary>
+    public void CogeReferences()
+    {
+        myHUD = TavHud.Instance;
+        CVControles = myHUD?.GetComponent<Canvas>();
+        myMenu = MenuHUD.Instance;
+        CVMenu = myMenu?.GetComponent<Canvas>();
+        if (CVMenu is not null) CVMenu.Enabled = true;
+    }
+
+    /// <summary>Shows or hides the touch-control canvas (the HUD's); nothing without one.</summary>
+    public void CVControlMenu(bool activado)
+    {
+        if (CVControles is not null) CVControles.Enabled = activado;
+    }
+
+    /// <summary>Control back at the start of play: for now the touch controls and the overlay shown, the skip button hidden.</summary>
+    public void ActivaCamara()
+    {
+        CVControlMenu(true);
+        myMenu?.botonSkip?.SetActive(false);
+        if (CVMenu is not null) CVMenu.Enabled = true;
+    }
+
+    /// <summary>The game runs again: time scale 1.</summary>
+    public void ResumeGame() => Time.TimeScale = 1f;
+
+    /// <summary>The store review prompt; asked for once the review service exists.</summary>
+    public void Rateanos() { }
+
+    /// <summary>Continue offer accepted; grants the extra life once lives and video rewards exist.</summary>
+    public void SiQuiereVideo() { }
+
+    /// <summary>Continue offer declined; leads to the bad ending once the endings exist.</summary>
+    public void NoQuiereVideo() { }
+
+    /// <summary>From the score screen to the game-over window, once the score screen exists.</summary>
+    public void OldFinalGame() { }
+
+    /// <summary>Back to the main menu, loaded at once at the end of the frame.</summary>
+    public void ToMenu() => World.Scenes.LoadScene("MainMenu");
 
     /// <summary>
     /// Shows the translation of the term <paramref name="cual"/> on the HUD message strip, cleared
@@ -67,5 +120,6 @@ public sealed class GameGestor : Component
         CamController.instance?.FollowPlayer();
         TaviPlayer.Instance?.GetComponent<Salud>()?.MueroRestart();
         TavCore.Instance?.Reload();
+        ActivaCamara();
     }
 }

@@ -9,5 +9,9 @@ public sealed class GestorCasa : Component
 {
     public void InicioCasa() => ComienzaCasa();
 
-    public void ComienzaCasa() => TavCore.Instance?.Reload();
+    public void ComienzaCasa()
+    {
+        TavCore.Instance?.Reload();
+        GameGestor.Instance?.ActivaCamara();
+    }
 }

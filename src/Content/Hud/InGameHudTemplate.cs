@@ -1,0 +1,82 @@
+using System.Numerics;
+using Content.Ui;
+using Engine;
+using Engine.UI;
+using tarnwick;
+
+namespace Content.Hud;
+
+/// <summary>
+/// The in-game HUD the scene core makes: a screen canvas carrying the text HUD, with the reticle,
+/// the interaction label, the notification label, the quest fill ring, the three control hints and
+/// the crouch button. The touch action buttons share this canvas (see <see cref="HudLayout"/>).
+/// </summary>
+public static class InGameHudTemplate
+{
+    public const string Name = "InGameHud";
+
+    /// <summary>Drawn above the touch-control canvas and below the overlay with its black fader.</summary>
+    public const int SortingOrder = 5;
+
+    public static readonly Template Template = new(Name, Build);
+
+    private static GameObject Build(World world)
+    {
+        var canvas = UiFactory.Canvas(world, Name, SortingOrder);
+        var root = canvas.Transform;
+        var hud = canvas.GameObject.AddComponent<DefaultHUD>();
+        hud.inactiveReticle = HudSprites.Get(world, HudSprites.ReticleInactive);
+        hud.activeReticle = HudSprites.Get(world, HudSprites.ReticleActive);
+        hud.unavailableReticle = HudSprites.Get(world, HudSprites.ReticleUnavailable);
+
+        var fill = UiFactory.Element(world, "FillQuest", root, HudWidgets.Centre, HudWidgets.Centre, HudWidgets.Centre, Vector2.Zero, new Vector2(120, 120));
+        hud.FillQuest = UiFactory.Image(fill, HudSprites.Get(world, HudSprites.QuestRing), new Color(1f, 0.85f, 0.35f, 0.9f), raycastTarget: false);
+        hud.FillQuest.Type = ImageType.Filled;
+        hud.FillQuest.FillMethod = FillMethod.Radial360;
+        hud.FillQuest.FillOrigin = 2;
+        hud.FillQuest.FillAmount = 0f;
+
+        var reticle = UiFactory.Element(world, "Reticle", root, HudWidgets.Centre, HudWidgets.Centre, HudWidgets.Centre, Vector2.Zero, new Vector2(64, 64));
+        UiFactory.Image(reticle, hud.inactiveReticle, Color.White, raycastTarget: false);
+
+        // Grows down from just under the reticle; it starts shrunk to nothing, as when nothing is offered.
+        var label = HudWidgets.Label(world, "InteractionTextLabel", root, HudWidgets.Centre, new Vector2(0.5f, 1f),
+            new Vector2(0, -48), new Vector2(1100, 130), "", 38, TextAnchor.UpperCenter, bold: true);
+        label.RectTransform.LocalScale = Vector3.Zero;
+
+        HudWidgets.Label(world, "NotificationLabel", root, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f),
+            new Vector2(0, -150), new Vector2(1200, 60), "", 34, TextAnchor.MiddleCenter);
+
+        hud.interactHint = Hint(world, root, "InteractHint", HudLayout.ActionButton.Y, HudSprites.HintInteract);
+        hud.dropitemHint = Hint(world, root, "DropHint", HudLayout.DropButton.Y, HudSprites.HintDrop);
+        hud.unDockHint = Hint(world, root, "UndockHint", HudLayout.CrouchButton.Y, HudSprites.HintUndock);
+
+        Crouch(world, root);
+        return canvas.GameObject;
+    }
+
+    // The icon is the widget's rectangle; its text runs leftwards from it.
+    private static UIHint Hint(World world, Transform root, string name, float y, string icon)
+    {
+        var rect = UiFactory.Element(world, name, root, HudLayout.BottomRight, HudLayout.BottomRight, new Vector2(1f, 0.5f),
+            new Vector2(HudLayout.HintRight, y), new Vector2(HudLayout.HintIconSize, HudLayout.HintIconSize));
+        var image = UiFactory.Image(rect, HudSprites.Get(world, icon), new Color(1f, 1f, 1f, 0.9f), raycastTarget: false);
+        image.Enabled = false;
+        var text = HudWidgets.Label(world, "HintText", rect.Transform, new Vector2(0f, 0.5f), new Vector2(1f, 0.5f),
+            new Vector2(-14, 0), new Vector2(620, 56), "", 34, TextAnchor.MiddleRight);
+        text.Enabled = false;
+        var hint = rect.GameObject.AddComponent<UIHint>();
+        hint.myIcons = image;
+        return hint;
+    }
+
+    // The player body finds this child by name and binds its button and image.
+    private static void Crouch(World world, Transform root)
+    {
+        var rect = UiFactory.Element(world, "Crouch", root, HudLayout.BottomRight, HudLayout.BottomRight, HudWidgets.Centre,
+            HudLayout.CrouchButton, new Vector2(HudLayout.CrouchButtonSize, HudLayout.CrouchButtonSize));
+        var image = UiFactory.Image(rect, HudSprites.Get(world, HudSprites.Crouch), new Color(1f, 1f, 1f, 0.55f));
+        var button = rect.GameObject.AddComponent<Button>();
+        button.TargetGraphic = image;
+    }
+}

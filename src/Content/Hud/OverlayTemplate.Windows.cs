@@ -1,0 +1,74 @@
+using System.Numerics;
+using Content.Ui;
+using Engine;
+using Engine.UI;
+
+namespace Content.Hud;
+
+public static partial class OverlayTemplate
+{
+    private static readonly Color WindowColour = new(0.07f, 0.07f, 0.08f, 0.94f);
+
+    private static void ContinueWindow(World world, Transform root, MenuHUD menu)
+    {
+        var window = Window(world, root, "WdContinue", new Vector2(900, 460));
+        Title(world, window, "Continue?", new Vector2(0, 140));
+        menu.btnVideo = HudWidgets.Button(world, "BtnVideo", window, HudWidgets.Centre, new Vector2(-190, -110), new Vector2(320, 110), "Continue", menu.Continue).GameObject;
+        HudWidgets.Button(world, "BtnCancel", window, HudWidgets.Centre, new Vector2(190, -110), new Vector2(320, 110), "No", menu.Cancela);
+        menu.wdContinue = Hidden(window.GameObject);
+    }
+
+    private static void GameOverWindow(World world, Transform root, MenuHUD menu)
+    {
+        var window = Window(world, root, "WdGameOver", new Vector2(1100, 620));
+        menu.msgFinal = HudWidgets.Label(world, "MsgFinal", window, HudWidgets.Centre, HudWidgets.Centre,
+            new Vector2(0, 80), new Vector2(980, 320), "", 40, TextAnchor.MiddleCenter);
+        menu.botonAMenu = Hidden(HudWidgets.Button(world, "BotonAMenu", window, HudWidgets.Centre, new Vector2(-200, -200), new Vector2(340, 110), "Menu", menu.ToMenu).GameObject);
+        menu.botonRate = Hidden(HudWidgets.Button(world, "BotonRate", window, HudWidgets.Centre, new Vector2(200, -200), new Vector2(340, 110), "Rate", menu.RateME).GameObject);
+        menu.wdGameOver = Hidden(window.GameObject);
+    }
+
+    // Each value's parent is its row, which the score screen hides and reveals one by one.
+    private static void ScoreScreen(World world, Transform root, MenuHUD menu)
+    {
+        var window = Window(world, root, "ScoresEnd", new Vector2(1200, 880));
+        Title(world, window, "Score", new Vector2(0, 360));
+        (menu.textTime, menu.pointTime) = Row(world, window, "RowTime", "Time", 240);
+        (menu.textNote, menu.pointNote) = Row(world, window, "RowNote", "Notes", 140);
+        (menu.textLives, menu.pointLive) = Row(world, window, "RowLives", "Red light", 40);
+        (menu.textMode, menu.pointMode) = Row(world, window, "RowMode", "Mode", -60);
+
+        var crown = UiFactory.Element(world, "ImgCorona", window, HudWidgets.Centre, HudWidgets.Centre, HudWidgets.Centre, new Vector2(-300, -200), new Vector2(160, 160));
+        menu.imgCorona = UiFactory.Image(crown, null, new Color(1f, 0.82f, 0.3f), raycastTarget: false);
+        var rating = UiFactory.Element(world, "RowRating", window, HudWidgets.Centre, HudWidgets.Centre, HudWidgets.Centre, new Vector2(100, -200), new Vector2(700, 120));
+        menu.ratingTxt = HudWidgets.Label(world, "RatingTxt", rating.Transform, HudWidgets.Centre, HudWidgets.Centre, Vector2.Zero, new Vector2(700, 120), "", 44, TextAnchor.MiddleLeft, bold: true);
+
+        HudWidgets.Button(world, "BtnNext", window, HudWidgets.Centre, new Vector2(0, -360), new Vector2(340, 100), "Next", menu.SacaMenuGO);
+        menu.scoresEnd = Hidden(window.GameObject);
+    }
+
+    private static void LoreWindow(World world, Transform root, MenuHUD menu)
+    {
+        var window = Window(world, root, "LoreWin", new Vector2(1100, 760));
+        menu.Titleloretxt = Title(world, window, "", new Vector2(0, 300));
+        menu.loretxt = HudWidgets.Label(world, "Loretxt", window, HudWidgets.Centre, HudWidgets.Centre,
+            new Vector2(0, 20), new Vector2(960, 440), "", 36, TextAnchor.UpperLeft);
+        HudWidgets.Button(world, "BtnClose", window, HudWidgets.Centre, new Vector2(0, -300), new Vector2(320, 100), "Close", menu.Continua);
+        menu.LoreWin = Hidden(window.GameObject);
+    }
+
+    private static Transform Window(World world, Transform root, string name, Vector2 size) =>
+        HudWidgets.Panel(world, name, root, HudWidgets.Centre, Vector2.Zero, size, WindowColour).Transform;
+
+    private static Text Title(World world, Transform window, string value, Vector2 position) =>
+        HudWidgets.Label(world, "Title", window, HudWidgets.Centre, HudWidgets.Centre, position, new Vector2(900, 80), value, 52, TextAnchor.MiddleCenter, bold: true);
+
+    private static (Text Value, Text Points) Row(World world, Transform window, string name, string caption, float y)
+    {
+        var row = UiFactory.Element(world, name, window, HudWidgets.Centre, HudWidgets.Centre, HudWidgets.Centre, new Vector2(0, y), new Vector2(1000, 80)).Transform;
+        HudWidgets.Label(world, "Caption", row, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(420, 80), caption, 40, TextAnchor.MiddleLeft);
+        var value = HudWidgets.Label(world, "Value", row, HudWidgets.Centre, HudWidgets.Centre, new Vector2(80, 0), new Vector2(300, 80), "", 40, TextAnchor.MiddleCenter);
+        var points = HudWidgets.Label(world, "Points", row, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(200, 80), "", 40, TextAnchor.MiddleRight, bold: true);
+        return (value, points);
+    }
+}
