@@ -1,7 +1,8 @@
 using System.Numerics;
 using Content.Templates;
 using Engine;
-using Engine.Rendering;
+using Content.House;
+using Content.Interactables;
 using tarnwick;
 
 namespace Content.Scenes;
@@ -14,7 +15,8 @@ public static class HouseScene
 {
     public static void Build(World world)
     {
-        var layout = Greybox.Build(world);
+        var layout = HouseBuilder.Build(world);
+        HouseInteractables.Place(world, name => layout.TryGetAnchor(name, out var a) ? a : null);
 
         var gestor = world.CreateObject("GameGestor");
         gestor.AddComponent<GameGestor>().prefabMynenu = Content.Hud.OverlayTemplate.Template;
@@ -47,18 +49,13 @@ public static class HouseScene
         world.CreateObject("Cursor").AddComponent<CursorPolicy>();
     }
 
-    private static PlayerStart StartPoint(World world, string name, Pose pose)
+    /// <summary>A start point over a floor anchor: the body's pivot is its centre, so it stands that much higher.</summary>
+    private static PlayerStart StartPoint(World world, string name, Transform anchor)
     {
         var go = world.CreateObject(name);
-        go.Transform.SetPositionAndRotation(pose.Position, pose.Rotation);
+        go.Transform.SetPositionAndRotation(anchor.Position + new Vector3(0, PlayerTemplate.PivotAboveFloor, 0), anchor.Rotation);
         var start = go.AddComponent<PlayerStart>();
         start.posInicial = go.Transform;
         return start;
     }
-}
-
-/// <summary>A position and facing.</summary>
-public readonly record struct Pose(Vector3 Position, Quaternion Rotation)
-{
-    public static Pose At(float x, float y, float z, float yaw) => new(new Vector3(x, y, z), MathUtil.Euler(0, yaw, 0));
 }

@@ -9,7 +9,7 @@ namespace Desktop.Rendering;
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
-    public const int MaxLights = 16;
+    public const int MaxLights = 8;
 
     private const string Vertex = """
         #version 330
@@ -42,9 +42,9 @@ internal sealed class LitShader : IDisposable
         uniform vec3 fogColor;
         uniform float fogDensity;
         uniform int lightCount;
-        uniform vec3 lightPos[16];
-        uniform vec3 lightColor[16];
-        uniform float lightRange[16];
+        uniform vec3 lightPos[8];
+        uniform vec3 lightColor[8];
+        uniform float lightRange[8];
         uniform int unlit;
         out vec4 finalColor;
         void main() {
@@ -92,13 +92,16 @@ internal sealed class LitShader : IDisposable
 
     public Shader Shader { get; }
 
-    public void SetFrame(Vector3 view, Vector3 ambientLight, Vector3 fog, float density,
-        ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> colours, ReadOnlySpan<float> ranges)
+    public void SetFrame(Vector3 view, Vector3 ambientLight, Vector3 fog, float density)
     {
         Raylib.SetShaderValue(Shader, viewPos, view, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, ambient, ambientLight, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, fogColor, fog, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, fogDensity, density, ShaderUniformDataType.Float);
+    }
+
+    public void SetLights(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> colours, ReadOnlySpan<float> ranges)
+    {
         int n = Math.Min(positions.Length, MaxLights);
         Raylib.SetShaderValue(Shader, lightCount, n, ShaderUniformDataType.Int);
         if (n == 0) return;

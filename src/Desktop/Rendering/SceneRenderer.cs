@@ -15,6 +15,10 @@ internal sealed class SceneRenderer : IDisposable
     private readonly Dictionary<EngineMesh, Raylib_cs.Mesh> uploaded = new();
     private readonly List<(Vector3 pos, Vector3 colour, float range, float score)> frameLights = new();
     private Raylib_cs.Material material;
+    private readonly List<DrawItem> drawList = new();
+    private long lastLightSet = -1;
+
+    private readonly record struct DrawItem(Raylib_cs.Mesh Mesh, Engine.Rendering.Material Material, Matrix4x4 Transform, Vector3 Centre, float Radius, float DistanceSquared);
 
     public SceneRenderer()
     {
@@ -50,11 +54,10 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DisableBackfaceCulling();
         SetFrameUniforms(model, eye);
 
+        drawList.Clear();
         foreach (var b in statics.Batches)
-        {
-            if (!InView(b.Centre, b.Radius, eye, forward, visible)) continue;
-            DrawSurface(b.Mesh, b.Material, Matrix4x4.Identity);
-        }
+            if (InView(b.Centre, b.Radius, eye, forward, visible))
+                drawList.Add(new DrawItem(b.Mesh, b.Material, Matrix4x4.Identity, b.Centre, b.Radius, Vector3.DistanceSquared(eye, b.Centre)));
         foreach (var r in model.Renderers)
         {
             if (r.GameObject.IsStatic || !r.IsActiveAndEnabled) continue;
@@ -62,7 +65,14 @@ internal sealed class SceneRenderer : IDisposable
             var centre = m.Translation;
             float radius = r.Transform.LossyScale.Length() * 1.2f + 0.5f;
             if (!InView(centre, radius, eye, forward, visible)) continue;
-            DrawSurface(Upload(r.Mesh), r.Material, Handedness.ToRaylib(m));
+            drawList.Add(new DrawItem(Upload(r.Mesh), r.Material, Handedness.ToRaylib(m), centre, radius, Vector3.DistanceSquared(eye, centre)));
+        }
+        // Front to back, so the software rasteriser's depth test rejects hidden pixels early.
+        drawList.Sort((a, b) => a.DistanceSquared.CompareTo(b.DistanceSquared));
+        foreach (var d in drawList)
+        {
+            SetLightsFor(d.Centre, d.Radius);
+            DrawSurface(d.Mesh, d.Material, d.Transform);
         }
 
         Rlgl.EnableBackfaceCulling();
@@ -85,23 +95,47 @@ internal sealed class SceneRenderer : IDisposable
         {
             if (!l.IsActiveAndEnabled || l.Kind == LightKind.Directional) continue;
             var p = l.Transform.Position;
-            float score = Vector3.Distance(p, eye) - l.Range;
-            frameLights.Add((Handedness.Flip(p), new Vector3(l.Color.R, l.Color.G, l.Color.B) * l.Intensity, l.Range, score));
+            frameLights.Add((p, new Vector3(l.Color.R, l.Color.G, l.Color.B) * l.Intensity, l.Range, 0f));
         }
-        frameLights.Sort((a, b) => a.score.CompareTo(b.score));
-        int n = Math.Min(frameLights.Count, LitShader.MaxLights);
-        Span<Vector3> pos = stackalloc Vector3[n];
-        Span<Vector3> col = stackalloc Vector3[n];
-        Span<float> range = stackalloc float[n];
-        for (int i = 0; i < n; i++) (pos[i], col[i], range[i]) = (frameLights[i].pos, frameLights[i].colour, frameLights[i].range);
-
         // Directional lights (moonlight) fold into the ambient term.
         var ambient = new Vector3(model.Ambient.R, model.Ambient.G, model.Ambient.B);
         foreach (var l in model.Lights)
             if (l.IsActiveAndEnabled && l.Kind == LightKind.Directional)
                 ambient += new Vector3(l.Color.R, l.Color.G, l.Color.B) * l.Intensity * 0.5f;
         var fog = model.FogColor;
-        shader.SetFrame(Handedness.Flip(eye), ambient, new Vector3(fog.R, fog.G, fog.B), model.Fog ? model.FogDensity : 0f, pos, col, range);
+        shader.SetFrame(Handedness.Flip(eye), ambient, new Vector3(fog.R, fog.G, fog.B), model.Fog ? model.FogDensity : 0f);
+        lastLightSet = -1;
+    }
+
+    /// <summary>Hands the shader only the lights that reach this draw's bounds, nearest first.</summary>
+    private void SetLightsFor(Vector3 centre, float radius)
+    {
+        int n = 0;
+        long set = 0;
+        Span<int> chosen = stackalloc int[LitShader.MaxLights];
+        Span<float> gaps = stackalloc float[LitShader.MaxLights];
+        for (int i = 0; i < frameLights.Count && i < 63; i++)
+        {
+            var l = frameLights[i];
+            float gap = Vector3.Distance(l.pos, centre) - radius - l.range;
+            if (gap > 0f) continue;
+            if (n < LitShader.MaxLights) { chosen[n] = i; gaps[n] = gap; n++; continue; }
+            int worst = 0;
+            for (int k = 1; k < n; k++) if (gaps[k] > gaps[worst]) worst = k;
+            if (gap < gaps[worst]) { chosen[worst] = i; gaps[worst] = gap; }
+        }
+        for (int k = 0; k < n; k++) set |= 1L << chosen[k];
+        if (set == lastLightSet) return;
+        lastLightSet = set;
+        Span<Vector3> pos = stackalloc Vector3[n];
+        Span<Vector3> col = stackalloc Vector3[n];
+        Span<float> range = stackalloc float[n];
+        for (int k = 0; k < n; k++)
+        {
+            var l = frameLights[chosen[k]];
+            (pos[k], col[k], range[k]) = (Handedness.Flip(l.pos), l.colour, l.range);
+        }
+        shader.SetLights(pos, col, range);
     }
 
     private static bool InView(Vector3 centre, float radius, Vector3 eye, Vector3 forward, float visible)

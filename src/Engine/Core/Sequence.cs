@@ -23,6 +23,9 @@ public sealed class Sequence : IWait
     public string Name { get; }
     public bool IsRunning { get; private set; } = true;
 
+    /// <summary>The frame of the last step; a sequence never steps twice in one frame.</summary>
+    internal int LastStepFrame { get; private set; } = -1;
+
     public void Stop() => IsRunning = false;
 
     bool IWait.IsDone(Time time) => !IsRunning;
@@ -31,6 +34,7 @@ public sealed class Sequence : IWait
     internal bool Step(Time time)
     {
         if (!IsRunning) return false;
+        LastStepFrame = time.FrameCount;
         if (wait is not null)
         {
             if (!wait.IsDone(time)) return true;

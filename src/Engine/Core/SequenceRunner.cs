@@ -59,7 +59,8 @@ public sealed class SequenceRunner
         {
             var s = running[i];
             if (s.IsRunning && !s.Owner.IsAlive) s.Stop();
-            if (s.IsRunning) s.Step(world.Time);
+            // A sequence that yielded earlier this frame (started in Update, say) resumes next frame.
+            if (s.IsRunning && s.LastStepFrame != world.Time.FrameCount) s.Step(world.Time);
         }
         running.RemoveAll(s => !s.IsRunning);
     }

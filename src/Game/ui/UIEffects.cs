@@ -74,27 +74,14 @@ public sealed class UIEffects : Component
     // touches until a fade out or a custom fade turns that off.
     private IEnumerator Fade(CanvasGroup group, float from, float to, float seconds, bool quitado)
     {
-        var nextFrame = new NextFrame();
         float t = 0f;
         while (t < seconds)
         {
             group.Alpha = from + Math.Clamp(t / seconds, 0f, 1f) * (to - from);
-            yield return nextFrame;
+            yield return null;
             t += Time.DeltaTime;
         }
         group.Alpha = to;
         group.Interactable = !quitado;
-    }
-
-    /// <summary>
-    /// Resumes in the first sequence stage of a later frame. A sequence started during a frame's
-    /// updates would otherwise resume in that same frame, and the fade's first frame must show its
-    /// start alpha.
-    /// </summary>
-    private sealed class NextFrame : IWait
-    {
-        private int frame;
-        public void Begin(Time time) => frame = time.FrameCount;
-        public bool IsDone(Time time) => time.FrameCount != frame;
     }
 }

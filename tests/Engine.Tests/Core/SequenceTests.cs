@@ -33,6 +33,28 @@ public class SequenceTests
         for (int i = 1; ; i++) { into.Add(i); yield return null; }
     }
 
+    private sealed class StartsInUpdate : Component
+    {
+        public readonly List<int> Frames = new();
+        protected internal override void Update()
+        {
+            if (Time.FrameCount == 1) StartSequence("s", Run());
+        }
+        private IEnumerator Run()
+        {
+            while (true) { Frames.Add(Time.FrameCount); yield return null; }
+        }
+    }
+
+    [Fact]
+    public void YieldNull_StartedDuringUpdate_ResumesNextFrame()
+    {
+        using var host = new HeadlessHost();
+        var c = host.World.CreateObject("c").AddComponent<StartsInUpdate>();
+        host.Step(3);
+        Assert.Equal(new[] { 1, 2, 3 }, c.Frames);
+    }
+
     [Fact]
     public void StopByName_StopsEveryInstanceOfThatName_OnlyOnThatOwner()
     {
