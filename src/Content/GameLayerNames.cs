@@ -9,6 +9,8 @@ namespace Content;
 /// </summary>
 public static class GameLayerNames
 {
+    /// <summary>Trigger volumes (ladders, tunnels, finish lines) live here, out of the aiming ray's way.</summary>
+    public const int IgnoreRaycast = 2;
     public const int PickupObjects = 16;
     public const int Empujable = 17;
     public const int PutBackObjects = 20;
@@ -18,6 +20,7 @@ public static class GameLayerNames
     public static void Apply(World w)
     {
         var names = (string[])w.Physics.LayerNames.Clone();
+        names[IgnoreRaycast] = "Ignore Raycast";
         names[PickupObjects] = "PickupObjects";
         names[Empujable] = "Empujable";
         names[PutBackObjects] = "PutBackObjects";

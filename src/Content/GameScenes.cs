@@ -19,12 +19,13 @@ public static class GameScenes
         new SceneDefinition(House, HouseScene.Build),
     };
 
-    /// <summary>Sets a fresh world up for the game: input table, layer names, build list and the sound bank.</summary>
+    /// <summary>Sets a fresh world up for the game: input table, layer names, build list, the sound bank and the texts.</summary>
     public static void Configure(World world)
     {
         world.Input.Settings = GameInput.Settings();
         GameLayerNames.Apply(world);
         world.Scenes.SetBuildList(BuildList());
         SoundBank.Shared.Register(world.GetSystem<AudioManager>());
+        Texts.GameTexts.Register(world);
     }
 }

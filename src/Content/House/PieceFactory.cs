@@ -55,6 +55,7 @@ internal sealed class PieceFactory(World world, HouseMaterials materials, Transf
         {
             var collider = go.AddComponent<BoxCollider>();
             collider.IsTrigger = solidity == Solidity.Trigger;
+            if (collider.IsTrigger) go.Layer = GameLayerNames.IgnoreRaycast;
         }
         Count++;
         return go;

@@ -12,6 +12,9 @@ internal static class InteractableParts
     /// <summary>Kilograms of a small carried object; with the hand's impulse it flies at about 4 m/s.</summary>
     private const float CarriedMass = 0.6f;
 
+    /// <summary>Reach of a carried object: from eye height (1.6 m) it covers things on the floor a step ahead.</summary>
+    public const float CarriedReach = 2.6f;
+
     public const string PickupSound = "pickup";
     public const string PutBackSound = "putback";
 
@@ -42,9 +45,10 @@ internal static class InteractableParts
         return body;
     }
 
-    /// <summary>Sounds of a carried object: the shared pick-up and put-back groups and its own impact group.</summary>
+    /// <summary>Sounds and reach of a carried object: the shared pick-up and put-back groups and its own impact group.</summary>
     public static T Sounds<T>(T pickup, string impact) where T : InteractablePickupScript
     {
+        pickup.interactionDistance = CarriedReach;
         pickup.pickupSounds = PickupSound;
         pickup.putBackSounds = PutBackSound;
         pickup.impactSounds = impact;

@@ -31,7 +31,7 @@ public static class CoreTemplates
         var go = world.CreateObject("Interaction");
         var manager = go.AddComponent<InteractionManagerScript>();
         go.AddComponent<InventoryManagerScript>();
-        int notAimedAt = LayerMask.GetMask(GameLayers.HiddenEyes, GameLayers.Player, GameLayers.Held, GameLayerNames.PutBackObjects);
+        int notAimedAt = LayerMask.GetMask(GameLayerNames.IgnoreRaycast, GameLayers.HiddenEyes, GameLayers.Player, GameLayers.Held, GameLayerNames.PutBackObjects);
         // Put-back places are left out of the aim: a pickup resting on its own place sits inside it.
         manager.interactionLayerMask = ~notAimedAt;
         manager.putbackLayerMask = LayerMask.GetMask(GameLayerNames.PutBackObjects);

@@ -43,6 +43,8 @@ public static class PlayerTemplate
         var body = root.AddComponent<ControlPlayer>();
         body.misOjos = eyes.Transform;
         body.misPies = feet.Transform;
+        body.imgsentado = Content.Hud.HudSprites.Get(world, Content.Hud.HudSprites.Crouch);
+        body.imgdepie = Content.Hud.HudSprites.Get(world, Content.Hud.HudSprites.Stand);
         body.IgnoreMe = LayerMask.GetMask(GameLayers.Player, GameLayers.Held, GameLayers.HiddenEyes);
         return root;
     });

@@ -34,12 +34,13 @@ public sealed class RaylibInputSource : IInputSource
     public void Poll(RawInput state)
     {
         state.Keys.Clear();
-        foreach (var (key, rl) in Keys) if (Raylib.IsKeyDown(rl)) state.Keys.Add(key);
+        // A tap shorter than a frame still counts as held for this one frame.
+        foreach (var (key, rl) in Keys) if (Raylib.IsKeyDown(rl) || Raylib.IsKeyPressed(rl)) state.Keys.Add(key);
 
         state.MouseButtons.Clear();
-        if (Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Left)) state.MouseButtons.Add(MouseButton.Left);
-        if (Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Right)) state.MouseButtons.Add(MouseButton.Right);
-        if (Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Middle)) state.MouseButtons.Add(MouseButton.Middle);
+        AddButton(state, Raylib_cs.MouseButton.Left, MouseButton.Left);
+        AddButton(state, Raylib_cs.MouseButton.Right, MouseButton.Right);
+        AddButton(state, Raylib_cs.MouseButton.Middle, MouseButton.Middle);
         int h = Raylib.GetScreenHeight();
         var p = Raylib.GetMousePosition();
         var d = Raylib.GetMouseDelta();
@@ -64,6 +65,11 @@ public sealed class RaylibInputSource : IInputSource
         var typed = new System.Text.StringBuilder();
         for (int c = Raylib.GetCharPressed(); c > 0; c = Raylib.GetCharPressed()) typed.Append(char.ConvertFromUtf32(c));
         state.TypedText = typed.ToString();
+    }
+
+    private static void AddButton(RawInput state, Raylib_cs.MouseButton rl, MouseButton button)
+    {
+        if (Raylib.IsMouseButtonDown(rl) || Raylib.IsMouseButtonPressed(rl)) state.MouseButtons.Add(button);
     }
 
     private static (Key, KeyboardKey)[] BuildKeyTable()

@@ -115,7 +115,12 @@ public sealed class GameGestor : Component
 
     private System.Collections.IEnumerator StartGame()
     {
-        yield return new WaitForSeconds(FadeTime);
+        // The screen goes black while the camera lies on the floor, and comes back on the new day.
+        var fader = MenuHUD.Instance?.FadeBackBlack;
+        yield return new WaitForSeconds(FadeTime - 1f);
+        fader?.DoFadeIn();
+        yield return new WaitForSeconds(1f);
+        fader?.DoFadeOut();
         CamController.instance?.AfterJump();
         CamController.instance?.FollowPlayer();
         TaviPlayer.Instance?.GetComponent<Salud>()?.MueroRestart();

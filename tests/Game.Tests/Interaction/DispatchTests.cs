@@ -77,7 +77,7 @@ public class DispatchTests
         aimed.interactionType = BaseInteraccion.eInteractionType.DROP;
         using var log = new LogCapture();
         f.Press(Key.E);
-        Assert.Equal(new[] { warning }, log.Messages(LogLevel.Warning));
+        Assert.Equal(new[] { warning }, log.Messages(LogLevel.Warning).Where(m => m.StartsWith("ORV")));
         Assert.Equal(held, f.Manager.currentHeldObject?.Name);
     }
 

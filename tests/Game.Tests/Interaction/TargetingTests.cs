@@ -70,7 +70,7 @@ public class TargetingTests
         var key = f.Aimed<InteractableInventoryItemScript>("key", 1f, i => { i.itemName = "KeyRoom"; i.interactionString = "Take"; });
         f.Host.Step();
         Assert.Equal(BaseInteraccion.eInteractionType.INVENTORY, f.Record.lookedAtType);
-        Assert.Equal("KeyRoom", f.Record.lookedAtInventoryItemName);
+        Assert.Equal(Localization.Translate("KeyRoom"), f.Record.lookedAtInventoryItemName);
         Assert.True(f.Record.lookedAtInventoryPickupPermitted);
         Assert.True(f.Record.lookedAtPickupInteractionsAllowedWhenHoldingObject);
         Assert.True(f.Record.lookedAtActivateAllowedWhenHoldingObject); // Kept from the lever.
@@ -101,7 +101,7 @@ public class TargetingTests
         });
         f.Host.Step();
         Assert.Equal(BaseInteraccion.eInteractionType.PUT_BACK, f.Record.lookedAtType);
-        Assert.Equal(expected, f.Record.lookedAtPickupPutbackString);
+        Assert.Equal(Localization.Translate(expected), f.Record.lookedAtPickupPutbackString);
         Assert.Equal(item ? BaseInteraccion.eInteractionType.INVENTORY : BaseInteraccion.eInteractionType.PICKUP, f.Record.heldType);
         Assert.Equal("Mug", f.Record.heldObjectInteractionString);
         Assert.Equal(item ? "Cup" : string.Empty, f.Record.heldObjectInventoryItemName);
