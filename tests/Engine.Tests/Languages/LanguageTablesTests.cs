@@ -1,7 +1,7 @@
 using Engine;
 using Xunit;
 
-namespace Engine.Tests.Text;
+namespace Engine.Tests.Languages;
 
 public class LanguageTablesTests
 {
