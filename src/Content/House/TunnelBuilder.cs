@@ -42,6 +42,22 @@ internal static class TunnelBuilder
         f.Span(group, $"{t.Name} wall", new(right.X0, y, right.Z0), new(right.X1, top, right.Z1), Surface.Soot, tag);
         f.Span(group, $"{t.Name} roof", new(roof.X0, top, roof.Z0), new(roof.X1, top + RoofThickness, roof.Z1), Surface.Soot, tag);
 
+        // Invisible mats at both mouths: stepping on one crouches the body before its head meets the lintel.
+        const float mat = 0.7f, matThickness = 0.01f;
+        RectXZ mouthA, mouthB;
+        if (t.AlongX)
+        {
+            mouthA = new RectXZ(r.X0 - mat, r.Z0, r.X0, r.Z1);
+            mouthB = new RectXZ(r.X1, r.Z0, r.X1 + mat, r.Z1);
+        }
+        else
+        {
+            mouthA = new RectXZ(r.X0, r.Z0 - mat, r.X1, r.Z0);
+            mouthB = new RectXZ(r.X0, r.Z1, r.X1, r.Z1 + mat);
+        }
+        foreach (var m in new[] { mouthA, mouthB })
+            f.Span(group, $"{t.Name} mouth", new(m.X0, y, m.Z0), new(m.X1, y + matThickness, m.Z1), Surface.Soot, tag, visible: false);
+
         var volume = f.Span(group, $"Tunnel {t.Name}", new(r.X0, y, r.Z0), new(r.X1, top, r.Z1), Surface.Soot, tag, Solidity.Trigger);
         anchors.Add($"Tunnel.{t.Name}", volume.Transform);
 

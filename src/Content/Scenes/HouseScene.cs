@@ -16,6 +16,7 @@ public static class HouseScene
     public static void Build(World world)
     {
         var layout = HouseBuilder.Build(world);
+        layout.House.AddComponent<HouseAnchors>().Layout = layout;
         HouseInteractables.Place(world, name => layout.TryGetAnchor(name, out var a) ? a : null);
 
         var gestor = world.CreateObject("GameGestor");
