@@ -51,7 +51,8 @@ internal sealed class SceneRenderer : IDisposable
 
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         Raylib.BeginMode3D(view);
-        Rlgl.DisableBackfaceCulling();
+        // The z flip mirrors every triangle, so the faces to drop are the ones OpenGL calls front.
+        Rlgl.SetCullFace(0);
         SetFrameUniforms(model, eye);
 
         drawList.Clear();
@@ -75,7 +76,7 @@ internal sealed class SceneRenderer : IDisposable
             DrawSurface(d.Mesh, d.Material, d.Transform);
         }
 
-        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(1);
         Raylib.EndMode3D();
     }
 
