@@ -46,22 +46,8 @@ public sealed class CoreFixture : IDisposable
         Core = MakeCore(w, start, red, director);
     }
 
-    public TavCore MakeCore(World w, PlayerStart start, PlayerStart red, GestorCasa? director)
-    {
-        var core = w.CreateObject("TavCore").AddComponent<TavCore>();
-        core.MenuPausa = CoreTemplates.PauseMenu;
-        core.eventSystemPrefab = CoreTemplates.EventSystem;
-        core.inputManagerPrefab = CoreTemplates.InputLayer;
-        core.ThePlayerPrefab = PlayerTemplate.Player;
-        core.InGameHud = CoreTemplates.Hud;
-        core.InteractionPrefab = CoreTemplates.Interaction;
-        core.puntoIni = start;
-        core.taviPollito = red;
-        core.mGesCasa = director;
-        core.addItem = AddItem;
-        core.managerHud = ManagerHud;
-        return core;
-    }
+    public TavCore MakeCore(World w, PlayerStart start, PlayerStart red, GestorCasa? director) =>
+        HouseScene.CreateCore(w, start, red, director, AddItem, ManagerHud);
 
     private static PlayerStart Start(World w, string name, Vector3 position, float yaw)
     {

@@ -33,6 +33,15 @@ public static class HouseScene
         var managerHud = world.CreateObject("ManagerHud");
         managerHud.AddComponent<ManagerHud>();
 
+        CreateCore(world, start, redLight, director, addItem, managerHud);
+        _ = camera;
+        TouchCanvas.Build(world);
+        world.CreateObject("Cursor").AddComponent<CursorPolicy>();
+    }
+
+    /// <summary>The scene core with the game's templates; it must come after the game manager and the look camera.</summary>
+    public static TavCore CreateCore(World world, PlayerStart start, PlayerStart redLight, GestorCasa? director, GameObject addItem, GameObject managerHud)
+    {
         var core = world.CreateObject("TavCore").AddComponent<TavCore>();
         core.MenuPausa = CoreTemplates.PauseMenu;
         core.eventSystemPrefab = CoreTemplates.EventSystem;
@@ -45,9 +54,7 @@ public static class HouseScene
         core.mGesCasa = director;
         core.addItem = addItem;
         core.managerHud = managerHud;
-        _ = camera;
-        TouchCanvas.Build(world);
-        world.CreateObject("Cursor").AddComponent<CursorPolicy>();
+        return core;
     }
 
     /// <summary>A start point over a floor anchor: the body's pivot is its centre, so it stands that much higher.</summary>
