@@ -36,7 +36,9 @@ public static class HouseScene
         CreateCore(world, start, redLight, director, addItem, managerHud);
         _ = camera;
         TouchCanvas.Build(world);
-        world.CreateObject("Cursor").AddComponent<CursorPolicy>();
+        var desktop = world.CreateObject("Desktop");
+        desktop.AddComponent<CursorPolicy>();
+        desktop.AddComponent<DesktopHands>();
     }
 
     /// <summary>The scene core with the game's templates; it must come after the game manager and the look camera.</summary>

@@ -88,6 +88,43 @@ public sealed class HouseWalkTests : IDisposable
     }
 
     [Fact]
+    public void TinCan_IsPickedUpWithTheActionKey_AndThrownWithQ_WithSound()
+    {
+        Init();
+        var audio = new Engine.Audio.RecordingAudioBackend();
+        host.World.GetSystem<Engine.Audio.AudioSystem>().Backend = audio;
+        var can = host.World.AllObjects.First(o => o.Name == "Tin can");
+        var cam = CamController.instance!;
+        LookAt(can.Transform.Position);
+        host.Step(10);
+        host.Input.Hold(Key.E);
+        host.Step(2);
+        host.Input.Release(Key.E);
+        host.Step(2);
+        var manager = InteractionManagerScript.Instance!;
+        Assert.Same(can, manager.currentHeldObject);
+        Assert.Contains(audio.Played, v => v.ClipName.StartsWith("pickup", StringComparison.Ordinal));
+
+        cam.desiredY = -10f; // Aim over the floor, into the room.
+        host.Step(10);
+        host.Input.Hold(Key.Q);
+        host.Step(2);
+        host.Input.Release(Key.Q);
+        var held = can.Transform.Position;
+        host.StepSeconds(1.5f);
+        Assert.Null(manager.currentHeldObject);
+        Assert.True(Vector3.Distance(held, can.Transform.Position) > 0.5f, "the can flew");
+    }
+
+    private void LookAt(Vector3 point)
+    {
+        var cam = CamController.instance!;
+        var d = point - cam.Transform.Position;
+        cam.desiredX = MathF.Atan2(d.X, d.Z) * MathUtil.Rad2Deg;
+        cam.desiredY = -MathF.Atan2(d.Y, new Vector2(d.X, d.Z).Length()) * MathUtil.Rad2Deg;
+    }
+
+    [Fact]
     public void LongFall_Kills_AndTheNextDayRestoresThePlayerAtTheStart()
     {
         Init();
