@@ -69,6 +69,20 @@ public class ControlPlayerTests
     }
 
     [Fact]
+    public void Umbrella_AfterTheFirstTakeOff_FallsSlowlyEnoughToSurviveADeadlyDrop()
+    {
+        using var f = OnLedge(3f);
+        f.Body.haveUmbrella = true;
+        f.Host.Input.Hold(Key.W);
+        f.Host.StepSeconds(4f);
+        f.Host.Input.Release(Key.W);
+        Assert.True(f.Player.Transform.Position.Y < 2f, "the body came down");
+        Assert.Equal(0.2f, f.Body.m_GravityMultiplier);
+        Assert.Equal(0, GameGestor.Instance!.partida);
+        Assert.Equal(10, f.Player.GameObject.Layer);
+    }
+
+    [Fact]
     public void FallDeath_IsFollowedByARestoredDayAtTheStart()
     {
         using var f = OnLedge(3f);
