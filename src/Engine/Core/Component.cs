@@ -27,10 +27,13 @@ public abstract partial class Component
     internal bool awoken;
     internal bool started;
     internal bool enabledCalled;
+    internal bool startQueued;
+    internal bool removed;
 
     /// <summary>
     /// Gates Start, the per-frame hooks and OnEnable/OnDisable. Sequences and delayed calls keep
-    /// running while a component is disabled; they stop when its object is deactivated or destroyed.
+    /// running while a component is disabled; sequences stop when its object is deactivated or
+    /// destroyed, delayed calls only when it is destroyed.
     /// </summary>
     public bool Enabled
     {

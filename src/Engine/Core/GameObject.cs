@@ -10,6 +10,9 @@ public sealed class GameObject
     private bool activeSelf = true;
     private int layer;
 
+    // Taken out of the world at the end of a frame; the world drops it from its list afterwards.
+    internal bool removed;
+
     internal GameObject(World world, string name, Scene? scene)
     {
         World = world;
@@ -133,7 +136,8 @@ public sealed class GameObject
     {
         if (Transform.Parent is null) { World.MakeRoot(this); return; }
         World.MakeChild(this);
-        Scene = Transform.Parent.GameObject.Scene;
+        // The whole subtree joins the new parent's scene (or the kept objects).
+        World.SetSceneRecursive(this, Transform.Parent.GameObject.Scene);
     }
 
     public override string ToString() => Name;

@@ -133,9 +133,13 @@ public sealed class Transform
         var pos = Position;
         var rot = Rotation;
         var scale = LossyScale;
+        int before = Version;
         parent?.children.Remove(this);
         parent = newParent;
         parent?.children.Add(this);
+        // The version is a sum over the new chain; lift it past the old one so it never repeats
+        // (systems compare it for equality), for this transform and, through it, its descendants.
+        ownVersion = Math.Max(ownVersion, before - (parent?.Version ?? 0));
         GameObject.OnParentChanged();
         InvalidateTree();
         if (worldPositionStays)

@@ -50,7 +50,7 @@ public sealed partial class World
         if (shouldBeEnabled && !c.enabledCalled)
         {
             c.enabledCalled = true;
-            if (!c.started && !pendingStart.Contains(c)) pendingStart.Add(c);
+            if (!c.started && !c.startQueued) { c.startQueued = true; pendingStart.Add(c); }
             Call(c, static x => x.OnEnable(), "OnEnable");
         }
         else if (!shouldBeEnabled && c.enabledCalled)
@@ -109,6 +109,7 @@ public sealed partial class World
 
     internal void ProcessDestroyQueue()
     {
+        if (destroyQueue.Count == 0 && componentDestroyQueue.Count == 0) return;
         // Hooks may destroy more objects; keep going until the queues are empty.
         while (destroyQueue.Count > 0 || componentDestroyQueue.Count > 0)
         {
@@ -120,21 +121,29 @@ public sealed partial class World
             destroyQueue.Clear();
             foreach (var go in objects) RemoveTree(go);
         }
+        // One pass instead of a search per object: a scene unload removes thousands.
+        allObjects.RemoveAll(static g => g.removed);
     }
 
     private void RemoveTree(GameObject go)
     {
+        // A child destroyed in the same frame as its parent is reached twice.
+        if (go.removed) return;
+        go.removed = true;
+        go.IsAlive = false; // Also for children parented after the destroy.
         foreach (var c in go.Components.ToArray()) RemoveComponent(c);
         foreach (var child in go.Transform.Children.ToArray()) RemoveTree(child.GameObject);
         if (go.Transform.Parent is { } p && p.GameObject.IsAlive) go.Transform.SetParent(null, false);
         go.Scene?.RemoveRoot(go);
         persistentRoots.Remove(go);
-        allObjects.Remove(go);
         foreach (var s in systems) s.ObjectRemoved(go);
     }
 
     private void RemoveComponent(Component c)
     {
+        // Destroy(component) from a hook of its own object's removal queues it a second time.
+        if (c.removed) return;
+        c.removed = true;
         c.destroyed = true;
         if (c.enabledCalled) { c.enabledCalled = false; Call(c, static x => x.OnDisable(), "OnDisable"); }
         if (c.awoken) Call(c, static x => x.OnDestroy(), "OnDestroy");
@@ -143,7 +152,6 @@ public sealed partial class World
         updaters.Remove(c);
         fixedUpdaters.Remove(c);
         lateUpdaters.Remove(c);
-        pendingStart.Remove(c);
         c.GameObject.RemoveComponent(c);
     }
 

@@ -120,7 +120,7 @@ public sealed partial class World : IDisposable
         persistentRoots.Remove(go);
     }
 
-    private static void SetSceneRecursive(GameObject go, Scene? scene)
+    internal static void SetSceneRecursive(GameObject go, Scene? scene)
     {
         go.Scene = scene;
         foreach (var c in go.Transform.Children) SetSceneRecursive(c.GameObject, scene);

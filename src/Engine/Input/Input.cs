@@ -38,16 +38,19 @@ public sealed class Input
         if (Source is null) { current.Keys.Clear(); current.MouseButtons.Clear(); current.GamepadButtons.Clear(); current.GamepadAxes.Clear(); current.MouseDelta = Vector2.Zero; }
         else Source.Poll(current);
 
+        // Plain loops: this runs every frame and LINQ here allocated per binding list.
         foreach (var (name, list) in Settings.Axes) axes[name] = ReadAxis(list);
         foreach (var (name, list) in Settings.Buttons)
         {
-            bool held = list.Any(IsHeld);
+            bool held = false;
+            foreach (var binding in list) held |= IsHeld(binding);
             buttons[name] = (held, buttons.TryGetValue(name, out var b) && b.now);
         }
         foreach (var (name, list) in Settings.Axes)
         {
             if (Settings.Buttons.ContainsKey(name)) continue;
-            bool held = list.Any(a => IsHeld(current, a));
+            bool held = false;
+            foreach (var binding in list) held |= IsHeld(current, binding);
             buttons[name] = (held, buttons.TryGetValue(name, out var b) && b.now);
         }
     }

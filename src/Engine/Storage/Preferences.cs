@@ -47,7 +47,12 @@ public sealed class Preferences
     public string GetString(string key, string defaultValue = "") => values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
 
     public void SetInt(string key, int value) => Set(key, value);
-    public void SetFloat(string key, float value) => Set(key, value);
+    /// <summary>Stores a finite value; NaN or an infinity (JSON cannot hold them) is refused with a warning.</summary>
+    public void SetFloat(string key, float value)
+    {
+        if (!float.IsFinite(value)) { Log.Warning($"Preference '{key}' not set: {value.ToString(CultureInfo.InvariantCulture)} is not a finite number."); return; }
+        Set(key, value);
+    }
     public void SetString(string key, string value) => Set(key, value);
 
     public bool HasKey(string key) => values.ContainsKey(key);

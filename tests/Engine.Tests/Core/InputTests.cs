@@ -46,4 +46,22 @@ public class InputTests
         Assert.Equal(0f, host.World.Input.GetAxis("Nope"));
         Assert.Single(log.Messages(LogLevel.Error));
     }
+
+    [Fact]
+    public void PollingNamedInputs_AllocatesNothingPerFrame()
+    {
+        using var host = new HeadlessHost();
+        var settings = new InputSettings();
+        for (int i = 0; i < 10; i++)
+        {
+            settings.Button("b" + i, new ButtonBinding(Key: Key.E), new ButtonBinding(Pad: GamepadButton.South));
+            settings.Axis("a" + i, new AxisBinding(Negative: Key.A, Positive: Key.D), new AxisBinding(Pad: GamepadAxis.LeftX));
+        }
+        host.World.Input.Settings = settings;
+        host.World.Input.Source = null; // The scripted source copies its state; the engine's own path is what counts.
+        host.Step(3);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(100);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

@@ -104,6 +104,49 @@ public class LifecycleTests
         Assert.DoesNotContain(child, host.World.AllObjects);
     }
 
+    private sealed class Counter : Component
+    {
+        public int Disables, Destroys;
+        public Component? DestroysAlso;
+        protected internal override void OnDisable() => Disables++;
+        protected internal override void OnDestroy() { Destroys++; if (DestroysAlso is not null) Destroy(DestroysAlso); }
+    }
+
+    private sealed class RemovalCounter : WorldSystem
+    {
+        public readonly List<string> Removed = new();
+        protected internal override void ObjectRemoved(GameObject obj) => Removed.Add(obj.Name);
+    }
+
+    [Fact]
+    public void Destroy_InsideTheRemovalOfItsObject_RunsEachHookOnce()
+    {
+        using var host = new HeadlessHost();
+        var go = host.World.CreateObject("doomed");
+        var first = go.AddComponent<Counter>();
+        var second = go.AddComponent<Counter>();
+        first.DestroysAlso = second; // Cleanup that destroys a sibling already being removed.
+        host.World.Destroy(go);
+        host.Step();
+        Assert.Equal((1, 1), (second.Disables, second.Destroys));
+    }
+
+    [Fact]
+    public void Destroy_ChildThenParent_RemovesEachObjectOnce_AndLateChildrenDieToo()
+    {
+        using var host = new HeadlessHost();
+        var removals = host.World.GetSystem<RemovalCounter>();
+        var parent = host.World.CreateObject("p");
+        var child = host.World.CreateObject("c", parent.Transform);
+        host.World.Destroy(child);
+        host.World.Destroy(parent);
+        var late = host.World.CreateObject("late", parent.Transform); // Parented after the destroy.
+        host.Step();
+        Assert.Equal(new[] { "c", "late", "p" }, removals.Removed.Order());
+        Assert.False(late.IsAlive);
+        Assert.Empty(host.World.AllObjects);
+    }
+
     private sealed class Single : Component
     {
         public static Single? instance;

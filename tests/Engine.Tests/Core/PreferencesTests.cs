@@ -59,4 +59,20 @@ public sealed class PreferencesTests : IDisposable
         Assert.Equal(content, File.ReadAllText(aside[0]));
         Assert.Contains(log.Messages(LogLevel.Warning), m => m.Contains(FilePath) && m.Contains("defaults are used"));
     }
+
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity)]
+    public void SetFloat_NotANumber_IsRefusedWithAWarning_AndSaveStillWorks(float bad)
+    {
+        using var log = new LogCapture();
+        var p = Preferences.Open(FilePath);
+        p.SetFloat("volume", 0.5f);
+        p.SetFloat("volume", bad);
+        Assert.Equal(0.5f, p.GetFloat("volume"));
+        Assert.Single(log.Messages(LogLevel.Warning));
+        Assert.True(p.Save());
+        Assert.Equal(0.5f, Preferences.Open(FilePath).GetFloat("volume"));
+    }
 }

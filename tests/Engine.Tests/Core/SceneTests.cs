@@ -69,4 +69,30 @@ public class SceneTests
         Assert.False(first!.IsAlive);
         Assert.NotSame(first, host.World.FindObjectOfType<Marker>());
     }
+
+    [Fact]
+    public void Reparenting_MovesTheWholeSubtreeBetweenTheSceneAndTheKeptObjects()
+    {
+        using var host = Make();
+        var kept = host.World.CreateObject("kept");
+        host.World.DontDestroyOnLoad(kept);
+        var keptChild = host.World.CreateObject("keptChild", kept.Transform);
+        var keptGrandchild = host.World.CreateObject("keptGrandchild", keptChild.Transform);
+        var local = host.World.CreateObject("local");
+        var localChild = host.World.CreateObject("localChild", local.Transform);
+        var scene = host.World.Scenes.ActiveScene;
+
+        keptChild.Transform.SetParent(host.World.CreateObject("anchor").Transform);
+        local.Transform.SetParent(kept.Transform);
+        Assert.Same(scene, keptGrandchild.Scene);
+        Assert.Null(localChild.Scene);
+
+        // Detached, each stays with the tree it last belonged to.
+        keptGrandchild.Transform.SetParent(null);
+        localChild.Transform.SetParent(null);
+        host.World.Scenes.LoadScene("escena1");
+        host.Step();
+        Assert.False(keptGrandchild.IsAlive);
+        Assert.True(localChild.IsAlive);
+    }
 }

@@ -177,4 +177,27 @@ public class QueryTests
         Assert.Equal((1 << 10) | 1, LayerMask.GetMask(0, 10));
         Assert.Equal(~0, LayerMask.Everything);
     }
+
+    [Fact]
+    public void StaticCollider_ReparentedWithoutKeepingItsPose_IsFoundAtItsNewPlace()
+    {
+        using var s = new PhysicsScene();
+        var from = s.World.CreateObject("from");
+        from.Transform.Position = new Vector3(1f, 0f, 0f);
+        from.Transform.Position = new Vector3(5f, 0f, 0f);
+        var to = s.World.CreateObject("to");
+        to.Transform.Position = new Vector3(0f, 0f, 5f);
+        var box = s.World.CreateObject("box", from.Transform);
+        box.AddComponent<BoxCollider>();
+        Assert.True(s.Physics.Raycast(Vector3.Zero, Vector3.UnitX, out _, 100f));
+        s.Step();
+
+        // The parents' change counts are such that the box's summed version could come out the same.
+        box.Transform.SetParent(to.Transform, worldPositionStays: false);
+        s.Step();
+
+        Assert.True(s.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var h, 100f));
+        Assert.Equal(4.5f, h.Distance, 3);
+        Assert.False(s.Physics.Raycast(Vector3.Zero, Vector3.UnitX, out _, 100f));
+    }
 }
