@@ -123,7 +123,10 @@ public sealed partial class ControlPlayer : Component
         if (imgBotonSentado is not null && sprite is not null) imgBotonSentado.Sprite = sprite;
     }
 
-    /// <summary>Head room: nothing within 0.55 m straight above the object's position.</summary>
+    /// <summary>
+    /// Head room: nothing within 0.55 m straight above the object's position. Trigger volumes do not
+    /// count, or a crouched player could never stand inside a ladder or tunnel volume.
+    /// </summary>
     public bool HasHeadRoom() =>
         !World.Physics.Raycast(Transform.Position, Vector3.UnitY, out _, 0.55f, ~IgnoreMe, QueryTriggerInteraction.Ignore);
 
