@@ -96,6 +96,7 @@ public sealed partial class World
 
     public void Destroy(Component c)
     {
+        if (c.GameObject is null) throw new InvalidOperationException($"{c.GetType().Name} is not attached to an object.");
         if (c.destroyed) return;
         c.destroyed = true;
         componentDestroyQueue.Add(c);

@@ -126,17 +126,23 @@ public sealed partial class World : IDisposable
         foreach (var c in go.Transform.Children) SetSceneRecursive(c.GameObject, scene);
     }
 
+    /// <summary>Runs a scene's builder; a builder that fails is logged and leaves what it made so far.</summary>
     internal void BuildScene(Scene scene, Action<World> build)
     {
         BeginBuild();
         try { build(this); }
+        catch (Exception ex) { Log.Error($"Building scene '{scene.Name}' failed: {ex}"); }
         finally { EndBuild(); }
     }
 
     internal void UnloadScene(Scene scene)
     {
-        foreach (var root in scene.RootObjects.ToArray()) Destroy(root);
-        ProcessDestroyQueue();
+        // Hooks that run during the unload may make new objects in the scene; they go too.
+        for (int pass = 0; pass < 8 && scene.RootObjects.Count > 0; pass++)
+        {
+            foreach (var root in scene.RootObjects.ToArray()) Destroy(root);
+            ProcessDestroyQueue();
+        }
         scene.IsLoaded = false;
     }
 

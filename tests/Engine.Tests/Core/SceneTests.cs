@@ -52,6 +52,30 @@ public class SceneTests
         Assert.True(kept.IsAlive);
     }
 
+    private sealed class SpawnsOnDestroy : Component
+    {
+        protected internal override void OnDestroy() => World.CreateObject("late spawn");
+    }
+
+    [Fact]
+    public void Unload_RemovesObjectsMadeByTheUnloadItself_AndAFailingBuilderIsLogged()
+    {
+        using var host = new HeadlessHost();
+        using var log = new LogCapture();
+        host.World.Scenes.SetBuildList(new[]
+        {
+            new SceneDefinition("a", w => w.CreateObject("a").AddComponent<SpawnsOnDestroy>()),
+            new SceneDefinition("broken", w => { w.CreateObject("made"); throw new InvalidOperationException("bad data"); }),
+        });
+        host.World.Scenes.LoadImmediately("a");
+        host.World.Scenes.LoadScene("broken");
+        host.Step();
+        Assert.Null(host.World.Find("late spawn"));
+        Assert.Equal("broken", host.World.Scenes.ActiveScene!.Name);
+        Assert.NotNull(host.World.Find("made"));
+        Assert.Contains(log.Messages(LogLevel.Error), m => m.StartsWith("Building scene 'broken' failed"));
+    }
+
     [Fact]
     public void LoadScene_TakesEffectAtEndOfFrame_AndUnknownNamesAreLogged()
     {
