@@ -128,11 +128,22 @@ public sealed class Preferences
         catch (Exception ex) when (ex is FormatException or JsonException or InvalidOperationException or IOException)
         {
             values.Clear();
-            string aside = FilePath + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
-            try { File.Move(FilePath, aside, overwrite: true); }
-            catch (IOException) { aside = "(could not move it aside)"; }
+            string aside = KeepAside(move: true);
             Log.Warning($"Preferences file '{FilePath}' could not be read ({ex.Message}); it was kept as '{aside}' and defaults are used.");
         }
+    }
+
+    /// <summary>Moves (or copies) the file beside itself with a time stamp; returns the new name.</summary>
+    private string KeepAside(bool move)
+    {
+        string aside = FilePath + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
+        try
+        {
+            if (move) File.Move(FilePath!, aside, overwrite: true);
+            else File.Copy(FilePath!, aside, overwrite: true);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { aside = "(could not keep it aside)"; }
+        return aside;
     }
 
     private void ReadSection(JsonObject root, string section, Func<JsonNode, object> read)
@@ -140,6 +151,17 @@ public sealed class Preferences
         if (root[section] is null) return;
         if (root[section] is not JsonObject obj) throw new FormatException($"'{section}' is not an object");
         foreach (var (k, v) in obj)
-            if (v is not null) values[k] = read(v);
+        {
+            if (v is null) continue;
+            // One unreadable value costs only itself; the file is copied aside before it is dropped.
+            try { values[k] = read(v); }
+            catch (Exception ex) when (ex is FormatException or InvalidOperationException or OverflowException)
+            {
+                string aside = badValueCopy ??= KeepAside(move: false);
+                Log.Warning($"Preferences file '{FilePath}': the {section} value '{k}' could not be read ({ex.Message}); it is left out (the file was kept as '{aside}').");
+            }
+        }
     }
+
+    private string? badValueCopy;
 }

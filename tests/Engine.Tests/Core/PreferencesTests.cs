@@ -42,11 +42,29 @@ public sealed class PreferencesTests : IDisposable
         Assert.Equal(1, Preferences.Open(FilePath).GetInt("partidas_jugadas"));
     }
 
+    [Fact]
+    public void OneUnreadableValue_IsLeftOut_TheOthersKept_AndTheFileCopiedAside()
+    {
+        Directory.CreateDirectory(dir);
+        string content = "{\"format\":\"prefs-1\",\"ints\":{\"bad\":\"text\",\"huge\":1e12,\"Dificil\":2},\"floats\":{\"volume\":0.5}}";
+        File.WriteAllText(FilePath, content);
+        using var log = new LogCapture();
+        var p = Preferences.Open(FilePath);
+        Assert.Equal(2, p.GetInt("Dificil"));
+        Assert.Equal(0.5f, p.GetFloat("volume"));
+        Assert.False(p.HasKey("bad"));
+        Assert.False(p.HasKey("huge"));
+        Assert.Equal(2, log.Messages(LogLevel.Warning).Count());
+        var aside = Directory.GetFiles(dir, "prefs.json.corrupt-*");
+        Assert.Single(aside);
+        Assert.Equal(content, File.ReadAllText(aside[0]));
+        Assert.True(File.Exists(FilePath));
+    }
+
     [Theory]
     [InlineData("{ not json")]
     [InlineData("[1,2,3]")]
     [InlineData("{\"format\":\"other\",\"ints\":{}}")]
-    [InlineData("{\"format\":\"prefs-1\",\"ints\":{\"a\":\"text\"}}")]
     public void CorruptOrForeignFile_IsKeptAside_AndDefaultsAreUsed(string content)
     {
         Directory.CreateDirectory(dir);
