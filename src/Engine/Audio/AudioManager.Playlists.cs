@@ -39,7 +39,7 @@ public sealed partial class AudioManager
     public IEnumerable<string> PlaylistNames => playlists.Keys;
 
     /// <summary>Seconds over which the old playlist fades out and the new one fades in (unscaled time). 1 by default.</summary>
-    public float CrossfadeSeconds { get => crossfadeSeconds; set => crossfadeSeconds = Math.Max(0f, value); }
+    public float CrossfadeSeconds { get => crossfadeSeconds; set => crossfadeSeconds = float.IsNaN(value) ? 0f : Math.Max(0f, value); }
 
     /// <summary>The playlist playing now, or null (stopped, or none yet).</summary>
     public string? CurrentPlaylist => current?.Playlist.Name;
@@ -49,12 +49,13 @@ public sealed partial class AudioManager
 
     public bool IsPlaylistPlaying => current is not null;
 
-    /// <summary>Volume of all music, 0..1 (1 at first); setting it ends a running volume fade.</summary>
+    /// <summary>Volume of all music, 0..1 (1 at first); setting it ends a running volume fade. A NaN is ignored.</summary>
     public float PlaylistVolume
     {
         get => playlistVolume.Value;
         set
         {
+            if (float.IsNaN(value)) return;
             playlistVolume.Set(Math.Clamp(value, 0f, 1f));
             ApplyMusicVolumes();
         }
@@ -85,10 +86,12 @@ public sealed partial class AudioManager
 
     /// <summary>
     /// Moves <see cref="PlaylistVolume"/> in a straight line to <paramref name="target"/> over
-    /// <paramref name="seconds"/> of unscaled time, landing on it exactly; 0 seconds sets it at once.
+    /// <paramref name="seconds"/> of unscaled time, landing on it exactly; 0 (or NaN) seconds sets it at
+    /// once. A NaN target is ignored.
     /// </summary>
     public void FadePlaylistToVolume(float target, float seconds)
     {
+        if (float.IsNaN(target)) return;
         playlistVolume.Start(Math.Clamp(target, 0f, 1f), seconds, World);
         ApplyMusicVolumes();
     }

@@ -91,6 +91,8 @@ public sealed partial class AudioSystem
             }
         }
         float gain = Math.Clamp(volume * (1f - blend + blend * attenuation) * masterVolume, 0f, 1f);
+        // A NaN position (followed from a broken transform) would hand the device a NaN gain.
+        if (float.IsNaN(gain)) gain = 0f;
         return new VoiceMix(gain, pan, v.Pitch, v.Position);
     }
 

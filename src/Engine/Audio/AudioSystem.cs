@@ -37,11 +37,11 @@ public sealed partial class AudioSystem : WorldSystem
         }
     }
 
-    /// <summary>The listener volume, 0..1; scales every voice.</summary>
+    /// <summary>The listener volume, 0..1; scales every voice. A NaN is ignored.</summary>
     public float MasterVolume
     {
         get => masterVolume;
-        set => masterVolume = Math.Clamp(value, 0f, 1f);
+        set { if (!float.IsNaN(value)) masterVolume = Math.Clamp(value, 0f, 1f); }
     }
 
     /// <summary>The listener the mix is heard from: the one enabled most recently, or null.</summary>

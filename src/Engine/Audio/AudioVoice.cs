@@ -48,11 +48,11 @@ public sealed class AudioVoice
 
     public bool Loop { get; }
 
-    /// <summary>0..1 before distance and master volume.</summary>
-    public float Volume { get => volume; set => volume = Math.Clamp(value, 0f, 1f); }
+    /// <summary>0..1 before distance and master volume; NaN reads as 0.</summary>
+    public float Volume { get => volume; set => volume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f); }
 
-    /// <summary>Playback-rate factor, kept in 0.01..4.</summary>
-    public float Pitch { get => pitch; set => pitch = Math.Clamp(value, MinPitch, MaxPitch); }
+    /// <summary>Playback-rate factor, kept in 0.01..4; NaN reads as 1 (a NaN clock would never reach the clip's end).</summary>
+    public float Pitch { get => pitch; set => pitch = float.IsNaN(value) ? 1f : Math.Clamp(value, MinPitch, MaxPitch); }
 
     public float SpatialBlend { get => spatialBlend; set => spatialBlend = Math.Clamp(value, 0f, 1f); }
     public float MinDistance { get => minDistance; set => minDistance = Math.Max(0.01f, value); }

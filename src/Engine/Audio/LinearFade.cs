@@ -26,7 +26,8 @@ internal struct LinearFade
 
     public void Start(float target, float seconds, World world)
     {
-        if (seconds <= 0f)
+        // NaN too: a fade that can never finish would leave the value stuck.
+        if (!(seconds > 0f))
         {
             Set(target);
             return;

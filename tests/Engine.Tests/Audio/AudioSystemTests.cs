@@ -170,6 +170,23 @@ public class AudioSystemTests
         Assert.Equal(VoiceEnd.Stopped, f.Backend[voice.Handle].End);
     }
 
+    // A NaN (a distance over a zero size, say) must not leave a one-shot playing forever or hand the device a NaN gain.
+    [Fact]
+    public void NaNSettings_GiveSilenceAndNormalSpeed_SoOneShotsStillEnd()
+    {
+        using var f = new AudioFixture();
+        var voice = f.Audio.Play(AudioFixture.Clip("beep"), new VoiceSettings { Volume = float.NaN, Pitch = float.NaN });
+        var far = f.Audio.Play(AudioFixture.Clip("far"), new VoiceSettings { SpatialBlend = 1f, Position = new Vector3(float.NaN, 0f, 0f) });
+        f.Audio.MasterVolume = float.NaN;
+        f.Host.Step();
+        Assert.Equal(0f, f.Backend[voice.Handle].Mix.Gain);
+        Assert.Equal(1f, f.Backend[voice.Handle].Mix.Pitch);
+        Assert.Equal(0f, f.Backend[far.Handle].Mix.Gain);
+        f.Host.Step(30);
+        Assert.True(voice.HasEnded);
+        Assert.True(far.HasEnded);
+    }
+
     private sealed class CallOnUpdate(Action action) : Component
     {
         protected internal override void Update() => action();

@@ -133,6 +133,25 @@ public class PlaylistTests
         Assert.Single(log.Messages(LogLevel.Warning), "Music clip 'Comedy' of playlist 'Comedy' does not exist.");
     }
 
+    [Fact]
+    public void NaNFadeTimes_LandAtOnce_NaNVolumesAreIgnored()
+    {
+        using var f = WithMusic();
+        f.Manager.CrossfadeSeconds = float.NaN;
+        f.Manager.ChangePlaylist("Playing");
+        f.Manager.FadePlaylistToVolume(0.5f, float.NaN);
+        f.Host.Step();
+        Assert.False(f.Manager.IsPlaylistFading);
+        Assert.Equal(0.5f, f.Manager.PlaylistVolume);
+        Assert.Equal(0.5f, Assert.Single(f.Backend.Active).Mix.Gain);
+
+        f.Manager.FadePlaylistToVolume(float.NaN, 1f);
+        f.Manager.PlaylistVolume = float.NaN;
+        f.Host.Step(31);
+        Assert.Equal(0.5f, f.Manager.PlaylistVolume);
+        Assert.Equal(0.5f, Assert.Single(f.Backend.Active).Mix.Gain);
+    }
+
     private sealed class FadeOnStart(AudioManager manager) : Component
     {
         protected internal override void Start() => manager.FadePlaylistToVolume(0.5f, 1f);
