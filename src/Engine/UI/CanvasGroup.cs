@@ -30,9 +30,11 @@ public sealed class CanvasGroup : Component
         bool blocks = true, interactable = true;
         for (Transform? t = obj.Transform; t is not null; t = t.Parent)
         {
-            foreach (var c in t.GameObject.Components)
+            // Indexed: a foreach over the read-only list would box its enumerator on every call.
+            var components = t.GameObject.Components;
+            for (int i = 0; i < components.Count; i++)
             {
-                if (c is not CanvasGroup g || !g.Enabled || !g.IsAlive) continue;
+                if (components[i] is not CanvasGroup g || !g.Enabled || !g.IsAlive) continue;
                 a *= g.alpha;
                 blocks &= g.BlocksRaycasts;
                 interactable &= g.Interactable;

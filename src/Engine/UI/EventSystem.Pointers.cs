@@ -83,6 +83,8 @@ public sealed partial class EventSystem
         p.PointerDrag = UiEvents.GetEventHandler<IDragHandler>(target);
     }
 
+    // The checks that run every frame stay out of the methods with lambdas: a lambda capturing a
+    // parameter allocates its closure on entry, even when the method returns early.
     private void Drag(PointerEventData p)
     {
         if (p.PointerDrag is null) return;
@@ -90,23 +92,30 @@ public sealed partial class EventSystem
         {
             var travelled = p.Position - p.PressPosition;
             if (travelled == Vector2.Zero || travelled.Length() < PixelDragThreshold) return;
-            p.Delta = travelled;
-            p.Dragging = true;
-            UiEvents.Execute<IBeginDragHandler>(p.PointerDrag, x => x.OnBeginDrag(p));
-            // A drag taken by another object (a list under a button) cancels the press.
-            if (p.PointerPress is not null && p.PointerPress != p.PointerDrag)
-            {
-                UiEvents.Execute<IPointerUpHandler>(p.PointerPress, x => x.OnPointerUp(p));
-                p.EligibleForClick = false;
-                p.PointerPress = null;
-            }
+            BeginDrag(p, travelled);
         }
         var delta = p.Position - p.LastDragPosition;
         if (delta == Vector2.Zero) return;
         p.Delta = delta;
         p.LastDragPosition = p.Position;
-        UiEvents.Execute<IDragHandler>(p.PointerDrag, x => x.OnDrag(p));
+        SendDrag(p);
     }
+
+    private static void BeginDrag(PointerEventData p, Vector2 travelled)
+    {
+        p.Delta = travelled;
+        p.Dragging = true;
+        UiEvents.Execute<IBeginDragHandler>(p.PointerDrag, x => x.OnBeginDrag(p));
+        // A drag taken by another object (a list under a button) cancels the press.
+        if (p.PointerPress is not null && p.PointerPress != p.PointerDrag)
+        {
+            UiEvents.Execute<IPointerUpHandler>(p.PointerPress, x => x.OnPointerUp(p));
+            p.EligibleForClick = false;
+            p.PointerPress = null;
+        }
+    }
+
+    private static void SendDrag(PointerEventData p) => UiEvents.Execute<IDragHandler>(p.PointerDrag, x => x.OnDrag(p));
 
     private void Release(PointerEventData p, GameObject? target)
     {
@@ -125,11 +134,15 @@ public sealed partial class EventSystem
         p.EligibleForClick = false;
     }
 
-    // Exit goes to the old object and its ancestors below the common one, then enter to the new chain.
     private static void Hover(PointerEventData p, GameObject? now)
     {
+        if (now != p.PointerEnter) ChangeHover(p, now);
+    }
+
+    // Exit goes to the old object and its ancestors below the common one, then enter to the new chain.
+    private static void ChangeHover(PointerEventData p, GameObject? now)
+    {
         var old = p.PointerEnter;
-        if (now == old) return;
         GameObject? common = null;
         if (old is not null && now is not null)
             for (var t = now.Transform; t is not null; t = t.Parent)

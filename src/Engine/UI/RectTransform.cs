@@ -158,8 +158,10 @@ public sealed class RectTransform : Component
     {
         get
         {
-            foreach (var c in GameObject.Components)
-                if (c is Canvas canvas && canvas.IsAlive) return canvas.IsRootCanvas ? canvas : null;
+            // Indexed: this runs several times per element per frame, and a foreach would box an enumerator.
+            var components = GameObject.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is Canvas canvas && canvas.IsAlive) return canvas.IsRootCanvas ? canvas : null;
             return null;
         }
     }

@@ -37,8 +37,9 @@ public static class UiEvents
         for (var t = start?.Transform; t is not null; t = t.Parent)
         {
             if (!t.GameObject.IsAlive) return null;
-            foreach (var c in t.GameObject.Components)
-                if (c is T && c.IsActiveAndEnabled) return t.GameObject;
+            var components = t.GameObject.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is T && components[i].IsActiveAndEnabled) return t.GameObject;
         }
         return null;
     }

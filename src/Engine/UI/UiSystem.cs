@@ -14,6 +14,9 @@ public sealed partial class UiSystem : WorldSystem
     private readonly List<EventSystem> eventSystems = new();
     private readonly List<DragArea> dragAreas = new();
     private readonly List<UiDrawItem> frameList = new();
+    // Reused every frame so routing and drawing allocate nothing.
+    private readonly List<Canvas> sortedRoots = new();
+    private readonly List<DragArea> dragAreaSnapshot = new();
     private bool warnedSecondEventSystem;
 
     public SpriteRegistry Sprites { get; } = new();
@@ -36,10 +39,16 @@ public sealed partial class UiSystem : WorldSystem
     public List<Canvas> SortedRootCanvases()
     {
         var roots = new List<Canvas>();
+        SortRootCanvases(roots);
+        return roots;
+    }
+
+    private void SortRootCanvases(List<Canvas> roots)
+    {
+        roots.Clear();
         foreach (var c in canvases)
             if (c.IsActiveAndEnabled && c.IsRootCanvas) roots.Add(c);
         roots.Sort(static (a, b) => a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder) : a.Serial.CompareTo(b.Serial));
-        return roots;
     }
 
     /// <summary>
@@ -50,7 +59,8 @@ public sealed partial class UiSystem : WorldSystem
     public void CollectDrawList(List<UiDrawItem> into)
     {
         into.Clear();
-        foreach (var canvas in SortedRootCanvases())
+        SortRootCanvases(sortedRoots);
+        foreach (var canvas in sortedRoots)
         {
             var parent = canvas.Transform.Parent;
             var (a, blocks, interactable) = parent is null ? (1f, true, true) : CanvasGroup.Effective(parent.GameObject);
@@ -91,7 +101,11 @@ public sealed partial class UiSystem : WorldSystem
         DropEndedTouches();
         bool locked = World.Application.CursorLocked;
         var delta = World.Input.MouseDelta;
-        foreach (var area in dragAreas.ToArray()) area.StepLockedCursor(locked, delta, es);
+        // A snapshot: a drag handler may enable or disable areas.
+        dragAreaSnapshot.Clear();
+        dragAreaSnapshot.AddRange(dragAreas);
+        foreach (var area in dragAreaSnapshot) area.StepLockedCursor(locked, delta, es);
+        dragAreaSnapshot.Clear();
     }
 
     internal void Register(Canvas c) { if (!canvases.Contains(c)) canvases.Add(c); }

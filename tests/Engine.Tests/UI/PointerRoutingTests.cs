@@ -274,4 +274,37 @@ public class PointerRoutingTests
         f.Host.Step();
         Assert.True(second.IsCurrent);
     }
+
+    // The UI routes the pointer every frame, so a frame where nothing happens must not feed the garbage collector.
+    [Fact]
+    public void StillPointerOverTheUi_AllocatesNothingPerFrame()
+    {
+        using var f = new UiFixture();
+        var back = f.Canvas("Back", order: 0);
+        var front = f.Canvas("Front", order: 1);
+        f.Box(back, "look", 0, 0, 1280, 720).AddComponent<DragArea>();
+        f.Recorded(front, "button", 100, 100, 100, 100);
+        f.Box(f.Box(front, "panel", 400, 100, 200, 200), "child", 10, 10, 50, 50).AddComponent<CanvasGroup>();
+        // A device holding the left button still over the button (the scripted source copies sets, which allocates).
+        f.World.Input.Source = new HeldMouse(new Vector2(150, 150));
+        f.Host.Step(3);
+        var list = new List<UiDrawItem>();
+        f.World.UI.CollectDrawList(list);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        f.Host.Step(200);
+        f.World.UI.CollectDrawList(list);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(new[] { "button.enter", "button.down" }, f.Events);
+    }
+
+    private sealed class HeldMouse(Vector2 at) : IInputSource
+    {
+        public void Poll(RawInput state)
+        {
+            state.MouseButtons.Add(MouseButton.Left);
+            state.MousePosition = at;
+            state.MouseDelta = Vector2.Zero;
+        }
+    }
 }
