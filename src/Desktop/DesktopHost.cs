@@ -75,7 +75,7 @@ public sealed class DesktopHost
                     Raylib.BeginDrawing();
                     renderer.Draw(world);
                     ui.Draw(world);
-                    if (shoot) SaveScreenshot(Path.GetFullPath(options.Screenshot!));
+                    if (shoot) SaveScreenshot(options.Screenshot!);
                     Raylib.EndDrawing();
                 });
                 audio.Update();
@@ -97,13 +97,26 @@ public sealed class DesktopHost
         return 0;
     }
 
-    /// <summary>Reads the frame back and writes it as a PNG (Raylib's own screenshot drops the folder).</summary>
-    private static void SaveScreenshot(string path)
+    /// <summary>
+    /// Reads the frame back and writes it as a PNG (Raylib's own screenshot drops the folder). A path
+    /// that cannot be made or written is logged, never thrown: it would end the run mid-frame.
+    /// </summary>
+    private static void SaveScreenshot(string requested)
     {
+        string path;
+        try
+        {
+            path = Path.GetFullPath(requested);
+            if (Path.GetDirectoryName(path) is { Length: > 0 } folder) Directory.CreateDirectory(folder);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Warning($"Screenshot could not be written to '{requested}': {ex.Message}");
+            return;
+        }
         var image = Raylib.LoadImageFromScreen();
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             if (Raylib.ExportImage(image, path)) Log.Info($"Screenshot written to '{path}'.");
             else Log.Warning($"Screenshot could not be written to '{path}'.");
         }

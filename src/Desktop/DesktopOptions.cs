@@ -17,12 +17,13 @@ public sealed record DesktopOptions(int? Frames, string? Screenshot, string? Sce
         int width = 1280, height = 720;
         for (int i = 0; i < args.Length; i++)
         {
-            string Next() => i + 1 < args.Length ? args[++i] : "";
+            // A missing value must not swallow the option after it.
+            string Next() => i + 1 < args.Length && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[++i] : "";
             switch (args[i])
             {
                 case "--frames": frames = ParseInt(Next(), "--frames", complain); break;
-                case "--screenshot": screenshot = Next(); break;
-                case "--scene": scene = Next(); break;
+                case "--screenshot": screenshot = ParseText(Next(), "--screenshot", complain); break;
+                case "--scene": scene = ParseText(Next(), "--scene", complain); break;
                 case "--headless": headless = true; break;
                 case "--uncapped": uncapped = true; break;
                 case "--stats": stats = true; break;
@@ -31,7 +32,17 @@ public sealed record DesktopOptions(int? Frames, string? Screenshot, string? Sce
                 default: complain($"Unknown option '{args[i]}' ignored."); break;
             }
         }
+        // The screenshot is taken at the last frame, so without a frame count there is none.
+        if (screenshot is not null && frames is null)
+            complain($"Option --screenshot needs --frames N (the frame to capture); no screenshot will be taken.");
         return new DesktopOptions(frames, screenshot, scene, headless, Math.Max(320, width), Math.Max(240, height), uncapped, stats);
+    }
+
+    private static string? ParseText(string text, string option, Action<string> complain)
+    {
+        if (!string.IsNullOrWhiteSpace(text)) return text;
+        complain($"Option {option} needs a value, got '{text}'; ignored.");
+        return null;
     }
 
     private static int? ParseInt(string text, string option, Action<string> complain)

@@ -62,8 +62,12 @@ public sealed class RaylibInputSource : IInputSource
             state.GamepadAxes[GamepadAxis.RightTrigger] = Raylib.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.RightTrigger);
         }
 
+        // Most frames type nothing; build a string only when something was typed.
+        int first = Raylib.GetCharPressed();
+        if (first <= 0) { state.TypedText = string.Empty; return; }
         var typed = new System.Text.StringBuilder();
-        for (int c = Raylib.GetCharPressed(); c > 0; c = Raylib.GetCharPressed()) typed.Append(char.ConvertFromUtf32(c));
+        for (int c = first; c > 0; c = Raylib.GetCharPressed())
+            if (System.Text.Rune.IsValid(c)) typed.Append(char.ConvertFromUtf32(c)); // a stray surrogate would throw
         state.TypedText = typed.ToString();
     }
 

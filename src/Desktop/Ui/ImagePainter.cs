@@ -51,10 +51,11 @@ internal sealed class ImagePainter(SpriteTextures textures)
         float l = border.X, b = border.Y, rr = border.Z, t = border.W;
         float fx = l + rr > r.Width ? r.Width / (l + rr) : 1f;
         float fy = b + t > r.Height ? r.Height / (b + t) : 1f;
-        float[] xs = [r.X, r.X + l * fx, r.XMax - rr * fx, r.XMax];
-        float[] ys = [r.Y, r.Y + b * fy, r.YMax - t * fy, r.YMax];
-        float[] us = [0f, l / tw, 1f - rr / tw, 1f];
-        float[] vs = [1f, 1f - b / th, t / th, 0f];
+        // Spans live on the stack; arrays here would be four allocations per sliced image per frame.
+        Span<float> xs = [r.X, r.X + l * fx, r.XMax - rr * fx, r.XMax];
+        Span<float> ys = [r.Y, r.Y + b * fy, r.YMax - t * fy, r.YMax];
+        Span<float> us = [0f, l / tw, 1f - rr / tw, 1f];
+        Span<float> vs = [1f, 1f - b / th, t / th, 0f];
         for (int iy = 0; iy < 3; iy++)
             for (int ix = 0; ix < 3; ix++)
             {

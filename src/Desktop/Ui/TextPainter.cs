@@ -17,7 +17,8 @@ internal sealed class TextPainter(FontCache fonts)
     private readonly Dictionary<Text, Cached> cache = new(ReferenceEqualityComparer.Instance);
     private int framesSinceSweep;
 
-    private sealed record Key(string Value, TextSettings Settings, Vector2 Box, bool Still);
+    // A struct: one key is made per text per frame to check the cache.
+    private readonly record struct Key(string Value, TextSettings Settings, Vector2 Box, bool Still);
 
     private sealed class Cached
     {
