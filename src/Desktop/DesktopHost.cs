@@ -33,22 +33,27 @@ public sealed class DesktopHost
         if (!Raylib.IsWindowReady())
         {
             Log.Error("The window could not be opened.");
+            world.Dispose();
             return 1;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
         int appliedRate = -1;
         var input = new RaylibInputSource();
         world.Input.Source = input;
-        var renderer = new SceneRenderer();
-        var ui = new UiRenderer(UiRenderer.DefaultAssetsRoot);
-        var audio = new RaylibAudioBackend();
-        world.GetSystem<AudioSystem>().Backend = audio;
+        SceneRenderer? renderer = null;
+        UiRenderer? ui = null;
+        RaylibAudioBackend? audio = null;
         bool cursorLocked = false;
         bool focused = true;
         int frame = 0;
         var stats = new FrameStats();
         try
         {
+            renderer = new SceneRenderer();
+            ui = new UiRenderer(UiRenderer.DefaultAssetsRoot);
+            audio = new RaylibAudioBackend();
+            world.GetSystem<AudioSystem>().Backend = audio;
+            var (scene, overlay, sound) = (renderer, ui, audio);
             while (!Raylib.WindowShouldClose() && !world.Application.QuitRequested)
             {
                 int wantedRate = options.Uncapped ? 0 : world.Time.TargetFrameRate;
@@ -73,13 +78,13 @@ public sealed class DesktopHost
                 world.Step(Raylib.GetFrameTime(), () =>
                 {
                     Raylib.BeginDrawing();
-                    renderer.Draw(world);
-                    ui.Draw(world);
+                    scene.Draw(world);
+                    overlay.Draw(world);
                     if (shoot) SaveScreenshot(options.Screenshot!);
                     Raylib.EndDrawing();
                 });
-                audio.Update();
-                if (options.Stats) stats.Add(frame, Stopwatch.GetElapsedTime(started), renderer.DrawCalls);
+                sound.Update();
+                if (options.Stats) stats.Add(frame, Stopwatch.GetElapsedTime(started), scene.DrawCalls);
                 if (options.Frames is { } limit && frame >= limit) break;
             }
         }
@@ -89,9 +94,9 @@ public sealed class DesktopHost
             world.Quit();
             world.Dispose();
             // GPU resources go before the window does.
-            ui.Dispose();
-            audio.Dispose();
-            renderer.Dispose();
+            ui?.Dispose();
+            audio?.Dispose();
+            renderer?.Dispose();
             Raylib.CloseWindow();
         }
         return 0;
