@@ -21,7 +21,8 @@ public sealed class AsyncOperation : IWait
     {
         Progress = 1f;
         IsDone = true;
-        Completed?.Invoke(this);
+        try { Completed?.Invoke(this); }
+        catch (Exception ex) { Log.Error($"A listener of the load of scene '{SceneName}' failed: {ex}"); }
     }
 
     bool IWait.IsDone(Time time) => IsDone;

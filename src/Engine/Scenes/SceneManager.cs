@@ -10,13 +10,15 @@ public sealed class SceneManager
     private readonly World world;
     private readonly List<SceneDefinition> buildList = new();
     private string? pendingLoad;
-    private PendingAsync? pendingAsync;
+    private readonly Queue<PendingAsync> asyncQueue = new();
+    private PendingAsync? pendingAsync => asyncQueue.Count > 0 ? asyncQueue.Peek() : null;
 
     private sealed class PendingAsync
     {
         public required SceneDefinition Definition;
         public required AsyncOperation Operation;
         public IEnumerator<float>? Steps;
+        public bool Started;
     }
 
     internal SceneManager(World world) { this.world = world; }
@@ -64,7 +66,8 @@ public sealed class SceneManager
         int index = IndexOf(name);
         if (index < 0) { Log.Error($"Scene '{name}' is not in the build list."); return op; }
         var def = buildList[index];
-        pendingAsync = new PendingAsync { Definition = def, Operation = op, Steps = def.Prepare?.Invoke(world).GetEnumerator() };
+        // A load asked for while another is under way waits its turn, so every operation completes.
+        asyncQueue.Enqueue(new PendingAsync { Definition = def, Operation = op });
         return op;
     }
 
@@ -82,9 +85,21 @@ public sealed class SceneManager
     {
         var p = pendingAsync;
         if (p is null) return;
+        if (!p.Started)
+        {
+            p.Started = true;
+            p.Steps = p.Definition.Prepare?.Invoke(world).GetEnumerator();
+        }
         if (p.Steps is not null)
         {
-            if (p.Steps.MoveNext()) { p.Operation.Progress = Math.Clamp(p.Steps.Current, 0f, 1f) * 0.9f; return; }
+            bool more;
+            try { more = p.Steps.MoveNext(); }
+            catch (Exception ex)
+            {
+                Log.Error($"Preparing scene '{p.Definition.Name}' failed: {ex}");
+                more = false;
+            }
+            if (more) { p.Operation.Progress = Math.Clamp(p.Steps.Current, 0f, 1f) * 0.9f; return; }
             p.Steps.Dispose();
             p.Steps = null;
         }
@@ -93,9 +108,9 @@ public sealed class SceneManager
 
     internal void EndOfFrame()
     {
-        if (pendingAsync is { Steps: null } p && p.Operation.AllowSceneActivation && p.Operation.Progress >= 0.9f)
+        if (pendingAsync is { Started: true, Steps: null } p && p.Operation.AllowSceneActivation && p.Operation.Progress >= 0.9f)
         {
-            pendingAsync = null;
+            asyncQueue.Dequeue();
             pendingLoad = null;
             Activate(p.Definition, IndexOf(p.Definition.Name));
             p.Operation.Complete();
@@ -104,7 +119,6 @@ public sealed class SceneManager
         if (pendingLoad is { } name)
         {
             pendingLoad = null;
-            pendingAsync = null;
             int index = IndexOf(name);
             Activate(buildList[index], index);
         }
@@ -117,7 +131,8 @@ public sealed class SceneManager
         ActiveScene = scene;
         world.BuildScene(scene, def.Build);
         Log.Info($"Scene '{def.Name}' loaded.");
-        SceneLoaded?.Invoke(scene);
+        try { SceneLoaded?.Invoke(scene); }
+        catch (Exception ex) { Log.Error($"A listener of the load of scene '{def.Name}' failed: {ex}"); }
         return scene;
     }
 }

@@ -52,6 +52,17 @@ public class SceneTests
         Assert.True(kept.IsAlive);
     }
 
+    [Fact]
+    public void SecondAsyncLoad_WaitsItsTurn_SoBothOperationsComplete()
+    {
+        using var host = Make();
+        var first = host.World.Scenes.LoadSceneAsync("escena1");
+        var second = host.World.Scenes.LoadSceneAsync("Loading");
+        Assert.True(host.StepUntil(() => second.IsDone, 30));
+        Assert.True(first.IsDone);
+        Assert.Equal("Loading", host.World.Scenes.ActiveScene!.Name);
+    }
+
     private sealed class SpawnsOnDestroy : Component
     {
         protected internal override void OnDestroy() => World.CreateObject("late spawn");
