@@ -39,6 +39,7 @@ public static class HouseScene
         var desktop = world.CreateObject("Desktop");
         desktop.AddComponent<CursorPolicy>();
         desktop.AddComponent<DesktopHands>();
+        desktop.AddComponent<DesktopPadLook>();
     }
 
     /// <summary>The scene core with the game's templates; it must come after the game manager and the look camera.</summary>

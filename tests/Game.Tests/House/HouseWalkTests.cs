@@ -116,6 +116,21 @@ public sealed class HouseWalkTests : IDisposable
         Assert.True(Vector3.Distance(held, can.Transform.Position) > 0.5f, "the can flew");
     }
 
+    [Fact]
+    public void RightStick_TurnsTheView_AndStopsWhenCentred()
+    {
+        Init();
+        var cam = CamController.instance!;
+        float yaw = cam.desiredX;
+        host.Input.SetStick(GamepadAxis.RightX, 1f);
+        host.StepSeconds(0.5f);
+        Assert.True(cam.desiredX > yaw + 10f);
+        float turned = cam.desiredX;
+        host.Input.SetStick(GamepadAxis.RightX, 0f);
+        host.Step(5);
+        Assert.Equal(turned, cam.desiredX);
+    }
+
     private void LookAt(Vector3 point)
     {
         var cam = CamController.instance!;
