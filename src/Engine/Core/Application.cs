@@ -22,7 +22,5 @@ public sealed class Application
 
     public string Version { get; set; } = "1.0.0";
 
-    public bool IsEditorOrDevelopment { get; set; }
-
     public void Quit() => QuitRequested = true;
 }

@@ -20,7 +20,7 @@ public sealed partial class World : IDisposable
         Sequences = new SequenceRunner(this);
         DelayedCalls = new DelayedCalls(this);
         Scenes = new SceneManager(this);
-        Input = new Input(this);
+        Input = new Input();
         Application = new Application();
         Preferences = preferences ?? Preferences.InMemory();
         Current = this;

@@ -10,14 +10,13 @@ namespace Engine;
 /// </summary>
 public sealed class Input
 {
-    private readonly World world;
     private RawInput current = new();
     private RawInput previous = new();
     private readonly Dictionary<string, (bool now, bool before)> buttons = new();
     private readonly Dictionary<string, float> axes = new();
     private readonly HashSet<string> reportedUnknown = new();
 
-    internal Input(World world) { this.world = world; }
+    internal Input() { }
 
     public InputSettings Settings { get; set; } = new();
     public IInputSource? Source { get; set; }
