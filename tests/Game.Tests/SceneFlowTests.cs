@@ -26,5 +26,6 @@ public class SceneFlowTests
         Assert.NotNull(TaviPlayer.Instance);
         Assert.False(TaviPlayer.Instance!.GetComponent<ControlPlayer>()!.playerFrozen);
         Assert.Empty(log.Messages(LogLevel.Error));
+        Assert.DoesNotContain(log.Messages(LogLevel.Warning), m => m.EndsWith("wired.", StringComparison.Ordinal));
     }
 }

@@ -124,12 +124,30 @@ public sealed class SceneManager
         }
     }
 
+    /// <summary>Logs every field that a component of the new scene needs and its builder did not wire.</summary>
+    private void CheckWiring(Scene scene)
+    {
+        foreach (var go in world.AllObjects)
+        {
+            if (go.Scene != scene || !go.IsAlive) continue;
+            foreach (var c in go.Components)
+            {
+                if (c is not IWiringCheck check) continue;
+                var report = new WiringReport();
+                check.CheckWiring(report);
+                foreach (var field in report.Missing)
+                    Log.Warning($"Scene '{scene.Name}': {c.GetType().Name} on '{go.Name}' has no '{field}' wired.");
+            }
+        }
+    }
+
     private Scene Activate(SceneDefinition def, int index)
     {
         if (ActiveScene is not null) world.UnloadScene(ActiveScene);
         var scene = new Scene(def.Name, index);
         ActiveScene = scene;
         world.BuildScene(scene, def.Build);
+        CheckWiring(scene);
         Log.Info($"Scene '{def.Name}' loaded.");
         try { SceneLoaded?.Invoke(scene); }
         catch (Exception ex) { Log.Error($"A listener of the load of scene '{def.Name}' failed: {ex}"); }

@@ -9,7 +9,7 @@ namespace tarnwick;
 /// player's eyes, turns toward the look angles the drags accumulate and turns the body to the same
 /// yaw. Angles: negative pitch looks up; yaw and pitch are kept in (-180, 180].
 /// </summary>
-public sealed partial class CamController : Component
+public sealed partial class CamController : Component, IWiringCheck
 {
     private static CamController? latest;
 
@@ -121,5 +121,11 @@ public sealed partial class CamController : Component
         var goal = MathUtil.Euler(desiredY, desiredX, 0f);
         Transform.Rotation = Quaternion.Lerp(Transform.Rotation, goal, t);
         if (!docked && player is not null) player.Rotation = MathUtil.Euler(0f, desiredX, 0f);
+    }
+
+    public void CheckWiring(WiringReport report)
+    {
+        report.Require(mCamera, nameof(mCamera));
+        report.Require(Shake, nameof(Shake));
     }
 }

@@ -12,7 +12,7 @@ namespace tarnwick;
 /// crouching in tunnels, pushing loose bodies while crouched, surfaces under the feet, and the
 /// fall-death test on landing.
 /// </summary>
-public sealed partial class ControlPlayer : Component
+public sealed partial class ControlPlayer : Component, IWiringCheck
 {
     public float walkCrouching = 2f;
     public float m_RunSpeedCrouching = 2f;
@@ -169,4 +169,11 @@ public sealed partial class ControlPlayer : Component
 
     /// <summary>Whether running was allowed; nothing in the game reads it.</summary>
     public bool RunEnabled => runEnabled;
+
+    public void CheckWiring(WiringReport report)
+    {
+        report.Require(m_CharacterController, "character controller");
+        report.Require(misOjos, nameof(misOjos));
+        report.Require(misPies, nameof(misPies));
+    }
 }

@@ -7,7 +7,7 @@ namespace tarnwick;
 /// manager and the house director, and puts the player back at a start point each day.
 /// The scene's creation order must put the game manager and the look camera before it.
 /// </summary>
-public sealed class TavCore : Component
+public sealed class TavCore : Component, IWiringCheck
 {
     private static TavCore? _instance;
 
@@ -122,5 +122,20 @@ public sealed class TavCore : Component
             cam.UpdateCameraToCurrentRotation();
         }
         return true;
+    }
+
+    public void CheckWiring(WiringReport report)
+    {
+        report.Require(MenuPausa, nameof(MenuPausa));
+        report.Require(eventSystemPrefab, nameof(eventSystemPrefab));
+        report.Require(inputManagerPrefab, nameof(inputManagerPrefab));
+        report.Require(ThePlayerPrefab, nameof(ThePlayerPrefab));
+        report.Require(InGameHud, nameof(InGameHud));
+        report.Require(InteractionPrefab, nameof(InteractionPrefab));
+        report.Require(puntoIni, nameof(puntoIni));
+        report.Require(taviPollito, nameof(taviPollito));
+        report.Require(mGesCasa, nameof(mGesCasa));
+        report.Require(addItem, nameof(addItem));
+        report.Require(managerHud, nameof(managerHud));
     }
 }

@@ -3,7 +3,7 @@ using Engine;
 namespace tarnwick;
 
 /// <summary>The player singleton: the eyes the camera follows and the feet the doll aims at.</summary>
-public sealed class TaviPlayer : Component
+public sealed class TaviPlayer : Component, IWiringCheck
 {
     private static TaviPlayer? _instance;
 
@@ -38,4 +38,10 @@ public sealed class TaviPlayer : Component
     }
 
     public void EnCocina(bool estado) => enCocina = estado;
+
+    public void CheckWiring(WiringReport report)
+    {
+        report.Require(Eyes, nameof(Eyes));
+        report.Require(Pies, nameof(Pies));
+    }
 }

@@ -63,6 +63,29 @@ public class SceneTests
         Assert.Equal("Loading", host.World.Scenes.ActiveScene!.Name);
     }
 
+    private sealed class NeedsTarget : Component, IWiringCheck
+    {
+        public GameObject? Target;
+        public void CheckWiring(WiringReport report) => report.Require(Target, nameof(Target));
+    }
+
+    [Fact]
+    public void Load_NamesEveryFieldItsBuilderLeftUnwired()
+    {
+        using var host = new HeadlessHost();
+        using var log = new LogCapture();
+        host.World.Scenes.SetBuildList(new[]
+        {
+            new SceneDefinition("s", w =>
+            {
+                w.CreateObject("wired").AddComponent<NeedsTarget>().Target = w.CreateObject("target");
+                w.CreateObject("forgotten").AddComponent<NeedsTarget>();
+            }),
+        });
+        host.World.Scenes.LoadImmediately("s");
+        Assert.Equal(new[] { "Scene 's': NeedsTarget on 'forgotten' has no 'Target' wired." }, log.Messages(LogLevel.Warning));
+    }
+
     private sealed class SpawnsOnDestroy : Component
     {
         protected internal override void OnDestroy() => World.CreateObject("late spawn");
