@@ -23,7 +23,7 @@ public static class HouseScene
         gestor.AddComponent<GameGestor>().prefabMynenu = Content.Hud.OverlayTemplate.Template;
         world.CreateObject("GestorIA").AddComponent<GestorIA>();
 
-        var camera = CameraRig.Build(world);
+        CameraRig.Build(world);
 
         var start = StartPoint(world, "PuntoInicio", layout.PlayerStart);
         var redLight = StartPoint(world, "PuntoPollito", layout.RedLightStart);
@@ -34,7 +34,6 @@ public static class HouseScene
         managerHud.AddComponent<ManagerHud>();
 
         CreateCore(world, start, redLight, director, addItem, managerHud);
-        _ = camera;
         TouchCanvas.Build(world);
         var desktop = world.CreateObject("Desktop");
         desktop.AddComponent<CursorPolicy>();

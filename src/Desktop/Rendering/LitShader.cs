@@ -105,9 +105,13 @@ internal sealed class LitShader : IDisposable
         int n = Math.Min(positions.Length, MaxLights);
         Raylib.SetShaderValue(Shader, lightCount, n, ShaderUniformDataType.Int);
         if (n == 0) return;
-        Raylib.SetShaderValueV(Shader, lightPos, positions[..n].ToArray(), ShaderUniformDataType.Vec3, n);
-        Raylib.SetShaderValueV(Shader, lightColor, colours[..n].ToArray(), ShaderUniformDataType.Vec3, n);
-        Raylib.SetShaderValueV(Shader, lightRange, ranges[..n].ToArray(), ShaderUniformDataType.Float, n);
+        unsafe
+        {
+            // Straight from the caller's stack spans: light sets change many times a frame.
+            fixed (Vector3* p = positions) Raylib.SetShaderValueV(Shader, lightPos, p, ShaderUniformDataType.Vec3, n);
+            fixed (Vector3* c = colours) Raylib.SetShaderValueV(Shader, lightColor, c, ShaderUniformDataType.Vec3, n);
+            fixed (float* r = ranges) Raylib.SetShaderValueV(Shader, lightRange, r, ShaderUniformDataType.Float, n);
+        }
     }
 
     public void SetSurface(Vector3 emissive, bool isUnlit)

@@ -13,7 +13,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly LitShader shader = new();
     private readonly StaticBatches statics = new();
     private readonly Dictionary<EngineMesh, Raylib_cs.Mesh> uploaded = new();
-    private readonly List<(Vector3 pos, Vector3 colour, float range, float score)> frameLights = new();
+    private readonly List<(Vector3 pos, Vector3 colour, float range)> frameLights = new();
     private Raylib_cs.Material material;
     private readonly List<DrawItem> drawList = new();
     private long lastLightSet = -1;
@@ -96,7 +96,7 @@ internal sealed class SceneRenderer : IDisposable
         {
             if (!l.IsActiveAndEnabled || l.Kind == LightKind.Directional) continue;
             var p = l.Transform.Position;
-            frameLights.Add((p, new Vector3(l.Color.R, l.Color.G, l.Color.B) * l.Intensity, l.Range, 0f));
+            frameLights.Add((p, new Vector3(l.Color.R, l.Color.G, l.Color.B) * l.Intensity, l.Range));
         }
         // Directional lights (moonlight) fold into the ambient term.
         var ambient = new Vector3(model.Ambient.R, model.Ambient.G, model.Ambient.B);

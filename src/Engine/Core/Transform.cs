@@ -97,8 +97,6 @@ public sealed class Transform
 
     public void Translate(Vector3 worldDelta) => Position += worldDelta;
 
-    public void Rotate(Vector3 eulerDegrees) => LocalRotation = localRotation * MathUtil.Euler(eulerDegrees);
-
     public void LookAt(Vector3 worldTarget) => Rotation = MathUtil.LookRotation(worldTarget - Position);
 
     public Transform GetChild(int index) => children[index];
@@ -150,15 +148,6 @@ public sealed class Transform
             LocalScale = new Vector3(Safe(scale.X, ps.X), Safe(scale.Y, ps.Y), Safe(scale.Z, ps.Z));
         }
         Touch();
-    }
-
-    public int GetSiblingIndex() => parent?.children.IndexOf(this) ?? GameObject.Scene?.RootIndex(GameObject) ?? 0;
-
-    public void SetAsLastSibling()
-    {
-        if (parent is null) return;
-        parent.children.Remove(this);
-        parent.children.Add(this);
     }
 
     private static float Safe(float a, float b) => b == 0f ? a : a / b;

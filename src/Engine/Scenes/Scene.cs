@@ -18,7 +18,6 @@ public sealed class Scene
 
     internal void AddRoot(GameObject go) { if (!roots.Contains(go)) roots.Add(go); }
     internal void RemoveRoot(GameObject go) => roots.Remove(go);
-    internal int RootIndex(GameObject go) => roots.IndexOf(go);
 
     public override string ToString() => $"Scene '{Name}' ({BuildIndex})";
 }

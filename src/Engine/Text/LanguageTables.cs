@@ -16,8 +16,6 @@ public sealed class LanguageTables : WorldSystem
 
     public void AddLanguage(string language, IReadOnlyDictionary<string, string> table) => tables[language] = table;
 
-    public bool HasTerm(string term) => tables.TryGetValue(CurrentLanguage, out var t) && t.ContainsKey(term);
-
     public string Translate(string? term)
     {
         if (string.IsNullOrEmpty(term)) return string.Empty;

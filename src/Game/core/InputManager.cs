@@ -126,9 +126,9 @@ public sealed partial class InputManager : Component
         rightStickButtonRepeatCounter = rightStickButtonRepeatTime;
     }
 
-    public bool GetButtonDown(eInput id) => Button(id, nameof(GetButtonDown))?.GetButtonDown() ?? false;
-    public bool GetButtonUp(eInput id) => Button(id, nameof(GetButtonDown))?.GetButtonUp() ?? false;
-    public bool GetButton(eInput id) => Button(id, nameof(GetButtonDown))?.GetButton() ?? false;
+    public bool GetButtonDown(eInput id) => Button(id)?.GetButtonDown() ?? false;
+    public bool GetButtonUp(eInput id) => Button(id)?.GetButtonUp() ?? false;
+    public bool GetButton(eInput id) => Button(id)?.GetButton() ?? false;
 
     public float GetAxis(eInput id) => Axis(id)?.GetValue() ?? 0f;
     public float GetAxisRaw(eInput id) => Axis(id)?.GetValue() ?? 0f;
@@ -139,11 +139,11 @@ public sealed partial class InputManager : Component
 
     internal int CurrentFrame => Time.FrameCount;
 
-    private ORVInputButton? Button(eInput id, string query)
+    private ORVInputButton? Button(eInput id)
     {
         if (ORVVirtualButtons.TryGetValue(id, out var b)) return b;
         // The three button queries share the one text.
-        Log.Error($"ORVInputManager.{query}:: No button ID '{id}'. Are you looking for an axis instead?");
+        Log.Error($"ORVInputManager.GetButtonDown:: No button ID '{id}'. Are you looking for an axis instead?");
         return null;
     }
 
