@@ -12,6 +12,7 @@ namespace Desktop.Platform;
 public sealed class RaylibInputSource : IInputSource
 {
     private static readonly (Key key, KeyboardKey rl)[] Keys = BuildKeyTable();
+    private static readonly Dictionary<KeyboardKey, Key> KeyByCode = Keys.ToDictionary(k => k.rl, k => k.key);
 
     private static readonly (GamepadButton pad, Raylib_cs.GamepadButton rl)[] PadButtons =
     {
@@ -34,8 +35,11 @@ public sealed class RaylibInputSource : IInputSource
     public void Poll(RawInput state)
     {
         state.Keys.Clear();
-        // A tap shorter than a frame still counts as held for this one frame.
-        foreach (var (key, rl) in Keys) if (Raylib.IsKeyDown(rl) || Raylib.IsKeyPressed(rl)) state.Keys.Add(key);
+        foreach (var (key, rl) in Keys) if (Raylib.IsKeyDown(rl)) state.Keys.Add(key);
+        // A tap pressed and released between two frames only shows in the press queue; it counts
+        // as held for this one frame.
+        for (var rl = (KeyboardKey)Raylib.GetKeyPressed(); rl != KeyboardKey.Null; rl = (KeyboardKey)Raylib.GetKeyPressed())
+            if (KeyByCode.TryGetValue(rl, out var key)) state.Keys.Add(key);
 
         state.MouseButtons.Clear();
         AddButton(state, Raylib_cs.MouseButton.Left, MouseButton.Left);
