@@ -2,7 +2,7 @@ using System.Diagnostics;
 using Desktop.Platform;
 using Desktop.Rendering;
 using Desktop.Audio;
-using Desktop.Ui;
+using Desktop.UI;
 using Engine.Audio;
 using Engine;
 using Raylib_cs;

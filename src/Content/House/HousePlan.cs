@@ -2,7 +2,7 @@ namespace Content.House;
 
 /// <summary>
 /// Everything the house and yard are made of, as tables. <see cref="HouseBuilder"/> turns a plan
-/// into objects; <see cref="MapSvg"/> draws it. <see cref="Escena1"/> is the house of the game.
+/// into objects; the house-map tool draws it. <see cref="Escena1"/> is the house of the game.
 /// </summary>
 public sealed class HousePlan
 {

@@ -25,6 +25,17 @@ public sealed record Opening(
     public float To => At + Width / 2f;
     public float Top => Sill + Height;
 
+    /// <summary>"D1" for "D1 front door"; the whole name when it has no number.</summary>
+    public string Id
+    {
+        get
+        {
+            int space = Name.IndexOf(' ');
+            string first = space < 0 ? Name : Name[..space];
+            return first.Length > 1 && first[0] == 'D' && first.Skip(1).All(char.IsDigit) ? first : Name;
+        }
+    }
+
     public static Opening Door(string name, Level level, WallLine line, float at, float width = Dimensions.DoorWidth) =>
         new(name, level, OpeningKind.Door, line, at, width, Dimensions.DoorHeight);
 

@@ -33,15 +33,7 @@ internal static class StructureBuilder
     {
         var p = door.Line.Point(door.At);
         var at = new Vector3(p.X, Dimensions.FloorY(door.Level), p.Y);
-        string name = $"Door.{DoorId(door.Name)}";
+        string name = $"Door.{door.Id}";
         anchors.Add(name, f.Marker(f.Group(at, "Anchors"), name, at, door.Line.IsX ? 90f : 0f));
-    }
-
-    /// <summary>"D1" for "D1 front door"; the whole name when it has no number.</summary>
-    public static string DoorId(string name)
-    {
-        int space = name.IndexOf(' ');
-        string first = space < 0 ? name : name[..space];
-        return first.Length > 1 && first[0] == 'D' && first.Skip(1).All(char.IsDigit) ? first : name;
     }
 }

@@ -3,6 +3,7 @@ using Content.Templates;
 using Engine;
 using Content.House;
 using Content.Interactables;
+using Content.DesktopControls;
 using tarnwick;
 
 namespace Content.Scenes;

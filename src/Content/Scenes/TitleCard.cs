@@ -1,6 +1,6 @@
 using System.Numerics;
 using Content.Hud;
-using Content.Ui;
+using Content.UI;
 using Engine;
 using Engine.UI;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Content.Ui;
+using Content.UI;
 using Engine;
 using Engine.UI;
 

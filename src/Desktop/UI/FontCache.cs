@@ -1,0 +1,112 @@
+using Raylib_cs;
+
+namespace Desktop.UI;
+
+/// <summary>
+/// The shipped fonts rasterised at the pixel sizes text is drawn at. Static text gets its exact
+/// (whole-pixel) size so glyphs land one texel per pixel; text whose size animates uses a ladder of
+/// sizes a quarter-octave apart and is scaled down from the next one up, so the cache stays small.
+/// </summary>
+internal sealed class FontCache : IDisposable
+{
+    private const int MinSize = 6, MaxSize = 256, MaxExactSizes = 40;
+
+    private readonly string?[] paths;
+    private readonly int[] codepoints;
+    private readonly Dictionary<(bool Bold, int Size), LoadedFont> fonts = new();
+    private int exactCount;
+    private bool reportedMissing;
+
+    public FontCache(string regularPath, string boldPath, int[] codepoints)
+    {
+        this.codepoints = codepoints;
+        paths = [Existing(regularPath), Existing(boldPath)];
+    }
+
+    /// <summary>The font to draw <paramref name="pixelSize"/> with; exact sizes are whole pixels.</summary>
+    public LoadedFont Get(bool bold, float pixelSize, bool exact)
+    {
+        int size = Math.Clamp(exact ? (int)MathF.Round(pixelSize) : Ladder(pixelSize), MinSize, MaxSize);
+        if (fonts.TryGetValue((bold, size), out var f)) return f;
+        if (exact && exactCount >= MaxExactSizes) return Get(bold, pixelSize, exact: false);
+        if (exact) exactCount++;
+        f = Load(bold, size);
+        fonts[(bold, size)] = f;
+        return f;
+    }
+
+    public void Dispose()
+    {
+        foreach (var f in fonts.Values) f.Unload();
+        fonts.Clear();
+    }
+
+    private static string? Existing(string path) => File.Exists(path) ? path : null;
+
+    private static int Ladder(float size)
+    {
+        for (int k = 0; ; k++)
+        {
+            int step = (int)MathF.Round(8f * MathF.Pow(2f, k / 4f));
+            if (step >= size || step >= MaxSize) return step;
+        }
+    }
+
+    private LoadedFont Load(bool bold, int size)
+    {
+        var path = paths[bold ? 1 : 0] ?? paths[0];
+        if (path is null)
+        {
+            if (!reportedMissing)
+            {
+                reportedMissing = true;
+                Engine.Log.Error("UI fonts are missing; text falls back to the built-in font (ASCII only).");
+            }
+            return new LoadedFont(Raylib.GetFontDefault(), owned: false);
+        }
+        var font = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
+        if (font.Texture.Id == 0)
+        {
+            Engine.Log.Error($"Font '{path}' could not be loaded at {size} px; using the built-in font.");
+            return new LoadedFont(Raylib.GetFontDefault(), owned: false);
+        }
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        return new LoadedFont(font, owned: true);
+    }
+}
+
+/// <summary>A loaded font with its glyph advances, measured the way Raylib advances when it draws.</summary>
+internal sealed class LoadedFont
+{
+    private readonly Dictionary<int, float> advances = new();
+    private readonly float fallback;
+    private readonly bool owned;
+
+    public unsafe LoadedFont(Font font, bool owned)
+    {
+        Font = font;
+        this.owned = owned;
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            var g = font.Glyphs[i];
+            advances[g.Value] = g.AdvanceX != 0 ? g.AdvanceX : font.Recs[i].Width;
+        }
+        fallback = advances.TryGetValue('?', out var q) ? q : font.BaseSize / 2f;
+    }
+
+    public Font Font { get; }
+    public int BaseSize => Font.BaseSize;
+
+    /// <summary>Advance of <paramref name="text"/> drawn at <paramref name="pixelSize"/> with no extra spacing.</summary>
+    public float Width(ReadOnlySpan<char> text, float pixelSize)
+    {
+        float sum = 0f;
+        foreach (var rune in text.EnumerateRunes()) sum += advances.TryGetValue(rune.Value, out var a) ? a : fallback;
+        return sum * pixelSize / Math.Max(1, Font.BaseSize);
+    }
+
+    public void Unload()
+    {
+        if (owned) Raylib.UnloadFont(Font);
+    }
+}

@@ -1,0 +1,96 @@
+using System.Numerics;
+using Engine.UI;
+using Raylib_cs;
+using Text = Engine.UI.Text;
+
+namespace Desktop.UI;
+
+/// <summary>
+/// Draws screen text with the font cache. Layouts are kept per text component and rebuilt only when
+/// what they depend on changes (text, style, size, box).
+/// </summary>
+internal sealed class TextPainter(FontCache fonts)
+{
+    private readonly FontMeasurer exact = new(fonts, MeasureMode.Exact);
+    private readonly FontMeasurer ladder = new(fonts, MeasureMode.Ladder);
+    private readonly FontMeasurer linear = new(fonts, MeasureMode.Linear);
+    private readonly Dictionary<Text, Cached> cache = new(ReferenceEqualityComparer.Instance);
+    private int framesSinceSweep;
+
+    // A struct: one key is made per text per frame to check the cache.
+    private readonly record struct Key(string Value, TextSettings Settings, Vector2 Box, bool Still);
+
+    private sealed class Cached
+    {
+        public required Key Key;
+        public required TextLayoutResult Layout;
+    }
+
+    public void Draw(Text text, float alpha, float windowHeight)
+    {
+        if (text.Value.Length == 0) return;
+        var rt = text.RectTransform;
+        var rect = rt.Rect;
+        var m = rt.LocalToScreen;
+        var ux = new Vector2(m.M11, m.M12);
+        var uy = new Vector2(m.M21, m.M22);
+        float sy = uy.Length();
+        if (sy <= 1e-4f || ux.LengthSquared() <= 1e-8f) return;
+
+        // Unscaled text (pixels per unit = the canvas's) gets a whole-pixel font for crisp glyphs.
+        float canvasScale = text.Canvas?.EffectiveScale ?? 1f;
+        bool still = MathF.Abs(sy - canvasScale) < 1e-3f * canvasScale && MathF.Abs(ux.Length() - sy) < 1e-3f * sy;
+        // Colour stays out of the layout so a fading label is not laid out again every frame.
+        var settings = text.Settings(sy) with { BaseColor = Engine.Color.White };
+        var box = new Vector2(rect.Width, rect.Height) * sy;
+        var layout = Layout(text, settings, box, still);
+        var tint = UiRenderer.ToRaylib(Engine.Color.White, text.TransitionTint, alpha);
+        var plain = UiRenderer.ToRaylib(text.Color, text.TransitionTint, alpha);
+        if (tint.A == 0) return;
+
+        float angle = MathF.Atan2(ux.Y, ux.X);
+        bool rotated = MathF.Abs(angle) > 1e-4f;
+        float px = layout.FontSize;
+        // The glyph box is one font size tall; extra line spacing is shared above and below it.
+        float lead = (layout.LineHeight - px) / 2f;
+        foreach (var line in layout.Lines)
+        {
+            foreach (var run in line.Runs)
+            {
+                var font = fonts.Get(run.Bold, px, still);
+                var local = new Vector2(rect.X + (line.X + run.X) / sy, rect.YMax - (line.Top + lead) / sy);
+                var at = UiRenderer.ToRaylibScreen(Vector2.Transform(local, m), windowHeight);
+                // A tag's colour keeps its own hue and takes the text's alpha.
+                var colour = run.Tagged ? Multiply(run.Color with { A = run.Color.A * text.Color.A }, tint) : plain;
+                if (rotated)
+                    Raylib.DrawTextPro(font.Font, run.Text, at, Vector2.Zero, -angle * Engine.MathUtil.Rad2Deg, px, 0f, colour);
+                else
+                    Raylib.DrawTextEx(font.Font, run.Text, new Vector2(MathF.Round(at.X), MathF.Round(at.Y)), px, 0f, colour);
+            }
+        }
+    }
+
+    /// <summary>Forgets layouts of destroyed texts now and then.</summary>
+    public void Sweep()
+    {
+        if (++framesSinceSweep < 300) return;
+        framesSinceSweep = 0;
+        foreach (var t in cache.Keys.Where(t => !t.IsAlive).ToList()) cache.Remove(t);
+    }
+
+    private TextLayoutResult Layout(Text text, TextSettings settings, Vector2 box, bool still)
+    {
+        var key = new Key(text.Value, settings, box, still);
+        if (cache.TryGetValue(text, out var c) && c.Key == key) return c.Layout;
+        float px = settings.BestFit ? TextLayout.FitSize(text.Value, settings, box, linear) : settings.FontSize * settings.Scale;
+        if (still) px = MathF.Max(1f, MathF.Round(px));
+        var fixedSize = settings with { BestFit = false, FontSize = px, Scale = 1f };
+        var layout = TextLayout.Build(text.Value, fixedSize, box, still ? exact : ladder);
+        cache[text] = new Cached { Key = key, Layout = layout };
+        return layout;
+    }
+
+    private static Raylib_cs.Color Multiply(Engine.Color c, Raylib_cs.Color by) => new(
+        (byte)Math.Clamp(c.R * by.R, 0f, 255f), (byte)Math.Clamp(c.G * by.G, 0f, 255f),
+        (byte)Math.Clamp(c.B * by.B, 0f, 255f), (byte)Math.Clamp(c.A * by.A, 0f, 255f));
+}

@@ -1,0 +1,108 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using Raylib_cs;
+using Image = Engine.UI.Image;
+using Text = Engine.UI.Text;
+
+namespace Desktop.UI;
+
+/// <summary>
+/// Draws a world's UI over the 3D view with Raylib. Make it after the window opens (it loads the
+/// fonts) and dispose it before the window closes. Call <see cref="Draw"/> once a frame between
+/// BeginDrawing and EndDrawing, after the 3D scene and outside any 3D mode. Disposing after the
+/// window has closed releases nothing (the context took the resources with it).
+/// Layout uses the world's <see cref="Application.ScreenWidth"/>/<see cref="Application.ScreenHeight"/>,
+/// which the host keeps equal to Raylib's screen size; engine screen space has y up from the
+/// bottom-left, Raylib's has y down from the top-left (see <see cref="ToRaylibScreen"/>).
+/// </summary>
+public sealed class UiRenderer : IDisposable
+{
+    private readonly FontCache fonts;
+    private readonly SpriteTextures textures = new();
+    private readonly ImagePainter images;
+    private readonly TextPainter texts;
+    private readonly List<UiDrawItem> items = new();
+    private bool disposed;
+
+    /// <param name="assetsRoot">The folder holding Fonts/DejaVuSans.ttf and Fonts/DejaVuSans-Bold.ttf (the output's Assets folder).</param>
+    public UiRenderer(string assetsRoot)
+    {
+        var regular = Path.Combine(assetsRoot, "Fonts", "DejaVuSans.ttf");
+        var bold = Path.Combine(assetsRoot, "Fonts", "DejaVuSans-Bold.ttf");
+        if (!File.Exists(regular)) Log.Error($"UI font '{regular}' is missing.");
+        fonts = new FontCache(regular, bold, Codepoints());
+        images = new ImagePainter(textures);
+        texts = new TextPainter(fonts);
+    }
+
+    /// <summary>The assets folder next to the running program.</summary>
+    public static string DefaultAssetsRoot => Path.Combine(AppContext.BaseDirectory, "Assets");
+
+    /// <summary>Draws every enabled canvas of <paramref name="world"/>, lowest sorting order first.</summary>
+    public void Draw(World world)
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        var ui = world.FindSystem<UiSystem>();
+        if (ui is null) return;
+        ui.CollectDrawList(items);
+        if (items.Count == 0) return;
+        float height = world.Application.ScreenHeight;
+
+        // Mirrored or rotated quads must not be culled; the 3D pass expects culling back on.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+        try
+        {
+            foreach (var item in items)
+            {
+                switch (item.Graphic)
+                {
+                    case Image image: images.Draw(image, item.Alpha, ui.Sprites, height); break;
+                    case Text text: texts.Draw(text, item.Alpha, height); break;
+                }
+            }
+        }
+        finally
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableBackfaceCulling();
+            items.Clear();
+        }
+        texts.Sweep();
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        // Once the window is closed its GL context has taken the fonts and textures with it.
+        if (!Raylib.IsWindowReady()) return;
+        fonts.Dispose();
+        textures.Dispose();
+    }
+
+    /// <summary>Engine screen point (y up from the bottom-left) to Raylib's (y down from the top-left); its own inverse.</summary>
+    public static Vector2 ToRaylibScreen(Vector2 engine, float screenHeight) => new(engine.X, screenHeight - engine.Y);
+
+    /// <summary>Raylib screen point to the engine's, as the input source reports the mouse.</summary>
+    public static Vector2 ToEngineScreen(Vector2 raylib, float screenHeight) => new(raylib.X, screenHeight - raylib.Y);
+
+    /// <summary>The characters the fonts are rasterised with: Latin-1 and common typographic marks.</summary>
+    public static int[] Codepoints()
+    {
+        var list = new List<int>();
+        for (int c = 0x20; c <= 0x7E; c++) list.Add(c);
+        for (int c = 0xA0; c <= 0xFF; c++) list.Add(c);
+        // Dashes, curly quotes, bullet, ellipsis, euro, arrows.
+        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193]);
+        return list.ToArray();
+    }
+
+    /// <summary>A colour times a tint and an alpha, as Raylib bytes.</summary>
+    public static Raylib_cs.Color ToRaylib(Engine.Color colour, Engine.Color tint, float alpha) => new(
+        Byte(colour.R * tint.R), Byte(colour.G * tint.G), Byte(colour.B * tint.B), Byte(colour.A * tint.A * alpha));
+
+    private static byte Byte(float v) => (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
+}
