@@ -1,3 +1,4 @@
+using tarnwick;
 using Engine;
 using Content.Scenes;
 using Content.Sound;
@@ -23,7 +24,7 @@ public static class GameScenes
     public static void Configure(World world)
     {
         world.Input.Settings = GameInput.Settings();
-        GameLayerNames.Apply(world);
+        GameLayers.ApplyNames(world);
         world.Scenes.SetBuildList(BuildList());
         SoundBank.Shared.Register(world.GetSystem<AudioManager>());
         Texts.GameTexts.Register(world);

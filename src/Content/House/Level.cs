@@ -21,13 +21,17 @@ public static class Dimensions
     public const float RailThickness = 0.08f;
     public const float RailHeight = 1.0f;
 
-    /// <summary>Standing height of the player's body (a person is about 1.8 m).</summary>
+    /// <summary>
+    /// Standing height of the player's body (a person is about 1.8 m). The player template builds the
+    /// body from these sizes, so the house's walk tests check the body the game has.
+    /// </summary>
     public const float BodyHeight = 1.8f;
-    public const float BodyRadius = 0.3f;
+    public const float BodyRadius = 0.35f;
     /// <summary>The body's crouched height is its standing height divided by this.</summary>
     public const float CrouchDivisor = 2.2f;
     /// <summary>How far up from the crouched capsule's centre the stand-up test looks.</summary>
     public const float HeadRoomReach = 0.55f;
+    /// <summary>The body's step offsets standing and crouched, as the body sets them.</summary>
     public const float StepOffset = 0.25f;
     public const float CrouchedStepOffset = 0.15f;
 

@@ -1,3 +1,4 @@
+using tarnwick;
 using System.Numerics;
 using Engine;
 using Engine.Physics;
@@ -55,7 +56,7 @@ internal sealed class PieceFactory(World world, HouseMaterials materials, Transf
         {
             var collider = go.AddComponent<BoxCollider>();
             collider.IsTrigger = solidity == Solidity.Trigger;
-            if (collider.IsTrigger) go.Layer = GameLayerNames.IgnoreRaycast;
+            if (collider.IsTrigger) go.Layer = GameLayers.IgnoreRaycast;
         }
         Count++;
         return go;

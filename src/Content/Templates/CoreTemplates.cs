@@ -31,10 +31,10 @@ public static class CoreTemplates
         var go = world.CreateObject("Interaction");
         var manager = go.AddComponent<InteractionManagerScript>();
         go.AddComponent<InventoryManagerScript>();
-        int notAimedAt = LayerMask.GetMask(GameLayerNames.IgnoreRaycast, GameLayers.HiddenEyes, GameLayers.Player, GameLayers.Held, GameLayerNames.PutBackObjects);
+        int notAimedAt = LayerMask.GetMask(GameLayers.IgnoreRaycast, GameLayers.HiddenEyes, GameLayers.Player, GameLayers.Held, GameLayers.PutBackObjects);
         // Put-back places are left out of the aim: a pickup resting on its own place sits inside it.
         manager.interactionLayerMask = ~notAimedAt;
-        manager.putbackLayerMask = LayerMask.GetMask(GameLayerNames.PutBackObjects);
+        manager.putbackLayerMask = LayerMask.GetMask(GameLayers.PutBackObjects);
         // The room-to-throw test must not stop at the player or the object in the hand.
         manager.myLayerMask = notAimedAt;
         return go;

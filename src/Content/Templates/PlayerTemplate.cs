@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Physics;
+using Content.House;
 using tarnwick;
 
 namespace Content.Templates;
@@ -11,7 +12,7 @@ namespace Content.Templates;
 /// </summary>
 public static class PlayerTemplate
 {
-    public const float Height = 1.8f;
+    public const float Height = Dimensions.BodyHeight;
     public const float EyeOffset = 0.7f;
 
     /// <summary>How far above the floor a start point puts the pivot.</summary>
@@ -31,8 +32,9 @@ public static class PlayerTemplate
 
         var controller = root.AddComponent<CharacterController>();
         controller.Height = Height;
-        controller.Radius = 0.35f;
-        controller.StepOffset = 0.3f;
+        controller.Radius = Dimensions.BodyRadius;
+        // The body sets its own step offsets on its first frame; this one holds until then.
+        controller.StepOffset = Dimensions.StepOffset;
         controller.SlopeLimit = 50f;
 
         var player = root.AddComponent<TaviPlayer>();

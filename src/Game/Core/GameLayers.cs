@@ -1,18 +1,53 @@
+using Engine;
+
 namespace tarnwick;
 
-/// <summary>The physics layers and tags by which the game tells whether the player can be seen and attacked.</summary>
+/// <summary>
+/// The one table of the game's physics layers and tags. The numbered layers are fixed by the game's
+/// rules (who can see the player, what a throw meets); the named ones are looked up by name through
+/// the world's layer table, which <see cref="ApplyNames"/> fills.
+/// </summary>
 public static class GameLayers
 {
-    /// <summary>Body hidden, docked, driving, in a cut-scene, caught or dead.</summary>
+    /// <summary>Body hidden, docked, driving, in a cut-scene, caught or dead; also a pushable pickup once thrown.</summary>
     public const int Hidden = 0;
     /// <summary>The eyes while hidden in a hiding place or driving.</summary>
     public const int HiddenEyes = 1;
-    public const int PutBack = 9;
+    /// <summary>Trigger volumes (ladders, tunnels, finish lines), out of the aiming ray's way.</summary>
+    public const int IgnoreRaycast = 2;
+    /// <summary>A thrown or put-back pickup that is not pushable.</summary>
+    public const int Settled = 9;
     /// <summary>Body and eyes in play: the doll can see and attack them.</summary>
     public const int Player = 10;
+    /// <summary>An object in the player's hand, and stored items.</summary>
     public const int Held = 11;
     public const int Doll = 13;
+    public const int PickupObjects = 16;
+    public const int Empujable = 17;
+    public const int PutBackObjects = 20;
+    public const int Mecanismos = 21;
+
+    /// <summary>A first hit on one of these layers within reach refuses a throw: a wall right in front.</summary>
+    public static readonly int[] ThrowBlockers = { Hidden, 14, 15, 18, 19 };
 
     public const string PlayerTag = "Player";
     public const string DollTag = "Ghoul";
+
+    /// <summary>The layers scene data and game code name.</summary>
+    public static readonly (int Layer, string Name)[] Names =
+    {
+        (IgnoreRaycast, "Ignore Raycast"),
+        (PickupObjects, "PickupObjects"),
+        (Empujable, "Empujable"),
+        (PutBackObjects, "PutBackObjects"),
+        (Mecanismos, "Mecanismos"),
+    };
+
+    /// <summary>Writes <see cref="Names"/> into the world's layer table, keeping names already set for other layers.</summary>
+    public static void ApplyNames(World w)
+    {
+        var names = (string[])w.Physics.LayerNames.Clone();
+        foreach (var (layer, name) in Names) names[layer] = name;
+        w.Physics.LayerNames = names;
+    }
 }

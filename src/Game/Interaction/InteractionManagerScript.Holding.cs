@@ -48,7 +48,7 @@ public sealed partial class InteractionManagerScript
         // that letting go of them is a drop or a put-back and not a second pick-up.
         var pickup = obj.GetComponent<InteractablePickupScript>();
         if (pickup is not null) pickup.pickedUp = true;
-        InteractionLayers.SetWithActiveChildren(obj, InteractionLayers.Held);
+        InteractionLayers.SetWithActiveChildren(obj, GameLayers.Held);
         if (pickup is InteractableInventoryItemScript { directoInventario: true } item)
         {
             putObjectIntoInventory(item);
@@ -92,7 +92,7 @@ public sealed partial class InteractionManagerScript
         var from = interactionObjectTossLocation?.Transform.Position ?? obj.Transform.Position;
         obj.Transform.Position = from + Vector3.UnitY * pickup.tossOffsetUp + forward * pickup.tossOffsetForward;
         body?.AddForce(forward * tossImpulseFactor * pickup.tossStrength, ForceMode.Impulse);
-        InteractionLayers.SetWithActiveChildren(obj, pickup.empujable ? 0 : InteractionLayers.Settled);
+        InteractionLayers.SetWithActiveChildren(obj, pickup.empujable ? 0 : GameLayers.Settled);
         pickup.drop();
     }
 
@@ -130,7 +130,7 @@ public sealed partial class InteractionManagerScript
                 body.Velocity = Vector3.Zero;
                 body.AngularVelocity = Vector3.Zero;
             }
-            InteractionLayers.SetWithActiveChildren(held, InteractionLayers.Settled);
+            InteractionLayers.SetWithActiveChildren(held, GameLayers.Settled);
             if (pickup.empujable) InteractionLayers.SetWithActiveChildren(held, 0);
             EmptyHand();
         }

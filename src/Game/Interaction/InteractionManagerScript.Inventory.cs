@@ -28,7 +28,7 @@ public sealed partial class InteractionManagerScript
         {
             if (obj.GetComponent<Rigidbody>() is { } body) body.IsKinematic = true;
             InteractionLayers.SetTriggers(obj, trigger: true, skipControllers: true);
-            InteractionLayers.SetWithActiveChildren(obj, InteractionLayers.Held);
+            InteractionLayers.SetWithActiveChildren(obj, GameLayers.Held);
             obj.SetActive(false);
         }
         else

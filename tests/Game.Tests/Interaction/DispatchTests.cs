@@ -58,7 +58,7 @@ public class DispatchTests
         if (heldPickup is not null)
         {
             Assert.Equal(heldThrown, heldPickup.Transform.Parent is null);
-            if (heldThrown) Assert.Equal(InteractionLayers.Settled, heldPickup.GameObject.Layer);
+            if (heldThrown) Assert.Equal(GameLayers.Settled, heldPickup.GameObject.Layer);
         }
         if (info is not null) Assert.Contains(info, log.Messages(LogLevel.Info));
         Assert.Empty(log.Messages(LogLevel.Warning));
@@ -96,7 +96,7 @@ public class DispatchTests
         Assert.Same(hand, mug.Transform.Parent);
         Assert.True(mug.mBody!.IsKinematic);
         Assert.True(mug.GetComponent<Engine.Physics.BoxCollider>()!.IsTrigger);
-        Assert.Equal(InteractionLayers.Held, mug.GameObject.Layer);
+        Assert.Equal(GameLayers.Held, mug.GameObject.Layer);
         Assert.Equal(0, inactive.Layer);
         Assert.True(mug.pickedUp);
         Assert.Single(f.Audio.OfClip(InteractionFixture.PickupGroup));

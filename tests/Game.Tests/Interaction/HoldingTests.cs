@@ -41,7 +41,7 @@ public class HoldingTests
     }
 
     [Theory]
-    [InlineData(false, InteractionLayers.Settled)]
+    [InlineData(false, GameLayers.Settled)]
     [InlineData(true, 0)]
     public void Throw_FromTheThrowPoint_WithAnImpulseAlongTheView(bool pushable, int layer)
     {
@@ -75,7 +75,7 @@ public class HoldingTests
     }
 
     [Theory]
-    [InlineData(false, InteractionLayers.Settled)]
+    [InlineData(false, GameLayers.Settled)]
     [InlineData(true, 0)]
     public void Action_WithItsPlaceAimedAt_PutsTheObjectBack(bool pushable, int layer)
     {

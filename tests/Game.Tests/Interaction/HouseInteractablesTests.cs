@@ -37,10 +37,10 @@ public class HouseInteractablesTests
         w.Scenes.LoadImmediately("test");
 
         var can = w.Find("Tin can")!;
-        Assert.Equal(GameLayerNames.PickupObjects, can.Layer);
+        Assert.Equal(GameLayers.PickupObjects, can.Layer);
         Assert.True(can.Transform.Position.X > 3f, "ahead of the start, which faces +X");
-        Assert.Equal(GameLayerNames.Empujable, w.Find("Ball")!.Layer);
-        Assert.Equal(GameLayerNames.PutBackObjects, w.Find("MugPutBackObject")!.Layer);
+        Assert.Equal(GameLayers.Empujable, w.Find("Ball")!.Layer);
+        Assert.Equal(GameLayers.PutBackObjects, w.Find("MugPutBackObject")!.Layer);
         var mug = w.Find("Mug")!;
         Assert.True(mug.Transform.Position.Y > 0.9f, "on the sideboard's top");
         Assert.Equal(BaseInteraccion.eInteractionType.INVENTORY, w.Find("Room key")!.GetComponent<BaseInteraccion>()!.interactionType);
