@@ -14,14 +14,15 @@ namespace Content.Scenes;
 /// </summary>
 public static class HouseScene
 {
-    public static void Build(World world)
+    /// <summary>Builds the scene in steps, so a loading bar follows it; the house itself is most of the work.</summary>
+    public static IEnumerable<float> Steps(World world)
     {
-        var layout = HouseBuilder.Build(world);
+        HouseLayout layout = null!;
+        foreach (var share in HouseBuilder.Steps(world, HousePlan.Escena1, made => layout = made)) yield return share * 0.9f;
         layout.House.AddComponent<HouseAnchors>().Layout = layout;
         HouseInteractables.Place(world, name => layout.TryGetAnchor(name, out var a) ? a : null);
 
-        var gestor = world.CreateObject("GameGestor");
-        gestor.AddComponent<GameGestor>().prefabMynenu = Content.Hud.OverlayTemplate.Template;
+        var gestor = HouseFlow.CreateManager(world);
         world.CreateObject("GestorIA").AddComponent<GestorIA>();
 
         CameraRig.Build(world);
@@ -29,6 +30,7 @@ public static class HouseScene
         var start = StartPoint(world, "PuntoInicio", layout.PlayerStart);
         var redLight = StartPoint(world, "PuntoPollito", layout.RedLightStart);
         var director = world.CreateObject("GestorCasa").AddComponent<GestorCasa>();
+        HouseFlow.Wire(world, gestor, director, layout);
         world.CreateObject("Escondite").AddComponent<Escondite>();
         var addItem = world.CreateObject("AddItem");
         var managerHud = world.CreateObject("ManagerHud");
@@ -40,6 +42,7 @@ public static class HouseScene
         desktop.AddComponent<CursorPolicy>();
         desktop.AddComponent<DesktopHands>();
         desktop.AddComponent<DesktopPadLook>();
+        desktop.AddComponent<OverlayKeys>();
     }
 
     /// <summary>The scene core with the game's templates; it must come after the game manager and the look camera.</summary>

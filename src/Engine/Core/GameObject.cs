@@ -49,7 +49,8 @@ public sealed class GameObject
 
     public bool ActiveSelf => activeSelf;
 
-    public bool ActiveInHierarchy => activeSelf && IsAlive && (Transform.Parent?.GameObject.ActiveInHierarchy ?? true);
+    /// <summary>Active itself and up the tree, alive, and not in a scene still preparing behind the active one.</summary>
+    public bool ActiveInHierarchy => activeSelf && IsAlive && Scene is not { Asleep: true } && (Transform.Parent?.GameObject.ActiveInHierarchy ?? true);
 
     public IReadOnlyList<Component> Components => components;
 

@@ -15,12 +15,14 @@ public sealed partial class World
     /// <summary>Objects made in this world and not yet removed, in creation order.</summary>
     public IReadOnlyList<GameObject> AllObjects => allObjects;
 
-    internal void BeginBuild() => buildBatches.Push(new List<Component>());
+    internal void BeginBuild(List<Component>? batch = null) => buildBatches.Push(batch ?? new List<Component>());
 
     /// <summary>Ends a build batch: Awake and OnEnable of its components run now, in creation order.</summary>
     internal void EndBuild()
     {
         var batch = buildBatches.Pop();
+        // A template made while a scene prepares sleeps with the rest of that scene.
+        if (preparing is not null && buildBatches.Count > 0) { buildBatches.Peek().AddRange(batch); return; }
         foreach (var c in batch) Wake(c);
     }
 

@@ -11,6 +11,15 @@ public sealed class GestorIA : Component
         Instance = this;
     }
 
+    /// <summary>The doll's state machine; none until the doll is in the house.</summary>
+    public StateController? controller;
+
+    /// <summary>A day starts: the doll takes its place, or runs the red-light game when <paramref name="squid"/> is set. Nothing yet.</summary>
+    public void StartParty(bool squid) { }
+
+    /// <summary>The game is over: the doll stops seeing and parks in its cinema state. Nothing yet.</summary>
+    public void FinJuego() { }
+
     /// <summary>The doll forgets the player (hiding).</summary>
     public void PierdePlayer() { }
 
