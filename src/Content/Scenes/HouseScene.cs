@@ -2,7 +2,7 @@ using System.Numerics;
 using Content.Templates;
 using Engine;
 using Content.House;
-using Content.Interactables;
+using Content.Placement;
 using Content.DesktopControls;
 using tarnwick;
 
@@ -18,7 +18,7 @@ public static class HouseScene
     {
         var layout = HouseBuilder.Build(world);
         layout.House.AddComponent<HouseAnchors>().Layout = layout;
-        HouseInteractables.Place(world, name => layout.TryGetAnchor(name, out var a) ? a : null);
+        HousePlacement.Place(world, name => layout.TryGetAnchor(name, out var a) ? a : null);
 
         var gestor = world.CreateObject("GameGestor");
         gestor.AddComponent<GameGestor>().prefabMynenu = Content.Hud.OverlayTemplate.Template;
