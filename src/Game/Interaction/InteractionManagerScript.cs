@@ -73,12 +73,7 @@ public sealed partial class InteractionManagerScript : Component
 
     protected override void Awake()
     {
-        if (Instance is not null && Instance != this)
-        {
-            Log.Warning(":: Duplicate instance of ORVInteractionManager, deleting second one.");
-            Destroy(GameObject);
-            return;
-        }
+        if (!Singleton.Claim(this, Instance, ":: Duplicate instance of ORVInteractionManager, deleting second one.")) return;
         _instance = this;
     }
 

@@ -28,12 +28,7 @@ public sealed class InventoryManagerScript : Component
 
     protected override void Awake()
     {
-        if (Instance is not null && Instance != this)
-        {
-            Log.Warning("ORVInventoryManagerScript:: Duplicate instance of ORVInventoryManagerScript, deleting second one.");
-            Destroy(GameObject);
-            return;
-        }
+        if (!Singleton.Claim(this, Instance, "ORVInventoryManagerScript:: Duplicate instance of ORVInventoryManagerScript, deleting second one.")) return;
         _instance = this;
     }
 
