@@ -10,6 +10,7 @@ public enum FrameStage
     Update,
     Sequences,
     DelayedCalls,
+    Navigation,
     LateUpdate,
     Render,
     EndOfFrame,
