@@ -137,7 +137,7 @@ public sealed partial class NavMesh : WorldSystem
 
     internal void ObstaclesChanged() => Version++;
 
-    protected internal override void AfterStage(FrameStage stage)
+    protected internal override void RunStage(FrameStage stage)
     {
         if (stage != FrameStage.Navigation) return;
         float dt = World.Time.DeltaTime;
