@@ -10,6 +10,8 @@ public enum FrameStage
     Update,
     Sequences,
     DelayedCalls,
+    /// <summary>Animators advance and pose their bones (after Update, before LateUpdate).</summary>
+    Animation,
     LateUpdate,
     Render,
     EndOfFrame,

@@ -7,7 +7,7 @@ public sealed partial class World
     /// <summary>
     /// Runs one frame of <paramref name="unscaledDelta"/> seconds:
     /// input, fixed steps (0..n, each FixedUpdate then the systems' step), first frames (Start),
-    /// Update, sequences, delayed calls, LateUpdate, render, then end of frame (destroyed objects
+    /// Update, sequences, delayed calls, animation, LateUpdate, render, then end of frame (destroyed objects
     /// removed, requested scene loads). Components not yet started are skipped by fixed steps.
     /// </summary>
     public void Step(float unscaledDelta, Action? render = null)
@@ -37,6 +37,10 @@ public sealed partial class World
 
         Stage(FrameStage.DelayedCalls);
         DelayedCalls.Run();
+        EndStage();
+
+        // The animation system poses the bones as this stage ends.
+        Stage(FrameStage.Animation);
         EndStage();
 
         Stage(FrameStage.LateUpdate);
