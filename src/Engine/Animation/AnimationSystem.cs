@@ -16,7 +16,7 @@ public sealed class AnimationSystem : WorldSystem
     internal void Add(Animator a) { animators.Add(a); dirty = true; }
     internal void Remove(Animator a) { if (animators.Remove(a)) dirty = true; }
 
-    protected internal override void AfterStage(FrameStage stage)
+    protected internal override void RunStage(FrameStage stage)
     {
         if (stage != FrameStage.Animation) return;
         if (dirty) { snapshot = animators.ToArray(); dirty = false; }
