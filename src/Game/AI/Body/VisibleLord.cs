@@ -14,13 +14,13 @@ public sealed class VisibleLord : Component
     /// <summary>The unseen timer runs.</summary>
     public bool buscoPlayer;
 
-    private void OnBecameVisible()
+    protected override void OnBecameVisible()
     {
         buscoPlayer = false;
         StopSequence(LongTimeNoseeName);
     }
 
-    private void OnBecameInvisible()
+    protected override void OnBecameInvisible()
     {
         if (!GameObject.ActiveInHierarchy || buscoPlayer) return;
         StartSequence(LongTimeNoseeName, LongTimeNosee());
