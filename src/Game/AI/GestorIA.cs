@@ -12,6 +12,9 @@ public sealed class GestorIA : Component
         Instance = this;
     }
 
+    /// <summary>The player may hide: true unless the doll has the player in sight. The doll writes it.</summary>
+    public bool mePuedoEsconde = true;
+
     /// <summary>The doll forgets the player (hiding).</summary>
     public void PierdePlayer() { }
 
