@@ -14,6 +14,9 @@ public enum FrameStage
     Update,
     Sequences,
     DelayedCalls,
+    Navigation,
+    /// <summary>Animators advance and pose their bones, after Update and before LateUpdate.</summary>
+    Animation,
     LateUpdate,
     AudioMix,
     Render,
