@@ -12,6 +12,9 @@ public sealed partial class World
     private readonly List<GameObject> destroyQueue = new();
     private readonly List<Component> componentDestroyQueue = new();
     private readonly List<(double due, GameObject obj)> timedDestroys = new();
+    private int lastInstanceId;
+
+    internal int TakeInstanceId() => ++lastInstanceId;
 
     /// <summary>Objects made in this world and not yet removed, in creation order.</summary>
     public IReadOnlyList<GameObject> AllObjects => allObjects;
