@@ -1,6 +1,6 @@
 using Content.House;
 using Content.Hud;
-using Content.Interactables;
+using Content.Placement;
 using Engine;
 using tarnwick;
 
@@ -27,17 +27,12 @@ internal static class HouseFlow
         return gestor;
     }
 
-    /// <summary>What the manager finds in the house: the director, the help and its target, the presents, the tractor.</summary>
-    public static void Wire(World world, GameGestor gestor, GestorCasa director, HouseLayout layout)
+    /// <summary>What the manager finds in the house: the help and its target, the tractor, the presents among the placed objects.</summary>
+    public static void Wire(World world, GameGestor gestor, HouseLayout layout, IReadOnlyList<GameObject> placed)
     {
-        gestor.mGesCasa = director;
-        // The intro cut-scene is not in the game yet.
-        director.saltavideo = true;
         HelpCanvas.Build(world, gestor);
         gestor.destinoColumpio = layout.Swing;
         gestor.Tractor = layout.Tractor.GameObject;
-        Transform? Anchor(string name) => layout.TryGetAnchor(name, out var a) ? a : null;
-        HouseCollectibles.PlaceNotes(world, Anchor);
-        gestor.regalicos = HouseCollectibles.PlacePresents(world, Anchor);
+        gestor.regalicos = placed.Where(FlowObjectKinds.IsPresent).ToArray<GameObject?>();
     }
 }

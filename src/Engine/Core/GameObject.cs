@@ -19,9 +19,13 @@ public sealed class GameObject
         Name = name;
         Scene = scene;
         Transform = new Transform(this);
+        InstanceId = world.TakeInstanceId();
     }
 
     public World World { get; }
+
+    /// <summary>Unique among the world's objects for the world's life; never reused.</summary>
+    public int InstanceId { get; }
     public string Name { get; set; }
     public string Tag { get; set; } = "Untagged";
     public Transform Transform { get; }
@@ -49,8 +53,7 @@ public sealed class GameObject
 
     public bool ActiveSelf => activeSelf;
 
-    /// <summary>Active itself and up the tree, alive, and not in a scene still preparing behind the active one.</summary>
-    public bool ActiveInHierarchy => activeSelf && IsAlive && Scene is not { Asleep: true } && (Transform.Parent?.GameObject.ActiveInHierarchy ?? true);
+    public bool ActiveInHierarchy => activeSelf && IsAlive && (Transform.Parent?.GameObject.ActiveInHierarchy ?? true);
 
     public IReadOnlyList<Component> Components => components;
 

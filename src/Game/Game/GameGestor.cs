@@ -57,8 +57,8 @@ public sealed partial class GameGestor : Component
 
     protected override void Awake()
     {
-        if (Instance is { IsAlive: true } && Instance != this) Destroy(GameObject);
-        else Instance = this;
+        // A second copy removes its object, and the rest of its creation still runs.
+        if (Singleton.Claim(this, Instance)) Instance = this;
         Time.TargetFrameRate = 30;
         World.Application.KeepScreenOn = true;
         dificil = World.Preferences.GetInt("Dificil", 0);

@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Audio;
+using tarnwick;
 
 /// <summary>
 /// The house scene's front to the audio manager: named sounds, 3D sounds with a shared 7 s guard,
@@ -30,11 +31,7 @@ public sealed class SoundManager : Component
 
     protected override void Awake()
     {
-        if (Instance is { IsAlive: true } && Instance != this)
-        {
-            Destroy(GameObject);
-            return;
-        }
+        if (!Singleton.Claim(this, Instance)) return;
         Instance = this;
     }
 
