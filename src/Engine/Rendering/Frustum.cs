@@ -16,7 +16,7 @@ public readonly struct Frustum
         var f = Vector3.Transform(Vector3.UnitZ, rotation);
         var r = Vector3.Transform(Vector3.UnitX, rotation);
         var u = Vector3.Transform(Vector3.UnitY, rotation);
-        float tanV = MathF.Tan(verticalFovDegrees * MathUtil.Deg2Rad / 2f);
+        float tanV = MathF.Tan(Math.Clamp(verticalFovDegrees, 1f, 179f) * MathUtil.Deg2Rad / 2f);
         float tanH = tanV * aspect;
         near = Through(f, eye + f * nearClip);
         far = Through(-f, eye + f * farClip);
@@ -28,6 +28,9 @@ public readonly struct Frustum
         Eye = eye;
         Forward = f;
     }
+
+    /// <summary>The whole view of <paramref name="camera"/>.</summary>
+    public static Frustum Of(Camera camera) => Of(camera, camera.Aspect, camera.FarClip);
 
     /// <summary>The view of <paramref name="camera"/>, ending at <paramref name="farClip"/> (for example where fog hides everything).</summary>
     public static Frustum Of(Camera camera, float aspect, float farClip)

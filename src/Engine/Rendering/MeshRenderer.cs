@@ -9,8 +9,13 @@ public sealed class MeshRenderer : Component
     public Mesh Mesh { get; set; } = Mesh.Box;
     public Material Material { get; set; } = new("Default", Color.Gray);
 
-    /// <summary>Whether any camera drew it last frame (set by the renderer).</summary>
+    /// <summary>
+    /// Whether a camera's view held it at the last visibility pass; tracked only on objects with a
+    /// component that has OnBecameVisible or OnBecameInvisible.
+    /// </summary>
     public bool IsVisible { get; internal set; }
+
+    internal int visibilityPass;
 
     /// <summary>The world-space box around the mesh at the object's pose.</summary>
     public Bounds WorldBounds
@@ -19,15 +24,14 @@ public sealed class MeshRenderer : Component
         {
             var (lo, hi) = Mesh.Bounds;
             var m = Transform.LocalToWorld;
-            var min = new Vector3(float.MaxValue);
-            var max = new Vector3(float.MinValue);
-            for (int i = 0; i < 8; i++)
-            {
-                var corner = Vector3.Transform(new Vector3((i & 1) == 0 ? lo.X : hi.X, (i & 2) == 0 ? lo.Y : hi.Y, (i & 4) == 0 ? lo.Z : hi.Z), m);
-                min = Vector3.Min(min, corner);
-                max = Vector3.Max(max, corner);
-            }
-            return new Bounds(min, max);
+            var centre = Vector3.Transform((lo + hi) * 0.5f, m);
+            var half = (hi - lo) * 0.5f;
+            // The world box around the turned local box: each axis gathers |m| times the half sizes.
+            var extents = new Vector3(
+                MathF.Abs(m.M11) * half.X + MathF.Abs(m.M21) * half.Y + MathF.Abs(m.M31) * half.Z,
+                MathF.Abs(m.M12) * half.X + MathF.Abs(m.M22) * half.Y + MathF.Abs(m.M32) * half.Z,
+                MathF.Abs(m.M13) * half.X + MathF.Abs(m.M23) * half.Y + MathF.Abs(m.M33) * half.Z);
+            return new Bounds(centre - extents, centre + extents);
         }
     }
 
