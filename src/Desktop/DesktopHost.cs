@@ -5,6 +5,7 @@ using Desktop.Audio;
 using Desktop.UI;
 using Engine.Audio;
 using Engine;
+using Engine.Hosting;
 using Raylib_cs;
 
 namespace Desktop;
@@ -84,7 +85,7 @@ public sealed class DesktopHost
                     Raylib.EndDrawing();
                 });
                 sound.Update();
-                if (options.Stats) stats.Add(frame, Stopwatch.GetElapsedTime(started), scene.DrawCalls);
+                if (options.Stats) stats.Add(frame, Stopwatch.GetElapsedTime(started), scene.DrawCalls, world.StageTimes);
                 if (options.Frames is { } limit && frame >= limit) break;
             }
         }
@@ -132,9 +133,15 @@ public sealed class DesktopHost
     public static int RunHeadless(World world, DesktopOptions options)
     {
         int frames = options.Frames ?? 300;
+        var stats = new StageStatistics();
         var watch = Stopwatch.StartNew();
-        for (int i = 0; i < frames && !world.Application.QuitRequested; i++) world.Step(1f / 30f);
+        for (int i = 0; i < frames && !world.Application.QuitRequested; i++)
+        {
+            world.Step(1f / 30f);
+            if (options.Stats) stats.Add(world.StageTimes);
+        }
         Log.Info(FormattableString.Invariant($"Ran {frames} frames headless in {watch.Elapsed.TotalMilliseconds:F0} ms."));
+        foreach (string line in stats.Lines()) Log.Info("Frame stats, " + line);
         world.Quit();
         world.Dispose();
         return 0;

@@ -35,28 +35,17 @@ public sealed class CoreFixture : IDisposable
     {
         Block(w, "Floor", new Vector3(0, -0.5f, 0), new Vector3(200, 1, 200));
         before?.Invoke(w);
-        w.CreateObject("GameGestor").AddComponent<GameGestor>();
-        Camera = CameraRig.Build(w);
-        var start = Start(w, "PuntoInicio", StartPosition, startYaw);
-        var red = Start(w, "PuntoPollito", RedLightPosition, 90f);
-        var director = w.CreateObject("GestorCasa").AddComponent<GestorCasa>();
-        AddItem = w.CreateObject("AddItem");
-        ManagerHud = w.CreateObject("ManagerHud");
-        ManagerHud.AddComponent<ManagerHud>();
-        Core = MakeCore(w, start, red, director);
+        var start = GameSceneObjects.StartPoint(w, "PuntoInicio", StartPosition, MathUtil.Euler(0, startYaw, 0));
+        var red = GameSceneObjects.StartPoint(w, "PuntoPollito", RedLightPosition, MathUtil.Euler(0, 90f, 0));
+        var shared = GameSceneObjects.Build(w, start, red);
+        Camera = shared.Camera;
+        AddItem = shared.AddItem;
+        ManagerHud = shared.ManagerHud;
+        Core = shared.Core;
     }
 
     public TavCore MakeCore(World w, PlayerStart start, PlayerStart red, GestorCasa? director) =>
-        HouseScene.CreateCore(w, start, red, director, AddItem, ManagerHud);
-
-    private static PlayerStart Start(World w, string name, Vector3 position, float yaw)
-    {
-        var go = w.CreateObject(name);
-        go.Transform.SetPositionAndRotation(position, MathUtil.Euler(0, yaw, 0));
-        var s = go.AddComponent<PlayerStart>();
-        s.posInicial = go.Transform;
-        return s;
-    }
+        GameSceneObjects.CreateCore(w, start, red, director, AddItem, ManagerHud);
 
     /// <summary>A static box collider, optionally tagged.</summary>
     public static GameObject Block(World w, string name, Vector3 centre, Vector3 size, string? tag = null, bool trigger = false)

@@ -9,7 +9,7 @@ public sealed partial class AudioSystem
     private readonly record struct ListenerPose(Vector3 Position, Quaternion Inverse, bool Present);
 
     /// <summary>
-    /// Once per frame after LateUpdate: advances play time by the unscaled delta times pitch, ends
+    /// Once per frame in the AudioMix stage (after LateUpdate): advances play time by the unscaled delta times pitch, ends
     /// non-looping voices that reached their clip's end, follows transforms, and sends changed mixes.
     /// </summary>
     private void Mix()

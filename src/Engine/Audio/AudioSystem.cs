@@ -113,9 +113,9 @@ public sealed partial class AudioSystem : WorldSystem
 
     internal void RemoveListener(AudioListener listener) => listeners.Remove(listener);
 
-    protected internal override void AfterStage(FrameStage stage)
+    protected internal override void RunStage(FrameStage stage)
     {
-        if (stage == FrameStage.LateUpdate) Mix();
+        if (stage == FrameStage.AudioMix) Mix();
     }
 
     protected internal override void Shutdown() => StopAll();

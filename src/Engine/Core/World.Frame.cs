@@ -1,57 +1,37 @@
+using System.Diagnostics;
+
 namespace Engine;
 
 public sealed partial class World
 {
     private const int MaxFixedStepsPerFrame = 16;
+    private readonly Dictionary<(int System, FrameStage Stage), int> systemFailures = new();
+    private long stageStarted;
+
+    /// <summary>How long each stage of the last frame took (for statistics; the frame never reads it).</summary>
+    public StageTimings StageTimes { get; } = new();
 
     /// <summary>
-    /// Runs one frame of <paramref name="unscaledDelta"/> seconds:
-    /// input, fixed steps (0..n, each FixedUpdate then the systems' step), first frames (Start),
-    /// Update, sequences, delayed calls, LateUpdate, render, then end of frame (destroyed objects
-    /// removed, requested scene loads). Components not yet started are skipped by fixed steps.
+    /// Runs one frame of <paramref name="unscaledDelta"/> seconds, stage by stage in the order of
+    /// <see cref="FrameStage"/>. Components not yet started are skipped by fixed steps. A component
+    /// hook or a system's work that throws is logged and the frame goes on.
     /// </summary>
     public void Step(float unscaledDelta, Action? render = null)
     {
         ThrowIfDisposed();
-        Stage(FrameStage.Input);
-        Time.BeginFrame(unscaledDelta);
-        Input.BeginFrame();
-        EndStage();
-
-        Stage(FrameStage.FixedSteps);
-        RunFixedSteps();
-        EndStage();
-
-        Stage(FrameStage.FirstFrame);
-        RunStarts();
-        EndStage();
-
-        Stage(FrameStage.Update);
-        RunHook(updaters);
-        EndStage();
-
-        Stage(FrameStage.Sequences);
-        Scenes.AdvanceAsync();
-        Sequences.StepAll();
-        EndStage();
-
-        Stage(FrameStage.DelayedCalls);
-        DelayedCalls.Run();
-        EndStage();
-
-        Stage(FrameStage.LateUpdate);
-        RunHook(lateUpdaters);
-        EndStage();
-
-        Stage(FrameStage.Render);
-        render?.Invoke();
-        EndStage();
-
-        Stage(FrameStage.EndOfFrame);
-        ProcessTimedDestroys();
-        ProcessDestroyQueue();
-        Scenes.EndOfFrame();
-        EndStage();
+        using (Enter(FrameStage.Input)) { Time.BeginFrame(unscaledDelta); Input.BeginFrame(); }
+        using (Enter(FrameStage.FixedSteps)) RunFixedSteps();
+        using (Enter(FrameStage.FirstFrame)) RunStarts();
+        using (Enter(FrameStage.PointerRouting)) RunSystems(SystemCall.Stage);
+        using (Enter(FrameStage.Update)) RunHook(updaters);
+        using (Enter(FrameStage.Sequences)) { Scenes.AdvanceAsync(); Sequences.StepAll(); }
+        using (Enter(FrameStage.DelayedCalls)) DelayedCalls.Run();
+        using (Enter(FrameStage.Navigation)) RunSystems(SystemCall.Stage);
+        using (Enter(FrameStage.Animation)) RunSystems(SystemCall.Stage);
+        using (Enter(FrameStage.LateUpdate)) RunHook(lateUpdaters);
+        using (Enter(FrameStage.AudioMix)) RunSystems(SystemCall.Stage);
+        using (Enter(FrameStage.Render)) render?.Invoke();
+        using (Enter(FrameStage.EndOfFrame)) { ProcessTimedDestroys(); ProcessDestroyQueue(); Scenes.EndOfFrame(); }
         CurrentStage = FrameStage.Idle;
     }
 
@@ -64,7 +44,7 @@ public sealed partial class World
                 if (c.IsActiveAndEnabled) Call(c, x => x.OnApplicationFocus(focused), "OnApplicationFocus");
     }
 
-    /// <summary>Runs OnApplicationQuit everywhere and saves the preferences.</summary>
+    /// <summary>Runs OnApplicationQuit everywhere and saves the preferences if they changed.</summary>
     public void Quit()
     {
         foreach (var go in allObjects.ToArray())
@@ -73,11 +53,56 @@ public sealed partial class World
         Preferences.Save();
     }
 
-    private void Stage(FrameStage stage) => CurrentStage = stage;
+    private StageScope Enter(FrameStage stage)
+    {
+        CurrentStage = stage;
+        stageStarted = Stopwatch.GetTimestamp();
+        return new StageScope(this);
+    }
 
     private void EndStage()
     {
-        foreach (var s in systems) s.AfterStage(CurrentStage);
+        RunSystems(SystemCall.AfterStage);
+        StageTimes.Record(CurrentStage, Stopwatch.GetTimestamp() - stageStarted);
+    }
+
+    /// <summary>Closes a stage when its using block ends (a struct, so a frame allocates nothing).</summary>
+    private readonly struct StageScope(World world) : IDisposable
+    {
+        public void Dispose() => world.EndStage();
+    }
+
+    private enum SystemCall { Stage, FixedStep, AfterStage }
+
+    /// <summary>Gives every system its part of the current stage; one that throws is logged and the others still run.</summary>
+    private void RunSystems(SystemCall call, float dt = 0f)
+    {
+        // By index: a system may be made during another's work.
+        for (int i = 0; i < systems.Count; i++)
+        {
+            var s = systems[i];
+            try
+            {
+                switch (call)
+                {
+                    case SystemCall.Stage: s.RunStage(CurrentStage); break;
+                    case SystemCall.FixedStep: s.FixedStep(dt); break;
+                    default: s.AfterStage(CurrentStage); break;
+                }
+            }
+            catch (Exception ex) { SystemFailed(i, s, ex); }
+        }
+    }
+
+    /// <summary>A system's first failure in a stage is logged with its stack; repeats every frame are counted, not flooded.</summary>
+    private void SystemFailed(int index, WorldSystem system, Exception ex)
+    {
+        var key = (index, CurrentStage);
+        int n = systemFailures.GetValueOrDefault(key) + 1;
+        systemFailures[key] = n;
+        if (n == 1) Log.Error($"{CurrentStage} of {system.GetType().Name} failed: {ex}");
+        else if (n is 10 or 100 or 1000 or 10000)
+            Log.Error($"{CurrentStage} of {system.GetType().Name} failed again ({n} times so far): {ex.GetType().Name}: {ex.Message}");
     }
 
     private void RunFixedSteps()
@@ -90,7 +115,7 @@ public sealed partial class World
             steps++;
             Time.InFixedStep = true;
             RunHook(fixedUpdaters);
-            foreach (var s in systems) s.FixedStep(dt);
+            RunSystems(SystemCall.FixedStep, dt);
             Time.InFixedStep = false;
         }
         if (steps == MaxFixedStepsPerFrame) Time.FixedAccumulator = 0;

@@ -39,7 +39,11 @@ public sealed partial class World : IDisposable
     /// <summary>The stage running now; <see cref="FrameStage.Idle"/> between frames.</summary>
     public FrameStage CurrentStage { get; private set; }
 
-    /// <summary>A seedable source of randomness for the game (shakes, picks); seed it in tests.</summary>
+    /// <summary>
+    /// The one source of randomness for the engine and the game (shakes, sound variants, picks): nothing
+    /// in a frame may use another, so a seeded world replays the same frames. Unseeded by default; the
+    /// headless host seeds it.
+    /// </summary>
     public Random Random { get; set; } = new();
 
     /// <summary>Returns the system of type <typeparamref name="T"/>, making it on first use.</summary>

@@ -3,7 +3,7 @@ namespace Engine;
 /// <summary>
 /// An engine service that lives in a <see cref="World"/> (physics, audio, UI, rendering model).
 /// Systems are made on first use through <see cref="World.GetSystem{T}"/> and see the frame's
-/// stages after the components do.
+/// stages after the components do. Whatever a system throws is logged and the frame goes on.
 /// </summary>
 public abstract class WorldSystem
 {
@@ -11,6 +11,12 @@ public abstract class WorldSystem
 
     /// <summary>Called once when the system joins its world.</summary>
     protected internal virtual void Attach() { }
+
+    /// <summary>
+    /// The system's own work in a stage that belongs to systems (<see cref="FrameStage.PointerRouting"/>,
+    /// <see cref="FrameStage.Navigation"/>, <see cref="FrameStage.Animation"/>, <see cref="FrameStage.AudioMix"/>); called for each such stage, so check which one it is.
+    /// </summary>
+    protected internal virtual void RunStage(FrameStage stage) { }
 
     /// <summary>After every component hook of a stage has run.</summary>
     protected internal virtual void AfterStage(FrameStage stage) { }

@@ -2,13 +2,16 @@ namespace Engine.Hosting;
 
 /// <summary>
 /// Runs a world without a window: a fixed clock, scripted input, no drawing. Used by tests,
-/// benchmarks and the desktop program's --headless mode.
+/// benchmarks and the desktop program's --headless mode. Its world's randomness is seeded, so the same
+/// input plays the same frames.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
-    public HeadlessHost(Preferences? preferences = null, float frameDelta = 1f / 30f)
+    public const int DefaultSeed = 1;
+
+    public HeadlessHost(Preferences? preferences = null, float frameDelta = 1f / 30f, int seed = DefaultSeed)
     {
-        World = new World(preferences);
+        World = new World(preferences) { Random = new Random(seed) };
         FrameDelta = frameDelta;
         World.Input.Source = Input;
     }

@@ -6,6 +6,7 @@ public sealed class RenderWorld : WorldSystem
     private readonly List<MeshRenderer> renderers = new();
     private readonly List<Light> lights = new();
     private readonly List<Camera> cameras = new();
+    private VisibilityPass? visibility;
 
     public IReadOnlyList<MeshRenderer> Renderers => renderers;
     public IReadOnlyList<Light> Lights => lights;
@@ -33,6 +34,12 @@ public sealed class RenderWorld : WorldSystem
             }
             return best;
         }
+    }
+
+    protected internal override void AfterStage(FrameStage stage)
+    {
+        // Cameras have their final pose once LateUpdate is over.
+        if (stage == FrameStage.LateUpdate) (visibility ??= new VisibilityPass(this)).Run();
     }
 
     internal void Add(MeshRenderer r) { renderers.Add(r); Version++; }

@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Engine.UI;
 
 /// <summary>
-/// The UI of a world: its canvases, event systems, sprites and touches. Each frame, after the
-/// FirstFrame stage (so before any Update), the current event system routes the pointers, and
+/// The UI of a world: its canvases, event systems, sprites and touches. Each frame, in the
+/// PointerRouting stage (after Start, before any Update), the current event system routes the pointers, and
 /// drag areas take mouse motion while the cursor is locked. Nothing here reads scaled time, so the
 /// UI works at time scale 0. Reach it as <see cref="World.UI"/>.
 /// </summary>
@@ -86,9 +86,9 @@ public sealed partial class UiSystem : WorldSystem
         return null;
     }
 
-    protected internal override void AfterStage(FrameStage stage)
+    protected internal override void RunStage(FrameStage stage)
     {
-        if (stage != FrameStage.FirstFrame) return;
+        if (stage != FrameStage.PointerRouting) return;
         var es = CurrentEventSystem;
         if (es is null)
         {

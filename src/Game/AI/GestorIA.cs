@@ -1,3 +1,4 @@
+using tarnwick;
 using Engine;
 
 /// <summary>The doll-AI facade. The doll is not in the house yet; the calls it answers so far do nothing.</summary>
@@ -7,9 +8,12 @@ public sealed class GestorIA : Component
 
     protected override void Awake()
     {
-        if (Instance is { IsAlive: true } && Instance != this) { Destroy(GameObject); return; }
+        if (!Singleton.Claim(this, Instance)) return;
         Instance = this;
     }
+
+    /// <summary>The player may hide: true unless the doll has the player in sight. The doll writes it.</summary>
+    public bool mePuedoEsconde = true;
 
     /// <summary>The doll forgets the player (hiding).</summary>
     public void PierdePlayer() { }

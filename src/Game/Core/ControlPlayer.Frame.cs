@@ -10,7 +10,7 @@ public sealed partial class ControlPlayer
     protected override void Update()
     {
         if (playerFrozen || m_CharacterController is null) return;
-        if (playerDocked) return;
+        if (playerDocked) { DockedFrame(); return; }
         UpdateCrouchState();
         var controller = m_CharacterController;
         previousCharacterHeight = controller.Height;
@@ -73,7 +73,7 @@ public sealed partial class ControlPlayer
         ReadJoystick();
         var controller = m_CharacterController;
         if (playerFrozen || controller is null) return;
-        if (playerDocked) return;
+        if (playerDocked) { DockedPhysicsStep(); return; }
         float dt = Time.FixedDeltaTime;
         bool grounded = controller.IsGrounded;
 

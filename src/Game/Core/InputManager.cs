@@ -64,15 +64,8 @@ public sealed partial class InputManager : Component
 
     protected override void Awake()
     {
-        if (Instance is not null && Instance != this)
-        {
-            Log.Warning("InputManager:: Duplicate instance of this, deleting second one.");
-            Destroy(GameObject);
-        }
-        else
-        {
-            _instance = this;
-        }
+        // A second copy still fills its tables below.
+        if (Singleton.Claim(this, Instance, "InputManager:: Duplicate instance of this, deleting second one.")) _instance = this;
         // A duplicate still fills its tables before it goes.
         foreach (var (id, name) in ButtonTable) ORVVirtualButtons[id] = new ORVInputButton(id, name, this);
         foreach (var (id, name) in AxisTable) ORVVirtualAxes[id] = new ORVInputAxis(id, name);
@@ -80,7 +73,7 @@ public sealed partial class InputManager : Component
 
     protected override void Start()
     {
-        float stored = World.Preferences.GetFloat("looksensitivity", 0f);
+        float stored = LookSensitivitySetting.Read(World.Preferences);
         lookSensitivity = new Vector2(stored, stored);
     }
 

@@ -1,3 +1,4 @@
+using tarnwick;
 using System.Globalization;
 using Engine;
 using Engine.UI;
@@ -18,12 +19,7 @@ public sealed class MyTouchControls : Component
 
     protected override void Awake()
     {
-        if (Instance is not null && Instance != this)
-        {
-            Log.Warning("MyTouchControls:: Duplicate instance of MyTouchControls, deleting second one.");
-            Destroy(GameObject);
-            return;
-        }
+        if (!Singleton.Claim(this, Instance, "MyTouchControls:: Duplicate instance of MyTouchControls, deleting second one.")) return;
         _instance = this;
         World.DontDestroyOnLoad(GameObject);
     }

@@ -36,11 +36,8 @@ public sealed class TavCore : Component, IWiringCheck
 
     protected override void Awake()
     {
-        if (Instance is not null && Instance != this)
-        {
-            Destroy(GameObject);
-        }
-        else
+        // A second core still runs its hint step.
+        if (Singleton.Claim(this, Instance))
         {
             _instance = this;
             if (!initialized)

@@ -11,11 +11,7 @@ public sealed class TavEventSystem : Component
 
     protected override void Awake()
     {
-        if (Instance is not null && Instance != this)
-        {
-            Destroy(GameObject);
-            return;
-        }
+        if (!Singleton.Claim(this, Instance)) return;
         _instance = this;
     }
 }

@@ -16,11 +16,7 @@ public sealed class TaviPlayer : Component, IWiringCheck
 
     protected override void Awake()
     {
-        if (Instance is not null && Instance != this)
-        {
-            Destroy(GameObject);
-            return;
-        }
+        if (!Singleton.Claim(this, Instance)) return;
         _instance = this;
     }
 

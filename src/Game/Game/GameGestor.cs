@@ -31,11 +31,7 @@ public sealed class GameGestor : Component
 
     protected override void Awake()
     {
-        if (Instance is { IsAlive: true } && Instance != this)
-        {
-            Destroy(GameObject);
-            return;
-        }
+        if (!Singleton.Claim(this, Instance)) return;
         Instance = this;
         Time.TargetFrameRate = 30;
         World.Application.KeepScreenOn = true;

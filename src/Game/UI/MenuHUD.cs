@@ -65,12 +65,7 @@ public sealed class MenuHUD : Component
 
     protected override void Awake()
     {
-        if (Instance is not null && Instance != this)
-        {
-            Log.Warning($" deleting second one (called '{GameObject.Name}').");
-            Destroy(GameObject);
-            return;
-        }
+        if (!Singleton.Claim(this, Instance, $" deleting second one (called '{GameObject.Name}').")) return;
         _instance = this;
     }
 

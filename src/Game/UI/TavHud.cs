@@ -30,12 +30,7 @@ public abstract class TavHud : Component
     /// <summary>Registration; a second HUD warns and removes itself, and the first one stays.</summary>
     protected override void Awake()
     {
-        if (Instance is not null && Instance != this)
-        {
-            Log.Warning($" deleting second one (called '{GameObject.Name}').");
-            Destroy(GameObject);
-            return;
-        }
+        if (!Singleton.Claim(this, Instance, $" deleting second one (called '{GameObject.Name}').")) return;
         _instance = this;
     }
 

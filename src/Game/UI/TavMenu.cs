@@ -23,12 +23,7 @@ public abstract class TavMenu : Component
     protected override void Awake()
     {
         var registered = Instance;
-        if (registered is not null && registered != this)
-        {
-            Log.Warning($":: Duplicate instance of ORVMenu called '{registered.Name}', deleting.");
-            Destroy(GameObject);
-        }
-        else
+        if (Singleton.Claim(this, registered, $":: Duplicate instance of ORVMenu called '{registered?.Name}', deleting."))
         {
             _instance = this;
             World.DontDestroyOnLoad(GameObject);

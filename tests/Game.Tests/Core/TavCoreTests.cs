@@ -13,8 +13,9 @@ public class TavCoreTests
         using var log = new LogCapture();
         using var f = new CoreFixture();
         var names = f.World.AllObjects.Where(o => o.Transform.Parent is null).Select(o => o.Name).ToList();
+        string[] made = { "MenuPausa", "EventSystem", "InputManager", "Player", "InGameHud", "Interaction" };
         int core = names.IndexOf("TavCore");
-        Assert.Equal(new[] { "MenuPausa", "EventSystem", "InputManager", "Player", "InGameHud", "Interaction" }, names.Skip(core + 1).Take(6));
+        Assert.Equal(made, names.Skip(core + 1).Where(made.Contains));
         Assert.Same(TaviPlayer.Instance!.GameObject, f.Core.ThePlayer);
         Assert.Same(f.Core.ThePlayer!.Transform, f.Camera.player); // The camera took the player after it was made.
         Assert.True(InteractionManagerScript.Instance!.initialized);

@@ -1,14 +1,14 @@
 using System.Numerics;
 using Content;
-using Content.Interactables;
+using Content.Placement;
 using Engine;
 using Engine.Hosting;
 using tarnwick;
 using Xunit;
 
-namespace Game.Tests.Interaction;
+namespace Content.Tests.Placement;
 
-public class HouseInteractablesTests
+public class PlacementTests
 {
     private static Transform Anchor(World w, string name, Vector3 at, float yaw)
     {
@@ -32,7 +32,7 @@ public class HouseInteractablesTests
                 ["Sideboard"] = Anchor(world, "sideboard", new Vector3(10.9f, 0, 1.1f), 180),
                 ["Nightstand"] = Anchor(world, "nightstand", new Vector3(3.45f, 3.2f, 8.9f), 0),
             };
-            HouseInteractables.Place(world, n => anchors.GetValueOrDefault(n));
+            HousePlacement.Place(world, n => anchors.GetValueOrDefault(n));
         }) });
         w.Scenes.LoadImmediately("test");
 
@@ -47,5 +47,32 @@ public class HouseInteractablesTests
         Assert.Equal(BaseInteraccion.eInteractionType.STATIC, w.Find("Family photo")!.GetComponent<BaseInteraccion>()!.interactionType);
         Assert.Null(w.Find("Diary"));
         Assert.Contains(log.Messages(LogLevel.Warning), m => m.Contains("'ChildDesk'"));
+    }
+
+    [Theory]
+    [InlineData("Nowhere", "Pickup", null, "no anchor 'Nowhere'")]
+    [InlineData("A", "Teapot", null, "no builder for kind 'Teapot'")]
+    [InlineData("A", "InventoryItem", "NotAKind", "names no inventory kind")]
+    public void Place_LeavesOutARowItCannotBuild_AndPlacesTheRest(string anchor, string kind, string? item, string warning)
+    {
+        using var host = new HeadlessHost();
+        var w = host.World;
+        GameScenes.Configure(w);
+        using var log = new LogCapture();
+        var rows = new[]
+        {
+            new PlacementRow(anchor, kind, "Bad", Vector3.Zero) { Extras = item is null ? PlacementRow.With() : PlacementRow.With(("item", item)) },
+            new PlacementRow("A", "Static", "Good", new Vector3(1, 0, 0)),
+        };
+        w.Scenes.SetBuildList(new[] { new SceneDefinition("test", world =>
+        {
+            var a = Anchor(world, "A", Vector3.Zero, 0);
+            Placer.Place(world, n => n == "A" ? a : null, rows, HousePlacement.Kinds());
+        }) });
+        w.Scenes.LoadImmediately("test");
+
+        Assert.Null(w.Find("Bad"));
+        Assert.Equal(1f, w.Find("Good")!.Transform.Position.Z, 3);
+        Assert.Contains(log.Messages(LogLevel.Warning), m => m.Contains(warning));
     }
 }

@@ -4,10 +4,10 @@ using Engine.Physics;
 using Engine.Rendering;
 using tarnwick;
 
-namespace Content.Interactables;
+namespace Content.Placement;
 
 /// <summary>The bodies interactables are made of: a collider, a rigid body for what can be carried, and a plain look.</summary>
-internal static class InteractableParts
+public static class InteractableParts
 {
     /// <summary>Kilograms of a small carried object; with the hand's impulse it flies at about 4 m/s.</summary>
     private const float CarriedMass = 0.6f;

@@ -1,0 +1,90 @@
+using System.Numerics;
+using Engine;
+using Engine.Physics;
+using tarnwick;
+using static Content.Placement.InteractableParts;
+
+namespace Content.Placement;
+
+/// <summary>
+/// Builders for the house's small interactables: things to carry and throw, to store, to read or
+/// only to look at, and the places where carried things belong.
+/// Extras: "putBack" (the put-back prompt term), "autoPutBack" (its place is made at its starting pose),
+/// "gripUp" (metres the hand holds it above its centre), "toss" (throw strength), "item" (the inventory
+/// kind), "readTerm" (a journal's prompt once read), "match" (the name a put-back place accepts).
+/// </summary>
+public static class HouseObjectKinds
+{
+    public static PlacementKinds Register(PlacementKinds kinds) => kinds
+        .Add("Pickup", c => Pickup(c, pushable: false))
+        .Add("Pushable", c => Pickup(c, pushable: true))
+        .Add("InventoryItem", InventoryItem)
+        .Add("Static", Static)
+        .Add("Journal", Journal)
+        .Add("PutBackPlace", PutBackPlace);
+
+    private static GameObject Body(PlacementContext c, bool round) => round
+        ? Ball(c.World, c.Row.Name, c.Position, c.Row.Size.X / 2f, c.Row.Colour)
+        : Box(c.World, c.Row.Name, c.Position, c.Rotation, c.Row.Size, c.Row.Colour);
+
+    /// <summary>Pushable objects are round: they can be kicked about.</summary>
+    private static GameObject Pickup(PlacementContext c, bool pushable)
+    {
+        var row = c.Row;
+        var go = Body(c, round: pushable);
+        Carried(go);
+        var p = Sounds(go.AddComponent<InteractablePickupScript>(), row.Sound ?? "impact_soft");
+        p.interactionString = row.Term ?? row.Name;
+        p.empujable = pushable;
+        if (row.Extra("putBack") is { } putBack) p.putBackString = putBack;
+        p.autoGeneratePutBackObject = row.ExtraFlag("autoPutBack");
+        p.pickupPositionOffset = new Vector3(0f, row.ExtraFloat("gripUp", 0f), 0f);
+        if (row.Extra("toss") is not null) p.tossStrength = row.ExtraFloat("toss", p.tossStrength);
+        return go;
+    }
+
+    private static GameObject? InventoryItem(PlacementContext c)
+    {
+        var row = c.Row;
+        if (!Enum.TryParse<InventoryManagerScript.eInventoryItems>(row.Extra("item"), out var kind))
+        {
+            Log.Warning($"Placement: '{row.Name}' names no inventory kind (extra 'item' is '{row.Extra("item")}'); not placed.");
+            return null;
+        }
+        var go = Body(c, round: false);
+        Carried(go);
+        var item = Sounds(go.AddComponent<InteractableInventoryItemScript>(), row.Sound ?? "impact_soft");
+        item.interactionString = row.Term ?? row.Name;
+        item.itemName = kind.ToString();
+        item.inventoryItemType = kind;
+        item.canBeHeld = true;
+        item.canBeDropped = true;
+        return go;
+    }
+
+    private static GameObject Static(PlacementContext c)
+    {
+        var go = Body(c, round: false);
+        go.AddComponent<InteractableStaticScript>().interactionString = c.Row.Term ?? c.Row.Name;
+        return go;
+    }
+
+    private static GameObject Journal(PlacementContext c)
+    {
+        var go = Body(c, round: false);
+        var journal = go.AddComponent<TavteractableJournalScript>();
+        journal.interactionString = c.Row.Term ?? c.Row.Name;
+        if (c.Row.Extra("readTerm") is { } read) journal.postReadInteractionString = read;
+        return go;
+    }
+
+    /// <summary>An invisible box where the carried object named by "match" can be put back.</summary>
+    private static GameObject PutBackPlace(PlacementContext c)
+    {
+        var go = c.World.CreateObject(c.Row.Name);
+        go.Transform.SetPositionAndRotation(c.Position + new Vector3(0, c.Row.Size.Y / 2f, 0), c.Rotation);
+        go.AddComponent<BoxCollider>().Size = c.Row.Size;
+        go.AddComponent<DejarObjeto>().objectNameToMatch = c.Row.Extra("match") ?? "";
+        return go;
+    }
+}

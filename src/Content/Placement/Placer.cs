@@ -1,0 +1,31 @@
+using System.Numerics;
+using Engine;
+
+namespace Content.Placement;
+
+/// <summary>Turns rows into objects. A row whose anchor or kind is missing is logged and left out; the rest are placed.</summary>
+public static class Placer
+{
+    /// <returns>The objects made, in row order.</returns>
+    public static List<GameObject> Place(World world, Func<string, Transform?> anchor, IEnumerable<PlacementRow> rows, PlacementKinds kinds)
+    {
+        var made = new List<GameObject>();
+        foreach (var row in rows)
+        {
+            if (anchor(row.Anchor) is not { } at)
+            {
+                Log.Warning($"Placement: the house has no anchor '{row.Anchor}'; '{row.Name}' not placed.");
+                continue;
+            }
+            if (!kinds.TryGet(row.Kind, out var build))
+            {
+                Log.Warning($"Placement: no builder for kind '{row.Kind}'; '{row.Name}' not placed.");
+                continue;
+            }
+            var position = at.Position + at.Forward * row.Offset.X + at.Right * row.Offset.Y + Vector3.UnitY * row.Offset.Z;
+            var rotation = at.Rotation * MathUtil.Euler(0, row.Yaw, 0);
+            if (build(new PlacementContext(world, row, at, position, rotation)) is { } go) made.Add(go);
+        }
+        return made;
+    }
+}

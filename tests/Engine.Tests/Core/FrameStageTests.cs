@@ -1,0 +1,66 @@
+using Engine;
+using Engine.Hosting;
+using Xunit;
+
+namespace Engine.Tests.Core;
+
+public sealed class FrameStageTests
+{
+    private sealed class StageRecorder : WorldSystem
+    {
+        public readonly List<FrameStage> After = new();
+        public readonly List<FrameStage> Own = new();
+        public int FixedSteps;
+        protected internal override void AfterStage(FrameStage stage) => After.Add(stage);
+        protected internal override void RunStage(FrameStage stage) => Own.Add(stage);
+        protected internal override void FixedStep(float dt) => FixedSteps++;
+    }
+
+    private sealed class FailingSystem : WorldSystem
+    {
+        protected internal override void FixedStep(float dt) => throw new InvalidOperationException("solver blew up");
+        protected internal override void RunStage(FrameStage stage) => throw new InvalidOperationException("mix blew up");
+    }
+
+    private sealed class Counter : Component
+    {
+        public int Updates;
+        protected internal override void Update() => Updates++;
+    }
+
+    [Fact]
+    public void Step_RunsEveryDeclaredStageInOrder_AndTimesEach()
+    {
+        using var host = new HeadlessHost(frameDelta: 0.02f);
+        var rec = host.World.GetSystem<StageRecorder>();
+        host.Step();
+        // One fixed step's AfterStage is not a stage: the recorder sees each stage once.
+        Assert.Equal(StageTimings.Stages, rec.After);
+        Assert.Equal(new[] { FrameStage.PointerRouting, FrameStage.Navigation, FrameStage.Animation, FrameStage.AudioMix }, rec.Own);
+        Assert.Equal(1, rec.FixedSteps);
+        Assert.Equal(FrameStage.Idle, host.World.CurrentStage);
+        Assert.All(StageTimings.Stages, s => Assert.True(host.World.StageTimes.Milliseconds(s) >= 0));
+        Assert.True(host.World.StageTimes.TotalMilliseconds > 0);
+    }
+
+    [Fact]
+    public void SystemThatThrows_IsLoggedWithItsStackOnce_AndTheFrameGoesOn()
+    {
+        using var log = new LogCapture();
+        using var host = new HeadlessHost(frameDelta: 0.02f);
+        host.World.GetSystem<FailingSystem>();
+        var later = host.World.GetSystem<StageRecorder>();
+        var counter = host.World.CreateObject("c").AddComponent<Counter>();
+        host.Step(5);
+        Assert.Equal(5, counter.Updates);
+        Assert.Equal(5, later.FixedSteps);
+        Assert.Equal(20, later.Own.Count);
+        var errors = log.Messages(LogLevel.Error).ToList();
+        Assert.Equal(5, errors.Count); // the fixed step and the four own stages, each once
+        Assert.Contains(errors, e => e.StartsWith("FixedSteps of FailingSystem failed: System.InvalidOperationException: solver blew up") && e.Contains(" at "));
+        Assert.Contains(errors, e => e.StartsWith("PointerRouting of FailingSystem failed:"));
+        Assert.Contains(errors, e => e.StartsWith("Navigation of FailingSystem failed:"));
+        Assert.Contains(errors, e => e.StartsWith("Animation of FailingSystem failed:"));
+        Assert.Contains(errors, e => e.StartsWith("AudioMix of FailingSystem failed:"));
+    }
+}
