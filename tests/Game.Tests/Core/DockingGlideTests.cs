@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using tarnwick;
 using Xunit;
-using State = tarnwick.ControlPlayer.ePlayerDockingState;
+using DockState = tarnwick.ControlPlayer.ePlayerDockingState;
 
 namespace Game.Tests.Core;
 
@@ -26,20 +26,20 @@ public class DockingGlideTests
         using var _ = f;
         var start = f.Player.Transform.Position;
         f.Body.dockThePlayer(dock, new Vector2(45, 45), dock.Position + Vector3.UnitZ * 3, smooth: true);
-        Assert.Equal(State.DOCKING, f.Body.currentDockingState);
+        Assert.Equal(DockState.DOCKING, f.Body.currentDockingState);
         Assert.True(f.Body.dockInProgress());
 
         float before = Vector3.Distance(start, dock.Position);
         int frames = 0;
-        while (f.Body.currentDockingState == State.DOCKING && frames < 100)
+        while (f.Body.currentDockingState == DockState.DOCKING && frames < 100)
         {
             f.Host.Step();
             frames++;
             float left = Vector3.Distance(f.Player.Transform.Position, dock.Position);
-            if (f.Body.currentDockingState == State.DOCKING) Assert.Equal(before * 5f / 6f, left, 3);
+            if (f.Body.currentDockingState == DockState.DOCKING) Assert.Equal(before * 5f / 6f, left, 3);
             before = left;
         }
-        Assert.Equal(State.IDLE, f.Body.currentDockingState);
+        Assert.Equal(DockState.IDLE, f.Body.currentDockingState);
         Assert.True(f.Body.playerDocked);
         Assert.Equal(dock.Position, f.Player.Transform.Position);
         Assert.InRange(frames, 18, 20); // 3 m × (5/6)^n < 0.1 m from n = 19.
@@ -47,8 +47,8 @@ public class DockingGlideTests
         Assert.Equal(new Vector3(0, 0.28f, -0.15f), f.Body.misOjos!.LocalPosition);
 
         f.Body.unDockThePlayer(smooth: true);
-        Assert.Equal(State.UNDOCKING, f.Body.currentDockingState);
-        Assert.True(f.Host.StepUntil(() => f.Body.currentDockingState == State.IDLE, 100));
+        Assert.Equal(DockState.UNDOCKING, f.Body.currentDockingState);
+        Assert.True(f.Host.StepUntil(() => f.Body.currentDockingState == DockState.IDLE, 100));
         Assert.False(f.Body.playerDocked);
         Assert.Equal(start, f.Player.Transform.Position);
     }
@@ -62,7 +62,7 @@ public class DockingGlideTests
         using var log = new LogCapture();
         f.Body.dockThePlayer(dock, new Vector2(45, 45), dock.Position + new Vector3(-5, 2, 0), smooth: false);
 
-        Assert.Equal(State.IDLE, f.Body.currentDockingState);
+        Assert.Equal(DockState.IDLE, f.Body.currentDockingState);
         Assert.Equal(dock.Position, f.Player.Transform.Position);
         Assert.Contains("posicion False", log.Messages(LogLevel.Info));
         var look = f.Camera.Transform.Forward;
@@ -73,6 +73,6 @@ public class DockingGlideTests
         Assert.False(f.Body.playerDocked);
         Assert.Equal(start, f.Player.Transform.Position);
         f.Body.unDockThePlayer(smooth: true);
-        Assert.Equal(State.IDLE, f.Body.currentDockingState);
+        Assert.Equal(DockState.IDLE, f.Body.currentDockingState);
     }
 }

@@ -3,7 +3,7 @@ using Engine;
 using Engine.Physics;
 using tarnwick;
 using Xunit;
-using State = tarnwick.ControlPlayer.ePlayerDockingState;
+using DockState = tarnwick.ControlPlayer.ePlayerDockingState;
 
 namespace Game.Tests.Interaction;
 
@@ -101,7 +101,7 @@ public class DockTests
         Assert.True(f.Host.StepUntil(() => !f.Manager.dockingInProgress, 60));
         Assert.Equal(new[] { "dock started", "dock finished", "undock started", "undock finished" }, h.Events);
         Assert.Null(f.Manager.currentDock);
-        Assert.Equal(State.IDLE, f.Core.Body.currentDockingState);
+        Assert.Equal(DockState.IDLE, f.Core.Body.currentDockingState);
         Assert.False(f.Core.Body.playerDocked);
         AssertNear(start, f.Core.Player.Transform.Position);
         // Giving the layer back is left to the dock's listeners.
