@@ -183,6 +183,7 @@ public sealed class SceneManager
     {
         if (ActiveScene is not null) world.UnloadScene(ActiveScene);
         ActiveScene = scene;
+        scene.LoadedAt = world.Time.TimeAsDouble;
         scene.Asleep = false;
         world.BuildScene(scene, def.Build, sleeping);
         CheckWiring(scene);
