@@ -12,6 +12,7 @@ var options = DesktopOptions.Parse(args, Log.Warning);
 Log.Info($"Stitchwood starting; settings in '{UserPaths.PreferencesFile}', log in '{UserPaths.LogFile}'.");
 
 var world = new World(Preferences.Open(UserPaths.PreferencesFile));
+world.Application.DeveloperMode = options.Developer;
 GameScenes.Configure(world);
 // The tour's views are in the house.
 string first = options.Scene ?? (options.Tour is not null ? GameScenes.House : GameScenes.Loading);
