@@ -13,6 +13,7 @@ public static class Program
         ["physics"] = ("physics step with a walking controller in a ~600-box house, controller Move, ray casts", PhysicsBench.Run),
         ["doll"] = ("headless frames of the house with the doll chasing the player", DollBench.Run),
         ["render"] = ("the window's frame cost in the house, uncapped at 1280x720 (needs a display)", RenderBench.Run),
+        ["load"] = ("launch to the main menu and play to the house's first frame in the window (needs a display and xdotool)", LoadBench.Run),
     };
 
     public static int Main(string[] args)
