@@ -3,13 +3,13 @@ using Engine;
 namespace Content.Texts;
 
 /// <summary>The game's texts by term, in English and Spanish.</summary>
-public static class GameTexts
+public static partial class GameTexts
 {
     public static void Register(World world)
     {
         var l = world.GetSystem<LanguageTables>();
-        l.AddLanguage("English", English);
-        l.AddLanguage("Spanish", Spanish);
+        l.AddLanguage("English", English.Concat(MenuEnglish).ToDictionary());
+        l.AddLanguage("Spanish", Spanish.Concat(MenuSpanish).ToDictionary());
     }
 
     private static readonly Dictionary<string, string> English = new()
