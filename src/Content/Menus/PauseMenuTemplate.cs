@@ -46,9 +46,9 @@ public static class PauseMenuTemplate
 
         var bottom = new Vector2(0.5f, 0f);
         var size = new Vector2(320, 96);
-        MenuBuilder.Button(world, window, "Resume", bottom, new Vector2(-350, 110), size, "menuResume", menu.exitGameButtonPressed);
-        MenuBuilder.Button(world, window, "ToMenu", bottom, new Vector2(0, 110), size, "menuMainMenu", menu.ToMenu);
-        MenuBuilder.Button(world, window, "Quit", bottom, new Vector2(350, 110), size, "menuQuit", () => world.Application.Quit());
+        MenuBuilder.Button(world, window, "ResumeButton", bottom, new Vector2(-350, 110), size, "menuResume", menu.exitGameButtonPressed);
+        MenuBuilder.Button(world, window, "ToMenuButton", bottom, new Vector2(0, 110), size, "menuMainMenu", menu.ToMenu);
+        MenuBuilder.Button(world, window, "QuitButton", bottom, new Vector2(350, 110), size, "menuQuit", () => world.Application.Quit());
         return root;
     }
 }

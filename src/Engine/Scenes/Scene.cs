@@ -14,6 +14,12 @@ public sealed class Scene
     public string Name { get; }
     public int BuildIndex { get; }
     public bool IsLoaded { get; internal set; } = true;
+
+    /// <summary>True while the scene is prepared behind the active one: its components do not wake yet.</summary>
+    public bool Asleep { get; internal set; }
+
+    /// <summary>Scaled world time when the scene became the active one.</summary>
+    public double LoadedAt { get; internal set; }
     public IReadOnlyList<GameObject> RootObjects => roots;
 
     internal void AddRoot(GameObject go) { if (!roots.Contains(go)) roots.Add(go); }
