@@ -18,6 +18,18 @@ internal static class MenuBuilder
     private static readonly Color ControlColour = new(0.2f, 0.2f, 0.23f, 1f);
     private static readonly Color FillColour = new(0.75f, 0.62f, 0.3f, 1f);
 
+    // The control's picture is white and the tints give its colour, so a hovered or selected control lights up.
+    private static readonly ColorBlock ControlTints = new(
+        ControlColour, new Color(0.42f, 0.36f, 0.18f), new Color(0.3f, 0.26f, 0.14f), new Color(0.55f, 0.45f, 0.16f),
+        new Color(0.12f, 0.12f, 0.13f, 0.6f));
+
+    private static void Tint(Selectable control, Image back)
+    {
+        back.Color = Color.White;
+        control.TargetGraphic = back;
+        control.Colors = ControlTints;
+    }
+
     public static Text Term(RectTransform rect, string term, int size, TextAnchor alignment, bool bold = false)
     {
         var text = HudWidgets.AddText(rect, Localization.Translate(term), size, alignment, bold: bold);
@@ -62,7 +74,7 @@ internal static class MenuBuilder
         var handle = UiFactory.Element(world, "Handle", handleArea.Transform, Vector2.Zero, new Vector2(0f, 1f), HudWidgets.Centre, Vector2.Zero, new Vector2(36, 20));
         UiFactory.Image(handle, HudSprites.Get(world, HudSprites.Panel), Color.White);
         var slider = area.GameObject.AddComponent<Slider>();
-        slider.TargetGraphic = track;
+        Tint(slider, track);
         slider.FillRect = fill;
         slider.HandleRect = handle;
         slider.MinValue = min;
@@ -80,7 +92,7 @@ internal static class MenuBuilder
         var mark = UiFactory.Element(world, "Checkmark", box.Transform, new Vector2(0.2f), new Vector2(0.8f), HudWidgets.Centre, Vector2.Zero, Vector2.Zero);
         var markImage = UiFactory.Image(mark, HudSprites.Get(world, HudSprites.Panel), FillColour, raycastTarget: false);
         var toggle = box.GameObject.AddComponent<Toggle>();
-        toggle.TargetGraphic = back;
+        Tint(toggle, back);
         toggle.Graphic = markImage;
         return toggle;
     }
@@ -93,7 +105,7 @@ internal static class MenuBuilder
         back.Type = ImageType.Sliced;
         var caption = UiFactory.Element(world, "Label", area.Transform, Vector2.Zero, Vector2.One, HudWidgets.Centre, Vector2.Zero, new Vector2(-30, 0));
         var dropdown = area.GameObject.AddComponent<Dropdown>();
-        dropdown.TargetGraphic = back;
+        Tint(dropdown, back);
         dropdown.CaptionText = HudWidgets.AddText(caption, "", 34, TextAnchor.MiddleLeft);
         dropdown.ItemFontSize = 34;
         dropdown.ItemHeight = 60;
