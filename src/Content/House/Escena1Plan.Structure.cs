@@ -27,9 +27,9 @@ internal static partial class Escena1Plan
     [
         // Under the ridge, where the attic is tall enough to stand. The climber faces -x
         // (yaw 270); the volume stands 1 m proud of the attic floor.
-        new("Attic", U, A, R(5.1f, 4.5f, 6.2f, 5.5f), Yaw: 270f, Top: 1.0f,
+        new("Attic", U, A, R(5.1f, 4.5f, 6.2f, 5.5f), Yaw: 270f, Top: Dimensions.LadderTop,
             Bottom: (5.8f, 5.0f), Exit: (4.5f, 5.0f)),
-        new("Loft", G, Level.Loft, R(-26.0f, 30.5f, -25.0f, 31.5f), Yaw: 270f, Top: 1.0f,
+        new("Loft", G, Level.Loft, R(-26.0f, 30.5f, -25.0f, 31.5f), Yaw: 270f, Top: Dimensions.LadderTop,
             Bottom: (-25.4f, 31.0f), Exit: (-27.0f, 31.0f)),
     ];
 

@@ -34,6 +34,8 @@ public static class Dimensions
     /// <summary>The body's step offsets standing and crouched, as the body sets them.</summary>
     public const float StepOffset = 0.25f;
     public const float CrouchedStepOffset = 0.15f;
+    /// <summary>How far a ladder's volume stands proud of the floor it leads to, so a climber's feet clear the edge.</summary>
+    public const float LadderTop = 1.0f;
 
     /// <summary>
     /// Clear height of the crawl tunnels: above a crouched body of 1.8-2.0 m standing height

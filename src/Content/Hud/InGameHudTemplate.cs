@@ -78,5 +78,6 @@ public static class InGameHudTemplate
         var image = UiFactory.Image(rect, HudSprites.Get(world, HudSprites.Crouch), new Color(1f, 1f, 1f, 0.55f));
         var button = rect.GameObject.AddComponent<Button>();
         button.TargetGraphic = image;
+        button.Navigable = false; // a play control, not a menu entry
     }
 }

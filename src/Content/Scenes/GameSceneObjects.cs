@@ -24,7 +24,9 @@ public sealed class GameSceneObjects
     {
         var gestor = world.CreateObject("GameGestor").AddComponent<GameGestor>();
         gestor.prefabMynenu = OverlayTemplate.Template;
-        world.CreateObject("GestorIA").AddComponent<GestorIA>();
+        var ia = world.CreateObject("GestorIA").AddComponent<GestorIA>();
+        // The house doll, placed with the house's objects before these.
+        ia.controller = world.FindObjectOfType<StateController>();
         var camera = CameraRig.Build(world);
         var director = world.CreateObject("GestorCasa").AddComponent<GestorCasa>();
         world.CreateObject("Escondite").AddComponent<Escondite>();

@@ -55,6 +55,8 @@ internal static class SoundCatalog
     {
         ("i need", "doll_whisper"),
         ("popText", "pop"),
+        ("defaultMenuSelect", "ui_select"),
+        ("defaultMenuClick", "ui_click"),
         ("tonoFinal", "final_tone"),
         ("columpio", "swing_forward"),
         ("columpio2", "swing_back"),

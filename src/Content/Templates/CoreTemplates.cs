@@ -17,7 +17,11 @@ public static class CoreTemplates
     public static readonly Template EventSystem = new("EventSystem", world =>
     {
         var go = world.CreateObject("EventSystem");
-        go.AddComponent<Engine.UI.EventSystem>();
+        var events = go.AddComponent<Engine.UI.EventSystem>();
+        // Menus are walked with the walking keys and the left stick.
+        events.NavigationHorizontalAxis = "Horizontal";
+        events.NavigationVerticalAxis = "Vertical";
+        events.SubmitButton = "Submit";
         go.AddComponent<TavEventSystem>();
         return go;
     });

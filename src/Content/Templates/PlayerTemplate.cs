@@ -48,6 +48,11 @@ public static class PlayerTemplate
         body.imgsentado = Content.Hud.HudSprites.Get(world, Content.Hud.HudSprites.Crouch);
         body.imgdepie = Content.Hud.HudSprites.Get(world, Content.Hud.HudSprites.Stand);
         body.IgnoreMe = LayerMask.GetMask(GameLayers.Player, GameLayers.Held, GameLayers.HiddenEyes);
+        body.ladderExitHeight = Dimensions.LadderTop;
+        body.enableMovementSounds = true;
+        body.walkMadera = "step_wood";
+        body.walkPiedra = "step_stone";
+        body.walkNieve = "step_snow";
         return root;
     });
 }

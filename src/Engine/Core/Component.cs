@@ -57,6 +57,10 @@ public abstract partial class Component
     protected internal virtual void LateUpdate() { }
     protected internal virtual void OnDisable() { }
     protected internal virtual void OnDestroy() { }
+    /// <summary>A renderer on this object came into some camera's view (checked after LateUpdate).</summary>
+    protected internal virtual void OnBecameVisible() { }
+    /// <summary>A renderer on this object left the view of every camera, or was switched off.</summary>
+    protected internal virtual void OnBecameInvisible() { }
     protected internal virtual void OnApplicationFocus(bool focused) { }
     protected internal virtual void OnApplicationQuit() { }
 

@@ -15,6 +15,8 @@ public enum FrameStage
     Sequences,
     DelayedCalls,
     Navigation,
+    /// <summary>Animators advance and pose their bones, after Update and before LateUpdate.</summary>
+    Animation,
     LateUpdate,
     AudioMix,
     Render,

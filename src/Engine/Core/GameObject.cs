@@ -19,9 +19,13 @@ public sealed class GameObject
         Name = name;
         Scene = scene;
         Transform = new Transform(this);
+        InstanceId = world.TakeInstanceId();
     }
 
     public World World { get; }
+
+    /// <summary>Unique among the world's objects for the world's life; never reused.</summary>
+    public int InstanceId { get; }
     public string Name { get; set; }
     public string Tag { get; set; } = "Untagged";
     public Transform Transform { get; }

@@ -5,7 +5,7 @@ namespace Engine;
 /// <summary>Which per-frame hooks a component type overrides, found once per type.</summary>
 internal static class HookMask
 {
-    public const int Update = 1, FixedUpdate = 2, LateUpdate = 4;
+    public const int Update = 1, FixedUpdate = 2, LateUpdate = 4, Visibility = 8;
     private static readonly Dictionary<Type, int> cache = new();
     private static readonly object gate = new();
 
@@ -18,6 +18,7 @@ internal static class HookMask
             if (Overrides(type, nameof(Component.Update))) mask |= Update;
             if (Overrides(type, nameof(Component.FixedUpdate))) mask |= FixedUpdate;
             if (Overrides(type, nameof(Component.LateUpdate))) mask |= LateUpdate;
+            if (Overrides(type, nameof(Component.OnBecameVisible)) || Overrides(type, nameof(Component.OnBecameInvisible))) mask |= Visibility;
             cache[type] = mask;
             return mask;
         }

@@ -27,6 +27,7 @@ public sealed partial class World
         using (Enter(FrameStage.Sequences)) { Scenes.AdvanceAsync(); Sequences.StepAll(); }
         using (Enter(FrameStage.DelayedCalls)) DelayedCalls.Run();
         using (Enter(FrameStage.Navigation)) RunSystems(SystemCall.Stage);
+        using (Enter(FrameStage.Animation)) RunSystems(SystemCall.Stage);
         using (Enter(FrameStage.LateUpdate)) RunHook(lateUpdaters);
         using (Enter(FrameStage.AudioMix)) RunSystems(SystemCall.Stage);
         using (Enter(FrameStage.Render)) render?.Invoke();

@@ -8,12 +8,19 @@ public sealed partial class World
     private readonly HookList updaters = new(HookMask.Update);
     private readonly HookList fixedUpdaters = new(HookMask.FixedUpdate);
     private readonly HookList lateUpdaters = new(HookMask.LateUpdate);
+    private readonly HookList visibilityListeners = new(HookMask.Visibility);
     private readonly List<GameObject> destroyQueue = new();
     private readonly List<Component> componentDestroyQueue = new();
     private readonly List<(double due, GameObject obj)> timedDestroys = new();
+    private int lastInstanceId;
+
+    internal int TakeInstanceId() => ++lastInstanceId;
 
     /// <summary>Objects made in this world and not yet removed, in creation order.</summary>
     public IReadOnlyList<GameObject> AllObjects => allObjects;
+
+    /// <summary>Components with visibility hooks, for the rendering model's visibility pass.</summary>
+    internal ReadOnlySpan<Component> VisibilityListeners => visibilityListeners.Snapshot();
 
     internal void BeginBuild() => buildBatches.Push(new List<Component>());
 
@@ -39,6 +46,7 @@ public sealed partial class World
         if ((mask & HookMask.Update) != 0) updaters.Add(c);
         if ((mask & HookMask.FixedUpdate) != 0) fixedUpdaters.Add(c);
         if ((mask & HookMask.LateUpdate) != 0) lateUpdaters.Add(c);
+        if ((mask & HookMask.Visibility) != 0) visibilityListeners.Add(c);
         Call(c, static x => x.Awake(), "Awake");
         if (c.IsAlive) RefreshEnabled(c);
     }
@@ -153,6 +161,7 @@ public sealed partial class World
         updaters.Remove(c);
         fixedUpdaters.Remove(c);
         lateUpdaters.Remove(c);
+        visibilityListeners.Remove(c);
         c.GameObject.RemoveComponent(c);
     }
 

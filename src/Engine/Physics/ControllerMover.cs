@@ -100,6 +100,8 @@ internal sealed class ControllerMover
         if (grounded) flags |= CollisionFlags.Below;
 
         var delta = p - start;
+        // Rounding noise of a body at rest is no motion: callers test the velocity against zero.
+        if (delta.LengthSquared() < MinMove * MinMove) { delta = Vector3.Zero; p = start; }
         var result = new PhysicsWorld.MoveResult(flags, dt > 0f ? delta / dt : Vector3.Zero);
         if (delta != Vector3.Zero) cc.Transform.Position += delta;
         physics.PlaceController(body, p);
@@ -115,16 +117,12 @@ internal sealed class ControllerMover
         float up = Math.Max(vertical, 0f);
         float down = Math.Max(-vertical, 0f);
 
+        if (up > 0f && Rise(ref p, up) < up - 1e-5f) flags |= CollisionFlags.Above;
         float liftDone = 0f;
-        if (up + lift > 0f)
+        if (lift > 0f)
         {
-            float moved = MoveAlong(ref p, Vector3.UnitY, up + lift, out var hit);
-            if (hit.Found)
-            {
-                Record(hit, Vector3.UnitY, moved);
-                if (moved < up - 1e-5f) flags |= CollisionFlags.Above;
-            }
-            liftDone = Math.Clamp(moved - up, 0f, lift);
+            liftDone = MoveAlong(ref p, Vector3.UnitY, lift, out var hit);
+            if (hit.Found) Record(hit, Vector3.UnitY, liftDone);
         }
 
         if (horizontal != Vector3.Zero) Slide(ref p, horizontal);
@@ -132,6 +130,30 @@ internal sealed class ControllerMover
         float fall = down + liftDone;
         if (fall <= 0f) return false;
         return Descend(ref p, fall, out groundPoint);
+    }
+
+    /// <summary>
+    /// Moves up by <paramref name="distance"/>, sliding off slanted faces above (the round top meeting
+    /// the edge of a hatch glides in past it); a flat ceiling stops it. Returns the height gained.
+    /// </summary>
+    private float Rise(ref Vector3 p, float distance)
+    {
+        float startY = p.Y;
+        var remaining = Vector3.UnitY * distance;
+        for (int i = 0; i < SlideIterations; i++)
+        {
+            float len = remaining.Length();
+            if (len < MinMove) break;
+            var dir = remaining / len;
+            float moved = MoveAlong(ref p, dir, len, out var hit);
+            if (!hit.Found) break;
+            Record(hit, dir, moved);
+            remaining = dir * (len - moved);
+            remaining -= hit.Normal * Vector3.Dot(remaining, hit.Normal);
+            // Only what still rises is kept: sliding never turns a climb into a sideways or downward move.
+            if (remaining.Y <= 1e-4f) break;
+        }
+        return p.Y - startY;
     }
 
     private void Slide(ref Vector3 p, Vector3 motion)
@@ -216,11 +238,15 @@ internal sealed class ControllerMover
             p += dir * distance;
             return distance;
         }
-        float t = Math.Clamp(hit.Distance - skin, 0f, distance);
+        // Back off along the move far enough to leave the skin along the normal. Topping a short
+        // back-off up along a slanted normal instead would push a body at rest down a ramp every step.
+        float facing = Math.Max(-Vector3.Dot(dir, hit.Normal), 0f);
+        float backOff = facing > 0.25f ? skin / facing : skin;
+        float t = Math.Clamp(hit.Distance - backOff, 0f, distance);
         p += dir * t;
-        // Backing off along the move leaves less than the skin on slanted faces: top it up along the normal.
-        float gap = (hit.Distance - t) * Math.Max(-Vector3.Dot(dir, hit.Normal), 0f);
-        if (gap < skin) p += hit.Normal * (skin - gap);
+        // Grazing hits (and starting closer than the skin) still top up along the normal.
+        float gap = (hit.Distance - t) * facing;
+        if (gap < skin - 1e-5f) p += hit.Normal * (skin - gap);
         return t;
     }
 

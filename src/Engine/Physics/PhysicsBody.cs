@@ -38,6 +38,9 @@ internal sealed class PhysicsBody
     public int SyncedVersion;
     public Vector3 SyncedScale;
 
+    /// <summary>A transform that was not a number has been reported.</summary>
+    public bool PoseWarned;
+
     /// <summary>Slot in the world's list, for O(1) removal.</summary>
     public int ListIndex;
 

@@ -52,8 +52,7 @@ public sealed partial class PhysicsWorld
     {
         var t = c.Transform;
         var jb = jitter.CreateRigidBody();
-        jb.Position = t.Position;
-        jb.Orientation = t.Rotation;
+        (jb.Position, jb.Orientation) = StartPose(t);
         jb.MotionType = MotionType.Static;
         var body = new PhysicsBody(this, jb, t, null, null);
         AttachTo(body, c);
@@ -65,8 +64,7 @@ public sealed partial class PhysicsWorld
     private void AttachTo(PhysicsBody body, Collider c)
     {
         c.Shapes.Clear();
-        c.BuildShapes(ShapePose.Relative(body.Transform, c.Transform), c.Shapes);
-        foreach (var s in c.Shapes) body.Jitter.AddShape(s, MassInertiaUpdateMode.Preserve);
+        BuildShapes(body, c);
         c.Body = body;
         body.Colliders.Add(c);
         if (c.IsTrigger) triggers.Add(c);
@@ -106,8 +104,7 @@ public sealed partial class PhysicsWorld
         if (shutDown || rb.Body is not null) return;
         var t = rb.Transform;
         var jb = jitter.CreateRigidBody();
-        jb.Position = t.Position;
-        jb.Orientation = t.Rotation;
+        (jb.Position, jb.Orientation) = StartPose(t);
         var body = new PhysicsBody(this, jb, t, rb, null);
         rb.Body = body;
         jb.BeginCollide += OnBeginCollide;
@@ -167,6 +164,11 @@ public sealed partial class PhysicsWorld
         jb.AffectedByGravity = false;
         var body = new PhysicsBody(this, jb, cc.Transform, null, cc);
         var (r, len, centre) = cc.WorldCapsule();
+        if (!PhysicsValues.IsFinite(cc.Transform))
+        {
+            StartPose(cc.Transform);
+            (r, len, centre) = (cc.Radius, Math.Max(cc.Height - 2f * cc.Radius, 0f), Vector3.Zero);
+        }
         var shape = new ColliderCapsuleShape(cc, r, len);
         cc.Shapes.Add(shape);
         cc.Body = body;
@@ -190,6 +192,7 @@ public sealed partial class PhysicsWorld
     internal void RefreshController(CharacterController cc)
     {
         if (shutDown || cc.Body is not { } body || cc.Shapes.Count == 0) return;
+        if (!PoseIsUsable(body)) { body.SyncedVersion = cc.Transform.Version; return; }
         var shape = (ColliderCapsuleShape)cc.Shapes[0];
         var (r, len, centre) = cc.WorldCapsule();
         if (shape.Radius != r) shape.Radius = r;
@@ -303,7 +306,8 @@ public sealed partial class PhysicsWorld
             var body = statics[i];
             int v = body.Transform.Version;
             if (v == body.SyncedVersion) continue;
-            body.SyncedVersion = v;
+            if (!PoseIsUsable(body)) { body.SyncedVersion = body.Transform.Version; continue; }
+            body.SyncedVersion = v = body.Transform.Version;
             WakeTouching(body);
             if (body.Transform.LossyScale != body.SyncedScale) RebuildShapes(body);
             body.Jitter.Position = body.Transform.Position;
@@ -319,7 +323,8 @@ public sealed partial class PhysicsWorld
             int v = body.Transform.Version;
             if (v == body.SyncedVersion) continue;
             if (body.Controller is { } cc) { RefreshController(cc); continue; }
-            body.SyncedVersion = v;
+            if (!PoseIsUsable(body)) { body.SyncedVersion = body.Transform.Version; continue; }
+            body.SyncedVersion = body.Transform.Version;
             if (body.Transform.LossyScale != body.SyncedScale) RebuildShapes(body);
             WakeTouching(body);
             body.Jitter.Position = body.Transform.Position;
@@ -335,10 +340,22 @@ public sealed partial class PhysicsWorld
         {
             foreach (var s in c.Shapes) body.Jitter.RemoveShape(s, MassInertiaUpdateMode.Preserve);
             c.Shapes.Clear();
-            c.BuildShapes(ShapePose.Relative(body.Transform, c.Transform), c.Shapes);
-            foreach (var s in c.Shapes) body.Jitter.AddShape(s, MassInertiaUpdateMode.Preserve);
+            BuildShapes(body, c);
         }
         body.ApplyMass();
+    }
+
+    /// <summary>Builds the collider's shapes on the body; a collider placed or scaled by a value that is not a number gets none.</summary>
+    private static void BuildShapes(PhysicsBody body, Collider c)
+    {
+        var pose = ShapePose.Relative(body.Transform, c.Transform);
+        if (!PhysicsValues.IsFinite(pose))
+        {
+            Log.Warning($"Collider on '{c.Name}' is placed or scaled by a value that is not a number; it has no shape until it is rebuilt.");
+            return;
+        }
+        c.BuildShapes(pose, c.Shapes);
+        foreach (var s in c.Shapes) body.Jitter.AddShape(s, MassInertiaUpdateMode.Preserve);
     }
 
     /// <summary>World bounds of a collider's shapes; its own transform's position when it is not in the world.</summary>

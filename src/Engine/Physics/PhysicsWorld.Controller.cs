@@ -15,6 +15,8 @@ public sealed partial class PhysicsWorld
         // Teleports (position set from code) and size changes since the last move count from here.
         SyncForQuery();
         RefreshController(cc);
+        // A transform that is not a number and could not be put back (a parent's) stays where it is.
+        if (!PhysicsValues.IsFinite(cc.Transform)) return default;
         mover ??= new ControllerMover(this, jitter);
         return mover.Move(cc, body, displacement, World.Time.StepDelta);
     }

@@ -64,7 +64,7 @@ public sealed partial class PhysicsWorld
         int layerMask = LayerMask.All, QueryTriggerInteraction queryTriggers = QueryTriggerInteraction.UseGlobal)
     {
         hit = default;
-        if (shutDown || !Normalize(ref direction) || !(maxDistance > 0f)) return false;
+        if (shutDown || !PhysicsValues.IsFinite(origin) || !Normalize(ref direction) || !(maxDistance > 0f)) return false;
         BeginQuery(layerMask, queryTriggers);
         if (!jitter.DynamicTree.RayCast(origin, direction, Limit(maxDistance), rayPre, rayPost, out var proxy, out var normal, out float lambda))
             return false;
@@ -85,7 +85,7 @@ public sealed partial class PhysicsWorld
     public RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity,
         int layerMask = LayerMask.All, QueryTriggerInteraction queryTriggers = QueryTriggerInteraction.UseGlobal)
     {
-        if (shutDown || !Normalize(ref direction) || !(maxDistance > 0f)) return Array.Empty<RaycastHit>();
+        if (shutDown || !PhysicsValues.IsFinite(origin) || !Normalize(ref direction) || !(maxDistance > 0f)) return Array.Empty<RaycastHit>();
         BeginQuery(layerMask, queryTriggers);
         allHits.Clear();
         queryOrigin = origin;
@@ -123,7 +123,7 @@ public sealed partial class PhysicsWorld
         int layerMask = LayerMask.All, QueryTriggerInteraction queryTriggers = QueryTriggerInteraction.UseGlobal)
     {
         hit = default;
-        if (shutDown || !(radius > 0f) || !Normalize(ref direction) || !(maxDistance > 0f)) return false;
+        if (shutDown || !(radius > 0f) || !float.IsFinite(radius) || !PhysicsValues.IsFinite(origin) || !Normalize(ref direction) || !(maxDistance > 0f)) return false;
         BeginQuery(layerMask, queryTriggers);
         if (!jitter.DynamicTree.SweepCastSphere(radius, origin, direction, Limit(maxDistance), sweepPre, sweepPost,
                 out var proxy, out _, out var pointB, out var normal, out float lambda))
@@ -144,7 +144,7 @@ public sealed partial class PhysicsWorld
         float len = axis.Length();
         if (len < 1e-5f) return SphereCast(point1, radius, direction, out hit, maxDistance, layerMask, queryTriggers);
         hit = default;
-        if (shutDown || !(radius > 0f) || !Normalize(ref direction) || !(maxDistance > 0f)) return false;
+        if (shutDown || !(radius > 0f) || !float.IsFinite(radius) || !PhysicsValues.IsFinite(point1 + point2) || !Normalize(ref direction) || !(maxDistance > 0f)) return false;
         BeginQuery(layerMask, queryTriggers);
         JQuaternion orientation = RotationFromY(axis / len);
         JVector centre = (point1 + point2) * 0.5f;
@@ -159,7 +159,7 @@ public sealed partial class PhysicsWorld
     public Collider[] OverlapSphere(Vector3 center, float radius, int layerMask = LayerMask.All,
         QueryTriggerInteraction queryTriggers = QueryTriggerInteraction.UseGlobal)
     {
-        if (shutDown || !(radius > 0f)) return Array.Empty<Collider>();
+        if (shutDown || !(radius > 0f) || !float.IsFinite(radius) || !PhysicsValues.IsFinite(center)) return Array.Empty<Collider>();
         var sphere = new SupportPrimitives.Sphere(radius);
         var box = new JBoundingBox(center - new Vector3(radius), center + new Vector3(radius));
         return Overlap(sphere, JQuaternion.Identity, center, box, layerMask, queryTriggers);
@@ -170,7 +170,7 @@ public sealed partial class PhysicsWorld
         QueryTriggerInteraction queryTriggers = QueryTriggerInteraction.UseGlobal)
     {
         halfExtents = Vector3.Max(Vector3.Abs(halfExtents), new Vector3(1e-5f));
-        if (shutDown) return Array.Empty<Collider>();
+        if (shutDown || !PhysicsValues.IsFinite(center) || !PhysicsValues.IsFinite(halfExtents) || !PhysicsValues.IsFinite(rotation)) return Array.Empty<Collider>();
         rotation = Quaternion.Normalize(rotation);
         var m = Matrix4x4.CreateFromQuaternion(rotation);
         var reach = new Vector3(

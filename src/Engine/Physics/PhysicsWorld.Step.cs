@@ -24,6 +24,7 @@ public sealed partial class PhysicsWorld
             if (moved) body.EndKinematicMove();
             // Resting bodies and kinematic ones placed by their transform have nothing new to write.
             if (!moved && (!body.IsDynamic || !body.Jitter.IsActive)) continue;
+            if (!StepResultIsUsable(body)) continue;
             body.Transform.SetPositionAndRotation(body.Jitter.Position, body.Jitter.Orientation);
             body.SyncedVersion = body.Transform.Version;
         }

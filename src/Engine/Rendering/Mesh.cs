@@ -35,8 +35,10 @@ public sealed class Mesh
         return new Mesh(PrimitiveKind.Custom) { Name = name, Vertices = vertices, Normals = normals, Indices = indices, Colors = colors };
     }
 
-    /// <summary>The local bounds of the geometry (min, max).</summary>
-    public (Vector3 Min, Vector3 Max) Bounds => Kind switch
+    private (Vector3 Min, Vector3 Max)? bounds;
+
+    /// <summary>The local bounds of the geometry (min, max), found once.</summary>
+    public (Vector3 Min, Vector3 Max) Bounds => bounds ??= Kind switch
     {
         PrimitiveKind.Box or PrimitiveKind.Sphere or PrimitiveKind.Cylinder => (new Vector3(-0.5f), new Vector3(0.5f)),
         PrimitiveKind.Capsule => (new Vector3(-0.5f, -1f, -0.5f), new Vector3(0.5f, 1f, 0.5f)),

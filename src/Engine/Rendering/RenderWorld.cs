@@ -6,13 +6,14 @@ public sealed class RenderWorld : WorldSystem
     private readonly List<MeshRenderer> renderers = new();
     private readonly List<Light> lights = new();
     private readonly List<Camera> cameras = new();
+    private VisibilityPass? visibility;
 
     public IReadOnlyList<MeshRenderer> Renderers => renderers;
     public IReadOnlyList<Light> Lights => lights;
     public IReadOnlyList<Camera> Cameras => cameras;
 
-    /// <summary>Grows whenever a renderer joins or leaves; the desktop renderer rebuilds merged geometry then.</summary>
-    public int Version { get; private set; }
+    /// <summary>Static renderers merged into batches, and the renderers drawn one by one.</summary>
+    public StaticBatchSet Statics { get; } = new();
 
     public bool Fog { get; set; }
     public Color FogColor { get; set; } = new(0.05f, 0.05f, 0.07f);
@@ -35,8 +36,14 @@ public sealed class RenderWorld : WorldSystem
         }
     }
 
-    internal void Add(MeshRenderer r) { renderers.Add(r); Version++; }
-    internal void Remove(MeshRenderer r) { if (renderers.Remove(r)) Version++; }
+    protected internal override void AfterStage(FrameStage stage)
+    {
+        // Cameras have their final pose once LateUpdate is over.
+        if (stage == FrameStage.LateUpdate) (visibility ??= new VisibilityPass(this)).Run();
+    }
+
+    internal void Add(MeshRenderer r) { renderers.Add(r); Statics.Add(r); }
+    internal void Remove(MeshRenderer r) { if (renderers.Remove(r)) Statics.Remove(r); }
     internal void Add(Light l) => lights.Add(l);
     internal void Remove(Light l) => lights.Remove(l);
     internal void Add(Camera c) => cameras.Add(c);

@@ -14,6 +14,9 @@ public sealed class Scene
     public string Name { get; }
     public int BuildIndex { get; }
     public bool IsLoaded { get; internal set; } = true;
+
+    /// <summary>Scaled world time when the scene became the active one.</summary>
+    public double LoadedAt { get; internal set; }
     public IReadOnlyList<GameObject> RootObjects => roots;
 
     internal void AddRoot(GameObject go) { if (!roots.Contains(go)) roots.Add(go); }

@@ -144,7 +144,7 @@ public sealed class SceneManager
     private Scene Activate(SceneDefinition def, int index)
     {
         if (ActiveScene is not null) world.UnloadScene(ActiveScene);
-        var scene = new Scene(def.Name, index);
+        var scene = new Scene(def.Name, index) { LoadedAt = world.Time.TimeAsDouble };
         ActiveScene = scene;
         world.BuildScene(scene, def.Build);
         CheckWiring(scene);

@@ -1,19 +1,26 @@
 using System.Globalization;
 using System.Text.Json;
-using System.Text.Json.Nodes;
 
 namespace Engine;
 
 /// <summary>
 /// The key-value store of the player's preferences: ints, floats and strings in one JSON file.
-/// A key holds one type; asking for another type gives the default. <see cref="Save"/> writes a
-/// temporary file, flushes it to disk and renames it over the old one, so a crash leaves either the
-/// old or the new file. A file that cannot be read is moved aside and the store starts empty.
+/// A key holds one type; asking for another type gives the default. Loading never throws: a file
+/// that cannot be read is set aside and the store starts empty; a value that cannot be read costs
+/// only itself (a copy of the file is kept). <see cref="Save"/> writes only what changed, beside the
+/// file, and renames it over the old one, so a crash leaves either the old or the new file.
 /// </summary>
-public sealed class Preferences
+public sealed partial class Preferences
 {
     private const string Format = "prefs-1";
+
+    /// <summary>Larger files are not settings: they are set aside unread.</summary>
+    public const int MaxFileBytes = 1 << 20;
+
     private readonly Dictionary<string, object> values = new();
+
+    // Top-level members of the file this version does not know, written back as they were.
+    private readonly List<(string Name, JsonElement Value)> unknownSections = new();
     private bool dirty;
 
     private Preferences(string? path) { FilePath = path; }
@@ -35,6 +42,7 @@ public sealed class Preferences
         return Path.Combine(config, gameFolder, "prefs.json");
     }
 
+    /// <summary>Opens the store at <paramref name="path"/>; whatever the file holds, this returns a usable store.</summary>
     public static Preferences Open(string path)
     {
         var prefs = new Preferences(path);
@@ -46,122 +54,57 @@ public sealed class Preferences
     public float GetFloat(string key, float defaultValue = 0f) => values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
     public string GetString(string key, string defaultValue = "") => values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
 
+    /// <summary>The stored float bounded to [<paramref name="min"/>, <paramref name="max"/>] (a hand-edited file can hold anything).</summary>
+    public float GetFloat(string key, float defaultValue, float min, float max) => Math.Clamp(GetFloat(key, defaultValue), min, max);
+
     public void SetInt(string key, int value) => Set(key, value);
+
     /// <summary>Stores a finite value; NaN or an infinity (JSON cannot hold them) is refused with a warning.</summary>
     public void SetFloat(string key, float value)
     {
         if (!float.IsFinite(value)) { Log.Warning($"Preference '{key}' not set: {value.ToString(CultureInfo.InvariantCulture)} is not a finite number."); return; }
         Set(key, value);
     }
-    public void SetString(string key, string value) => Set(key, value);
+
+    /// <summary>Stores the text; one with a lone surrogate (it cannot be written as UTF-8) is refused with a warning.</summary>
+    public void SetString(string key, string value)
+    {
+        if (value is null || !IsWellFormed(value)) { Log.Warning($"Preference '{key}' not set: the text is not valid Unicode."); return; }
+        Set(key, value);
+    }
 
     public bool HasKey(string key) => values.ContainsKey(key);
 
     public void DeleteKey(string key) { if (values.Remove(key)) dirty = true; }
 
-    public void DeleteAll() { values.Clear(); dirty = true; }
-
-    public IReadOnlyCollection<string> Keys => values.Keys;
-
-    private void Set(string key, object value)
+    public void DeleteAll()
     {
-        values[key] = value;
+        if (values.Count == 0) return;
+        values.Clear();
         dirty = true;
     }
 
-    /// <summary>Writes the store to its file (atomically). Returns false, with a log line, if it could not.</summary>
-    public bool Save()
-    {
-        if (FilePath is null) { dirty = false; return true; }
-        var root = new JsonObject { ["format"] = Format };
-        var ints = new JsonObject();
-        var floats = new JsonObject();
-        var strings = new JsonObject();
-        foreach (var (k, v) in values.OrderBy(p => p.Key, StringComparer.Ordinal))
-        {
-            switch (v)
-            {
-                case int i: ints[k] = i; break;
-                case float f: floats[k] = f; break;
-                case string s: strings[k] = s; break;
-            }
-        }
-        root["ints"] = ints;
-        root["floats"] = floats;
-        root["strings"] = strings;
-        string tmp = FilePath + ".tmp";
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(FilePath))!);
-            using (var stream = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                JsonSerializer.Serialize(stream, root, new JsonSerializerOptions { WriteIndented = true });
-                stream.Flush(flushToDisk: true);
-            }
-            BeforeRename?.Invoke();
-            File.Move(tmp, FilePath, overwrite: true);
-            dirty = false;
-            return true;
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"Preferences could not be saved to '{FilePath}': {ex.Message}");
-            return false;
-        }
-    }
+    public IReadOnlyCollection<string> Keys => values.Keys;
 
     /// <summary>True when something changed since the last load or save.</summary>
     public bool IsDirty => dirty;
 
-    private void Load()
+    private void Set(string key, object value)
     {
-        if (FilePath is null || !File.Exists(FilePath)) return;
-        try
-        {
-            var node = JsonNode.Parse(File.ReadAllText(FilePath)) as JsonObject
-                       ?? throw new FormatException("not a JSON object");
-            if (node["format"]?.GetValue<string>() != Format) throw new FormatException("unknown format");
-            ReadSection(node, "ints", v => v.GetValue<int>());
-            ReadSection(node, "floats", v => v.GetValue<float>());
-            ReadSection(node, "strings", v => v.GetValue<string>());
-        }
-        catch (Exception ex) when (ex is FormatException or JsonException or InvalidOperationException or IOException)
-        {
-            values.Clear();
-            string aside = KeepAside(move: true);
-            Log.Warning($"Preferences file '{FilePath}' could not be read ({ex.Message}); it was kept as '{aside}' and defaults are used.");
-        }
+        if (key is null || !IsWellFormed(key)) { Log.Warning("Preference not set: its key is not valid Unicode."); return; }
+        if (values.TryGetValue(key, out var old) && old.Equals(value)) return;
+        values[key] = value;
+        dirty = true;
     }
 
-    /// <summary>Moves (or copies) the file beside itself with a time stamp; returns the new name.</summary>
-    private string KeepAside(bool move)
+    private static bool IsWellFormed(string text)
     {
-        string aside = FilePath + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
-        try
+        for (int i = 0; i < text.Length; i++)
         {
-            if (move) File.Move(FilePath!, aside, overwrite: true);
-            else File.Copy(FilePath!, aside, overwrite: true);
+            if (!char.IsSurrogate(text[i])) continue;
+            if (!char.IsHighSurrogate(text[i]) || i + 1 == text.Length || !char.IsLowSurrogate(text[i + 1])) return false;
+            i++;
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { aside = "(could not keep it aside)"; }
-        return aside;
+        return true;
     }
-
-    private void ReadSection(JsonObject root, string section, Func<JsonNode, object> read)
-    {
-        if (root[section] is null) return;
-        if (root[section] is not JsonObject obj) throw new FormatException($"'{section}' is not an object");
-        foreach (var (k, v) in obj)
-        {
-            if (v is null) continue;
-            // One unreadable value costs only itself; the file is copied aside before it is dropped.
-            try { values[k] = read(v); }
-            catch (Exception ex) when (ex is FormatException or InvalidOperationException or OverflowException)
-            {
-                string aside = badValueCopy ??= KeepAside(move: false);
-                Log.Warning($"Preferences file '{FilePath}': the {section} value '{k}' could not be read ({ex.Message}); it is left out (the file was kept as '{aside}').");
-            }
-        }
-    }
-
-    private string? badValueCopy;
 }

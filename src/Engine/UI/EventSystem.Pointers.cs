@@ -32,7 +32,9 @@ public sealed partial class EventSystem
         foreach (var (id, t) in touches)
             if (!t.Down) pointers.Remove(id);
 
-        if (input.GetKeyDown(SubmitKey) && CurrentSelectedGameObject is { ActiveInHierarchy: true } sel)
+        Navigate(input);
+        bool submit = input.GetKeyDown(SubmitKey) || (SubmitButton is { } b && input.Settings.Buttons.ContainsKey(b) && input.GetButtonDown(b));
+        if (submit && CurrentSelectedGameObject is { ActiveInHierarchy: true } sel)
         {
             var data = new BaseEventData(this);
             UiEvents.Execute<ISubmitHandler>(sel, h => h.OnSubmit(data));

@@ -15,7 +15,8 @@ namespace Engine.UI;
 /// and end-drag go to the nearest drag handler of the pressed object, wherever the pointer goes; the
 /// first drag carries the motion since the press, so the deltas add up to the whole movement;</item>
 /// <item>a hit under a non-interactable canvas group stops the pointer but presses, clicks and drags nothing;</item>
-/// <item><see cref="SubmitKey"/> pressed this frame submits the selected object.</item>
+/// <item><see cref="SubmitKey"/> or <see cref="SubmitButton"/> pressed this frame submits the selected object;</item>
+/// <item>the navigation axes move the selection between navigable selectables.</item>
 /// </list>
 /// While the cursor is locked the mouse takes no part (its presses end and its hover exits);
 /// drag areas take its motion instead. No scaled time is used.

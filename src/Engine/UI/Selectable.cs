@@ -28,6 +28,9 @@ public class Selectable : Component, IPointerEnterHandler, IPointerExitHandler, 
     }
 
     public Transition Transition { get; set; } = Transition.ColorTint;
+
+    /// <summary>Whether keys and sticks can move the selection here (on-screen play controls opt out).</summary>
+    public bool Navigable { get; set; } = true;
     public ColorBlock Colors { get; set; } = ColorBlock.Default;
     public Graphic? TargetGraphic { get; set; }
 

@@ -1,10 +1,32 @@
-using tarnwick;
+using System.Collections;
 using Engine;
+using tarnwick;
 
-/// <summary>The doll-AI facade. The doll is not in the house yet; the calls it answers so far do nothing.</summary>
-public sealed class GestorIA : Component
+/// <summary>
+/// The one way the rest of the game drives the doll: the day start, noises, losing and finding the
+/// player, stun attempts and the end of the game; it also says whether the player may hide.
+/// </summary>
+public sealed class GestorIA : Component, IWiringCheck
 {
     public static GestorIA? Instance { get; private set; }
+
+    /// <summary>Seconds the doll stands where it heard a noise before it walks there.</summary>
+    public const float NoisePause = 1f;
+
+    public List<Transform> wayPointList = new();
+    public StateController? controller;
+    public System.Numerics.Vector3 posInicial;
+    public Transform? posTeleport;
+    public Transform? posIniPatrol;
+    /// <summary>The player may hide: true unless the doll has the player in sight.</summary>
+    public bool mePuedoEsconde = true;
+    public bool puedeInvestigar;
+    public bool puedePatrol;
+    /// <summary>The Christmas doll is in play.</summary>
+    public bool Grinch;
+    public StateController? grinSt;
+    /// <summary>Noises are heard from the first day start on.</summary>
+    public bool iniciandoInves;
 
     protected override void Awake()
     {
@@ -12,27 +34,75 @@ public sealed class GestorIA : Component
         Instance = this;
     }
 
-    /// <summary>The doll forgets the player (hiding).</summary>
-    public void PierdePlayer() { }
+    public void StartParty(bool squidGame)
+    {
+        controller?.SetupAI(squidGame);
+        iniciandoInves = true;
+    }
+
+    /// <summary>
+    /// A noise at <paramref name="quienPos"/>: a doll that poses or patrols stops at once, and a second
+    /// later walks there. Ignored before the first day, while the doll is in a cut-scene, investigating,
+    /// chasing or crossing a link, and while it is busy after a crossing.
+    /// </summary>
+    public void Investigando(Transform? quienPos)
+    {
+        if (quienPos is not null) InvestigationRequested?.Invoke(quienPos);
+        var c = controller;
+        if (c is null || quienPos is null || !iniciandoInves) return;
+        var state = c.currentState;
+        if (state is not null && (state == c.StCinema || state == c.StInvest || state == c.StChase || state == c.StSaltos)) return;
+        if (c.isBusy) return;
+
+        c.Halt();
+        c.SetSpeed(0f);
+        c.pointInvest = quienPos;
+        c.CalculatePath(quienPos.Position);
+        c.TransitionToState(c.StInvest);
+        c.animCtrl?.Andar();
+        StartSequence(WalkToNoise(c, quienPos));
+    }
+
+    private static IEnumerator WalkToNoise(StateController c, Transform point)
+    {
+        yield return new WaitForSeconds(NoisePause);
+        // Only the noise's own pause ends here: a cut-scene, a capture or a knock-out in that second
+        // switched the doll off or moved it on, and it must stay so.
+        if (!c.IsAlive || c.currentState != c.StInvest || c.pointInvest != point || c.hasFiredOne || c.golpeando) yield break;
+        c.FinPoseMuevete();
+    }
+
+    /// <summary>The doll forgets where the player is (hiding, driving, scripted moves).</summary>
+    public void PierdePlayer()
+    {
+        if (controller is not null) controller.playerDetected = false;
+    }
 
     /// <summary>The doll's sight range is restored.</summary>
-    public void ReanudaPlayer() { }
+    public void ReanudaPlayer()
+    {
+        if (controller is not null) controller.lookRange = controller.Stats.lookRange;
+    }
 
-    /// <summary>
-    /// A thrown object struck the doll fast. The doll is not in the house yet: nothing happens
-    /// beyond telling <see cref="StunRequested"/>'s listeners (tests).
-    /// </summary>
+    /// <summary>A thrown object struck the doll fast. Its stun is not in the game yet: only <see cref="StunRequested"/> hears of it.</summary>
     public void StunDoll() => StunRequested?.Invoke();
 
-    /// <summary>
-    /// A noise at <paramref name="quienPos"/> for the doll to look into. The doll is not in the house
-    /// yet: nothing happens beyond telling <see cref="InvestigationRequested"/>'s listeners (tests).
-    /// </summary>
-    public void Investigando(Transform quienPos) => InvestigationRequested?.Invoke(quienPos);
+    /// <summary>The end of the game: the Christmas doll's round ends, and the house doll goes blind into its cut-scene state.</summary>
+    public void FinJuego()
+    {
+        if (Grinch) grinSt?.FinGrinch();
+        if (controller is null) return;
+        controller.lookRange = 0;
+        controller.TransitionToState(controller.StCinema);
+    }
 
-    /// <summary>Raised by <see cref="StunDoll"/> until the doll answers it.</summary>
+    public bool persiguiendo() => mePuedoEsconde;
+
+    /// <summary>Raised by <see cref="StunDoll"/>.</summary>
     public event Action? StunRequested;
 
-    /// <summary>Raised by <see cref="Investigando"/> until the doll answers it.</summary>
+    /// <summary>Raised by every noise given to <see cref="Investigando"/>, heard or not.</summary>
     public event Action<Transform>? InvestigationRequested;
+
+    public void CheckWiring(WiringReport report) => report.Require(controller, nameof(controller));
 }

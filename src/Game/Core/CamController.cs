@@ -32,11 +32,12 @@ public sealed partial class CamController : Component, IWiringCheck
     public bool docking;
     public Transform? publicCarEyes;
     public bool draging;
+    private bool warnedBadDrag;
 
     protected override void Awake()
     {
         latest = this;
-        sensivityValue = World.Preferences.GetFloat("looksensitivity", 0f);
+        sensivityValue = LookSensitivitySetting.Read(World.Preferences);
         camTransform = Transform;
         Shake = GetComponent<CameraShake>();
         if (sensivityValue < 0.5f) sensivityValue = 10.5f;
@@ -59,9 +60,17 @@ public sealed partial class CamController : Component, IWiringCheck
     public void DoOrbit(float dx, float dy)
     {
         if (!draging) return;
-        desiredX += dx * sensivityValue * Time.DeltaTime;
-        desiredY -= dy * sensivityValue * Time.DeltaTime;
-        desiredY = Math.Clamp(desiredY, -85f, 85f);
+        float x = desiredX + dx * sensivityValue * Time.DeltaTime;
+        float y = desiredY - dy * sensivityValue * Time.DeltaTime;
+        // A drag that is not a number would turn the body into one.
+        if (!float.IsFinite(x) || !float.IsFinite(y))
+        {
+            if (!warnedBadDrag) Log.Warning($"CamController:: look drag ({dx}, {dy}) is not a number; ignored.");
+            warnedBadDrag = true;
+            return;
+        }
+        desiredX = x;
+        desiredY = Math.Clamp(y, -85f, 85f);
     }
 
     public void UpdateCameraToCurrentRotation()

@@ -10,7 +10,7 @@ public sealed partial class ControlPlayer
     protected override void Update()
     {
         if (playerFrozen || m_CharacterController is null) return;
-        if (playerDocked) return;
+        if (playerDocked) { DockedFrame(); return; }
         UpdateCrouchState();
         var controller = m_CharacterController;
         previousCharacterHeight = controller.Height;
@@ -27,10 +27,13 @@ public sealed partial class ControlPlayer
             StepCrouch = 0.25f;
             if (misPies is not null) misPies.LocalPosition = new Vector3(0f, -0.6f, 0f);
             controller.Height = MathUtil.Lerp(controller.Height, standingHeight, t);
+            SettleEyes(t);
         }
         controller.StepOffset = StepCrouch;
         // Keep the feet on the floor while the capsule grows or shrinks.
         Transform.Position += new Vector3(0f, (controller.Height - previousCharacterHeight) / 2f, 0f);
+        ShowStance();
+        FootstepStartEdge();
     }
 
     private void UpdateCrouchState()
@@ -46,8 +49,9 @@ public sealed partial class ControlPlayer
         }
         else if (input.GetButtonDown(InputManager.eInput.INPUT_CROUCH))
         {
+            // Inside a tunnel the key stands nobody up, as the touch button does not.
             if (!isCrouching) isCrouching = true;
-            else if (HasHeadRoom()) isCrouching = false;
+            else if (HasHeadRoom() && canStandUp) isCrouching = false;
         }
     }
 
@@ -69,12 +73,13 @@ public sealed partial class ControlPlayer
         ReadJoystick();
         var controller = m_CharacterController;
         if (playerFrozen || controller is null) return;
-        if (playerDocked) return;
+        if (playerDocked) { DockedPhysicsStep(); return; }
         float dt = Time.FixedDeltaTime;
         bool grounded = controller.IsGrounded;
 
         if (!m_PreviouslyGrounded && grounded)
         {
+            PlayLandingSound();
             if (mJumpPush is not null) mJumpPush.Enabled = false;
             if (!FallKills()) m_MoveDir.Y = 0f;
         }
@@ -90,9 +95,13 @@ public sealed partial class ControlPlayer
         {
             var forward = m_Camera?.Transform.Forward ?? Transform.Forward;
             var dir = movementEnabled ? forward * m_Input.Y + Transform.Right * m_Input.X : Vector3.Zero;
-            m_MoveDir = dir * currentSpeed;
-            m_CollisionFlags = controller.Move(m_MoveDir * dt);
-            return;
+            if (LadderHolds(dir))
+            {
+                m_MoveDir = dir * currentSpeed;
+                m_CollisionFlags = controller.Move(m_MoveDir * dt);
+                StepAndBob();
+                return;
+            }
         }
 
         var wish = movementEnabled ? Transform.Forward * m_Input.Y + Transform.Right * m_Input.X : Vector3.Zero;
@@ -101,6 +110,16 @@ public sealed partial class ControlPlayer
         if (grounded) m_MoveDir.Y = -m_StickToGroundForce;
         else m_MoveDir += gravity * m_GravityMultiplier * dt;
         m_CollisionFlags = controller.Move(m_MoveDir * dt);
+        // -10 is the sway's own constant, not the stick-to-ground force.
+        if (m_MoveDir.Y != 0f && m_MoveDir.Y != -10f && haveUmbrella) Paragueando(currentSpeed * 20f);
+        StepAndBob();
+    }
+
+    private void StepAndBob()
+    {
+        ProgressStepCycle(currentSpeed);
+        if (!isCrouching) Cabeceando(currentSpeed * 2f);
+        else headBobbing = false;
     }
 
     protected override void OnControllerColliderHit(ControllerColliderHit hit)
@@ -113,7 +132,8 @@ public sealed partial class ControlPlayer
             case "Nieve": tipoSuelo = 1; canStandUp = true; break;
             case "Tunel":
                 tipoSuelo = 3;
-                InputManager.Instance?.DoSentarse();
+                // A toggle needs no held record here; one left held would swallow the next crouch key.
+                if (!crouchAsToggle) InputManager.Instance?.DoSentarse();
                 canStandUp = false;
                 isCrouching = true;
                 break;
@@ -127,12 +147,12 @@ public sealed partial class ControlPlayer
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.GameObject.CompareTag("Escalera")) climbing = true;
+        if (other.GameObject.CompareTag("Escalera")) EnterLadder(other);
     }
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (other.GameObject.CompareTag("Escalera")) climbing = false;
+        if (other.GameObject.CompareTag("Escalera")) LeaveLadder();
         if (other.GameObject.CompareTag("Tunel")) canStandUp = true;
     }
 }

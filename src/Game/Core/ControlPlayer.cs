@@ -78,6 +78,7 @@ public sealed partial class ControlPlayer : Component, IWiringCheck
         standingHeight = m_CharacterController.Height;
         crouchingHeight = standingHeight / characterCrouchDivisor;
         if (misOjos is not null) cameraOffsetStanding = misOjos.LocalPosition;
+        bobCurveTime = CameraBobCurve.Duration;
         miSalud = GetComponent<Salud>();
     }
 
@@ -85,6 +86,8 @@ public sealed partial class ControlPlayer : Component, IWiringCheck
     {
         Log.Info("Apatrullando a saco");
         m_Camera = World.GetSystem<RenderWorld>().MainCamera;
+        cumulativeStepCycleCount = 0f;
+        nextStepInCycle = 0f;
         StartSequence(nameof(FindCrouchButton), FindCrouchButton());
     }
 
@@ -100,12 +103,20 @@ public sealed partial class ControlPlayer : Component, IWiringCheck
         imgBotonSentado = child.GameObject.GetComponent<Image>();
     }
 
-    /// <summary>The crouch touch button.</summary>
+    /// <summary>
+    /// The crouch touch button. In toggle mode it taps the crouch record like a key press, so it
+    /// stands the player up as well as crouching, and leaves the record free for the keys.
+    /// </summary>
     public void Sentarse()
     {
         Log.Info($"is crou{isCrouching}canstan {canStandUp}");
         if (!HasHeadRoom() || !canStandUp) return;
         var input = InputManager.Instance;
+        if (crouchAsToggle)
+        {
+            PressCrouch();
+            return;
+        }
         if (isCrouching)
         {
             input?.QuitaSentado();
@@ -118,9 +129,27 @@ public sealed partial class ControlPlayer : Component, IWiringCheck
         }
     }
 
+    /// <summary>A press of the crouch record from code: held in hold mode, a tap in toggle mode.</summary>
+    private void PressCrouch()
+    {
+        var input = InputManager.Instance;
+        input?.DoSentarse();
+        if (crouchAsToggle) input?.QuitaSentado();
+    }
+
     private void ShowButton(Sprite? sprite)
     {
         if (imgBotonSentado is not null && sprite is not null) imgBotonSentado.Sprite = sprite;
+    }
+
+    private bool? shownCrouched;
+
+    /// <summary>The button's picture follows the stance, whichever control changed it.</summary>
+    private void ShowStance()
+    {
+        if (shownCrouched == isCrouching || imgBotonSentado is null) return;
+        shownCrouched = isCrouching;
+        ShowButton(isCrouching ? imgsentado : imgdepie);
     }
 
     /// <summary>
@@ -149,7 +178,7 @@ public sealed partial class ControlPlayer : Component, IWiringCheck
 
     public void SiqueSientas()
     {
-        InputManager.Instance?.DoSentarse();
+        PressCrouch();
         ShowButton(imgsentado);
         if (m_CharacterController is null) return;
         m_CharacterController.Height = crouchingHeight;

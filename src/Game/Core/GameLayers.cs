@@ -22,7 +22,11 @@ public static class GameLayers
     /// <summary>An object in the player's hand, and stored items.</summary>
     public const int Held = 11;
     public const int Doll = 13;
+    /// <summary>A drawer while it slides; it blocks throws.</summary>
+    public const int DrawerSliding = 15;
     public const int PickupObjects = 16;
+    /// <summary>Wardrobe leaves and drawers at rest share the pickups' layer, which the aim reaches.</summary>
+    public const int FurnitureAtRest = 16;
     public const int Empujable = 17;
     public const int PutBackObjects = 20;
     public const int Mecanismos = 21;

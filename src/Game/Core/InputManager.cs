@@ -73,7 +73,7 @@ public sealed partial class InputManager : Component
 
     protected override void Start()
     {
-        float stored = World.Preferences.GetFloat("looksensitivity", 0f);
+        float stored = LookSensitivitySetting.Read(World.Preferences);
         lookSensitivity = new Vector2(stored, stored);
     }
 

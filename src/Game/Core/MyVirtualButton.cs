@@ -6,6 +6,13 @@ public sealed class MyVirtualButton : Selectable
     public UiEvent OnPressEvent { get; } = new();
     public UiEvent OnReleaseEvent { get; } = new();
 
+    // A play control: keys and sticks never move the menu selection onto it.
+    protected override void Awake()
+    {
+        base.Awake();
+        Navigable = false;
+    }
+
     public override void OnPointerDown(PointerEventData eventData)
     {
         base.OnPointerDown(eventData);

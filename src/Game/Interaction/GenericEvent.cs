@@ -6,7 +6,7 @@ namespace tarnwick;
 /// An argument-less scene event: content wires its listeners, the kit's components raise it.
 /// A listener that throws is logged and the rest still run.
 /// </summary>
-public sealed class GenericEvent
+public class GenericEvent
 {
     public enum eEventFireType { ONCE, EVERYTIME, TOGGLE }
 

@@ -24,6 +24,8 @@ public class InteractableInventoryItemScript : InteractablePickupScript
     /// <summary>Units of one kind share one inventory entry.</summary>
     public bool stackable;
     public InventoryConsumer? myConsumer;
+    /// <summary>What a unit taken out of a stack is made from; the stack's own object stays stored.</summary>
+    public Engine.Template? copyTemplate;
 
     public InventoryManagerScript.eInventoryItems InventoryItemType => inventoryItemType;
     public int InventoryQuantity => inventoryQuantity;

@@ -170,8 +170,9 @@ public sealed partial class InteractionManagerScript
     }
 
     /// <summary>
-    /// The aimed activatable is used. Item requirements are not checked yet: every activatable
-    /// activates.
+    /// The aimed activatable is used when its item requirement is met, by the hand, the inventory
+    /// or either; otherwise it fails. One held unit satisfies the hand whatever the required
+    /// quantity; from the inventory the required quantity is used up when the item goes on use.
     /// </summary>
     private void attemptActivation(GameObject obj)
     {
@@ -180,6 +181,41 @@ public sealed partial class InteractionManagerScript
             Log.Info($"ORVInteractionManagerScript.attemptActivation():: Given non-Activate type object called '{obj.Name}'. No activation will take place.");
             return;
         }
-        activatable.activate();
+        bool needed = activatable.requiereObjetoInventario
+            || (activatable.eventFireType == GenericEvent.eEventFireType.TOGGLE && activatable.toggleOn && activatable.toggleOffRequiresInventory);
+        if (!needed)
+        {
+            activatable.activate();
+            return;
+        }
+        bool ok = activatable.requiredToBeInHand switch
+        {
+            TavInteraccionActivar.eInventoryRequirementMode.IN_HAND => UseHeldItem(activatable),
+            TavInteraccionActivar.eInventoryRequirementMode.IN_INVENTORY => UseStoredItems(activatable),
+            _ => UseHeldItem(activatable) || UseStoredItems(activatable),
+        };
+        if (ok) activatable.activate();
+        else activatable.failToActivate();
+    }
+
+    /// <summary>True when the hand holds an item of the required kind; it is used up when the activatable says so.</summary>
+    private bool UseHeldItem(TavInteraccionActivar activatable)
+    {
+        if (currentHeldObject?.GetComponent<InteractableInventoryItemScript>() is not { } item
+            || item.inventoryItemType != activatable.requiredItemType) return false;
+        if (activatable.removeOnUse)
+        {
+            Destroy(currentHeldObject);
+            EmptyHand();
+        }
+        return true;
+    }
+
+    private bool UseStoredItems(TavInteraccionActivar activatable)
+    {
+        var inventory = inventoryManager;
+        if (inventory is null || inventory.inventoryQuantity(activatable.requiredItemType) < activatable.requiredInventoryQuantity) return false;
+        if (activatable.removeOnUse) inventory.destroyInventoryItemsOfType(activatable.requiredItemType, activatable.requiredInventoryQuantity);
+        return true;
     }
 }

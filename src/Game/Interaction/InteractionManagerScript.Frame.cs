@@ -48,7 +48,11 @@ public sealed partial class InteractionManagerScript
         if (Pressed(InputManager.eInput.INPUT_CLOSE) && currentDock is not null)
             UnDockPlayer(currentDock.GetComponent<InteractableDockScript>()?.smoothDock ?? true);
         if (Pressed(InputManager.eInput.INPUT_MENU) && !dockingInProgress) openMenu();
-        if (dockingInProgress) updateHighlights();
+        if (dockingInProgress)
+        {
+            CompleteDocking();
+            updateHighlights();
+        }
         if (currentInteractionState == eInteractionState.FREE) GlideSensitivity();
     }
 

@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Physics;
+using static tarnwick.BaseInteraccion;
 
 namespace tarnwick;
 
@@ -36,5 +37,78 @@ public sealed partial class InteractionManagerScript
             Destroy(obj);
             Log.Info("lo destrue");
         }
+    }
+
+    /// <summary>Room to throw a unit taken out; without it the player is told and the unit stays stored.</summary>
+    internal bool canTakeOutToDrop() => SePuedeTirar();
+
+    /// <summary>
+    /// Whether the hand can take a unit: empty, or holding an item (stored first), or a pickup
+    /// with room to throw it. Anything else in the hand is refused, and the unit stays stored.
+    /// </summary>
+    internal bool canTakeOutToHold()
+    {
+        var type = getHeldObjectType();
+        switch (type)
+        {
+            case eInteractionType.NULL_TYPE:
+            case eInteractionType.INVENTORY:
+                return true;
+            case eInteractionType.PICKUP:
+                return SePuedeTirar();
+            default:
+                Log.Error($"ORVInteractionManagerScript.holdObjectFromInventory():: Asked to hold unsupported type '{type}' object. Nothing will be held.");
+                return false;
+        }
+    }
+
+    /// <summary>A unit taken out is shown again and thrown from the throw point.</summary>
+    public void dropObjectFromInventory(InteractableInventoryItemScript? item)
+    {
+        if (item is null)
+        {
+            Log.Error("ORVInteractionManagerScript.dropObjectFromInventory():: Given no item; nothing is dropped.");
+            return;
+        }
+        item.GameObject.SetActive(true);
+        tossObject(item);
+    }
+
+    /// <summary>
+    /// A unit taken out goes into the hand (no pick-up call, so no pick-up sound or event); what the
+    /// hand held is stored when it is an item and thrown when it is a plain pickup.
+    /// </summary>
+    public void holdObjectFromInventory(InteractableInventoryItemScript item)
+    {
+        Log.Info("lo cojo");
+        switch (Interactable(currentHeldObject))
+        {
+            case InteractableInventoryItemScript held:
+                putObjectIntoInventory(held);
+                EmptyHand();
+                break;
+            case InteractablePickupScript pickup:
+                pickup.doPickupPutdown(false);
+                tossObject(pickup);
+                EmptyHand();
+                break;
+        }
+        item.GameObject.SetActive(true);
+        moveObjectToPlayersHand(item.GameObject);
+        updateHighlights();
+    }
+
+    /// <summary>A unit taken out is consumed by its consumer; an item without one is destroyed.</summary>
+    public void consumeObjectFromInventory(InteractableInventoryItemScript item)
+    {
+        var consumer = item.GetComponent<InventoryConsumer>();
+        if (consumer is null)
+        {
+            Log.Error($"ORVInteractionManagerScript.consumeObjectFromInventory() asked to consume item '{item.Name}' but this item has no ORVInventoryConsumer attached. Destroying item instead!");
+            Destroy(item.GameObject);
+            return;
+        }
+        item.GameObject.SetActive(true);
+        consumer.consumeItem();
     }
 }

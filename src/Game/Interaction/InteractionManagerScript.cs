@@ -103,7 +103,7 @@ public sealed partial class InteractionManagerScript : Component
         TakeAnchors();
         if (TavMenu.Instance is null)
             Log.Warning(":: There is no Menu present in your scene. This will mean openMenu() and closeMenu() won't function as expected but the game will still run.");
-        float stored = World.Preferences.GetFloat("looksensitivity", 0f);
+        float stored = LookSensitivitySetting.Read(World.Preferences);
         startingMouseSensitivity = new Vector2(stored, stored);
         refreshAlternateMouseSensitivities();
         unZoomedFOV = MainCamera?.FieldOfView ?? 0f;
@@ -135,9 +135,9 @@ public sealed partial class InteractionManagerScript : Component
     public void changeMouseSensitivityFromMenu(float sensitivity)
     {
         if (InputManager.Instance is { } input) input.lookSensitivity = new Vector2(sensitivity, sensitivity);
-        World.Preferences.SetFloat("looksensitivity", sensitivity);
+        World.Preferences.SetFloat(LookSensitivitySetting.Key, sensitivity);
         World.Preferences.Save();
-        float stored = World.Preferences.GetFloat("looksensitivity", 0f);
+        float stored = LookSensitivitySetting.Read(World.Preferences);
         startingMouseSensitivity = new Vector2(stored, stored);
         smoothMouseChange = false;
         refreshAlternateMouseSensitivities();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Content;
+using Content.House;
 using Content.Templates;
 using Engine;
 using Engine.Hosting;
@@ -71,13 +72,57 @@ public sealed class HouseWalkTests : IDisposable
     }
 
     [Fact]
-    public void AtticLadder_IsClimbedLookingUp()
+    public void MainStair_HoldsABodyAtRest()
     {
-        StandAt("Ladder.Attic.Bottom");
+        StandAt("Stair.Main stair.Start");
+        var start = layout.Anchor("Stair.Main stair.Start").Position;
+        var end = layout.Anchor("Stair.Main stair.End").Position;
+        Assert.True(WalkTo(Vector3.Lerp(start, end, 0.5f), 5f), "the body walked half way up");
+        host.Step(10);
+        var rest = Player.Transform.Position;
+        host.StepSeconds(10f);
+        Assert.True(Vector3.Distance(rest, Player.Transform.Position) < 0.02f,
+            $"the body moved {Vector3.Distance(rest, Player.Transform.Position):F3} m while standing still");
+    }
+
+    [Theory]
+    [InlineData(0.1f, 0f)] // the ladder's own foot
+    [InlineData(0.23f, 0f)]
+    [InlineData(-0.23f, 0f)]
+    [InlineData(0f, 0.23f)]
+    [InlineData(0f, -0.23f)]
+    public void AtticLadder_IsClimbedLookingUp_FromWhereTheBodyStands(float dx, float dz)
+    {
+        Init();
+        var hatch = HatchCentre();
+        Player.Transform.Position = new Vector3(hatch.X + dx, Dimensions.FloorY(Level.Upper) + PlayerTemplate.PivotAboveFloor, hatch.Y + dz);
+        host.Step(5);
         float start = Player.Transform.Position.Y;
         WalkTo(layout.Anchor("Ladder.Attic.Top").Position, 6f, pitch: -85f);
-        Assert.True(Player.Transform.Position.Y > start + 2.5f, "the body rose to the attic");
+        Assert.True(Player.Transform.Position.Y > start + 2.5f, $"the body rose {Player.Transform.Position.Y - start:F2} m");
     }
+
+    [Fact]
+    public void AtticLadder_WalkedIntoLevelFromTheAttic_TakesTheBodyOntoTheLadder_NotOverTheHatch()
+    {
+        StandAt("Ladder.Attic.Top");
+        var hatch = HatchCentre();
+        WalkTo(new Vector3(hatch.X + 0.3f, 0f, hatch.Y), 3f); // across the hatch, toward its far rail
+        host.StepSeconds(2f);
+        float attic = Dimensions.FloorY(Level.Attic);
+        var eyes = Player.Eyes!.Position;
+        Assert.True(Body.climbing, "the body holds the ladder");
+        Assert.True(eyes.Y < attic + 0.2f, $"the eyes are {eyes.Y - attic:F2} m above the attic floor over the open hatch");
+        Assert.Equal(GameLayers.Player, Player.GameObject.Layer);
+        // Looking up and pushing on climbs out again.
+        var top = layout.Anchor("Ladder.Attic.Top").Position;
+        Assert.True(WalkTo(top, 6f, pitch: -60f), "the body climbed back out");
+        WalkTo(top + new Vector3(-0.8f, 0f, 0f), 2f);
+        host.Step(10);
+        Assert.InRange(Player.Transform.Position.Y - PlayerTemplate.PivotAboveFloor, attic - 0.1f, attic + 0.2f);
+    }
+
+    private Vector2 HatchCentre() => layout.Plan.Holes.First(h => h.Name == "Attic hatch").Rect.Center;
 
     [Fact]
     public void Tunnel_IsCrossedCrouching()

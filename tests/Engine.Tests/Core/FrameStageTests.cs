@@ -36,7 +36,7 @@ public sealed class FrameStageTests
         host.Step();
         // One fixed step's AfterStage is not a stage: the recorder sees each stage once.
         Assert.Equal(StageTimings.Stages, rec.After);
-        Assert.Equal(new[] { FrameStage.PointerRouting, FrameStage.Navigation, FrameStage.AudioMix }, rec.Own);
+        Assert.Equal(new[] { FrameStage.PointerRouting, FrameStage.Navigation, FrameStage.Animation, FrameStage.AudioMix }, rec.Own);
         Assert.Equal(1, rec.FixedSteps);
         Assert.Equal(FrameStage.Idle, host.World.CurrentStage);
         Assert.All(StageTimings.Stages, s => Assert.True(host.World.StageTimes.Milliseconds(s) >= 0));
@@ -54,12 +54,13 @@ public sealed class FrameStageTests
         host.Step(5);
         Assert.Equal(5, counter.Updates);
         Assert.Equal(5, later.FixedSteps);
-        Assert.Equal(15, later.Own.Count);
+        Assert.Equal(20, later.Own.Count);
         var errors = log.Messages(LogLevel.Error).ToList();
-        Assert.Equal(4, errors.Count); // the fixed step and the three own stages, each once
+        Assert.Equal(5, errors.Count); // the fixed step and the four own stages, each once
         Assert.Contains(errors, e => e.StartsWith("FixedSteps of FailingSystem failed: System.InvalidOperationException: solver blew up") && e.Contains(" at "));
         Assert.Contains(errors, e => e.StartsWith("PointerRouting of FailingSystem failed:"));
         Assert.Contains(errors, e => e.StartsWith("Navigation of FailingSystem failed:"));
+        Assert.Contains(errors, e => e.StartsWith("Animation of FailingSystem failed:"));
         Assert.Contains(errors, e => e.StartsWith("AudioMix of FailingSystem failed:"));
     }
 }

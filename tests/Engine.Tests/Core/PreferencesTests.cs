@@ -1,8 +1,10 @@
+using System.Runtime.InteropServices;
 using Engine;
 using Xunit;
 
 namespace Engine.Tests.Core;
 
+[System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
 public sealed class PreferencesTests : IDisposable
 {
     private readonly string dir = Path.Combine(Path.GetTempPath(), "prefs-" + Guid.NewGuid().ToString("N"));
@@ -40,6 +42,7 @@ public sealed class PreferencesTests : IDisposable
         p.BeforeRename = () => throw new IOException("power cut");
         Assert.False(p.Save());
         Assert.Equal(1, Preferences.Open(FilePath).GetInt("partidas_jugadas"));
+        Assert.Equal(new[] { FilePath }, Directory.GetFiles(dir));
     }
 
     [Fact]
@@ -65,6 +68,9 @@ public sealed class PreferencesTests : IDisposable
     [InlineData("{ not json")]
     [InlineData("[1,2,3]")]
     [InlineData("{\"format\":\"other\",\"ints\":{}}")]
+    [InlineData("{\"format\":\"prefs-1\",\"format\":\"prefs-1\"}")]
+    [InlineData("{\"format\":\"prefs-1\",\"ints\":[1]}")]
+    [InlineData("")]
     public void CorruptOrForeignFile_IsKeptAside_AndDefaultsAreUsed(string content)
     {
         Directory.CreateDirectory(dir);
@@ -92,5 +98,131 @@ public sealed class PreferencesTests : IDisposable
         Assert.Single(log.Messages(LogLevel.Warning));
         Assert.True(p.Save());
         Assert.Equal(0.5f, Preferences.Open(FilePath).GetFloat("volume"));
+    }
+
+    private const string GoodAndBad =
+        "{\"format\":\"prefs-1\",\"ints\":{\"OcultaHint\":1,\"Dificil\":2,\"Dificil\":3,\"both\":1,\"big\":3000000000},"
+        + "\"floats\":{\"volume\":0.5,\"musica\":1e39,\"both\":0.5,\"bad\":\"x\"},\"strings\":{\"idioma\":\"es\",\"n\":4}}";
+
+    [Fact]
+    public void BadValues_AreRefusedOneByOne_AndTheNextSaveWritesOnlyTheGoodOnes()
+    {
+        Directory.CreateDirectory(dir);
+        File.WriteAllText(FilePath, GoodAndBad);
+        using var log = new LogCapture();
+        var p = Preferences.Open(FilePath);
+        Assert.Equal(new[] { "OcultaHint", "idioma", "volume" }, p.Keys.Order(StringComparer.Ordinal));
+        // A duplicated key, a key of two types, ints and floats out of range, wrong types: each named in its own warning.
+        foreach (string key in new[] { "'Dificil'", "'both'", "'big'", "'musica'", "'bad'", "'n'" })
+            Assert.Contains(log.Messages(LogLevel.Warning), m => m.Contains(key));
+        Assert.Equal(GoodAndBad, File.ReadAllText(Assert.Single(Directory.GetFiles(dir, "prefs.json.corrupt-*"))));
+
+        Assert.True(p.Save());
+        log.Clear();
+        var back = Preferences.Open(FilePath);
+        Assert.Empty(log.Entries);
+        Assert.Equal(1, back.GetInt("OcultaHint"));
+        Assert.Equal(0.5f, back.GetFloat("volume"));
+        Assert.Equal("es", back.GetString("idioma"));
+    }
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int mkfifo(string path, uint mode);
+
+    /// <summary>Puts something other than a settings file at the path.</summary>
+    private void Damage(string kind)
+    {
+        Directory.CreateDirectory(dir);
+        switch (kind)
+        {
+            case "larger than the bound": File.WriteAllText(FilePath, "{\"format\":\"prefs-1\",\"strings\":{\"a\":\"" + new string('x', Preferences.MaxFileBytes) + "\"}}"); break;
+            case "pipe": Assert.Equal(0, mkfifo(FilePath, Convert.ToUInt32("644", 8))); break;
+            case "link to an endless device": File.CreateSymbolicLink(FilePath, "/dev/zero"); break;
+            case "link to nothing": File.CreateSymbolicLink(FilePath, Path.Combine(dir, "nowhere")); break;
+            case "link loop": File.CreateSymbolicLink(FilePath, FilePath + ".b"); File.CreateSymbolicLink(FilePath + ".b", FilePath); break;
+            case "folder": Directory.CreateDirectory(Path.Combine(FilePath, "inside")); break;
+            default: throw new ArgumentException(kind);
+        }
+    }
+
+    [Theory]
+    [InlineData("larger than the bound")]
+    [InlineData("pipe")]
+    [InlineData("link to an endless device")]
+    [InlineData("link to nothing")]
+    [InlineData("link loop")]
+    [InlineData("folder")]
+    public void NotASettingsFile_IsSetAsideUnread_AndTheNextSaveWritesARegularFile(string kind)
+    {
+        Damage(kind);
+        using var log = new LogCapture();
+        var p = Preferences.Open(FilePath);
+        Assert.Empty(p.Keys);
+        Assert.Contains(log.Messages(LogLevel.Warning), m => m.Contains(FilePath) && m.Contains("defaults are used"));
+        Assert.Single(Directory.GetFileSystemEntries(dir, "prefs.json.corrupt-*"));
+
+        Assert.True(p.Save());
+        var saved = new FileInfo(FilePath);
+        Assert.Null(saved.LinkTarget);
+        Assert.True(saved.Length > 0);
+        log.Clear();
+        Preferences.Open(FilePath);
+        Assert.Empty(log.Entries);
+    }
+
+    [Fact]
+    public void Save_WritesOnlyWhenSomethingChanged_KeepsUnknownSectionsAndTheMode()
+    {
+        Directory.CreateDirectory(dir);
+        File.WriteAllText(FilePath, "{\"format\":\"prefs-1\",\"ints\":{\"Dificil\":1},\"later\":{\"skins\":[1,2]}}");
+        File.SetUnixFileMode(FilePath, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        var p = Preferences.Open(FilePath);
+        p.SetInt("Dificil", 1);
+        File.AppendAllText(FilePath, " ");
+        Assert.True(p.Save());
+        Assert.EndsWith("} ", File.ReadAllText(FilePath)); // nothing changed: not rewritten
+
+        p.SetInt("Dificil", 2);
+        Assert.True(p.Save());
+        var back = Preferences.Open(FilePath);
+        Assert.Equal(2, back.GetInt("Dificil"));
+        Assert.Contains("\"skins\"", File.ReadAllText(FilePath));
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(FilePath));
+        Assert.Equal(new[] { FilePath }, Directory.GetFileSystemEntries(dir));
+    }
+
+    [Fact]
+    public void Save_ThroughALink_ReplacesItsTarget_AndNeverFollowsAStrayTemporaryLink()
+    {
+        Directory.CreateDirectory(dir);
+        string real = Path.Combine(dir, "real.json");
+        string victim = Path.Combine(dir, "victim.txt");
+        File.WriteAllText(real, "{\"format\":\"prefs-1\",\"ints\":{\"Dificil\":1}}");
+        File.WriteAllText(victim, "keep me");
+        File.CreateSymbolicLink(FilePath, real);
+        File.CreateSymbolicLink(FilePath + ".tmp", victim);
+
+        var p = Preferences.Open(FilePath);
+        p.SetInt("Dificil", 3);
+        Assert.True(p.Save());
+        Assert.Equal(real, new FileInfo(FilePath).LinkTarget);
+        Assert.Equal(3, Preferences.Open(real).GetInt("Dificil"));
+        Assert.Equal("keep me", File.ReadAllText(victim));
+    }
+
+    [Fact]
+    public void Save_OfAReadOnlyFile_IsRefusedWithAWarning_AndTheFileIsUntouched()
+    {
+        Directory.CreateDirectory(dir);
+        const string content = "{\"format\":\"prefs-1\",\"ints\":{\"Dificil\":1}}";
+        File.WriteAllText(FilePath, content);
+        File.SetUnixFileMode(FilePath, UnixFileMode.UserRead | UnixFileMode.GroupRead);
+        using var log = new LogCapture();
+        var p = Preferences.Open(FilePath);
+        p.SetInt("Dificil", 2);
+        Assert.False(p.Save());
+        Assert.Contains(log.Messages(LogLevel.Warning), m => m.Contains("read-only"));
+        Assert.Equal(content, File.ReadAllText(FilePath));
+        Assert.Equal(2, p.GetInt("Dificil")); // the game goes on with its value
     }
 }

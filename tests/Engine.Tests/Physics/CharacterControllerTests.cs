@@ -348,4 +348,25 @@ public class CharacterControllerTests
         Assert.Equal(before.X, p.Transform.Position.X, 3);
         Assert.Contains(log.Messages(LogLevel.Warning), m => m.Contains("not a number"));
     }
+
+    [Fact]
+    public void TransformThatIsNotANumber_NeverReachesTheSolver_AndIsPutBack()
+    {
+        using var s = new PhysicsScene();
+        using var log = new LogCapture();
+        s.Floor();
+        var p = s.Player(Vector3.Zero);
+        var crate = s.Crate("Crate", new Vector3(3f, 0.5f, 0f));
+        s.Step(5);
+        var feet = p.Transform.Position;
+        p.Transform.Rotation = new Quaternion(float.NaN, 0f, 0f, 1f);
+        crate.Transform.Position = new Vector3(float.PositiveInfinity, 0f, 0f);
+        s.Step(5);
+
+        Assert.True(float.IsFinite(p.Controller.Body!.Jitter.Position.X));
+        Assert.Equal(feet.X, p.Transform.Position.X, 3);
+        Assert.True(float.IsFinite(p.Transform.Rotation.W));
+        Assert.Equal(3f, crate.Transform.Position.X, 2);
+        Assert.Equal(2, log.Messages(LogLevel.Warning).Count(m => m.Contains("not a number")));
+    }
 }

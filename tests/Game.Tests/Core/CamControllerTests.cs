@@ -25,6 +25,8 @@ public class CamControllerTests
     [InlineData(0.3f, 10.5f)]
     [InlineData(0.5f, 0.5f)]
     [InlineData(4f, 4f)]
+    [InlineData(3e38f, LookSensitivitySetting.Max)]
+    [InlineData(-5f, 10.5f)]
     public void Sensitivity_BelowHalfIsReplacedBy10_5(float? stored, float expected)
     {
         using var f = new CoreFixture(before: w => { if (stored is { } s) w.Preferences.SetFloat("looksensitivity", s); });
@@ -50,6 +52,27 @@ public class CamControllerTests
         Assert.Equal(40f, cam.desiredY); // Docked looks are pulled back to ±40.
         cam.OnFinishOrbit(0, 0);
         Assert.False(cam.draging);
+    }
+
+    [Theory]
+    [InlineData(float.NaN, 0f)]
+    [InlineData(0f, float.PositiveInfinity)]
+    [InlineData(float.MaxValue, 0f)]
+    public void Drag_ThatIsNotANumber_IsIgnored_AndTheBodyKeepsItsPose(float dx, float dy)
+    {
+        using var log = new LogCapture();
+        using var f = new CoreFixture(before: w => w.Preferences.SetFloat("looksensitivity", 3e38f));
+        f.Host.Step();
+        var cam = f.Camera;
+        cam.OnStartOrbit();
+        cam.DoOrbit(10f, 0f);
+        float yaw = cam.desiredX;
+        cam.DoOrbit(dx, dy);
+        f.Host.Step(3);
+        Assert.Equal(yaw, cam.desiredX);
+        var body = TaviPlayer.Instance!.Transform;
+        Assert.True(float.IsFinite(body.Rotation.W) && float.IsFinite(body.Position.X));
+        Assert.Single(log.Messages(LogLevel.Warning), m => m.Contains("look drag"));
     }
 
     [Fact]

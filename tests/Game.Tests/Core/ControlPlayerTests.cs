@@ -119,18 +119,89 @@ public class ControlPlayerTests
         Assert.True(f.Body.isCrouching);
     }
 
-    [Fact]
-    public void Tunnel_ForcesACrouch_UntilItsVolumeIsLeft()
+    /// <summary>A 2 m tunnel stretch ahead of the start point: a tagged floor and its volume.</summary>
+    private static void Tunnel(World w)
     {
-        using var f = Free(w =>
-        {
-            CoreFixture.Block(w, "TunnelFloor", new Vector3(2, 0.05f, 5), new Vector3(2, 0.1f, 2), "Tunel");
-            CoreFixture.Block(w, "TunnelVolume", new Vector3(2, 0.5f, 5), new Vector3(2, 1f, 2), "Tunel", trigger: true);
-        });
+        CoreFixture.Block(w, "TunnelFloor", new Vector3(2, 0.05f, 5), new Vector3(2, 0.1f, 2), "Tunel");
+        CoreFixture.Block(w, "TunnelVolume", new Vector3(2, 0.5f, 5), new Vector3(2, 1f, 2), "Tunel", trigger: true);
+    }
+
+    private static void WalkIntoTunnel(CoreFixture f)
+    {
         f.Host.Input.Hold(Key.W);
         f.Host.StepUntil(() => f.Body.isCrouching, 120);
         f.Host.Input.Release(Key.W);
         Assert.True(f.Body.isCrouching);
+    }
+
+    private static void Tap(CoreFixture f, Key key)
+    {
+        f.Host.Input.Hold(key);
+        f.Host.Step(2);
+        f.Host.Input.Release(key);
+        f.Host.Step(30);
+    }
+
+    private static float EyeHeight(CoreFixture f) => f.Body.misOjos!.Position.Y - (f.Player.Transform.Position.Y - f.Body.standingHeight / 2f);
+
+    [Fact]
+    public void Eyes_AfterCrouchingAndStandingUp_ReturnToStandingHeight_StillAndWalking()
+    {
+        using var f = Free();
+        float standing = EyeHeight(f);
+        Tap(f, Key.C);
+        Assert.True(EyeHeight(f) < standing - 0.3f, "crouched eyes are low");
+        Tap(f, Key.C);
+        Assert.False(f.Body.isCrouching);
+        f.Host.StepSeconds(1f);
+        Assert.Equal(standing, EyeHeight(f), 2);
+        f.Host.Input.Hold(Key.W);
+        f.Host.StepSeconds(2f);
+        // Walking bobs the eyes round their standing height.
+        Assert.InRange(EyeHeight(f), standing - 0.12f, standing + 0.12f);
+        f.Host.Input.Release(Key.W);
+        f.Host.StepSeconds(1f);
+        Assert.Equal(standing, EyeHeight(f), 2);
+    }
+
+    [Fact]
+    public void TouchButton_InToggleMode_CrouchesAndStandsUp_AndLeavesTheKeyWorking()
+    {
+        using var f = Free();
+        Assert.True(f.Body.crouchAsToggle);
+        f.Body.Sentarse();
+        f.Host.Step(3);
+        Assert.True(f.Body.isCrouching);
+        f.Body.Sentarse();
+        f.Host.Step(3);
+        Assert.False(f.Body.isCrouching);
+        Tap(f, Key.C);
+        Assert.True(f.Body.isCrouching);
+        Tap(f, Key.C);
+        Assert.False(f.Body.isCrouching);
+    }
+
+    [Fact]
+    public void Tunnel_ForcesACrouch_UntilItsVolumeIsLeft_ThenTheKeyStandsUp()
+    {
+        using var f = Free(Tunnel);
+        WalkIntoTunnel(f);
+        Tap(f, Key.C); // Inside the volume the key does not stand up either.
+        Assert.True(f.Body.isCrouching);
+        f.Host.Input.Hold(Key.W);
+        f.Host.StepSeconds(2f); // Out the far side, onto the plain floor.
+        f.Host.Input.Release(Key.W);
+        Assert.True(f.Body.canStandUp);
+        Assert.True(f.Body.isCrouching);
+        Tap(f, Key.C);
+        Assert.False(f.Body.isCrouching);
+    }
+
+    [Fact]
+    public void Tunnel_ForcesACrouch_UntilItsVolumeIsLeft()
+    {
+        using var f = Free(Tunnel);
+        WalkIntoTunnel(f);
         Assert.False(f.Body.canStandUp);
         f.Body.Sentarse(); // The touch button refuses to stand up.
         Assert.True(f.Body.isCrouching);

@@ -60,7 +60,7 @@ public class TargetingTests
     public void Record_DescribesTheAimedItem_AndKeepsTheActivatableAnswerWhenTheAimLeaves()
     {
         using var f = new InteractionFixture();
-        var lever = f.Aimed<CountingActivatable>("lever", 1f, a => a.interactionString = "Pull");
+        var lever = f.Aimed<CountingActivatable>("lever", 1f, a => a.toggleOnInteractionString = "Pull");
         f.Host.Step();
         Assert.Equal(BaseInteraccion.eInteractionType.ACTIVATE, f.Record.lookedAtType);
         Assert.Equal("Pull", f.Record.lookedAtInteractionString);

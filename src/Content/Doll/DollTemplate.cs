@@ -1,0 +1,75 @@
+using System.Numerics;
+using Engine;
+using Engine.Navigation;
+using Engine.Physics;
+using tarnwick;
+
+namespace Content.Doll;
+
+/// <summary>
+/// The house doll: its root walks the navigation mesh with the state machine beside the agent; its
+/// body is the one thrown things strike (layer and tag of the doll) and the one the camera sees.
+/// </summary>
+public static class DollTemplate
+{
+    public const float Radius = 0.28f;
+    public const float Height = 1.15f;
+    public const float StoppingDistance = 0.3f;
+
+    public static StateController Build(World world, Vector3 position, Quaternion rotation, List<Transform> waypoints, Transform puntoCinema)
+    {
+        var root = world.CreateObject("Doll");
+        root.Transform.SetPositionAndRotation(position, rotation);
+        root.Layer = GameLayers.Doll;
+        root.Tag = GameLayers.DollTag;
+
+        var agent = root.AddComponent<NavMeshAgent>();
+        agent.Radius = Radius;
+        agent.Height = Height;
+        agent.Speed = 2f;
+        agent.Acceleration = 10f;
+        agent.AngularSpeed = 360f;
+        agent.StoppingDistance = StoppingDistance;
+
+        var capsule = root.AddComponent<CapsuleCollider>();
+        capsule.Radius = Radius;
+        capsule.Height = Height;
+        capsule.Center = new Vector3(0, Height / 2f, 0);
+        // Moved by the agent, never by forces; it still meets what is thrown at it.
+        var body = root.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
+        body.UseGravity = false;
+
+        var figure = DollFigure.Build(world, root.Transform);
+        var jump = figure.Body.AddComponent<JumpScare>();
+        jump.eyes = figure.Eyes;
+        jump.cuello = figure.Cuello;
+        jump.cintura = figure.Cintura;
+        jump.jumpScare = "susto";
+        jump.playwithme = "doll_laugh";
+        var anim = figure.Body.AddComponent<AnimController>();
+        anim.acciones = new List<string> { AnimController.PoseTrigger, AnimController.WalkTrigger, AnimController.RunTrigger, AnimController.AttackTrigger, "quemada" };
+        figure.Body.AddComponent<VisibleLord>();
+        var mesh = figure.Body.AddComponent<VisibleMesh>();
+        mesh.trajes = figure.Dress;
+        mesh.ojos = figure.EyeRenderer;
+
+        var c = root.AddComponent<StateController>();
+        c.agent = agent;
+        c.eyes = figure.Eyes;
+        c.cuello = figure.Cuello;
+        c.cintura = figure.Cintura;
+        c.animCtrl = anim;
+        c.mJump = jump;
+        c.WpCasa = waypoints;
+        c.puntoCinema = puntoCinema;
+        c.lengua = "doll_whisper";
+        DollStates.Create().WireInto(c);
+
+        var setup = root.AddComponent<StateSetup>();
+        setup.easyStats = DollStats.Easy();
+        setup.normalStats = DollStats.Normal();
+        setup.extremStats = DollStats.Extreme();
+        return c;
+    }
+}

@@ -1,0 +1,32 @@
+namespace Engine.Animation;
+
+/// <summary>
+/// Advances every enabled animator once a frame in <see cref="FrameStage.Animation"/>, after Update
+/// (so parameters set there count at once) and before LateUpdate (so bone tweaks made there land on
+/// this frame's pose). Animators use scaled time.
+/// </summary>
+public sealed class AnimationSystem : WorldSystem
+{
+    private readonly List<Animator> animators = new();
+    private Animator[] snapshot = Array.Empty<Animator>();
+    private bool dirty;
+
+    public IReadOnlyList<Animator> Animators => animators;
+
+    internal void Add(Animator a) { animators.Add(a); dirty = true; }
+    internal void Remove(Animator a) { if (animators.Remove(a)) dirty = true; }
+
+    protected internal override void RunStage(FrameStage stage)
+    {
+        if (stage != FrameStage.Animation) return;
+        if (dirty) { snapshot = animators.ToArray(); dirty = false; }
+        float dt = World.Time.DeltaTime;
+        // A snapshot, because an event handler may switch another animator off mid-pass.
+        foreach (var a in snapshot)
+        {
+            if (!a.IsActiveAndEnabled) continue;
+            try { a.Tick(dt); }
+            catch (Exception ex) { Log.Error($"Animating {a} failed: {ex}"); }
+        }
+    }
+}

@@ -1,0 +1,276 @@
+using System.Numerics;
+
+namespace Engine.Animation;
+
+public sealed partial class Animator
+{
+    /// <summary>One state being played: seconds since it was entered and whether its start key is still due.</summary>
+    private sealed class Playback(AnimatorState state)
+    {
+        public readonly AnimatorState State = state;
+        public double Time;
+        public bool Fresh = true;
+
+        public float Normalized => (float)(Time / State.Length);
+
+        public float ClipTime
+        {
+            get
+            {
+                float len = State.Length;
+                return State.Loop ? (float)(Time % len) : (float)Math.Min(Time, len);
+            }
+        }
+    }
+
+    private const int MaxLoopsPerStep = 8;
+
+    private Playback? current, source;
+    private bool sourceFrozen;
+    private float fadeElapsed, fadeDuration;
+    private Vector3[] outPos = Array.Empty<Vector3>(), srcPos = Array.Empty<Vector3>(), frozenPos = Array.Empty<Vector3>();
+    private Quaternion[] outRot = Array.Empty<Quaternion>(), srcRot = Array.Empty<Quaternion>(), frozenRot = Array.Empty<Quaternion>();
+    private readonly List<(double At, AnimationEvent Event, AnimationClip Clip)> due = new();
+
+    /// <summary>The state playing, or being faded in; null before the first step.</summary>
+    public AnimatorStateInfo? CurrentState => current is null ? null : Info(current);
+
+    /// <summary>The state fading out during a cross-fade (null for a pose frozen by an interrupted fade).</summary>
+    public AnimatorStateInfo? PreviousState => source is null || sourceFrozen ? null : Info(source);
+
+    public bool IsInTransition => source is not null;
+
+    /// <summary>The weight of the current state in the pose: from 0 to 1 across a cross-fade, 1 otherwise.</summary>
+    public float TransitionWeight => source is null ? 1f : Math.Clamp(fadeElapsed / fadeDuration, 0f, 1f);
+
+    /// <summary>Whether the current state is the one named.</summary>
+    public bool IsPlaying(string state) => current is not null && current.State.Name == state;
+
+    /// <summary>
+    /// Switches at once, without a fade, to the named state from its start (or enters the named
+    /// machine). Its first step raises the events at its start.
+    /// </summary>
+    public void Play(string name)
+    {
+        if (!EnsureBound()) return;
+        var node = controller!.Find(name);
+        if (node is null)
+        {
+            WarnOnce("state:" + name, $"{this}: {controller} has no state '{name}'.");
+            return;
+        }
+        if (Resolve(node) is not { } state) return;
+        current = new Playback(state);
+        source = null;
+    }
+
+    private static AnimatorStateInfo Info(Playback p) => new(p.State.Name, p.Normalized, p.State.Length, p.State.Loop);
+
+    private void AllocatePoses(int n)
+    {
+        outPos = new Vector3[n]; srcPos = new Vector3[n]; frozenPos = new Vector3[n];
+        outRot = new Quaternion[n]; srcRot = new Quaternion[n]; frozenRot = new Quaternion[n];
+    }
+
+    private void ResetPlayback()
+    {
+        current = source = null;
+        fadeElapsed = fadeDuration = 0f;
+    }
+
+    /// <summary>One animation step of <paramref name="dt"/> seconds of scaled time.</summary>
+    internal void Tick(float dt)
+    {
+        if (!EnsureBound()) return;
+        if (current is null)
+        {
+            if (Resolve(controller!.Root) is not { } first) return;
+            current = new Playback(first);
+        }
+        float step = dt * speed;
+        TryTransition();
+
+        var playing = current!;
+        double from = playing.Time;
+        bool fresh = playing.Fresh;
+        playing.Fresh = false;
+        playing.Time += step * Math.Max(0f, playing.State.Speed);
+        CollectEvents(playing, from, playing.Time, fresh);
+
+        if (source is not null)
+        {
+            if (!sourceFrozen) source.Time += step * Math.Max(0f, source.State.Speed);
+            fadeElapsed += step;
+            if (fadeElapsed >= fadeDuration) source = null;
+        }
+
+        WritePose();
+        DispatchDue();
+    }
+
+    // Transitions -----------------------------------------------------------------------------
+
+    private void TryTransition()
+    {
+        foreach (var t in controller!.AnyStateTransitions)
+        {
+            if (!t.CanTransitionToSelf && LeadsTo(t.Destination, current!.State)) continue;
+            if (Ready(t, current!)) { Fire(t); return; }
+        }
+        // A cross-fade runs to its end unless a transition from any state cuts in.
+        if (source is not null) return;
+        foreach (var t in current!.State.Transitions)
+            if (Ready(t, current)) { Fire(t); return; }
+    }
+
+    private static bool LeadsTo(AnimatorNode destination, AnimatorState state) =>
+        destination == state || (destination is AnimatorStateMachine m && m.Contains(state));
+
+    private bool Ready(AnimatorTransition t, Playback from)
+    {
+        if (t.HasExitTime)
+        {
+            float nt = from.Normalized;
+            bool reached = from.State.Loop && t.ExitTime < 1f ? nt - MathF.Floor(nt) >= t.ExitTime : nt >= t.ExitTime;
+            if (!reached) return false;
+        }
+        return ConditionsHold(t);
+    }
+
+    private bool ConditionsHold(AnimatorTransition t)
+    {
+        foreach (var c in t.Conditions)
+        {
+            int i = controller!.IndexOfParameter(c.Parameter);
+            if (i < 0 || !c.Holds(values[i])) return false;
+        }
+        return true;
+    }
+
+    private void ConsumeTriggers(AnimatorTransition t)
+    {
+        foreach (var c in t.Conditions)
+        {
+            int i = controller!.IndexOfParameter(c.Parameter);
+            if (i >= 0 && controller.Parameters[i].Type == AnimatorParameterType.Trigger) values[i] = 0f;
+        }
+    }
+
+    private void Fire(AnimatorTransition t)
+    {
+        ConsumeTriggers(t);
+        if (Resolve(t.Destination) is not { } state) return;
+        if (t.Duration > 0f)
+        {
+            if (source is not null)
+            {
+                // Interrupted mid-fade: fade on from the pose last written.
+                Array.Copy(outPos, frozenPos, outPos.Length);
+                Array.Copy(outRot, frozenRot, outRot.Length);
+                sourceFrozen = true;
+                source = current;
+            }
+            else
+            {
+                sourceFrozen = false;
+                source = current;
+            }
+            fadeElapsed = 0f;
+            fadeDuration = t.Duration;
+        }
+        else source = null;
+        current = new Playback(state);
+    }
+
+    /// <summary>The state a node leads to: machines run their behaviours and pick through their entry.</summary>
+    private AnimatorState? Resolve(AnimatorNode node)
+    {
+        for (int depth = 0; depth < 32; depth++)
+        {
+            if (node is AnimatorState s) return s;
+            var m = (AnimatorStateMachine)node;
+            foreach (var b in m.Behaviours)
+            {
+                try { b.OnStateMachineEnter(this); }
+                catch (Exception ex) { Log.Error($"{this}: {b.GetType().Name} entering '{m.Name}' failed: {ex}"); }
+            }
+            AnimatorNode? next = null;
+            foreach (var t in m.EntryTransitions)
+                if (ConditionsHold(t)) { ConsumeTriggers(t); next = t.Destination; break; }
+            next ??= m.DefaultNode;
+            if (next is null)
+            {
+                WarnOnce("empty:" + m.Name, $"{this}: machine '{m.Name}' has no state to enter.");
+                return null;
+            }
+            node = next;
+        }
+        WarnOnce("deep:" + node.Name, $"{this}: entering '{node.Name}' nests too deep.");
+        return null;
+    }
+
+    // Pose ------------------------------------------------------------------------------------
+
+    private void WritePose()
+    {
+        Sample(current!, outPos, outRot);
+        if (source is not null)
+        {
+            if (!sourceFrozen) Sample(source, srcPos, srcRot);
+            var fromPos = sourceFrozen ? frozenPos : srcPos;
+            var fromRot = sourceFrozen ? frozenRot : srcRot;
+            float w = TransitionWeight;
+            for (int i = 0; i < outPos.Length; i++)
+            {
+                outPos[i] = Vector3.Lerp(fromPos[i], outPos[i], w);
+                outRot[i] = Quaternion.Slerp(fromRot[i], outRot[i], w);
+            }
+        }
+        for (int i = 0; i < bones.Length; i++)
+        {
+            if (movesPosition[i]) bones[i].LocalPosition = outPos[i];
+            bones[i].LocalRotation = outRot[i];
+        }
+    }
+
+    private void Sample(Playback p, Vector3[] pos, Quaternion[] rot)
+    {
+        Array.Copy(restPos, pos, pos.Length);
+        Array.Copy(restRot, rot, rot.Length);
+        if (p.State.Clip is not { } clip || !curveBones.TryGetValue(clip, out var map)) return;
+        float t = p.ClipTime;
+        for (int c = 0; c < map.Length; c++)
+        {
+            int b = map[c];
+            if (b < 0) continue;
+            var curve = clip.Curves[c];
+            if (curve.HasRotation) rot[b] = curve.SampleRotation(t);
+            if (curve.HasPosition) pos[b] = curve.SamplePosition(t);
+        }
+    }
+
+    // Events ----------------------------------------------------------------------------------
+
+    /// <summary>Queues the events of (from, to] (from included on a state's first step), each loop pass once.</summary>
+    private void CollectEvents(Playback p, double from, double to, bool includeFrom)
+    {
+        if (p.State.Clip is not { Events.Count: > 0 } clip || to < from) return;
+        double len = clip.Length;
+        int first = 0, last = 0;
+        if (clip.Loop)
+        {
+            first = (int)Math.Floor(from / len);
+            last = (int)Math.Floor(to / len);
+            // A huge step (a stall) raises each event a bounded number of times.
+            first = Math.Max(first, last - MaxLoopsPerStep + 1);
+        }
+        for (int k = first; k <= last; k++)
+        {
+            foreach (var e in clip.Events)
+            {
+                double at = k * len + e.Time;
+                if ((includeFrom ? at >= from : at > from) && at <= to) due.Add((at, e, clip));
+            }
+        }
+    }
+}

@@ -1,0 +1,162 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace Engine;
+
+public sealed partial class Preferences
+{
+    private static readonly string[] Sections = { "ints", "floats", "strings" };
+
+    // Set when an unreadable file could not be moved aside: saving over it would lose it.
+    private string? saveRefusal;
+    private string? badValueCopy;
+
+    /// <summary>Why the file could not be read as a whole; it is set aside and the defaults are used.</summary>
+    private sealed class UnreadableFile(string reason) : Exception(reason);
+
+    private void Load()
+    {
+        if (FilePath is null) return;
+        try
+        {
+            byte[]? bytes = ReadBounded(FilePath);
+            if (bytes is null) return;
+            Parse(bytes);
+        }
+        catch (Exception ex) when (ex is UnreadableFile or JsonException or IOException or UnauthorizedAccessException
+                                       or NotSupportedException or ArgumentException)
+        {
+            values.Clear();
+            unknownSections.Clear();
+            string? aside = KeepAside(move: true);
+            // A fresh file is written at the next save, so the game starts clean next time.
+            dirty = true;
+            if (aside is null)
+            {
+                saveRefusal = $"the unreadable file '{FilePath}' could not be set aside";
+                Log.Warning($"Preferences file '{FilePath}' could not be read ({ex.Message}) nor set aside; defaults are used and settings will not be saved over it.");
+            }
+            else Log.Warning($"Preferences file '{FilePath}' could not be read ({ex.Message}); it was kept as '{aside}' and defaults are used.");
+        }
+    }
+
+    /// <summary>
+    /// The file's bytes, or null when there is no file. Only a file with content up to the bound is
+    /// opened: pipes and devices report no size, so nothing here can block or read for ever.
+    /// </summary>
+    private static byte[]? ReadBounded(string path)
+    {
+        var entry = new FileInfo(path);
+        if (Directory.Exists(path)) throw new UnreadableFile("it is a folder");
+        if (!entry.Exists && entry.LinkTarget is null) return null;
+        var target = entry;
+        if (entry.LinkTarget is not null)
+        {
+            if (entry.ResolveLinkTarget(returnFinalTarget: true) is not FileInfo final) throw new UnreadableFile("it is a link to a folder");
+            if (Directory.Exists(final.FullName)) throw new UnreadableFile("it is a link to a folder");
+            if (!final.Exists) throw new UnreadableFile($"it is a link to '{final.FullName}', which does not exist");
+            target = final;
+        }
+        long length = target.Length;
+        if (length == 0) throw new UnreadableFile("it is empty, or not a regular file");
+        if (length > MaxFileBytes) throw new UnreadableFile($"it is larger than {MaxFileBytes / 1024} KB");
+        using var stream = new FileStream(target.FullName, FileMode.Open, FileAccess.Read, FileShare.Read);
+        var buffer = new byte[length + 1];
+        int read = 0, n;
+        // The file may have grown since its size was read: read one byte past the bound at most.
+        while (read < buffer.Length && (n = stream.Read(buffer, read, buffer.Length - read)) > 0) read += n;
+        if (read > MaxFileBytes || read > length) throw new UnreadableFile("it grew while it was read");
+        return buffer.AsSpan(0, read).ToArray();
+    }
+
+    private void Parse(byte[] bytes)
+    {
+        using var doc = JsonDocument.Parse(bytes);
+        var root = doc.RootElement;
+        if (root.ValueKind != JsonValueKind.Object) throw new UnreadableFile("not a JSON object");
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var member in root.EnumerateObject())
+            if (!seen.Add(member.Name)) throw new UnreadableFile($"'{member.Name}' appears twice");
+        if (!root.TryGetProperty("format", out var format) || format.ValueKind != JsonValueKind.String || format.GetString() != Format)
+            throw new UnreadableFile("unknown format");
+        foreach (string section in Sections)
+            if (root.TryGetProperty(section, out var s) && s.ValueKind is not (JsonValueKind.Object or JsonValueKind.Null))
+                throw new UnreadableFile($"'{section}' is not an object");
+
+        var typesOfKey = CountKeys(root);
+        foreach (var member in root.EnumerateObject())
+        {
+            switch (member.Name)
+            {
+                case "format": break;
+                case "ints": ReadSection(member, typesOfKey, ReadInt); break;
+                case "floats": ReadSection(member, typesOfKey, ReadFloat); break;
+                case "strings": ReadSection(member, typesOfKey, ReadString); break;
+                default: unknownSections.Add((member.Name, member.Value.Clone())); break;
+            }
+        }
+    }
+
+    /// <summary>How many times each key appears across the value sections (a key holds one value of one type).</summary>
+    private static Dictionary<string, int> CountKeys(JsonElement root)
+    {
+        var counts = new Dictionary<string, int>(StringComparer.Ordinal);
+        foreach (string section in Sections)
+            if (root.TryGetProperty(section, out var s) && s.ValueKind == JsonValueKind.Object)
+                foreach (var p in s.EnumerateObject())
+                    counts[p.Name] = counts.GetValueOrDefault(p.Name) + 1;
+        return counts;
+    }
+
+    private void ReadSection(JsonProperty section, Dictionary<string, int> keyCounts, Func<JsonElement, (object? Value, string Problem)> read)
+    {
+        if (section.Value.ValueKind != JsonValueKind.Object) return;
+        foreach (var p in section.Value.EnumerateObject())
+        {
+            if (p.Value.ValueKind == JsonValueKind.Null) continue;
+            // One unreadable value costs only itself; the file is copied aside before it is dropped.
+            var (value, problem) = keyCounts[p.Name] > 1 ? (null, $"the key appears {keyCounts[p.Name]} times") : read(p.Value);
+            if (value is not null) { values[p.Name] = value; continue; }
+            string aside = badValueCopy ??= KeepAside(move: false) ?? "(no copy could be made)";
+            dirty = true;
+            Log.Warning($"Preferences file '{FilePath}': the {section.Name} value '{p.Name}' could not be read ({problem}); it is left out (the file was kept as '{aside}').");
+        }
+    }
+
+    private static (object?, string) ReadInt(JsonElement e) =>
+        e.ValueKind == JsonValueKind.Number && e.TryGetInt32(out int i) ? (i, "") : (null, $"{Shown(e)} is not a whole number from {int.MinValue} to {int.MaxValue}");
+
+    private static (object?, string) ReadFloat(JsonElement e) =>
+        e.ValueKind == JsonValueKind.Number && e.TryGetDouble(out double d) && float.IsFinite((float)d)
+            ? ((float)d, "") : (null, $"{Shown(e)} is not a finite single-precision number");
+
+    private static (object?, string) ReadString(JsonElement e) =>
+        e.ValueKind == JsonValueKind.String ? (e.GetString(), "") : (null, $"{Shown(e)} is not a text");
+
+    private static string Shown(JsonElement e)
+    {
+        string raw = e.GetRawText();
+        return raw.Length <= 40 ? raw : raw[..40] + "…";
+    }
+
+    /// <summary>Moves (or copies) the file beside itself under a new time-stamped name; null if it could not.</summary>
+    private string? KeepAside(bool move)
+    {
+        string stamp = FilePath + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
+        try
+        {
+            string aside = stamp;
+            // Never over an earlier copy.
+            for (int i = 1; File.Exists(aside) || Directory.Exists(aside) || new FileInfo(aside).LinkTarget is not null; i++) aside = $"{stamp}-{i}";
+            if (!move) File.Copy(FilePath!, aside, overwrite: false);
+            else if (Directory.Exists(FilePath) && new FileInfo(FilePath!).LinkTarget is null) Directory.Move(FilePath!, aside);
+            else File.Move(FilePath!, aside, overwrite: false);
+            return aside;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            Log.Warning($"Preferences file '{FilePath}' could not be kept aside: {ex.Message}");
+            return null;
+        }
+    }
+}

@@ -1,0 +1,7 @@
+using tarnwick;
+
+/// <summary>Always yes.</summary>
+public sealed class ActiveStateDecision : Decision
+{
+    public override bool Decide(StateController controller) => true;
+}

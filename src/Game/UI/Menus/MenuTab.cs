@@ -1,0 +1,72 @@
+using Engine;
+using Engine.UI;
+
+namespace tarnwick;
+
+/// <summary>A menu tab: highlighted under the pointer or when selected, one among its siblings; a press on the highlighted tab clicks it.</summary>
+public class MenuTab : Selectable
+{
+    public Color regularColor = MenuColors.Regular;
+    public Color highlightColor = MenuColors.Highlight;
+    public Text? myText;
+    public bool highlighted;
+    public UiEvent OnClickEvent { get; } = new();
+    public List<MenuTab> allTabs = new();
+
+    protected override void Awake()
+    {
+        base.Awake();
+        myText = GameObject.GetComponentInChildren<Text>(true);
+        if (GetComponent<Image>() is null || myText is null)
+            Log.Error(":: Missing Image component, or Image or Text child component(s). Did you remove one or both of these from a menu tab?");
+        allTabs.Clear();
+        if (Transform.Parent is { } parent) allTabs.AddRange(parent.GameObject.GetComponentsInChildren<MenuTab>(true));
+        else allTabs.Add(this);
+        Transition = Engine.UI.Transition.None;
+    }
+
+    public override void OnPointerEnter(PointerEventData eventData)
+    {
+        base.OnPointerEnter(eventData);
+        Highlight(true);
+    }
+
+    public override void OnPointerExit(PointerEventData eventData)
+    {
+        base.OnPointerExit(eventData);
+        Highlight(false);
+    }
+
+    public override void OnPointerDown(PointerEventData eventData)
+    {
+        base.OnPointerDown(eventData);
+        if (highlighted) OnClickEvent.Invoke();
+    }
+
+    public override void OnSelect(BaseEventData eventData)
+    {
+        base.OnSelect(eventData);
+        ForceSelectTab();
+    }
+
+    public override void OnDeselect(BaseEventData eventData)
+    {
+        base.OnDeselect(eventData);
+        Highlight(false);
+    }
+
+    public void ForceSelectTab()
+    {
+        foreach (var t in allTabs)
+            if (t.IsAlive) t.Highlight(false);
+        Highlight(true);
+    }
+
+    public void ForceUnhighlight() => Highlight(false);
+
+    private void Highlight(bool on)
+    {
+        highlighted = on;
+        if (myText is not null) myText.Color = on ? highlightColor : regularColor;
+    }
+}

@@ -1,0 +1,183 @@
+using System.Numerics;
+using Engine;
+using Engine.Audio;
+using Engine.Physics;
+using tarnwick;
+using Xunit;
+
+namespace Game.Tests.Interaction;
+
+/// <summary>Wardrobe leaves, two-door cabinets and drawers, stepped at 30 frames a second.</summary>
+public class FurnitureTests
+{
+    private static InteractionFixture Fixture() => new();
+
+    private static TomaCajon Drawer(InteractionFixture f, Action<TomaCajon>? configure = null) =>
+        f.Spawn(w =>
+        {
+            var desk = w.CreateObject("Desk");
+            desk.Transform.Position = new Vector3(10, 1, 10);
+            desk.Transform.Rotation = MathUtil.Euler(0, 90, 0);
+            var go = w.CreateObject("Drawer", desk.Transform);
+            go.Transform.LocalPosition = new Vector3(0, 0.5f, 0);
+            go.AddComponent<BoxCollider>();
+            var handle = go.AddComponent<TavInteraccionActivar>();
+            handle.toggleOnInteractionString = "OpenDrawer";
+            var drawer = go.AddComponent<TomaCajon>();
+            drawer.abrir = "OpenDrawer";
+            drawer.cerrar = "CloseDrawer";
+            configure?.Invoke(drawer);
+            return drawer;
+        });
+
+    [Fact]
+    public void Drawer_SlidesItsOffsetIn0_6s_OnItsLayers_AndIgnoresUsesWhileSliding()
+    {
+        using var f = Fixture();
+        var drawer = Drawer(f);
+        f.Host.Step();
+        var closed = drawer.Transform.LocalPosition;
+        var prompt = drawer.GetComponent<BaseInteraccion>()!;
+        Assert.Equal(Localization.Translate("OpenDrawer"), prompt.interactionString);
+
+        drawer.AbreCajon();
+        Assert.Equal(Localization.Translate("CloseDrawer"), prompt.interactionString);
+        Assert.Equal(GameLayers.DrawerSliding, drawer.GameObject.Layer);
+        f.Host.Step(5);
+        var midway = drawer.Transform.LocalPosition;
+        drawer.AbreCajon();
+        f.Host.Step();
+        Assert.True(drawer.Transform.LocalPosition.X > midway.X, "a use while sliding changes nothing");
+
+        Assert.True(f.Host.StepUntil(() => !drawer.ocupado, 40));
+        Assert.Equal(closed + new Vector3(0.3f), drawer.Transform.LocalPosition);
+        Assert.True(drawer.abierto);
+        Assert.Equal(GameLayers.FurnitureAtRest, drawer.GameObject.Layer);
+
+        drawer.AbreCajon();
+        Assert.Equal(Localization.Translate("OpenDrawer"), prompt.interactionString);
+        Assert.True(f.Host.StepUntil(() => !drawer.ocupado, 40));
+        Assert.Equal(closed, drawer.Transform.LocalPosition);
+        Assert.False(drawer.abierto);
+    }
+
+    [Fact]
+    public void AutomaticDrawer_StaysOpenItsWait_ThenClosesByItself()
+    {
+        using var f = Fixture();
+        var drawer = Drawer(f, d => { d.automatico = true; d.seconWait = 2f; d.destinoY = 0; d.destinoZ = 0; });
+        f.Host.Step();
+        var closed = drawer.Transform.LocalPosition;
+        drawer.AbreCajon();
+        f.Host.StepSeconds(0.7f);
+        Assert.True(drawer.abierto);
+        f.Host.StepSeconds(1.5f);
+        drawer.AbreCajon(); // Still waiting: ignored.
+        Assert.True(drawer.ocupado);
+        Assert.Equal(closed + new Vector3(0.3f, 0, 0), drawer.Transform.LocalPosition);
+        f.Host.StepSeconds(1.5f);
+        Assert.False(drawer.ocupado);
+        Assert.False(drawer.abierto);
+        Assert.Equal(closed, drawer.Transform.LocalPosition);
+    }
+
+    private static PuertaArmario Leaf(InteractionFixture f, float parentYaw = 0f) =>
+        f.Spawn(w =>
+        {
+            var wardrobe = w.CreateObject("Wardrobe");
+            wardrobe.Transform.Rotation = MathUtil.Euler(0, parentYaw, 0);
+            var leaf = w.CreateObject("Leaf", wardrobe.Transform).AddComponent<PuertaArmario>();
+            leaf.GameObject.Layer = GameLayers.FurnitureAtRest;
+            leaf.endRotation = 100f;
+            return leaf;
+        });
+
+    private static float Wrap(float degrees) => ((degrees % 360f) + 540f) % 360f - 180f;
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(140f)] // The leaf swings in its wardrobe's frame however the wardrobe stands.
+    public void WardrobeLeaf_SwingsInHalfASecond_OnLayerZero_AndIgnoresRequestsMeanwhile(float wardrobeYaw)
+    {
+        using var f = Fixture();
+        var leaf = Leaf(f, wardrobeYaw);
+        f.Host.Step();
+
+        leaf.Abrir();
+        Assert.True(leaf.busy);
+        Assert.Equal(GameLayers.Hidden, leaf.GameObject.Layer);
+        float last = 0f;
+        for (int i = 0; i < 10; i++)
+        {
+            f.Host.Step();
+            float yaw = leaf.Transform.LocalEulerAngles.Y;
+            Assert.InRange(yaw - last, 0f, 100f * 3f / 15f); // Smooth: at most a few frames' worth per frame.
+            last = yaw;
+        }
+        leaf.Close();
+        Assert.True(f.Host.StepUntil(() => !leaf.busy, 30));
+        Assert.Equal(0f, Wrap(leaf.Transform.LocalEulerAngles.Y - 100f), 2);
+        Assert.Equal(GameLayers.FurnitureAtRest, leaf.GameObject.Layer);
+
+        leaf.Close();
+        Assert.True(f.Host.StepUntil(() => !leaf.busy, 30));
+        Assert.Equal(0f, Wrap(leaf.Transform.LocalEulerAngles.Y), 2);
+    }
+
+    /// <summary>What the cabinet's animator is told.</summary>
+    private sealed class RecordingAnimator : Component, IAnimatorParameters
+    {
+        public readonly List<string> Calls = new();
+        public void SetTrigger(string name) => Calls.Add("set " + name);
+        public void ResetTrigger(string name) => Calls.Add("reset " + name);
+        public void SetBool(string name, bool value) => Calls.Add($"{name}={value}");
+    }
+
+    [Fact]
+    public void CabinetHandle_OpensOrClosesByWhatTheAnimationLastSaid_WithItsClip()
+    {
+        using var f = Fixture();
+        var opening = AudioClip.FromFloat("cabinet_open", new float[64], 1, 22050);
+        var closing = AudioClip.FromFloat("cabinet_close", new float[64], 1, 22050);
+        InteraccionMueble left = null!;
+        var cabinet = f.Spawn(w =>
+        {
+            var go = w.CreateObject("Cabinet");
+            go.AddComponent<RecordingAnimator>();
+            InteraccionMueble Handle(string door, string name)
+            {
+                var d = w.CreateObject(door, go.Transform);
+                var h = w.CreateObject(name, d.Transform);
+                h.AddComponent<AudioSource>();
+                var handle = h.AddComponent<InteraccionMueble>();
+                handle.abrirArmario = opening;
+                handle.cabinetClose = closing;
+                return handle;
+            }
+            left = Handle("LeftDoor", "manivelaIzda");
+            Handle("RightDoor", "manivelaDcha");
+            var m = go.AddComponent<MuebleActivar>();
+            m.abrir = "OpenCabinet";
+            m.cerrar = "CloseCabinet";
+            return m;
+        });
+        var anim = cabinet.GetComponent<RecordingAnimator>()!;
+        var right = cabinet.puertaDerecha!.GetComponent<InteraccionMueble>()!;
+        f.Host.Step();
+
+        left.actuateDoors();
+        left.actuateDoors(); // Before the animation says it is open, the same command again.
+        Assert.Equal(new[] { "set OpenCabinet", "reset CloseCabinet", "ForceOpenCabinet=False" }, anim.Calls.Take(3));
+        Assert.Equal(anim.Calls.Take(3), anim.Calls.Skip(3));
+        Assert.Equal(Localization.Translate("CloseCabinet"), right.interactionString);
+        Assert.Equal(2, f.Audio.OfClip("cabinet_open").Count());
+
+        cabinet.setCabinetOpen();
+        anim.Calls.Clear();
+        right.actuateDoors();
+        Assert.Equal(new[] { "set CloseCabinet", "reset OpenCabinet", "ForceOpenCabinet=False" }, anim.Calls);
+        Assert.Equal(Localization.Translate("OpenCabinet"), left.interactionString);
+        Assert.Single(f.Audio.OfClip("cabinet_close"));
+        Assert.True(cabinet.isCabinetOpen());
+    }
+}
