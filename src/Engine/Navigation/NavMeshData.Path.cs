@@ -91,7 +91,15 @@ internal sealed partial class NavMeshData
         open.Enqueue(to, cost + Vector3.Distance(at, end));
     }
 
-    private float DistanceToRegion(Vector3 p, int r) => Vector3.Distance(p, ClosestOnRegion(p, r));
+    // Squared distance from a point to a region's box (its floor heights taken as a range).
+    private float DistanceToRegion(Vector3 p, int r)
+    {
+        var g = Regions[r];
+        float dx = MathF.Max(0, MathF.Max(g.Corner00.X - p.X, p.X - g.Corner11.X));
+        float dz = MathF.Max(0, MathF.Max(g.Corner00.Z - p.Z, p.Z - g.Corner11.Z));
+        float dy = MathF.Max(0, MathF.Max(g.MinY - p.Y, p.Y - g.MaxY));
+        return dx * dx + dy * dy + dz * dz;
+    }
 
     public Vector3 ClosestOnRegion(Vector3 p, int r)
     {
