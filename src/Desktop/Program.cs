@@ -21,5 +21,10 @@ if (world.Scenes.IndexOf(first) < 0)
     first = GameScenes.Loading;
 }
 world.Scenes.LoadImmediately(first);
+if (options.Doll is { } dollState)
+{
+    var viewer = world.CreateObject("DollViewer").AddComponent<Content.Doll.DollViewer>();
+    (viewer.State, viewer.Yaw, viewer.HoldAt, viewer.Distance) = (dollState, options.DollYaw, options.DollHold, options.DollDistance);
+}
 
 return options.Headless ? DesktopHost.RunHeadless(world, options) : new DesktopHost(world, options).Run();
