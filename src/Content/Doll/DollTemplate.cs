@@ -56,6 +56,7 @@ public static class DollTemplate
         figure.Animator.BindEvent(DollAnimation.GoulPose, anim.GoulPose);
         figure.Animator.BindEvent(DollAnimation.LenguaSound, anim.LenguaSound);
         figure.Animator.BindEvent(DollAnimation.MazoEnable, anim.MazoEnable);
+        // On the skirt, the body's largest part: it hears when the body comes into or leaves view.
         figure.Body!.GameObject.AddComponent<VisibleLord>();
         var mesh = figure.GameObject.AddComponent<VisibleMesh>();
         mesh.trajes = figure.Suit;
