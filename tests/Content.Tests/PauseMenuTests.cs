@@ -79,4 +79,18 @@ public sealed class PauseMenuTests : IDisposable
         Click("QuitButton");
         Assert.True(host.World.Application.QuitRequested);
     }
+
+    [Fact]
+    public void TheArrowKeys_WalkTheMenu_AndEnterPressesTheHighlightedButton()
+    {
+        Tap(Key.Escape);
+        for (int i = 0; i < 7; i++) Tap(Key.Down);
+        var selected = host.World.UI.CurrentEventSystem!.CurrentSelectedGameObject;
+        Assert.NotNull(selected);
+        Assert.EndsWith("Button", selected!.Name);
+        Assert.True(selected.GetComponent<TavMenuButton>()!.highlighted);
+        for (int i = 0; i < 3 && host.World.UI.CurrentEventSystem.CurrentSelectedGameObject!.Name != "QuitButton"; i++) Tap(Key.Right);
+        Tap(Key.Enter);
+        Assert.True(host.World.Application.QuitRequested);
+    }
 }

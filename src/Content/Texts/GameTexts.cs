@@ -3,13 +3,13 @@ using Engine;
 namespace Content.Texts;
 
 /// <summary>The game's texts by term, in English and Spanish.</summary>
-public static class GameTexts
+public static partial class GameTexts
 {
     public static void Register(World world)
     {
         var l = world.GetSystem<LanguageTables>();
-        l.AddLanguage("English", English);
-        l.AddLanguage("Spanish", Spanish);
+        l.AddLanguage("English", English.Concat(MenuEnglish).ToDictionary());
+        l.AddLanguage("Spanish", Spanish.Concat(MenuSpanish).ToDictionary());
     }
 
     private static readonly Dictionary<string, string> English = new()
@@ -25,9 +25,6 @@ public static class GameTexts
         ["FamilyPhoto"] = "A family photo. Nobody is smiling.",
         ["ReadDiary"] = "Read the diary",
         ["DiaryRead"] = "The diary",
-        ["MenuPausaTitulo"] = "Paused",
-        ["MenuPausaSeguir"] = "Resume",
-        ["MenuPausaSalir"] = "Quit the game",
         ["TipCogerText"] = "Pick up",
         ["TipActivarText"] = "Use",
         ["TipTirarText"] = "Throw",
@@ -77,9 +74,6 @@ public static class GameTexts
         ["FamilyPhoto"] = "Una foto de familia. Nadie sonríe.",
         ["ReadDiary"] = "Leer el diario",
         ["DiaryRead"] = "El diario",
-        ["MenuPausaTitulo"] = "Pausa",
-        ["MenuPausaSeguir"] = "Seguir",
-        ["MenuPausaSalir"] = "Salir del juego",
         ["TipCogerText"] = "Coger",
         ["TipActivarText"] = "Usar",
         ["TipTirarText"] = "Tirar",
