@@ -32,6 +32,8 @@ public static class HouseScene
         desktop.AddComponent<DesktopHands>();
         desktop.AddComponent<DesktopPadLook>();
         desktop.AddComponent<OverlayKeys>();
+        // Last, so the bake sees every collider the build made.
+        HouseNavigation.Build(world, layout);
     }
 
     /// <summary>A start point over a floor anchor: the body's pivot is its centre, so it stands that much higher.</summary>
