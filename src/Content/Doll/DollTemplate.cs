@@ -16,7 +16,7 @@ public static class DollTemplate
     public const float Height = 1.15f;
     public const float StoppingDistance = 0.3f;
 
-    public static StateController Build(World world, Vector3 position, Quaternion rotation, List<Transform> waypoints, Transform puntoCinema)
+    public static StateController Build(World world, Vector3 position, Quaternion rotation, List<Transform> waypoints, Transform? puntoCinema)
     {
         var root = world.CreateObject("Doll");
         root.Transform.SetPositionAndRotation(position, rotation);
