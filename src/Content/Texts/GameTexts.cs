@@ -8,8 +8,17 @@ public static partial class GameTexts
     public static void Register(World world)
     {
         var l = world.GetSystem<LanguageTables>();
-        l.AddLanguage("English", English.Concat(MenuEnglish).ToDictionary());
-        l.AddLanguage("Spanish", Spanish.Concat(MenuSpanish).ToDictionary());
+        l.AddLanguage("English", Merge(English, MenuEnglish));
+        l.AddLanguage("Spanish", Merge(Spanish, MenuSpanish));
+    }
+
+    /// <summary>One table from several; a term given twice keeps its last text.</summary>
+    private static Dictionary<string, string> Merge(params Dictionary<string, string>[] parts)
+    {
+        var all = new Dictionary<string, string>();
+        foreach (var part in parts)
+            foreach (var (term, text) in part) all[term] = text;
+        return all;
     }
 
     private static readonly Dictionary<string, string> English = new()
