@@ -23,11 +23,14 @@ public static class HouseScene
         var start = StartPoint(world, "PuntoInicio", layout.PlayerStart);
         var redLight = StartPoint(world, "PuntoPollito", layout.RedLightStart);
         GameSceneObjects.Build(world, start, redLight);
-        TouchCanvas.Build(world);
+        var touch = TouchCanvas.Build(world);
         var desktop = world.CreateObject("Desktop");
         desktop.AddComponent<CursorPolicy>();
         desktop.AddComponent<DesktopHands>();
         desktop.AddComponent<DesktopPadLook>();
+        var touchOnly = desktop.AddComponent<TouchControlsSwitch>();
+        touchOnly.Add(touch.Transform.Find(TouchCanvas.StickPath));
+        touchOnly.hudControl = Content.Hud.InGameHudTemplate.CrouchButton;
     }
 
     /// <summary>A start point over a floor anchor: the body's pivot is its centre, so it stands that much higher.</summary>

@@ -3,8 +3,8 @@ using Engine;
 namespace Content.Scenes;
 
 /// <summary>
-/// Moves on to another scene: at once (asynchronously) or when the player presses a key,
-/// clicks or presses the pad's start button.
+/// Moves on to another scene: at once (asynchronously) or when the player presses the submit, action
+/// or jump input (Enter, E, Space, a click, the pad's A or Start).
 /// </summary>
 internal sealed class SceneAdvance : Component
 {
@@ -16,8 +16,7 @@ internal sealed class SceneAdvance : Component
     {
         if (started) return;
         var input = World.Input;
-        bool go = !WaitForPlayer || input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space) ||
-                  input.GetMouseButtonDown(MouseButton.Left) || input.Raw.GamepadButtons.Contains(GamepadButton.Start);
+        bool go = !WaitForPlayer || input.GetButtonDown("Submit") || input.GetButtonDown("Interact") || input.GetButtonDown("Jump");
         if (!go) return;
         started = true;
         World.Scenes.LoadSceneAsync(NextScene);
