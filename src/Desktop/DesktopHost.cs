@@ -20,11 +20,16 @@ public sealed class DesktopHost
 {
     private readonly World world;
     private readonly DesktopOptions options;
+    private readonly QuitSignals? signals;
+    private readonly ScreenSize? screen;
 
-    public DesktopHost(World world, DesktopOptions options)
+    /// <param name="screen">The screen's size if known: the window is made no larger.</param>
+    public DesktopHost(World world, DesktopOptions options, QuitSignals? signals = null, ScreenSize? screen = null)
     {
         this.world = world;
         this.options = options;
+        this.signals = signals;
+        this.screen = screen;
     }
 
     /// <summary>Runs until the window closes, the game quits, or the frame limit is reached. Returns the exit code.</summary>
@@ -32,7 +37,10 @@ public sealed class DesktopHost
     {
         unsafe { Raylib.SetTraceLogCallback(&RaylibLog.Forward); }
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(options.Width, options.Height, "Stitchwood");
+        var (width, height) = DisplayCheck.FitWindow(options.Width, options.Height, screen);
+        if ((width, height) != (options.Width, options.Height))
+            Log.Info($"A window of {options.Width}x{options.Height} does not fit the screen; it opens at {width}x{height}.");
+        Raylib.InitWindow(width, height, "Stitchwood");
         if (!Raylib.IsWindowReady())
         {
             Log.Error("The window could not be opened.");
@@ -58,7 +66,7 @@ public sealed class DesktopHost
             audio = new RaylibAudioBackend();
             world.GetSystem<AudioSystem>().Backend = audio;
             var (scene, overlay, sound) = (renderer, ui, audio);
-            while (!Raylib.WindowShouldClose() && !world.Application.QuitRequested)
+            while (!Raylib.WindowShouldClose() && !world.Application.QuitRequested && signals?.Requested != true)
             {
                 int wantedRate = options.Uncapped || tour is not null ? 0 : world.Time.TargetFrameRate;
                 if (wantedRate != appliedRate)
@@ -136,17 +144,18 @@ public sealed class DesktopHost
     }
 
     /// <summary>Runs the same loop without a window on a fixed clock.</summary>
-    public static int RunHeadless(World world, DesktopOptions options)
+    public static int RunHeadless(World world, DesktopOptions options, QuitSignals? signals = null)
     {
         int frames = options.Frames ?? 300;
         var stats = new StageStatistics();
         var watch = Stopwatch.StartNew();
-        for (int i = 0; i < frames && !world.Application.QuitRequested; i++)
+        int ran = 0;
+        for (; ran < frames && !world.Application.QuitRequested && signals?.Requested != true; ran++)
         {
             world.Step(1f / 30f);
             if (options.Stats) stats.Add(world.StageTimes);
         }
-        Log.Info(FormattableString.Invariant($"Ran {frames} frames headless in {watch.Elapsed.TotalMilliseconds:F0} ms."));
+        Log.Info(FormattableString.Invariant($"Ran {ran} frames headless in {watch.Elapsed.TotalMilliseconds:F0} ms."));
         foreach (string line in stats.Lines()) Log.Info("Frame stats, " + line);
         world.Quit();
         world.Dispose();

@@ -8,8 +8,23 @@ CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
 CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
 
 using var log = new FileLog(UserPaths.LogFile);
+// Whatever ends the process, its stack is in the log first.
+AppDomain.CurrentDomain.UnhandledException += (_, e) => Log.Error($"Unhandled exception, the game stops: {e.ExceptionObject}");
+using var signals = new QuitSignals();
 var options = DesktopOptions.Parse(args, Log.Warning);
-Log.Info($"Stitchwood starting; settings in '{UserPaths.PreferencesFile}', log in '{UserPaths.LogFile}'.");
+Log.Info($"Stitchwood starting; settings in '{UserPaths.PreferencesFile}', log in '{log.FilePath ?? "(console only)"}'.");
+
+ScreenSize? screen = null;
+if (!options.Headless)
+{
+    var display = DisplayCheck.Check(OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD(), Environment.GetEnvironmentVariable, X11Display.Connect);
+    if (!display.CanOpen)
+    {
+        Log.Error(display.Problem!);
+        return 1;
+    }
+    screen = display.Screen;
+}
 
 var world = new World(Preferences.Open(UserPaths.PreferencesFile));
 GameScenes.Configure(world);
@@ -22,4 +37,6 @@ if (world.Scenes.IndexOf(first) < 0)
 }
 world.Scenes.LoadImmediately(first);
 
-return options.Headless ? DesktopHost.RunHeadless(world, options) : new DesktopHost(world, options).Run();
+int status = options.Headless ? DesktopHost.RunHeadless(world, options, signals) : new DesktopHost(world, options, signals, screen).Run();
+Log.Info($"Stitchwood closed (status {status}).");
+return status;

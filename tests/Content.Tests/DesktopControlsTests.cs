@@ -79,4 +79,17 @@ public sealed class DesktopControlsTests : IDisposable
         Assert.False(key.keyCap.Enabled);
         Assert.True(key.hint.myIcons.Enabled);
     }
+
+    [Fact]
+    public void InventoryKey_OnWhatCannotBeStored_SaysSo_AndOnNothing_StaysQuiet()
+    {
+        var strip = MenuHUD.Instance!.pistas!;
+        house.Tap(Key.F); // aiming at nothing, hands empty
+        Assert.DoesNotContain("pockets", strip.Value);
+
+        HouseSession.LookAt(host.World.AllObjects.First(o => o.Name == "Tin can").Transform.Position);
+        host.Step(10);
+        house.Tap(Key.F);
+        Assert.Equal("That will not fit in your pockets", strip.Value);
+    }
 }

@@ -14,7 +14,7 @@ public sealed class HouseSession : IDisposable
     {
         GameScenes.Configure(Host.World);
         Host.World.Scenes.LoadImmediately(GameScenes.House);
-        Host.Step(10);
+        Host.StepSeconds(GameGestor.FadeTime + 1.5f); // The black pause before the first day, and its grace.
     }
 
     public HeadlessHost Host { get; } = new();

@@ -13,11 +13,12 @@ public static class HousePlacement
         var kinds = new PlacementKinds();
         HouseObjectKinds.Register(kinds);
         Doll.DollKinds.Register(kinds);
+        FlowObjectKinds.Register(kinds);
         return kinds;
     }
 
     public static IEnumerable<PlacementRow> Rows() =>
-        HouseObjectRows.Rows.Concat(Doll.DollRows.Rows);
+        HouseObjectRows.Rows.Concat(Doll.DollRows.Rows).Concat(FlowObjectRows.Rows);
 
     /// <summary>Places every row whose anchor exists; call while the house scene is being built.</summary>
     public static List<GameObject> Place(World world, Func<string, Transform?> anchor) =>
