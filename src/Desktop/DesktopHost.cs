@@ -59,6 +59,8 @@ public sealed class DesktopHost
         int frame = 0;
         var stats = new FrameStats();
         var tour = options.Tour is { } folder ? new ScreenshotTour(HouseTour.Poses, folder) : null;
+        Content.DevPlay.ScriptedPlay? play = null;
+        var playShots = new List<string>();
         try
         {
             renderer = new SceneRenderer();
@@ -87,6 +89,8 @@ public sealed class DesktopHost
                 frame++;
                 long started = Stopwatch.GetTimestamp();
                 bool shoot = options.Screenshot is not null && options.Frames is { } last && frame == last;
+                if (frame == 2 && options.Play is { } name)
+                    play = Content.DevPlay.PlayScripts.Start(world, name, shot => playShots.Add(Path.Combine(options.Shots, shot + ".png")));
                 world.Step(Raylib.GetFrameTime(), () =>
                 {
                     Raylib.BeginDrawing();
@@ -95,12 +99,15 @@ public sealed class DesktopHost
                     overlay.Draw(world);
                     if (shoot) SaveScreenshot(options.Screenshot!);
                     tour?.Capture(frame);
+                    foreach (var shot in playShots) SaveScreenshot(shot);
+                    playShots.Clear();
                     Raylib.EndDrawing();
                 });
                 sound.Update();
                 if (options.Stats) stats.Add(frame, Stopwatch.GetElapsedTime(started), scene.DrawCalls, world.StageTimes);
                 if (options.Frames is { } limit && frame >= limit) break;
                 if (tour is { Done: true }) break;
+                if (play is { Done: true }) break;
             }
         }
         finally

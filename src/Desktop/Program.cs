@@ -29,7 +29,10 @@ if (!options.Headless)
 var world = new World(Preferences.Open(UserPaths.PreferencesFile));
 GameScenes.Configure(world);
 // The tour's views are in the house.
-string first = options.Scene ?? (options.Tour is not null ? GameScenes.House : GameScenes.Loading);
+string first = options.Scene
+    ?? (options.Tour is not null ? GameScenes.House
+        : options.Play is { } play && Content.DevPlay.PlayScripts.All.TryGetValue(play, out var script) ? script.Scene
+        : GameScenes.Loading);
 if (world.Scenes.IndexOf(first) < 0)
 {
     Log.Error($"Scene '{first}' is not in the build list; starting with '{GameScenes.Loading}'.");

@@ -50,4 +50,18 @@ public sealed class PauseMenuTests : IDisposable
         house.Click("QuitButton");
         Assert.True(house.World.Application.QuitRequested);
     }
+
+    [Fact]
+    public void TheArrowKeys_WalkTheMenu_AndEnterPressesTheHighlightedButton()
+    {
+        house.Tap(Key.Escape);
+        for (int i = 0; i < 7; i++) house.Tap(Key.Down);
+        var selected = house.World.UI.CurrentEventSystem!.CurrentSelectedGameObject;
+        Assert.NotNull(selected);
+        Assert.EndsWith("Button", selected!.Name);
+        Assert.True(selected.GetComponent<TavMenuButton>()!.highlighted);
+        for (int i = 0; i < 3 && house.World.UI.CurrentEventSystem.CurrentSelectedGameObject!.Name != "QuitButton"; i++) house.Tap(Key.Right);
+        house.Tap(Key.Enter);
+        Assert.True(house.World.Application.QuitRequested);
+    }
 }

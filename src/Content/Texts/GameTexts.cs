@@ -3,13 +3,13 @@ using Engine;
 namespace Content.Texts;
 
 /// <summary>The game's texts by term, in English and Spanish.</summary>
-public static class GameTexts
+public static partial class GameTexts
 {
     public static void Register(World world)
     {
         var l = world.GetSystem<LanguageTables>();
-        l.AddLanguage("English", English);
-        l.AddLanguage("Spanish", Spanish);
+        l.AddLanguage("English", English.Concat(MenuEnglish).ToDictionary());
+        l.AddLanguage("Spanish", Spanish.Concat(MenuSpanish).ToDictionary());
     }
 
     private static readonly Dictionary<string, string> English = new()
@@ -26,9 +26,6 @@ public static class GameTexts
         ["ReadDiary"] = "Read the diary",
         ["DiaryRead"] = "The diary",
         ["noGuardar"] = "That will not fit in your pockets",
-        ["MenuPausaTitulo"] = "Paused",
-        ["MenuPausaSeguir"] = "Resume",
-        ["MenuPausaSalir"] = "Quit the game",
         ["TipCogerText"] = "Pick up",
         ["TipActivarText"] = "Use",
         ["TipTirarText"] = "Throw",
@@ -79,9 +76,6 @@ public static class GameTexts
         ["ReadDiary"] = "Leer el diario",
         ["DiaryRead"] = "El diario",
         ["noGuardar"] = "Eso no te cabe en los bolsillos",
-        ["MenuPausaTitulo"] = "Pausa",
-        ["MenuPausaSeguir"] = "Seguir",
-        ["MenuPausaSalir"] = "Salir del juego",
         ["TipCogerText"] = "Coger",
         ["TipActivarText"] = "Usar",
         ["TipTirarText"] = "Tirar",
