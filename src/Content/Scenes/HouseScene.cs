@@ -35,6 +35,8 @@ public static class HouseScene
         var touchOnly = desktop.AddComponent<TouchControlsSwitch>();
         touchOnly.Add(touch.Transform.Find(TouchCanvas.StickPath));
         touchOnly.hudControl = Content.Hud.InGameHudTemplate.CrouchButton;
+        // Last, so the bake sees every collider the build made.
+        HouseNavigation.Build(world, layout);
     }
 
     /// <summary>A start point over a floor anchor: the body's pivot is its centre, so it stands that much higher.</summary>
