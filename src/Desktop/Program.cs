@@ -39,6 +39,11 @@ if (world.Scenes.IndexOf(first) < 0)
     first = GameScenes.Loading;
 }
 world.Scenes.LoadImmediately(first);
+if (options.Doll is { } dollState)
+{
+    var viewer = world.CreateObject("DollViewer").AddComponent<Content.Doll.DollViewer>();
+    (viewer.State, viewer.Yaw, viewer.HoldAt, viewer.Distance) = (dollState, options.DollYaw, options.DollHold, options.DollDistance);
+}
 
 int status = options.Headless ? DesktopHost.RunHeadless(world, options, signals) : new DesktopHost(world, options, signals, screen).Run();
 Log.Info($"Stitchwood closed (status {status}).");

@@ -21,6 +21,7 @@ public static class HouseScene
         foreach (var share in HouseBuilder.Steps(world, HousePlan.Escena1, made => layout = made)) yield return share * 0.9f;
         layout.House.AddComponent<HouseAnchors>().Layout = layout;
         var placed = HousePlacement.Place(world, name => layout.TryGetAnchor(name, out var a) ? a : null);
+        Content.Doll.NoiseFloors.Build(world, layout);
 
         var start = StartPoint(world, "PuntoInicio", layout.PlayerStart);
         var redLight = StartPoint(world, "PuntoPollito", layout.RedLightStart);
