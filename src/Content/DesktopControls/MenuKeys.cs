@@ -5,8 +5,9 @@ using tarnwick;
 namespace Content.DesktopControls;
 
 /// <summary>
-/// The main menu from the keyboard or pad: with no button selected, Enter, Space or Start press
-/// play (a selected button takes Enter itself); Escape quits the game.
+/// The main menu from the keyboard or pad: with no button selected, the submit or jump input
+/// (Enter, Space, pad A) presses play (a selected button takes the submit itself); the Escape key
+/// quits the game, as the main menu's own rule says.
 /// </summary>
 internal sealed class MenuKeys : Component
 {
@@ -22,7 +23,7 @@ internal sealed class MenuKeys : Component
         }
         bool nothingSelected = World.UI.CurrentEventSystem?.CurrentSelectedGameObject is null;
         if (nothingSelected && Play is { IsActiveAndEnabled: true } play && play.IsInteractable()
-            && (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space) || input.Raw.GamepadButtons.Contains(GamepadButton.Start)))
+            && (input.GetButtonDown("Submit") || input.GetButtonDown("Jump")))
         {
             play.executeSelect();
             play.executeClick();
