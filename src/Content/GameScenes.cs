@@ -17,7 +17,7 @@ public static class GameScenes
     {
         new SceneDefinition(Loading, LoadingScene.Build),
         new SceneDefinition(MainMenu, MainMenuScene.Build),
-        new SceneDefinition(House, HouseScene.Build),
+        SceneDefinition.InSteps(House, HouseScene.Steps),
     };
 
     /// <summary>Sets a fresh world up for the game: input table, layer names, build list, the sound bank and the texts.</summary>

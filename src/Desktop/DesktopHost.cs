@@ -2,7 +2,9 @@ using System.Diagnostics;
 using Desktop.Platform;
 using Desktop.Rendering;
 using Desktop.Audio;
+using Desktop.Tour;
 using Desktop.UI;
+using Content.House;
 using Engine.Audio;
 using Engine;
 using Engine.Hosting;
@@ -48,6 +50,7 @@ public sealed class DesktopHost
         bool focused = true;
         int frame = 0;
         var stats = new FrameStats();
+        var tour = options.Tour is { } folder ? new ScreenshotTour(HouseTour.Poses, folder) : null;
         try
         {
             renderer = new SceneRenderer();
@@ -57,7 +60,7 @@ public sealed class DesktopHost
             var (scene, overlay, sound) = (renderer, ui, audio);
             while (!Raylib.WindowShouldClose() && !world.Application.QuitRequested)
             {
-                int wantedRate = options.Uncapped ? 0 : world.Time.TargetFrameRate;
+                int wantedRate = options.Uncapped || tour is not null ? 0 : world.Time.TargetFrameRate;
                 if (wantedRate != appliedRate)
                 {
                     appliedRate = wantedRate;
@@ -79,14 +82,17 @@ public sealed class DesktopHost
                 world.Step(Raylib.GetFrameTime(), () =>
                 {
                     Raylib.BeginDrawing();
+                    tour?.Place(world, frame);
                     scene.Draw(world);
                     overlay.Draw(world);
                     if (shoot) SaveScreenshot(options.Screenshot!);
+                    tour?.Capture(frame);
                     Raylib.EndDrawing();
                 });
                 sound.Update();
                 if (options.Stats) stats.Add(frame, Stopwatch.GetElapsedTime(started), scene.DrawCalls, world.StageTimes);
                 if (options.Frames is { } limit && frame >= limit) break;
+                if (tour is { Done: true }) break;
             }
         }
         finally
@@ -107,7 +113,7 @@ public sealed class DesktopHost
     /// Reads the frame back and writes it as a PNG (Raylib's own screenshot drops the folder). A path
     /// that cannot be made or written is logged, never thrown: it would end the run mid-frame.
     /// </summary>
-    private static void SaveScreenshot(string requested)
+    internal static void SaveScreenshot(string requested)
     {
         string path;
         try

@@ -49,7 +49,8 @@ public static class DollTemplate
         jump.playwithme = "doll_laugh";
         var anim = figure.Body.AddComponent<AnimController>();
         anim.acciones = new List<string> { AnimController.PoseTrigger, AnimController.WalkTrigger, AnimController.RunTrigger, AnimController.AttackTrigger, "quemada" };
-        figure.Body.AddComponent<VisibleLord>();
+        // On the skirt, the body's largest part: it hears when the body comes into or leaves view.
+        figure.Dress[0].GameObject.AddComponent<VisibleLord>();
         var mesh = figure.Body.AddComponent<VisibleMesh>();
         mesh.trajes = figure.Dress;
         mesh.ojos = figure.EyeRenderer;

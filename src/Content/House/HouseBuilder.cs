@@ -15,22 +15,39 @@ public static class HouseBuilder
     /// <summary>Builds any plan the same way (tests build small ones).</summary>
     public static HouseLayout Build(World world, HousePlan plan)
     {
+        HouseLayout? layout = null;
+        foreach (var _ in Steps(world, plan, made => layout = made)) { }
+        return layout!;
+    }
+
+    /// <summary>
+    /// The same build in steps, each yielding the share done (0..1), so a loading screen can show it
+    /// move; <paramref name="done"/> gets the layout after the last step.
+    /// </summary>
+    public static IEnumerable<float> Steps(World world, HousePlan plan, Action<HouseLayout> done)
+    {
         var materials = new HouseMaterials();
         var house = world.CreateObject("House");
         var yard = world.CreateObject("Yard");
         var factory = new PieceFactory(world, materials, house.Transform, yard.Transform, plan.HouseArea);
         var anchors = new AnchorSet();
 
+        // Shares are the measured weights of each builder, roughly.
         StructureBuilder.Build(factory, plan, anchors);
+        yield return 0.35f;
         StairBuilder.Build(factory, plan, anchors);
         TunnelBuilder.Build(factory, plan, anchors);
         RoofBuilder.Build(factory, plan);
+        yield return 0.5f;
         BlockBuilder.Build(factory, plan, anchors);
+        yield return 0.65f;
         PropBuilder.Build(factory, plan, anchors);
+        yield return 0.9f;
         LightingBuilder.Build(factory, plan, yard.Transform);
 
         Log.Info(string.Create(CultureInfo.InvariantCulture,
             $"House built: {factory.Count} pieces, {anchors.Map.Count} anchors."));
-        return new HouseLayout(house, yard, anchors.Map, materials, plan, factory.Count);
+        done(new HouseLayout(house, yard, anchors.Map, materials, plan, factory.Count));
+        yield return 1f;
     }
 }

@@ -39,5 +39,7 @@ internal static class LightingBuilder
         render.FogColor = FogColour;
         render.FogDensity = FogDensity;
         render.Ambient = AmbientColour;
+        // Merged geometry never spans two floors, so culling and light work storey by storey.
+        render.Statics.StoreyFloors = [Dimensions.FloorY(Level.Basement), Dimensions.FloorY(Level.Ground), Dimensions.FloorY(Level.Upper), Dimensions.FloorY(Level.Attic)];
     }
 }

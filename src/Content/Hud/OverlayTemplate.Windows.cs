@@ -2,6 +2,7 @@ using System.Numerics;
 using Content.UI;
 using Engine;
 using Engine.UI;
+using tarnwick;
 
 namespace Content.Hud;
 
@@ -15,6 +16,8 @@ public static partial class OverlayTemplate
         Title(world, window, "Continue?", new Vector2(0, 140));
         menu.btnVideo = HudWidgets.Button(world, "BtnVideo", window, HudWidgets.Centre, new Vector2(-190, -110), new Vector2(320, 110), "Continue", menu.Continue).GameObject;
         HudWidgets.Button(world, "BtnCancel", window, HudWidgets.Centre, new Vector2(190, -110), new Vector2(320, 110), "No", menu.Cancela);
+        HudWidgets.Label(world, "Keys", window, HudWidgets.Centre, HudWidgets.Centre, new Vector2(0, 10), new Vector2(860, 60),
+            Localization.Translate("continueKeys"), 30, TextAnchor.MiddleCenter, new Color(0.75f, 0.7f, 0.65f));
         menu.wdContinue = Hidden(window.GameObject);
     }
 

@@ -22,13 +22,15 @@ public sealed class GameSceneObjects
 
     public static GameSceneObjects Build(World world, PlayerStart start, PlayerStart redLight)
     {
-        var gestor = world.CreateObject("GameGestor").AddComponent<GameGestor>();
-        gestor.prefabMynenu = OverlayTemplate.Template;
+        var gestor = HouseFlow.CreateManager(world);
         var ia = world.CreateObject("GestorIA").AddComponent<GestorIA>();
         // The house doll, placed with the house's objects before these.
         ia.controller = world.FindObjectOfType<StateController>();
         var camera = CameraRig.Build(world);
         var director = world.CreateObject("GestorCasa").AddComponent<GestorCasa>();
+        gestor.mGesCasa = director;
+        // The intro cut-scene is not in the game yet.
+        director.saltavideo = true;
         world.CreateObject("Escondite").AddComponent<Escondite>();
         var addItem = world.CreateObject("AddItem");
         var managerHud = world.CreateObject("ManagerHud");

@@ -14,20 +14,24 @@ namespace Content.Scenes;
 /// </summary>
 public static class HouseScene
 {
-    public static void Build(World world)
+    /// <summary>Builds the scene in steps, so a loading bar follows it; the house itself is most of the work.</summary>
+    public static IEnumerable<float> Steps(World world)
     {
-        var layout = HouseBuilder.Build(world);
+        HouseLayout layout = null!;
+        foreach (var share in HouseBuilder.Steps(world, HousePlan.Escena1, made => layout = made)) yield return share * 0.9f;
         layout.House.AddComponent<HouseAnchors>().Layout = layout;
-        HousePlacement.Place(world, name => layout.TryGetAnchor(name, out var a) ? a : null);
+        var placed = HousePlacement.Place(world, name => layout.TryGetAnchor(name, out var a) ? a : null);
 
         var start = StartPoint(world, "PuntoInicio", layout.PlayerStart);
         var redLight = StartPoint(world, "PuntoPollito", layout.RedLightStart);
-        GameSceneObjects.Build(world, start, redLight);
+        var shared = GameSceneObjects.Build(world, start, redLight);
+        HouseFlow.Wire(world, shared.Gestor, layout, placed);
         TouchCanvas.Build(world);
         var desktop = world.CreateObject("Desktop");
         desktop.AddComponent<CursorPolicy>();
         desktop.AddComponent<DesktopHands>();
         desktop.AddComponent<DesktopPadLook>();
+        desktop.AddComponent<OverlayKeys>();
     }
 
     /// <summary>A start point over a floor anchor: the body's pivot is its centre, so it stands that much higher.</summary>

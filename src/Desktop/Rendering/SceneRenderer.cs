@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Physics;
 using Engine.Rendering;
 using Raylib_cs;
 using EngineColor = Engine.Color;
@@ -16,6 +17,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<(Vector3 pos, Vector3 colour, float range)> frameLights = new();
     private Raylib_cs.Material material;
     private readonly List<DrawItem> drawList = new();
+    private readonly List<StaticBatch> visibleBatches = new();
     private long lastLightSet = -1;
 
     private readonly record struct DrawItem(Raylib_cs.Mesh Mesh, Engine.Rendering.Material Material, Matrix4x4 Transform, Vector3 Centre, float Radius, float DistanceSquared);
@@ -41,32 +43,40 @@ internal sealed class SceneRenderer : IDisposable
         }
         var background = model.Fog ? model.FogColor : camera.Background;
         Raylib.ClearBackground(ToRaylib(background));
-        statics.Refresh(model);
+        statics.Refresh(model.Statics);
 
         var t = camera.Transform;
         var eye = t.Position;
         var forward = t.Forward;
         var view = new Camera3D(Handedness.Flip(eye), Handedness.Flip(eye + forward), Handedness.Flip(t.Up), camera.FieldOfView, CameraProjection.Perspective);
         float visible = model.Fog && model.FogDensity > 0f ? MathF.Min(camera.FarClip, 2.2f / model.FogDensity) : camera.FarClip;
+        float aspect = Raylib.GetScreenHeight() > 0 ? Raylib.GetScreenWidth() / (float)Raylib.GetScreenHeight() : camera.Aspect;
+        var frustum = Frustum.Of(camera, aspect, visible);
 
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         Raylib.BeginMode3D(view);
+        // Everything below is in game space; the view matrix flips z into OpenGL's handedness.
+        Rlgl.MultMatrixf(Handedness.FlipZ);
         // The z flip mirrors every triangle, so the faces to drop are the ones OpenGL calls front.
         Rlgl.SetCullFace(0);
         SetFrameUniforms(model, eye);
 
         drawList.Clear();
-        foreach (var b in statics.Batches)
-            if (InView(b.Centre, b.Radius, eye, forward, visible))
-                drawList.Add(new DrawItem(b.Mesh, b.Material, Matrix4x4.Identity, b.Centre, b.Radius, Vector3.DistanceSquared(eye, b.Centre)));
-        foreach (var r in model.Renderers)
+        visibleBatches.Clear();
+        model.Statics.CollectVisible(frustum, visibleBatches);
+        foreach (var b in visibleBatches)
         {
-            if (r.GameObject.IsStatic || !r.IsActiveAndEnabled) continue;
-            var m = r.Transform.LocalToWorld;
-            var centre = m.Translation;
-            float radius = r.Transform.LossyScale.Length() * 1.2f + 0.5f;
-            if (!InView(centre, radius, eye, forward, visible)) continue;
-            drawList.Add(new DrawItem(Upload(r.Mesh), r.Material, Handedness.ToRaylib(m), centre, radius, Vector3.DistanceSquared(eye, centre)));
+            var centre = b.Bounds.Center;
+            float radius = b.Bounds.Extents.Length();
+            foreach (var mesh in statics.MeshesOf(b))
+                drawList.Add(new DrawItem(mesh, b.Material, Matrix4x4.Identity, centre, radius, DistanceSquared(eye, b.Bounds)));
+        }
+        foreach (var r in model.Statics.Unmerged)
+        {
+            if (!r.IsActiveAndEnabled) continue;
+            var bounds = r.WorldBounds;
+            if (!frustum.Intersects(bounds)) continue;
+            drawList.Add(new DrawItem(Upload(r.Mesh), r.Material, Handedness.ToRaylib(r.Transform.LocalToWorld), bounds.Center, bounds.Extents.Length(), DistanceSquared(eye, bounds)));
         }
         // Front to back, so the software rasteriser's depth test rejects hidden pixels early.
         drawList.Sort((a, b) => a.DistanceSquared.CompareTo(b.DistanceSquared));
@@ -79,6 +89,9 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.SetCullFace(1);
         Raylib.EndMode3D();
     }
+
+    /// <summary>Squared distance from the eye to the nearest point of a box (0 inside), for front-to-back order.</summary>
+    private static float DistanceSquared(Vector3 eye, Bounds box) => Vector3.DistanceSquared(eye, Vector3.Clamp(eye, box.Min, box.Max));
 
     private void DrawSurface(Raylib_cs.Mesh mesh, Engine.Rendering.Material surface, Matrix4x4 transform)
     {
@@ -104,7 +117,7 @@ internal sealed class SceneRenderer : IDisposable
             if (l.IsActiveAndEnabled && l.Kind == LightKind.Directional)
                 ambient += new Vector3(l.Color.R, l.Color.G, l.Color.B) * l.Intensity * 0.5f;
         var fog = model.FogColor;
-        shader.SetFrame(Handedness.Flip(eye), ambient, new Vector3(fog.R, fog.G, fog.B), model.Fog ? model.FogDensity : 0f);
+        shader.SetFrame(eye, ambient, new Vector3(fog.R, fog.G, fog.B), model.Fog ? model.FogDensity : 0f);
         lastLightSet = -1;
     }
 
@@ -134,16 +147,9 @@ internal sealed class SceneRenderer : IDisposable
         for (int k = 0; k < n; k++)
         {
             var l = frameLights[chosen[k]];
-            (pos[k], col[k], range[k]) = (Handedness.Flip(l.pos), l.colour, l.range);
+            (pos[k], col[k], range[k]) = (l.pos, l.colour, l.range);
         }
         shader.SetLights(pos, col, range);
-    }
-
-    private static bool InView(Vector3 centre, float radius, Vector3 eye, Vector3 forward, float visible)
-    {
-        var d = centre - eye;
-        if (d.Length() - radius > visible) return false;
-        return Vector3.Dot(d, forward) > -radius;
     }
 
     private Raylib_cs.Mesh Upload(EngineMesh mesh)

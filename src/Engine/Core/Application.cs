@@ -20,6 +20,9 @@ public sealed class Application
     /// <summary>Keep the screen awake (screen sleep off).</summary>
     public bool KeepScreenOn { get; set; }
 
+    /// <summary>The host was started with its developer option: the game's developer aids are on.</summary>
+    public bool DeveloperMode { get; set; }
+
     public string Version { get; set; } = "1.0.0";
 
     public void Quit() => QuitRequested = true;

@@ -10,6 +10,10 @@ public sealed class Material(string name, Color color)
     public string Shader { get; set; } = "Lit";
     /// <summary>Name of a content texture, or null for a plain colour.</summary>
     public string? Texture { get; set; }
+    /// <summary>Metres covered by one repeat of the texture on merged static geometry.</summary>
+    public float TextureSize { get; set; } = 1f;
+    /// <summary>Whether the surface blocks baked light (glass does not).</summary>
+    public bool CastsShadows { get; set; } = true;
 
-    public Material Clone() => new(Name, Color) { Emission = Emission, Shader = Shader, Texture = Texture };
+    public Material Clone() => new(Name, Color) { Emission = Emission, Shader = Shader, Texture = Texture, TextureSize = TextureSize, CastsShadows = CastsShadows };
 }

@@ -1,3 +1,6 @@
+using System.Numerics;
+using Engine.Physics;
+
 namespace Engine.Rendering;
 
 /// <summary>Draws a mesh with a material at its object's pose while enabled and active.</summary>
@@ -13,6 +16,24 @@ public sealed class MeshRenderer : Component
     public bool IsVisible { get; internal set; }
 
     internal int visibilityPass;
+
+    /// <summary>The world-space box around the mesh at the object's pose.</summary>
+    public Bounds WorldBounds
+    {
+        get
+        {
+            var (lo, hi) = Mesh.Bounds;
+            var m = Transform.LocalToWorld;
+            var centre = Vector3.Transform((lo + hi) * 0.5f, m);
+            var half = (hi - lo) * 0.5f;
+            // The world box around the turned local box: each axis gathers |m| times the half sizes.
+            var extents = new Vector3(
+                MathF.Abs(m.M11) * half.X + MathF.Abs(m.M21) * half.Y + MathF.Abs(m.M31) * half.Z,
+                MathF.Abs(m.M12) * half.X + MathF.Abs(m.M22) * half.Y + MathF.Abs(m.M32) * half.Z,
+                MathF.Abs(m.M13) * half.X + MathF.Abs(m.M23) * half.Y + MathF.Abs(m.M33) * half.Z);
+            return new Bounds(centre - extents, centre + extents);
+        }
+    }
 
     protected internal override void OnEnable() => World.GetSystem<RenderWorld>().Add(this);
     protected internal override void OnDisable() => World.GetSystem<RenderWorld>().Remove(this);

@@ -103,8 +103,9 @@ public static class PrimitiveGeometry
         }
         for (int s = 0; s < segments; s++)
         {
+            // Bottom s, bottom s+1, top s+1, top s: wound outward, as one quad.
             int a = s * 2;
-            idx.AddRange(new[] { a, a + 1, a + 2, a + 2, a + 1, a + 3 });
+            idx.AddRange(new[] { a, a + 2, a + 3, a, a + 3, a + 1 });
         }
         foreach (float y in new[] { -0.5f, 0.5f })
         {
@@ -116,7 +117,9 @@ public static class PrimitiveGeometry
                 float theta = 2f * MathF.PI * s / segments;
                 pos.Add(new Vector3(MathF.Sin(theta) * 0.5f, y, MathF.Cos(theta) * 0.5f)); nor.Add(n);
             }
-            for (int s = 0; s < segments; s++) idx.AddRange(new[] { centre, centre + 1 + s, centre + 2 + s });
+            // The same turn faces up on the top cap and down on the bottom one.
+            for (int s = 0; s < segments; s++)
+                idx.AddRange(y > 0 ? new[] { centre, centre + 1 + s, centre + 2 + s } : new[] { centre, centre + 2 + s, centre + 1 + s });
         }
         return new Geometry(pos.ToArray(), nor.ToArray(), idx.ToArray());
     }

@@ -12,8 +12,8 @@ public sealed class RenderWorld : WorldSystem
     public IReadOnlyList<Light> Lights => lights;
     public IReadOnlyList<Camera> Cameras => cameras;
 
-    /// <summary>Grows whenever a renderer joins or leaves; the desktop renderer rebuilds merged geometry then.</summary>
-    public int Version { get; private set; }
+    /// <summary>Static renderers merged into batches, and the renderers drawn one by one.</summary>
+    public StaticBatchSet Statics { get; } = new();
 
     public bool Fog { get; set; }
     public Color FogColor { get; set; } = new(0.05f, 0.05f, 0.07f);
@@ -42,8 +42,8 @@ public sealed class RenderWorld : WorldSystem
         if (stage == FrameStage.LateUpdate) (visibility ??= new VisibilityPass(this)).Run();
     }
 
-    internal void Add(MeshRenderer r) { renderers.Add(r); Version++; }
-    internal void Remove(MeshRenderer r) { if (renderers.Remove(r)) Version++; }
+    internal void Add(MeshRenderer r) { renderers.Add(r); Statics.Add(r); }
+    internal void Remove(MeshRenderer r) { if (renderers.Remove(r)) Statics.Remove(r); }
     internal void Add(Light l) => lights.Add(l);
     internal void Remove(Light l) => lights.Remove(l);
     internal void Add(Camera c) => cameras.Add(c);

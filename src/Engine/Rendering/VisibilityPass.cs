@@ -10,7 +10,7 @@ namespace Engine.Rendering;
 /// </summary>
 internal sealed class VisibilityPass(RenderWorld render)
 {
-    private readonly List<ViewFrustum> frustums = new();
+    private readonly List<Frustum> frustums = new();
     private int pass;
 
     public void Run()
@@ -20,7 +20,7 @@ internal sealed class VisibilityPass(RenderWorld render)
         pass++;
         frustums.Clear();
         foreach (var cam in render.Cameras)
-            if (cam.IsActiveAndEnabled) frustums.Add(ViewFrustum.Of(cam));
+            if (cam.IsActiveAndEnabled) frustums.Add(Frustum.Of(cam));
 
         foreach (var listener in listeners)
         {
@@ -41,17 +41,9 @@ internal sealed class VisibilityPass(RenderWorld render)
     private bool InView(MeshRenderer r)
     {
         if (frustums.Count == 0) return false;
-        var (min, max) = r.Mesh.Bounds;
-        var m = r.Transform.LocalToWorld;
-        var center = Vector3.Transform((min + max) * 0.5f, m);
-        var half = (max - min) * 0.5f;
-        // The world box around the turned local box: each axis gathers |m| times the half sizes.
-        var extents = new Vector3(
-            MathF.Abs(m.M11) * half.X + MathF.Abs(m.M21) * half.Y + MathF.Abs(m.M31) * half.Z,
-            MathF.Abs(m.M12) * half.X + MathF.Abs(m.M22) * half.Y + MathF.Abs(m.M32) * half.Z,
-            MathF.Abs(m.M13) * half.X + MathF.Abs(m.M23) * half.Y + MathF.Abs(m.M33) * half.Z);
+        var box = r.WorldBounds;
         foreach (var f in frustums)
-            if (f.Touches(center, extents)) return true;
+            if (f.Intersects(box)) return true;
         return false;
     }
 

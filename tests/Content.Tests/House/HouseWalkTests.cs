@@ -21,7 +21,7 @@ public sealed class HouseWalkTests : IDisposable
         GameScenes.Configure(host.World);
         host.World.Scenes.LoadImmediately(GameScenes.House);
         layout = host.World.FindObjectOfType<Content.House.HouseAnchors>()!.Layout!;
-        host.Step(10);
+        host.StepSeconds(GameGestor.FadeTime + 1.5f); // The black pause before the first day, and its grace.
     }
 
     public void Dispose() => host.Dispose();
@@ -192,7 +192,7 @@ public sealed class HouseWalkTests : IDisposable
         Player.Transform.Position = field + new Vector3(0, 4f + PlayerTemplate.PivotAboveFloor, 0);
         host.StepSeconds(1.5f);
         Assert.Equal(GameLayers.Hidden, Player.GameObject.Layer);
-        Assert.Equal(1, GameGestor.Instance!.partida);
+        Assert.Equal(2, GameGestor.Instance!.partida);
         host.StepSeconds(GameGestor.FadeTime + 1.6f);
         Assert.Equal(GameLayers.Player, Player.GameObject.Layer);
         Assert.True(Vector3.Distance(TavCore.Instance!.puntoIni!.posInicial!.Position, Player.Transform.Position) < 0.3f);

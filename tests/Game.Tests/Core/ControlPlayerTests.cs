@@ -10,7 +10,7 @@ public class ControlPlayerTests
     private static CoreFixture Free(Action<World>? scene = null)
     {
         var f = new CoreFixture(startYaw: 0f, before: scene);
-        f.Host.Step(10); // Settle on the floor.
+        f.PlayFirstDay();
         return f;
     }
 
@@ -65,7 +65,7 @@ public class ControlPlayerTests
         Assert.True(f.Player.Transform.Position.Y < drop, "the body came down");
         Assert.Equal(dies ? 0 : 10, f.Player.GameObject.Layer);
         Assert.Equal(!dies, GameGestor.Instance.juegaSquid);
-        Assert.Equal(dies ? 1 : 0, GameGestor.Instance.partida);
+        Assert.Equal(dies ? 2 : 1, GameGestor.Instance.partida);
     }
 
     [Fact]
@@ -78,7 +78,7 @@ public class ControlPlayerTests
         f.Host.Input.Release(Key.W);
         Assert.True(f.Player.Transform.Position.Y < 2f, "the body came down");
         Assert.Equal(0.2f, f.Body.m_GravityMultiplier);
-        Assert.Equal(0, GameGestor.Instance!.partida);
+        Assert.Equal(1, GameGestor.Instance!.partida);
         Assert.Equal(10, f.Player.GameObject.Layer);
     }
 

@@ -1,0 +1,45 @@
+using System.Numerics;
+
+namespace Content.House;
+
+/// <summary>
+/// Views through the house and yard that together show every storey and the outbuildings,
+/// each from where a player can stand: the attic start in the eight compass directions, then a
+/// walk down through the house and out into the yard.
+/// </summary>
+public static class HouseTour
+{
+    private const float StandingEye = 1.6f;
+    private const float CrouchedEye = 0.6f;
+
+    public static IReadOnlyList<TourPose> Poses { get; } = Build();
+
+    private static TourPose[] Build()
+    {
+        var poses = new List<TourPose>();
+        string[] compass = ["n", "ne", "e", "se", "s", "sw", "w", "nw"];
+        for (int i = 0; i < compass.Length; i++)
+            poses.Add(new TourPose($"attic-{compass[i]}", Eye(Level.Attic, 3.0f, 5.0f), i * 45f));
+        poses.AddRange(
+        [
+            new("landing-north", Eye(Level.Upper, 6.3f, 0.8f), 0f, 5f),
+            new("landing-south", Eye(Level.Upper, 6.3f, 9.3f), 180f, 5f),
+            new("master-bedroom", Eye(Level.Upper, 6.6f, 7.2f), 270f, 10f),
+            new("hall", Eye(Level.Ground, 6.5f, 0.8f), 20f, 5f),
+            new("kitchen", Eye(Level.Ground, 12.8f, 2.6f), 55f, 10f),
+            new("living-room", Eye(Level.Ground, 4.5f, 0.6f), 300f, 10f),
+            new("basement", Eye(Level.Basement, 3.0f, 8.5f), 135f, 5f),
+            new("basement-storage", Eye(Level.Basement, 11.0f, 1.0f), 315f, 5f),
+            new("tunnel-duct", Eye(Level.Ground, 1.1f, 4.2f, CrouchedEye), 0f),
+            new("tunnel-culvert", Eye(Level.Ground, 3.3f, -12.0f, CrouchedEye), 90f),
+            new("porch", Eye(Level.Ground, 6.5f, -1.0f), 180f),
+            new("yard-facing-house", Eye(Level.Ground, 6.5f, -14.0f), 0f, -5f),
+            new("yard-facing-away", Eye(Level.Ground, 6.5f, -5.0f), 180f),
+            new("yard-tractor", Eye(Level.Ground, -12.0f, 25.5f), 325f),
+            new("barn", Eye(Level.Ground, -21.0f, 21.0f), 315f, -5f),
+        ]);
+        return poses.ToArray();
+    }
+
+    private static Vector3 Eye(Level level, float x, float z, float height = StandingEye) => new(x, Dimensions.FloorY(level) + height, z);
+}

@@ -1,0 +1,6 @@
+using System.Numerics;
+
+namespace Content.House;
+
+/// <summary>A fixed view for the screenshot tour: where the eye stands and where it looks (degrees; yaw 0 faces north, +z).</summary>
+public sealed record TourPose(string Name, Vector3 Eye, float Yaw, float Pitch = 0f);

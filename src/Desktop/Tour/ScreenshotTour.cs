@@ -1,0 +1,46 @@
+using Content.House;
+using Engine;
+using Engine.Rendering;
+
+namespace Desktop.Tour;
+
+/// <summary>
+/// Walks the main camera through fixed poses, one every few frames after the scene has settled,
+/// and writes a PNG of each into a folder. The camera is placed just before the scene is drawn,
+/// so whatever steers it during the frame is overruled for the picture only.
+/// </summary>
+internal sealed class ScreenshotTour(IReadOnlyList<TourPose> poses, string folder)
+{
+    private const int SettleFrames = 45;
+    private const int FramesPerPose = 3;
+
+    public bool Done { get; private set; }
+
+    /// <summary>Places the camera for this frame; call inside the render callback, before drawing.</summary>
+    public void Place(World world, int frame)
+    {
+        if (Current(frame) is not { } pose) return;
+        var camera = world.FindSystem<RenderWorld>()?.MainCamera;
+        if (camera is null) return;
+        camera.Transform.SetPositionAndRotation(pose.Eye, MathUtil.Euler(pose.Pitch, pose.Yaw, 0f));
+    }
+
+    /// <summary>Writes the picture on a pose's last frame; call after drawing, before the frame is presented.</summary>
+    public void Capture(int frame)
+    {
+        int step = frame - SettleFrames;
+        if (step < 0 || step % FramesPerPose != FramesPerPose - 1) return;
+        int index = step / FramesPerPose;
+        if (index >= poses.Count) { Done = true; return; }
+        DesktopHost.SaveScreenshot(Path.Combine(folder, $"{index:00}-{poses[index].Name}.png"));
+        if (index == poses.Count - 1) Done = true;
+    }
+
+    private TourPose? Current(int frame)
+    {
+        int step = frame - SettleFrames;
+        if (step < 0) return null;
+        int index = step / FramesPerPose;
+        return index < poses.Count ? poses[index] : null;
+    }
+}

@@ -1,0 +1,28 @@
+using Engine.Physics;
+
+namespace Engine.Rendering;
+
+/// <summary>Which batch a static renderer merges into: its material, its storey and its ground cell.</summary>
+public readonly record struct BatchKey(Material Material, int Storey, int CellX, int CellZ);
+
+/// <summary>
+/// The merged geometry of the static renderers that share a <see cref="BatchKey"/>, in world space.
+/// <see cref="Revision"/> grows each time the geometry is rebuilt; a retired batch has no members
+/// left and is no longer listed.
+/// </summary>
+public sealed class StaticBatch
+{
+    internal readonly List<MeshRenderer> Members = new();
+
+    internal StaticBatch(BatchKey key) { Key = key; }
+
+    public BatchKey Key { get; }
+    public Material Material => Key.Material;
+    public int Storey => Key.Storey;
+    public Bounds Bounds { get; internal set; }
+    /// <summary>Pieces of at most <see cref="BatchPart.MaxVertices"/> vertices each.</summary>
+    public IReadOnlyList<BatchPart> Parts { get; internal set; } = Array.Empty<BatchPart>();
+    public int Revision { get; internal set; }
+    public bool IsRetired { get; internal set; }
+    public int MemberCount => Members.Count;
+}

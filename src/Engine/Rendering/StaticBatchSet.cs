@@ -1,0 +1,164 @@
+using System.Numerics;
+using Engine.Physics;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// Merges static renderers into <see cref="StaticBatch"/>es by material, storey and ground cell,
+/// and keeps them in step with the scene at <see cref="Sync"/>: a static renderer that joins,
+/// leaves, moves or changes its mesh or material rebuilds only the batch it belongs to. One that
+/// moves (a door leaf, a drawer) leaves its batch for good and is drawn on its own from then on,
+/// so a moving piece never rebuilds a batch twice.
+/// </summary>
+public sealed class StaticBatchSet
+{
+    /// <summary>How far above a floor a renderer's centre may lie below it and still count as on it (slabs belong to the storey they carry).</summary>
+    private const float StoreyTolerance = 0.25f;
+
+    private sealed class Member
+    {
+        public required StaticBatch Batch;
+        public int Version;
+        public required Mesh Mesh;
+    }
+
+    private readonly Dictionary<BatchKey, StaticBatch> batches = new();
+    private readonly Dictionary<MeshRenderer, Member> members = new();
+    private readonly List<MeshRenderer> joining = new();
+    private readonly HashSet<MeshRenderer> unmerged = new();
+    private readonly HashSet<StaticBatch> dirty = new();
+    private readonly List<MeshRenderer> changed = new();
+    private float[] storeyFloors = Array.Empty<float>();
+    private float cellSize = 8f;
+
+    /// <summary>Called to fill a batch's baked light after its geometry is rebuilt; null leaves it unlit.</summary>
+    internal Action<StaticBatch>? Bake { get; set; }
+
+    /// <summary>Grows whenever a batch is rebuilt or retired, so a renderer can skip unchanged frames.</summary>
+    public int Generation { get; private set; }
+
+    public IReadOnlyCollection<StaticBatch> Batches => batches.Values;
+
+    /// <summary>Renderers drawn one by one: those not static, and static ones that have moved.</summary>
+    public IReadOnlyCollection<MeshRenderer> Unmerged => unmerged;
+
+    public bool IsMerged(MeshRenderer renderer) => members.ContainsKey(renderer);
+
+    /// <summary>Side of the square ground cells batches are cut into (metres); applies to batches built from now on.</summary>
+    public float CellSize { get => cellSize; set => cellSize = value > 0f ? value : cellSize; }
+
+    /// <summary>Heights of the storeys' floors, lowest first; batches never span two storeys.</summary>
+    public IReadOnlyList<float> StoreyFloors
+    {
+        get => storeyFloors;
+        set => storeyFloors = value.Order().ToArray();
+    }
+
+    /// <summary>Edge length above which faces are cut for baked light, per renderer; null cuts nothing.</summary>
+    internal Func<MeshRenderer, Bounds, float>? EdgeLength { get; set; }
+
+    internal void Add(MeshRenderer renderer) => joining.Add(renderer);
+
+    internal void Remove(MeshRenderer renderer)
+    {
+        if (members.Remove(renderer, out var m)) Leave(renderer, m);
+        else if (!unmerged.Remove(renderer)) joining.Remove(renderer);
+    }
+
+    /// <summary>Adds to <paramref name="into"/> the batches that may show in <paramref name="view"/>.</summary>
+    public void CollectVisible(in Frustum view, List<StaticBatch> into)
+    {
+        foreach (var b in batches.Values)
+            if (view.Intersects(b.Bounds)) into.Add(b);
+    }
+
+    /// <summary>Every batch that <paramref name="bounds"/> reaches is rebuilt at the next sync (its light changed).</summary>
+    internal void Invalidate(Bounds bounds)
+    {
+        foreach (var b in batches.Values)
+            if (b.Bounds.Intersects(bounds)) dirty.Add(b);
+    }
+
+    /// <summary>Brings the batches up to date with the scene; call once a frame before drawing.</summary>
+    public void Sync()
+    {
+        // Renderers join at the sync after they are enabled: by then their mesh, material and static flag are set.
+        foreach (var r in joining)
+        {
+            if (r.GameObject.IsStatic) Join(r);
+            else unmerged.Add(r);
+        }
+        joining.Clear();
+
+        foreach (var (r, m) in members)
+            if (r.Transform.Version != m.Version || !r.GameObject.IsStatic || !ReferenceEquals(r.Mesh, m.Mesh) || !ReferenceEquals(r.Material, m.Batch.Material))
+                changed.Add(r);
+        foreach (var r in changed)
+        {
+            var m = members[r];
+            members.Remove(r);
+            Leave(r, m);
+            bool moved = r.Transform.Version != m.Version || !r.GameObject.IsStatic;
+            if (moved) unmerged.Add(r);
+            else Join(r);
+        }
+        changed.Clear();
+
+        if (dirty.Count == 0) return;
+        foreach (var b in dirty) Rebuild(b);
+        dirty.Clear();
+        Generation++;
+    }
+
+    private void Join(MeshRenderer r)
+    {
+        var bounds = r.WorldBounds;
+        var c = bounds.Center;
+        var key = new BatchKey(r.Material, StoreyOf(c.Y), (int)MathF.Floor(c.X / cellSize), (int)MathF.Floor(c.Z / cellSize));
+        if (!batches.TryGetValue(key, out var batch)) batches[key] = batch = new StaticBatch(key);
+        batch.Members.Add(r);
+        members[r] = new Member { Batch = batch, Version = r.Transform.Version, Mesh = r.Mesh };
+        dirty.Add(batch);
+    }
+
+    private void Leave(MeshRenderer r, Member m)
+    {
+        m.Batch.Members.Remove(r);
+        dirty.Add(m.Batch);
+    }
+
+    /// <summary>0 below the lowest floor, then one more for each floor at or below <paramref name="y"/>.</summary>
+    public int StoreyOf(float y)
+    {
+        int storey = 0;
+        foreach (float floor in storeyFloors)
+            if (y + StoreyTolerance >= floor) storey++;
+        return storey;
+    }
+
+    private void Rebuild(StaticBatch batch)
+    {
+        if (batch.Members.Count == 0)
+        {
+            batches.Remove(batch.Key);
+            batch.IsRetired = true;
+            batch.Parts = Array.Empty<BatchPart>();
+            return;
+        }
+        var builder = new BatchMeshBuilder { TextureSize = batch.Material.TextureSize };
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var r in batch.Members)
+        {
+            var bounds = r.WorldBounds;
+            min = Vector3.Min(min, bounds.Min);
+            max = Vector3.Max(max, bounds.Max);
+            float edge = EdgeLength?.Invoke(r, bounds) ?? float.PositiveInfinity;
+            builder.Append(PrimitiveGeometry.For(r.Mesh), r.Mesh.Colors, r.Transform.LocalToWorld, edge);
+        }
+        batch.Parts = builder.Finish();
+        batch.Bounds = new Bounds(min, max);
+        Bake?.Invoke(batch);
+        batch.Revision++;
+    }
+}

@@ -1,0 +1,91 @@
+using System.Numerics;
+using Engine.Rendering;
+using Xunit;
+
+namespace Engine.Tests.Rendering;
+
+public class StaticBatchSetTests
+{
+    private static readonly Material Wood = new("Wood", Color.White), Stone = new("Stone", Color.Gray);
+
+    [Fact]
+    public void Sync_MergesByMaterialStoreyAndCell_WithBoundsInWorldSpace()
+    {
+        using var s = new RenderScene();
+        s.Statics.StoreyFloors = [0f, 3f];
+        s.Statics.CellSize = 8f;
+        var a = s.Box("a", new Vector3(1, 1, 1), Wood);
+        var b = s.Box("b", new Vector3(2, 1, 5), Wood);
+        var upstairs = s.Box("upstairs", new Vector3(1, 4, 1), Wood);
+        var farAway = s.Box("far", new Vector3(20, 1, 1), Wood);
+        var stone = s.Box("stone", new Vector3(1, 1, 1), Stone);
+        var moving = s.Box("moving", new Vector3(1, 1, 1), Wood, isStatic: false);
+        s.Statics.Sync();
+
+        Assert.Equal(4, s.Statics.Batches.Count);
+        Assert.Same(s.BatchOf(a), s.BatchOf(b));
+        Assert.NotSame(s.BatchOf(a), s.BatchOf(upstairs));
+        Assert.NotSame(s.BatchOf(a), s.BatchOf(farAway));
+        Assert.NotSame(s.BatchOf(a), s.BatchOf(stone));
+        Assert.Equal(2, s.BatchOf(upstairs).Storey);
+        Assert.Equal([moving], s.Statics.Unmerged);
+        // Bounds stay in the game's space: the two boxes span z 0.5 to 5.5.
+        var bounds = s.BatchOf(a).Bounds;
+        Assert.Equal(0.5f, bounds.Min.Z, 4);
+        Assert.Equal(5.5f, bounds.Max.Z, 4);
+        Assert.Equal(48, s.BatchOf(a).Parts.Sum(p => p.Positions.Length));
+    }
+
+    [Fact]
+    public void MovingStatic_RebuildsOnlyItsBatchOnce_ThenIsDrawnAlone()
+    {
+        using var s = new RenderScene();
+        var door = s.Box("door", new Vector3(1, 1, 1), Wood);
+        var wall = s.Box("wall", new Vector3(2, 1, 1), Wood);
+        var other = s.Box("other", new Vector3(1, 1, 1), Stone);
+        s.Statics.Sync();
+        var before = s.Revisions();
+        var doorBatch = s.BatchOf(door);
+
+        door.Transform.Rotation = MathUtil.Euler(0, 30, 0);
+        s.Statics.Sync();
+        Assert.Equal(before[doorBatch] + 1, doorBatch.Revision);
+        Assert.Equal(before[s.BatchOf(other)], s.BatchOf(other).Revision);
+        Assert.False(s.Statics.IsMerged(door));
+        Assert.Contains(door, s.Statics.Unmerged);
+        Assert.Same(doorBatch, s.BatchOf(wall));
+
+        // Swinging on rebuilds nothing.
+        int generation = s.Statics.Generation;
+        door.Transform.Rotation = MathUtil.Euler(0, 60, 0);
+        s.Statics.Sync();
+        Assert.Equal(generation, s.Statics.Generation);
+    }
+
+    [Fact]
+    public void JoiningAndLeaving_RebuildOnlyTheirBatch_AndAnEmptyBatchRetires()
+    {
+        using var s = new RenderScene();
+        var drawer = s.Box("drawer", new Vector3(1, 1, 1), Wood);
+        var stone = s.Box("stone", new Vector3(1, 1, 1), Stone);
+        s.Statics.Sync();
+        var stoneRevision = s.BatchOf(stone).Revision;
+        var woodBatch = s.BatchOf(drawer);
+
+        var second = s.Box("second", new Vector3(2, 1, 2), Wood);
+        s.Statics.Sync();
+        Assert.Same(woodBatch, s.BatchOf(second));
+        Assert.Equal(2, woodBatch.MemberCount);
+
+        drawer.GameObject.SetActive(false);
+        second.Enabled = false;
+        s.Statics.Sync();
+        Assert.True(woodBatch.IsRetired);
+        Assert.DoesNotContain(woodBatch, s.Statics.Batches);
+        Assert.Equal(stoneRevision, s.BatchOf(stone).Revision);
+
+        drawer.GameObject.SetActive(true);
+        s.Statics.Sync();
+        Assert.True(s.Statics.IsMerged(drawer));
+    }
+}
