@@ -14,6 +14,8 @@ public static class GameInput
         .Button("Crouch", K(Key.C), K(Key.LeftControl), P(GamepadButton.West))
         .Button("Run", K(Key.LeftShift), P(GamepadButton.LeftStick))
         .Button("Submit", K(Key.Enter), P(GamepadButton.South))
+        .Button("Inventory", K(Key.Tab), P(GamepadButton.Back))
+        .Button("Take Out", K(Key.G), P(GamepadButton.DpadDown))
         .Axis("Horizontal", Keys(Key.A, Key.D), Keys(Key.Left, Key.Right), Stick(GamepadAxis.LeftX))
         .Axis("Vertical", Keys(Key.S, Key.W), Keys(Key.Down, Key.Up), Stick(GamepadAxis.LeftY))
         .Axis("YoPADX", Stick(GamepadAxis.RightX))

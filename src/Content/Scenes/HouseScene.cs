@@ -30,6 +30,7 @@ public static class HouseScene
         var desktop = world.CreateObject("Desktop");
         desktop.AddComponent<CursorPolicy>();
         desktop.AddComponent<DesktopHands>();
+        desktop.AddComponent<DesktopInventory>();
         desktop.AddComponent<DesktopPadLook>();
         desktop.AddComponent<OverlayKeys>();
     }
