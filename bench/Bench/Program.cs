@@ -11,6 +11,7 @@ public static class Program
     private static readonly Dictionary<string, (string About, Action Run)> Cases = new(StringComparer.OrdinalIgnoreCase)
     {
         ["physics"] = ("physics step with a walking controller in a ~600-box house, controller Move, ray casts", PhysicsBench.Run),
+        ["doll"] = ("headless frames of the house with the doll chasing the player", DollBench.Run),
         ["render"] = ("the window's frame cost in the house, uncapped at 1280x720 (needs a display)", RenderBench.Run),
     };
 

@@ -116,11 +116,14 @@ public class BodyTests
         var asked = new List<Transform>();
         f.Ia.InvestigationRequested += asked.Add;
         f.StartDay();
-        // The camera looks along -x: first the doll is ahead of it, then behind it.
-        f.PlacePlayer(new Vector3(12, 0, 0));
+        f.Step();
+        // First the doll stands in front of the camera, then behind it.
+        var cam = f.World.GetSystem<Engine.Rendering.RenderWorld>().MainCamera!.Transform;
+        var ahead = cam.Forward with { Y = 0 };
+        f.Agent.Warp(cam.Position with { Y = 0 } + Vector3.Normalize(ahead) * 6f);
         f.Step(2);
         f.Doll.TransitionToState(f.Doll.StPatrol);
-        f.PlacePlayer(new Vector3(-12, 0, 0));
+        f.Agent.Warp(cam.Position with { Y = 0 } - Vector3.Normalize(ahead) * 6f);
         f.Step();
         Assert.True(lord.buscoPlayer);
         f.Seconds(19.8f);
