@@ -35,8 +35,8 @@ internal static class DockParts
     }
 
     /// <summary>
-    /// A hiding place: going in hides the player and gives the look back at once (the view glides
-    /// with the body); its doors, if any, open for the way in and out and close behind.
+    /// A hiding place: going in hides the player and gives the look back (the view glides with the
+    /// body); its doors, if any, open for the way in and out and close behind.
     /// </summary>
     public static void Hiding(InteractableDockScript dock, params PuertaArmario[] doors)
     {
@@ -45,15 +45,21 @@ internal static class DockParts
         if (doors.Length > 0)
         {
             dock.dockingSound = dock.unDockingSound = Clip(audio, "door_open");
-            void Close()
+            // A glide can end before the doors have finished swinging, and a door asked to move
+            // while it swings ignores it: the latest request waits for the doors to be still.
+            void Move(bool open)
             {
-                foreach (var d in doors) d.Close();
-                audio.PlaySound3DAtTransform("door_close", dock.Transform, 1f);
+                dock.StopSequence("Doors");
+                dock.StartSequence("Doors", WhenStill(doors, () =>
+                {
+                    foreach (var d in doors)
+                        if (open) d.Abrir();
+                        else d.Close();
+                    if (!open) audio.PlaySound3DAtTransform("door_close", dock.Transform, 1f);
+                }));
             }
-            void Open()
-            {
-                foreach (var d in doors) d.Abrir();
-            }
+            void Close() => Move(false);
+            void Open() => Move(true);
             dock.DockStartedEvent.AddListener(Open);
             dock.DockFinishedEvent.AddListener(Close);
             dock.UnDockStartedEvent.AddListener(Open);
@@ -64,17 +70,30 @@ internal static class DockParts
             dock.playDockSounds = false;
         }
         dock.DockStartedEvent.AddListener(hide.EscondePlayer);
-        dock.DockStartedEvent.AddListener(hide.PuedeMirar);
+        LookDuringTheGlide(dock, hide);
         dock.UnDockFinishedEvent.AddListener(hide.LiberaPlayer);
     }
+
+    /// <summary>
+    /// The manager turns the look off right after the dock's start event; giving it back later in
+    /// the same frame lets the view ride along with the body's glide instead of jumping at its end.
+    /// </summary>
+    private static void LookDuringTheGlide(InteractableDockScript dock, Escondite hide) =>
+        dock.DockStartedEvent.AddListener(() => hide.Invoke(nameof(Escondite.PuedeMirar), hide.PuedeMirar, 0f));
 
     /// <summary>A seat: the look comes back as the body sits down, and the player is in sight again once seated.</summary>
     public static void Seat(InteractableDockScript dock)
     {
         var hide = dock.GetComponent<Escondite>()!;
         dock.playDockSounds = false;
-        dock.DockStartedEvent.AddListener(hide.PuedeMirar);
+        LookDuringTheGlide(dock, hide);
         dock.DockFinishedEvent.AddListener(hide.LiberaPlayer);
+    }
+
+    private static System.Collections.IEnumerator WhenStill(PuertaArmario[] doors, Action then)
+    {
+        while (doors.Any(d => d.busy)) yield return null;
+        then();
     }
 
     private static AudioClip? Clip(AudioManager audio, string group) => audio.FindGroup(group)?.Variants.FirstOrDefault();

@@ -47,7 +47,8 @@ public static class FurnitureKinds
         var right = Leaf(f, "Right leaf", new Vector3(w / 2f - Panel, Plinth, -d / 2f + Panel / 2f), leafWidth, leafHeight, -1);
 
         var dock = DockParts.Make(f, "Hiding place", new Vector3(0, h / 2f, -d / 2f - 0.04f), new Vector3(w, h, 0.05f),
-            new Vector3(0, Plinth + DockParts.CrouchedPivot, 0.02f), new Vector3(0, 0.85f, -3f), c.Row, "HideHint", "LeaveHint");
+            // Towards the back: the eyes sit 0.15 m ahead of the body, far enough behind the slats to see out.
+            new Vector3(0, Plinth + DockParts.CrouchedPivot, d / 2f - 0.15f), new Vector3(0, 0.85f, -3f), c.Row, "HideHint", "LeaveHint");
         DockParts.Hiding(dock, left, right);
         return f.Root.GameObject;
     }
@@ -65,7 +66,7 @@ public static class FurnitureKinds
         box.Center = new Vector3(side * width / 2f, height / 2f, 0);
         box.Size = new Vector3(width, height, Panel);
         var t = pivot.Transform;
-        const float stile = 0.05f, rail = 0.07f, slat = 0.045f, gap = 0.03f;
+        const float stile = 0.05f, rail = 0.07f, slat = 0.035f, gap = 0.03f;
         var wood = Surface.WoodPlanks;
         f.Box("Hinge stile", new Vector3(side * stile / 2f, height / 2f, 0), new Vector3(stile, height, Panel), wood, false, t);
         f.Box("Meeting stile", new Vector3(side * (width - stile / 2f), height / 2f, 0), new Vector3(stile, height, Panel), wood, false, t);
@@ -186,7 +187,7 @@ public static class FurnitureKinds
         audio.SpatialBlend = 1f;
         var handle = handleObject.AddComponent<InteraccionMueble>();
         handle.eventFireType = GenericEvent.eEventFireType.EVERYTIME;
-        handle.toggleOnInteractionString = "OpenCabinet";
+        handle.interactionString = handle.toggleOnInteractionString = "OpenCabinet";
         handle.errorSound = "error";
         handle.interactionDistance = InteractableParts.CarriedReach;
         var sounds = f.World.GetSystem<Engine.Audio.AudioManager>();
@@ -221,7 +222,7 @@ public static class FurnitureKinds
 
         var handle = go.AddComponent<TavInteraccionActivar>();
         handle.eventFireType = GenericEvent.eEventFireType.EVERYTIME;
-        handle.toggleOnInteractionString = "OpenDrawer";
+        handle.interactionString = handle.toggleOnInteractionString = "OpenDrawer";
         handle.interactionDistance = InteractableParts.CarriedReach;
         var drawer = go.AddComponent<TomaCajon>();
         // Out towards the one who pulls it, by most of its depth.
