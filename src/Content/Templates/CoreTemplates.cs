@@ -26,7 +26,7 @@ public static class CoreTemplates
         return go;
     });
 
-    public static readonly Template PauseMenu = Content.Hud.PauseMenuTemplate.Template;
+    public static readonly Template PauseMenu = Content.Menus.PauseMenuTemplate.Template;
 
     public static readonly Template Hud = Content.Hud.InGameHudTemplate.Template;
 

@@ -3,13 +3,22 @@ using Engine;
 namespace Content.Texts;
 
 /// <summary>The game's texts by term, in English and Spanish.</summary>
-public static class GameTexts
+public static partial class GameTexts
 {
     public static void Register(World world)
     {
         var l = world.GetSystem<LanguageTables>();
-        l.AddLanguage("English", English);
-        l.AddLanguage("Spanish", Spanish);
+        l.AddLanguage("English", Merge(English, MenuEnglish));
+        l.AddLanguage("Spanish", Merge(Spanish, MenuSpanish));
+    }
+
+    /// <summary>One table from several; a term given twice keeps its last text.</summary>
+    private static Dictionary<string, string> Merge(params Dictionary<string, string>[] parts)
+    {
+        var all = new Dictionary<string, string>();
+        foreach (var part in parts)
+            foreach (var (term, text) in part) all[term] = text;
+        return all;
     }
 
     private static readonly Dictionary<string, string> English = new()
@@ -51,6 +60,7 @@ public static class GameTexts
         ["InventoryEmpty"] = "Your pockets are empty.",
         ["InventoryKeys"] = "[G] take it out   [Tab] next",
         ["InventoryKeep"] = "That stays in your pockets.",
+        ["noGuardar"] = "That will not fit in your pockets",
         ["TipCogerText"] = "Pick up",
         ["TipActivarText"] = "Use",
         ["TipTirarText"] = "Throw",
@@ -126,6 +136,7 @@ public static class GameTexts
         ["InventoryEmpty"] = "No llevas nada en los bolsillos.",
         ["InventoryKeys"] = "[G] sacarlo   [Tab] siguiente",
         ["InventoryKeep"] = "Eso se queda en los bolsillos.",
+        ["noGuardar"] = "Eso no te cabe en los bolsillos",
         ["TipCogerText"] = "Coger",
         ["TipActivarText"] = "Usar",
         ["TipTirarText"] = "Tirar",

@@ -22,6 +22,7 @@ public sealed class NavMeshObstacle : Component
     public Vector3 Size { get => size; set { value = Vector3.Abs(value); if (size == value || !Finite(value)) return; size = value; Changed(); } }
 
     internal bool IsCarving => carving && IsActiveAndEnabled;
+    internal int seenVersion = int.MinValue;
 
     /// <summary>The box's eight corners in world space.</summary>
     internal void WorldCorners(Span<Vector3> into)

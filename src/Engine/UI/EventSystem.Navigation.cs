@@ -38,6 +38,9 @@ public sealed partial class EventSystem
         }
         // One axis at a time, the stronger one first.
         var step = dir.Y != 0 ? new Vector2(0, dir.Y) : new Vector2(dir.X, 0);
+        if (CurrentSelectedGameObject is { ActiveInHierarchy: true } sel)
+            foreach (var c in sel.Components)
+                if (c is IMoveHandler h && c.IsActiveAndEnabled && h.OnMove(step)) return;
         var next = FindNext(step);
         if (next is not null) SetSelectedGameObject(next.GameObject);
     }
