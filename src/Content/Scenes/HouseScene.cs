@@ -27,12 +27,16 @@ public static class HouseScene
         var redLight = StartPoint(world, "PuntoPollito", layout.RedLightStart);
         var shared = GameSceneObjects.Build(world, start, redLight);
         HouseFlow.Wire(world, shared.Gestor, layout, placed);
-        TouchCanvas.Build(world);
+        var touch = TouchCanvas.Build(world);
         var desktop = world.CreateObject("Desktop");
         desktop.AddComponent<CursorPolicy>();
         desktop.AddComponent<DesktopHands>();
+        desktop.AddComponent<DesktopInventory>();
         desktop.AddComponent<DesktopPadLook>();
         desktop.AddComponent<OverlayKeys>();
+        var touchOnly = desktop.AddComponent<TouchControlsSwitch>();
+        touchOnly.Add(touch.Transform.Find(TouchCanvas.StickPath));
+        touchOnly.hudControl = Content.Hud.InGameHudTemplate.CrouchButton;
         // Last, so the bake sees every collider the build made.
         HouseNavigation.Build(world, layout);
     }
