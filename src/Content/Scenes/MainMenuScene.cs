@@ -15,6 +15,8 @@ public static class MainMenuScene
         // Back from the house the pointer may still be captured for looking.
         world.Application.CursorLocked = false;
         SceneCamera.Create(world, new Color(0.06f, 0.03f, 0.03f));
+        // Without one the play button never hears the mouse.
+        world.Instantiate(Content.Templates.CoreTemplates.EventSystem);
         var canvas = TitleCard.Build(world, "Stitchwood", Localization.Translate("mainPlayHint"));
 
         var panel = world.CreateObject("AjustesMenu");
