@@ -8,8 +8,17 @@ public static partial class GameTexts
     public static void Register(World world)
     {
         var l = world.GetSystem<LanguageTables>();
-        l.AddLanguage("English", English.Concat(MenuEnglish).ToDictionary());
-        l.AddLanguage("Spanish", Spanish.Concat(MenuSpanish).ToDictionary());
+        l.AddLanguage("English", Merge(English, MenuEnglish));
+        l.AddLanguage("Spanish", Merge(Spanish, MenuSpanish));
+    }
+
+    /// <summary>One table from several; a term given twice keeps its last text.</summary>
+    private static Dictionary<string, string> Merge(params Dictionary<string, string>[] parts)
+    {
+        var all = new Dictionary<string, string>();
+        foreach (var part in parts)
+            foreach (var (term, text) in part) all[term] = text;
+        return all;
     }
 
     private static readonly Dictionary<string, string> English = new()
@@ -25,6 +34,32 @@ public static partial class GameTexts
         ["FamilyPhoto"] = "A family photo. Nobody is smiling.",
         ["ReadDiary"] = "Read the diary",
         ["DiaryRead"] = "The diary",
+        ["MenuPausaTitulo"] = "Paused",
+        ["MenuPausaSeguir"] = "Resume",
+        ["MenuPausaSalir"] = "Quit the game",
+        ["CoatCloset"] = "Coat closet",
+        ["Cupboard"] = "Cupboard",
+        ["Wardrobe"] = "Wardrobe",
+        ["Bed"] = "Bed",
+        ["HideHint"] = "Hide",
+        ["HideUnderHint"] = "Hide under it",
+        ["LeaveHint"] = "Get out",
+        ["RockingChair"] = "Rocking chair",
+        ["Chair"] = "Chair",
+        ["SitHint"] = "Sit down",
+        ["StandHint"] = "Stand up",
+        ["OpenCabinet"] = "Open the cabinet",
+        ["CloseCabinet"] = "Close the cabinet",
+        ["LockedCabinet"] = "Locked. It needs a key.",
+        ["OpenDrawer"] = "Open the drawer",
+        ["CloseDrawer"] = "Close the drawer",
+        ["ReadLetter"] = "Read the letter",
+        ["LetterRead"] = "A letter",
+        ["PillBottle"] = "Pill bottle",
+        ["notHide"] = "She is watching you: no time to hide!",
+        ["InventoryEmpty"] = "Your pockets are empty.",
+        ["InventoryKeys"] = "[G] take it out   [Tab] next",
+        ["InventoryKeep"] = "That stays in your pockets.",
         ["noGuardar"] = "That will not fit in your pockets",
         ["TipCogerText"] = "Pick up",
         ["TipActivarText"] = "Use",
@@ -75,6 +110,32 @@ public static partial class GameTexts
         ["FamilyPhoto"] = "Una foto de familia. Nadie sonríe.",
         ["ReadDiary"] = "Leer el diario",
         ["DiaryRead"] = "El diario",
+        ["MenuPausaTitulo"] = "Pausa",
+        ["MenuPausaSeguir"] = "Seguir",
+        ["MenuPausaSalir"] = "Salir del juego",
+        ["CoatCloset"] = "Armario de los abrigos",
+        ["Cupboard"] = "Alacena",
+        ["Wardrobe"] = "Armario",
+        ["Bed"] = "Cama",
+        ["HideHint"] = "Esconderse",
+        ["HideUnderHint"] = "Esconderse debajo",
+        ["LeaveHint"] = "Salir",
+        ["RockingChair"] = "Mecedora",
+        ["Chair"] = "Silla",
+        ["SitHint"] = "Sentarse",
+        ["StandHint"] = "Levantarse",
+        ["OpenCabinet"] = "Abrir el mueble",
+        ["CloseCabinet"] = "Cerrar el mueble",
+        ["LockedCabinet"] = "Cerrado. Hace falta una llave.",
+        ["OpenDrawer"] = "Abrir el cajón",
+        ["CloseDrawer"] = "Cerrar el cajón",
+        ["ReadLetter"] = "Leer la carta",
+        ["LetterRead"] = "Una carta",
+        ["PillBottle"] = "Frasco de pastillas",
+        ["notHide"] = "Te está mirando: ¡no hay tiempo para esconderse!",
+        ["InventoryEmpty"] = "No llevas nada en los bolsillos.",
+        ["InventoryKeys"] = "[G] sacarlo   [Tab] siguiente",
+        ["InventoryKeep"] = "Eso se queda en los bolsillos.",
         ["noGuardar"] = "Eso no te cabe en los bolsillos",
         ["TipCogerText"] = "Coger",
         ["TipActivarText"] = "Usar",
