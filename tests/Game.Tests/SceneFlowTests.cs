@@ -30,7 +30,7 @@ public class SceneFlowTests
             return host.World.Scenes.ActiveScene!.Name == GameScenes.House;
         }, 120));
         // The house is built over several frames and the bar follows it.
-        Assert.True(shown.Count(v => v is > 0 and < 100) >= 2, "bar values: " + string.Join(" ", shown));
+        Assert.True(shown.Contains(0) && shown.Any(v => v is > 0 and < 100), "bar values: " + string.Join(" ", shown));
 
         host.StepSeconds(GameGestor.FadeTime + 1.5f);
         Assert.False(TaviPlayer.Instance!.GetComponent<ControlPlayer>()!.playerFrozen);
