@@ -54,6 +54,7 @@ public sealed class DesktopHost
         Raylib.SetExitKey(KeyboardKey.Null);
         int appliedRate = -1;
         var input = new RaylibInputSource();
+        MouseClickQueue.Install();
         world.Input.Source = input;
         SceneRenderer? renderer = null;
         UiRenderer? ui = null;
