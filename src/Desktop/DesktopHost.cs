@@ -61,6 +61,7 @@ public sealed class DesktopHost
         var tour = options.Tour is { } folder ? new ScreenshotTour(HouseTour.Poses, folder) : null;
         Content.DevPlay.ScriptedPlay? play = null;
         var playShots = new List<string>();
+        Action<World, System.Numerics.Vector3>? navDebug = options.NavDebug ? NavDebugView.Draw : null;
         try
         {
             renderer = new SceneRenderer();
@@ -95,7 +96,7 @@ public sealed class DesktopHost
                 {
                     Raylib.BeginDrawing();
                     tour?.Place(world, frame);
-                    scene.Draw(world);
+                    scene.Draw(world, navDebug);
                     overlay.Draw(world);
                     if (shoot) SaveScreenshot(options.Screenshot!);
                     tour?.Capture(frame);

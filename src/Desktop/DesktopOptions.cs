@@ -6,17 +6,18 @@ namespace Desktop;
 /// Command-line options: --frames N, --screenshot FILE, --scene NAME, --headless, --width W, --height H,
 /// and for measuring: --uncapped (ignore the target frame rate) and --stats (print frame costs at the end);
 /// --tour DIR writes a picture of each of the house tour's views into DIR and quits; for developers,
-/// --play NAME runs a scripted play in its scene and writes its pictures into --shots DIR ("shots").
+/// --play NAME runs a scripted play in its scene and writes its pictures into --shots DIR ("shots");
+/// --navdebug draws the navigation mesh near the camera and every agent's path over the scene.
 /// </summary>
 public sealed record DesktopOptions(int? Frames, string? Screenshot, string? Scene, bool Headless, int Width, int Height,
-    bool Uncapped = false, bool Stats = false, string? Tour = null, string? Play = null, string Shots = "shots")
+    bool Uncapped = false, bool Stats = false, string? Tour = null, string? Play = null, string Shots = "shots", bool NavDebug = false)
 {
     public static DesktopOptions Parse(string[] args, Action<string> complain)
     {
         int? frames = null;
         string? screenshot = null, scene = null, tour = null, play = null;
         string shots = "shots";
-        bool headless = false, uncapped = false, stats = false;
+        bool headless = false, uncapped = false, stats = false, navDebug = false;
         int width = 1280, height = 720;
         for (int i = 0; i < args.Length; i++)
         {
@@ -30,6 +31,7 @@ public sealed record DesktopOptions(int? Frames, string? Screenshot, string? Sce
                 case "--headless": headless = true; break;
                 case "--uncapped": uncapped = true; break;
                 case "--stats": stats = true; break;
+                case "--navdebug": navDebug = true; break;
                 case "--tour": tour = ParseText(Next(), "--tour", complain); break;
                 case "--width": width = ParseInt(Next(), "--width", complain) ?? width; break;
                 case "--height": height = ParseInt(Next(), "--height", complain) ?? height; break;
@@ -41,7 +43,7 @@ public sealed record DesktopOptions(int? Frames, string? Screenshot, string? Sce
         // The screenshot is taken at the last frame, so without a frame count there is none.
         if (screenshot is not null && frames is null)
             complain($"Option --screenshot needs --frames N (the frame to capture); no screenshot will be taken.");
-        return new DesktopOptions(frames, screenshot, scene, headless, Math.Max(320, width), Math.Max(240, height), uncapped, stats, tour, play, shots);
+        return new DesktopOptions(frames, screenshot, scene, headless, Math.Max(320, width), Math.Max(240, height), uncapped, stats, tour, play, shots, navDebug);
     }
 
     private static string? ParseText(string text, string option, Action<string> complain)
