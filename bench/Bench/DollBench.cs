@@ -49,6 +49,7 @@ public static class DollBench
         doll.playerDetected = true;
 
         var frames = new Samples("ms");
+        var stages = new StageStatistics();
         int chasing = 0;
         long allocBefore = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < Frames; i++)
@@ -57,10 +58,12 @@ public static class DollBench
             long t0 = Stopwatch.GetTimestamp();
             host.Step();
             frames.AddTicks(Stopwatch.GetTimestamp() - t0, 1e3);
+            stages.Add(world.StageTimes);
             if (doll.currentState == doll.StChase) chasing++;
         }
         long alloc = GC.GetAllocatedBytesForCurrentThread() - allocBefore;
         Console.WriteLine($"headless frame of {GameScenes.House} with the doll chasing: {frames}");
         Console.WriteLine($"  chasing in {chasing}/{Frames} frames, managed allocation {alloc / (double)Frames:F0} B per frame");
+        foreach (string line in stages.Lines()) Console.WriteLine("  " + line);
     }
 }

@@ -28,5 +28,7 @@ public static class GameScenes
         world.Scenes.SetBuildList(BuildList());
         SoundBank.Shared.Register(world.GetSystem<AudioManager>());
         Texts.GameTexts.Register(world);
+        Localization.RestoreLanguage(world);
+        world.Application.QualityLevel = world.Preferences.GetInt("Calidad", 0) != 0 ? 2 : 0;
     }
 }

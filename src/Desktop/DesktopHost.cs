@@ -36,7 +36,11 @@ public sealed class DesktopHost
     public int Run()
     {
         unsafe { Raylib.SetTraceLogCallback(&RaylibLog.Forward); }
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        // Multisampling is the window's to take when it opens; the stored choice applies from this start on.
+        world.Application.AntiAliasing = world.Preferences.GetInt("aliasing", 0) == 1 ? 4 : 0;
+        var flags = ConfigFlags.ResizableWindow;
+        if (world.Application.AntiAliasing > 0) flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
         var (width, height) = DisplayCheck.FitWindow(options.Width, options.Height, screen);
         if ((width, height) != (options.Width, options.Height))
             Log.Info($"A window of {options.Width}x{options.Height} does not fit the screen; it opens at {width}x{height}.");

@@ -27,6 +27,7 @@ if (!options.Headless)
 }
 
 var world = new World(Preferences.Open(UserPaths.PreferencesFile));
+world.Application.UrlOpener = Desktop.Platform.DesktopUrlOpener.Open;
 GameScenes.Configure(world);
 // The tour's views are in the house.
 string first = options.Scene
@@ -39,6 +40,11 @@ if (world.Scenes.IndexOf(first) < 0)
     first = GameScenes.Loading;
 }
 world.Scenes.LoadImmediately(first);
+if (options.Doll is { } dollState)
+{
+    var viewer = world.CreateObject("DollViewer").AddComponent<Content.Doll.DollViewer>();
+    (viewer.State, viewer.Yaw, viewer.HoldAt, viewer.Distance) = (dollState, options.DollYaw, options.DollHold, options.DollDistance);
+}
 
 int status = options.Headless ? DesktopHost.RunHeadless(world, options, signals) : new DesktopHost(world, options, signals, screen).Run();
 Log.Info($"Stitchwood closed (status {status}).");

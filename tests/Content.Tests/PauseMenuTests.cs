@@ -1,7 +1,4 @@
-using Content;
 using Engine;
-using Engine.Hosting;
-using Engine.UI;
 using tarnwick;
 using Xunit;
 
@@ -10,39 +7,13 @@ namespace Content.Tests;
 /// <summary>The in-play menu of the real house: present at every load, opened with the menu key, and the way out of the game.</summary>
 public sealed class PauseMenuTests : IDisposable
 {
-    private readonly HeadlessHost host = new();
     private readonly LogCapture log = new();
-
-    public PauseMenuTests()
-    {
-        GameScenes.Configure(host.World);
-        host.World.Scenes.LoadImmediately(GameScenes.House);
-        host.Step(10);
-    }
+    private readonly HouseSession house = new();
 
     public void Dispose()
     {
+        house.Dispose();
         log.Dispose();
-        host.Dispose();
-    }
-
-    private void Tap(Key key)
-    {
-        host.Input.Hold(key);
-        host.Step();
-        host.Input.Release(key);
-        host.Step(2);
-    }
-
-    private void Click(string button)
-    {
-        var rect = host.World.AllObjects.First(o => o.Name == button && o.ActiveInHierarchy).GetComponent<RectTransform>()!;
-        host.Input.MoveMouseTo(rect.ScreenRect.Center);
-        host.Step();
-        host.Input.Hold(MouseButton.Left);
-        host.Step();
-        host.Input.Release(MouseButton.Left);
-        host.Step(2);
     }
 
     private InteractionManagerScript Manager => InteractionManagerScript.Instance!;
@@ -57,40 +28,40 @@ public sealed class PauseMenuTests : IDisposable
     [Fact]
     public void MenuKey_PausesAndResumes_AndTheResumeButtonResumes()
     {
-        Tap(Key.Escape);
+        house.Tap(Key.Escape);
         Assert.Equal(InteractionManagerScript.eInteractionState.IN_MENU, Manager.currentInteractionState);
-        Assert.Equal(0f, host.World.Time.TimeScale);
+        Assert.Equal(0f, house.World.Time.TimeScale);
         Assert.True(TavMenu.Instance!.menuActive);
-        Tap(Key.Escape);
+        house.Tap(Key.Escape);
         Assert.Equal(InteractionManagerScript.eInteractionState.FREE, Manager.currentInteractionState);
-        Assert.Equal(1f, host.World.Time.TimeScale);
+        Assert.Equal(1f, house.World.Time.TimeScale);
         Assert.False(TavMenu.Instance.menuActive);
 
-        Tap(Key.Escape);
-        Click("ResumeButton");
+        house.Tap(Key.Escape);
+        house.Click("ResumeButton");
         Assert.Equal(InteractionManagerScript.eInteractionState.FREE, Manager.currentInteractionState);
-        Assert.False(host.World.Application.QuitRequested);
+        Assert.False(house.World.Application.QuitRequested);
     }
 
     [Fact]
     public void QuitButton_EndsTheGame()
     {
-        Tap(Key.Escape);
-        Click("QuitButton");
-        Assert.True(host.World.Application.QuitRequested);
+        house.Tap(Key.Escape);
+        house.Click("QuitButton");
+        Assert.True(house.World.Application.QuitRequested);
     }
 
     [Fact]
     public void TheArrowKeys_WalkTheMenu_AndEnterPressesTheHighlightedButton()
     {
-        Tap(Key.Escape);
-        for (int i = 0; i < 7; i++) Tap(Key.Down);
-        var selected = host.World.UI.CurrentEventSystem!.CurrentSelectedGameObject;
+        house.Tap(Key.Escape);
+        for (int i = 0; i < 7; i++) house.Tap(Key.Down);
+        var selected = house.World.UI.CurrentEventSystem!.CurrentSelectedGameObject;
         Assert.NotNull(selected);
         Assert.EndsWith("Button", selected!.Name);
         Assert.True(selected.GetComponent<TavMenuButton>()!.highlighted);
-        for (int i = 0; i < 3 && host.World.UI.CurrentEventSystem.CurrentSelectedGameObject!.Name != "QuitButton"; i++) Tap(Key.Right);
-        Tap(Key.Enter);
-        Assert.True(host.World.Application.QuitRequested);
+        for (int i = 0; i < 3 && house.World.UI.CurrentEventSystem.CurrentSelectedGameObject!.Name != "QuitButton"; i++) house.Tap(Key.Right);
+        house.Tap(Key.Enter);
+        Assert.True(house.World.Application.QuitRequested);
     }
 }

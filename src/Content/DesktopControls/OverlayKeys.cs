@@ -5,15 +5,13 @@ using tarnwick;
 namespace Content.DesktopControls;
 
 /// <summary>
-/// The overlay's windows from the keyboard or pad: the continue offer (Enter or pad A continue,
-/// N or pad B give up), the lore note (Enter, Space or E close it) and the lost-player panel
-/// (H shows the way). Each acts only while its window shows, through the window's own button.
+/// The overlay's windows from the keyboard or pad, by the input table: the continue offer (submit or
+/// yes continue, no gives up), the lore note (submit, jump or interact close it) and the lost-player
+/// panel (help shows the way). Each acts only while its window shows, through the window's own button.
 /// </summary>
 internal sealed class OverlayKeys : Component
 {
     public Button? Continue, GiveUp, CloseNote, ShowWay;
-
-    private readonly HashSet<GamepadButton> padBefore = new();
 
     // The overlay is made by the game manager when the scene wakes, so its buttons are found here.
     protected override void Start()
@@ -30,18 +28,12 @@ internal sealed class OverlayKeys : Component
     protected override void Update()
     {
         var input = World.Input;
-        bool padA = PadDown(GamepadButton.South), padB = PadDown(GamepadButton.East);
-        padBefore.Clear();
-        padBefore.UnionWith(input.Raw.GamepadButtons);
-
-        bool enter = input.GetKeyDown(Key.Enter);
-        if ((enter || input.GetKeyDown(Key.Y) || padA) && ButtonPress.Press(Continue)) return;
-        if ((input.GetKeyDown(Key.N) || padB) && ButtonPress.Press(GiveUp)) return;
-        if ((enter || input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.E) || padA) && ButtonPress.Press(CloseNote)) return;
-        if (input.GetKeyDown(Key.H)) ButtonPress.Press(ShowWay);
+        bool submit = input.GetButtonDown("Submit");
+        if ((submit || input.GetButtonDown("Yes")) && ButtonPress.Press(Continue)) return;
+        if (input.GetButtonDown("No") && ButtonPress.Press(GiveUp)) return;
+        if ((submit || input.GetButtonDown("Jump") || input.GetButtonDown("Interact")) && ButtonPress.Press(CloseNote)) return;
+        if (input.GetButtonDown("Help")) ButtonPress.Press(ShowWay);
     }
-
-    private bool PadDown(GamepadButton b) => World.Input.Raw.GamepadButtons.Contains(b) && !padBefore.Contains(b);
 
     /// <summary>Whether a window that is answered with the pointer shows.</summary>
     public bool WantsPointer => Shows(Continue) || Shows(CloseNote) || MenuHUD.Instance?.wdGameOver is { ActiveInHierarchy: true };

@@ -29,7 +29,9 @@ public static class DollRows
         Waypoint(13, "barn front", wait: 3f, pose: "PoseHead"),
         Waypoint(14, "well"),
         Waypoint(15, "great totem"),
-        // Last: it takes the waypoints made above as its round.
+        // Out of every view, in a closed room of its own below the map.
+        new("DollCinema", DollKinds.Cinema, "PuntoCinema", Vector3.Zero),
+        // Last: it takes the waypoints and the cut-scene point made above.
         new("DollWaypoint.0", DollKinds.Doll, "Doll", Vector3.Zero),
     };
 

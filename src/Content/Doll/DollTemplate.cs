@@ -16,7 +16,7 @@ public static class DollTemplate
     public const float Height = 1.15f;
     public const float StoppingDistance = 0.3f;
 
-    public static StateController Build(World world, Vector3 position, Quaternion rotation, List<Transform> waypoints, Transform puntoCinema)
+    public static StateController Build(World world, Vector3 position, Quaternion rotation, List<Transform> waypoints, Transform? puntoCinema)
     {
         var root = world.CreateObject("Doll");
         root.Transform.SetPositionAndRotation(position, rotation);
@@ -40,19 +40,26 @@ public static class DollTemplate
         body.IsKinematic = true;
         body.UseGravity = false;
 
-        var figure = DollFigure.Build(world, root.Transform);
-        var jump = figure.Body.AddComponent<JumpScare>();
+        var figure = DollFigure.Build(world, parent: root.Transform, idleBehaviour: new RandomPose());
+        figure.IgnoreCollisions(capsule);
+        var jump = figure.GameObject.AddComponent<JumpScare>();
         jump.eyes = figure.Eyes;
         jump.cuello = figure.Cuello;
         jump.cintura = figure.Cintura;
         jump.jumpScare = "susto";
         jump.playwithme = "doll_laugh";
-        var anim = figure.Body.AddComponent<AnimController>();
-        anim.acciones = new List<string> { AnimController.PoseTrigger, AnimController.WalkTrigger, AnimController.RunTrigger, AnimController.AttackTrigger, "quemada" };
+        var anim = figure.GameObject.AddComponent<AnimController>();
+        anim.acciones = new List<string>(DollAnimation.Triggers);
+        anim.mazo = figure.Mallet;
+        // The clips' events, bound once here; the capture's own (SueltaCam, Aterriza) join with the capture.
+        figure.Animator.BindEvent(DollAnimation.GoulSound, anim.GoulSound);
+        figure.Animator.BindEvent(DollAnimation.GoulPose, anim.GoulPose);
+        figure.Animator.BindEvent(DollAnimation.LenguaSound, anim.LenguaSound);
+        figure.Animator.BindEvent(DollAnimation.MazoEnable, anim.MazoEnable);
         // On the skirt, the body's largest part: it hears when the body comes into or leaves view.
-        figure.Dress[0].GameObject.AddComponent<VisibleLord>();
-        var mesh = figure.Body.AddComponent<VisibleMesh>();
-        mesh.trajes = figure.Dress;
+        figure.Body!.GameObject.AddComponent<VisibleLord>();
+        var mesh = figure.GameObject.AddComponent<VisibleMesh>();
+        mesh.trajes = figure.Suit;
         mesh.ojos = figure.EyeRenderer;
 
         var c = root.AddComponent<StateController>();

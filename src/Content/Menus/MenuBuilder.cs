@@ -14,6 +14,13 @@ namespace Content.Menus;
 internal static class MenuBuilder
 {
     public const float RowHeight = 84f;
+
+    /// <summary>Widths of a row's label and control.</summary>
+    public readonly record struct RowWidths(float Label, float Control)
+    {
+        public static readonly RowWidths Wide = new(460f, 460f);
+        public static readonly RowWidths Narrow = new(300f, 330f);
+    }
     private static readonly Color WindowColour = new(0.07f, 0.07f, 0.08f, 0.96f);
     private static readonly Color ControlColour = new(0.2f, 0.2f, 0.23f, 1f);
     private static readonly Color FillColour = new(0.75f, 0.62f, 0.3f, 1f);
@@ -49,10 +56,10 @@ internal static class MenuBuilder
     }
 
     /// <summary>A row's label on the left half, <paramref name="top"/> units below the window's top.</summary>
-    public static void Label(World world, Transform window, string name, float top, string term)
+    public static void Label(World world, Transform window, string name, float top, string term, RowWidths? widths = null)
     {
         var rect = UiFactory.Element(world, name + "Label", window, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 0.5f),
-            new Vector2(70, -top), new Vector2(460, RowHeight));
+            new Vector2(70, -top), new Vector2((widths ?? RowWidths.Wide).Label, RowHeight));
         Term(rect, term, 38, TextAnchor.MiddleLeft);
     }
 
@@ -60,10 +67,10 @@ internal static class MenuBuilder
         UiFactory.Element(world, name, window, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(1f, 0.5f),
             new Vector2(-70, -top), new Vector2(width, RowHeight * 0.62f));
 
-    public static Slider SliderRow(World world, Transform window, string name, float top, string term, float min, float max)
+    public static Slider SliderRow(World world, Transform window, string name, float top, string term, float min, float max, RowWidths? widths = null)
     {
-        Label(world, window, name, top, term);
-        var area = ControlArea(world, window, name, top, 460);
+        Label(world, window, name, top, term, widths);
+        var area = ControlArea(world, window, name, top, (widths ?? RowWidths.Wide).Control);
         var track = UiFactory.Image(area, HudSprites.Get(world, HudSprites.Panel), ControlColour);
         track.Type = ImageType.Sliced;
         var fillArea = UiFactory.Fill(world, "Fill Area", area.Transform);
@@ -82,9 +89,9 @@ internal static class MenuBuilder
         return slider;
     }
 
-    public static Toggle ToggleRow(World world, Transform window, string name, float top, string term)
+    public static Toggle ToggleRow(World world, Transform window, string name, float top, string term, RowWidths? widths = null)
     {
-        Label(world, window, name, top, term);
+        Label(world, window, name, top, term, widths);
         var box = UiFactory.Element(world, name, window, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(1f, 0.5f),
             new Vector2(-70, -top), new Vector2(RowHeight * 0.62f, RowHeight * 0.62f));
         var back = UiFactory.Image(box, HudSprites.Get(world, HudSprites.Panel), ControlColour);
@@ -97,10 +104,10 @@ internal static class MenuBuilder
         return toggle;
     }
 
-    public static Dropdown DropdownRow(World world, Transform window, string name, float top, string term, params string[] optionTerms)
+    public static Dropdown DropdownRow(World world, Transform window, string name, float top, string term, RowWidths? widths, params string[] optionTerms)
     {
-        Label(world, window, name, top, term);
-        var area = ControlArea(world, window, name, top, 460);
+        Label(world, window, name, top, term, widths);
+        var area = ControlArea(world, window, name, top, (widths ?? RowWidths.Wide).Control);
         var back = UiFactory.Image(area, HudSprites.Get(world, HudSprites.Panel), ControlColour);
         back.Type = ImageType.Sliced;
         var caption = UiFactory.Element(world, "Label", area.Transform, Vector2.Zero, Vector2.One, HudWidgets.Centre, Vector2.Zero, new Vector2(-30, 0));

@@ -35,7 +35,7 @@ public static class PauseMenuTemplate
         menu.Volume.OnValueChanged.AddListener(_ => menu.OnChangedVolume());
         menu.Musica = MenuBuilder.SliderRow(world, window, "Musica", top += step, "menuMusic", 0f, 1f);
         menu.Musica.OnValueChanged.AddListener(_ => menu.OnChangedMusica());
-        menu.musci = MenuBuilder.DropdownRow(world, window, "Pista", top += step, "menuTrack", "menuTrackNormal", "menuTrackComedy");
+        menu.musci = MenuBuilder.DropdownRow(world, window, "Pista", top += step, "menuTrack", null, "menuTrackNormal", "menuTrackComedy");
         menu.musci.OnValueChanged.AddListener(_ => menu.OnChangePista());
         menu.LookSensitivity = MenuBuilder.SliderRow(world, window, "LookSensitivity", top += step, "menuLook", 0.5f, 20f);
         menu.LookSensitivity.OnValueChanged.AddListener(_ => menu.OnChangedLookSensitivity());

@@ -21,17 +21,21 @@ public static class HouseScene
         foreach (var share in HouseBuilder.Steps(world, HousePlan.Escena1, made => layout = made)) yield return share * 0.9f;
         layout.House.AddComponent<HouseAnchors>().Layout = layout;
         var placed = HousePlacement.Place(world, name => layout.TryGetAnchor(name, out var a) ? a : null);
+        Content.Doll.NoiseFloors.Build(world, layout);
 
         var start = StartPoint(world, "PuntoInicio", layout.PlayerStart);
         var redLight = StartPoint(world, "PuntoPollito", layout.RedLightStart);
         var shared = GameSceneObjects.Build(world, start, redLight);
         HouseFlow.Wire(world, shared.Gestor, layout, placed);
-        TouchCanvas.Build(world);
+        var touch = TouchCanvas.Build(world);
         var desktop = world.CreateObject("Desktop");
         desktop.AddComponent<CursorPolicy>();
         desktop.AddComponent<DesktopHands>();
         desktop.AddComponent<DesktopPadLook>();
         desktop.AddComponent<OverlayKeys>();
+        var touchOnly = desktop.AddComponent<TouchControlsSwitch>();
+        touchOnly.Add(touch.Transform.Find(TouchCanvas.StickPath));
+        touchOnly.hudControl = Content.Hud.InGameHudTemplate.CrouchButton;
         // Last, so the bake sees every collider the build made.
         HouseNavigation.Build(world, layout);
     }

@@ -1,13 +1,19 @@
 using System.Numerics;
 using Content.DesktopControls;
 using Content.Hud;
+using Content.Menus;
+using Content.Templates;
 using Content.UI;
 using Engine;
+using Engine.UI;
 using tarnwick;
 
 namespace Content.Scenes;
 
-/// <summary>The main menu: the title and the play button, which loads the house behind its bar.</summary>
+/// <summary>
+/// The main menu: the title, the play and quit buttons with the play button's loading bar on the
+/// left, the settings panel on the right. Keys, sticks and the pad walk the buttons; Escape quits.
+/// </summary>
 public static class MainMenuScene
 {
     public static void Build(World world)
@@ -15,20 +21,32 @@ public static class MainMenuScene
         // Back from the house the pointer may still be captured for looking.
         world.Application.CursorLocked = false;
         SceneCamera.Create(world, new Color(0.06f, 0.03f, 0.03f));
-        var canvas = TitleCard.Build(world, "Stitchwood", Localization.Translate("mainPlayHint"));
+        world.Instantiate(CoreTemplates.EventSystem);
+
+        var canvas = UiFactory.Canvas(world, "Menu", 0).Transform;
+        var left = new Vector2(0f, 0.5f);
+        HudWidgets.Label(world, "Name", canvas, left, new Vector2(0f, 0.5f), new Vector2(90, 330), new Vector2(620, 140),
+            "Stitchwood", 104, TextAnchor.MiddleLeft, new Color(0.85f, 0.78f, 0.7f), bold: true);
+        var hint = HudWidgets.Label(world, "Line", canvas, left, new Vector2(0f, 0.5f), new Vector2(90, 230), new Vector2(560, 60),
+            "", 30, TextAnchor.MiddleLeft, new Color(0.7f, 0.65f, 0.6f, 0.85f));
+        hint.GameObject.AddComponent<LocalizedText>().term = "mainPlayHint";
 
         var panel = world.CreateObject("AjustesMenu");
         var settings = panel.AddComponent<AjustesMenu>();
-        var (bar, text) = LoadingBar.Build(world, canvas, new Vector2(0, 200));
+        var (bar, text) = LoadingBar.Build(world, canvas, new Vector2(0, 120));
         settings.sliderBar = bar;
         settings.loadingText = text;
         var barObject = bar.Transform.Parent!.GameObject;
         barObject.SetActive(false);
+        SettingsPanelTemplate.Build(world, canvas, settings);
 
-        var play = HudWidgets.Button(world, "BtnPlay", canvas, HudWidgets.Centre, new Vector2(0, -200), new Vector2(380, 110),
-            Localization.Translate("btnPlay"));
-        play.OnClick.AddListener(() => barObject.SetActive(true));
-        play.OnClick.AddListener(settings.LoadGame);
+        var size = new Vector2(420, 110);
+        var play = MenuBuilder.Button(world, canvas, "BtnPlay", left, new Vector2(300, 40), size, "btnPlay", () =>
+        {
+            barObject.SetActive(true);
+            settings.LoadGame();
+        });
+        MenuBuilder.Button(world, canvas, "BtnQuit", left, new Vector2(300, -110), size, "menuQuit", world.Application.Quit);
         panel.AddComponent(new MenuKeys { Play = play });
     }
 }

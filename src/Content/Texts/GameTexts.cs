@@ -8,8 +8,17 @@ public static partial class GameTexts
     public static void Register(World world)
     {
         var l = world.GetSystem<LanguageTables>();
-        l.AddLanguage("English", English.Concat(MenuEnglish).ToDictionary());
-        l.AddLanguage("Spanish", Spanish.Concat(MenuSpanish).ToDictionary());
+        l.AddLanguage("English", Merge(English, MenuEnglish));
+        l.AddLanguage("Spanish", Merge(Spanish, MenuSpanish));
+    }
+
+    /// <summary>One table from several; a term given twice keeps its last text.</summary>
+    private static Dictionary<string, string> Merge(params Dictionary<string, string>[] parts)
+    {
+        var all = new Dictionary<string, string>();
+        foreach (var part in parts)
+            foreach (var (term, text) in part) all[term] = text;
+        return all;
     }
 
     private static readonly Dictionary<string, string> English = new()
@@ -25,6 +34,7 @@ public static partial class GameTexts
         ["FamilyPhoto"] = "A family photo. Nobody is smiling.",
         ["ReadDiary"] = "Read the diary",
         ["DiaryRead"] = "The diary",
+        ["noGuardar"] = "That will not fit in your pockets",
         ["TipCogerText"] = "Pick up",
         ["TipActivarText"] = "Use",
         ["TipTirarText"] = "Throw",
@@ -74,6 +84,7 @@ public static partial class GameTexts
         ["FamilyPhoto"] = "Una foto de familia. Nadie sonríe.",
         ["ReadDiary"] = "Leer el diario",
         ["DiaryRead"] = "El diario",
+        ["noGuardar"] = "Eso no te cabe en los bolsillos",
         ["TipCogerText"] = "Coger",
         ["TipActivarText"] = "Usar",
         ["TipTirarText"] = "Tirar",

@@ -41,9 +41,10 @@ public sealed class SoundManager : Component
         suenaGamePlay = true;
         puedoRepetir = true;
         var prefs = World.Preferences;
-        Volume = prefs.GetFloat("volume", DefaultVolume);
+        // Volumes are read within their sliders' range, whatever the file holds.
+        Volume = prefs.GetFloat("volume", DefaultVolume, 0f, 1f);
         World.GetSystem<AudioSystem>().MasterVolume = Volume;
-        Audio.FadePlaylistToVolume(prefs.GetFloat("musica", DefaultVolume), 1f);
+        Audio.FadePlaylistToVolume(prefs.GetFloat("musica", DefaultVolume, 0f, 1f), 1f);
     }
 
     /// <summary>Plays the named sound once, flat, at full volume.</summary>

@@ -176,13 +176,7 @@ public sealed class HouseWalkTests : IDisposable
         Assert.Equal(turned, cam.desiredX);
     }
 
-    private void LookAt(Vector3 point)
-    {
-        var cam = CamController.instance!;
-        var d = point - cam.Transform.Position;
-        cam.desiredX = MathF.Atan2(d.X, d.Z) * MathUtil.Rad2Deg;
-        cam.desiredY = -MathF.Atan2(d.Y, new Vector2(d.X, d.Z).Length()) * MathUtil.Rad2Deg;
-    }
+    private static void LookAt(Vector3 point) => HouseSession.LookAt(point);
 
     [Fact]
     public void LongFall_Kills_AndTheNextDayRestoresThePlayerAtTheStart()

@@ -31,6 +31,21 @@ public class ControlPlayerTests
         Assert.True(f.Body.m_Input.Length() <= 1.0001f);
     }
 
+    [Fact]
+    public void Walking_FollowsTheInputTable_WhenABindingChanges()
+    {
+        using var f = Free();
+        f.World.Input.Settings.Axis("Vertical", new AxisBinding(Negative: Key.K, Positive: Key.I));
+        var before = f.Player.Transform.Position;
+        f.Host.Input.Hold(Key.W);
+        f.Host.StepSeconds(0.5f);
+        f.Host.Input.Release(Key.W);
+        Assert.True(Vector3.Distance(before, f.Player.Transform.Position) < 0.01f, "W no longer walks");
+        f.Host.Input.Hold(Key.I);
+        f.Host.StepSeconds(0.5f);
+        Assert.True(f.Player.Transform.Position.Z > before.Z + 1f, "the new key walks forward");
+    }
+
     /// <summary>The body standing on a ledge of the given height beside the start point (which stays on the floor).</summary>
     private static CoreFixture OnLedge(float height)
     {

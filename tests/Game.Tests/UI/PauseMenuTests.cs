@@ -61,6 +61,17 @@ public class PauseMenuTests
         Assert.Equal(5f, InputManager.Instance!.lookSensitivity.X);
     }
 
+    [Theory]
+    [InlineData(3e38f, LookSensitivitySetting.Max)]
+    [InlineData(-7f, 5f)]
+    public void AStoredSensitivityOutOfTheSlidersRange_ReachesTheLookBounded(float stored, float expected)
+    {
+        var (f, _, _) = Open(w => w.Preferences.SetFloat("looksensitivity", stored));
+        using var _f = f;
+        Assert.Equal(expected, InputManager.Instance!.lookSensitivity.X);
+        Assert.InRange(f.Camera.sensivityValue, 0.5f, LookSensitivitySetting.Max);
+    }
+
     [Fact]
     public void StoredSmoothingAndGamepad_ReachEveryInputLayer_NotOnlyTheFirst()
     {

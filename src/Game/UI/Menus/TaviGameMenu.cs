@@ -34,8 +34,8 @@ public class TaviGameMenu : TavMenu
     {
         base.Start();
         var prefs = World.Preferences;
-        if (prefs.GetFloat("looksensitivity", 0f) < 0.5f) prefs.SetFloat("looksensitivity", 5f);
-        InteractionManagerScript.Instance?.changeMouseSensitivityFromMenu(prefs.GetFloat("looksensitivity", 5f));
+        if (LookSensitivitySetting.Read(prefs) < 0.5f) prefs.SetFloat(LookSensitivitySetting.Key, 5f);
+        InteractionManagerScript.Instance?.changeMouseSensitivityFromMenu(LookSensitivitySetting.Read(prefs));
         menuAudio = GetComponent<AudioSource>();
         ApplyInputSettings();
         if (menuAudio is null) Log.Error("Falta AudioSource");
@@ -154,9 +154,9 @@ public class TaviGameMenu : TavMenu
     private void ShowStoredSettings()
     {
         var prefs = World.Preferences;
-        Volume?.SetValueWithoutNotify(prefs.GetFloat("volume", 1f));
-        Musica?.SetValueWithoutNotify(prefs.GetFloat("musica", 0.5f));
-        LookSensitivity?.SetValueWithoutNotify(prefs.GetFloat("looksensitivity", 5f));
+        Volume?.SetValueWithoutNotify(prefs.GetFloat("volume", 1f, 0f, 1f));
+        Musica?.SetValueWithoutNotify(prefs.GetFloat("musica", 0.5f, 0f, 1f));
+        LookSensitivity?.SetValueWithoutNotify(prefs.GetFloat(LookSensitivitySetting.Key, 5f, LookSensitivitySetting.Min, LookSensitivitySetting.Max));
         Smoothing?.SetIsOnWithoutNotify(prefs.GetInt("SuaveVer", 0) == 1);
         Gamepad?.SetIsOnWithoutNotify(prefs.GetInt("GamePad", 0) == 1);
         musci?.SetValueWithoutNotify(SoundManager.Instance is { comedy: true } ? 1 : 0);
