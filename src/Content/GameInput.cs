@@ -17,6 +17,8 @@ public static class GameInput
         .Button("Yes", K(Key.Y))
         .Button("No", K(Key.N), P(GamepadButton.East))
         .Button("Help", K(Key.H))
+        .Button("Inventory", K(Key.Tab), P(GamepadButton.Back))
+        .Button("Take Out", K(Key.G), P(GamepadButton.DpadDown))
         .Axis("Horizontal", Keys(Key.A, Key.D), Keys(Key.Left, Key.Right), Stick(GamepadAxis.LeftX))
         .Axis("Vertical", Keys(Key.S, Key.W), Keys(Key.Down, Key.Up), Stick(GamepadAxis.LeftY))
         .Axis("YoPADX", Stick(GamepadAxis.RightX))

@@ -63,5 +63,7 @@ public static class HouseNavigation
         var link = go.AddComponent<OffMeshLink>();
         link.StartPoint = start.Transform;
         link.EndPoint = end.Transform;
+        // Their own area, so a walker that cannot climb or crawl leaves them out of its paths.
+        link.Area = NavAreas.Jump;
     }
 }

@@ -31,6 +31,7 @@ public static class HouseScene
         var desktop = world.CreateObject("Desktop");
         desktop.AddComponent<CursorPolicy>();
         desktop.AddComponent<DesktopHands>();
+        desktop.AddComponent<DesktopInventory>();
         desktop.AddComponent<DesktopPadLook>();
         desktop.AddComponent<OverlayKeys>();
         var touchOnly = desktop.AddComponent<TouchControlsSwitch>();

@@ -146,8 +146,9 @@ public sealed partial class Animator
         var conditions = t.Conditions;
         for (int k = 0; k < conditions.Count; k++)
         {
-            int i = controller!.IndexOfParameter(conditions[k].Parameter);
-            if (i < 0 || !conditions[k].Holds(values[i])) return false;
+            var c = conditions[k];
+            int i = controller!.IndexOfParameter(c.Parameter);
+            if (i < 0 || !c.Fits(controller.Parameters[i].Type) || !c.Holds(values[i])) return false;
         }
         return true;
     }
