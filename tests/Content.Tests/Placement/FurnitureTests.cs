@@ -79,6 +79,19 @@ public class FurnitureTests
     }
 
     [Fact]
+    public void EveryHidingAnchor_ButTheTrunk_HasAWorkingDockBesideIt()
+    {
+        using var h = new House();
+        var docks = h.Host.World.FindObjectsOfType<InteractableDockScript>();
+        var missing = h.Layout.HidingPlaces
+            .Where(a => a.Name != "Hide.AtticTrunk")
+            .Where(a => !docks.Any(d => d.CanDock && Vector3.Distance(d.myDockTransform!.Position, a.Position) < 2.5f))
+            .Select(a => a.Name).ToList();
+        Assert.Empty(missing);
+        Assert.Equal(2, docks.Count(d => d.DockHintText == Localization.Translate("SitHint")));
+    }
+
+    [Fact]
     public void HidingInAWardrobe_ShutsItsLeaves_AndTheCloseInputFirstOnlyLeaves()
     {
         using var h = new House();

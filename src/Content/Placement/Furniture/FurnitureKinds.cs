@@ -26,6 +26,7 @@ public static class FurnitureKinds
         .Add("Wardrobe", Wardrobe)
         .Add("Bed", Bed)
         .Add("Seat", Seat)
+        .Add("HideSpot", HideSpot)
         .Add("Cabinet", c => Cabinet(c, inner))
         .Add("Drawer", c => Drawer(c, inner));
 
@@ -100,6 +101,16 @@ public static class FurnitureKinds
 
         var dock = DockParts.Make(f, "Hiding place", new Vector3(0, h / 2f, 0), new Vector3(w + 0.04f, h + 0.02f, d + 0.04f),
             new Vector3(0, 0.02f, 0.05f), new Vector3(0, 0.15f, -3f), c.Row, "HideUnderHint", "LeaveHint");
+        DockParts.Hiding(dock);
+        return f.Root.GameObject;
+    }
+
+    /// <summary>A place to crouch out of sight with no furniture of its own (in the tipi, in a corner); the view looks along the row's facing.</summary>
+    private static GameObject HideSpot(PlacementContext c)
+    {
+        var f = FurnitureFrame.At(c);
+        var dock = DockParts.Make(f, "Hiding place", new Vector3(0, c.Row.Size.Y / 2f, 0), c.Row.Size,
+            new Vector3(0, DockParts.CrouchedPivot, 0), new Vector3(0, 0.7f, 3f), c.Row, "HideHint", "LeaveHint");
         DockParts.Hiding(dock);
         return f.Root.GameObject;
     }
