@@ -32,6 +32,7 @@ public static class HouseScene
         desktop.AddComponent<CursorPolicy>();
         desktop.AddComponent<DesktopHands>();
         desktop.AddComponent<DesktopPadLook>();
+        desktop.AddComponent<InventoryKey>();
         desktop.AddComponent<OverlayKeys>();
         var touchOnly = desktop.AddComponent<TouchControlsSwitch>();
         touchOnly.Add(touch.Transform.Find(TouchCanvas.StickPath));
