@@ -9,8 +9,7 @@ using tarnwick;
 namespace Bench;
 
 /// <summary>
-/// Headless frames of the house with the doll chasing: the player runs a loop through the ground
-/// floor ahead of it and the doll never quite catches them (its attack range is taken away).
+/// Headless frames of the house with the doll chasing: the player runs a loop in the yard ahead of it and the doll never quite catches them (its attack range is taken away).
 /// </summary>
 public static class DollBench
 {
@@ -21,6 +20,8 @@ public static class DollBench
         using var host = new HeadlessHost();
         var world = host.World;
         GameScenes.Configure(world);
+        // Normal: on Explore the doll never sees anybody.
+        world.Preferences.SetInt("Dificil", 2);
         world.Scenes.LoadImmediately(GameScenes.House);
         host.Step(10);
         var ia = GestorIA.Instance;
@@ -31,22 +32,26 @@ public static class DollBench
             Console.WriteLine("the house has no doll or no player");
             return;
         }
-        ia.StartParty(false);
-        host.Step();
+        // The game's own first day switches the doll on.
+        if (!host.StepUntil(() => doll.aiActive, 30 * 20)) { Console.WriteLine("the first day did not start"); return; }
         if (doll.enemyStats is { } stats) stats.attackRange = -1f;
 
-        // A loop in the hall and living room, 3 m/s, always about 5 m ahead of the doll.
-        var centre = new Vector3(4.5f, 0f, 3.5f);
+        // A 5 m loop on the open ground west of the house, 3 m/s, the doll a few metres behind.
+        var centre = new Vector3(-10f, 0f, -6f);
+        const float radius = 5f;
         float angle = 0f;
         void MovePlayer()
         {
-            angle += 3f / 2.2f * host.FrameDelta;
-            var feet = centre + new Vector3(MathF.Cos(angle) * 2.2f, 0f, MathF.Sin(angle) * 1.6f);
+            angle += 3f / radius * host.FrameDelta;
+            var feet = centre + new Vector3(MathF.Cos(angle) * radius, 0f, MathF.Sin(angle) * radius);
             player.Transform.Position = feet + new Vector3(0, PlayerTemplate.PivotAboveFloor, 0);
         }
-        for (int i = 0; i < 120; i++) { MovePlayer(); host.Step(); }
-        doll.TransitionToState(doll.StChase);
-        doll.playerDetected = true;
+        MovePlayer();
+        // The doll a few metres off, facing the player: its own sight starts the chase.
+        var start = centre + new Vector3(radius, 0f, -5f);
+        doll.agent?.Warp(start);
+        doll.Transform.Rotation = MathUtil.LookRotation(player.Transform.Position - start);
+        for (int i = 0; i < 90; i++) { MovePlayer(); host.Step(); }
 
         var frames = new Samples("ms");
         var stages = new StageStatistics();

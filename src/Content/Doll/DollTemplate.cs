@@ -30,6 +30,8 @@ public static class DollTemplate
         agent.Acceleration = 10f;
         agent.AngularSpeed = 360f;
         agent.StoppingDistance = StoppingDistance;
+        // The doll does not climb the ladder or crawl the tunnels yet: a player up there is out of reach.
+        agent.AreaMask = NavAreas.AllAreas & ~NavAreas.Mask(NavAreas.Jump);
 
         var capsule = root.AddComponent<CapsuleCollider>();
         capsule.Radius = Radius;

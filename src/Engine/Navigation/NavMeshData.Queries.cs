@@ -25,10 +25,16 @@ internal sealed partial class NavMeshData
         return best;
     }
 
-    /// <summary>The floor under a point, on the level nearest its height; the point's own height off the mesh.</summary>
+    /// <summary>Farthest an agent's floor rises or falls between two moves; a floor beyond it is another level.</summary>
+    public const float MaxFloorChange = 1f;
+
+    /// <summary>
+    /// The floor under a point, on the level nearest its height; the point's own height off the mesh or
+    /// where the only floor is another level (a stair's foot over the basement below it).
+    /// </summary>
     public float HeightAt(Vector3 p)
     {
-        int s = Locate(p, float.PositiveInfinity, NavAreas.AllAreas);
+        int s = Locate(p, MaxFloorChange, NavAreas.AllAreas);
         return s == CompactField.None ? p.Y : Field.Floor[s];
     }
 

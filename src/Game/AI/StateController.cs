@@ -73,7 +73,8 @@ public sealed partial class StateController : Component, IWiringCheck
     public MeshRenderer? skinGrinch;
 
     private readonly Dictionary<object, object> runValues = new(ReferenceEqualityComparer.Instance);
-    private string? lastDebugLine;
+    private State? debugState;
+    private readonly HashSet<string> debugLines = new();
     private readonly HashSet<string> warned = new();
 
     protected override void Awake()
@@ -121,14 +122,17 @@ public sealed partial class StateController : Component, IWiringCheck
     }
 
     /// <summary>
-    /// A debug line of the doll's. A line repeated frame after frame is written once, until another
-    /// line comes between.
+    /// A debug line of the doll's. Each different line is written once per visit of a state, so lines
+    /// that come every frame (a chase's sightings) do not flood the log.
     /// </summary>
     public void Debug(string line)
     {
-        if (line == lastDebugLine) return;
-        lastDebugLine = line;
-        Log.Info(line);
+        if (debugState != currentState)
+        {
+            debugState = currentState;
+            debugLines.Clear();
+        }
+        if (debugLines.Add(line)) Log.Info(line);
     }
 
     /// <summary>A warning about the doll's scene data, written once.</summary>

@@ -24,6 +24,28 @@ public class DollHouseTests
         Assert.Same(doll.StPose, doll.currentState);
     }
 
+    // The stair's foot stands over the basement stair: the doll must keep to the hall's floor there.
+    [Fact]
+    public void TheDoll_WalksUpTheMainStair_WithoutDroppingToTheLevelBelow()
+    {
+        using var f = new DollHouseFixture();
+        var agent = f.Doll.agent!;
+        agent.Warp(new Vector3(5.8f, 0f, 2f));
+        agent.IsStopped = false;
+        agent.Speed = 2f;
+        agent.SetDestination(new Vector3(6.5f, 3.2f, 7f));
+        float lowest = 0f;
+
+        bool there = f.Host.StepUntil(() =>
+        {
+            lowest = MathF.Min(lowest, f.Doll.Transform.Position.Y);
+            return Vector3.Distance(f.Doll.Transform.Position, new Vector3(6.5f, 3.2f, 7f)) < 0.5f;
+        }, 30 * 10);
+
+        Assert.True(there);
+        Assert.True(lowest > -0.05f, $"the doll went down to {lowest}");
+    }
+
     // Stepping on a creaky board calls the doll; creeping over it does not.
     [Theory]
     [InlineData(false, 1)]

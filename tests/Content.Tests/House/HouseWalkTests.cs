@@ -22,6 +22,8 @@ public sealed class HouseWalkTests : IDisposable
         host.World.Scenes.LoadImmediately(GameScenes.House);
         layout = host.World.FindObjectOfType<Content.House.HouseAnchors>()!.Layout!;
         host.StepSeconds(GameGestor.FadeTime + 1.5f); // The black pause before the first day, and its grace.
+        // These walks are the body's alone: the doll waits out of the way.
+        GestorIA.Instance?.controller?.Cinematica();
     }
 
     public void Dispose() => host.Dispose();
