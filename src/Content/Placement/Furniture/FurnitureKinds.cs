@@ -165,12 +165,14 @@ public static class FurnitureKinds
         var right = Door(f, c.Row, rightDoor, "manivelaDcha", doorWidth, doorHeight, -1);
 
         var go = f.Root.GameObject;
-        var doors = go.AddComponent<CabinetDoorsAnimation>();
-        doors.leftDoor = leftDoor.Transform;
-        doors.rightDoor = rightDoor.Transform;
+        // The doors turn, so the cabinet is not merged into the fixed geometry's batches either.
+        var animator = go.AddComponent<Engine.Animation.Animator>();
+        animator.Controller = CabinetAnimation.Controller;
         var cabinet = go.AddComponent<MuebleActivar>();
-        cabinet.abrir = "OpenCabinet";
-        cabinet.cerrar = "CloseCabinet";
+        animator.BindEvent(nameof(MuebleActivar.setCabinetOpen), cabinet.setCabinetOpen);
+        animator.BindEvent(nameof(MuebleActivar.setCabinetClosed), cabinet.setCabinetClosed);
+        cabinet.abrir = CabinetAnimation.Open;
+        cabinet.cerrar = CabinetAnimation.Close;
         if (c.Row.Extra("key") is { } key && Enum.TryParse<InventoryManagerScript.eInventoryItems>(key, out var kind))
         {
             // Once open with the key, the cabinet stays unlocked.
