@@ -23,7 +23,9 @@ public static class MainMenuScene
         SceneCamera.Create(world, new Color(0.06f, 0.03f, 0.03f));
         world.Instantiate(CoreTemplates.EventSystem);
 
-        var canvas = UiFactory.Canvas(world, "Menu", 0).Transform;
+        var menuCanvas = UiFactory.Canvas(world, "Menu", 0);
+        menuCanvas.Navigation = true;
+        var canvas = menuCanvas.Transform;
         var left = new Vector2(0f, 0.5f);
         HudWidgets.Label(world, "Name", canvas, left, new Vector2(0f, 0.5f), new Vector2(90, 330), new Vector2(620, 140),
             "Stitchwood", 104, TextAnchor.MiddleLeft, new Color(0.85f, 0.78f, 0.7f), bold: true);
