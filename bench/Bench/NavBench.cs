@@ -20,15 +20,7 @@ public static class NavBench
         var world = host.World;
         var layout = HouseBuilder.Build(world);
         HousePlacement.Place(world, name => layout.TryGetAnchor(name, out var a) ? a : null);
-        var links = world.CreateObject("Links");
-        foreach (var row in HouseNavigation.Links)
-        {
-            if (!layout.TryGetAnchor(row.From, out var a) || !layout.TryGetAnchor(row.To, out var b)) continue;
-            var go = world.CreateObject(row.Name, links.Transform);
-            var link = go.AddComponent<OffMeshLink>();
-            link.StartPoint = a;
-            link.EndPoint = b;
-        }
+        HouseNavigation.Build(world, layout);
         host.Step();
         var nav = world.Navigation;
 
@@ -39,7 +31,7 @@ public static class NavBench
             if (i >= 2) bake.Add(nav.LastBake.Milliseconds);
         }
         var r = nav.LastBake;
-        Console.WriteLine($"mesh: {r.Colliders} colliders, {r.Columns} columns, {r.Spans} walkable cells, {r.Regions} regions, {r.Portals} portals, {links.Transform.ChildCount} links");
+        Console.WriteLine($"mesh: {r.Colliders} colliders, {r.Columns} columns, {r.Spans} walkable cells, {r.Regions} regions, {r.Portals} portals, {nav.JoinedLinks.Count()} links");
         Console.WriteLine($"bake           {bake}   (budget 200 ms)");
 
         var from = layout.PlayerStart.Position;

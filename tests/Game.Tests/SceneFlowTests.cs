@@ -39,4 +39,20 @@ public class SceneFlowTests
         Assert.Empty(log.Messages(LogLevel.Error));
         Assert.DoesNotContain(log.Messages(LogLevel.Warning), m => m.EndsWith("wired.", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void MainMenu_AClickOnPlay_EntersTheHouse()
+    {
+        using var host = new HeadlessHost();
+        GameScenes.Configure(host.World);
+        host.World.Scenes.LoadImmediately(GameScenes.MainMenu);
+        host.Step(3);
+        var play = host.World.AllObjects.First(o => o.Name == "BtnPlay").GetComponent<Engine.UI.RectTransform>()!;
+        host.Input.MoveMouseTo(play.ScreenRect.Center);
+        host.Step();
+        host.Input.Hold(MouseButton.Left); // held for a single frame: as short as a click can be here
+        host.Step();
+        host.Input.Release(MouseButton.Left);
+        Assert.True(host.StepUntil(() => host.World.Scenes.ActiveScene!.Name == GameScenes.House, 120));
+    }
 }

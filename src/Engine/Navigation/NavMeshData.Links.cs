@@ -21,6 +21,11 @@ internal sealed partial class NavMeshData
             if (!l.IsActiveAndEnabled || !l.Activated) continue;
             var a = l.StartPosition;
             var b = l.EndPosition;
+            if (Vector3.DistanceSquared(a, b) < 1e-6f)
+            {
+                if (warned.Add(l)) Log.Warning($"OffMeshLink on '{l.Name}': its two ends are the same point {Format(a)}; the link is left out");
+                continue;
+            }
             bool okA = Nearest(a, reach, NavAreas.AllAreas, out var pa, out int ra);
             bool okB = Nearest(b, reach, NavAreas.AllAreas, out var pb, out int rb);
             if (!okA || !okB)
