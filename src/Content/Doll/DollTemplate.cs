@@ -51,6 +51,7 @@ public static class DollTemplate
         jump.jumpScare = "susto";
         jump.playwithme = "doll_laugh";
         var anim = figure.GameObject.AddComponent<AnimController>();
+        anim.animator = figure.Animator;
         anim.acciones = new List<string>(DollAnimation.Triggers);
         anim.mazo = figure.Mallet;
         // The clips' events, bound once here; the capture's own (SueltaCam, Aterriza) join with the capture.
@@ -60,6 +61,11 @@ public static class DollTemplate
         figure.Animator.BindEvent(DollAnimation.MazoEnable, anim.MazoEnable);
         // On the skirt, the body's largest part: it hears when the body comes into or leaves view.
         figure.Body!.GameObject.AddComponent<VisibleLord>();
+        // The neck and spine turn after the player once the scene's camera is handed to it.
+        var look = figure.GameObject.AddComponent<HeadLookController>();
+        look.rootNode = root.Transform;
+        foreach (var (first, last) in figure.LookChains)
+            look.segments.Add(new BendingSegment { firstTransform = first, lastTransform = last });
         var mesh = figure.GameObject.AddComponent<VisibleMesh>();
         mesh.trajes = figure.Suit;
         mesh.ojos = figure.EyeRenderer;
@@ -70,6 +76,7 @@ public static class DollTemplate
         c.cuello = figure.Cuello;
         c.cintura = figure.Cintura;
         c.animCtrl = anim;
+        c.mAnim = figure.Animator;
         c.mJump = jump;
         c.WpCasa = waypoints;
         c.puntoCinema = puntoCinema;
