@@ -78,6 +78,7 @@ public static partial class GameTexts
         ["continueKeys"] = "Enter: continue        N: give up",
         ["end3"] = "You gave up. The doll keeps the house, and you in it.",
         // Countdowns.
+        ["clairEX1"] = "Got her! Run while she is dazed!",
         ["stunmg1b"] = "The doll is stunned: {timeko} s",
         ["stunmg1grinch"] = "The Christmas doll is stunned: {timeko} s",
         ["gameChicken1"] = "Red light, green light starts in {timerSquid}",
@@ -154,6 +155,7 @@ public static partial class GameTexts
         ["nolaunch"] = "Aquí no hay sitio para lanzarlo.",
         ["continueKeys"] = "Intro: continuar        N: rendirse",
         ["end3"] = "Te has rendido. La muñeca se queda con la casa, y contigo dentro.",
+        ["clairEX1"] = "¡Le has dado! ¡Corre mientras está aturdida!",
         ["stunmg1b"] = "La muñeca está aturdida: {timeko} s",
         ["stunmg1grinch"] = "La muñeca de Navidad está aturdida: {timeko} s",
         ["gameChicken1"] = "Luz roja, luz verde empieza en {timerSquid}",
