@@ -142,8 +142,13 @@ public class FurnitureTests
         Assert.Equal(1, inventory.inventoryQuantity(InventoryManagerScript.eInventoryItems.KeyRoom));
         Assert.Null(h.Manager.currentHeldObject);
 
+        // The inventory page of the pause menu hands it back.
         h.Tap(Key.Tab);
-        h.Tap(Key.G);
+        var screen = h.Host.World.FindObjectOfType<InventoryScreen>()!;
+        h.Host.World.UI.CurrentEventSystem!.SetSelectedGameObject(screen.slots[0].GameObject);
+        screen.actions!.holdButton!.executeSelect();
+        screen.actions.holdButton.executeClick();
+        h.Host.World.Time.TimeScale = 1f;
         Assert.Same(key, h.Manager.currentHeldObject);
         Assert.Equal(0, inventory.inventoryQuantity(InventoryManagerScript.eInventoryItems.KeyRoom));
         h.Tap(Key.F);
