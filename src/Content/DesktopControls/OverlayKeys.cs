@@ -11,7 +11,7 @@ namespace Content.DesktopControls;
 /// </summary>
 internal sealed class OverlayKeys : Component
 {
-    public Button? Continue, GiveUp, CloseNote, ShowWay;
+    public Button? Continue, GiveUp, CloseNote, ToMenu, ShowWay;
 
     // The overlay is made by the game manager when the scene wakes, so its buttons are found here.
     protected override void Start()
@@ -20,6 +20,7 @@ internal sealed class OverlayKeys : Component
         Continue ??= menu?.btnVideo?.GetComponent<Button>();
         GiveUp ??= Find(menu?.wdContinue, "BtnCancel");
         CloseNote ??= Find(menu?.LoreWin, "BtnClose");
+        ToMenu ??= menu?.botonAMenu?.GetComponent<Button>();
         ShowWay ??= Find(GameGestor.Instance?.panelPerdido, "BtnAyuda");
     }
 

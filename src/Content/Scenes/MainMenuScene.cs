@@ -49,7 +49,8 @@ public static class MainMenuScene
 
         var panel = world.CreateObject("AjustesMenu");
         var settings = panel.AddComponent<AjustesMenu>();
-        var (bar, text) = LoadingBar.Build(world, canvas, new Vector2(0, 120));
+        // Under the play and quit buttons.
+        var (bar, text) = LoadingBar.Build(world, canvas, new Vector2(300, -260), 420f, new Vector2(0f, 0.5f));
         settings.sliderBar = bar;
         settings.loadingText = text;
         var barObject = bar.Transform.Parent!.GameObject;
