@@ -16,7 +16,7 @@ public static class GameScenes
     public static IEnumerable<SceneDefinition> BuildList() => new[]
     {
         new SceneDefinition(Loading, LoadingScene.Build),
-        new SceneDefinition(MainMenu, MainMenuScene.Build),
+        SceneDefinition.InSteps(MainMenu, MainMenuScene.Steps),
         SceneDefinition.InSteps(House, HouseScene.Steps),
     };
 

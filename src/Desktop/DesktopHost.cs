@@ -54,6 +54,7 @@ public sealed class DesktopHost
         Raylib.SetExitKey(KeyboardKey.Null);
         int appliedRate = -1;
         var input = new RaylibInputSource();
+        MouseClickQueue.Install();
         world.Input.Source = input;
         SceneRenderer? renderer = null;
         UiRenderer? ui = null;
@@ -63,8 +64,10 @@ public sealed class DesktopHost
         int frame = 0;
         var stats = new FrameStats();
         var tour = options.Tour is { } folder ? new ScreenshotTour(HouseTour.Poses, folder) : null;
+        Scene? drawn = null;
         Content.DevPlay.ScriptedPlay? play = null;
         var playShots = new List<string>();
+        Action<World, System.Numerics.Vector3>? navDebug = options.NavDebug ? NavDebugView.Draw : null;
         try
         {
             renderer = new SceneRenderer();
@@ -99,13 +102,14 @@ public sealed class DesktopHost
                 {
                     Raylib.BeginDrawing();
                     tour?.Place(world, frame);
-                    scene.Draw(world);
+                    scene.Draw(world, navDebug);
                     overlay.Draw(world);
                     if (shoot) SaveScreenshot(options.Screenshot!);
                     tour?.Capture(frame);
                     foreach (var shot in playShots) SaveScreenshot(shot);
                     playShots.Clear();
                     Raylib.EndDrawing();
+                    if (world.Scenes.ActiveScene is { } active && active != drawn) { drawn = active; LogFirstDraw(active); }
                 });
                 sound.Update();
                 if (options.Stats) stats.Add(frame, Stopwatch.GetElapsedTime(started), scene.DrawCalls, world.StageTimes);
@@ -126,6 +130,13 @@ public sealed class DesktopHost
             Raylib.CloseWindow();
         }
         return 0;
+    }
+
+    /// <summary>When a scene shows its first frame, counted from the process's start (the load benchmark reads it).</summary>
+    private static void LogFirstDraw(Scene scene)
+    {
+        double ms = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        Log.Info(FormattableString.Invariant($"Scene '{scene.Name}' first drawn {ms:F0} ms after launch."));
     }
 
     /// <summary>

@@ -27,6 +27,7 @@ if (!options.Headless)
 }
 
 var world = new World(Preferences.Open(UserPaths.PreferencesFile));
+world.Application.DeveloperMode = options.Developer;
 world.Application.UrlOpener = Desktop.Platform.DesktopUrlOpener.Open;
 GameScenes.Configure(world);
 // The tour's views are in the house.

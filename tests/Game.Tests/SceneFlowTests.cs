@@ -30,7 +30,7 @@ public class SceneFlowTests
             return host.World.Scenes.ActiveScene!.Name == GameScenes.House;
         }, 120));
         // The house is built over several frames and the bar follows it.
-        Assert.True(shown.Count(v => v is > 0 and < 100) >= 2, "bar values: " + string.Join(" ", shown));
+        Assert.True(shown.Contains(0) && shown.Any(v => v is > 0 and < 100), "bar values: " + string.Join(" ", shown));
 
         host.StepSeconds(GameGestor.FadeTime + 1.5f);
         Assert.False(TaviPlayer.Instance!.GetComponent<ControlPlayer>()!.playerFrozen);
@@ -38,5 +38,21 @@ public class SceneFlowTests
         Assert.Equal("Day 1", MenuHUD.Instance!.dias!.Value);
         Assert.Empty(log.Messages(LogLevel.Error));
         Assert.DoesNotContain(log.Messages(LogLevel.Warning), m => m.EndsWith("wired.", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void MainMenu_AClickOnPlay_EntersTheHouse()
+    {
+        using var host = new HeadlessHost();
+        GameScenes.Configure(host.World);
+        host.World.Scenes.LoadImmediately(GameScenes.MainMenu);
+        host.Step(3);
+        var play = host.World.AllObjects.First(o => o.Name == "BtnPlay").GetComponent<Engine.UI.RectTransform>()!;
+        host.Input.MoveMouseTo(play.ScreenRect.Center);
+        host.Step();
+        host.Input.Hold(MouseButton.Left); // held for a single frame: as short as a click can be here
+        host.Step();
+        host.Input.Release(MouseButton.Left);
+        Assert.True(host.StepUntil(() => host.World.Scenes.ActiveScene!.Name == GameScenes.House, 120));
     }
 }

@@ -32,22 +32,19 @@ public static class HouseBuilder
         var factory = new PieceFactory(world, materials, house.Transform, yard.Transform, plan.HouseArea);
         var anchors = new AnchorSet();
 
-        // Shares are the measured weights of each builder, roughly.
+        // Two steps of about the same cost (the first pays for the builders' first run): each step
+        // is a frame of its own, and a frame more of loading is worth more than a finer bar.
         StructureBuilder.Build(factory, plan, anchors);
-        yield return 0.35f;
+        yield return 0.6f;
         StairBuilder.Build(factory, plan, anchors);
         TunnelBuilder.Build(factory, plan, anchors);
         RoofBuilder.Build(factory, plan);
-        yield return 0.5f;
         BlockBuilder.Build(factory, plan, anchors);
-        yield return 0.65f;
         PropBuilder.Build(factory, plan, anchors);
-        yield return 0.9f;
         LightingBuilder.Build(factory, plan, yard.Transform);
 
         Log.Info(string.Create(CultureInfo.InvariantCulture,
             $"House built: {factory.Count} pieces, {anchors.Map.Count} anchors."));
         done(new HouseLayout(house, yard, anchors.Map, materials, plan, factory.Count));
-        yield return 1f;
     }
 }

@@ -63,17 +63,17 @@ public sealed partial class GameGestor
     }
 
     /// <summary>
-    /// The play-time clock: one tick per second of unpaused play, up to an hour. Ticks are due at
-    /// whole seconds from the start, so the count does not drift by a frame each second.
+    /// The play-time clock: one tick per second of unpaused play, up to an hour. Each tick is due a
+    /// whole second after the last one was due, so the count does not fall a frame behind every second.
     /// </summary>
     private IEnumerator TiempoCompleto()
     {
-        double start = Time.TimeAsDouble - timePasado;
+        double due = Time.TimeAsDouble + 1.0;
         while (timePasado < ClockLimit)
         {
-            double due = start + timePasado + 1f;
             yield return new WaitUntil(() => Time.TimeAsDouble >= due - 1e-6);
             timePasado++;
+            due += 1.0;
         }
     }
 

@@ -72,4 +72,7 @@ public sealed class GestorCasa : Component
 
     /// <summary>The Christmas doll's ending; its cut-scene comes with the story cut-scenes.</summary>
     public void FinGrinch() => Log.Warning("GestorCasa:: the Christmas ending is not in the game yet.");
+
+    /// <summary>The ending after the frozen doll is shattered; its cut-scene comes with the story cut-scenes.</summary>
+    public void FinNuevoSanta() => Log.Warning("GestorCasa:: the shattered doll's ending is not in the game yet.");
 }

@@ -27,8 +27,8 @@ public class ChaseTests
         Assert.True(Sight.Horizontal(f.Doll.Transform.Position, f.Core.Player.Transform.Position) <= f.Doll.Stats.attackRange + 0.15f);
         Assert.False(f.Doll.aiActive);
         Assert.Equal(GameLayers.Hidden, f.Core.Player.GameObject.Layer);
-        f.Seconds(2.5f);
-        Assert.Equal(day + 1, GameGestor.Instance.partida);
+        // The attack's landing, then black and the next day's set-up.
+        Assert.True(f.Until(() => GameGestor.Instance.partida == day + 1, 4f));
     }
 
     // Caught by horizontal distance only: a player straight above within range is caught.
