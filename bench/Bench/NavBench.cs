@@ -20,15 +20,7 @@ public static class NavBench
         var world = host.World;
         var layout = HouseBuilder.Build(world);
         HousePlacement.Place(world, name => layout.TryGetAnchor(name, out var a) ? a : null);
-        var links = world.CreateObject("Links");
-        foreach (var row in HouseNavigation.Links)
-        {
-            if (!layout.TryGetAnchor(row.From, out var a) || !layout.TryGetAnchor(row.To, out var b)) continue;
-            var go = world.CreateObject(row.Name, links.Transform);
-            var link = go.AddComponent<OffMeshLink>();
-            link.StartPoint = a;
-            link.EndPoint = b;
-        }
+        HouseNavigation.Build(world, layout);
         host.Step();
         var nav = world.Navigation;
 
@@ -39,7 +31,7 @@ public static class NavBench
             if (i >= 2) bake.Add(nav.LastBake.Milliseconds);
         }
         var r = nav.LastBake;
-        Console.WriteLine($"mesh: {r.Colliders} colliders, {r.Columns} columns, {r.Spans} walkable cells, {r.Regions} regions, {r.Portals} portals, {links.Transform.ChildCount} links");
+        Console.WriteLine($"mesh: {r.Colliders} colliders, {r.Columns} columns, {r.Spans} walkable cells, {r.Regions} regions, {r.Portals} portals, {nav.JoinedLinks.Count()} links");
         Console.WriteLine($"bake           {bake}   (budget 200 ms)");
 
         var from = layout.PlayerStart.Position;
@@ -53,6 +45,21 @@ public static class NavBench
         for (int i = 0; i < 100; i++) nav.CalculatePath(from, to, path);
         alloc = (GC.GetAllocatedBytesForCurrentThread() - alloc) / 100;
         Console.WriteLine($"path           {paths}   (budget 100 us), {alloc} bytes a query");
+
+        // A door leaf standing open carves the mesh; closing it gives the ground back.
+        var leaf = world.CreateObject("Leaf");
+        leaf.Transform.Position = new Vector3(6.5f, 1.1f, -0.5f);
+        var obstacle = leaf.AddComponent<NavMeshObstacle>();
+        obstacle.Size = new Vector3(0.05f, 2.2f, 1f);
+        var carve = new Samples("ms");
+        for (int i = 0; i < 40; i++)
+        {
+            obstacle.Carving = i % 2 == 0;
+            long t0 = Stopwatch.GetTimestamp();
+            nav.SamplePosition(from, out _, 1f);
+            if (i >= 4) carve.AddTicks(Stopwatch.GetTimestamp() - t0, 1e3);
+        }
+        Console.WriteLine($"carve/uncarve  {carve}");
 
         var rng = new Random(3);
         var points = Enumerable.Range(0, 256).Select(_ => new Vector3(rng.NextSingle() * 80 - 30, rng.NextSingle() * 8 - 2, rng.NextSingle() * 80 - 26)).ToArray();

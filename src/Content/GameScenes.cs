@@ -17,7 +17,7 @@ public static class GameScenes
     public static IEnumerable<SceneDefinition> BuildList(bool playIntro = false) => new[]
     {
         new SceneDefinition(Loading, LoadingScene.Build),
-        new SceneDefinition(MainMenu, MainMenuScene.Build),
+        SceneDefinition.InSteps(MainMenu, MainMenuScene.Steps),
         SceneDefinition.InSteps(House, w => HouseScene.Steps(w, playIntro)),
     };
 

@@ -67,6 +67,7 @@ public sealed class DesktopHost
         Scene? drawn = null;
         Content.DevPlay.ScriptedPlay? play = null;
         var playShots = new List<string>();
+        Action<World, System.Numerics.Vector3>? navDebug = options.NavDebug ? NavDebugView.Draw : null;
         try
         {
             renderer = new SceneRenderer();
@@ -101,7 +102,7 @@ public sealed class DesktopHost
                 {
                     Raylib.BeginDrawing();
                     tour?.Place(world, frame);
-                    scene.Draw(world);
+                    scene.Draw(world, navDebug);
                     overlay.Draw(world);
                     if (shoot) SaveScreenshot(options.Screenshot!);
                     tour?.Capture(frame);

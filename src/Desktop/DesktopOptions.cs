@@ -9,18 +9,20 @@ namespace Desktop;
 /// --play NAME runs a scripted play in its scene and writes its pictures into --shots DIR ("shots");
 /// --cine NAME plays a cut-scene or ending of the house (the play "cine-NAME"); --doll STATE stands the doll's figure before the camera playing STATE, turned --doll-yaw DEGREES,
 /// --doll-distance METRES away and frozen --doll-hold SECONDS in; --developer turns on the game's
-/// developer aids (U stops game time, I restores it).
+/// developer aids (U stops game time, I restores it); --navdebug draws the navigation mesh near the
+/// camera and every agent's path over the scene.
 /// </summary>
 public sealed record DesktopOptions(int? Frames, string? Screenshot, string? Scene, bool Headless, int Width, int Height,
     bool Uncapped = false, bool Stats = false, string? Tour = null, string? Play = null, string Shots = "shots",
-    string? Doll = null, float DollYaw = 0f, float? DollHold = null, float DollDistance = 2.6f, bool Developer = false)
+    string? Doll = null, float DollYaw = 0f, float? DollHold = null, float DollDistance = 2.6f, bool Developer = false,
+    bool NavDebug = false)
 {
     public static DesktopOptions Parse(string[] args, Action<string> complain)
     {
         int? frames = null;
         string? screenshot = null, scene = null, tour = null, play = null;
         string shots = "shots";
-        bool headless = false, uncapped = false, stats = false, developer = false;
+        bool headless = false, uncapped = false, stats = false, developer = false, navDebug = false;
         string? doll = null;
         float dollYaw = 0f;
         float? dollHold = null;
@@ -39,6 +41,7 @@ public sealed record DesktopOptions(int? Frames, string? Screenshot, string? Sce
                 case "--uncapped": uncapped = true; break;
                 case "--stats": stats = true; break;
                 case "--developer": developer = true; break;
+                case "--navdebug": navDebug = true; break;
                 case "--tour": tour = ParseText(Next(), "--tour", complain); break;
                 case "--width": width = ParseInt(Next(), "--width", complain) ?? width; break;
                 case "--height": height = ParseInt(Next(), "--height", complain) ?? height; break;
@@ -56,7 +59,7 @@ public sealed record DesktopOptions(int? Frames, string? Screenshot, string? Sce
         if (screenshot is not null && frames is null)
             complain($"Option --screenshot needs --frames N (the frame to capture); no screenshot will be taken.");
         return new DesktopOptions(frames, screenshot, scene, headless, Math.Max(320, width), Math.Max(240, height), uncapped, stats, tour, play, shots,
-            doll, dollYaw, dollHold, dollDistance, developer);
+            doll, dollYaw, dollHold, dollDistance, developer, navDebug);
     }
 
     private static string? ParseText(string text, string option, Action<string> complain)

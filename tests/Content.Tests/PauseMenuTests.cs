@@ -55,7 +55,8 @@ public sealed class PauseMenuTests : IDisposable
     public void TheArrowKeys_WalkTheMenu_AndEnterPressesTheHighlightedButton()
     {
         house.Tap(Key.Escape);
-        for (int i = 0; i < 7; i++) house.Tap(Key.Down);
+        for (int i = 0; i < 12 && house.World.UI.CurrentEventSystem!.CurrentSelectedGameObject?.GetComponent<TavMenuButton>() is null; i++)
+            house.Tap(Key.Down);
         var selected = house.World.UI.CurrentEventSystem!.CurrentSelectedGameObject;
         Assert.NotNull(selected);
         Assert.EndsWith("Button", selected!.Name);

@@ -10,6 +10,8 @@ public static class PlayScripts
         new Dictionary<string, (string, Func<ScriptedPlay, IEnumerator>)>(CinePlay.Scripts, StringComparer.OrdinalIgnoreCase)
         {
             ["doll"] = (GameScenes.House, DollPlay.Run),
+            ["attack"] = (GameScenes.House, AttackPlay.Run),
+            ["days"] = (GameScenes.House, DaysPlay.Run),
         };
 
     /// <summary>Starts the named play in <paramref name="world"/>; null (logged) when there is none by that name.</summary>

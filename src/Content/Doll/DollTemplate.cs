@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Navigation;
 using Engine.Physics;
+using Engine.Rendering;
 using tarnwick;
 
 namespace Content.Doll;
@@ -50,16 +51,34 @@ public static class DollTemplate
         jump.cintura = figure.Cintura;
         jump.jumpScare = "susto";
         jump.playwithme = "doll_laugh";
+        jump.hitJump = "golpe";
+        jump.hitJumpSaw = "golpeBajo";
+        jump.mySkinned = figure.Body;
+        jump.ragdollJoints.Add(new RagDollElement(figure.Ragdoll));
         var anim = figure.GameObject.AddComponent<AnimController>();
+        anim.animator = figure.Animator;
         anim.acciones = new List<string>(DollAnimation.Triggers);
         anim.mazo = figure.Mallet;
-        // The clips' events, bound once here; the capture's own (SueltaCam, Aterriza) join with the capture.
-        figure.Animator.BindEvent(DollAnimation.GoulSound, anim.GoulSound);
-        figure.Animator.BindEvent(DollAnimation.GoulPose, anim.GoulPose);
-        figure.Animator.BindEvent(DollAnimation.LenguaSound, anim.LenguaSound);
-        figure.Animator.BindEvent(DollAnimation.MazoEnable, anim.MazoEnable);
+        jump.animCtrl = anim;
+        // The clips' events, bound once here.
+        var events = figure.Animator;
+        events.BindEvent(DollAnimation.GoulSound, anim.GoulSound);
+        events.BindEvent(DollAnimation.GoulPose, anim.GoulPose);
+        events.BindEvent(DollAnimation.LenguaSound, anim.LenguaSound);
+        events.BindEvent(DollAnimation.MazoEnable, anim.MazoEnable);
+        // The capture: the blow shakes the view and knocks the camera down; the landing ends the day.
+        events.BindEvent(DollAnimation.SueltaCam, ShakeView);
+        events.BindEvent(DollAnimation.SueltaCam, anim.SueltaCam);
+        events.BindEvent(DollAnimation.SueltaCamSaw, ShakeView);
+        events.BindEvent(DollAnimation.SueltaCamSaw, anim.SueltaCamSaw);
+        events.BindEvent(DollAnimation.Aterriza, anim.Aterriza);
         // On the skirt, the body's largest part: it hears when the body comes into or leaves view.
         figure.Body!.GameObject.AddComponent<VisibleLord>();
+        // The neck and spine turn after the player once the scene's camera is handed to it.
+        var look = figure.GameObject.AddComponent<HeadLookController>();
+        look.rootNode = root.Transform;
+        foreach (var (first, last) in figure.LookChains)
+            look.segments.Add(new BendingSegment { firstTransform = first, lastTransform = last });
         var mesh = figure.GameObject.AddComponent<VisibleMesh>();
         mesh.trajes = figure.Suit;
         mesh.ojos = figure.EyeRenderer;
@@ -70,11 +89,15 @@ public static class DollTemplate
         c.cuello = figure.Cuello;
         c.cintura = figure.Cintura;
         c.animCtrl = anim;
+        c.mAnim = figure.Animator;
         c.mJump = jump;
         c.WpCasa = waypoints;
         c.puntoCinema = puntoCinema;
         c.lengua = "doll_whisper";
+        c.mAnim = figure.Animator;
+        c.layerClaire = DollStates.SeeThrough;
         DollStates.Create().WireInto(c);
+        root.AddComponent<GestorSkin>().renderers = new List<MeshRenderer>(figure.Renderers);
 
         var setup = root.AddComponent<StateSetup>();
         setup.easyStats = DollStats.Easy();
@@ -82,4 +105,6 @@ public static class DollTemplate
         setup.extremStats = DollStats.Extreme();
         return c;
     }
+
+    private static void ShakeView() => CamController.instance?.ShakeLol();
 }

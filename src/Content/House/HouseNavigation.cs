@@ -39,7 +39,11 @@ public static class HouseNavigation
     {
         var root = world.CreateObject("Navigation");
         foreach (var row in Links) AddLink(world, root.Transform, layout, row);
-        root.AddComponent<NavMeshBaker>().Settings = Settings;
+        // Woken only once it has its settings (outside a scene build a new component wakes at once).
+        var baker = world.CreateObject("NavMeshBaker", root.Transform);
+        baker.SetActive(false);
+        baker.AddComponent<NavMeshBaker>().Settings = Settings;
+        baker.SetActive(true);
     }
 
     private static void AddLink(World world, Transform root, HouseLayout layout, LinkRow row)

@@ -22,6 +22,9 @@ public static class FurnitureRows
         new("Hide.ChildBed", "Bed", "Child's bed", new(1.0f, 0f, 0f)) { Term = "Bed", Size = new(2.0f, 0.55f, 1.0f) },
         // Seen from its foot, so its head is at the far end.
         new("Hide.MasterBed", "Bed", "Double bed", new(1.55f, 0f, 0f)) { Term = "Bed", Size = new(1.6f, 0.55f, 2.1f), Extras = With(("head", "back")) },
+        // Crouched at the back of the tipi, watching its doorway; in the woodshed's corner by the pile, watching the door.
+        new("Hide.Tipi", "HideSpot", "Tipi hiding place", new(0f, 0f, 0f)) { Term = "Tipi", Size = new(1.0f, 1.4f, 1.0f) },
+        new("Hide.Woodshed", "HideSpot", "Woodshed corner", new(-0.1f, 0f, 0f), Yaw: 270f) { Term = "Woodpile", Size = new(0.9f, 1.4f, 0.9f) },
 
         // Seats: the sitter looks back past the anchor, or at the desk.
         new("RockingChair", "Seat", "Rocking chair", new(0.85f, 0f, 0f), Yaw: 180f) { Term = "RockingChair", Size = new(0.6f, 1.0f, 0.6f) },

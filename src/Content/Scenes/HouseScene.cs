@@ -33,8 +33,8 @@ public static class HouseScene
         var desktop = world.CreateObject("Desktop");
         desktop.AddComponent<CursorPolicy>();
         desktop.AddComponent<DesktopHands>();
-        desktop.AddComponent<DesktopInventory>();
         desktop.AddComponent<DesktopPadLook>();
+        desktop.AddComponent<InventoryKey>();
         desktop.AddComponent<OverlayKeys>();
         var touchOnly = desktop.AddComponent<TouchControlsSwitch>();
         touchOnly.Add(touch.Transform.Find(TouchCanvas.StickPath));

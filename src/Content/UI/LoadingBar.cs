@@ -14,11 +14,11 @@ public static class LoadingBar
     private static readonly Color Track = new(1f, 1f, 1f, 0.18f);
     private static readonly Color Fill = new(0.78f, 0.16f, 0.14f, 0.95f);
 
-    /// <summary>Builds the bar centred at <paramref name="position"/> of <paramref name="parent"/>, bottom-anchored.</summary>
-    public static (Slider Bar, Text Caption) Build(World world, Transform parent, Vector2 position, float width = 900f)
+    /// <summary>Builds the bar centred at <paramref name="position"/> from <paramref name="anchor"/> of <paramref name="parent"/> (its bottom centre unless given).</summary>
+    public static (Slider Bar, Text Caption) Build(World world, Transform parent, Vector2 position, float width = 900f, Vector2? anchor = null)
     {
-        var bottom = new Vector2(0.5f, 0f);
-        var root = UiFactory.Element(world, "LoadingBar", parent, bottom, bottom, HudWidgets.Centre, position, new Vector2(width, 110));
+        var at = anchor ?? new Vector2(0.5f, 0f);
+        var root = UiFactory.Element(world, "LoadingBar", parent, at, at, HudWidgets.Centre, position, new Vector2(width, 110));
         var track = HudWidgets.Panel(world, "Track", root.Transform, new Vector2(0.5f, 1f), new Vector2(0, -16), new Vector2(width, 26), Track, raycastTarget: false);
         var fillArea = UiFactory.Fill(world, "Fill Area", track.Transform);
         var fill = UiFactory.Fill(world, "Fill", fillArea.Transform);

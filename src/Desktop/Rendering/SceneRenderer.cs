@@ -31,7 +31,8 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Draws counted in the last frame.</summary>
     public int DrawCalls { get; private set; }
 
-    public void Draw(World world)
+    /// <summary>Draws the scene; <paramref name="overlay"/> then draws in game space with the same view (developer views).</summary>
+    public void Draw(World world, Action<World, Vector3>? overlay = null)
     {
         DrawCalls = 0;
         var model = world.FindSystem<RenderWorld>();
@@ -87,6 +88,7 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         Rlgl.SetCullFace(1);
+        overlay?.Invoke(world, eye);
         Raylib.EndMode3D();
     }
 

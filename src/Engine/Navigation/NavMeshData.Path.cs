@@ -24,7 +24,7 @@ internal sealed partial class NavMeshData
     public bool FindPath(Vector3 start, int startRegion, Vector3 end, int endRegion, int areaMask, float[] costs, NavPath path, out bool reached)
     {
         reached = false;
-        int n = Regions.Length;
+        int n = Regions.Count;
         if (g.Length != n)
         {
             g = new float[n]; entry = new Vector3[n]; parent = new int[n]; via = new int[n]; seen = new int[n]; closed = new bool[n];
@@ -49,8 +49,8 @@ internal sealed partial class NavMeshData
             {
                 var p = Edges[e];
                 if (!InMask(p.To, areaMask)) continue;
-                var mid = p.Mid;
-                Relax(p.To, g[r] + Vector3.Distance(entry[r], mid) * cost, mid, r, e, end);
+                var at = Crossing(entry[r], end, p.Low, p.High);
+                Relax(p.To, g[r] + Vector3.Distance(entry[r], at) * cost, at, r, e, end);
             }
             for (int k = linkStart[r]; k < linkStart[r + 1]; k++)
             {
@@ -72,6 +72,23 @@ internal sealed partial class NavMeshData
         Corners(start, goal, path);
         path.Status = reached ? NavPathStatus.Complete : NavPathStatus.Partial;
         return true;
+    }
+
+    // Where the search enters a portal: where the straight line on to the goal crosses it, or the
+    // portal's end nearest that line. Closer to the pulled path than the portal's middle.
+    private static Vector3 Crossing(Vector3 from, Vector3 goal, Vector3 low, Vector3 high)
+    {
+        float ex = high.X - low.X, ez = high.Z - low.Z;
+        float dx = goal.X - from.X, dz = goal.Z - from.Z;
+        float den = dx * ez - dz * ex;
+        float t;
+        if (MathF.Abs(den) < 1e-9f)
+        {
+            float len = ex * ex + ez * ez;
+            t = len > 1e-12f ? ((from.X - low.X) * ex + (from.Z - low.Z) * ez) / len : 0.5f;
+        }
+        else t = (dx * (from.Z - low.Z) - dz * (from.X - low.X)) / den;
+        return Vector3.Lerp(low, high, Math.Clamp(t, 0f, 1f));
     }
 
     private void Visit(int r, float cost, Vector3 at, int from, int how)

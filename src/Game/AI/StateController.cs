@@ -71,6 +71,13 @@ public sealed partial class StateController : Component, IWiringCheck
     /// <summary>This controller drives the Christmas doll.</summary>
     public bool imGrinch;
     public MeshRenderer? skinGrinch;
+    /// <summary>Layers the stun ray passes through.</summary>
+    public int layerClaire;
+    /// <summary>The ice burst made on the doll when it freezes, and the shards left when the frozen doll is shot.</summary>
+    public Template? bombaHielo;
+    public Template? prefabIce;
+    /// <summary>The UFO that takes the doll's place for the UFO skin's capture.</summary>
+    public GameObject? myUfo;
 
     private readonly Dictionary<object, object> runValues = new(ReferenceEqualityComparer.Instance);
     private State? debugState;

@@ -30,6 +30,8 @@ public sealed partial class GameGestor : Component
     public bool juegaSquid;
     /// <summary>Captures lead to no red-light game (scene data).</summary>
     public bool inNarnia;
+    /// <summary>The music may change (set when the doll is knocked out).</summary>
+    public bool puedoCambiarAudio;
     /// <summary>Red-light games started, counted up to 5.</summary>
     public int playPollo;
     /// <summary>A cut-scene or a death is in progress.</summary>

@@ -81,6 +81,7 @@ public sealed partial class GestorCasa
         Stop(cineFinTotem);
         FinCinematicas();
         mPuzzZana?.UltimoTramo();
+        ShowDollBody();
     }
 
     /// <summary>The cookie cut-scene as a finale.</summary>

@@ -96,6 +96,7 @@ public sealed partial class GestorCasa : Component
         Log.Info("Fin Intro");
         MenuHUD.Instance?.botonSkip?.SetActive(false);
         playableNuevo?.GetComponent<PlayableDirector>()?.Stop();
+        ShowDollBody();
         SetBrain(false);
         ComienzaCasa();
         carLago?.SetActive(true);
@@ -113,6 +114,8 @@ public sealed partial class GestorCasa : Component
         skipButton.OnClick.RemoveListener(SoloFade);
         skipButton = null;
     }
+
+    private static void ShowDollBody() => GestorIA.Instance?.controller?.GetComponent<GestorSkin>()?.ActivaSkin(true);
 
     private void SetBrain(bool on)
     {

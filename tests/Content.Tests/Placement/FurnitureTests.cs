@@ -79,6 +79,19 @@ public class FurnitureTests
     }
 
     [Fact]
+    public void EveryHidingAnchor_ButTheTrunk_HasAWorkingDockBesideIt()
+    {
+        using var h = new House();
+        var docks = h.Host.World.FindObjectsOfType<InteractableDockScript>();
+        var missing = h.Layout.HidingPlaces
+            .Where(a => a.Name != "Hide.AtticTrunk")
+            .Where(a => !docks.Any(d => d.CanDock && Vector3.Distance(d.myDockTransform!.Position, a.Position) < 2.5f))
+            .Select(a => a.Name).ToList();
+        Assert.Empty(missing);
+        Assert.Equal(2, docks.Count(d => d.DockHintText == Localization.Translate("SitHint")));
+    }
+
+    [Fact]
     public void HidingInAWardrobe_ShutsItsLeaves_AndTheCloseInputFirstOnlyLeaves()
     {
         using var h = new House();
@@ -129,8 +142,13 @@ public class FurnitureTests
         Assert.Equal(1, inventory.inventoryQuantity(InventoryManagerScript.eInventoryItems.KeyRoom));
         Assert.Null(h.Manager.currentHeldObject);
 
+        // The inventory page of the pause menu hands it back.
         h.Tap(Key.Tab);
-        h.Tap(Key.G);
+        var screen = h.Host.World.FindObjectOfType<InventoryScreen>()!;
+        h.Host.World.UI.CurrentEventSystem!.SetSelectedGameObject(screen.slots[0].GameObject);
+        screen.actions!.holdButton!.executeSelect();
+        screen.actions.holdButton.executeClick();
+        h.Host.World.Time.TimeScale = 1f;
         Assert.Same(key, h.Manager.currentHeldObject);
         Assert.Equal(0, inventory.inventoryQuantity(InventoryManagerScript.eInventoryItems.KeyRoom));
         h.Tap(Key.F);

@@ -80,6 +80,23 @@ public class PathTests
         Assert.Equal(NavPathStatus.Partial, path.Status);
     }
 
+    [Fact]
+    public void LinksThatCannotBeJoined_AreLeftOutWithOneWarningEach()
+    {
+        using var log = new LogCapture();
+        using var s = new NavScene();
+        s.SmallHouse();
+        s.Link("Into the air", new Vector3(2, 0, 2), new Vector3(2, 9, 2));
+        s.Link("Nowhere", new Vector3(4, 0, 4), new Vector3(4, 0, 4));
+        s.Bake();
+
+        Assert.Single(s.Nav.JoinedLinks);
+        s.Nav.CalculatePath(new Vector3(1, 0, 1), new Vector3(8, 0, 8), new NavPath());
+        s.Step(3);
+        Assert.Single(log.Messages(LogLevel.Warning), m => m.Contains("'Into the air'") && m.Contains("not within"));
+        Assert.Single(log.Messages(LogLevel.Warning), m => m.Contains("'Nowhere'") && m.Contains("same point"));
+    }
+
     public static TheoryData<string, Vector3, float, Vector3?> Samples => new()
     {
         { "just above the floor", new(2, 0.4f, 2), 1f, new(2, 0, 2) },

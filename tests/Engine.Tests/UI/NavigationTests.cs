@@ -14,6 +14,7 @@ public class NavigationTests
         f.EventSystem.NavigationVerticalAxis = "Vertical";
         f.EventSystem.SubmitButton = "Submit";
         var canvas = f.Canvas();
+        canvas.Navigation = true;
         Button Make(string name, float y) => f.Box(canvas, name, 100, y, 200, 50).AddComponent<Button>();
         var top = Make("Top", 500);
         var off = Make("Touch", 400);

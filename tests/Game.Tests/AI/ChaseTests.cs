@@ -27,8 +27,8 @@ public class ChaseTests
         Assert.True(Sight.Horizontal(f.Doll.Transform.Position, f.Core.Player.Transform.Position) <= f.Doll.Stats.attackRange + 0.15f);
         Assert.False(f.Doll.aiActive);
         Assert.Equal(GameLayers.Hidden, f.Core.Player.GameObject.Layer);
-        f.Seconds(2.5f);
-        Assert.Equal(day + 1, GameGestor.Instance.partida);
+        // The attack's landing, then black and the next day's set-up.
+        Assert.True(f.Until(() => GameGestor.Instance.partida == day + 1, 4f));
     }
 
     // Caught by horizontal distance only: a player straight above within range is caught.
@@ -62,5 +62,25 @@ public class ChaseTests
         Assert.Same(c.StPatrol, c.currentState);
         Assert.Equal(Round[1], f.Agent.Destination);
         Assert.Contains(log.Entries, e => e.Message == "perdido player y path");
+    }
+
+    // A player up where the doll's mesh does not reach is a refuge: seen, but the path there is partial.
+    [Fact]
+    public void PlayerOutOfReach_ThePartialPathEndsTheChase()
+    {
+        using var f = new DollFixture(Round, scenery: w => CoreFixture.Block(w, "Crate stack", new Vector3(0, 0.5f, 6), new Vector3(2, 1, 2)),
+            player: new Vector3(0, 30, 30));
+        f.StartDay();
+        f.Step();
+        f.Doll.Transform.Rotation = Quaternion.Identity;
+        using var log = new LogCapture();
+        f.PlacePlayer(new Vector3(0, 1f, 6));
+
+        Assert.True(f.Until(() => f.Doll.currentState == f.Doll.StChase, 1f));
+        Assert.True(f.Until(() => f.Doll.currentState != f.Doll.StChase, 1f));
+
+        Assert.Same(f.Doll.StPatrol, f.Doll.currentState);
+        Assert.Contains(log.Entries, e => e.Message == "Parcial path");
+        Assert.False(f.Doll.atacando);
     }
 }

@@ -26,6 +26,7 @@ public static class FurnitureKinds
         .Add("Wardrobe", Wardrobe)
         .Add("Bed", Bed)
         .Add("Seat", Seat)
+        .Add("HideSpot", HideSpot)
         .Add("Cabinet", c => Cabinet(c, inner))
         .Add("Drawer", c => Drawer(c, inner));
 
@@ -104,6 +105,16 @@ public static class FurnitureKinds
         return f.Root.GameObject;
     }
 
+    /// <summary>A place to crouch out of sight with no furniture of its own (in the tipi, in a corner); the view looks along the row's facing.</summary>
+    private static GameObject HideSpot(PlacementContext c)
+    {
+        var f = FurnitureFrame.At(c);
+        var dock = DockParts.Make(f, "Hiding place", new Vector3(0, c.Row.Size.Y / 2f, 0), c.Row.Size,
+            new Vector3(0, DockParts.CrouchedPivot, 0), new Vector3(0, 0.7f, 3f), c.Row, "HideHint", "LeaveHint");
+        DockParts.Hiding(dock);
+        return f.Root.GameObject;
+    }
+
     /// <summary>A chair whose seat faces the row's facing turned round (the sitter looks back past the anchor).</summary>
     private static GameObject Seat(PlacementContext c)
     {
@@ -154,12 +165,14 @@ public static class FurnitureKinds
         var right = Door(f, c.Row, rightDoor, "manivelaDcha", doorWidth, doorHeight, -1);
 
         var go = f.Root.GameObject;
-        var doors = go.AddComponent<CabinetDoorsAnimation>();
-        doors.leftDoor = leftDoor.Transform;
-        doors.rightDoor = rightDoor.Transform;
+        // The doors turn, so the cabinet is not merged into the fixed geometry's batches either.
+        var animator = go.AddComponent<Engine.Animation.Animator>();
+        animator.Controller = CabinetAnimation.Controller;
         var cabinet = go.AddComponent<MuebleActivar>();
-        cabinet.abrir = "OpenCabinet";
-        cabinet.cerrar = "CloseCabinet";
+        animator.BindEvent(nameof(MuebleActivar.setCabinetOpen), cabinet.setCabinetOpen);
+        animator.BindEvent(nameof(MuebleActivar.setCabinetClosed), cabinet.setCabinetClosed);
+        cabinet.abrir = CabinetAnimation.Open;
+        cabinet.cerrar = CabinetAnimation.Close;
         if (c.Row.Extra("key") is { } key && Enum.TryParse<InventoryManagerScript.eInventoryItems>(key, out var kind))
         {
             // Once open with the key, the cabinet stays unlocked.

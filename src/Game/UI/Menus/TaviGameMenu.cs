@@ -22,6 +22,12 @@ public class TaviGameMenu : TavMenu
     public Toggle? Smoothing;
     public Toggle? Gamepad;
 
+    /// <summary>The menu's pages: the settings and the inventory, chosen by the tabs.</summary>
+    public GameObject? settingsPage;
+    public GameObject? inventoryPage;
+    public MenuTab? settingsTab;
+    public MenuTab? inventoryTab;
+
     private InputManager? configuredInput;
 
     protected override void Awake()
@@ -45,6 +51,9 @@ public class TaviGameMenu : TavMenu
     {
         // A new house scene brings a new input layer with its defaults.
         if (InputManager.Instance is { } input && input != configuredInput) ApplyInputSettings();
+        if (!menuActive || InputManager.Instance is not { } keys) return;
+        if (keys.GetButtonDown(InputManager.eInput.INPUT_MENU_PREVIOUS_TAB)) ShowPage(0);
+        if (keys.GetButtonDown(InputManager.eInput.INPUT_MENU_NEXT_TAB)) ShowPage(1);
     }
 
     private void ApplyInputSettings()
@@ -55,9 +64,27 @@ public class TaviGameMenu : TavMenu
         configuredInput = input;
     }
 
+    /// <summary>Shows one page: 0 the settings, 1 the inventory.</summary>
+    public void ShowPage(int page)
+    {
+        settingsPage?.SetActive(page == 0);
+        inventoryPage?.SetActive(page == 1);
+        (page == 1 ? inventoryTab : settingsTab)?.ForceSelectTab();
+    }
+
+    /// <summary>Opens the menu on its inventory page (the desktop's inventory key).</summary>
+    public void OpenInventory()
+    {
+        var manager = InteractionManagerScript.Instance;
+        if (manager is null) return;
+        if (!menuActive) manager.openMenu();
+        if (menuActive) ShowPage(1);
+    }
+
     public override void activateMenu()
     {
         if (menuActive) return;
+        ShowPage(0);
         menuAudio?.PlayOneShot(menuOpen);
         ShowStoredSettings();
         menuCanvas?.SetActive(true);
