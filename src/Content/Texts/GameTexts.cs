@@ -8,8 +8,8 @@ public static partial class GameTexts
     public static void Register(World world)
     {
         var l = world.GetSystem<LanguageTables>();
-        l.AddLanguage("English", Merge(English, MenuEnglish));
-        l.AddLanguage("Spanish", Merge(Spanish, MenuSpanish));
+        l.AddLanguage("English", Merge(English, MenuEnglish, CinemaEnglish));
+        l.AddLanguage("Spanish", Merge(Spanish, MenuSpanish, CinemaSpanish));
     }
 
     /// <summary>One table from several; a term given twice keeps its last text.</summary>
@@ -86,6 +86,7 @@ public static partial class GameTexts
         ["btnMenu"] = "Menu",
         ["end3"] = "You gave up. The doll keeps the house, and you in it.",
         // Countdowns.
+        ["clairEX1"] = "Got her! Run while she is dazed!",
         ["stunmg1b"] = "The doll is stunned: {timeko} s",
         ["stunmg1grinch"] = "The Christmas doll is stunned: {timeko} s",
         ["gameChicken1"] = "Red light, green light starts in {timerSquid}",
@@ -170,6 +171,7 @@ public static partial class GameTexts
         ["btnClose"] = "Cerrar",
         ["btnMenu"] = "Menú",
         ["end3"] = "Te has rendido. La muñeca se queda con la casa, y contigo dentro.",
+        ["clairEX1"] = "¡Le has dado! ¡Corre mientras está aturdida!",
         ["stunmg1b"] = "La muñeca está aturdida: {timeko} s",
         ["stunmg1grinch"] = "La muñeca de Navidad está aturdida: {timeko} s",
         ["gameChicken1"] = "Luz roja, luz verde empieza en {timerSquid}",
