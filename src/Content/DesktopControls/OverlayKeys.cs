@@ -11,7 +11,7 @@ namespace Content.DesktopControls;
 /// </summary>
 internal sealed class OverlayKeys : Component
 {
-    public Button? Continue, GiveUp, CloseNote, ToMenu, ShowWay;
+    public Button? Continue, GiveUp, CloseNote, ToMenu, ShowWay, SkipRedLight;
 
     // The overlay is made by the game manager when the scene wakes, so its buttons are found here.
     protected override void Start()
@@ -22,6 +22,7 @@ internal sealed class OverlayKeys : Component
         CloseNote ??= Find(menu?.LoreWin, "BtnClose");
         ToMenu ??= menu?.botonAMenu?.GetComponent<Button>();
         ShowWay ??= Find(GameGestor.Instance?.panelPerdido, "BtnAyuda");
+        SkipRedLight ??= World.FindObjectOfType<PollitoIngles>()?.skip?.GetComponent<Button>();
     }
 
     private static Button? Find(GameObject? window, string name) => window?.Transform.Find(name)?.GameObject.GetComponent<Button>();
@@ -33,6 +34,7 @@ internal sealed class OverlayKeys : Component
         if ((submit || input.GetButtonDown("Yes")) && ButtonPress.Press(Continue)) return;
         if (input.GetButtonDown("No") && ButtonPress.Press(GiveUp)) return;
         if ((submit || input.GetButtonDown("Jump") || input.GetButtonDown("Interact")) && ButtonPress.Press(CloseNote)) return;
+        if ((submit || input.GetButtonDown("Jump")) && ButtonPress.Press(SkipRedLight)) return;
         if (input.GetButtonDown("Help")) ButtonPress.Press(ShowWay);
     }
 

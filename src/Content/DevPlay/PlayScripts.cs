@@ -11,6 +11,7 @@ public static class PlayScripts
         {
             ["doll"] = (GameScenes.House, DollPlay.Run),
             ["days"] = (GameScenes.House, DaysPlay.Run),
+            ["redlight"] = (GameScenes.House, RedLightPlay.Run),
         };
 
     /// <summary>Starts the named play in <paramref name="world"/>; null (logged) when there is none by that name.</summary>

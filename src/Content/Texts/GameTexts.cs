@@ -8,8 +8,8 @@ public static partial class GameTexts
     public static void Register(World world)
     {
         var l = world.GetSystem<LanguageTables>();
-        l.AddLanguage("English", Merge(English, MenuEnglish));
-        l.AddLanguage("Spanish", Merge(Spanish, MenuSpanish));
+        l.AddLanguage("English", Merge(English, MenuEnglish, ScoreEnglish));
+        l.AddLanguage("Spanish", Merge(Spanish, MenuSpanish, ScoreSpanish));
     }
 
     /// <summary>One table from several; a term given twice keeps its last text.</summary>
@@ -85,7 +85,6 @@ public static partial class GameTexts
         // Countdowns.
         ["stunmg1b"] = "The doll is stunned: {timeko} s",
         ["stunmg1grinch"] = "The Christmas doll is stunned: {timeko} s",
-        ["gameChicken1"] = "Red light, green light starts in {timerSquid}",
         // Presents.
         ["grin1"] = "Presents delivered",
         ["grin2"] = "The Christmas doll is going for another present.",
@@ -166,7 +165,6 @@ public static partial class GameTexts
         ["end3"] = "Te has rendido. La muñeca se queda con la casa, y contigo dentro.",
         ["stunmg1b"] = "La muñeca está aturdida: {timeko} s",
         ["stunmg1grinch"] = "La muñeca de Navidad está aturdida: {timeko} s",
-        ["gameChicken1"] = "Luz roja, luz verde empieza en {timerSquid}",
         ["grin1"] = "Regalos entregados",
         ["grin2"] = "La muñeca de Navidad va a por otro regalo.",
         ["grin3"] = "¡La muñeca de Navidad tiene los seis regalos!",
