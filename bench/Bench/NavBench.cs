@@ -46,6 +46,21 @@ public static class NavBench
         alloc = (GC.GetAllocatedBytesForCurrentThread() - alloc) / 100;
         Console.WriteLine($"path           {paths}   (budget 100 us), {alloc} bytes a query");
 
+        // A door leaf standing open carves the mesh; closing it gives the ground back.
+        var leaf = world.CreateObject("Leaf");
+        leaf.Transform.Position = new Vector3(6.5f, 1.1f, -0.5f);
+        var obstacle = leaf.AddComponent<NavMeshObstacle>();
+        obstacle.Size = new Vector3(0.05f, 2.2f, 1f);
+        var carve = new Samples("ms");
+        for (int i = 0; i < 40; i++)
+        {
+            obstacle.Carving = i % 2 == 0;
+            long t0 = Stopwatch.GetTimestamp();
+            nav.SamplePosition(from, out _, 1f);
+            if (i >= 4) carve.AddTicks(Stopwatch.GetTimestamp() - t0, 1e3);
+        }
+        Console.WriteLine($"carve/uncarve  {carve}");
+
         var rng = new Random(3);
         var points = Enumerable.Range(0, 256).Select(_ => new Vector3(rng.NextSingle() * 80 - 30, rng.NextSingle() * 8 - 2, rng.NextSingle() * 80 - 26)).ToArray();
         int k = 0;

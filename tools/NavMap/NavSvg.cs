@@ -62,7 +62,7 @@ public static class NavSvg
         bool Shown(Vector3 at) => at.Y >= p.MinY && at.Y < p.MaxY;
 
         // Lower levels first, so in the yard's view the house's upper floors cover its ground floor.
-        foreach (var r in nav.Regions.ToArray().OrderBy(r => r.MinY))
+        foreach (var r in nav.Regions.OrderBy(r => r.MinY))
         {
             var mid = (r.Corner00 + r.Corner11) * 0.5f;
             if (!Shown(mid)) continue;

@@ -33,8 +33,7 @@ public static class DaysPlay
             note.GetComponent<TavInteraccionActivar>()?.activate();
             yield return null;
             yield return Shot(play, "03-lore-note");
-            menu.Continua();
-            menu.LoreWin?.SetActive(false);
+            menu.LoreWin?.Transform.Find("BtnClose")?.GameObject.GetComponent<Engine.UI.Button>()?.OnClick.Invoke();
         }
         gestor.MuestraAvisoPerdido();
         yield return null;

@@ -56,6 +56,7 @@ public static class DollTemplate
         jump.mySkinned = figure.Body;
         jump.ragdollJoints.Add(new RagDollElement(figure.Ragdoll));
         var anim = figure.GameObject.AddComponent<AnimController>();
+        anim.animator = figure.Animator;
         anim.acciones = new List<string>(DollAnimation.Triggers);
         anim.mazo = figure.Mallet;
         jump.animCtrl = anim;
@@ -73,6 +74,11 @@ public static class DollTemplate
         events.BindEvent(DollAnimation.Aterriza, anim.Aterriza);
         // On the skirt, the body's largest part: it hears when the body comes into or leaves view.
         figure.Body!.GameObject.AddComponent<VisibleLord>();
+        // The neck and spine turn after the player once the scene's camera is handed to it.
+        var look = figure.GameObject.AddComponent<HeadLookController>();
+        look.rootNode = root.Transform;
+        foreach (var (first, last) in figure.LookChains)
+            look.segments.Add(new BendingSegment { firstTransform = first, lastTransform = last });
         var mesh = figure.GameObject.AddComponent<VisibleMesh>();
         mesh.trajes = figure.Suit;
         mesh.ojos = figure.EyeRenderer;
@@ -83,12 +89,15 @@ public static class DollTemplate
         c.cuello = figure.Cuello;
         c.cintura = figure.Cintura;
         c.animCtrl = anim;
+        c.mAnim = figure.Animator;
         c.mJump = jump;
         c.WpCasa = waypoints;
         c.puntoCinema = puntoCinema;
         c.lengua = "doll_whisper";
         c.mAnim = figure.Animator;
         c.layerClaire = DollStates.SeeThrough;
+        c.bombaHielo = Effects.EffectTemplates.IceFreeze;
+        c.prefabIce = Effects.EffectTemplates.IceShards;
         DollStates.Create().WireInto(c);
         root.AddComponent<GestorSkin>().renderers = new List<MeshRenderer>(figure.Renderers);
 

@@ -60,7 +60,12 @@ public static partial class OverlayTemplate
         menu.Titleloretxt = Title(world, window, "", new Vector2(0, 300));
         menu.loretxt = HudWidgets.Label(world, "Loretxt", window, HudWidgets.Centre, HudWidgets.Centre,
             new Vector2(0, 20), new Vector2(960, 440), "", 36, TextAnchor.UpperLeft);
-        Term(HudWidgets.Button(world, "BtnClose", window, HudWidgets.Centre, new Vector2(0, -300), new Vector2(320, 100), "Close", menu.Continua), "btnClose");
+        // Closing the note puts the window away and then resumes the game.
+        Term(HudWidgets.Button(world, "BtnClose", window, HudWidgets.Centre, new Vector2(0, -300), new Vector2(320, 100), "Close", () =>
+        {
+            GameGestor.Instance?.MenuBotonesRemove();
+            menu.Continua();
+        }), "btnClose");
         menu.LoreWin = Hidden(window.GameObject);
     }
 

@@ -17,6 +17,9 @@ public sealed partial class NavMesh : WorldSystem
     private readonly HashSet<OffMeshLink> warnedLinks = new();
     private NavMeshData? data;
     private bool regionsDirty, linksDirty;
+    private NavMeshData.CellBox? pendingWindow;
+    private readonly List<NavRegion> live = new();
+    private int liveVersion = -1;
 
     public NavMeshBuildSettings Settings { get; private set; } = new();
 
@@ -33,7 +36,20 @@ public sealed partial class NavMesh : WorldSystem
     public NavMeshBakeReport LastBake { get; private set; }
 
     /// <summary>The regions of the mesh (for drawing and tools); empty before a bake.</summary>
-    public ReadOnlySpan<NavRegion> Regions { get { Ready(); return data is null ? default : data.Regions; } }
+    public IReadOnlyList<NavRegion> Regions
+    {
+        get
+        {
+            if (!Ready()) return Array.Empty<NavRegion>();
+            if (liveVersion != Version)
+            {
+                live.Clear();
+                for (int r = 0; r < data!.Regions.Count; r++) if (!data.Dead[r]) live.Add(data.Regions[r]);
+                liveVersion = Version;
+            }
+            return live;
+        }
+    }
 
     /// <summary>The links joined to the mesh, with their ends on it (for drawing and tools).</summary>
     public IEnumerable<(OffMeshLink Link, Vector3 Start, Vector3 End)> JoinedLinks
@@ -64,6 +80,8 @@ public sealed partial class NavMesh : WorldSystem
         Settings = settings;
         data = built;
         LastBake = report;
+        foreach (var o in obstacles) o.carved = o.IsCarving ? built.FootprintOf(o) : null;
+        pendingWindow = null;
         regionsDirty = false;
         linksDirty = true;
         IsBaked = true;
@@ -169,10 +187,21 @@ public sealed partial class NavMesh : WorldSystem
 
     internal void RemoveObstacle(NavMeshObstacle obstacle)
     {
-        if (obstacles.Remove(obstacle)) ObstaclesChanged();
+        if (!obstacles.Remove(obstacle)) return;
+        pendingWindow = Union(pendingWindow, obstacle.carved);
+        obstacle.carved = null;
+        ObstaclesChanged();
     }
 
-    internal void ObstaclesChanged() => regionsDirty = true;
+    private static NavMeshData.CellBox? Union(NavMeshData.CellBox? a, NavMeshData.CellBox? b) =>
+        a is { } x ? (b is { } y ? x.Union(y) : x) : b;
+
+    // A change to an obstacle: where it carved is cut again along with where it carves now.
+    internal void ObstaclesChanged(NavMeshObstacle? changed = null)
+    {
+        regionsDirty = true;
+        if (changed is not null) pendingWindow = Union(pendingWindow, changed.carved);
+    }
 
     protected internal override void RunStage(FrameStage stage)
     {
@@ -197,12 +226,13 @@ public sealed partial class NavMesh : WorldSystem
     }
 
     // A target counts as reached when the mesh comes this close to it.
-    // Up to an agent's height above the floor still counts as on it: a standing body's centre is a
-    // target on the floor it stands on, not off the mesh.
+    // A target up to an agent's height above the floor is on it (a standing body's centre is on the
+    // floor it stands on), but not one under a floor: a roof over a tunnel is not where a body in it stands.
     private bool OnMesh(Vector3 target, Vector3 onMesh)
     {
         float h = Vector2.Distance(new Vector2(target.X, target.Z), new Vector2(onMesh.X, onMesh.Z));
-        return h <= Settings.AgentRadius + 2f * Settings.CellSize && MathF.Abs(target.Y - onMesh.Y) <= Settings.AgentHeight;
+        float above = target.Y - onMesh.Y;
+        return h <= Settings.AgentRadius + 2f * Settings.CellSize && above >= -Settings.StepHeight && above <= Settings.AgentHeight;
     }
 
     private float StartReach => Math.Max(Settings.AgentHeight, 1f) + Settings.AgentRadius;
@@ -224,8 +254,22 @@ public sealed partial class NavMesh : WorldSystem
         if (regionsDirty)
         {
             regionsDirty = false;
-            data.BuildRegions(obstacles);
-            linksDirty = true;
+            // Only where a carving box was or is now.
+            var window = pendingWindow;
+            pendingWindow = null;
+            foreach (var o in obstacles)
+            {
+                var now = o.IsCarving ? data.FootprintOf(o) : null;
+                if (now == o.carved) continue;
+                window = Union(Union(window, o.carved), now);
+                o.carved = now;
+            }
+            if (window is { } w)
+            {
+                data.Recarve(w, obstacles);
+                linksDirty = true;
+                Version++;
+            }
         }
         if (linksDirty)
         {
@@ -244,7 +288,7 @@ public sealed partial class NavMesh : WorldSystem
             int v = o.Transform.Version;
             if (v == o.seenVersion) continue;
             o.seenVersion = v;
-            if (o.IsCarving) regionsDirty = true;
+            if (o.IsCarving) ObstaclesChanged(o);
         }
         foreach (var l in links)
         {

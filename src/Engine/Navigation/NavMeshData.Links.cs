@@ -38,10 +38,10 @@ internal sealed partial class NavMeshData
         }
         Links = joined.ToArray();
 
-        var counts = new int[Regions.Length + 1];
+        var counts = new int[Regions.Count + 1];
         foreach (var j in Links) { counts[j.FromRegion]++; if (j.Both) counts[j.ToRegion]++; }
-        linkStart = new int[Regions.Length + 1];
-        for (int r = 0, sum = 0; r <= Regions.Length; r++) { linkStart[r] = sum; sum += counts[r]; }
+        linkStart = new int[Regions.Count + 1];
+        for (int r = 0, sum = 0; r <= Regions.Count; r++) { linkStart[r] = sum; sum += counts[r]; }
         linkIndex = new int[linkStart[^1]];
         var fill = (int[])linkStart.Clone();
         for (int i = 0; i < Links.Length; i++)

@@ -24,7 +24,7 @@ internal sealed partial class NavMeshData
     public bool FindPath(Vector3 start, int startRegion, Vector3 end, int endRegion, int areaMask, float[] costs, NavPath path, out bool reached)
     {
         reached = false;
-        int n = Regions.Length;
+        int n = Regions.Count;
         if (g.Length != n)
         {
             g = new float[n]; entry = new Vector3[n]; parent = new int[n]; via = new int[n]; seen = new int[n]; closed = new bool[n];

@@ -44,8 +44,8 @@ internal sealed partial class NavMeshData
         found = p;
         region = -1;
         var f = Field;
-        if (Regions.Length == 0) return false;
-        if (regionStamp.Length != Regions.Length) regionStamp = new int[Regions.Length];
+        if (LiveRegions == 0) return false;
+        if (regionStamp.Length != Regions.Count) regionStamp = new int[Regions.Count];
         if (++stamp == int.MaxValue) { Array.Clear(regionStamp); stamp = 1; }
 
         float cs = f.CellSize, reach = MathF.Min(maxDistance, 1e5f);

@@ -30,6 +30,9 @@ public sealed class InstanceADS : Component
         DevuelvePremios();
     }
 
+    /// <summary>An interstitial advert of <paramref name="kind"/>: there are no adverts, so it returns at once.</summary>
+    public void PideInterstitial(int kind) { }
+
     private void DevuelvePremios()
     {
         switch (tipoVideo)

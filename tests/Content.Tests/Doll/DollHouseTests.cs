@@ -21,7 +21,7 @@ public class DollHouseTests
         Assert.DoesNotContain(f.Log.Messages(LogLevel.Warning), m => m.Contains("StateController") || m.Contains("GestorIA"));
 
         Assert.True(f.WaitForDay());
-        Assert.Same(doll.StPose, doll.currentState);
+        Assert.True(doll.aiActive);
     }
 
     // The stair's foot stands over the basement stair: the doll must keep to the hall's floor there.
@@ -44,6 +44,32 @@ public class DollHouseTests
 
         Assert.True(there);
         Assert.True(lowest > -0.05f, $"the doll went down to {lowest}");
+    }
+
+    // The ladder and the crawl tunnels are the doll's to cross only once it can climb and crawl: a
+    // chase after a player who went up or through them ends on the partial path.
+    [Theory]
+    [InlineData("attic", 6.6f, 3.2f, 6.8f, 3.5f, 6.4f, 5.0f)]
+    [InlineData("duct", 2.5f, 0f, 3.0f, 1.1f, 0f, 5.2f)]
+    [InlineData("culvert", 2.0f, 0f, -9.5f, 6.0f, 0f, -12f)]
+    public void AChaseIntoARefuge_EndsOnThePartialPath(string refuge, float dx, float dy, float dz, float px, float py, float pz)
+    {
+        using var f = new DollHouseFixture();
+        Assert.True(f.WaitForDay());
+        var doll = f.Doll;
+        doll.agent!.Warp(new Vector3(dx, dy, dz));
+        // Crouched, as the tunnels make a body go.
+        f.Player.GetComponent<ControlPlayer>()!.isCrouching = refuge != "attic";
+        f.Host.Step(3);
+        f.PlacePlayer(new Vector3(px, py, pz));
+        f.Host.Step(3);
+        doll.TransitionToState(doll.StChase);
+        doll.playerDetected = true;
+        doll.CalculatePath(f.Player.TaviFeet());
+
+        Assert.True(f.Host.StepUntil(() => doll.currentState != doll.StChase, 60), refuge);
+        Assert.Same(doll.StPatrol, doll.currentState);
+        Assert.True(f.Log.Entries.Any(e => e.Message == "Parcial path"), $"the chase into the {refuge} did not end on a partial path");
     }
 
     // Stepping on a creaky board calls the doll; creeping over it does not.

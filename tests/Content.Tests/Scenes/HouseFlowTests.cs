@@ -36,5 +36,18 @@ public class HouseFlowTests
         Assert.False(notes[0]!.ActiveSelf);
         Assert.Equal(0f, host.World.Time.TimeScale);
         Assert.Equal(1, g.notas);
+
+        // The interact press that took the note does not close it; the next one does.
+        host.Input.Hold(Key.E);
+        host.Step();
+        host.Input.Release(Key.E);
+        host.Step();
+        Assert.True(MenuHUD.Instance.LoreWin.ActiveSelf);
+        host.Input.Hold(Key.E);
+        host.Step();
+        host.Input.Release(Key.E);
+        Assert.False(MenuHUD.Instance.LoreWin.ActiveSelf);
+        Assert.Equal(1f, host.World.Time.TimeScale);
+        Assert.Equal(InteractionManagerScript.eInteractionState.FREE, InteractionManagerScript.Instance!.currentInteractionState);
     }
 }

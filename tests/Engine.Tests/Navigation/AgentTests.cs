@@ -187,6 +187,52 @@ public class AgentTests
     }
 
     [Fact]
+    public void CarvingCutLocally_GivesTheSamePathsAsABakeWithIt()
+    {
+        using var s = new NavScene();
+        s.SmallHouse();
+        var leaf = s.World.CreateObject("Leaf");
+        leaf.Transform.SetPositionAndRotation(new Vector3(10, 1, 7.6f), MathUtil.Euler(0, 20, 0));
+        var obstacle = leaf.AddComponent<NavMeshObstacle>();
+        obstacle.Size = new Vector3(0.1f, 2, 2f);
+        s.Bake();
+        var trips = new (Vector3 From, Vector3 To)[] { (new(8, 0, 2), new(12, 0, 2)), (new(2, 3, 5), new(16, 1, 4)), (new(9, 0, 9.5f), new(11, 0, 9.5f)) };
+        (NavPathStatus, float)[] Paths() => trips.Select(t =>
+        {
+            var p = new NavPath();
+            s.Nav.CalculatePath(t.From, t.To, p);
+            return (p.Status, p.Length);
+        }).ToArray();
+        // Cut another way, regions differ a little, and so may a path's length.
+        void Same((NavPathStatus, float)[] a, (NavPathStatus, float)[] b)
+        {
+            for (int i = 0; i < a.Length; i++)
+            {
+                Assert.Equal(a[i].Item1, b[i].Item1);
+                Assert.Equal(a[i].Item2, b[i].Item2, a[i].Item2 * 0.03f);
+            }
+        }
+        var open = Paths();
+
+        // Carving on, moved, then off again: each cut locally.
+        obstacle.Carving = true;
+        var carved = Paths();
+        leaf.Transform.Position = new Vector3(10, 1, 8.4f);
+        s.Step();
+        var moved = Paths();
+        obstacle.Carving = false;
+        Same(open, Paths());
+
+        obstacle.Carving = true;
+        s.Bake();
+        Same(moved, Paths());
+        leaf.Transform.Position = new Vector3(10, 1, 7.6f);
+        s.Bake();
+        Same(carved, Paths());
+        Assert.True(carved[0].Item2 > open[0].Item2 + 0.5f, "the leaf is in the way round the wall");
+    }
+
+    [Fact]
     public void Rebake_TakesMovedFurnitureIntoAccount()
     {
         using var s = new NavScene();

@@ -13,13 +13,13 @@ public class BakeTests
         using var s = new NavScene();
         s.Floor(-5, -5, 5, 5);
         s.Bake();
-        int regions = s.Nav.Regions.Length;
+        int regions = s.Nav.Regions.Count;
 
         s.Nav.Bake(NavScene.Settings with { CellSize = 0f });
         s.Nav.Bake(NavScene.Settings with { AgentHeight = float.NaN });
 
         Assert.Equal(2, log.Messages(LogLevel.Error).Count(m => m.Contains("bake refused")));
-        Assert.Equal(regions, s.Nav.Regions.Length);
+        Assert.Equal(regions, s.Nav.Regions.Count);
         Assert.True(s.Nav.SamplePosition(Vector3.Zero, out _, 1f));
     }
 

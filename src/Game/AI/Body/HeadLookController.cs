@@ -51,7 +51,9 @@ public sealed class HeadLookController : Component
 
     protected override void LateUpdate()
     {
-        if (ATarget is not null) target = ATarget.Position;
+        // Without a point to look at the bones stay as the animation posed them.
+        if (ATarget is null) return;
+        target = ATarget.Position;
         float dt = Time.DeltaTime;
         if (dt == 0f) return;
 
