@@ -7,7 +7,7 @@ namespace Desktop;
 /// and for measuring: --uncapped (ignore the target frame rate) and --stats (print frame costs at the end);
 /// --tour DIR writes a picture of each of the house tour's views into DIR and quits; for developers,
 /// --play NAME runs a scripted play in its scene and writes its pictures into --shots DIR ("shots");
-/// --doll STATE stands the doll's figure before the camera playing STATE, turned --doll-yaw DEGREES,
+/// --cine NAME plays a cut-scene or ending of the house (the play "cine-NAME"); --doll STATE stands the doll's figure before the camera playing STATE, turned --doll-yaw DEGREES,
 /// --doll-distance METRES away and frozen --doll-hold SECONDS in; --developer turns on the game's
 /// developer aids (U stops game time, I restores it); --navdebug draws the navigation mesh near the
 /// camera and every agent's path over the scene.
@@ -46,6 +46,7 @@ public sealed record DesktopOptions(int? Frames, string? Screenshot, string? Sce
                 case "--width": width = ParseInt(Next(), "--width", complain) ?? width; break;
                 case "--height": height = ParseInt(Next(), "--height", complain) ?? height; break;
                 case "--play": play = ParseText(Next(), "--play", complain); break;
+                case "--cine": play = ParseText(Next(), "--cine", complain) is { } cine ? Content.DevPlay.CinePlay.Prefix + cine : play; break;
                 case "--shots": shots = ParseText(Next(), "--shots", complain) ?? shots; break;
                 case "--doll": doll = ParseText(Next(), "--doll", complain); break;
                 case "--doll-yaw": dollYaw = ParseFloat(Next(), "--doll-yaw", complain) ?? dollYaw; break;

@@ -29,7 +29,9 @@ if (!options.Headless)
 var world = new World(Preferences.Open(UserPaths.PreferencesFile));
 world.Application.DeveloperMode = options.Developer;
 world.Application.UrlOpener = Desktop.Platform.DesktopUrlOpener.Open;
-GameScenes.Configure(world);
+// The game opens the house with its intro; the developer's tools start on the first day.
+bool intro = options.Play is null && options.Tour is null && options.Doll is null || Content.DevPlay.CinePlay.WantsIntro(options.Play);
+GameScenes.Configure(world, intro);
 // The tour's views are in the house.
 string first = options.Scene
     ?? (options.Tour is not null ? GameScenes.House

@@ -7,7 +7,7 @@ namespace Content.DevPlay;
 public static class PlayScripts
 {
     public static readonly IReadOnlyDictionary<string, (string Scene, Func<ScriptedPlay, IEnumerator> Script)> All =
-        new Dictionary<string, (string, Func<ScriptedPlay, IEnumerator>)>(StringComparer.OrdinalIgnoreCase)
+        new Dictionary<string, (string, Func<ScriptedPlay, IEnumerator>)>(CinePlay.Scripts, StringComparer.OrdinalIgnoreCase)
         {
             ["doll"] = (GameScenes.House, DollPlay.Run),
             ["attack"] = (GameScenes.House, AttackPlay.Run),

@@ -96,6 +96,8 @@ public static class DollTemplate
         c.lengua = "doll_whisper";
         c.mAnim = figure.Animator;
         c.layerClaire = DollStates.SeeThrough;
+        c.bombaHielo = Effects.EffectTemplates.IceFreeze;
+        c.prefabIce = Effects.EffectTemplates.IceShards;
         DollStates.Create().WireInto(c);
         root.AddComponent<GestorSkin>().renderers = new List<MeshRenderer>(figure.Renderers);
 
