@@ -12,6 +12,7 @@ public static class PlayScripts
             ["doll"] = (GameScenes.House, DollPlay.Run),
             ["attack"] = (GameScenes.House, AttackPlay.Run),
             ["days"] = (GameScenes.House, DaysPlay.Run),
+            ["doors"] = (GameScenes.House, DoorsPlay.Run),
         };
 
     /// <summary>Starts the named play in <paramref name="world"/>; null (logged) when there is none by that name.</summary>

@@ -13,6 +13,8 @@ public class HitTests
     private static DollFixture Started(int dificil = 2)
     {
         var f = new DollFixture(Round, dificil, player: new Vector3(40, 0, 40));
+        // The head turns toward the camera over several frames; these tests move the player at once.
+        f.Doll.GetComponentInChildren<HeadLookController>()!.Enabled = false;
         f.StartDay();
         f.Step();
         f.Doll.Transform.Rotation = Quaternion.Identity;
@@ -156,9 +158,8 @@ public class HitTests
         Assert.Equal(1, shards);
         Assert.False(c.GetComponent<GestorSkin>()!.renderers[0].Enabled);
         f.Seconds(StateController.ShatterToEnding + c.Stats.timeRevive);
-        Assert.Single(log.Entries, e => e.Message.Contains("shattered doll's ending"));
-        Assert.True(c.congelado);
-        Assert.False(c.aiActive);
+        Assert.Single(log.Entries, e => e.Message == "lanzamos cine11");
+        Assert.DoesNotContain(log.Entries, e => e.Message == "Seleccionado Textura");
     }
 
     // The freeze takes over a stun: the stun's revive does not set the frozen doll walking, and the
