@@ -12,6 +12,7 @@ public static class Program
     {
         ["physics"] = ("physics step with a walking controller in a ~600-box house, controller Move, ray casts", PhysicsBench.Run),
         ["render"] = ("the window's frame cost in the house, uncapped at 1280x720 (needs a display)", RenderBench.Run),
+        ["window"] = ("the window's frame against a bare draw of the same geometry, at the start and the tour's views (needs a display)", WindowBench.Run),
     };
 
     public static int Main(string[] args)

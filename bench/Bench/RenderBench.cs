@@ -29,7 +29,7 @@ public static class RenderBench
         process.WaitForExit();
     }
 
-    private static string FindRepositoryRoot()
+    internal static string FindRepositoryRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
             if (File.Exists(Path.Combine(dir.FullName, "Stitchwood.slnx"))) return dir.FullName;

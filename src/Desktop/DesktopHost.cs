@@ -51,6 +51,7 @@ public sealed class DesktopHost
         int frame = 0;
         var stats = new FrameStats();
         var tour = options.Tour is { } folder ? new ScreenshotTour(HouseTour.Poses, folder) : null;
+        var timing = options.TourTiming ? new TourTiming(HouseTour.Poses) : null;
         try
         {
             renderer = new SceneRenderer();
@@ -60,7 +61,7 @@ public sealed class DesktopHost
             var (scene, overlay, sound) = (renderer, ui, audio);
             while (!Raylib.WindowShouldClose() && !world.Application.QuitRequested)
             {
-                int wantedRate = options.Uncapped || tour is not null ? 0 : world.Time.TargetFrameRate;
+                int wantedRate = options.Uncapped || tour is not null || timing is not null ? 0 : world.Time.TargetFrameRate;
                 if (wantedRate != appliedRate)
                 {
                     appliedRate = wantedRate;
@@ -81,6 +82,11 @@ public sealed class DesktopHost
                 bool shoot = options.Screenshot is not null && options.Frames is { } last && frame == last;
                 world.Step(Raylib.GetFrameTime(), () =>
                 {
+                    if (timing is not null)
+                    {
+                        timing.Render(world, frame, () => { scene.Draw(world); overlay.Draw(world); }, () => scene.DrawBare(world));
+                        return;
+                    }
                     Raylib.BeginDrawing();
                     tour?.Place(world, frame);
                     scene.Draw(world);
@@ -92,7 +98,7 @@ public sealed class DesktopHost
                 sound.Update();
                 if (options.Stats) stats.Add(frame, Stopwatch.GetElapsedTime(started), scene.DrawCalls, world.StageTimes);
                 if (options.Frames is { } limit && frame >= limit) break;
-                if (tour is { Done: true }) break;
+                if (tour is { Done: true } || timing is { Done: true }) break;
             }
         }
         finally

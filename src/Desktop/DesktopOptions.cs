@@ -5,16 +5,17 @@ namespace Desktop;
 /// <summary>
 /// Command-line options: --frames N, --screenshot FILE, --scene NAME, --headless, --width W, --height H,
 /// and for measuring: --uncapped (ignore the target frame rate) and --stats (print frame costs at the end);
-/// --tour DIR writes a picture of each of the house tour's views into DIR and quits.
+/// --tour DIR writes a picture of each of the house tour's views into DIR and quits; --tour-timing
+/// measures the frame at the start and at each tour view against a bare draw of the same geometry.
 /// </summary>
 public sealed record DesktopOptions(int? Frames, string? Screenshot, string? Scene, bool Headless, int Width, int Height,
-    bool Uncapped = false, bool Stats = false, string? Tour = null)
+    bool Uncapped = false, bool Stats = false, string? Tour = null, bool TourTiming = false)
 {
     public static DesktopOptions Parse(string[] args, Action<string> complain)
     {
         int? frames = null;
         string? screenshot = null, scene = null, tour = null;
-        bool headless = false, uncapped = false, stats = false;
+        bool headless = false, uncapped = false, stats = false, tourTiming = false;
         int width = 1280, height = 720;
         for (int i = 0; i < args.Length; i++)
         {
@@ -29,6 +30,7 @@ public sealed record DesktopOptions(int? Frames, string? Screenshot, string? Sce
                 case "--uncapped": uncapped = true; break;
                 case "--stats": stats = true; break;
                 case "--tour": tour = ParseText(Next(), "--tour", complain); break;
+                case "--tour-timing": tourTiming = true; break;
                 case "--width": width = ParseInt(Next(), "--width", complain) ?? width; break;
                 case "--height": height = ParseInt(Next(), "--height", complain) ?? height; break;
                 default: complain($"Unknown option '{args[i]}' ignored."); break;
@@ -37,7 +39,7 @@ public sealed record DesktopOptions(int? Frames, string? Screenshot, string? Sce
         // The screenshot is taken at the last frame, so without a frame count there is none.
         if (screenshot is not null && frames is null)
             complain($"Option --screenshot needs --frames N (the frame to capture); no screenshot will be taken.");
-        return new DesktopOptions(frames, screenshot, scene, headless, Math.Max(320, width), Math.Max(240, height), uncapped, stats, tour);
+        return new DesktopOptions(frames, screenshot, scene, headless, Math.Max(320, width), Math.Max(240, height), uncapped, stats, tour, tourTiming);
     }
 
     private static string? ParseText(string text, string option, Action<string> complain)

@@ -14,7 +14,7 @@ Log.Info($"Stitchwood starting; settings in '{UserPaths.PreferencesFile}', log i
 var world = new World(Preferences.Open(UserPaths.PreferencesFile));
 GameScenes.Configure(world);
 // The tour's views are in the house.
-string first = options.Scene ?? (options.Tour is not null ? GameScenes.House : GameScenes.Loading);
+string first = options.Scene ?? (options.Tour is not null || options.TourTiming ? GameScenes.House : GameScenes.Loading);
 if (world.Scenes.IndexOf(first) < 0)
 {
     Log.Error($"Scene '{first}' is not in the build list; starting with '{GameScenes.Loading}'.");

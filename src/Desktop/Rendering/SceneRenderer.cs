@@ -12,6 +12,7 @@ namespace Desktop.Rendering;
 internal sealed class SceneRenderer : IDisposable
 {
     private readonly LitShader shader = new();
+    private readonly BareShader bareShader = new();
     private readonly StaticBatches statics = new();
     private readonly Dictionary<EngineMesh, Raylib_cs.Mesh> uploaded = new();
     private readonly List<(Vector3 pos, Vector3 colour, float range)> frameLights = new();
@@ -31,7 +32,15 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Draws counted in the last frame.</summary>
     public int DrawCalls { get; private set; }
 
-    public void Draw(World world)
+    public void Draw(World world) => Draw(world, bare: false);
+
+    /// <summary>
+    /// Only the merged static geometry, with plain colour and the same fog, culling and order: the
+    /// reference a benchmark measures the real frame against.
+    /// </summary>
+    public void DrawBare(World world) => Draw(world, bare: true);
+
+    private void Draw(World world, bool bare)
     {
         DrawCalls = 0;
         var model = world.FindSystem<RenderWorld>();
@@ -60,6 +69,8 @@ internal sealed class SceneRenderer : IDisposable
         // The z flip mirrors every triangle, so the faces to drop are the ones OpenGL calls front.
         Rlgl.SetCullFace(0);
         SetFrameUniforms(model, eye);
+        var fogColour = model.FogColor;
+        bareShader.SetFrame(eye, new Vector3(fogColour.R, fogColour.G, fogColour.B), model.Fog ? model.FogDensity : 0f);
 
         drawList.Clear();
         visibleBatches.Clear();
@@ -73,6 +84,7 @@ internal sealed class SceneRenderer : IDisposable
         }
         foreach (var r in model.Statics.Unmerged)
         {
+            if (bare) break;
             if (!r.IsActiveAndEnabled) continue;
             var bounds = r.WorldBounds;
             if (!frustum.Intersects(bounds)) continue;
@@ -80,9 +92,10 @@ internal sealed class SceneRenderer : IDisposable
         }
         // Front to back, so the software rasteriser's depth test rejects hidden pixels early.
         drawList.Sort((a, b) => a.DistanceSquared.CompareTo(b.DistanceSquared));
+        material.Shader = bare ? bareShader.Shader : shader.Shader;
         foreach (var d in drawList)
         {
-            SetLightsFor(d.Centre, d.Radius);
+            if (!bare) SetLightsFor(d.Centre, d.Radius);
             DrawSurface(d.Mesh, d.Material, d.Transform);
         }
 
@@ -170,5 +183,6 @@ internal sealed class SceneRenderer : IDisposable
         foreach (var m in uploaded.Values) Raylib.UnloadMesh(m);
         uploaded.Clear();
         shader.Dispose();
+        bareShader.Dispose();
     }
 }
