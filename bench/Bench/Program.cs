@@ -11,8 +11,14 @@ public static class Program
     private static readonly Dictionary<string, (string About, Action Run)> Cases = new(StringComparer.OrdinalIgnoreCase)
     {
         ["physics"] = ("physics step with a walking controller in a ~600-box house, controller Move, ray casts", PhysicsBench.Run),
+        ["nav"] = ("the house's navigation mesh: bake, a path from the attic to the far yard, nearest points, mesh rays", NavBench.Run),
+        ["anim"] = ("the animation stage with 16 doll figures changing gait, and the visibility pass over them", AnimationBench.Run),
+        ["doll"] = ("headless frames of the house with the doll chasing the player", DollBench.Run),
+        ["house-frame"] = ("a headless frame of the real house while walking: median and p99 per stage", HouseBench.RunFrame),
+        ["house-load"] = ("load time of the real house scene", HouseBench.RunLoad),
         ["render"] = ("the window's frame cost in the house, uncapped at 1280x720 (needs a display)", RenderBench.Run),
         ["window"] = ("the window's frame against a bare draw of the same geometry, at the start and the tour's views (needs a display)", WindowBench.Run),
+        ["load"] = ("launch to the main menu and play to the house's first frame in the window (needs a display and xdotool)", LoadBench.Run),
     };
 
     public static int Main(string[] args)

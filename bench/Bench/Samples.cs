@@ -13,6 +13,8 @@ public sealed class Samples(string unit)
 
     public int Count => values.Count;
 
+    public double Median => values.Count == 0 ? 0 : values.OrderBy(v => v).ElementAt(values.Count / 2);
+
     public override string ToString()
     {
         if (values.Count == 0) return "no samples";

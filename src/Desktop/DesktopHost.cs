@@ -20,19 +20,31 @@ public sealed class DesktopHost
 {
     private readonly World world;
     private readonly DesktopOptions options;
+    private readonly QuitSignals? signals;
+    private readonly ScreenSize? screen;
 
-    public DesktopHost(World world, DesktopOptions options)
+    /// <param name="screen">The screen's size if known: the window is made no larger.</param>
+    public DesktopHost(World world, DesktopOptions options, QuitSignals? signals = null, ScreenSize? screen = null)
     {
         this.world = world;
         this.options = options;
+        this.signals = signals;
+        this.screen = screen;
     }
 
     /// <summary>Runs until the window closes, the game quits, or the frame limit is reached. Returns the exit code.</summary>
     public int Run()
     {
         unsafe { Raylib.SetTraceLogCallback(&RaylibLog.Forward); }
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(options.Width, options.Height, "Stitchwood");
+        // Multisampling is the window's to take when it opens; the stored choice applies from this start on.
+        world.Application.AntiAliasing = world.Preferences.GetInt("aliasing", 0) == 1 ? 4 : 0;
+        var flags = ConfigFlags.ResizableWindow;
+        if (world.Application.AntiAliasing > 0) flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
+        var (width, height) = DisplayCheck.FitWindow(options.Width, options.Height, screen);
+        if ((width, height) != (options.Width, options.Height))
+            Log.Info($"A window of {options.Width}x{options.Height} does not fit the screen; it opens at {width}x{height}.");
+        Raylib.InitWindow(width, height, "Stitchwood");
         if (!Raylib.IsWindowReady())
         {
             Log.Error("The window could not be opened.");
@@ -42,6 +54,7 @@ public sealed class DesktopHost
         Raylib.SetExitKey(KeyboardKey.Null);
         int appliedRate = -1;
         var input = new RaylibInputSource();
+        MouseClickQueue.Install();
         world.Input.Source = input;
         SceneRenderer? renderer = null;
         UiRenderer? ui = null;
@@ -52,6 +65,10 @@ public sealed class DesktopHost
         var stats = new FrameStats();
         var tour = options.Tour is { } folder ? new ScreenshotTour(HouseTour.Poses, folder) : null;
         var timing = options.TourTiming ? new TourTiming(HouseTour.Poses) : null;
+        Scene? drawn = null;
+        Content.DevPlay.ScriptedPlay? play = null;
+        var playShots = new List<string>();
+        Action<World, System.Numerics.Vector3>? navDebug = options.NavDebug ? NavDebugView.Draw : null;
         try
         {
             renderer = new SceneRenderer();
@@ -59,7 +76,7 @@ public sealed class DesktopHost
             audio = new RaylibAudioBackend();
             world.GetSystem<AudioSystem>().Backend = audio;
             var (scene, overlay, sound) = (renderer, ui, audio);
-            while (!Raylib.WindowShouldClose() && !world.Application.QuitRequested)
+            while (!Raylib.WindowShouldClose() && !world.Application.QuitRequested && signals?.Requested != true)
             {
                 int wantedRate = options.Uncapped || tour is not null || timing is not null ? 0 : world.Time.TargetFrameRate;
                 if (wantedRate != appliedRate)
@@ -80,6 +97,8 @@ public sealed class DesktopHost
                 frame++;
                 long started = Stopwatch.GetTimestamp();
                 bool shoot = options.Screenshot is not null && options.Frames is { } last && frame == last;
+                if (frame == 2 && options.Play is { } name)
+                    play = Content.DevPlay.PlayScripts.Start(world, name, shot => playShots.Add(Path.Combine(options.Shots, shot + ".png")));
                 world.Step(Raylib.GetFrameTime(), () =>
                 {
                     if (timing is not null)
@@ -89,16 +108,20 @@ public sealed class DesktopHost
                     }
                     Raylib.BeginDrawing();
                     tour?.Place(world, frame);
-                    scene.Draw(world);
+                    scene.Draw(world, navDebug);
                     overlay.Draw(world);
                     if (shoot) SaveScreenshot(options.Screenshot!);
                     tour?.Capture(frame);
+                    foreach (var shot in playShots) SaveScreenshot(shot);
+                    playShots.Clear();
                     Raylib.EndDrawing();
+                    if (world.Scenes.ActiveScene is { } active && active != drawn) { drawn = active; LogFirstDraw(active); }
                 });
                 sound.Update();
                 if (options.Stats) stats.Add(frame, Stopwatch.GetElapsedTime(started), scene.DrawCalls, world.StageTimes);
                 if (options.Frames is { } limit && frame >= limit) break;
                 if (tour is { Done: true } || timing is { Done: true }) break;
+                if (play is { Done: true }) break;
             }
         }
         finally
@@ -113,6 +136,13 @@ public sealed class DesktopHost
             Raylib.CloseWindow();
         }
         return 0;
+    }
+
+    /// <summary>When a scene shows its first frame, counted from the process's start (the load benchmark reads it).</summary>
+    private static void LogFirstDraw(Scene scene)
+    {
+        double ms = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        Log.Info(FormattableString.Invariant($"Scene '{scene.Name}' first drawn {ms:F0} ms after launch."));
     }
 
     /// <summary>
@@ -142,17 +172,18 @@ public sealed class DesktopHost
     }
 
     /// <summary>Runs the same loop without a window on a fixed clock.</summary>
-    public static int RunHeadless(World world, DesktopOptions options)
+    public static int RunHeadless(World world, DesktopOptions options, QuitSignals? signals = null)
     {
         int frames = options.Frames ?? 300;
         var stats = new StageStatistics();
         var watch = Stopwatch.StartNew();
-        for (int i = 0; i < frames && !world.Application.QuitRequested; i++)
+        int ran = 0;
+        for (; ran < frames && !world.Application.QuitRequested && signals?.Requested != true; ran++)
         {
             world.Step(1f / 30f);
             if (options.Stats) stats.Add(world.StageTimes);
         }
-        Log.Info(FormattableString.Invariant($"Ran {frames} frames headless in {watch.Elapsed.TotalMilliseconds:F0} ms."));
+        Log.Info(FormattableString.Invariant($"Ran {ran} frames headless in {watch.Elapsed.TotalMilliseconds:F0} ms."));
         foreach (string line in stats.Lines()) Log.Info("Frame stats, " + line);
         world.Quit();
         world.Dispose();

@@ -5,17 +5,29 @@ namespace Desktop;
 /// <summary>
 /// Command-line options: --frames N, --screenshot FILE, --scene NAME, --headless, --width W, --height H,
 /// and for measuring: --uncapped (ignore the target frame rate) and --stats (print frame costs at the end);
-/// --tour DIR writes a picture of each of the house tour's views into DIR and quits; --tour-timing
-/// measures the frame at the start and at each tour view against a bare draw of the same geometry.
+/// --tour DIR writes a picture of each of the house tour's views into DIR and quits; for developers,
+/// --play NAME runs a scripted play in its scene and writes its pictures into --shots DIR ("shots");
+/// --cine NAME plays a cut-scene or ending of the house (the play "cine-NAME"); --doll STATE stands the doll's figure before the camera playing STATE, turned --doll-yaw DEGREES,
+/// --doll-distance METRES away and frozen --doll-hold SECONDS in; --developer turns on the game's
+/// developer aids (U stops game time, I restores it); --navdebug draws the navigation mesh near the
+/// camera and every agent's path over the scene; --tour-timing measures the frame at the start and at each tour
+/// view against a bare draw of the same geometry.
 /// </summary>
 public sealed record DesktopOptions(int? Frames, string? Screenshot, string? Scene, bool Headless, int Width, int Height,
-    bool Uncapped = false, bool Stats = false, string? Tour = null, bool TourTiming = false)
+    bool Uncapped = false, bool Stats = false, string? Tour = null, string? Play = null, string Shots = "shots",
+    string? Doll = null, float DollYaw = 0f, float? DollHold = null, float DollDistance = 2.6f, bool Developer = false,
+    bool NavDebug = false, bool TourTiming = false)
 {
     public static DesktopOptions Parse(string[] args, Action<string> complain)
     {
         int? frames = null;
-        string? screenshot = null, scene = null, tour = null;
-        bool headless = false, uncapped = false, stats = false, tourTiming = false;
+        string? screenshot = null, scene = null, tour = null, play = null;
+        string shots = "shots";
+        bool headless = false, uncapped = false, stats = false, developer = false, navDebug = false, tourTiming = false;
+        string? doll = null;
+        float dollYaw = 0f;
+        float? dollHold = null;
+        float dollDistance = 2.6f;
         int width = 1280, height = 720;
         for (int i = 0; i < args.Length; i++)
         {
@@ -29,23 +41,40 @@ public sealed record DesktopOptions(int? Frames, string? Screenshot, string? Sce
                 case "--headless": headless = true; break;
                 case "--uncapped": uncapped = true; break;
                 case "--stats": stats = true; break;
+                case "--developer": developer = true; break;
+                case "--navdebug": navDebug = true; break;
                 case "--tour": tour = ParseText(Next(), "--tour", complain); break;
                 case "--tour-timing": tourTiming = true; break;
                 case "--width": width = ParseInt(Next(), "--width", complain) ?? width; break;
                 case "--height": height = ParseInt(Next(), "--height", complain) ?? height; break;
+                case "--play": play = ParseText(Next(), "--play", complain); break;
+                case "--cine": play = ParseText(Next(), "--cine", complain) is { } cine ? Content.DevPlay.CinePlay.Prefix + cine : play; break;
+                case "--shots": shots = ParseText(Next(), "--shots", complain) ?? shots; break;
+                case "--doll": doll = ParseText(Next(), "--doll", complain); break;
+                case "--doll-yaw": dollYaw = ParseFloat(Next(), "--doll-yaw", complain) ?? dollYaw; break;
+                case "--doll-hold": dollHold = ParseFloat(Next(), "--doll-hold", complain); break;
+                case "--doll-distance": dollDistance = ParseFloat(Next(), "--doll-distance", complain) ?? dollDistance; break;
                 default: complain($"Unknown option '{args[i]}' ignored."); break;
             }
         }
         // The screenshot is taken at the last frame, so without a frame count there is none.
         if (screenshot is not null && frames is null)
             complain($"Option --screenshot needs --frames N (the frame to capture); no screenshot will be taken.");
-        return new DesktopOptions(frames, screenshot, scene, headless, Math.Max(320, width), Math.Max(240, height), uncapped, stats, tour, tourTiming);
+        return new DesktopOptions(frames, screenshot, scene, headless, Math.Max(320, width), Math.Max(240, height), uncapped, stats, tour, play, shots,
+            doll, dollYaw, dollHold, dollDistance, developer, navDebug, tourTiming);
     }
 
     private static string? ParseText(string text, string option, Action<string> complain)
     {
         if (!string.IsNullOrWhiteSpace(text)) return text;
         complain($"Option {option} needs a value, got '{text}'; ignored.");
+        return null;
+    }
+
+    private static float? ParseFloat(string text, string option, Action<string> complain)
+    {
+        if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) && float.IsFinite(v)) return v;
+        complain($"Option {option} needs a number, got '{text}'.");
         return null;
     }
 

@@ -8,18 +8,47 @@ CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
 CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
 
 using var log = new FileLog(UserPaths.LogFile);
+// Whatever ends the process, its stack is in the log first.
+AppDomain.CurrentDomain.UnhandledException += (_, e) => Log.Error($"Unhandled exception, the game stops: {e.ExceptionObject}");
+using var signals = new QuitSignals();
 var options = DesktopOptions.Parse(args, Log.Warning);
-Log.Info($"Stitchwood starting; settings in '{UserPaths.PreferencesFile}', log in '{UserPaths.LogFile}'.");
+Log.Info($"Stitchwood starting; settings in '{UserPaths.PreferencesFile}', log in '{log.FilePath ?? "(console only)"}'.");
+
+ScreenSize? screen = null;
+if (!options.Headless)
+{
+    var display = DisplayCheck.Check(OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD(), Environment.GetEnvironmentVariable, X11Display.Connect);
+    if (!display.CanOpen)
+    {
+        Log.Error(display.Problem!);
+        return 1;
+    }
+    screen = display.Screen;
+}
 
 var world = new World(Preferences.Open(UserPaths.PreferencesFile));
-GameScenes.Configure(world);
+world.Application.DeveloperMode = options.Developer;
+world.Application.UrlOpener = Desktop.Platform.DesktopUrlOpener.Open;
+// The game opens the house with its intro; the developer's tools start on the first day.
+bool intro = options.Play is null && options.Tour is null && !options.TourTiming && options.Doll is null || Content.DevPlay.CinePlay.WantsIntro(options.Play);
+GameScenes.Configure(world, intro);
 // The tour's views are in the house.
-string first = options.Scene ?? (options.Tour is not null || options.TourTiming ? GameScenes.House : GameScenes.Loading);
+string first = options.Scene
+    ?? (options.Tour is not null || options.TourTiming ? GameScenes.House
+        : options.Play is { } play && Content.DevPlay.PlayScripts.All.TryGetValue(play, out var script) ? script.Scene
+        : GameScenes.Loading);
 if (world.Scenes.IndexOf(first) < 0)
 {
     Log.Error($"Scene '{first}' is not in the build list; starting with '{GameScenes.Loading}'.");
     first = GameScenes.Loading;
 }
 world.Scenes.LoadImmediately(first);
+if (options.Doll is { } dollState)
+{
+    var viewer = world.CreateObject("DollViewer").AddComponent<Content.Doll.DollViewer>();
+    (viewer.State, viewer.Yaw, viewer.HoldAt, viewer.Distance) = (dollState, options.DollYaw, options.DollHold, options.DollDistance);
+}
 
-return options.Headless ? DesktopHost.RunHeadless(world, options) : new DesktopHost(world, options).Run();
+int status = options.Headless ? DesktopHost.RunHeadless(world, options, signals) : new DesktopHost(world, options, signals, screen).Run();
+Log.Info($"Stitchwood closed (status {status}).");
+return status;

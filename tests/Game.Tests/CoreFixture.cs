@@ -60,6 +60,9 @@ public sealed class CoreFixture : IDisposable
         return go;
     }
 
+    /// <summary>Runs the black pause before the first day and the day start's grace, so the player is in play.</summary>
+    public void PlayFirstDay() => Host.StepSeconds(GameGestor.FadeTime + 1.5f);
+
     public TaviPlayer Player => TaviPlayer.Instance!;
     public ControlPlayer Body => Player.GetComponent<ControlPlayer>()!;
 

@@ -1,58 +1,56 @@
-using System.Numerics;
 using Content.Placement;
 using Engine;
-using Engine.Physics;
 using tarnwick;
 
 namespace Content.Doll;
 
 /// <summary>
-/// Builders for the doll's rows: its waypoints, and the doll itself, which takes every waypoint placed
-/// before it, in row order, as its round. The doll's cut-scene hiding place is a closed floor far below the house.
+/// Builders for the doll's rows: its waypoints, the point where it waits out cut-scenes, and the doll
+/// itself, which takes every waypoint placed before it, in row order, as its round.
 /// </summary>
 public static class DollKinds
 {
     public const string Waypoint = "DollWaypoint";
+    public const string Cinema = "DollCinema";
     public const string Doll = "Doll";
-
-    /// <summary>Where the doll waits out cut-scenes: a 4 × 4 m floor of its own, out of every view.</summary>
-    public static readonly Vector3 CinemaPoint = new(-30f, -40f, -30f);
 
     public static PlacementKinds Register(PlacementKinds kinds)
     {
         var round = new List<Transform>();
+        Transform? cinema = null;
         return kinds
             .Add(Waypoint, c => MakeWaypoint(c, round))
-            .Add(Doll, c => MakeDoll(c, round));
+            .Add(Cinema, c => (cinema = Point(c)).GameObject)
+            .Add(Doll, c => MakeDoll(c, round, cinema));
+    }
+
+    private static Transform Point(PlacementContext c)
+    {
+        var go = c.World.CreateObject(c.Row.Name);
+        go.Transform.SetPositionAndRotation(c.Position, c.Rotation);
+        return go.Transform;
     }
 
     private static GameObject MakeWaypoint(PlacementContext c, List<Transform> round)
     {
-        var go = c.World.CreateObject(c.Row.Name);
-        go.Transform.SetPositionAndRotation(c.Position, c.Rotation);
-        var w = go.AddComponent<WayPoint>();
+        var t = Point(c);
+        var w = t.GameObject.AddComponent<WayPoint>();
         w.waitTime = c.Row.ExtraFloat("wait", 0f);
         w.animaPose = c.Row.Extra("pose");
         w.customAnima = w.waitTime > 0f;
-        round.Add(go.Transform);
-        return go;
+        round.Add(t);
+        return t.GameObject;
     }
 
-    private static GameObject? MakeDoll(PlacementContext c, List<Transform> round)
+    private static GameObject? MakeDoll(PlacementContext c, List<Transform> round, Transform? cinema)
     {
         if (round.Count < 2)
         {
             Log.Warning($"Placement: the doll needs at least two waypoints before it, it has {round.Count}; not placed.");
             return null;
         }
-        var cinema = c.World.CreateObject("PuntoCinema");
-        cinema.Transform.Position = CinemaPoint;
-        var floor = c.World.CreateObject("PuntoCinema floor");
-        floor.IsStatic = true;
-        floor.Transform.Position = CinemaPoint - new Vector3(0, 0.25f, 0);
-        floor.AddComponent<BoxCollider>().Size = new Vector3(4f, 0.5f, 4f);
-
-        var doll = DollTemplate.Build(c.World, c.Position, c.Rotation, new List<Transform>(round), cinema.Transform);
+        if (cinema is null) Log.Warning("Placement: the doll has no cut-scene point before it; it will stay where it is in cut-scenes.");
+        var doll = DollTemplate.Build(c.World, c.Position, c.Rotation, new List<Transform>(round), cinema!);
         return doll.GameObject;
     }
 }

@@ -13,23 +13,25 @@ public static class DollRows
 {
     public static readonly PlacementRow[] Rows =
     {
-        Waypoint(0, "living room", wait: 4f, pose: "PoseSit"),
+        Waypoint(0, "living room", wait: 4f, pose: DollAnimation.PoseSit),
         Waypoint(1, "hall, foot of the stair"),
         Waypoint(2, "upper landing"),
-        Waypoint(3, "master bedroom, at the wardrobe", wait: 3f, pose: "PoseLook"),
-        Waypoint(4, "attic", wait: 3f, pose: "PoseHead"),
+        Waypoint(3, "master bedroom, at the wardrobe", wait: 3f, pose: DollAnimation.PoseWatch),
+        Waypoint(4, "attic", wait: 3f, pose: DollAnimation.PoseLurk),
         Waypoint(5, "child's bedroom"),
         Waypoint(6, "nursery"),
         Waypoint(7, "bathroom"),
         Waypoint(8, "study"),
-        Waypoint(9, "basement", wait: 3f, pose: "PoseLook"),
+        Waypoint(9, "basement", wait: 3f, pose: DollAnimation.PoseWatch),
         Waypoint(10, "kitchen"),
         Waypoint(11, "porch"),
         Waypoint(12, "stones by the swing"),
-        Waypoint(13, "barn front", wait: 3f, pose: "PoseHead"),
+        Waypoint(13, "barn front", wait: 3f, pose: DollAnimation.PoseLurk),
         Waypoint(14, "well"),
         Waypoint(15, "great totem"),
-        // Last: it takes the waypoints made above as its round.
+        // Out of every view, in a closed room of its own below the map.
+        new("DollCinema", DollKinds.Cinema, "PuntoCinema", Vector3.Zero),
+        // Last: it takes the waypoints and the cut-scene point made above.
         new("DollWaypoint.0", DollKinds.Doll, "Doll", Vector3.Zero),
     };
 

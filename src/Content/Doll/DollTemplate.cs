@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Navigation;
 using Engine.Physics;
+using Engine.Rendering;
 using tarnwick;
 
 namespace Content.Doll;
@@ -16,7 +17,7 @@ public static class DollTemplate
     public const float Height = 1.15f;
     public const float StoppingDistance = 0.3f;
 
-    public static StateController Build(World world, Vector3 position, Quaternion rotation, List<Transform> waypoints, Transform puntoCinema)
+    public static StateController Build(World world, Vector3 position, Quaternion rotation, List<Transform> waypoints, Transform? puntoCinema)
     {
         var root = world.CreateObject("Doll");
         root.Transform.SetPositionAndRotation(position, rotation);
@@ -30,6 +31,8 @@ public static class DollTemplate
         agent.Acceleration = 10f;
         agent.AngularSpeed = 360f;
         agent.StoppingDistance = StoppingDistance;
+        // The doll does not climb the ladder or crawl the tunnels yet: a player up there is out of reach.
+        agent.AreaMask = NavAreas.AllAreas & ~NavAreas.Mask(NavAreas.Jump);
 
         var capsule = root.AddComponent<CapsuleCollider>();
         capsule.Radius = Radius;
@@ -40,18 +43,44 @@ public static class DollTemplate
         body.IsKinematic = true;
         body.UseGravity = false;
 
-        var figure = DollFigure.Build(world, root.Transform);
-        var jump = figure.Body.AddComponent<JumpScare>();
+        var figure = DollFigure.Build(world, parent: root.Transform, idleBehaviour: new RandomPose());
+        figure.IgnoreCollisions(capsule);
+        var jump = figure.GameObject.AddComponent<JumpScare>();
         jump.eyes = figure.Eyes;
         jump.cuello = figure.Cuello;
         jump.cintura = figure.Cintura;
         jump.jumpScare = "susto";
         jump.playwithme = "doll_laugh";
-        var anim = figure.Body.AddComponent<AnimController>();
-        anim.acciones = new List<string> { AnimController.PoseTrigger, AnimController.WalkTrigger, AnimController.RunTrigger, AnimController.AttackTrigger, "quemada" };
-        figure.Body.AddComponent<VisibleLord>();
-        var mesh = figure.Body.AddComponent<VisibleMesh>();
-        mesh.trajes = figure.Dress;
+        jump.hitJump = "golpe";
+        jump.hitJumpSaw = "golpeBajo";
+        jump.mySkinned = figure.Body;
+        jump.ragdollJoints.Add(new RagDollElement(figure.Ragdoll));
+        var anim = figure.GameObject.AddComponent<AnimController>();
+        anim.animator = figure.Animator;
+        anim.acciones = new List<string>(DollAnimation.Triggers);
+        anim.mazo = figure.Mallet;
+        jump.animCtrl = anim;
+        // The clips' events, bound once here.
+        var events = figure.Animator;
+        events.BindEvent(DollAnimation.GoulSound, anim.GoulSound);
+        events.BindEvent(DollAnimation.GoulPose, anim.GoulPose);
+        events.BindEvent(DollAnimation.LenguaSound, anim.LenguaSound);
+        events.BindEvent(DollAnimation.MazoEnable, anim.MazoEnable);
+        // The capture: the blow shakes the view and knocks the camera down; the landing ends the day.
+        events.BindEvent(DollAnimation.SueltaCam, ShakeView);
+        events.BindEvent(DollAnimation.SueltaCam, anim.SueltaCam);
+        events.BindEvent(DollAnimation.SueltaCamSaw, ShakeView);
+        events.BindEvent(DollAnimation.SueltaCamSaw, anim.SueltaCamSaw);
+        events.BindEvent(DollAnimation.Aterriza, anim.Aterriza);
+        // On the skirt, the body's largest part: it hears when the body comes into or leaves view.
+        figure.Body!.GameObject.AddComponent<VisibleLord>();
+        // The neck and spine turn after the player once the scene's camera is handed to it.
+        var look = figure.GameObject.AddComponent<HeadLookController>();
+        look.rootNode = root.Transform;
+        foreach (var (first, last) in figure.LookChains)
+            look.segments.Add(new BendingSegment { firstTransform = first, lastTransform = last });
+        var mesh = figure.GameObject.AddComponent<VisibleMesh>();
+        mesh.trajes = figure.Suit;
         mesh.ojos = figure.EyeRenderer;
 
         var c = root.AddComponent<StateController>();
@@ -60,11 +89,17 @@ public static class DollTemplate
         c.cuello = figure.Cuello;
         c.cintura = figure.Cintura;
         c.animCtrl = anim;
+        c.mAnim = figure.Animator;
         c.mJump = jump;
         c.WpCasa = waypoints;
         c.puntoCinema = puntoCinema;
         c.lengua = "doll_whisper";
+        c.mAnim = figure.Animator;
+        c.layerClaire = DollStates.SeeThrough;
+        c.bombaHielo = Effects.EffectTemplates.IceFreeze;
+        c.prefabIce = Effects.EffectTemplates.IceShards;
         DollStates.Create().WireInto(c);
+        root.AddComponent<GestorSkin>().renderers = new List<MeshRenderer>(figure.Renderers);
 
         var setup = root.AddComponent<StateSetup>();
         setup.easyStats = DollStats.Easy();
@@ -72,4 +107,6 @@ public static class DollTemplate
         setup.extremStats = DollStats.Extreme();
         return c;
     }
+
+    private static void ShakeView() => CamController.instance?.ShakeLol();
 }

@@ -20,8 +20,11 @@ internal static class BlockBuilder
         float y = Dimensions.FloorY(b.Level) + b.Base;
         var min = new Vector3(b.Rect.X0, y, b.Rect.Z0);
         var max = new Vector3(b.Rect.X1, y + b.Height, b.Rect.Z1);
-        var group = f.Group((min + max) / 2f, Dimensions.Name(b.Level));
-        f.Span(group, b.Name, min, max, b.Surface, b.Tag ?? SurfaceTags.Untagged, visible: b.Visible);
+        if (!b.FittedByRow)
+        {
+            var group = f.Group((min + max) / 2f, Dimensions.Name(b.Level));
+            f.Span(group, b.Name, min, max, b.Surface, b.Tag ?? SurfaceTags.Untagged, visible: b.Visible);
+        }
         if (b.Anchor is null) return;
 
         var (position, yaw) = InFront(b.Rect, b.Front);

@@ -20,6 +20,7 @@ public static class HudSprites
     public const string Crouch = "hud_crouch";
     public const string Stand = "hud_stand";
     public const string Panel = "hud_panel";
+    public const string Frame = "hud_frame";
     public const string QuestRing = "hud_quest_ring";
 
     private const int ReticleSize = 64;
@@ -50,6 +51,7 @@ public static class HudSprites
         Crouch => Draw(name, 128, p => MathF.Min(Ring(p, 128, 58f, 5f), CrouchFigure(p, 128)), Color.White),
         Stand => Draw(name, 128, p => MathF.Min(Ring(p, 128, 58f, 5f), StandingFigure(p, 128)), Color.White),
         Panel => SpriteShapes.RoundedPanel(name, 64, 18f),
+        Frame => SpriteShapes.RoundedFrame(name, 64, 18f, 3f),
         QuestRing => Draw(name, 128, p => Ring(p, 128, 56f, 7f), Color.White),
         _ => throw new ArgumentException($"No HUD sprite named '{name}'.", nameof(name)),
     };

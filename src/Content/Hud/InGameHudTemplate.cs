@@ -15,6 +15,9 @@ public static class InGameHudTemplate
 {
     public const string Name = "InGameHud";
 
+    /// <summary>The crouch button's child name; the player body finds it by this name.</summary>
+    public const string CrouchButton = "Crouch";
+
     /// <summary>Drawn above the touch-control canvas and below the overlay with its black fader.</summary>
     public const int SortingOrder = 5;
 
@@ -47,16 +50,17 @@ public static class InGameHudTemplate
         HudWidgets.Label(world, "NotificationLabel", root, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f),
             new Vector2(0, -150), new Vector2(1200, 60), "", 34, TextAnchor.MiddleCenter);
 
-        hud.interactHint = Hint(world, root, "InteractHint", HudLayout.ActionButton.Y, HudSprites.HintInteract);
-        hud.dropitemHint = Hint(world, root, "DropHint", HudLayout.DropButton.Y, HudSprites.HintDrop);
-        hud.unDockHint = Hint(world, root, "UndockHint", HudLayout.CrouchButton.Y, HudSprites.HintUndock);
+        // The close input both puts down and leaves a hiding place.
+        hud.interactHint = Hint(world, root, "InteractHint", HudLayout.ActionButton.Y, HudSprites.HintInteract, "Interact");
+        hud.dropitemHint = Hint(world, root, "DropHint", HudLayout.DropButton.Y, HudSprites.HintDrop, "Close");
+        hud.unDockHint = Hint(world, root, "UndockHint", HudLayout.CrouchButton.Y, HudSprites.HintUndock, "Close");
 
         Crouch(world, root);
         return canvas.GameObject;
     }
 
     // The icon is the widget's rectangle; its text runs leftwards from it.
-    private static UIHint Hint(World world, Transform root, string name, float y, string icon)
+    private static UIHint Hint(World world, Transform root, string name, float y, string icon, string inputName)
     {
         var rect = UiFactory.Element(world, name, root, HudLayout.BottomRight, HudLayout.BottomRight, new Vector2(1f, 0.5f),
             new Vector2(HudLayout.HintRight, y), new Vector2(HudLayout.HintIconSize, HudLayout.HintIconSize));
@@ -67,13 +71,25 @@ public static class InGameHudTemplate
         text.Enabled = false;
         var hint = rect.GameObject.AddComponent<UIHint>();
         hint.myIcons = image;
+
+        // Over the icon: the key to press, for keyboard and pad players.
+        var cap = UiFactory.Fill(world, "KeyCap", rect.Transform);
+        var key = rect.GameObject.AddComponent<UIHintKey>();
+        key.hint = hint;
+        key.inputName = inputName;
+        key.keyCap = UiFactory.Image(cap, HudSprites.Get(world, HudSprites.Panel), new Color(0.95f, 0.95f, 0.92f, 0.92f), raycastTarget: false);
+        key.keyCap.Type = ImageType.Sliced;
+        key.keyCap.Enabled = false;
+        key.keyLabel = HudWidgets.AddText(UiFactory.Fill(world, "KeyLabel", cap.Transform), "", 34, TextAnchor.MiddleCenter,
+            new Color(0.08f, 0.08f, 0.1f), bold: true);
+        key.keyLabel.Enabled = false;
         return hint;
     }
 
     // The player body finds this child by name and binds its button and image.
     private static void Crouch(World world, Transform root)
     {
-        var rect = UiFactory.Element(world, "Crouch", root, HudLayout.BottomRight, HudLayout.BottomRight, HudWidgets.Centre,
+        var rect = UiFactory.Element(world, CrouchButton, root, HudLayout.BottomRight, HudLayout.BottomRight, HudWidgets.Centre,
             HudLayout.CrouchButton, new Vector2(HudLayout.CrouchButtonSize, HudLayout.CrouchButtonSize));
         var image = UiFactory.Image(rect, HudSprites.Get(world, HudSprites.Crouch), new Color(1f, 1f, 1f, 0.55f));
         var button = rect.GameObject.AddComponent<Button>();

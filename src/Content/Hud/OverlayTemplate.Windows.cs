@@ -2,6 +2,7 @@ using System.Numerics;
 using Content.UI;
 using Engine;
 using Engine.UI;
+using tarnwick;
 
 namespace Content.Hud;
 
@@ -12,9 +13,13 @@ public static partial class OverlayTemplate
     private static void ContinueWindow(World world, Transform root, MenuHUD menu)
     {
         var window = Window(world, root, "WdContinue", new Vector2(900, 460));
-        Title(world, window, "Continue?", new Vector2(0, 140));
-        menu.btnVideo = HudWidgets.Button(world, "BtnVideo", window, HudWidgets.Centre, new Vector2(-190, -110), new Vector2(320, 110), "Continue", menu.Continue).GameObject;
-        HudWidgets.Button(world, "BtnCancel", window, HudWidgets.Centre, new Vector2(190, -110), new Vector2(320, 110), "No", menu.Cancela);
+        Term(Title(world, window, "Continue?", new Vector2(0, 140)), "continueTitle");
+        var video = HudWidgets.Button(world, "BtnVideo", window, HudWidgets.Centre, new Vector2(-190, -110), new Vector2(320, 110), "Continue", menu.Continue);
+        Term(video, "btnContinue");
+        menu.btnVideo = video.GameObject;
+        Term(HudWidgets.Button(world, "BtnCancel", window, HudWidgets.Centre, new Vector2(190, -110), new Vector2(320, 110), "No", menu.Cancela), "btnGiveUp");
+        Term(HudWidgets.Label(world, "Keys", window, HudWidgets.Centre, HudWidgets.Centre, new Vector2(0, 10), new Vector2(860, 60),
+            "", 30, TextAnchor.MiddleCenter, new Color(0.75f, 0.7f, 0.65f)), "continueKeys");
         menu.wdContinue = Hidden(window.GameObject);
     }
 
@@ -23,7 +28,9 @@ public static partial class OverlayTemplate
         var window = Window(world, root, "WdGameOver", new Vector2(1100, 620));
         menu.msgFinal = HudWidgets.Label(world, "MsgFinal", window, HudWidgets.Centre, HudWidgets.Centre,
             new Vector2(0, 80), new Vector2(980, 320), "", 40, TextAnchor.MiddleCenter);
-        menu.botonAMenu = Hidden(HudWidgets.Button(world, "BotonAMenu", window, HudWidgets.Centre, new Vector2(-200, -200), new Vector2(340, 110), "Menu", menu.ToMenu).GameObject);
+        var toMenu = HudWidgets.Button(world, "BotonAMenu", window, HudWidgets.Centre, new Vector2(-200, -200), new Vector2(340, 110), "Menu", menu.ToMenu);
+        Term(toMenu, "btnMenu");
+        menu.botonAMenu = Hidden(toMenu.GameObject);
         menu.botonRate = Hidden(HudWidgets.Button(world, "BotonRate", window, HudWidgets.Centre, new Vector2(200, -200), new Vector2(340, 110), "Rate", menu.RateME).GameObject);
         menu.wdGameOver = Hidden(window.GameObject);
     }
@@ -53,8 +60,20 @@ public static partial class OverlayTemplate
         menu.Titleloretxt = Title(world, window, "", new Vector2(0, 300));
         menu.loretxt = HudWidgets.Label(world, "Loretxt", window, HudWidgets.Centre, HudWidgets.Centre,
             new Vector2(0, 20), new Vector2(960, 440), "", 36, TextAnchor.UpperLeft);
-        HudWidgets.Button(world, "BtnClose", window, HudWidgets.Centre, new Vector2(0, -300), new Vector2(320, 100), "Close", menu.Continua);
+        // Closing the note puts the window away and then resumes the game.
+        Term(HudWidgets.Button(world, "BtnClose", window, HudWidgets.Centre, new Vector2(0, -300), new Vector2(320, 100), "Close", () =>
+        {
+            GameGestor.Instance?.MenuBotonesRemove();
+            menu.Continua();
+        }), "btnClose");
         menu.LoreWin = Hidden(window.GameObject);
+    }
+
+    /// <summary>The text (or a button's caption) shows the translation of <paramref name="term"/>.</summary>
+    private static void Term(Component textOrButton, string term)
+    {
+        var text = textOrButton as Text ?? textOrButton.GetComponentInChildren<Text>();
+        if (text is not null) text.GameObject.AddComponent<LocalizedText>().term = term;
     }
 
     private static Transform Window(World world, Transform root, string name, Vector2 size) =>

@@ -10,7 +10,7 @@ namespace Content.Hud;
 /// The menu and message overlay the game manager makes: a canvas carrying <see cref="MenuHUD"/> with
 /// the black fader at the back, then the message strip, the day label, the skip button, the icon
 /// group, the hint icons, the path ride's controls and the windows (continue offer, game over,
-/// score screen, lore note), all hidden until the game flow shows them. The fader starts clear.
+/// score screen, lore note), all hidden until the game flow shows them. The fader starts black.
 /// </summary>
 public static partial class OverlayTemplate
 {
@@ -37,7 +37,8 @@ public static partial class OverlayTemplate
         UiFactory.Image(fade, null, Color.Black);
         fade.GameObject.AddComponent<CanvasGroup>();
         menu.FadeBackBlack = fade.GameObject.AddComponent<UIEffects>();
-        menu.FadeBackBlack.desactiva = true;
+        // The house opens behind black; the first day's start fades it away.
+        menu.FadeBackBlack.desactiva = false;
 
         Strip(world, root, menu);
         menu.dias = HudWidgets.Label(world, "Dias", root, new Vector2(0f, 1f), new Vector2(0f, 1f),

@@ -24,9 +24,14 @@ public static class HouseObjectRows
         new("Sideboard", "Pickup", "Mug", new(0.75f, 0.4f, 0.9f))
             { Term = "Mug", Sound = "impact_glass", Size = new(0.09f, 0.1f, 0.09f), Colour = new Color(0.85f, 0.85f, 0.8f),
               Extras = With(("putBack", "PutBackMug"), ("autoPutBack", "1")) },
-        new("Nightstand", "InventoryItem", "Room key", new(0.75f, -0.12f, 0.6f))
-            { Term = "RoomKey", Sound = "impact_metal", Size = new(0.08f, 0.02f, 0.03f), Colour = new Color(0.8f, 0.65f, 0.2f),
+        // In the child's desk drawer; it opens the study cabinet.
+        new("ChildDesk.Drawer", "InventoryItem", "Room key", new(0f, 0f, 0f), Yaw: 30f)
+            { Term = "RoomKey", Sound = "impact_metal", Size = new(0.1f, 0.025f, 0.04f), Colour = new Color(0.8f, 0.65f, 0.2f),
               Extras = With(("item", "KeyRoom")) },
+        new("StudyCabinet.Shelf", "Journal", "Letter", new(0f, 0f, 0f))
+            { Term = "ReadLetter", Size = new(0.2f, 0.01f, 0.15f), Colour = new Color(0.8f, 0.76f, 0.62f), Extras = With(("readTerm", "LetterRead")) },
+        new("BathroomCabinet.Shelf", "Pickup", "Pill bottle", new(0f, 0.1f, 0f))
+            { Term = "PillBottle", Sound = "impact_glass", Size = new(0.05f, 0.09f, 0.05f), Colour = new Color(0.55f, 0.3f, 0.1f) },
         // Faces the one who stands at the nightstand.
         new("Nightstand", "Static", "Family photo", new(0.75f, 0.12f, 0.6f), Yaw: 180f)
             { Term = "FamilyPhoto", Size = new(0.16f, 0.2f, 0.03f), Colour = new Color(0.3f, 0.25f, 0.2f) },

@@ -1,3 +1,4 @@
+using Content.Placement.Furniture;
 using Engine;
 
 namespace Content.Placement;
@@ -8,18 +9,26 @@ namespace Content.Placement;
 /// </summary>
 public static class HousePlacement
 {
-    public static PlacementKinds Kinds()
+    /// <param name="inner">Where furniture puts the anchors it makes inside itself.</param>
+    public static PlacementKinds Kinds(InnerAnchors? inner = null)
     {
         var kinds = new PlacementKinds();
         HouseObjectKinds.Register(kinds);
         Doll.DollKinds.Register(kinds);
+        FlowObjectKinds.Register(kinds);
+        FurnitureKinds.Register(kinds, inner ?? new InnerAnchors());
+        DoorKinds.Register(kinds);
         return kinds;
     }
 
+    /// <summary>Furniture first, so that the objects inside drawers and cabinets find their anchors.</summary>
     public static IEnumerable<PlacementRow> Rows() =>
-        HouseObjectRows.Rows.Concat(Doll.DollRows.Rows);
+        FurnitureRows.Rows.Concat(HouseObjectRows.Rows).Concat(Doll.DollRows.Rows).Concat(FlowObjectRows.Rows).Concat(DoorRows.Rows);
 
     /// <summary>Places every row whose anchor exists; call while the house scene is being built.</summary>
-    public static List<GameObject> Place(World world, Func<string, Transform?> anchor) =>
-        Placer.Place(world, anchor, Rows(), Kinds());
+    public static List<GameObject> Place(World world, Func<string, Transform?> anchor)
+    {
+        var inner = new InnerAnchors();
+        return Placer.Place(world, name => inner.Find(name) ?? anchor(name), Rows(), Kinds(inner));
+    }
 }

@@ -22,13 +22,17 @@ public sealed class GameSceneObjects
 
     public static GameSceneObjects Build(World world, PlayerStart start, PlayerStart redLight)
     {
-        var gestor = world.CreateObject("GameGestor").AddComponent<GameGestor>();
-        gestor.prefabMynenu = OverlayTemplate.Template;
+        var gestor = HouseFlow.CreateManager(world);
         var ia = world.CreateObject("GestorIA").AddComponent<GestorIA>();
         // The house doll, placed with the house's objects before these.
         ia.controller = world.FindObjectOfType<StateController>();
         var camera = CameraRig.Build(world);
+        if (ia.controller?.GetComponentInChildren<HeadLookController>() is { } look) look.ATarget = camera.Transform;
         var director = world.CreateObject("GestorCasa").AddComponent<GestorCasa>();
+        gestor.mGesCasa = director;
+        director.mBrain = camera.GetComponent<Engine.Timeline.CameraBrain>();
+        // A scene without the cut-scenes starts with the first day; the house decides for itself.
+        director.saltavideo = true;
         world.CreateObject("Escondite").AddComponent<Escondite>();
         var addItem = world.CreateObject("AddItem");
         var managerHud = world.CreateObject("ManagerHud");

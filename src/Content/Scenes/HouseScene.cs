@@ -14,20 +14,33 @@ namespace Content.Scenes;
 /// </summary>
 public static class HouseScene
 {
-    public static void Build(World world)
+    /// <summary>Builds the scene in steps, so a loading bar follows it; the house itself is most of the work.</summary>
+    /// <param name="playIntro">Whether the house opens with the intro (the game) or straight on the first day (tests, tools).</param>
+    public static IEnumerable<float> Steps(World world, bool playIntro)
     {
-        var layout = HouseBuilder.Build(world);
+        HouseLayout layout = null!;
+        foreach (var share in HouseBuilder.Steps(world, HousePlan.Escena1, made => layout = made)) yield return share * 0.9f;
         layout.House.AddComponent<HouseAnchors>().Layout = layout;
-        HousePlacement.Place(world, name => layout.TryGetAnchor(name, out var a) ? a : null);
+        var placed = HousePlacement.Place(world, name => layout.TryGetAnchor(name, out var a) ? a : null);
+        Content.Doll.NoiseFloors.Build(world, layout);
 
         var start = StartPoint(world, "PuntoInicio", layout.PlayerStart);
         var redLight = StartPoint(world, "PuntoPollito", layout.RedLightStart);
-        GameSceneObjects.Build(world, start, redLight);
-        TouchCanvas.Build(world);
+        var shared = GameSceneObjects.Build(world, start, redLight);
+        HouseFlow.Wire(world, shared.Gestor, layout, placed);
+        Content.Cinema.HouseCinema.Build(world, shared.Director, shared.Gestor, layout, playIntro);
+        var touch = TouchCanvas.Build(world);
         var desktop = world.CreateObject("Desktop");
         desktop.AddComponent<CursorPolicy>();
         desktop.AddComponent<DesktopHands>();
         desktop.AddComponent<DesktopPadLook>();
+        desktop.AddComponent<InventoryKey>();
+        desktop.AddComponent<OverlayKeys>();
+        var touchOnly = desktop.AddComponent<TouchControlsSwitch>();
+        touchOnly.Add(touch.Transform.Find(TouchCanvas.StickPath));
+        touchOnly.hudControl = Content.Hud.InGameHudTemplate.CrouchButton;
+        // Last, so the bake sees every collider the build made.
+        HouseNavigation.Build(world, layout);
     }
 
     /// <summary>A start point over a floor anchor: the body's pivot is its centre, so it stands that much higher.</summary>

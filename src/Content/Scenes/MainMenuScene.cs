@@ -1,15 +1,69 @@
+using System.Numerics;
+using Content.DesktopControls;
+using Content.House;
+using Content.Hud;
+using Content.Menus;
+using Content.Templates;
+using Content.UI;
 using Engine;
+using Engine.UI;
+using tarnwick;
 
 namespace Content.Scenes;
 
-/// <summary>The main menu: for now it waits for the player and loads the house.</summary>
+/// <summary>
+/// The main menu over a still view of the house by night from the yard: the title, the play and quit
+/// buttons with the play button's loading bar on the left, the settings panel on the right. Keys,
+/// sticks and the pad walk the buttons; Escape quits.
+/// </summary>
 public static class MainMenuScene
 {
+    /// <summary>Where the menu's camera stands: in the yard, facing the house.</summary>
+    public const string ViewPose = "yard-facing-house";
+
+    /// <summary>Builds the house behind the menu over several frames, then the menu.</summary>
+    public static IEnumerable<float> Steps(World world)
+    {
+        foreach (var share in HouseBuilder.Steps(world, HousePlan.Escena1, _ => { })) yield return share * 0.9f;
+        Build(world);
+    }
+
     public static void Build(World world)
     {
-        SceneCamera.Create(world, new Color(0.06f, 0.03f, 0.03f));
-        TitleCard.Build(world, "Stitchwood", "Press Enter or click to enter the house");
-        var go = world.CreateObject("Menu");
-        go.AddComponent(new SceneAdvance { NextScene = GameScenes.House, WaitForPlayer = true });
+        // Back from the house the pointer may still be captured for looking.
+        world.Application.CursorLocked = false;
+        var camera = SceneCamera.Create(world, new Color(0.02f, 0.02f, 0.04f));
+        if (HouseTour.Poses.FirstOrDefault(p => p.Name == ViewPose) is { } view)
+            camera.Transform.SetPositionAndRotation(view.Eye, MathUtil.Euler(view.Pitch, view.Yaw, 0));
+        world.Instantiate(CoreTemplates.EventSystem);
+
+        var menuCanvas = UiFactory.Canvas(world, "Menu", 0);
+        menuCanvas.Navigation = true;
+        var canvas = menuCanvas.Transform;
+        var left = new Vector2(0f, 0.5f);
+        HudWidgets.Label(world, "Name", canvas, left, new Vector2(0f, 0.5f), new Vector2(90, 330), new Vector2(620, 140),
+            "Stitchwood", 104, TextAnchor.MiddleLeft, new Color(0.85f, 0.78f, 0.7f), bold: true);
+        var hint = HudWidgets.Label(world, "Line", canvas, left, new Vector2(0f, 0.5f), new Vector2(90, 230), new Vector2(560, 60),
+            "", 30, TextAnchor.MiddleLeft, new Color(0.7f, 0.65f, 0.6f, 0.85f));
+        hint.GameObject.AddComponent<LocalizedText>().term = "mainPlayHint";
+
+        var panel = world.CreateObject("AjustesMenu");
+        var settings = panel.AddComponent<AjustesMenu>();
+        // Under the play and quit buttons.
+        var (bar, text) = LoadingBar.Build(world, canvas, new Vector2(300, -260), 420f, new Vector2(0f, 0.5f));
+        settings.sliderBar = bar;
+        settings.loadingText = text;
+        var barObject = bar.Transform.Parent!.GameObject;
+        barObject.SetActive(false);
+        SettingsPanelTemplate.Build(world, canvas, settings);
+
+        var size = new Vector2(420, 110);
+        var play = MenuBuilder.Button(world, canvas, "BtnPlay", left, new Vector2(300, 40), size, "btnPlay", () =>
+        {
+            barObject.SetActive(true);
+            settings.LoadGame();
+        });
+        MenuBuilder.Button(world, canvas, "BtnQuit", left, new Vector2(300, -110), size, "menuQuit", world.Application.Quit);
+        panel.AddComponent(new MenuKeys { Play = play });
     }
 }

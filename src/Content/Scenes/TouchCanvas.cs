@@ -11,6 +11,9 @@ namespace Content.Scenes;
 /// </summary>
 public static class TouchCanvas
 {
+    /// <summary>Where the stick sits under the canvas.</summary>
+    public const string StickPath = "SafeArea/Joystick";
+
     public static Canvas Build(World world)
     {
         var sprites = world.UI.Sprites;

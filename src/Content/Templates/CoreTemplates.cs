@@ -26,7 +26,7 @@ public static class CoreTemplates
         return go;
     });
 
-    public static readonly Template PauseMenu = new("MenuPausa", world => world.CreateObject("MenuPausa"));
+    public static readonly Template PauseMenu = Content.Menus.PauseMenuTemplate.Template;
 
     public static readonly Template Hud = Content.Hud.InGameHudTemplate.Template;
 

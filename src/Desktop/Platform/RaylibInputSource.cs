@@ -77,7 +77,9 @@ public sealed class RaylibInputSource : IInputSource
 
     private static void AddButton(RawInput state, Raylib_cs.MouseButton rl, MouseButton button)
     {
-        if (Raylib.IsMouseButtonDown(rl) || Raylib.IsMouseButtonPressed(rl)) state.MouseButtons.Add(button);
+        // Both asked, so a press queued between two frames is used up this frame.
+        bool queued = MouseClickQueue.TakePress(rl);
+        if (Raylib.IsMouseButtonDown(rl) || Raylib.IsMouseButtonPressed(rl) || queued) state.MouseButtons.Add(button);
     }
 
     private static (Key, KeyboardKey)[] BuildKeyTable()

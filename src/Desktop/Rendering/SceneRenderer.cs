@@ -34,15 +34,16 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Draws counted in the last frame.</summary>
     public int DrawCalls { get; private set; }
 
-    public void Draw(World world) => Draw(world, bare: false);
+    /// <summary>Draws the scene; <paramref name="overlay"/> then draws in game space with the same view (developer views).</summary>
+    public void Draw(World world, Action<World, Vector3>? overlay = null) => Draw(world, bare: false, overlay);
 
     /// <summary>
     /// Only the merged static geometry, in plain colour with the same fog, culling and order: the
     /// reference a benchmark measures the real frame against.
     /// </summary>
-    public void DrawBare(World world) => Draw(world, bare: true);
+    public void DrawBare(World world) => Draw(world, bare: true, overlay: null);
 
-    private void Draw(World world, bool bare)
+    private void Draw(World world, bool bare, Action<World, Vector3>? overlay)
     {
         DrawCalls = 0;
         var model = world.FindSystem<RenderWorld>();
@@ -96,6 +97,7 @@ internal sealed class SceneRenderer : IDisposable
         foreach (var d in drawList) DrawItemWith(d, frame, bare);
 
         Rlgl.SetCullFace(1);
+        overlay?.Invoke(world, eye);
         Raylib.EndMode3D();
     }
 

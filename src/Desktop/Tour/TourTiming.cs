@@ -14,7 +14,7 @@ namespace Desktop.Tour;
 /// </summary>
 internal sealed class TourTiming(IReadOnlyList<TourPose> poses)
 {
-    private const int SettleFrames = 60;
+    private int start = -1;
     private const int PoseSettle = 4;
     private const int Pairs = 40;
     private const int PerPose = PoseSettle + Pairs;
@@ -27,7 +27,8 @@ internal sealed class TourTiming(IReadOnlyList<TourPose> poses)
     /// <summary>Draws this step's frame or frames; <paramref name="drawFull"/> and <paramref name="drawBare"/> draw without beginning or ending the frame.</summary>
     public void Render(World world, int frame, Action drawFull, Action drawBare)
     {
-        int step = frame - SettleFrames;
+        if (start < 0 && world.Time.UnscaledTimeAsDouble >= ScreenshotTour.SettleSeconds) start = frame;
+        int step = start < 0 ? -1 : frame - start;
         int index = step < 0 ? -2 : step / PerPose - 1;
         if (index >= poses.Count)
         {

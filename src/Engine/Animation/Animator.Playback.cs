@@ -112,15 +112,19 @@ public sealed partial class Animator
 
     private void TryTransition()
     {
-        foreach (var t in controller!.AnyStateTransitions)
+        // Index loops: the layout's lists are read-only interfaces, and foreach over one would box its enumerator every frame.
+        var any = controller!.AnyStateTransitions;
+        for (int i = 0; i < any.Count; i++)
         {
+            var t = any[i];
             if (!t.CanTransitionToSelf && LeadsTo(t.Destination, current!.State)) continue;
             if (Ready(t, current!)) { Fire(t); return; }
         }
         // A cross-fade runs to its end unless a transition from any state cuts in.
         if (source is not null) return;
-        foreach (var t in current!.State.Transitions)
-            if (Ready(t, current)) { Fire(t); return; }
+        var own = current!.State.Transitions;
+        for (int i = 0; i < own.Count; i++)
+            if (Ready(own[i], current)) { Fire(own[i]); return; }
     }
 
     private static bool LeadsTo(AnimatorNode destination, AnimatorState state) =>
@@ -139,19 +143,22 @@ public sealed partial class Animator
 
     private bool ConditionsHold(AnimatorTransition t)
     {
-        foreach (var c in t.Conditions)
+        var conditions = t.Conditions;
+        for (int k = 0; k < conditions.Count; k++)
         {
+            var c = conditions[k];
             int i = controller!.IndexOfParameter(c.Parameter);
-            if (i < 0 || !c.Holds(values[i])) return false;
+            if (i < 0 || !c.Fits(controller.Parameters[i].Type) || !c.Holds(values[i])) return false;
         }
         return true;
     }
 
     private void ConsumeTriggers(AnimatorTransition t)
     {
-        foreach (var c in t.Conditions)
+        var conditions = t.Conditions;
+        for (int k = 0; k < conditions.Count; k++)
         {
-            int i = controller!.IndexOfParameter(c.Parameter);
+            int i = controller!.IndexOfParameter(conditions[k].Parameter);
             if (i >= 0 && controller.Parameters[i].Type == AnimatorParameterType.Trigger) values[i] = 0f;
         }
     }
@@ -266,8 +273,9 @@ public sealed partial class Animator
         }
         for (int k = first; k <= last; k++)
         {
-            foreach (var e in clip.Events)
+            for (int i = 0; i < clip.Events.Count; i++)
             {
+                var e = clip.Events[i];
                 double at = k * len + e.Time;
                 if ((includeFrom ? at >= from : at > from) && at <= to) due.Add((at, e, clip));
             }

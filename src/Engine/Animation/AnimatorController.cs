@@ -63,9 +63,7 @@ public sealed class AnimatorController
                 int i = IndexOfParameter(c.Parameter);
                 if (i < 0) { faults.Add($"{where} → '{t.Destination.Name}' reads missing parameter '{c.Parameter}'"); continue; }
                 var type = parameters[i].Type;
-                bool flag = c.Mode is AnimatorConditionMode.If or AnimatorConditionMode.IfNot;
-                bool needsFlag = type is AnimatorParameterType.Trigger or AnimatorParameterType.Bool;
-                if (flag != needsFlag) faults.Add($"{where} → '{t.Destination.Name}' tests {type} '{c.Parameter}' with {c.Mode}");
+                if (!c.Fits(type)) faults.Add($"{where} → '{t.Destination.Name}' tests {type} '{c.Parameter}' with {c.Mode}");
             }
         }
         foreach (var t in anyStateTransitions) Check("any state", t);

@@ -20,7 +20,28 @@ public sealed class Application
     /// <summary>Keep the screen awake (screen sleep off).</summary>
     public bool KeepScreenOn { get; set; }
 
+    /// <summary>The host was started with its developer option: the game's developer aids are on.</summary>
+    public bool DeveloperMode { get; set; }
+
     public string Version { get; set; } = "1.0.0";
 
     public void Quit() => QuitRequested = true;
+
+    /// <summary>The graphics quality level: 0 is the cheapest; the host's renderer reads it each frame.</summary>
+    public int QualityLevel { get => qualityLevel; set => qualityLevel = Math.Clamp(value, 0, 2); }
+
+    /// <summary>
+    /// Multisampling the game asks for (0 off, or 2, 4, 8 samples). A window takes it only when it
+    /// opens, so a change shows at the next start.
+    /// </summary>
+    public int AntiAliasing { get => antiAliasing; set => antiAliasing = value is 2 or 4 or 8 ? value : 0; }
+
+    /// <summary>
+    /// Opens an address in the desktop's browser; set by the host. Given only absolute http and https
+    /// addresses (the game checks them); returns whether the address was handed over.
+    /// </summary>
+    public Func<Uri, bool>? UrlOpener { get; set; }
+
+    private int qualityLevel = 2;
+    private int antiAliasing;
 }

@@ -22,12 +22,14 @@ public sealed partial class World
     /// <summary>Components with visibility hooks, for the rendering model's visibility pass.</summary>
     internal ReadOnlySpan<Component> VisibilityListeners => visibilityListeners.Snapshot();
 
-    internal void BeginBuild() => buildBatches.Push(new List<Component>());
+    internal void BeginBuild(List<Component>? batch = null) => buildBatches.Push(batch ?? new List<Component>());
 
     /// <summary>Ends a build batch: Awake and OnEnable of its components run now, in creation order.</summary>
     internal void EndBuild()
     {
         var batch = buildBatches.Pop();
+        // A template made while a scene prepares sleeps with the rest of that scene.
+        if (preparing is not null && buildBatches.Count > 0) { buildBatches.Peek().AddRange(batch); return; }
         foreach (var c in batch) Wake(c);
     }
 
@@ -40,7 +42,7 @@ public sealed partial class World
     /// <summary>Awake (once, when its object is first active), then OnEnable if enabled.</summary>
     private void Wake(Component c)
     {
-        if (c.awoken || !c.IsAlive || !c.GameObject.ActiveInHierarchy) return;
+        if (c.awoken || !c.IsAlive || !c.GameObject.ActiveInHierarchy || c.GameObject.Scene is { Asleep: true }) return;
         c.awoken = true;
         var mask = HookMask.Of(c.GetType());
         if ((mask & HookMask.Update) != 0) updaters.Add(c);

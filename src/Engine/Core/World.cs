@@ -70,7 +70,7 @@ public sealed partial class World : IDisposable
     public GameObject CreateObject(string name, Transform? parent = null)
     {
         ThrowIfDisposed();
-        var go = new GameObject(this, name, parent?.GameObject.Scene ?? Scenes.ActiveScene);
+        var go = new GameObject(this, name, parent?.GameObject.Scene ?? preparing ?? Scenes.ActiveScene);
         allObjects.Add(go);
         if (parent is null) MakeRoot(go);
         else go.Transform.SetParent(parent, false);
@@ -130,13 +130,31 @@ public sealed partial class World : IDisposable
         foreach (var c in go.Transform.Children) SetSceneRecursive(c.GameObject, scene);
     }
 
-    /// <summary>Runs a scene's builder; a builder that fails is logged and leaves what it made so far.</summary>
-    internal void BuildScene(Scene scene, Action<World> build)
+    /// <summary>
+    /// Runs a scene's builder; a builder that fails is logged and leaves what it made so far. The
+    /// components its preparation made (<paramref name="sleeping"/>) wake with the builder's, first.
+    /// </summary>
+    internal void BuildScene(Scene scene, Action<World> build, List<Component> sleeping)
     {
-        BeginBuild();
+        BeginBuild(sleeping);
         try { build(this); }
         catch (Exception ex) { Log.Error($"Building scene '{scene.Name}' failed: {ex}"); }
         finally { EndBuild(); }
+    }
+
+    private Scene? preparing;
+
+    /// <summary>From here objects made at the root go into <paramref name="scene"/>, their components gathered asleep in <paramref name="sleeping"/>.</summary>
+    internal void BeginPreparing(Scene scene, List<Component> sleeping)
+    {
+        preparing = scene;
+        BeginBuild(sleeping);
+    }
+
+    internal void EndPreparing()
+    {
+        buildBatches.Pop();
+        preparing = null;
     }
 
     internal void UnloadScene(Scene scene)

@@ -31,11 +31,21 @@ public sealed class Input
 
     public float MouseScroll => current.MouseScroll;
 
+    /// <summary>
+    /// The device the player used last: a key or mouse button pressed, the mouse moved or scrolled;
+    /// a pad button pressed or a stick or trigger pushed past half way; a finger put down on the screen.
+    /// </summary>
+    public InputDevice ActiveDevice { get; private set; } = InputDevice.KeyboardMouse;
+
+    /// <summary>A finger touched the screen this frame (the UI reports its touches here).</summary>
+    internal void NoteTouch() => ActiveDevice = InputDevice.Touch;
+
     internal void BeginFrame()
     {
         (previous, current) = (current, previous);
         if (Source is null) { current.Keys.Clear(); current.MouseButtons.Clear(); current.GamepadButtons.Clear(); current.GamepadAxes.Clear(); current.MouseDelta = Vector2.Zero; }
         else Source.Poll(current);
+        NoteDevice();
 
         // Plain loops: this runs every frame and LINQ here allocated per binding list.
         foreach (var (name, list) in Settings.Axes) axes[name] = ReadAxis(list);
@@ -52,6 +62,28 @@ public sealed class Input
             foreach (var binding in list) held |= IsHeld(current, binding);
             buttons[name] = (held, buttons.TryGetValue(name, out var b) && b.now);
         }
+    }
+
+    private void NoteDevice()
+    {
+        if (current.MouseDelta != Vector2.Zero || current.MouseScroll != 0f || Pressed(current.Keys, previous.Keys) || Pressed(current.MouseButtons, previous.MouseButtons))
+            ActiveDevice = InputDevice.KeyboardMouse;
+        else if (Pressed(current.GamepadButtons, previous.GamepadButtons) || StickPushed())
+            ActiveDevice = InputDevice.Gamepad;
+    }
+
+    private static bool Pressed<T>(HashSet<T> now, HashSet<T> before)
+    {
+        foreach (var k in now) if (!before.Contains(k)) return true;
+        return false;
+    }
+
+    private bool StickPushed()
+    {
+        // A push past half way, not a stick held there: that would win over the keys every frame.
+        foreach (var (axis, v) in current.GamepadAxes)
+            if (MathF.Abs(v) >= 0.5f && !(previous.GamepadAxes.TryGetValue(axis, out float before) && MathF.Abs(before) >= 0.5f)) return true;
+        return false;
     }
 
     public bool GetButton(string name) => Button(name).now;

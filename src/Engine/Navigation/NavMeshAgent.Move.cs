@@ -36,7 +36,8 @@ public sealed partial class NavMeshAgent
         }
 
         float toStop = DistanceToStop(out bool stopIsEnd);
-        float reserve = stopIsEnd ? stoppingDistance : 0f;
+        // Just inside the stopping distance, so an arrived agent's remaining distance never reads above it.
+        float reserve = stopIsEnd ? Math.Max(0f, stoppingDistance - 1e-4f) : 0f;
         float target = speed;
         if (AutoBraking && stopIsEnd && acceleration > 0f)
             target = Math.Min(target, MathF.Sqrt(2f * acceleration * Math.Max(0f, toStop - reserve)));

@@ -13,8 +13,8 @@ public sealed record NavMeshBuildSettings
     public float StepHeight { get; init; } = 0.4f;
     /// <summary>Steepest walkable surface, in degrees.</summary>
     public float MaxSlope { get; init; } = 45f;
-    /// <summary>Horizontal size of a sample cell.</summary>
-    public float CellSize { get; init; } = 0.1f;
+    /// <summary>Horizontal size of a sample cell; half the radius erodes exactly the radius.</summary>
+    public float CellSize { get; init; } = 0.15f;
     /// <summary>Layers whose static colliders are baked.</summary>
     public int LayerMask { get; init; } = Physics.LayerMask.All;
 

@@ -22,6 +22,9 @@ public sealed class NavMeshObstacle : Component
     public Vector3 Size { get => size; set { value = Vector3.Abs(value); if (size == value || !Finite(value)) return; size = value; Changed(); } }
 
     internal bool IsCarving => carving && IsActiveAndEnabled;
+    internal int seenVersion = int.MinValue;
+    // The cells it carved at the last cut, to give back when it stops.
+    internal NavMeshData.CellBox? carved;
 
     /// <summary>The box's eight corners in world space.</summary>
     internal void WorldCorners(Span<Vector3> into)
@@ -40,7 +43,7 @@ public sealed class NavMeshObstacle : Component
 
     private void Changed()
     {
-        if (GameObject is not null && GameObject.IsAlive) World.FindSystem<NavMesh>()?.ObstaclesChanged();
+        if (GameObject is not null && GameObject.IsAlive) World.FindSystem<NavMesh>()?.ObstaclesChanged(this);
     }
 
     private static bool Finite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);

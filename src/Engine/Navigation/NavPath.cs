@@ -53,6 +53,12 @@ public sealed class NavPath
         links.Add(linkToNext);
     }
 
+    // The last corner starts a crossing of this link.
+    internal void MarkLink(OffMeshLink link)
+    {
+        if (links.Count > 0) links[^1] = link;
+    }
+
     internal void CopyFrom(NavPath other)
     {
         corners.Clear();

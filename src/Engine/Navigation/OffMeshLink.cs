@@ -38,6 +38,11 @@ public sealed class OffMeshLink : Component
     /// <summary>Where the link ends, in world space (the object's own position without a marker).</summary>
     public Vector3 EndPosition => endPoint is { } t && t.GameObject.IsAlive ? t.Position : Transform.Position;
 
+    internal int seenVersion = int.MinValue;
+
+    // Changes when the link or either marker moves.
+    internal int MarkerVersion => unchecked(Transform.Version * 31 + (startPoint?.Version ?? 0) * 17 + (endPoint?.Version ?? 0));
+
     protected internal override void OnEnable() => World.Navigation.AddLink(this);
     protected internal override void OnDisable() => World.FindSystem<NavMesh>()?.RemoveLink(this);
 

@@ -15,6 +15,9 @@ public sealed class Scene
     public int BuildIndex { get; }
     public bool IsLoaded { get; internal set; } = true;
 
+    /// <summary>True while the scene is prepared behind the active one: its components do not wake yet.</summary>
+    public bool Asleep { get; internal set; }
+
     /// <summary>Scaled world time when the scene became the active one.</summary>
     public double LoadedAt { get; internal set; }
     public IReadOnlyList<GameObject> RootObjects => roots;

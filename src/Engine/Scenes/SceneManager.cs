@@ -19,6 +19,9 @@ public sealed class SceneManager
         public required AsyncOperation Operation;
         public IEnumerator<float>? Steps;
         public bool Started;
+        /// <summary>The incoming scene and the components its steps made, asleep until activation.</summary>
+        public Scene? Scene;
+        public readonly List<Component> Sleeping = new();
     }
 
     internal SceneManager(World world) { this.world = world; }
@@ -76,9 +79,31 @@ public sealed class SceneManager
     {
         int index = IndexOf(name);
         if (index < 0) throw new ArgumentException($"Scene '{name}' is not in the build list.", nameof(name));
-        var def = buildList[index];
-        if (def.Prepare is not null) foreach (var _ in def.Prepare(world)) { }
-        return Activate(def, index);
+        return LoadNow(buildList[index], index);
+    }
+
+    /// <summary>A load in one go: every preparation step, then the activation.</summary>
+    private Scene LoadNow(SceneDefinition def, int index)
+    {
+        var scene = new Scene(def.Name, index) { Asleep = true };
+        var sleeping = new List<Component>();
+        if (StartSteps(def, scene, sleeping) is { } steps)
+            using (steps)
+                while (PrepareStep(def, scene, sleeping, steps)) { }
+        return Activate(def, scene, sleeping);
+    }
+
+    private IEnumerator<float>? StartSteps(SceneDefinition def, Scene scene, List<Component> sleeping)
+    {
+        if (def.Prepare is null) return null;
+        world.BeginPreparing(scene, sleeping);
+        try { return def.Prepare(world).GetEnumerator(); }
+        catch (Exception ex)
+        {
+            Log.Error($"Preparing scene '{def.Name}' failed: {ex}");
+            return null;
+        }
+        finally { world.EndPreparing(); }
     }
 
     internal void AdvanceAsync()
@@ -88,22 +113,34 @@ public sealed class SceneManager
         if (!p.Started)
         {
             p.Started = true;
-            p.Steps = p.Definition.Prepare?.Invoke(world).GetEnumerator();
+            p.Scene = new Scene(p.Definition.Name, IndexOf(p.Definition.Name)) { Asleep = true };
+            p.Steps = StartSteps(p.Definition, p.Scene, p.Sleeping);
         }
         if (p.Steps is not null)
         {
-            bool more;
-            try { more = p.Steps.MoveNext(); }
-            catch (Exception ex)
+            if (PrepareStep(p.Definition, p.Scene!, p.Sleeping, p.Steps))
             {
-                Log.Error($"Preparing scene '{p.Definition.Name}' failed: {ex}");
-                more = false;
+                float step = p.Steps.Current;
+                p.Operation.Progress = (float.IsNaN(step) ? 0f : Math.Clamp(step, 0f, 1f)) * 0.9f;
+                return;
             }
-            if (more) { p.Operation.Progress = Math.Clamp(p.Steps.Current, 0f, 1f) * 0.9f; return; }
             p.Steps.Dispose();
             p.Steps = null;
         }
         p.Operation.Progress = 0.9f;
+    }
+
+    /// <summary>Runs one preparation step into the incoming scene. False once the steps are over (or one failed).</summary>
+    private bool PrepareStep(SceneDefinition def, Scene scene, List<Component> sleeping, IEnumerator<float> steps)
+    {
+        world.BeginPreparing(scene, sleeping);
+        try { return steps.MoveNext(); }
+        catch (Exception ex)
+        {
+            Log.Error($"Preparing scene '{def.Name}' failed: {ex}");
+            return false;
+        }
+        finally { world.EndPreparing(); }
     }
 
     internal void EndOfFrame()
@@ -112,7 +149,7 @@ public sealed class SceneManager
         {
             asyncQueue.Dequeue();
             pendingLoad = null;
-            Activate(p.Definition, IndexOf(p.Definition.Name));
+            Activate(p.Definition, p.Scene!, p.Sleeping);
             p.Operation.Complete();
             return;
         }
@@ -120,7 +157,7 @@ public sealed class SceneManager
         {
             pendingLoad = null;
             int index = IndexOf(name);
-            Activate(buildList[index], index);
+            LoadNow(buildList[index], index);
         }
     }
 
@@ -141,12 +178,14 @@ public sealed class SceneManager
         }
     }
 
-    private Scene Activate(SceneDefinition def, int index)
+    /// <summary>Unloads the old scene, then builds the rest of the new one and wakes all of it.</summary>
+    private Scene Activate(SceneDefinition def, Scene scene, List<Component> sleeping)
     {
         if (ActiveScene is not null) world.UnloadScene(ActiveScene);
-        var scene = new Scene(def.Name, index) { LoadedAt = world.Time.TimeAsDouble };
         ActiveScene = scene;
-        world.BuildScene(scene, def.Build);
+        scene.LoadedAt = world.Time.TimeAsDouble;
+        scene.Asleep = false;
+        world.BuildScene(scene, def.Build, sleeping);
         CheckWiring(scene);
         Log.Info($"Scene '{def.Name}' loaded.");
         try { SceneLoaded?.Invoke(scene); }

@@ -10,6 +10,7 @@ public sealed partial class Preferences
     // Set when an unreadable file could not be moved aside: saving over it would lose it.
     private string? saveRefusal;
     private string? badValueCopy;
+    private bool triedCopy;
 
     /// <summary>Why the file could not be read as a whole; it is set aside and the defaults are used.</summary>
     private sealed class UnreadableFile(string reason) : Exception(reason);
@@ -114,13 +115,35 @@ public sealed partial class Preferences
         foreach (var p in section.Value.EnumerateObject())
         {
             if (p.Value.ValueKind == JsonValueKind.Null) continue;
-            // One unreadable value costs only itself; the file is copied aside before it is dropped.
-            var (value, problem) = keyCounts[p.Name] > 1 ? (null, $"the key appears {keyCounts[p.Name]} times") : read(p.Value);
-            if (value is not null) { values[p.Name] = value; continue; }
-            string aside = badValueCopy ??= KeepAside(move: false) ?? "(no copy could be made)";
-            dirty = true;
-            Log.Warning($"Preferences file '{FilePath}': the {section.Name} value '{p.Name}' could not be read ({problem}); it is left out (the file was kept as '{aside}').");
+            int count = keyCounts[p.Name];
+            if (count > 1)
+            {
+                // Which copy was meant cannot be told: the key is refused, once.
+                if (count != RefusedKey) Refuse(section.Name, p.Name, $"the key appears {count} times");
+                keyCounts[p.Name] = RefusedKey;
+                continue;
+            }
+            var (value, problem) = read(p.Value);
+            if (value is null) Refuse(section.Name, p.Name, problem);
+            else values[p.Name] = value;
         }
+    }
+
+    private const int RefusedKey = int.MaxValue;
+
+    /// <summary>One unreadable value costs only itself; the file is copied aside before it is dropped.</summary>
+    private void Refuse(string section, string key, string problem)
+    {
+        if (!triedCopy)
+        {
+            triedCopy = true;
+            badValueCopy = KeepAside(move: false);
+            // Saving would drop the value for good.
+            if (badValueCopy is null) saveRefusal = $"the file '{FilePath}' holds values that could not be read and no copy of it could be kept";
+        }
+        dirty = true;
+        string kept = badValueCopy is null ? "no copy of the file could be kept, so it will not be saved over" : $"the file was kept as '{badValueCopy}'";
+        Log.Warning($"Preferences file '{FilePath}': the {section} value '{key}' could not be read ({problem}); it is left out ({kept}).");
     }
 
     private static (object?, string) ReadInt(JsonElement e) =>

@@ -16,6 +16,10 @@ public sealed class LanguageTables : WorldSystem
 
     public void AddLanguage(string language, IReadOnlyDictionary<string, string> table) => tables[language] = table;
 
+    /// <summary>The table of <paramref name="language"/> (empty for an unknown one).</summary>
+    public IReadOnlyDictionary<string, string> Table(string language) =>
+        tables.TryGetValue(language, out var table) ? table : new Dictionary<string, string>();
+
     public string Translate(string? term)
     {
         if (string.IsNullOrEmpty(term)) return string.Empty;

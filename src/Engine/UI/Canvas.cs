@@ -26,6 +26,9 @@ public enum CanvasScaleMode
 /// </summary>
 public sealed class Canvas : Component
 {
+    /// <summary>Whether keys and sticks walk the selectables under this canvas (menus; not the play HUD).</summary>
+    public bool Navigation { get; set; }
+
     private static long nextSerial;
     private RectTransform? rectTransform;
 

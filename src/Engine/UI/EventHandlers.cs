@@ -40,4 +40,7 @@ public interface ISelectHandler : IEventSystemHandler { void OnSelect(BaseEventD
 public interface IDeselectHandler : IEventSystemHandler { void OnDeselect(BaseEventData eventData); }
 
 /// <summary>The submit key was pressed while the object was selected.</summary>
+/// <summary>The selection was asked to move one step (keys, sticks); return true to keep the step (a slider takes it as a change of value).</summary>
+public interface IMoveHandler : IEventSystemHandler { bool OnMove(System.Numerics.Vector2 direction); }
+
 public interface ISubmitHandler : IEventSystemHandler { void OnSubmit(BaseEventData eventData); }

@@ -7,6 +7,7 @@ public sealed partial class EventSystem
     private const float RepeatDelay = 0.45f, RepeatInterval = 0.15f;
 
     private Vector2 heldDirection;
+    private readonly List<Selectable> candidates = new();
     private float repeatTimer;
 
     /// <summary>The named axes that move the selection between selectables (keys, sticks); null: no navigation.</summary>
@@ -18,7 +19,7 @@ public sealed partial class EventSystem
 
     /// <summary>
     /// Moves the selection one step: pushing an axis past half selects the nearest navigable selectable
-    /// in that direction on screen (or, with nothing selected, the top-left one of the front-most
+    /// under a canvas that takes <see cref="Canvas.Navigation"/>, in that direction on screen (or, with nothing selected, the top-left one of the front-most
     /// canvas); holding it repeats after <see cref="RepeatDelay"/> s. Unscaled time, so it works paused.
     /// </summary>
     private void Navigate(Input input)
@@ -38,6 +39,9 @@ public sealed partial class EventSystem
         }
         // One axis at a time, the stronger one first.
         var step = dir.Y != 0 ? new Vector2(0, dir.Y) : new Vector2(dir.X, 0);
+        if (CurrentSelectedGameObject is { ActiveInHierarchy: true } sel)
+            foreach (var c in sel.Components)
+                if (c is IMoveHandler h && c.IsActiveAndEnabled && h.OnMove(step)) return;
         var next = FindNext(step);
         if (next is not null) SetSelectedGameObject(next.GameObject);
     }
@@ -51,7 +55,12 @@ public sealed partial class EventSystem
 
     private Selectable? FindNext(Vector2 step)
     {
-        var candidates = World.FindObjectsOfType<Selectable>().Where(IsNavigable).ToList();
+        // Only menus take part; during play no canvas does and nothing is searched.
+        candidates.Clear();
+        foreach (var canvas in World.UI.Canvases)
+            if (canvas.Navigation && canvas.IsActiveAndEnabled)
+                foreach (var s in canvas.GameObject.GetComponentsInChildren<Selectable>())
+                    if (IsNavigable(s)) candidates.Add(s);
         if (candidates.Count == 0) return null;
         var current = CurrentSelectedGameObject?.GetComponent<Selectable>();
         if (current is null || !IsNavigable(current))
@@ -77,8 +86,7 @@ public sealed partial class EventSystem
     }
 
     private static bool IsNavigable(Selectable s) =>
-        s.Navigable && s.IsActiveAndEnabled && s.IsInteractable() && s.GetComponent<RectTransform>() is not null
-        && s.GameObject.GetComponentInParent<Canvas>() is { IsActiveAndEnabled: true };
+        s.Navigable && s.IsActiveAndEnabled && s.IsInteractable() && s.GetComponent<RectTransform>() is not null;
 
     private static int SortingOrder(Selectable s) => s.GameObject.GetComponentInParent<Canvas>()?.SortingOrder ?? 0;
 

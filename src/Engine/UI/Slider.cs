@@ -13,7 +13,7 @@ public enum SliderDirection { LeftToRight, RightToLeft, BottomToTop, TopToBottom
 /// A press on the track jumps the value there; a press on the handle keeps the grab offset while
 /// dragging. The track is the handle's parent rect (else the fill's parent, else the slider's own).
 /// </summary>
-public class Slider : Selectable, IDragHandler
+public class Slider : Selectable, IDragHandler, IMoveHandler
 {
     private float minValue, maxValue = 1f, value;
     private bool wholeNumbers;
@@ -67,6 +67,20 @@ public class Slider : Selectable, IDragHandler
             return;
         }
         FollowPointer(eventData.Position);
+    }
+
+    /// <summary>A step along the slider's own axis moves the value a tenth of the range (a whole number at least); across it, the selection moves on.</summary>
+    public virtual bool OnMove(Vector2 direction)
+    {
+        if (!IsInteractable()) return false;
+        bool horizontal = Direction is SliderDirection.LeftToRight or SliderDirection.RightToLeft;
+        float along = horizontal ? direction.X : direction.Y;
+        if (along == 0f) return false;
+        if (Direction is SliderDirection.RightToLeft or SliderDirection.TopToBottom) along = -along;
+        float step = (MaxValue - MinValue) / 10f;
+        if (WholeNumbers) step = MathF.Max(1f, MathF.Round(step));
+        Value += along * step;
+        return true;
     }
 
     public virtual void OnDrag(PointerEventData eventData)

@@ -28,6 +28,19 @@ public static class SpriteShapes
         return new Sprite(name, tex) { Border = new Vector4(radius + 1f) };
     }
 
+    /// <summary>The outline of <see cref="RoundedPanel"/>, <paramref name="thickness"/> pixels wide, bordered for sliced images.</summary>
+    public static Sprite RoundedFrame(string name = "frame", int size = 64, float radius = 16f, float thickness = 3f)
+    {
+        var tex = Render(size, size, p =>
+        {
+            var half = new Vector2(size / 2f - 0.5f);
+            var q = Vector2.Abs(p - Centre(size)) - half + new Vector2(radius);
+            float d = Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - radius;
+            return MathF.Abs(d + thickness / 2f) - thickness / 2f;
+        });
+        return new Sprite(name, tex) { Border = new Vector4(radius + 1f) };
+    }
+
     /// <summary>A reticle dot: a white disc with a thin dark rim so it shows on bright walls too.</summary>
     public static Sprite Dot(string name = "dot", int size = 32)
     {

@@ -1,10 +1,10 @@
 namespace Engine.UI;
 
 /// <summary>
-/// The movement axes of the touch controls. <see cref="GetAxis"/> reads the largest in magnitude of:
-/// the enabled virtual joysticks that feed the axis, and for "Horizontal"/"Vertical" also the raw
-/// keys (A/D and Left/Right; S/W and Down/Up) and the gamepad's left stick. Values are -1..1 with
-/// +x right and +y up (forward), read live, so every reader in a frame sees the same value.
+/// The movement axes of the touch controls. <see cref="GetAxis"/> reads the largest in magnitude of
+/// the enabled virtual joysticks that feed the axis and the world's named input axis of the same name
+/// (its keys and pad sticks come from the input settings, never from here). Values are -1..1 with +x
+/// right and +y up (forward), read live, so every reader in a frame sees the same value.
 /// </summary>
 public sealed class TouchControls : WorldSystem
 {
@@ -14,16 +14,13 @@ public sealed class TouchControls : WorldSystem
     private readonly List<VirtualJoystick> joysticks = new();
     private readonly HashSet<string> reportedUnknown = new(StringComparer.Ordinal);
 
-    /// <summary>Stick deflection below which the gamepad reads as centred.</summary>
-    public float GamepadDeadZone { get; set; } = 0.15f;
-
     public IReadOnlyList<VirtualJoystick> Joysticks => joysticks;
 
-    /// <summary>The named axis now; an axis no joystick feeds and not one of the two above reads 0 and logs once.</summary>
+    /// <summary>The named axis now; an axis that no joystick feeds and the input settings do not define reads 0 and logs once.</summary>
     public float GetAxis(string name)
     {
         float best = 0f;
-        bool known = name is Horizontal or Vertical;
+        bool known = false;
         foreach (var j in joysticks)
         {
             if (!j.IsActiveAndEnabled) continue;
@@ -31,17 +28,12 @@ public sealed class TouchControls : WorldSystem
             if (j.VerticalAxis == name) { known = true; best = Larger(best, j.Value.Y); }
         }
         var input = World.Input;
-        if (name == Horizontal)
+        if (input.Settings.Axes.ContainsKey(name))
         {
-            best = Larger(best, Keys(input, Key.A, Key.Left, Key.D, Key.Right));
-            best = Larger(best, Stick(input, GamepadAxis.LeftX));
+            known = true;
+            best = Larger(best, Math.Clamp(input.GetAxis(name), -1f, 1f));
         }
-        else if (name == Vertical)
-        {
-            best = Larger(best, Keys(input, Key.S, Key.Down, Key.W, Key.Up));
-            best = Larger(best, Stick(input, GamepadAxis.LeftY));
-        }
-        if (!known && reportedUnknown.Add(name)) Log.Error($"Touch axis '{name}' is fed by no enabled joystick.");
+        if (!known && reportedUnknown.Add(name)) Log.Error($"Touch axis '{name}' is fed by no enabled joystick and no input axis.");
         return best;
     }
 
@@ -49,18 +41,4 @@ public sealed class TouchControls : WorldSystem
     internal void Unregister(VirtualJoystick j) => joysticks.Remove(j);
 
     private static float Larger(float a, float b) => MathF.Abs(b) > MathF.Abs(a) ? b : a;
-
-    private static float Keys(Input input, Key neg1, Key neg2, Key pos1, Key pos2)
-    {
-        float v = 0f;
-        if (input.GetKey(neg1) || input.GetKey(neg2)) v -= 1f;
-        if (input.GetKey(pos1) || input.GetKey(pos2)) v += 1f;
-        return v;
-    }
-
-    private float Stick(Input input, GamepadAxis axis)
-    {
-        if (!input.Raw.GamepadAxes.TryGetValue(axis, out float v) || MathF.Abs(v) <= GamepadDeadZone) return 0f;
-        return Math.Clamp(v, -1f, 1f);
-    }
 }

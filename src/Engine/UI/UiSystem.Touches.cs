@@ -23,6 +23,7 @@ public sealed partial class UiSystem
         if (!touches.TryGetValue(fingerId, out var t)) touches[fingerId] = t = new TouchPoint();
         t.Position = position;
         t.Down = true;
+        World.Input.NoteTouch();
     }
 
     /// <summary>Lifts the finger; the event system sees the release in the next frame.</summary>

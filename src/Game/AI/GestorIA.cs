@@ -84,8 +84,12 @@ public sealed class GestorIA : Component, IWiringCheck
         if (controller is not null) controller.lookRange = controller.Stats.lookRange;
     }
 
-    /// <summary>A thrown object struck the doll fast. Its stun is not in the game yet: only <see cref="StunRequested"/> hears of it.</summary>
-    public void StunDoll() => StunRequested?.Invoke();
+    /// <summary>A thrown object struck the doll fast: it is stunned if it faces the player from close by.</summary>
+    public void StunDoll()
+    {
+        StunRequested?.Invoke();
+        controller?.Stunned();
+    }
 
     /// <summary>The end of the game: the Christmas doll's round ends, and the house doll goes blind into its cut-scene state.</summary>
     public void FinJuego()

@@ -101,7 +101,10 @@ public sealed partial class StateController
         StopSequence(RevivirName);
         StopSequence(ViajandoName);
         CancelInvoke(DesCongeladaName);
+        if (congelado) Skin?.Congelada(false);
         hasFiredOne = congelado = navegandoLink = isOpening = false;
+        // A body shot down the day before still lies where it fell.
+        mJump?.SetKinematic(true);
         if (agent is not null)
         {
             agent.Enabled = true;

@@ -71,9 +71,17 @@ public sealed partial class StateController : Component, IWiringCheck
     /// <summary>This controller drives the Christmas doll.</summary>
     public bool imGrinch;
     public MeshRenderer? skinGrinch;
+    /// <summary>Layers the stun ray passes through.</summary>
+    public int layerClaire;
+    /// <summary>The ice burst made on the doll when it freezes, and the shards left when the frozen doll is shot.</summary>
+    public Template? bombaHielo;
+    public Template? prefabIce;
+    /// <summary>The UFO that takes the doll's place for the UFO skin's capture.</summary>
+    public GameObject? myUfo;
 
     private readonly Dictionary<object, object> runValues = new(ReferenceEqualityComparer.Instance);
-    private string? lastDebugLine;
+    private State? debugState;
+    private readonly HashSet<string> debugLines = new();
     private readonly HashSet<string> warned = new();
 
     protected override void Awake()
@@ -121,14 +129,17 @@ public sealed partial class StateController : Component, IWiringCheck
     }
 
     /// <summary>
-    /// A debug line of the doll's. A line repeated frame after frame is written once, until another
-    /// line comes between.
+    /// A debug line of the doll's. Each different line is written once per visit of a state, so lines
+    /// that come every frame (a chase's sightings) do not flood the log.
     /// </summary>
     public void Debug(string line)
     {
-        if (line == lastDebugLine) return;
-        lastDebugLine = line;
-        Log.Info(line);
+        if (debugState != currentState)
+        {
+            debugState = currentState;
+            debugLines.Clear();
+        }
+        if (debugLines.Add(line)) Log.Info(line);
     }
 
     /// <summary>A warning about the doll's scene data, written once.</summary>

@@ -3,124 +3,119 @@ using Engine.UI;
 using tarnwick;
 
 /// <summary>
-/// The house scene's manager. It registers first in the scene and sets the frame rate; for now it
-/// also runs the least of a day: a death takes the player out of play, and the next day starts after
-/// the fade time with the player restored and placed. Lives, the continue offer and the red-light
-/// game come with the full game flow.
+/// The house scene's manager, made before the scene core: it counts the days against the lives,
+/// starts each day after a black pause, takes the player out of play at a death, runs the continue
+/// offer, switches cut-scene mode and writes the message strip. The scene's first copy registers;
+/// a second copy removes its object (the rest of its creation still runs) and sends no start event.
+/// Split by concern: days and death, cut-scene mode, messages, the lost-player help, presents and
+/// notes, the ending.
 /// </summary>
-public sealed class GameGestor : Component
+public sealed partial class GameGestor : Component
 {
-    public const float FadeTime = 4.5f;
-
+    /// <summary>The registered manager; it stays set after its object is destroyed, so test <see cref="Component.IsAlive"/>.</summary>
     public static GameGestor? Instance { get; private set; }
 
+    /// <summary>The default seconds of black before a day starts.</summary>
+    public const float FadeTime = 4.5f;
+
+    /// <summary>Seconds of black before a day starts.</summary>
+    public float timeFade = FadeTime;
+    /// <summary>The difficulty: 0 Explore, 1 Easy, 2 Normal, 3 Extreme.</summary>
     public int dificil;
+    /// <summary>Days counted so far (the day number shown).</summary>
+    public int partida;
+    /// <summary>Lives; the continue adds one.</summary>
+    public int vidas = 5;
     /// <summary>A red-light/green-light game is due at the next day start.</summary>
     public bool juegaSquid;
-    /// <summary>The day counter.</summary>
-    public int partida;
+    /// <summary>Captures lead to no red-light game (scene data).</summary>
+    public bool inNarnia;
+    /// <summary>The music may change (set when the doll is knocked out).</summary>
+    public bool puedoCambiarAudio;
+    /// <summary>Red-light games started, counted up to 5.</summary>
+    public int playPollo;
+    /// <summary>A cut-scene or a death is in progress.</summary>
+    public bool enCinematica;
+    /// <summary>The tractor, hidden on red-light days.</summary>
+    public GameObject? Tractor;
 
     /// <summary>The menu and message overlay's template, made at creation.</summary>
     public Template? prefabMynenu;
     /// <summary>The registered overlay and its canvas, taken by <see cref="CogeReferences"/>.</summary>
     public MenuHUD? myMenu;
     public Canvas? CVMenu;
-    /// <summary>The registered HUD and its canvas (the touch-control canvas), taken by <see cref="CogeReferences"/>.</summary>
+    /// <summary>The registered HUD and its canvas (the touch controls), taken by <see cref="CogeReferences"/>.</summary>
     public TavHud? myHUD;
     public Canvas? CVControles;
+    public CamController? mCamCtrl;
+    /// <summary>The pointer's visibility set by <see cref="CogeReferences"/>; the desktop captures it for looking instead.</summary>
+    public bool mostrarCursor = true;
+    public GestorCasa? mGesCasa;
+    public AdsGestion? misAds;
+    /// <summary>The swing's control canvas, switched off at a death.</summary>
+    public Canvas? cvColumpio;
+    public bool EventChritmas;
+    public Christmas? mChristmas;
 
     protected override void Awake()
     {
-        if (!Singleton.Claim(this, Instance)) return;
-        Instance = this;
+        // A second copy removes its object, and the rest of its creation still runs.
+        if (Singleton.Claim(this, Instance)) Instance = this;
         Time.TargetFrameRate = 30;
         World.Application.KeepScreenOn = true;
         dificil = World.Preferences.GetInt("Dificil", 0);
         if (prefabMynenu is not null) World.Instantiate(prefabMynenu);
+        else Log.Warning("GameGestor:: no overlay template; messages and windows will not show.");
+        StartSequence(nameof(TiempoCompleto), TiempoCompleto());
+        if (Instance == this) EventosJuego.InicioPartida(dificil);
     }
 
-    /// <summary>
-    /// Takes the HUD, the overlay and their canvases once the core has created them, and turns the
-    /// overlay's canvas on.
-    /// </summary>
+    protected override void OnDestroy()
+    {
+        if (Instance == this) EventosJuego.SalidaPartida();
+    }
+
+    // Developer keys only: on a desktop keyboard a stray U would freeze the game with no menu shown.
+    protected override void Update()
+    {
+        if (!World.Application.DeveloperMode) return;
+        if (World.Input.GetKeyDown(Key.U)) Time.TimeScale = 0f;
+        if (World.Input.GetKeyDown(Key.I)) Time.TimeScale = 1f;
+    }
+
+    /// <summary>Takes the HUD, the overlay, their canvases and the look camera once the core has made them; the overlay shows.</summary>
     public void CogeReferences()
     {
         myHUD = TavHud.Instance;
         CVControles = myHUD?.GetComponent<Canvas>();
         myMenu = MenuHUD.Instance;
         CVMenu = myMenu?.GetComponent<Canvas>();
+        mCamCtrl = CamController.instance;
         if (CVMenu is not null) CVMenu.Enabled = true;
     }
 
-    /// <summary>Shows or hides the touch-control canvas (the HUD's); nothing without one.</summary>
-    public void CVControlMenu(bool activado)
-    {
-        if (CVControles is not null) CVControles.Enabled = activado;
-    }
+    /// <summary>One day fewer counted (bound in the scene data).</summary>
+    public void RestaPartida() => partida--;
 
-    /// <summary>Control back at the start of play: for now the touch controls and the overlay shown, the skip button hidden.</summary>
-    public void ActivaCamara()
-    {
-        CVControlMenu(true);
-        myMenu?.botonSkip?.SetActive(false);
-        if (CVMenu is not null) CVMenu.Enabled = true;
-    }
+    /// <summary>The game stops: time scale 0.</summary>
+    public void PauseGame() => Time.TimeScale = 0f;
 
     /// <summary>The game runs again: time scale 1.</summary>
     public void ResumeGame() => Time.TimeScale = 1f;
 
-    /// <summary>The store review prompt; asked for once the review service exists.</summary>
-    public void Rateanos() { }
-
-    /// <summary>Continue offer accepted; grants the extra life once lives and video rewards exist.</summary>
-    public void SiQuiereVideo() { }
-
-    /// <summary>Continue offer declined; leads to the bad ending once the endings exist.</summary>
-    public void NoQuiereVideo() { }
-
-    /// <summary>From the score screen to the game-over window, once the score screen exists.</summary>
-    public void OldFinalGame() { }
-
-    /// <summary>Back to the main menu, loaded at once at the end of the frame.</summary>
-    public void ToMenu() => World.Scenes.LoadScene("MainMenu");
-
-    /// <summary>
-    /// Shows the translation of the term <paramref name="cual"/> on the HUD message strip, cleared
-    /// 8.2 s later. The strip is not in yet: nothing is shown.
-    /// </summary>
-    public void SacaTexto(string cual) { }
-
-    /// <summary>A noisy floor was walked on; the doll will hear it once it exists.</summary>
-    public void HaceRuido() { }
-
-    /// <summary>Death: the player leaves play at once.</summary>
-    public void MuertoQuitaControl()
+    /// <summary>Back to the main menu, in one step.</summary>
+    public void ToMenu()
     {
-        var player = TaviPlayer.Instance;
-        if (player is not null) player.GameObject.Layer = GameLayers.Hidden;
-        InteractionManagerScript.Instance?.BeginCutscene();
+        var loader = GetComponent<LoadLevelScript>();
+        if (loader is null) { Log.Warning("GameGestor:: no LoadLevelScript on its object; cannot go to the menu."); return; }
+        loader.LoadMainMenu();
     }
 
-    /// <summary>Counts the day and starts it after the fade time.</summary>
-    public void InicialSetup()
-    {
-        partida++;
-        StopSequence(nameof(StartGame));
-        StartSequence(nameof(StartGame), StartGame());
-    }
+    /// <summary>A noisy floor or door; the doll does not hear it.</summary>
+    public void HaceRuido() => Log.Info("seguimos jugando");
 
-    private System.Collections.IEnumerator StartGame()
+    private void SetMenuOrder(int order)
     {
-        // The screen goes black while the camera lies on the floor, and comes back on the new day.
-        var fader = MenuHUD.Instance?.FadeBackBlack;
-        yield return new WaitForSeconds(FadeTime - 1f);
-        fader?.DoFadeIn();
-        yield return new WaitForSeconds(1f);
-        fader?.DoFadeOut();
-        CamController.instance?.AfterJump();
-        CamController.instance?.FollowPlayer();
-        TaviPlayer.Instance?.GetComponent<Salud>()?.MueroRestart();
-        TavCore.Instance?.Reload();
-        ActivaCamara();
+        if (CVMenu is not null) CVMenu.SortingOrder = order;
     }
 }

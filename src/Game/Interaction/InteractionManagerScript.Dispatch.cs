@@ -166,8 +166,15 @@ public sealed partial class InteractionManagerScript
         {
             putObjectIntoInventory(held);
             EmptyHand();
+            return;
         }
+        // The key must never seem dead: what is held or aimed at and cannot be stored says so.
+        if (currentHeldObject is not null || Interactable(currentInteractableObject) is not null)
+            GameGestor.Instance?.SacaTexto(NotStorableTerm);
     }
+
+    /// <summary>The message for the inventory key on something that cannot be stored.</summary>
+    public const string NotStorableTerm = "noGuardar";
 
     /// <summary>
     /// The aimed activatable is used when its item requirement is met, by the hand, the inventory

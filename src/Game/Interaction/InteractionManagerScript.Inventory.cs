@@ -25,7 +25,9 @@ public sealed partial class InteractionManagerScript
             return;
         }
         var obj = item.GameObject;
-        if (inventory.addInventoryItem(item))
+        bool newEntry = inventory.addInventoryItem(item);
+        EventosJuego.ObjetoAlInventario(obj, item.inventoryItemType.ToString());
+        if (newEntry)
         {
             if (obj.GetComponent<Rigidbody>() is { } body) body.IsKinematic = true;
             InteractionLayers.SetTriggers(obj, trigger: true, skipControllers: true);

@@ -91,6 +91,9 @@ public class TavInteraccionActivar : BaseInteraccion
     /// <summary>A successful use: analytics, then the event and sound by fire type.</summary>
     public virtual void activate()
     {
+        // Sent on every use, even by a ONCE object that has already fired.
+        if (requiereObjetoInventario) EventosJuego.ObjetoUsado(requiredItemType.ToString(), SitioAnalitica);
+        if (!string.IsNullOrEmpty(hitoProgreso)) EventosJuego.PuzzleResuelto(hitoProgreso);
         string? sound;
         switch (eventFireType)
         {
@@ -118,6 +121,7 @@ public class TavInteraccionActivar : BaseInteraccion
     /// <summary>A use without the required item: the failure prompt stays until a toggle changes it.</summary>
     public void failToActivate()
     {
+        if (requiereObjetoInventario) EventosJuego.SinObjeto(requiredItemType.ToString(), SitioAnalitica);
         interactionString = Localization.Translate(failedInteractionString);
         ActivationFailureEvent.Invoke();
         PlayAtObject(errorSound);

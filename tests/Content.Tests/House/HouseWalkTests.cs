@@ -21,7 +21,9 @@ public sealed class HouseWalkTests : IDisposable
         GameScenes.Configure(host.World);
         host.World.Scenes.LoadImmediately(GameScenes.House);
         layout = host.World.FindObjectOfType<Content.House.HouseAnchors>()!.Layout!;
-        host.Step(10);
+        host.StepSeconds(GameGestor.FadeTime + 1.5f); // The black pause before the first day, and its grace.
+        // These walks are the body's alone: the doll waits out of the way.
+        GestorIA.Instance?.controller?.Cinematica();
     }
 
     public void Dispose() => host.Dispose();
@@ -176,13 +178,7 @@ public sealed class HouseWalkTests : IDisposable
         Assert.Equal(turned, cam.desiredX);
     }
 
-    private void LookAt(Vector3 point)
-    {
-        var cam = CamController.instance!;
-        var d = point - cam.Transform.Position;
-        cam.desiredX = MathF.Atan2(d.X, d.Z) * MathUtil.Rad2Deg;
-        cam.desiredY = -MathF.Atan2(d.Y, new Vector2(d.X, d.Z).Length()) * MathUtil.Rad2Deg;
-    }
+    private static void LookAt(Vector3 point) => HouseSession.LookAt(point);
 
     [Fact]
     public void LongFall_Kills_AndTheNextDayRestoresThePlayerAtTheStart()
@@ -192,7 +188,7 @@ public sealed class HouseWalkTests : IDisposable
         Player.Transform.Position = field + new Vector3(0, 4f + PlayerTemplate.PivotAboveFloor, 0);
         host.StepSeconds(1.5f);
         Assert.Equal(GameLayers.Hidden, Player.GameObject.Layer);
-        Assert.Equal(1, GameGestor.Instance!.partida);
+        Assert.Equal(2, GameGestor.Instance!.partida);
         host.StepSeconds(GameGestor.FadeTime + 1.6f);
         Assert.Equal(GameLayers.Player, Player.GameObject.Layer);
         Assert.True(Vector3.Distance(TavCore.Instance!.puntoIni!.posInicial!.Position, Player.Transform.Position) < 0.3f);

@@ -43,7 +43,9 @@ public class PlacementTests
         Assert.Equal(GameLayers.PutBackObjects, w.Find("MugPutBackObject")!.Layer);
         var mug = w.Find("Mug")!;
         Assert.True(mug.Transform.Position.Y > 0.9f, "on the sideboard's top");
-        Assert.Equal(BaseInteraccion.eInteractionType.INVENTORY, w.Find("Room key")!.GetComponent<BaseInteraccion>()!.interactionType);
+        // The key lies in the child's desk drawer, and the desk is not here; the nightstand has its drawer.
+        Assert.Null(w.Find("Room key"));
+        Assert.Equal(BaseInteraccion.eInteractionType.ACTIVATE, w.Find("Nightstand drawer/Drawer")!.GetComponent<BaseInteraccion>()!.interactionType);
         Assert.Equal(BaseInteraccion.eInteractionType.STATIC, w.Find("Family photo")!.GetComponent<BaseInteraccion>()!.interactionType);
         Assert.Null(w.Find("Diary"));
         Assert.Contains(log.Messages(LogLevel.Warning), m => m.Contains("'ChildDesk'"));

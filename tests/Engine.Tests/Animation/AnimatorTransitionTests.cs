@@ -119,4 +119,23 @@ public class AnimatorTransitionTests
         Assert.Equal(3, log.Messages(LogLevel.Warning).Count());
         Assert.Single(log.Messages(LogLevel.Warning), m => m.Contains("no state 'Nowhere'"));
     }
+
+    [Fact]
+    public void Layout_WithConditionsOnMissingOrMistypedParameters_IsNamedOnceWhenBound_AndThoseNeverFire()
+    {
+        using var rig = new AnimationRig();
+        using var log = new LogCapture();
+        var c = rig.Controller.AddBool("crouched");
+        var idle = c.Root.AddState("Idle", null);
+        idle.AddTransition(c.Root.AddState("Walk", null)).If("walking");
+        idle.AddTransition(c.Root.AddState("Crouch", null)).IfEqual("crouched", 1);
+        Assert.Equal(2, c.Validate().Count);
+        rig.Start();
+        rig.Animator.SetBool("crouched", true);
+        rig.Host.Step(3);
+        Assert.True(rig.Animator.IsPlaying("Idle"));
+        var lines = log.Messages(LogLevel.Warning).ToList();
+        Assert.Single(lines, m => m.Contains("reads missing parameter 'walking'"));
+        Assert.Single(lines, m => m.Contains("tests Bool 'crouched' with Equals"));
+    }
 }

@@ -37,6 +37,49 @@ public class InputTests
     }
 
     [Fact]
+    public void ActiveDevice_FollowsWhatThePlayerTouchedLast()
+    {
+        using var host = new HeadlessHost();
+        var input = host.World.Input;
+        var script = host.Input;
+        Assert.Equal(InputDevice.KeyboardMouse, input.ActiveDevice);
+        var steps = new (Action Do, InputDevice Expected)[]
+        {
+            (() => host.World.UI.SetTouch(0, new System.Numerics.Vector2(100, 100)), InputDevice.Touch),
+            (() => script.Hold(GamepadButton.South), InputDevice.Gamepad),
+            (() => script.MoveMouse(new System.Numerics.Vector2(2, 0)), InputDevice.KeyboardMouse),
+            (() => script.SetStick(GamepadAxis.LeftX, 0.3f), InputDevice.KeyboardMouse), // a stick resting off centre is no use
+            (() => script.SetStick(GamepadAxis.LeftY, 0.9f), InputDevice.Gamepad),
+            (() => script.Hold(Key.W), InputDevice.KeyboardMouse),
+            (() => script.Release(Key.W), InputDevice.KeyboardMouse), // a release alone changes nothing
+        };
+        foreach (var (act, expected) in steps)
+        {
+            host.World.UI.EndTouch(0);
+            act();
+            host.Step();
+            Assert.True(expected == input.ActiveDevice, $"after step {Array.IndexOf(steps, (act, expected))}: {input.ActiveDevice}");
+        }
+    }
+
+    [Theory]
+    [InlineData("Interact", InputDevice.KeyboardMouse, "E")]
+    [InlineData("Interact", InputDevice.Gamepad, "A")]
+    [InlineData("Interact", InputDevice.Touch, "")]
+    [InlineData("Crouch", InputDevice.KeyboardMouse, "Ctrl")]
+    [InlineData("Shoot", InputDevice.KeyboardMouse, "Right click")] // no key: the mouse button
+    [InlineData("Shoot", InputDevice.Gamepad, "")]
+    [InlineData("Missing", InputDevice.KeyboardMouse, "")]
+    public void Labels_NameTheFirstBindingForTheDevice(string button, InputDevice device, string label)
+    {
+        var table = new InputSettings()
+            .Button("Interact", new ButtonBinding(Key: Key.E), new ButtonBinding(Mouse: MouseButton.Left), new ButtonBinding(Pad: GamepadButton.South))
+            .Button("Crouch", new ButtonBinding(Key: Key.LeftControl), new ButtonBinding(Key: Key.C))
+            .Button("Shoot", new ButtonBinding(Mouse: MouseButton.Right));
+        Assert.Equal(label, InputLabels.ForButton(table, button, device));
+    }
+
+    [Fact]
     public void UnknownName_LogsOnce_AndReadsNeutral()
     {
         using var host = new HeadlessHost();

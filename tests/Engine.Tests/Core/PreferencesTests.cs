@@ -114,7 +114,7 @@ public sealed class PreferencesTests : IDisposable
         Assert.Equal(new[] { "OcultaHint", "idioma", "volume" }, p.Keys.Order(StringComparer.Ordinal));
         // A duplicated key, a key of two types, ints and floats out of range, wrong types: each named in its own warning.
         foreach (string key in new[] { "'Dificil'", "'both'", "'big'", "'musica'", "'bad'", "'n'" })
-            Assert.Contains(log.Messages(LogLevel.Warning), m => m.Contains(key));
+            Assert.Single(log.Messages(LogLevel.Warning), m => m.Contains(key));
         Assert.Equal(GoodAndBad, File.ReadAllText(Assert.Single(Directory.GetFiles(dir, "prefs.json.corrupt-*"))));
 
         Assert.True(p.Save());

@@ -23,9 +23,19 @@ public class SceneTests
 
     private static IEnumerable<float> Prepare(World world)
     {
+        world.CreateObject("wing").AddComponent<Waker>();
         yield return 0.25f;
+        world.CreateObject("yard").AddComponent<Waker>();
         yield return 0.5f;
         yield return 1f;
+    }
+
+    /// <summary>Records the order of Awake calls and whether the loading scene was gone by then.</summary>
+    private sealed class Waker : Component
+    {
+        public static readonly List<string> Woken = new();
+        protected internal override void Awake() =>
+            Woken.Add(Name + (World.Scenes.ActiveScene?.Name == "escena1" ? "" : " early"));
     }
 
     [Fact]
@@ -36,11 +46,15 @@ public class SceneTests
         host.World.DontDestroyOnLoad(kept);
         var op = host.World.Scenes.LoadSceneAsync("escena1");
         op.AllowSceneActivation = false;
+        Waker.Woken.Clear();
         var seen = new List<float>();
         for (int i = 0; i < 6; i++) { host.Step(); seen.Add(op.Progress); }
         Assert.Equal(new[] { 0.225f, 0.45f, 0.9f, 0.9f, 0.9f, 0.9f }, seen);
         Assert.False(op.IsDone);
         Assert.NotNull(host.World.Find("loading"));
+        // What the steps made sleeps behind the loading scene: no Awake, nothing found.
+        Assert.Empty(Waker.Woken);
+        Assert.Null(host.World.Find("wing"));
 
         op.AllowSceneActivation = true;
         host.Step();
@@ -50,6 +64,9 @@ public class SceneTests
         Assert.Null(host.World.Find("loading"));
         Assert.NotNull(host.World.FindObjectOfType<Marker>());
         Assert.True(kept.IsAlive);
+        Assert.Equal(new[] { "wing", "yard" }, Waker.Woken);
+        Assert.NotNull(host.World.Find("wing"));
+        Assert.Same(host.World.Scenes.ActiveScene, host.World.Find("yard")!.Scene);
     }
 
     [Fact]

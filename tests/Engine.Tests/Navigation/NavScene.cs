@@ -37,6 +37,25 @@ internal sealed class NavScene : IDisposable
 
     public void Bake() => Nav.Bake(Settings);
 
+    /// <summary>
+    /// A small two-level plan: a ground floor (x 0-20, z 0-10) split by a wall at x = 10 with a gap
+    /// at its north end; an upper floor (x 0-5, top 3) reached by a ramp down to x = 9 along the
+    /// north side; a platform 1 m high (x 14-18, z 2-6) reached only by the link "Climb" from
+    /// (13, 0, 4); and an island (x 22-26, z 0-4) two metres across a gap.
+    /// </summary>
+    public OffMeshLink SmallHouse()
+    {
+        Floor(0, 0, 20, 10);
+        Box("Wall", new Vector3(10, 1.5f, 3.5f), new Vector3(0.2f, 3, 7));
+        Floor(0, 0, 5, 10, top: 3f, name: "Upper");
+        float angle = -MathF.Atan2(3, 4);
+        var up = new Vector3(-MathF.Sin(angle), MathF.Cos(angle), 0);
+        Box("Ramp", new Vector3(7, 1.5f, 9) - up * 0.1f, new Vector3(5.2f, 0.2f, 2f), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle));
+        Box("Platform", new Vector3(16, 0.5f, 4), new Vector3(4, 1, 4));
+        Floor(22, 0, 26, 4, name: "Island");
+        return Link("Climb", new Vector3(13, 0, 4), new Vector3(15, 1, 4));
+    }
+
     public NavMeshAgent Agent(Vector3 at, float speed = 2f)
     {
         var go = World.CreateObject("Agent");

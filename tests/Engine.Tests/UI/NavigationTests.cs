@@ -14,6 +14,7 @@ public class NavigationTests
         f.EventSystem.NavigationVerticalAxis = "Vertical";
         f.EventSystem.SubmitButton = "Submit";
         var canvas = f.Canvas();
+        canvas.Navigation = true;
         Button Make(string name, float y) => f.Box(canvas, name, 100, y, 200, 50).AddComponent<Button>();
         var top = Make("Top", 500);
         var off = Make("Touch", 400);
@@ -71,5 +72,28 @@ public class NavigationTests
         f.Host.StepSeconds(0.6f);
         Assert.Same(bottom.GameObject, f.EventSystem.CurrentSelectedGameObject);
         Assert.NotSame(middle.GameObject, f.EventSystem.CurrentSelectedGameObject);
+    }
+
+    [Fact]
+    public void ASelectedSlider_TakesSidewaysStepsAsItsValue_AndPassesTheOthersOn()
+    {
+        var (f, top, _, _, _) = Column();
+        using var _f = f;
+        f.World.Input.Settings.Axis("Horizontal", new AxisBinding(Negative: Key.Left, Positive: Key.Right));
+        f.EventSystem.NavigationHorizontalAxis = "Horizontal";
+        var canvas = top.GameObject.Transform.Parent!.GameObject;
+        var slider = f.Box(canvas, "Slider", 100, 600, 200, 40).AddComponent<Slider>();
+        slider.MinValue = 0f;
+        slider.MaxValue = 20f;
+        slider.Value = 10f;
+        f.EventSystem.SetSelectedGameObject(slider.GameObject);
+
+        Tap(f, Key.Right);
+        Assert.Equal(12f, slider.Value, 3);
+        Tap(f, Key.Left);
+        Tap(f, Key.Left);
+        Assert.Equal(8f, slider.Value, 3);
+        Tap(f, Key.Down);
+        Assert.Same(top.GameObject, f.EventSystem.CurrentSelectedGameObject);
     }
 }

@@ -59,18 +59,22 @@ public class TouchControlsTests
         Assert.True(stick.IsHeld);
     }
 
+    /// <summary>A table unlike any game's, so the test shows the axes follow the table and nothing else.</summary>
+    private static InputSettings Table() => new InputSettings()
+        .Axis("Horizontal", new AxisBinding(Negative: Key.J, Positive: Key.L), new AxisBinding(Pad: GamepadAxis.LeftX))
+        .Axis("Vertical", new AxisBinding(Negative: Key.K, Positive: Key.I), new AxisBinding(Pad: GamepadAxis.LeftY));
+
     [Theory]
-    [InlineData(Key.W, 0f, 1f)]
-    [InlineData(Key.Up, 0f, 1f)]
-    [InlineData(Key.S, 0f, -1f)]
-    [InlineData(Key.Down, 0f, -1f)]
-    [InlineData(Key.A, -1f, 0f)]
-    [InlineData(Key.Left, -1f, 0f)]
-    [InlineData(Key.D, 1f, 0f)]
-    [InlineData(Key.Right, 1f, 0f)]
-    public void Keys_FeedTheAxes(Key key, float h, float v)
+    [InlineData(Key.I, 0f, 1f)]
+    [InlineData(Key.K, 0f, -1f)]
+    [InlineData(Key.J, -1f, 0f)]
+    [InlineData(Key.L, 1f, 0f)]
+    [InlineData(Key.W, 0f, 0f)] // not in this table
+    [InlineData(Key.Left, 0f, 0f)]
+    public void NamedAxes_FeedTheAxes_ByTheirBindingsOnly(Key key, float h, float v)
     {
         using var f = new UiFixture();
+        f.World.Input.Settings = Table();
         var controls = f.World.GetSystem<TouchControls>();
         f.Input.Hold(key);
         f.Host.Step();
@@ -83,6 +87,7 @@ public class TouchControlsTests
     {
         var (f, _, _) = Stick();
         using var _f = f;
+        f.World.Input.Settings = Table();
         var controls = f.World.GetSystem<TouchControls>();
         f.World.UI.SetTouch(0, new Vector2(240, 170));   // stick reads (0.4, -0.3)
         f.Input.SetStick(GamepadAxis.LeftX, -0.6f);
@@ -91,9 +96,9 @@ public class TouchControlsTests
         Assert.Equal(-0.6f, controls.GetAxis("Horizontal"), 3);
         Assert.Equal(-0.3f, controls.GetAxis("Vertical"), 3);
 
-        f.Input.Hold(Key.W);
-        f.Input.Hold(Key.A);
-        f.Input.Hold(Key.D);                             // A and D cancel out
+        f.Input.Hold(Key.I);
+        f.Input.Hold(Key.J);
+        f.Input.Hold(Key.L);                             // J and L cancel out
         f.Host.Step();
         Assert.Equal(-0.6f, controls.GetAxis("Horizontal"), 3);
         Assert.Equal(1f, controls.GetAxis("Vertical"), 3);

@@ -46,6 +46,13 @@ public sealed class DollFixture : IDisposable
             Doll = DollTemplate.Build(w, round[0], Quaternion.Identity, new List<Transform>(Waypoints), cinema.Transform);
         });
         World.Navigation.Bake();
+        // The game's own first day would start the doll 4.5 s in; these tests start it themselves, with
+        // the player in play at once as a day start leaves them.
+        GameGestor.Instance!.StopSequence(nameof(GameGestor.StartGame));
+        Core.Core.Reload();
+        GameGestor.Instance.ActivaCamara();
+        // The player's first frame puts them at the start point; they are moved after it.
+        Core.Host.Step();
         PlacePlayer(player ?? new Vector3(60, 0, 60));
         Core.Host.Step();
     }

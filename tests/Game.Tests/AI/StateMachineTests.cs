@@ -154,10 +154,10 @@ public class StateMachineTests
         Assert.True(c.golpeando);
         Assert.Equal(GameLayers.Hidden, f.Core.Player.GameObject.Layer);
         Assert.Same(c.StCinema, c.currentState);
-        Assert.True(c.IsRunning(StateController.CaptureName));
+        Assert.True(c.mJump!.CapturePending);
 
         c.DaleKill();
         f.Step();
-        Assert.True(c.IsRunning(StateController.CaptureName));
+        Assert.True(c.mJump!.CapturePending);
     }
 }

@@ -10,7 +10,7 @@ public class ControlPlayerTests
     private static CoreFixture Free(Action<World>? scene = null)
     {
         var f = new CoreFixture(startYaw: 0f, before: scene);
-        f.Host.Step(10); // Settle on the floor.
+        f.PlayFirstDay();
         return f;
     }
 
@@ -29,6 +29,21 @@ public class ControlPlayerTests
         var moved = f.Player.Transform.Position - before;
         Assert.Equal(speed, new Vector2(moved.X, moved.Z).Length(), 1);
         Assert.True(f.Body.m_Input.Length() <= 1.0001f);
+    }
+
+    [Fact]
+    public void Walking_FollowsTheInputTable_WhenABindingChanges()
+    {
+        using var f = Free();
+        f.World.Input.Settings.Axis("Vertical", new AxisBinding(Negative: Key.K, Positive: Key.I));
+        var before = f.Player.Transform.Position;
+        f.Host.Input.Hold(Key.W);
+        f.Host.StepSeconds(0.5f);
+        f.Host.Input.Release(Key.W);
+        Assert.True(Vector3.Distance(before, f.Player.Transform.Position) < 0.01f, "W no longer walks");
+        f.Host.Input.Hold(Key.I);
+        f.Host.StepSeconds(0.5f);
+        Assert.True(f.Player.Transform.Position.Z > before.Z + 1f, "the new key walks forward");
     }
 
     /// <summary>The body standing on a ledge of the given height beside the start point (which stays on the floor).</summary>
@@ -65,7 +80,7 @@ public class ControlPlayerTests
         Assert.True(f.Player.Transform.Position.Y < drop, "the body came down");
         Assert.Equal(dies ? 0 : 10, f.Player.GameObject.Layer);
         Assert.Equal(!dies, GameGestor.Instance.juegaSquid);
-        Assert.Equal(dies ? 1 : 0, GameGestor.Instance.partida);
+        Assert.Equal(dies ? 2 : 1, GameGestor.Instance.partida);
     }
 
     [Fact]
@@ -78,7 +93,7 @@ public class ControlPlayerTests
         f.Host.Input.Release(Key.W);
         Assert.True(f.Player.Transform.Position.Y < 2f, "the body came down");
         Assert.Equal(0.2f, f.Body.m_GravityMultiplier);
-        Assert.Equal(0, GameGestor.Instance!.partida);
+        Assert.Equal(1, GameGestor.Instance!.partida);
         Assert.Equal(10, f.Player.GameObject.Layer);
     }
 

@@ -9,11 +9,12 @@ namespace Game.Tests.Core;
 public class FootstepTests
 {
     /// <summary>The body free on a floor with the given tag (none: a surface the body has never touched).</summary>
-    private static CoreFixture OnFloor(string? tag)
+    private static CoreFixture OnFloor(string? tag, bool dayStarted = true)
     {
         var f = new CoreFixture(startYaw: 0f, before: tag is null ? null
             : w => CoreFixture.Block(w, "Tagged floor", new Vector3(0, -0.05f, 0), new Vector3(100, 0.1f, 100), tag));
-        f.Host.Step(10);
+        if (dayStarted) f.PlayFirstDay();
+        else f.Host.Step(10);
         return f;
     }
 
@@ -96,7 +97,7 @@ public class FootstepTests
     [InlineData(1f, 2.5f)]
     public void Landing_HurriesTheNextStep_OnlyAfterTheScenesFirstSecond(float waitSeconds, float next)
     {
-        using var f = OnFloor("Suelo"); // a third of a second after the load
+        using var f = OnFloor("Suelo", dayStarted: false); // a third of a second after the load
         f.Host.StepSeconds(waitSeconds);
         f.Body.cumulativeStepCycleCount = 2f;
         f.Body.nextStepInCycle = 4f;

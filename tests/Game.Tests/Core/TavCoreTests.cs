@@ -19,9 +19,11 @@ public class TavCoreTests
         Assert.Same(TaviPlayer.Instance!.GameObject, f.Core.ThePlayer);
         Assert.Same(f.Core.ThePlayer!.Transform, f.Camera.player); // The camera took the player after it was made.
         Assert.True(InteractionManagerScript.Instance!.initialized);
-        // The director started the day: the player stands at the start point, released.
+        // The director started the first day: after the black pause the player stands at the start point.
+        Assert.Equal(1, GameGestor.Instance!.partida);
+        f.PlayFirstDay();
         Assert.Contains("Reload", log.Messages(LogLevel.Info));
-        Assert.Equal(CoreFixture.StartPosition, f.Core.ThePlayer.Transform.Position);
+        Assert.True(System.Numerics.Vector3.Distance(CoreFixture.StartPosition, f.Core.ThePlayer.Transform.Position) < 0.05f);
     }
 
     [Theory]

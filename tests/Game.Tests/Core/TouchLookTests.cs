@@ -61,6 +61,7 @@ public class TouchLookTests
     public void Drag_TurnsTheCameraOnlyWhenItStartsInTheLookArea(float startX, bool turns)
     {
         using var f = new CoreFixture(startYaw: 0f);
+        f.PlayFirstDay(); // Until then the black cover takes the pointer.
         f.World.Application.ScreenWidth = 1920;
         f.World.Application.ScreenHeight = 1080;
         var canvas = UiFactory.Canvas(f.World, "look", 1);

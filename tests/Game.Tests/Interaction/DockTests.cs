@@ -19,6 +19,7 @@ public class DockTests
     /// <summary>A dock on the aim 1 m ahead; the body goes 2 m further and looks further on.</summary>
     private static Hideout Make(InteractionFixture f, bool smooth = true, bool transforms = true)
     {
+        f.Core.PlayFirstDay(); // The body is held until the first day starts.
         var dock = f.Aimed<InteractableDockScript>("Wardrobe", 1f, d =>
         {
             d.smoothDock = smooth;

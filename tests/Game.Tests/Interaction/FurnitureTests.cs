@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Animation;
 using Engine.Audio;
 using Engine.Physics;
 using tarnwick;
@@ -124,15 +125,6 @@ public class FurnitureTests
         Assert.Equal(0f, Wrap(leaf.Transform.LocalEulerAngles.Y), 2);
     }
 
-    /// <summary>What the cabinet's animator is told.</summary>
-    private sealed class RecordingAnimator : Component, IAnimatorParameters
-    {
-        public readonly List<string> Calls = new();
-        public void SetTrigger(string name) => Calls.Add("set " + name);
-        public void ResetTrigger(string name) => Calls.Add("reset " + name);
-        public void SetBool(string name, bool value) => Calls.Add($"{name}={value}");
-    }
-
     [Fact]
     public void CabinetHandle_OpensOrClosesByWhatTheAnimationLastSaid_WithItsClip()
     {
@@ -143,7 +135,6 @@ public class FurnitureTests
         var cabinet = f.Spawn(w =>
         {
             var go = w.CreateObject("Cabinet");
-            go.AddComponent<RecordingAnimator>();
             InteraccionMueble Handle(string door, string name)
             {
                 var d = w.CreateObject(door, go.Transform);
@@ -156,28 +147,37 @@ public class FurnitureTests
             }
             left = Handle("LeftDoor", "manivelaIzda");
             Handle("RightDoor", "manivelaDcha");
+            var animator = go.AddComponent<Animator>();
+            animator.Controller = Content.Placement.Furniture.CabinetAnimation.Controller;
             var m = go.AddComponent<MuebleActivar>();
+            animator.BindEvent(nameof(MuebleActivar.setCabinetOpen), m.setCabinetOpen);
+            animator.BindEvent(nameof(MuebleActivar.setCabinetClosed), m.setCabinetClosed);
             m.abrir = "OpenCabinet";
             m.cerrar = "CloseCabinet";
             return m;
         });
-        var anim = cabinet.GetComponent<RecordingAnimator>()!;
+        var anim = cabinet.miAnim!;
         var right = cabinet.puertaDerecha!.GetComponent<InteraccionMueble>()!;
         f.Host.Step();
 
         left.actuateDoors();
-        left.actuateDoors(); // Before the animation says it is open, the same command again.
-        Assert.Equal(new[] { "set OpenCabinet", "reset CloseCabinet", "ForceOpenCabinet=False" }, anim.Calls.Take(3));
-        Assert.Equal(anim.Calls.Take(3), anim.Calls.Skip(3));
+        Assert.Equal((true, false, false), (anim.GetTrigger("OpenCabinet"), anim.GetTrigger("CloseCabinet"), anim.GetBool("ForceOpenCabinet")));
         Assert.Equal(Localization.Translate("CloseCabinet"), right.interactionString);
+        f.Host.Step(2);
+        left.actuateDoors(); // The animation has not said it is open yet: the same command again.
+        Assert.True(anim.GetTrigger("OpenCabinet"));
         Assert.Equal(2, f.Audio.OfClip("cabinet_open").Count());
+        Assert.False(cabinet.isCabinetOpen());
 
-        cabinet.setCabinetOpen();
-        anim.Calls.Clear();
+        f.Host.StepSeconds(0.8f);
+        Assert.True(cabinet.isCabinetOpen());
+        Assert.Equal(105f, cabinet.Transform.Find("LeftDoor")!.LocalEulerAngles.Y, 1);
         right.actuateDoors();
-        Assert.Equal(new[] { "set CloseCabinet", "reset OpenCabinet", "ForceOpenCabinet=False" }, anim.Calls);
+        Assert.Equal((false, true), (anim.GetTrigger("OpenCabinet"), anim.GetTrigger("CloseCabinet")));
         Assert.Equal(Localization.Translate("OpenCabinet"), left.interactionString);
         Assert.Single(f.Audio.OfClip("cabinet_close"));
-        Assert.True(cabinet.isCabinetOpen());
+        f.Host.StepSeconds(0.8f);
+        Assert.False(cabinet.isCabinetOpen());
+        Assert.Equal(0f, Wrap(cabinet.Transform.Find("RightDoor")!.LocalEulerAngles.Y), 1);
     }
 }

@@ -20,6 +20,7 @@ public class FadeTests
             Host = new HeadlessHost(frameDelta: Frame);
             Host.World.Instantiate(OverlayTemplate.Template);
             Effects = MenuHUD.Instance!.FadeBackBlack!;
+            Effects.desactiva = true;
             Host.Step(); // The fader's first frame clears it.
         }
 

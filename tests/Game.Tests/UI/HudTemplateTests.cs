@@ -12,7 +12,7 @@ public class HudTemplateTests
     {
         using var log = new LogCapture();
         using var f = new CoreFixture();
-        f.Host.StepSeconds(1f); // The body takes the crouch button a little after its start.
+        f.PlayFirstDay();
         var hud = TavHud.Instance!;
         Assert.IsType<DefaultHUD>(hud);
         Assert.True(hud.GetComponent<Canvas>()!.Enabled);

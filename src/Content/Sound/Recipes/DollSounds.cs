@@ -100,4 +100,27 @@ internal static class DollSounds
         Signal.Saturate(buf, 1.5f);
         return Signal.Finish(buf, 0.85f, 0.3);
     }
+
+    /// <summary>The blow at the capture: a deep body thump, a dull crack and a short rattle of the fall.</summary>
+    public static float[] Blow(ref Rng rng, int variant)
+    {
+        var buf = Signal.Seconds(0.9);
+        Signal.AddMode(buf, 0, rng.Range(52f, 62f), 0.16, 1f, 1.57);
+        Signal.AddMode(buf, 0, rng.Range(95f, 120f), 0.07, 0.6f, 0);
+        var crack = new float[buf.Length];
+        Signal.AddNoiseBurst(crack, ref rng, 0, 0.0004, 0.025, 1f);
+        var bp = Biquad.BandPass(rng.Range(700f, 950f), 0.9f, Signal.Rate);
+        bp.Run(crack);
+        for (int i = 0; i < buf.Length; i++) buf[i] += crack[i] * 1.3f;
+        // The camera hitting the floor a moment later.
+        int land = Signal.At(rng.Range(0.28f, 0.36f));
+        var rattle = new float[buf.Length - land];
+        Signal.AddNoiseBurst(rattle, ref rng, 0, 0.002, 0.05, 0.5f);
+        var lp = Biquad.LowPass(900f, 0.8f, Signal.Rate);
+        lp.Run(rattle);
+        for (int i = 0; i < rattle.Length; i++) buf[land + i] += rattle[i];
+        Signal.AddMode(buf, land, rng.Range(140f, 180f), 0.05, 0.35f, 0);
+        Signal.Saturate(buf, 1.8f);
+        return Signal.Finish(buf, 0.9f, 0.15);
+    }
 }

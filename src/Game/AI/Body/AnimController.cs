@@ -66,6 +66,12 @@ public sealed class AnimController : Component
     {
         if (imgrinch) regalo?.SetActive(false);
         jumpUfo = miStCtrl?.usandoUfo ?? false;
+        if (jumpUfo)
+        {
+            Log.Info("JC Ufo");
+            miStCtrl?.ActivaUfo();
+            return;
+        }
         if (mazo is not null) mazo.Enabled = true;
         animator?.SetBool("PlayerCrouched", tavCtrlPlay?.isCrouching ?? false);
         NewTrigger(AttackTrigger);
@@ -118,4 +124,12 @@ public sealed class AnimController : Component
     }
 
     public void LenguaSound() => miStCtrl?.LenguaSound();
+
+    /// <summary>The attack's blow (animation events of the high and the low attack).</summary>
+    public void SueltaCam() => mJump?.QuitaRigid();
+
+    public void SueltaCamSaw() => mJump?.QuitaRigidSaw();
+
+    /// <summary>The attack's landing: the sequence to the next day starts on this component.</summary>
+    public void Aterriza() => mJump?.SecuenciaAtaque();
 }

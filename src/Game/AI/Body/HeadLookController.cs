@@ -51,7 +51,9 @@ public sealed class HeadLookController : Component
 
     protected override void LateUpdate()
     {
-        if (ATarget is not null) target = ATarget.Position;
+        // Without a point to look at the bones stay as the animation posed them.
+        if (ATarget is null) return;
+        target = ATarget.Position;
         float dt = Time.DeltaTime;
         if (dt == 0f) return;
 
@@ -111,7 +113,7 @@ public sealed class HeadLookController : Component
     }
 
     /// <summary>Past the threshold the angle is scaled down, yet never trails the target by more than the allowed difference, and never bends beyond the limit.</summary>
-    internal static float Shape(float a, BendingSegment s)
+    public static float Shape(float a, BendingSegment s)
     {
         float t = Math.Max(0f, MathF.Abs(a) - s.thresholdAngleDifference) * Sign(a);
         a = Math.Max(MathF.Abs(t) * MathF.Abs(s.bendingMultiplier), MathF.Abs(a) - s.maxAngleDifference) * Sign(a) * Sign(s.bendingMultiplier);

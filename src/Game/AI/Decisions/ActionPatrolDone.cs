@@ -29,6 +29,7 @@ public sealed class ActionPatrolDone : Decision
             {
                 if (controller.animCtrl is { } body) body.robando = false;
                 controller.Debug("logica regalos");
+                GameGestor.Instance?.GameGrinch();
             }
             controller.waitInPose = w.waitTime;
             if (!string.IsNullOrEmpty(w.animaPose)) run.nextAnima = w.animaPose;
@@ -47,6 +48,7 @@ public sealed class ActionPatrolDone : Decision
                 body.robando = true;
                 body.CheckNoRegalo();
             }
+            GameGestor.Instance?.RegaloManos();
         }
 
         // Taken modulo the list's length here too, so an index left over from a longer list cannot escape it.

@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Animation;
 
 namespace tarnwick;
 
@@ -15,7 +16,7 @@ public sealed class MuebleActivar : Component
     public bool cabinetOpen;
     public GameObject? puertaIzquirda;
     public GameObject? puertaDerecha;
-    public IAnimatorParameters? miAnim;
+    public Animator? miAnim;
     /// <summary>Prompt term while the cabinet is open (a close prompt).</summary>
     public string cerrar = string.Empty;
     /// <summary>Prompt term while it is closed (an open prompt).</summary>
@@ -25,7 +26,7 @@ public sealed class MuebleActivar : Component
     {
         puertaIzquirda = Transform.Find(LeftHandlePath)?.GameObject;
         puertaDerecha = Transform.Find(RightHandlePath)?.GameObject;
-        miAnim = GetComponent<IAnimatorParameters>();
+        miAnim = GetComponent<Animator>();
         if (puertaIzquirda is null || puertaDerecha is null)
             Log.Error($"MuebleActivar:: '{Name}' lacks a handle at '{LeftHandlePath}' or '{RightHandlePath}'; its prompts will not change.");
         if (miAnim is null) Log.Error($"MuebleActivar:: '{Name}' has no animator; its doors will not move.");

@@ -1,0 +1,102 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.RegularExpressions;
+
+namespace Bench;
+
+/// <summary>
+/// Scene loading in the window (needs a display; run under xvfb-run and with xdotool installed):
+/// starts the built desktop program, reads when each scene shows its first frame, presses Enter in
+/// the main menu and prints launch to the main menu and play to the house's first frame, over a
+/// few warm runs. Both paths include the one-second pause each loading bar waits before it loads.
+/// </summary>
+public static partial class LoadBench
+{
+    private const int Runs = 5;
+
+    [GeneratedRegex(@"Scene '(\w+)' first drawn (\d+) ms after launch")]
+    private static partial Regex FirstDrawn();
+
+    public static void Run()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            Console.WriteLine("No display: run under xvfb-run -a -s \"-screen 0 1280x720x24\".");
+            return;
+        }
+        string exe = Path.Combine(RenderBench.FindRepositoryRoot(), "src/Desktop/bin/Release/net10.0/Stitchwood");
+        if (!File.Exists(exe)) { Console.WriteLine($"Build the desktop program first: {exe} is missing."); return; }
+        var settings = Directory.CreateTempSubdirectory("stitchwood-bench");
+        var launch = new List<double>();
+        var loadingShown = new List<double>();
+        var play = new List<double>();
+        try
+        {
+            for (int i = 0; i < Runs + 1; i++)
+            {
+                var (shown, menu, house) = Once(exe, settings.FullName);
+                if (i == 0 || menu is null) continue; // The first run warms the disk cache.
+                loadingShown.Add(shown ?? double.NaN);
+                launch.Add(menu.Value);
+                if (house is { } h) play.Add(h);
+            }
+        }
+        finally { settings.Delete(recursive: true); }
+        Console.WriteLine(Line("launch to the loading screen's first frame", loadingShown, null));
+        Console.WriteLine(Line("launch to the main menu's first frame", launch, 1000));
+        Console.WriteLine(Line("play pressed to the house's first frame", play, 1500));
+    }
+
+    private static (double? Loading, double? Menu, double? House) Once(string exe, string settings)
+    {
+        var start = new ProcessStartInfo(exe, "--frames 400")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.Environment["XDG_CONFIG_HOME"] = Path.Combine(settings, "config");
+        start.Environment["XDG_STATE_HOME"] = Path.Combine(settings, "state");
+        using var process = Process.Start(start)!;
+        process.ErrorDataReceived += (_, _) => { }; // The sound library's complaints without a device.
+        process.BeginErrorReadLine();
+        var clock = Stopwatch.StartNew();
+        double? loading = null, menu = null, house = null, pressed = null;
+        string? line;
+        while ((line = process.StandardOutput.ReadLine()) is not null)
+        {
+            var m = FirstDrawn().Match(line);
+            if (!m.Success) continue;
+            double at = double.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture);
+            switch (m.Groups[1].Value)
+            {
+                case "Loading": loading = at; break;
+                case "MainMenu":
+                    menu = at;
+                    pressed = clock.Elapsed.TotalMilliseconds;
+                    Key("Return");
+                    break;
+                case "escena1":
+                    if (pressed is { } p) house = clock.Elapsed.TotalMilliseconds - p;
+                    process.Kill();
+                    break;
+            }
+        }
+        process.WaitForExit();
+        return (loading, menu, house);
+    }
+
+    private static void Key(string name)
+    {
+        using var key = Process.Start(new ProcessStartInfo("xdotool", $"search --name Stitchwood key {name}") { UseShellExecute = false });
+        key?.WaitForExit();
+    }
+
+    private static string Line(string what, List<double> ms, double? limit)
+    {
+        if (ms.Count == 0) return $"{what}: no run measured";
+        ms.Sort();
+        string figure = string.Create(CultureInfo.InvariantCulture, $"{what}: median {ms[ms.Count / 2]:F0} ms, worst {ms[^1]:F0} ms over {ms.Count} runs");
+        return limit is { } l ? string.Create(CultureInfo.InvariantCulture, $"{figure} (target {l:F0} ms)") : figure;
+    }
+}

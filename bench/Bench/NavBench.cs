@@ -1,0 +1,83 @@
+using System.Diagnostics;
+using System.Numerics;
+using Content.House;
+using Content.Placement;
+using Engine;
+using Engine.Hosting;
+using Engine.Navigation;
+
+namespace Bench;
+
+/// <summary>
+/// The house of "escena1" with its objects and links: the mesh's bake, a path from the attic to the
+/// far corner of the yard, nearest-point queries and rays along the mesh.
+/// </summary>
+public static class NavBench
+{
+    public static void Run()
+    {
+        using var host = new HeadlessHost();
+        var world = host.World;
+        var layout = HouseBuilder.Build(world);
+        HousePlacement.Place(world, name => layout.TryGetAnchor(name, out var a) ? a : null);
+        HouseNavigation.Build(world, layout);
+        host.Step();
+        var nav = world.Navigation;
+
+        var bake = new Samples("ms");
+        for (int i = 0; i < 12; i++)
+        {
+            nav.Bake(HouseNavigation.Settings);
+            if (i >= 2) bake.Add(nav.LastBake.Milliseconds);
+        }
+        var r = nav.LastBake;
+        Console.WriteLine($"mesh: {r.Colliders} colliders, {r.Columns} columns, {r.Spans} walkable cells, {r.Regions} regions, {r.Portals} portals, {nav.JoinedLinks.Count()} links");
+        Console.WriteLine($"bake           {bake}   (budget 200 ms)");
+
+        var from = layout.PlayerStart.Position;
+        var to = new Vector3(54f, 0f, 54f);
+        var path = new NavPath();
+        nav.CalculatePath(from, to, path);
+        Console.WriteLine(FormattableString.Invariant(
+            $"path attic -> far yard: {path.Status}, {path.CornerCount} corners, {path.Length:0.0} m, ends at ({path.Corners[^1].X:0.0}, {path.Corners[^1].Y:0.0}, {path.Corners[^1].Z:0.0})"));
+        var paths = Time(5000, () => nav.CalculatePath(from, to, path), "us");
+        long alloc = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) nav.CalculatePath(from, to, path);
+        alloc = (GC.GetAllocatedBytesForCurrentThread() - alloc) / 100;
+        Console.WriteLine($"path           {paths}   (budget 100 us), {alloc} bytes a query");
+
+        // A door leaf standing open carves the mesh; closing it gives the ground back.
+        var leaf = world.CreateObject("Leaf");
+        leaf.Transform.Position = new Vector3(6.5f, 1.1f, -0.5f);
+        var obstacle = leaf.AddComponent<NavMeshObstacle>();
+        obstacle.Size = new Vector3(0.05f, 2.2f, 1f);
+        var carve = new Samples("ms");
+        for (int i = 0; i < 40; i++)
+        {
+            obstacle.Carving = i % 2 == 0;
+            long t0 = Stopwatch.GetTimestamp();
+            nav.SamplePosition(from, out _, 1f);
+            if (i >= 4) carve.AddTicks(Stopwatch.GetTimestamp() - t0, 1e3);
+        }
+        Console.WriteLine($"carve/uncarve  {carve}");
+
+        var rng = new Random(3);
+        var points = Enumerable.Range(0, 256).Select(_ => new Vector3(rng.NextSingle() * 80 - 30, rng.NextSingle() * 8 - 2, rng.NextSingle() * 80 - 26)).ToArray();
+        int k = 0;
+        Console.WriteLine($"nearest point  {Time(5000, () => nav.SamplePosition(points[k++ & 255], out _, 2f), "us")}");
+        Console.WriteLine($"mesh ray 20 m  {Time(5000, () => { var p = points[k++ & 255]; nav.Raycast(p, p + new Vector3(20, 0, 0), out _); }, "us")}");
+    }
+
+    private static Samples Time(int n, Action act, string unit)
+    {
+        for (int i = 0; i < 200; i++) act();
+        var s = new Samples(unit);
+        for (int i = 0; i < n; i++)
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            act();
+            s.AddTicks(Stopwatch.GetTimestamp() - t0, 1e6);
+        }
+        return s;
+    }
+}

@@ -1,0 +1,65 @@
+using Engine;
+using Engine.UI;
+using tarnwick;
+
+namespace Content.DesktopControls;
+
+/// <summary>
+/// The overlay's windows from the keyboard or pad, by the input table: the continue offer (submit or
+/// yes continue, no gives up), the lore note (submit, jump or interact close it) and the lost-player
+/// panel (help shows the way), the cut-scene's skip button (submit or jump); submit on the game-over
+/// window goes back to the menu. Each acts only
+/// through the window's own button, and only on a window that already showed last frame: the
+/// interact press that takes a lore note must not close it in the same frame.
+/// </summary>
+internal sealed class OverlayKeys : Component
+{
+    public Button? Continue, GiveUp, CloseNote, ToMenu, ShowWay, Skip;
+
+    // The overlay is made by the game manager when the scene wakes, so its buttons are found here.
+    protected override void Start()
+    {
+        var menu = MenuHUD.Instance;
+        Continue ??= menu?.btnVideo?.GetComponent<Button>();
+        GiveUp ??= Find(menu?.wdContinue, "BtnCancel");
+        CloseNote ??= Find(menu?.LoreWin, "BtnClose");
+        ToMenu ??= menu?.botonAMenu?.GetComponent<Button>();
+        ShowWay ??= Find(GameGestor.Instance?.panelPerdido, "BtnAyuda");
+        Skip ??= menu?.botonSkip?.GetComponent<Button>();
+    }
+
+    private static Button? Find(GameObject? window, string name) => window?.Transform.Find(name)?.GameObject.GetComponent<Button>();
+
+    private readonly HashSet<Button> shownBefore = new();
+
+    protected override void Update()
+    {
+        var input = World.Input;
+        bool submit = input.GetButtonDown("Submit");
+        _ = ((submit || input.GetButtonDown("Yes")) && Press(Continue))
+            || (input.GetButtonDown("No") && Press(GiveUp))
+            || ((submit || input.GetButtonDown("Jump") || input.GetButtonDown("Interact")) && Press(CloseNote))
+            || (submit && Press(ToMenu))
+            || (input.GetButtonDown("Help") && Press(ShowWay))
+            || ((submit || input.GetButtonDown("Jump")) && Press(Skip));
+        shownBefore.Clear();
+        Remember(Continue);
+        Remember(GiveUp);
+        Remember(CloseNote);
+        Remember(ToMenu);
+        Remember(ShowWay);
+        Remember(Skip);
+    }
+
+    private void Remember(Button? b)
+    {
+        if (b is not null && Shows(b)) shownBefore.Add(b);
+    }
+
+    private bool Press(Button? b) => b is not null && shownBefore.Contains(b) && ButtonPress.Press(b);
+
+    /// <summary>Whether a window that is answered with the pointer shows.</summary>
+    public bool WantsPointer => Shows(Continue) || Shows(CloseNote) || Shows(Skip) || MenuHUD.Instance?.wdGameOver is { ActiveInHierarchy: true };
+
+    private static bool Shows(Button? b) => b is not null && b.GameObject.ActiveInHierarchy;
+}

@@ -1,0 +1,126 @@
+using System.Collections;
+using System.Numerics;
+using Content.Templates;
+using Engine;
+using Engine.Physics;
+using tarnwick;
+
+namespace Content.DevPlay;
+
+/// <summary>
+/// The doll's capture and its stun, in pictures: the player stands in the doll's way and is caught (the
+/// jump scare, the blow, black, the next day); then a tin can thrown at the doll from close in front
+/// stuns it, and the player walks off while it is dazed.
+/// </summary>
+public static class AttackPlay
+{
+    public static IEnumerator Run(ScriptedPlay play)
+    {
+        var world = play.World;
+        StateController? doll = null;
+        float waited = 0f;
+        while ((doll = GestorIA.Instance?.controller) is not { aiActive: true } && waited < 20f)
+        {
+            waited += world.Time.DeltaTime;
+            yield return null;
+        }
+        var player = TaviPlayer.Instance;
+        var gestor = GameGestor.Instance;
+        if (doll is null || player is null || gestor is null) { Log.Warning("Scripted play: no doll, player or game manager in the house."); yield break; }
+        // The doll sees nobody on Explore.
+        if (gestor.dificil == 0) gestor.dificil = 2;
+        int day = gestor.partida;
+
+        // In its way: a few steps ahead of it, looking at it.
+        StandAhead(player, doll, 2.5f);
+        yield return Until(world, 8f, () => doll.golpeando, () => Face(player, doll));
+        play.Picture("01-caught");
+        yield return Seconds(world, 0.45f);
+        play.Picture("02-the-leap");
+        yield return Seconds(world, 0.37f);
+        play.Picture("03-the-blow");
+        yield return Seconds(world, 0.2f);
+        play.Picture("04-shaken");
+        yield return Seconds(world, 0.5f);
+        play.Picture("05-knocked-down");
+        yield return Until(world, 4f, () => gestor.partida != day, null);
+        play.Picture("06-black");
+        yield return Until(world, 8f, () => doll.aiActive && !doll.golpeando, null);
+        yield return Seconds(world, 1.2f);
+        play.Picture("07-next-day");
+
+        // A tin can thrown hard at the doll's chest from just under 3 m while it faces the player.
+        yield return Until(world, 10f, () => doll.currentState == doll.StPatrol, null);
+        yield return Seconds(world, 0.5f);
+        StandAhead(player, doll, 2.6f);
+        Face(player, doll);
+        var can = world.Find("Tin can")?.GetComponent<Rigidbody>();
+        if (can is null) { Log.Warning("Scripted play: no tin can in the house."); yield break; }
+        var from = player.Eyes!.Position - new Vector3(0f, 0.35f, 0f);
+        var at = doll.cintura!.Position + new Vector3(0f, 0.2f, 0f);
+        can.Transform.Position = from + Vector3.Normalize(at - from) * 0.4f;
+        can.Velocity = Vector3.Normalize(at - from) * 9f;
+        yield return Until(world, 1.5f, () => doll.hasFiredOne, () => Face(player, doll));
+        play.Picture("08-stunned");
+        yield return Seconds(world, 2.5f, () => Face(player, doll));
+        play.Picture("09-burning");
+        yield return Seconds(world, 2f, () => Face(player, doll));
+        play.Picture("10-dazed");
+        // The player backs off toward the room's far side while the count-down runs.
+        var feet = player.Transform.Position - new Vector3(0, PlayerTemplate.PivotAboveFloor, 0);
+        var away = feet - Flat(doll.Transform.Forward) * 3f;
+        for (float t = 0f; t < 1.5f; t += world.Time.DeltaTime)
+        {
+            Place(player, Vector3.Lerp(feet, away, t / 1.5f));
+            Face(player, doll);
+            yield return null;
+        }
+        yield return Until(world, doll.Stats.timeStun + 4f, () => !doll.hasFiredOne, () => Face(player, doll));
+        yield return Seconds(world, 0.5f, () => Face(player, doll));
+        play.Picture("11-up-again");
+    }
+
+    private static Vector3 Flat(Vector3 v)
+    {
+        v.Y = 0f;
+        return v.LengthSquared() < 1e-8f ? Vector3.UnitZ : Vector3.Normalize(v);
+    }
+
+    private static void StandAhead(TaviPlayer player, StateController doll, float metres)
+    {
+        Place(player, doll.Transform.Position + Flat(doll.Transform.Forward) * metres);
+        player.GameObject.Layer = GameLayers.Player;
+    }
+
+    private static void Place(TaviPlayer player, Vector3 feet) =>
+        player.Transform.Position = feet + new Vector3(0, PlayerTemplate.PivotAboveFloor, 0);
+
+    /// <summary>The view turned on the doll's chest, as a player facing it would look.</summary>
+    private static void Face(TaviPlayer player, StateController doll)
+    {
+        var cam = CamController.instance;
+        var eyes = player.Eyes;
+        if (cam is null || eyes is null || cam.jumpscare || !cam.canLook) return;
+        var at = (doll.cintura?.Position ?? doll.Transform.Position) + new Vector3(0f, 0.2f, 0f);
+        cam.Transform.Rotation = MathUtil.LookRotation(at - eyes.Position);
+        cam.UpdateCameraToCurrentRotation();
+    }
+
+    private static IEnumerator Seconds(World world, float seconds, Action? each = null)
+    {
+        for (float t = 0f; t < seconds; t += world.Time.DeltaTime)
+        {
+            each?.Invoke();
+            yield return null;
+        }
+    }
+
+    private static IEnumerator Until(World world, float seconds, Func<bool> done, Action? each)
+    {
+        for (float t = 0f; t < seconds && !done(); t += world.Time.DeltaTime)
+        {
+            each?.Invoke();
+            yield return null;
+        }
+    }
+}

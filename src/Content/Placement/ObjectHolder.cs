@@ -1,0 +1,17 @@
+using Engine;
+using Engine.Physics;
+
+namespace Content.Placement;
+
+/// <summary>
+/// Marks an anchor inside a drawer or cabinet: objects placed at it ride along with it, held still
+/// (kinematic) until the player takes them.
+/// </summary>
+public sealed class ObjectHolder : Component
+{
+    public static void Hold(GameObject obj, Transform holder)
+    {
+        obj.Transform.SetParent(holder, worldPositionStays: true);
+        if (obj.GetComponent<Rigidbody>() is { } body) body.IsKinematic = true;
+    }
+}

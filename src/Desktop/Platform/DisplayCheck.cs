@@ -1,0 +1,47 @@
+namespace Desktop.Platform;
+
+/// <summary>The screen a window would open on.</summary>
+public readonly record struct ScreenSize(int Width, int Height);
+
+/// <summary>
+/// Asks, before the window library starts, whether a window can be opened at all: without a
+/// reachable X display it crashes in native code instead of reporting the failure.
+/// </summary>
+public static class DisplayCheck
+{
+    /// <summary>The screen's size when a window can be opened (null size where it cannot be known), or the reason it cannot.</summary>
+    public readonly record struct Result(bool CanOpen, string? Problem, ScreenSize? Screen);
+
+    /// <summary>
+    /// On X11 platforms: $DISPLAY must name a display that <paramref name="connect"/> reaches
+    /// (it returns the screen's size, or null with the reason in its out value). Elsewhere the
+    /// window library finds its own display.
+    /// </summary>
+    public static Result Check(bool usesX11, Func<string, string?> environment, ConnectDisplay connect)
+    {
+        if (!usesX11) return new Result(true, null, null);
+        string? display = environment("DISPLAY");
+        if (string.IsNullOrWhiteSpace(display))
+        {
+            string hint = string.IsNullOrEmpty(environment("WAYLAND_DISPLAY"))
+                ? "no display is set (DISPLAY is empty)"
+                : "DISPLAY is empty; the game needs X11 (under Wayland, XWayland)";
+            return new Result(false, $"Cannot open the game's window: {hint}.", null);
+        }
+        var screen = connect(display, out string? why);
+        if (screen is null) return new Result(false, $"Cannot open the game's window: the display '{display}' cannot be reached ({why}).", null);
+        return new Result(true, null, screen);
+    }
+
+    /// <summary>Connects to <paramref name="display"/> and reads its default screen's size; null with the reason if it cannot.</summary>
+    public delegate ScreenSize? ConnectDisplay(string display, out string? problem);
+
+    /// <summary>The window size asked for, no larger than the screen (when known) nor than the window system takes.</summary>
+    public static (int Width, int Height) FitWindow(int width, int height, ScreenSize? screen)
+    {
+        const int Largest = 16384;
+        int maxW = screen is { Width: > 0 } s ? Math.Min(s.Width, Largest) : Largest;
+        int maxH = screen is { Height: > 0 } t ? Math.Min(t.Height, Largest) : Largest;
+        return (Math.Min(width, maxW), Math.Min(height, maxH));
+    }
+}

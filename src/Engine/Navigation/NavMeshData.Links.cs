@@ -1,0 +1,55 @@
+using System.Numerics;
+
+namespace Engine.Navigation;
+
+internal sealed partial class NavMeshData
+{
+    /// <summary>A link joined to the mesh: its ends on their regions.</summary>
+    public readonly record struct JoinedLink(OffMeshLink Link, int FromRegion, Vector3 From, int ToRegion, Vector3 To, bool Both, int Area, float CostModifier);
+
+    public JoinedLink[] Links = [];
+    private int[] linkStart = [];   // links touching region r: linkStart[r] .. linkStart[r + 1] - 1 in linkIndex
+    private int[] linkIndex = [];
+
+    /// <summary>Puts each active link's ends on the mesh; a link with an end far from it is left out and logged.</summary>
+    public void JoinLinks(IReadOnlyList<OffMeshLink> links, HashSet<OffMeshLink> warned)
+    {
+        var joined = new List<JoinedLink>();
+        float reach = Settings.AgentRadius + 1f;
+        foreach (var l in links)
+        {
+            if (!l.IsActiveAndEnabled || !l.Activated) continue;
+            var a = l.StartPosition;
+            var b = l.EndPosition;
+            if (Vector3.DistanceSquared(a, b) < 1e-6f)
+            {
+                if (warned.Add(l)) Log.Warning($"OffMeshLink on '{l.Name}': its two ends are the same point {Format(a)}; the link is left out");
+                continue;
+            }
+            bool okA = Nearest(a, reach, NavAreas.AllAreas, out var pa, out int ra);
+            bool okB = Nearest(b, reach, NavAreas.AllAreas, out var pb, out int rb);
+            if (!okA || !okB)
+            {
+                if (warned.Add(l))
+                    Log.Warning($"OffMeshLink on '{l.Name}': its {(okA ? "end" : "start")} {Format(okA ? b : a)} is not within {reach:0.##} m of the navigation mesh; the link is left out");
+                continue;
+            }
+            joined.Add(new JoinedLink(l, ra, pa, rb, pb, l.Bidirectional, l.Area, l.CostModifier));
+        }
+        Links = joined.ToArray();
+
+        var counts = new int[Regions.Count + 1];
+        foreach (var j in Links) { counts[j.FromRegion]++; if (j.Both) counts[j.ToRegion]++; }
+        linkStart = new int[Regions.Count + 1];
+        for (int r = 0, sum = 0; r <= Regions.Count; r++) { linkStart[r] = sum; sum += counts[r]; }
+        linkIndex = new int[linkStart[^1]];
+        var fill = (int[])linkStart.Clone();
+        for (int i = 0; i < Links.Length; i++)
+        {
+            linkIndex[fill[Links[i].FromRegion]++] = i;
+            if (Links[i].Both) linkIndex[fill[Links[i].ToRegion]++] = i;
+        }
+    }
+
+    private static string Format(Vector3 v) => FormattableString.Invariant($"({v.X:0.##}, {v.Y:0.##}, {v.Z:0.##})");
+}

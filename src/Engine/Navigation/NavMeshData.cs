@@ -1,0 +1,343 @@
+using System.Numerics;
+
+namespace Engine.Navigation;
+
+/// <summary>
+/// A baked mesh: the compact field it came from, the regions (rectangles of cells) cut from it,
+/// the portals between neighbouring regions, the off-mesh links joined to it, and a bucket grid
+/// for finding regions near a point. Carving cuts again only the regions around what changed; the
+/// regions it replaces stay as dead slots until there are many, then everything is cut afresh.
+/// </summary>
+internal sealed partial class NavMeshData
+{
+    private const int MaxSide = 64;
+    private const int BucketCells = 32;
+
+    public readonly CompactField Field;
+    public readonly NavMeshBuildSettings Settings;
+    public byte[] Area = [];                        // per span, with carving
+    public int[] SpanRegion = [];                   // per span, -1 outside every live region
+    public readonly List<NavRegion> Regions = new();
+    public readonly List<byte> RegionArea = new();  // area number of each region
+    public readonly List<bool> Dead = new();        // replaced by a local cut
+    public int[] EdgeStart = [];                    // portals of region r: EdgeStart[r] .. EdgeStart[r + 1] - 1
+    public Portal[] Edges = [];
+    private readonly List<List<Portal>> portals = new();
+    private int deadCount;
+    private int[] bucketStart = [];
+    private int[] bucketRegions = [];
+    private int bucketCols, bucketRows;
+
+    public NavMeshData(CompactField field, NavMeshBuildSettings settings)
+    {
+        Field = field;
+        Settings = settings;
+    }
+
+    /// <summary>A way from one region into a neighbour: the shared edge, lower end first along it.</summary>
+    public readonly record struct Portal(int To, int Direction, Vector3 Low, Vector3 High)
+    {
+        // Ends as seen walking through it: left and right of the direction of travel.
+        public Vector3 Left => Direction is 2 or 3 ? High : Low;
+        public Vector3 Right => Direction is 2 or 3 ? Low : High;
+    }
+
+    /// <summary>A rectangle of cells, inclusive.</summary>
+    public readonly record struct CellBox(int X0, int Z0, int X1, int Z1)
+    {
+        public bool Intersects(CellBox o) => X0 <= o.X1 && o.X0 <= X1 && Z0 <= o.Z1 && o.Z0 <= Z1;
+        public CellBox Union(CellBox o) => new(Math.Min(X0, o.X0), Math.Min(Z0, o.Z0), Math.Max(X1, o.X1), Math.Max(Z1, o.Z1));
+    }
+
+    public int LiveRegions => Regions.Count - deadCount;
+
+    /// <summary>Cuts every region afresh from the field, leaving out what the carving boxes cover.</summary>
+    public void BuildRegions(IReadOnlyList<NavMeshObstacle> carvers)
+    {
+        Area = (byte[])Field.Area.Clone();
+        foreach (var o in carvers) if (o.IsCarving) Carve(o);
+        SpanRegion = new int[Field.Count];
+        Array.Fill(SpanRegion, -1);
+        Regions.Clear();
+        RegionArea.Clear();
+        Dead.Clear();
+        portals.Clear();
+        deadCount = 0;
+        Cut(new CellBox(0, 0, Field.Cols - 1, Field.Rows - 1));
+        for (int r = 0; r < Regions.Count; r++) AddPortals(r, sides: [1, 2], both: true);
+        Finish();
+    }
+
+    /// <summary>
+    /// Carving changed inside <paramref name="window"/>: the regions touching it are cut again, with
+    /// their portals; the rest of the mesh stays as it is.
+    /// </summary>
+    public void Recarve(CellBox window, IReadOnlyList<NavMeshObstacle> carvers)
+    {
+        if (deadCount > LiveRegions) { BuildRegions(carvers); return; }
+        var f = Field;
+        var area = window;
+        int first = Regions.Count;
+        var affected = new List<int>();
+        for (int r = 0; r < Regions.Count; r++)
+        {
+            if (Dead[r]) continue;
+            var g = Regions[r];
+            var box = new CellBox(g.X0, g.Z0, g.X0 + g.Width - 1, g.Z0 + g.Depth - 1);
+            if (!box.Intersects(window)) continue;
+            affected.Add(r);
+            area = area.Union(box);
+        }
+        foreach (int r in affected)
+        {
+            Dead[r] = true;
+            deadCount++;
+            foreach (var p in portals[r]) portals[p.To].RemoveAll(q => q.To == r);
+            portals[r].Clear();
+        }
+        for (int z = area.Z0; z <= area.Z1; z++)
+        for (int x = area.X0; x <= area.X1; x++)
+        {
+            int c = f.Column(x, z);
+            for (int i = f.ColumnStart[c]; i < f.ColumnStart[c + 1]; i++)
+            {
+                if (SpanRegion[i] >= 0 && Dead[SpanRegion[i]]) SpanRegion[i] = -1;
+                if (SpanRegion[i] < 0 && x >= window.X0 && x <= window.X1 && z >= window.Z0 && z <= window.Z1) Area[i] = f.Area[i];
+            }
+        }
+        foreach (var o in carvers) if (o.IsCarving && FootprintOf(o) is { } b && b.Intersects(window)) Carve(o);
+        Cut(area);
+        for (int r = first; r < Regions.Count; r++) AddPortals(r, sides: [0, 1, 2, 3], both: false, newFrom: first);
+        Finish();
+    }
+
+    /// <summary>The cells a carving box covers, grown by the radius; null when it lies off the grid.</summary>
+    public CellBox? FootprintOf(NavMeshObstacle o)
+    {
+        Span<Vector3> corners = stackalloc Vector3[8];
+        o.WorldCorners(corners);
+        var lo = corners[0];
+        var hi = corners[0];
+        foreach (var c in corners) { lo = Vector3.Min(lo, c); hi = Vector3.Max(hi, c); }
+        float r = Settings.AgentRadius;
+        var f = Field;
+        f.Cell(lo.X - r, lo.Z - r, out int x0, out int z0);
+        f.Cell(hi.X + r, hi.Z + r, out int x1, out int z1);
+        x0 = Math.Max(x0, 0); z0 = Math.Max(z0, 0); x1 = Math.Min(x1, f.Cols - 1); z1 = Math.Min(z1, f.Rows - 1);
+        return x0 > x1 || z0 > z1 ? null : new CellBox(x0, z0, x1, z1);
+    }
+
+    private void Carve(NavMeshObstacle o)
+    {
+        if (FootprintOf(o) is not { } box) return;
+        var f = Field;
+        var m = o.Transform.LocalToWorld;
+        if (!Matrix4x4.Invert(m, out var inv)) return;
+        Span<Vector3> corners = stackalloc Vector3[8];
+        o.WorldCorners(corners);
+        float loY = corners[0].Y, hiY = corners[0].Y;
+        foreach (var c in corners) { loY = MathF.Min(loY, c.Y); hiY = MathF.Max(hiY, c.Y); }
+        float r = Settings.AgentRadius;
+        // The radius in the box's own units along its x and z axes.
+        float sx = new Vector3(m.M11, m.M12, m.M13).Length(), sz = new Vector3(m.M31, m.M32, m.M33).Length();
+        var half = o.Size * 0.5f;
+        float hx = half.X + (sx > 1e-9f ? r / sx : 0), hz = half.Z + (sz > 1e-9f ? r / sz : 0);
+        for (int z = box.Z0; z <= box.Z1; z++)
+        for (int x = box.X0; x <= box.X1; x++)
+        {
+            int c = f.Column(x, z);
+            float wx = f.OriginX + (x + 0.5f) * f.CellSize, wz = f.OriginZ + (z + 0.5f) * f.CellSize;
+            for (int i = f.ColumnStart[c]; i < f.ColumnStart[c + 1]; i++)
+            {
+                float y = f.Floor[i];
+                if (hiY < y || loY > y + Settings.AgentHeight) continue;
+                var local = Vector3.Transform(new Vector3(wx, Math.Clamp(y, loY, hiY), wz), inv) - o.Center;
+                if (MathF.Abs(local.X) <= hx && MathF.Abs(local.Z) <= hz) Area[i] = 0;
+            }
+        }
+    }
+
+    private bool Free(int span, byte area) => span != CompactField.None && Area[span] == area && SpanRegion[span] == -1;
+
+    // Greedy rectangles over the walkable spans in the box that belong to no region yet.
+    private void Cut(CellBox box)
+    {
+        var f = Field;
+        for (int z = box.Z0; z <= box.Z1; z++)
+        for (int x = box.X0; x <= box.X1; x++)
+        {
+            int c = f.Column(x, z);
+            for (int i = f.ColumnStart[c]; i < f.ColumnStart[c + 1]; i++)
+            {
+                byte a = Area[i];
+                if (a == 0 || SpanRegion[i] != -1) continue;
+                int w = 1;
+                for (int cur = i; w < MaxSide && x + w <= box.X1; w++)
+                {
+                    int nb = f.Neighbour[cur * 4 + 2];
+                    if (!Free(nb, a)) break;
+                    cur = nb;
+                }
+                int h = 1;
+                for (int rowStart = i; h < MaxSide && z + h <= box.Z1; h++)
+                {
+                    int up = f.Neighbour[rowStart * 4 + 1];
+                    if (!Free(up, a)) break;
+                    bool ok = true;
+                    for (int k = 1, cur = rowStart, upCur = up; k < w; k++)
+                    {
+                        cur = f.Neighbour[cur * 4 + 2];
+                        int nextUp = f.Neighbour[upCur * 4 + 2];
+                        if (!Free(nextUp, a) || f.Neighbour[cur * 4 + 1] != nextUp) { ok = false; break; }
+                        upCur = nextUp;
+                    }
+                    if (!ok) break;
+                    rowStart = up;
+                }
+                AddRegion(i, x, z, w, h, a);
+            }
+        }
+    }
+
+    private void AddRegion(int first, int x, int z, int w, int h, byte a)
+    {
+        var f = Field;
+        int id = Regions.Count;
+        float minY = float.MaxValue, maxY = float.MinValue;
+        int r0 = first, c10 = first, c01 = first, c11 = first;
+        for (int row = 0; row < h; row++)
+        {
+            int cur = r0;
+            for (int k = 0; k < w; k++)
+            {
+                SpanRegion[cur] = id;
+                minY = Math.Min(minY, f.Floor[cur]);
+                maxY = Math.Max(maxY, f.Floor[cur]);
+                if (row == 0 && k == w - 1) c10 = cur;
+                if (row == h - 1 && k == 0) c01 = cur;
+                if (row == h - 1 && k == w - 1) c11 = cur;
+                if (k < w - 1) cur = f.Neighbour[cur * 4 + 2];
+            }
+            if (row < h - 1) r0 = f.Neighbour[r0 * 4 + 1];
+        }
+        float cs = f.CellSize;
+        float wx0 = f.OriginX + x * cs, wz0 = f.OriginZ + z * cs, wx1 = wx0 + w * cs, wz1 = wz0 + h * cs;
+        Regions.Add(new NavRegion(x, z, w, h, a - 1, minY, maxY,
+            new Vector3(wx0, f.Floor[first], wz0), new Vector3(wx1, f.Floor[c10], wz0),
+            new Vector3(wx1, f.Floor[c11], wz1), new Vector3(wx0, f.Floor[c01], wz1)));
+        RegionArea.Add((byte)(a - 1));
+        Dead.Add(false);
+        portals.Add(new List<Portal>(4));
+    }
+
+    // The span of region r in the column at (x, z).
+    public int SpanOf(int r, int x, int z)
+    {
+        var f = Field;
+        int c = f.Column(x, z);
+        for (int i = f.ColumnStart[c]; i < f.ColumnStart[c + 1]; i++) if (SpanRegion[i] == r) return i;
+        return CompactField.None;
+    }
+
+    // Portals along the given sides of region r (0 west, 1 north, 2 east, 3 south). With both, the
+    // way back is added too; otherwise only for neighbours older than newFrom (a newer one adds its own).
+    private void AddPortals(int r, int[] sides, bool both, int newFrom = int.MaxValue)
+    {
+        var f = Field;
+        var g = Regions[r];
+        float cs = f.CellSize;
+        foreach (int dir in sides)
+        {
+            bool alongZ = dir is 0 or 2;
+            int len = alongZ ? g.Depth : g.Width;
+            int fixedCell = dir switch { 0 => g.X0, 2 => g.X0 + g.Width - 1, 1 => g.Z0 + g.Depth - 1, _ => g.Z0 };
+            // The world line the side lies on.
+            float line = dir switch
+            {
+                0 => f.OriginX + g.X0 * cs,
+                2 => f.OriginX + (g.X0 + g.Width) * cs,
+                1 => f.OriginZ + (g.Z0 + g.Depth) * cs,
+                _ => f.OriginZ + g.Z0 * cs,
+            };
+            int runTo = -1, runStart = 0;
+            float yStart = 0, yEnd = 0;
+            for (int k = 0; k <= len; k++)
+            {
+                int to = -1;
+                float y = 0;
+                if (k < len)
+                {
+                    int x = alongZ ? fixedCell : g.X0 + k;
+                    int z = alongZ ? g.Z0 + k : fixedCell;
+                    int s = SpanOf(r, x, z);
+                    int nb = s == CompactField.None ? CompactField.None : f.Neighbour[s * 4 + dir];
+                    if (nb != CompactField.None && SpanRegion[nb] >= 0) { to = SpanRegion[nb]; y = (f.Floor[s] + f.Floor[nb]) * 0.5f; }
+                }
+                if (to == runTo && to != -1) { yEnd = y; continue; }
+                if (runTo != -1)
+                {
+                    Vector3 low, high;
+                    if (alongZ)
+                    {
+                        low = new Vector3(line, yStart, f.OriginZ + (g.Z0 + runStart) * cs);
+                        high = new Vector3(line, yEnd, f.OriginZ + (g.Z0 + k) * cs);
+                    }
+                    else
+                    {
+                        low = new Vector3(f.OriginX + (g.X0 + runStart) * cs, yStart, line);
+                        high = new Vector3(f.OriginX + (g.X0 + k) * cs, yEnd, line);
+                    }
+                    portals[r].Add(new Portal(runTo, dir, low, high));
+                    if (both || runTo < newFrom) portals[runTo].Add(new Portal(r, (dir + 2) & 3, low, high));
+                }
+                runTo = to;
+                runStart = k;
+                yStart = yEnd = y;
+            }
+        }
+    }
+
+    // Flattens the portal lists and rebuilds the bucket grid.
+    private void Finish()
+    {
+        int n = Regions.Count;
+        EdgeStart = new int[n + 1];
+        int total = 0;
+        for (int r = 0; r < n; r++) { EdgeStart[r] = total; total += portals[r].Count; }
+        EdgeStart[n] = total;
+        Edges = new Portal[total];
+        for (int r = 0; r < n; r++) portals[r].CopyTo(Edges, EdgeStart[r]);
+        BuildBuckets();
+    }
+
+    private void BuildBuckets()
+    {
+        var f = Field;
+        bucketCols = (f.Cols + BucketCells - 1) / BucketCells;
+        bucketRows = (f.Rows + BucketCells - 1) / BucketCells;
+        var counts = new int[bucketCols * bucketRows + 1];
+        for (int r = 0; r < Regions.Count; r++)
+        {
+            if (Dead[r]) continue;
+            var (bx0, bz0, bx1, bz1) = BucketsOf(Regions[r]);
+            for (int bz = bz0; bz <= bz1; bz++)
+            for (int bx = bx0; bx <= bx1; bx++)
+                counts[bz * bucketCols + bx]++;
+        }
+        bucketStart = new int[counts.Length];
+        for (int b = 0, sum = 0; b < counts.Length; b++) { bucketStart[b] = sum; sum += counts[b]; }
+        bucketRegions = new int[bucketStart[^1]];
+        var fill = (int[])bucketStart.Clone();
+        for (int r = 0; r < Regions.Count; r++)
+        {
+            if (Dead[r]) continue;
+            var (bx0, bz0, bx1, bz1) = BucketsOf(Regions[r]);
+            for (int bz = bz0; bz <= bz1; bz++)
+            for (int bx = bx0; bx <= bx1; bx++)
+                bucketRegions[fill[bz * bucketCols + bx]++] = r;
+        }
+    }
+
+    private static (int, int, int, int) BucketsOf(NavRegion g) =>
+        (g.X0 / BucketCells, g.Z0 / BucketCells, (g.X0 + g.Width - 1) / BucketCells, (g.Z0 + g.Depth - 1) / BucketCells);
+}

@@ -1,0 +1,71 @@
+using System.Collections;
+using System.Globalization;
+using tarnwick;
+
+public sealed partial class GameGestor
+{
+    /// <summary>The clearing sequences by name and their delays.</summary>
+    public const string QuitaTextoSin = "QuitaTextoSin";
+    public const string QuitaTexto = "QuitaTexto";
+    public const float QuitaTextoSinDelay = 8.2f;
+    public const float QuitaTextoDelay = 6f;
+
+    /// <summary>Shows the translation of the term <paramref name="cual"/> on the message strip, cleared 8.2 s after the last message.</summary>
+    public void SacaTexto(string? cual) => ShowMessage(Localization.Translate(cual));
+
+    /// <summary>Shows <paramref name="cual"/> as it stands (counters), cleared 8.2 s after the last message.</summary>
+    public void SacaTextoLimpio(string? cual) => ShowMessage(cual ?? string.Empty);
+
+    /// <summary>Clears the strip and the day label at once.</summary>
+    public void LimpiaPistas()
+    {
+        if (myMenu is null) return;
+        if (myMenu.pistasFondo is not null) myMenu.pistasFondo.Enabled = false;
+        if (myMenu.pistas is not null) myMenu.pistas.Value = string.Empty;
+        if (myMenu.dias is not null) myMenu.dias.Value = string.Empty;
+    }
+
+    /// <summary>The stunned doll's countdown; it stays until the next message.</summary>
+    public void TimeKO(int time, bool grinch) =>
+        ShowCountdown(grinch ? "stunmg1grinch" : "stunmg1b", "{timeko}", time.ToString(CultureInfo.InvariantCulture));
+
+    /// <summary>The red-light game's countdown; it stays until the next message.</summary>
+    public void TimeSquid(float time) =>
+        ShowCountdown("gameChicken1", "{timerSquid}", time.ToString(CultureInfo.InvariantCulture));
+
+    private void ShowMessage(string text)
+    {
+        WriteStrip(text);
+        StartClearing(QuitaTextoSin, QuitaTextoSinDelay);
+    }
+
+    private void ShowCountdown(string term, string placeholder, string value) =>
+        WriteStrip(Localization.Translate(term).Replace(placeholder, value, StringComparison.Ordinal));
+
+    private void WriteStrip(string text)
+    {
+        StopClearing();
+        if (myMenu is null) return;
+        if (myMenu.pistasFondo is not null) myMenu.pistasFondo.Enabled = true;
+        if (myMenu.pistas is not null) myMenu.pistas.Value = text;
+    }
+
+    /// <summary>At most one clearing runs: a new one replaces whichever was pending.</summary>
+    private void StartClearing(string name, float seconds)
+    {
+        StopClearing();
+        StartSequence(name, ClearAfter(seconds));
+    }
+
+    private void StopClearing()
+    {
+        StopSequence(QuitaTextoSin);
+        StopSequence(QuitaTexto);
+    }
+
+    private IEnumerator ClearAfter(float seconds)
+    {
+        yield return new Engine.WaitForSeconds(seconds);
+        LimpiaPistas();
+    }
+}

@@ -1,0 +1,177 @@
+using System.Collections;
+using Engine;
+using Engine.Audio;
+using Engine.UI;
+using tarnwick;
+
+/// <summary>
+/// The main menu's settings panel: quality, hint icons, volume, difficulty, look sensitivity,
+/// anti-aliasing and the tutorial switch, each kept in the stored settings; the play button's loading
+/// bar, the reload of the scene (a language change) and links opened through the platform.
+/// A load of the main menu shows what is stored: the volume and the hint setting are not reset.
+/// </summary>
+public sealed class AjustesMenu : Component
+{
+    public const string House = "escena1";
+
+    private static AjustesMenu? instance;
+
+    public static AjustesMenu? Instance => instance is { IsAlive: true } ? instance : null;
+
+    /// <summary>The play button's bar (0..100) and its text.</summary>
+    public Slider? sliderBar;
+    public Text? loadingText;
+    public Slider? Volume;
+    public Slider? LookSensitivity;
+    public Toggle? highQuality;
+    public Toggle? revealTgl;
+    public Toggle? aliasTgl;
+    public Toggle? tutoTgl;
+    public int highQbool;
+    public int miDifyv;
+
+    /// <summary>One button per difficulty, indexed by difficulty.</summary>
+    public DifficultyButton[] btnDificl = Array.Empty<DifficultyButton>();
+    public Text? Descrip;
+
+    /// <summary>The store pages <see cref="AppOpen"/> opens, by number (scene data).</summary>
+    public string[] storeLinks = Array.Empty<string>();
+
+    protected override void Awake()
+    {
+        // A second panel still runs the set-up below.
+        if (Singleton.Claim(this, Instance)) instance = this;
+        var prefs = World.Preferences;
+
+        highQbool = prefs.GetInt("Calidad", 0);
+        if (highQuality is not null)
+        {
+            highQuality.OnValueChanged.AddListener(_ => onChangeHighQ(highQuality));
+            highQuality.SetIsOnWithoutNotify(highQbool != 0);
+            if (highQbool != 0) Log.Info("es true");
+            onChangeHighQ(highQuality);
+        }
+
+        // The stored hint setting wins over the scene's; the scene's is the first run's default.
+        if (revealTgl is not null)
+        {
+            if (prefs.HasKey("OcultaHint")) revealTgl.SetIsOnWithoutNotify(prefs.GetInt("OcultaHint", 0) == 1);
+            CambiaHint();
+        }
+
+        miDifyv = prefs.GetInt("Dificil", 0);
+        DificultadCambiada(miDifyv);
+
+        float volume = Math.Clamp(prefs.GetFloat("volume", 1f), 0f, 1f);
+        World.GetSystem<AudioSystem>().MasterVolume = volume;
+        Volume?.SetValueWithoutNotify(volume);
+
+        if (LookSensitivity is not null)
+        {
+            LookSensitivity.SetValueWithoutNotify(prefs.GetFloat("looksensitivity", 0f));
+            if (LookSensitivity.Value < 2f)
+            {
+                Log.Info("sensibilidad baja, subir a 10");
+                LookSensitivity.SetValueWithoutNotify(10f);
+                prefs.SetFloat("looksensitivity", 10f);
+            }
+        }
+
+        aliasTgl?.SetIsOnWithoutNotify(prefs.GetInt("aliasing", 0) == 1);
+        tutoTgl?.SetIsOnWithoutNotify(prefs.GetInt("needTuto", 0) == 0);
+    }
+
+    public void onChangeHighQ(Toggle? tuto)
+    {
+        if (tuto is { IsOn: true })
+        {
+            World.Preferences.SetInt("Calidad", 1);
+            World.Application.QualityLevel = 2;
+            Log.Info("calidad esta on " + World.Application.QualityLevel);
+        }
+        else
+        {
+            World.Preferences.SetInt("Calidad", 0);
+            World.Application.QualityLevel = 0;
+        }
+    }
+
+    public void CambiaHint()
+    {
+        bool on = revealTgl is { IsOn: true };
+        World.Preferences.SetInt("OcultaHint", on ? 1 : 0);
+        Log.Info("estado reveal " + (on ? "True" : "False"));
+    }
+
+    public void OnChangedVolume()
+    {
+        if (Volume is null) return;
+        World.Preferences.SetFloat("volume", Volume.Value);
+        World.GetSystem<AudioSystem>().MasterVolume = Volume.Value;
+    }
+
+    /// <summary>The chosen difficulty's button lit, the others plain, the choice stored and described. Outside 0..3 is taken as the nearest.</summary>
+    public void DificultadCambiada(int dificil)
+    {
+        int chosen = Math.Clamp(dificil, 0, 3);
+        if (chosen != dificil) Log.Warning($"Difficulty {dificil} is not one of 0 to 3; {chosen} is used.");
+        for (int i = 0; i < btnDificl.Length; i++)
+            if (i != chosen) btnDificl[i]?.Play(DifficultyButton.Normal);
+        World.Preferences.SetInt("Dificil", chosen);
+        miDifyv = chosen;
+        if (chosen < btnDificl.Length) btnDificl[chosen]?.Play(DifficultyButton.Highlighted);
+        if (Descrip is not null) Descrip.Value = Localization.Translate("Mode" + chosen);
+        Log.Info("dificil es" + chosen);
+    }
+
+    public void OnChangedLookSensitivity()
+    {
+        if (LookSensitivity is not null) World.Preferences.SetFloat("looksensitivity", LookSensitivity.Value);
+    }
+
+    /// <summary>Multisampling is asked of the window, which takes it at the next start.</summary>
+    public void OnRemoveAlias(bool alias)
+    {
+        World.Preferences.SetInt("aliasing", alias ? 1 : 0);
+        World.Application.AntiAliasing = alias ? 4 : 0;
+    }
+
+    public void OnChangeTutorial(bool tuto) => World.Preferences.SetInt("needTuto", tuto ? 0 : 1);
+
+    public void AppOpen(int app)
+    {
+        if (app < 0 || app > 4 || app >= storeLinks.Length) return;
+        UrlOpener.Open(World, storeLinks[app]);
+    }
+
+    public void OpenMyUrl(string myURL) => UrlOpener.Open(World, myURL);
+
+    /// <summary>The advert test button: an interstitial of kind 2, which returns at once.</summary>
+    public void TestAds() => InstanceADS.Instance?.PideInterstitial(2);
+
+    /// <summary>The crash-report test button; the hook does nothing.</summary>
+    public void CrashMe() => AnalyticsInit.PruebaCrashNativo();
+
+    /// <summary>The play button: the house, behind the bar. A second press while it loads changes nothing.</summary>
+    public void LoadGame()
+    {
+        Time.TimeScale = 1f;
+        if (IsRunning(nameof(LoadGame))) return;
+        StartSequence(nameof(LoadGame), Loading(House));
+    }
+
+    private IEnumerator Loading(string scene)
+    {
+        World.Preferences.Save();
+        yield return new WaitForSeconds(1f);
+        Time.TimeScale = 1f;
+        yield return SceneLoadBar.Follow(World, scene, sliderBar, loadingText,
+            p => Localization.Translate("txloading") + "... (" + p + "%)");
+    }
+
+    /// <summary>The active scene again, by its name, at once (a language change).</summary>
+    public void Reload()
+    {
+        if (World.Scenes.ActiveScene is { } scene) World.Scenes.LoadScene(scene.Name);
+    }
+}

@@ -1,0 +1,191 @@
+using Engine;
+using Engine.Audio;
+using Engine.UI;
+
+namespace tarnwick;
+
+/// <summary>
+/// The pause menu over the frozen game, kept for the whole run: volume, music, music track, look
+/// sensitivity, look smoothing and gamepad settings, resume and back to the main menu. Its controls
+/// show the stored settings each time it opens, and every input layer the house makes takes the
+/// stored smoothing and gamepad settings, not only the first one.
+/// </summary>
+public class TaviGameMenu : TavMenu
+{
+    public AudioClip? menuOpen;
+    public AudioSource? menuAudio;
+    public GameObject? menuCanvas;
+    public Slider? LookSensitivity;
+    public Slider? Volume;
+    public Slider? Musica;
+    public Dropdown? musci;
+    public Toggle? Smoothing;
+    public Toggle? Gamepad;
+
+    /// <summary>The menu's pages: the settings and the inventory, chosen by the tabs.</summary>
+    public GameObject? settingsPage;
+    public GameObject? inventoryPage;
+    public MenuTab? settingsTab;
+    public MenuTab? inventoryTab;
+
+    private InputManager? configuredInput;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        menuCanvas?.SetActive(false);
+    }
+
+    protected override void Start()
+    {
+        base.Start();
+        var prefs = World.Preferences;
+        if (LookSensitivitySetting.Read(prefs) < 0.5f) prefs.SetFloat(LookSensitivitySetting.Key, 5f);
+        InteractionManagerScript.Instance?.changeMouseSensitivityFromMenu(LookSensitivitySetting.Read(prefs));
+        menuAudio = GetComponent<AudioSource>();
+        ApplyInputSettings();
+        if (menuAudio is null) Log.Error("Falta AudioSource");
+    }
+
+    protected override void Update()
+    {
+        // A new house scene brings a new input layer with its defaults.
+        if (InputManager.Instance is { } input && input != configuredInput) ApplyInputSettings();
+        if (!menuActive || InputManager.Instance is not { } keys) return;
+        if (keys.GetButtonDown(InputManager.eInput.INPUT_MENU_PREVIOUS_TAB)) ShowPage(0);
+        if (keys.GetButtonDown(InputManager.eInput.INPUT_MENU_NEXT_TAB)) ShowPage(1);
+    }
+
+    private void ApplyInputSettings()
+    {
+        if (InputManager.Instance is not { } input) return;
+        input.lookSmoothing = World.Preferences.GetInt("SuaveVer", 0) == 1;
+        input.useGamepad = World.Preferences.GetInt("GamePad", 0) == 1;
+        configuredInput = input;
+    }
+
+    /// <summary>Shows one page: 0 the settings, 1 the inventory.</summary>
+    public void ShowPage(int page)
+    {
+        settingsPage?.SetActive(page == 0);
+        inventoryPage?.SetActive(page == 1);
+        (page == 1 ? inventoryTab : settingsTab)?.ForceSelectTab();
+    }
+
+    /// <summary>Opens the menu on its inventory page (the desktop's inventory key).</summary>
+    public void OpenInventory()
+    {
+        var manager = InteractionManagerScript.Instance;
+        if (manager is null) return;
+        if (!menuActive) manager.openMenu();
+        if (menuActive) ShowPage(1);
+    }
+
+    public override void activateMenu()
+    {
+        if (menuActive) return;
+        ShowPage(0);
+        menuAudio?.PlayOneShot(menuOpen);
+        ShowStoredSettings();
+        menuCanvas?.SetActive(true);
+        menuActive = true;
+    }
+
+    public override void deactivateMenu()
+    {
+        if (menuActive)
+        {
+            menuAudio?.PlayOneShot(menuOpen);
+            menuCanvas?.SetActive(false);
+            menuActive = false;
+        }
+        InteractionManagerScript.Instance?.SalidaMenu();
+    }
+
+    /// <summary>The resume button.</summary>
+    public void exitGameButtonPressed()
+    {
+        deactivateMenu();
+        Time.TimeScale = 1f;
+    }
+
+    public void ToMenu()
+    {
+        deactivateMenu();
+        GameGestor.Instance?.ToMenu();
+    }
+
+    public void Openrul(string url)
+    {
+        Time.TimeScale = 1f;
+        deactivateMenu();
+        GameGestor.Instance?.Rateanos();
+    }
+
+    public void RaeUS() => GameGestor.Instance?.Rateanos();
+
+    public void OnChangedVolume()
+    {
+        if (Volume is null) return;
+        World.Preferences.SetFloat("volume", Volume.Value);
+        World.GetSystem<AudioSystem>().MasterVolume = Volume.Value;
+    }
+
+    public void OnChangedMusica()
+    {
+        if (Musica is null) return;
+        World.Preferences.SetFloat("musica", Musica.Value);
+        World.GetSystem<AudioManager>().FadePlaylistToVolume(Musica.Value, 1f);
+    }
+
+    public void OnChangePista()
+    {
+        if (musci is null) return;
+        bool comedy = musci.Value == 1;
+        if (SoundManager.Instance is { } sound) sound.comedy = comedy;
+        World.GetSystem<AudioManager>().ChangePlaylist(comedy ? "Comedy" : "Playing");
+    }
+
+    public void OnChangedLookSensitivity()
+    {
+        if (LookSensitivity is null) return;
+        World.Preferences.SetFloat("looksensitivity", LookSensitivity.Value);
+        changeMouseSensitivity(LookSensitivity.Value);
+    }
+
+    public void changeMouseSensitivity(float amount)
+    {
+        InteractionManagerScript.Instance?.changeMouseSensitivityFromMenu(amount);
+        World.Preferences.SetFloat("looksensitivity", amount);
+        if (CamController.instance is { } cam) cam.sensivityValue = amount;
+        World.Preferences.Save();
+    }
+
+    public void toggleLookSmoothing(bool toggleValue)
+    {
+        if (InputManager.Instance is { } input) input.lookSmoothing = toggleValue;
+        World.Preferences.SetInt("SuaveVer", toggleValue ? 1 : 0);
+        World.Preferences.Save();
+    }
+
+    public void toggleUseGamepad(bool toggleValue)
+    {
+        if (InputManager.Instance is { } input) input.useGamepad = toggleValue;
+        World.Preferences.SetInt("GamePad", toggleValue ? 1 : 0);
+        World.Preferences.Save();
+    }
+
+    public void refreshOptionsValues() => World.Preferences.Save();
+
+    /// <summary>The controls show what is stored, without raising their change events.</summary>
+    private void ShowStoredSettings()
+    {
+        var prefs = World.Preferences;
+        Volume?.SetValueWithoutNotify(prefs.GetFloat("volume", 1f, 0f, 1f));
+        Musica?.SetValueWithoutNotify(prefs.GetFloat("musica", 0.5f, 0f, 1f));
+        LookSensitivity?.SetValueWithoutNotify(prefs.GetFloat(LookSensitivitySetting.Key, 5f, LookSensitivitySetting.Min, LookSensitivitySetting.Max));
+        Smoothing?.SetIsOnWithoutNotify(prefs.GetInt("SuaveVer", 0) == 1);
+        Gamepad?.SetIsOnWithoutNotify(prefs.GetInt("GamePad", 0) == 1);
+        musci?.SetValueWithoutNotify(SoundManager.Instance is { comedy: true } ? 1 : 0);
+    }
+}

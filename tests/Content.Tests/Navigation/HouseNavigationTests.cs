@@ -1,0 +1,85 @@
+using System.Numerics;
+using Content.House;
+using Engine;
+using Engine.Hosting;
+using Engine.Navigation;
+using tarnwick;
+using Xunit;
+
+namespace Content.Tests.Navigation;
+
+/// <summary>The real house scene loaded once, with the mesh it bakes at load.</summary>
+public sealed class HouseNavFixture : IDisposable
+{
+    public HouseNavFixture()
+    {
+        using var log = new LogCapture();
+        GameScenes.Configure(Host.World);
+        Host.World.Scenes.LoadImmediately(GameScenes.House);
+        Host.Step();
+        Layout = Host.World.FindObjectOfType<HouseAnchors>()!.Layout!;
+        Warnings = log.Messages(LogLevel.Warning).Concat(log.Messages(LogLevel.Error)).ToList();
+    }
+
+    public HeadlessHost Host { get; } = new();
+    public HouseLayout Layout { get; }
+    public NavMesh Nav => Host.World.Navigation;
+    public IReadOnlyList<string> Warnings { get; }
+
+    public Vector3 At(string anchor) => Layout.Anchors[anchor].Position;
+
+    public void Dispose() => Host.Dispose();
+}
+
+public sealed class HouseNavigationTests(HouseNavFixture f) : IClassFixture<HouseNavFixture>
+{
+    [Fact]
+    public void TheDollsRound_EveryLegIsWalkable()
+    {
+        var round = f.Host.World.FindObjectOfType<StateController>()!.WpCasa;
+        Assert.True(round.Count >= 2);
+        var path = new NavPath();
+        var broken = new List<string>();
+        for (int i = 0; i < round.Count; i++)
+        {
+            var a = round[i];
+            var b = round[(i + 1) % round.Count];
+            f.Nav.CalculatePath(a.Position, b.Position, path);
+            if (path.Status != NavPathStatus.Complete) broken.Add($"{a.GameObject.Name} -> {b.GameObject.Name}: {path.Status}");
+        }
+        Assert.Empty(broken);
+    }
+
+    public static TheoryData<string, string, string, NavPathStatus, string?> Trips => new()
+    {
+        { "attic to basement, down the ladder and both stairs", "PlayerStart", "DollWaypoint.9", NavPathStatus.Complete, "Attic ladder link" },
+        { "the hay loft has no link: out of reach", "DollWaypoint.13", "Ladder.Loft.Top", NavPathStatus.Partial, null },
+        { "the red-light field is an island", "DollWaypoint.11", "RedLightStart", NavPathStatus.Partial, null },
+    };
+
+    [Theory]
+    [MemberData(nameof(Trips))]
+    public void Trips_AcrossTheHouse(string why, string from, string to, NavPathStatus status, string? link)
+    {
+        var path = new NavPath();
+        Assert.True(f.Nav.CalculatePath(f.At(from), f.At(to), path), why);
+        Assert.Equal(status, path.Status);
+        if (link is not null)
+            Assert.Contains(Enumerable.Range(0, path.CornerCount), i => path.LinkAt(i)?.Name == link);
+    }
+
+    [Fact]
+    public void Links_HaveBothEndsOnTheMesh_AndTheirTags()
+    {
+        var joined = f.Nav.JoinedLinks.ToList();
+        Assert.Equal(HouseNavigation.Links.Length, joined.Count);
+        foreach (var row in HouseNavigation.Links)
+        {
+            var (link, start, end) = joined.Single(j => j.Link.Name == row.Name);
+            Assert.Equal(row.Tag, link.Tag);
+            Assert.True(Vector3.Distance(start, f.At(row.From)) < 0.6f, $"{row.Name} start {start}");
+            Assert.True(Vector3.Distance(end, f.At(row.To)) < 0.6f, $"{row.Name} end {end}");
+        }
+        Assert.DoesNotContain(f.Warnings, w => w.Contains("NavMesh") || w.Contains("OffMeshLink") || w.Contains("NavMeshAgent"));
+    }
+}

@@ -1,0 +1,68 @@
+using Engine;
+using tarnwick;
+using Xunit;
+
+namespace Content.Tests;
+
+/// <summary>The in-play menu of the real house: present at every load, opened with the menu key, and the way out of the game.</summary>
+public sealed class PauseMenuTests : IDisposable
+{
+    private readonly LogCapture log = new();
+    private readonly HouseSession house = new();
+
+    public void Dispose()
+    {
+        house.Dispose();
+        log.Dispose();
+    }
+
+    private InteractionManagerScript Manager => InteractionManagerScript.Instance!;
+
+    [Fact]
+    public void HouseLoad_FindsAMenu_AndWarnsOfNone()
+    {
+        Assert.NotNull(TavMenu.Instance);
+        Assert.DoesNotContain(log.Entries, e => e.Message.Contains("no Menu", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void MenuKey_PausesAndResumes_AndTheResumeButtonResumes()
+    {
+        house.Tap(Key.Escape);
+        Assert.Equal(InteractionManagerScript.eInteractionState.IN_MENU, Manager.currentInteractionState);
+        Assert.Equal(0f, house.World.Time.TimeScale);
+        Assert.True(TavMenu.Instance!.menuActive);
+        house.Tap(Key.Escape);
+        Assert.Equal(InteractionManagerScript.eInteractionState.FREE, Manager.currentInteractionState);
+        Assert.Equal(1f, house.World.Time.TimeScale);
+        Assert.False(TavMenu.Instance.menuActive);
+
+        house.Tap(Key.Escape);
+        house.Click("ResumeButton");
+        Assert.Equal(InteractionManagerScript.eInteractionState.FREE, Manager.currentInteractionState);
+        Assert.False(house.World.Application.QuitRequested);
+    }
+
+    [Fact]
+    public void QuitButton_EndsTheGame()
+    {
+        house.Tap(Key.Escape);
+        house.Click("QuitButton");
+        Assert.True(house.World.Application.QuitRequested);
+    }
+
+    [Fact]
+    public void TheArrowKeys_WalkTheMenu_AndEnterPressesTheHighlightedButton()
+    {
+        house.Tap(Key.Escape);
+        for (int i = 0; i < 12 && house.World.UI.CurrentEventSystem!.CurrentSelectedGameObject?.GetComponent<TavMenuButton>() is null; i++)
+            house.Tap(Key.Down);
+        var selected = house.World.UI.CurrentEventSystem!.CurrentSelectedGameObject;
+        Assert.NotNull(selected);
+        Assert.EndsWith("Button", selected!.Name);
+        Assert.True(selected.GetComponent<TavMenuButton>()!.highlighted);
+        for (int i = 0; i < 3 && house.World.UI.CurrentEventSystem.CurrentSelectedGameObject!.Name != "QuitButton"; i++) house.Tap(Key.Right);
+        house.Tap(Key.Enter);
+        Assert.True(house.World.Application.QuitRequested);
+    }
+}

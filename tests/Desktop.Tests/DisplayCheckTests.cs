@@ -1,0 +1,47 @@
+using Desktop.Platform;
+using Xunit;
+
+namespace Desktop.Tests;
+
+public sealed class DisplayCheckTests
+{
+    private static DisplayCheck.Result Check(string? display, string? wayland, ScreenSize? reached, bool usesX11 = true)
+    {
+        var env = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland };
+        return DisplayCheck.Check(usesX11, name => env.GetValueOrDefault(name), (string d, out string? why) =>
+        {
+            why = reached is null ? "refused" : null;
+            return reached;
+        });
+    }
+
+    [Theory]
+    [InlineData(null, null, "no display is set")]
+    [InlineData("", "wayland-0", "needs X11")]
+    [InlineData(":99", null, "the display ':99' cannot be reached (refused)")]
+    public void NoReachableDisplay_IsRefusedWithAClearReason(string? display, string? wayland, string reason)
+    {
+        var r = Check(display, wayland, reached: null);
+        Assert.False(r.CanOpen);
+        Assert.Contains(reason, r.Problem);
+    }
+
+    [Fact]
+    public void AReachableDisplay_GivesItsScreen_AndOtherPlatformsAreNotAsked()
+    {
+        var r = Check(":0", null, new ScreenSize(1920, 1080));
+        Assert.True(r.CanOpen);
+        Assert.Equal(new ScreenSize(1920, 1080), r.Screen);
+        Assert.True(Check(null, null, null, usesX11: false).CanOpen);
+    }
+
+    [Theory]
+    [InlineData(1280, 720, 1920, 1080, 1280, 720)]
+    [InlineData(100000, 100000, 1920, 1080, 1920, 1080)]
+    [InlineData(100000, 500, 0, 0, 16384, 500)]
+    public void Window_IsNoLargerThanTheScreen(int w, int h, int sw, int sh, int ew, int eh)
+    {
+        ScreenSize? screen = sw > 0 ? new ScreenSize(sw, sh) : null;
+        Assert.Equal((ew, eh), DisplayCheck.FitWindow(w, h, screen));
+    }
+}

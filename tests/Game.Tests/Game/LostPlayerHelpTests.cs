@@ -1,0 +1,92 @@
+using Content.Hud;
+using Engine;
+using tarnwick;
+using Xunit;
+
+namespace Game.Tests.Game;
+
+public class LostPlayerHelpTests
+{
+    private static FlowFixture Armed()
+    {
+        var f = new FlowFixture();
+        f.Host.FrameDelta = 0.1f;
+        HelpCanvas.Build(f.World, f.Gestor);
+        f.Host.Step();
+        f.Mark();
+        f.Gestor.IniciaAvisoPerdido();
+        return f;
+    }
+
+    private static bool Shown(FlowFixture f) => f.Gestor.panelPerdido!.ActiveSelf && f.Gestor.cvPistas!.Enabled;
+
+    // What happens during the day, and when the panel shows (never: -1).
+    [Theory]
+    [InlineData("", 90)]
+    [InlineData("89 cinema, 95 play", -1)]   // The 90 s ended in a cut-scene: not that day.
+    [InlineData("80 death", -1)]
+    [InlineData("50 rearm", 140)]
+    public void Panel_ShowsOnce_90SecondsIntoTheDay(string script, double shownAt)
+    {
+        using var f = Armed();
+        foreach (var step in script.Split(", ", StringSplitOptions.RemoveEmptyEntries))
+        {
+            var parts = step.Split(' ');
+            f.At(double.Parse(parts[0], System.Globalization.CultureInfo.InvariantCulture));
+            switch (parts[1])
+            {
+                case "cinema": f.Gestor.enCinematica = true; break;
+                case "play": f.Gestor.enCinematica = false; break;
+                case "death": f.Gestor.MuertoQuitaControl(); break;
+                default: f.Gestor.IniciaAvisoPerdido(); break;
+            }
+        }
+        if (shownAt < 0)
+        {
+            f.At(200);
+            Assert.False(Shown(f));
+            return;
+        }
+        f.At(shownAt - 0.15);
+        Assert.False(Shown(f));
+        f.At(shownAt + 0.15);
+        Assert.True(Shown(f));
+    }
+
+    [Fact]
+    public void HelpButton_PointsTheArrowAtTheSwing_AndDeathPutsItAway()
+    {
+        using var f = Armed();
+        var g = f.Gestor;
+        var swing = f.World.CreateObject("Swing").Transform;
+        g.PerdidoQuiereAyuda(); // No target yet: only the panel closes.
+        Assert.False(g.flechaPerdido!.GameObject.ActiveSelf);
+
+        g.destinoColumpio = swing;
+        g.PideAvisoPerdidoManual();
+        Assert.True(Shown(f));
+        g.PerdidoQuiereAyuda();
+        Assert.False(Shown(f));
+        Assert.True(g.flechaPerdido.GameObject.ActiveSelf);
+        Assert.Same(swing, g.flechaPerdido.objetivo);
+
+        g.CancelaAvisoPerdido();
+        Assert.False(g.flechaPerdido.GameObject.ActiveSelf);
+        Assert.Null(g.flechaPerdido.objetivo);
+    }
+
+    [Fact]
+    public void VideoButton_AsksForTheHouseKey_AndWithoutTheArrowNothingFails()
+    {
+        using var f = Armed();
+        var g = f.Gestor;
+        g.flechaPerdido = null;
+        g.PideAvisoPerdidoManual();
+        g.PerdidoQuiereVideo();
+        Assert.False(Shown(f));
+        Assert.Contains("AdsGestion:: hint item 6 is not available yet.", f.Log.Messages(LogLevel.Warning));
+        g.PerdidoQuiereAyuda();
+        g.CancelaAvisoPerdido();
+        Assert.Empty(f.Log.Messages(LogLevel.Error));
+    }
+}
