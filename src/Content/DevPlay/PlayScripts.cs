@@ -13,6 +13,7 @@ public static class PlayScripts
             ["attack"] = (GameScenes.House, AttackPlay.Run),
             ["days"] = (GameScenes.House, DaysPlay.Run),
             ["doors"] = (GameScenes.House, DoorsPlay.Run),
+            ["redlight"] = (GameScenes.House, RedLightPlay.Run),
         };
 
     /// <summary>Starts the named play in <paramref name="world"/>; null (logged) when there is none by that name.</summary>
