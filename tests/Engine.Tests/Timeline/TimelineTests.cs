@@ -143,9 +143,7 @@ public class TimelineTests : IDisposable
         d.Play();
         host.Step(3);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        host.Step(100);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Core.Allocations.Fewest(() => host.Step(100)));
         Assert.Equal(DirectorState.Playing, d.State);
     }
 
