@@ -7,14 +7,14 @@ namespace Content.DesktopControls;
 /// <summary>
 /// The overlay's windows from the keyboard or pad, by the input table: the continue offer (submit or
 /// yes continue, no gives up), the lore note (submit, jump or interact close it) and the lost-player
-/// panel (help shows the way), the cut-scene's skip button (submit or jump); submit on the game-over
+/// panel (help shows the way), the cut-scene's and the red-light intro's skip buttons (submit or jump); submit on the game-over
 /// window goes back to the menu. Each acts only
 /// through the window's own button, and only on a window that already showed last frame: the
 /// interact press that takes a lore note must not close it in the same frame.
 /// </summary>
 internal sealed class OverlayKeys : Component
 {
-    public Button? Continue, GiveUp, CloseNote, ToMenu, ShowWay, Skip;
+    public Button? Continue, GiveUp, CloseNote, ToMenu, ShowWay, Skip, SkipRedLight;
 
     // The overlay is made by the game manager when the scene wakes, so its buttons are found here.
     protected override void Start()
@@ -26,6 +26,7 @@ internal sealed class OverlayKeys : Component
         ToMenu ??= menu?.botonAMenu?.GetComponent<Button>();
         ShowWay ??= Find(GameGestor.Instance?.panelPerdido, "BtnAyuda");
         Skip ??= menu?.botonSkip?.GetComponent<Button>();
+        SkipRedLight ??= World.FindObjectOfType<PollitoIngles>()?.skip?.GetComponent<Button>();
     }
 
     private static Button? Find(GameObject? window, string name) => window?.Transform.Find(name)?.GameObject.GetComponent<Button>();
@@ -41,7 +42,8 @@ internal sealed class OverlayKeys : Component
             || ((submit || input.GetButtonDown("Jump") || input.GetButtonDown("Interact")) && Press(CloseNote))
             || (submit && Press(ToMenu))
             || (input.GetButtonDown("Help") && Press(ShowWay))
-            || ((submit || input.GetButtonDown("Jump")) && Press(Skip));
+            || ((submit || input.GetButtonDown("Jump")) && Press(Skip))
+            || ((submit || input.GetButtonDown("Jump")) && Press(SkipRedLight));
         shownBefore.Clear();
         Remember(Continue);
         Remember(GiveUp);
@@ -49,6 +51,7 @@ internal sealed class OverlayKeys : Component
         Remember(ToMenu);
         Remember(ShowWay);
         Remember(Skip);
+        Remember(SkipRedLight);
     }
 
     private void Remember(Button? b)
@@ -59,7 +62,7 @@ internal sealed class OverlayKeys : Component
     private bool Press(Button? b) => b is not null && shownBefore.Contains(b) && ButtonPress.Press(b);
 
     /// <summary>Whether a window that is answered with the pointer shows.</summary>
-    public bool WantsPointer => Shows(Continue) || Shows(CloseNote) || Shows(Skip) || MenuHUD.Instance?.wdGameOver is { ActiveInHierarchy: true };
+    public bool WantsPointer => Shows(Continue) || Shows(CloseNote) || Shows(Skip) || Shows(SkipRedLight) || MenuHUD.Instance?.wdGameOver is { ActiveInHierarchy: true };
 
     private static bool Shows(Button? b) => b is not null && b.GameObject.ActiveInHierarchy;
 }

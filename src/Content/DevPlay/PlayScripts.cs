@@ -12,6 +12,8 @@ public static class PlayScripts
             ["doll"] = (GameScenes.House, DollPlay.Run),
             ["attack"] = (GameScenes.House, AttackPlay.Run),
             ["days"] = (GameScenes.House, DaysPlay.Run),
+            ["doors"] = (GameScenes.House, DoorsPlay.Run),
+            ["redlight"] = (GameScenes.House, RedLightPlay.Run),
         };
 
     /// <summary>Starts the named play in <paramref name="world"/>; null (logged) when there is none by that name.</summary>

@@ -74,7 +74,7 @@ public static class DollTemplate
         events.BindEvent(DollAnimation.Aterriza, anim.Aterriza);
         // On the skirt, the body's largest part: it hears when the body comes into or leaves view.
         figure.Body!.GameObject.AddComponent<VisibleLord>();
-        // The neck and spine turn after the player once the scene's camera is handed to it.
+        // The neck and spine turn after the player while the doll knows where the player is.
         var look = figure.GameObject.AddComponent<HeadLookController>();
         look.rootNode = root.Transform;
         foreach (var (first, last) in figure.LookChains)
@@ -96,7 +96,12 @@ public static class DollTemplate
         c.lengua = "doll_whisper";
         c.mAnim = figure.Animator;
         c.layerClaire = DollStates.SeeThrough;
+        c.bombaHielo = Effects.EffectTemplates.IceFreeze;
+        c.prefabIce = Effects.EffectTemplates.IceShards;
         DollStates.Create().WireInto(c);
+        var gaze = root.AddComponent<DollGaze>();
+        gaze.doll = c;
+        gaze.look = look;
         root.AddComponent<GestorSkin>().renderers = new List<MeshRenderer>(figure.Renderers);
 
         var setup = root.AddComponent<StateSetup>();

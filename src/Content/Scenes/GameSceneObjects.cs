@@ -27,7 +27,6 @@ public sealed class GameSceneObjects
         // The house doll, placed with the house's objects before these.
         ia.controller = world.FindObjectOfType<StateController>();
         var camera = CameraRig.Build(world);
-        if (ia.controller?.GetComponentInChildren<HeadLookController>() is { } look) look.ATarget = camera.Transform;
         var director = world.CreateObject("GestorCasa").AddComponent<GestorCasa>();
         gestor.mGesCasa = director;
         director.mBrain = camera.GetComponent<Engine.Timeline.CameraBrain>();

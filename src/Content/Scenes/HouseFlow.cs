@@ -18,8 +18,6 @@ internal static class HouseFlow
         var go = world.CreateObject("GameGestor");
         var gestor = go.AddComponent<GameGestor>();
         gestor.prefabMynenu = OverlayTemplate.Template;
-        // The red-light game is not in the house yet: a capture leads straight to the next day.
-        gestor.inNarnia = true;
         go.AddComponent<LoadLevelScript>();
         go.AddComponent<GestorArma>();
         gestor.misAds = go.AddComponent<AdsGestion>();

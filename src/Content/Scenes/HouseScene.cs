@@ -23,6 +23,7 @@ public static class HouseScene
         layout.House.AddComponent<HouseAnchors>().Layout = layout;
         var placed = HousePlacement.Place(world, name => layout.TryGetAnchor(name, out var a) ? a : null);
         Content.Doll.NoiseFloors.Build(world, layout);
+        Content.RedLight.RedLightField.Wire(world, layout, placed);
 
         var start = StartPoint(world, "PuntoInicio", layout.PlayerStart);
         var redLight = StartPoint(world, "PuntoPollito", layout.RedLightStart);

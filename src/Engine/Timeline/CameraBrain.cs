@@ -62,8 +62,9 @@ public sealed class CameraBrain : Component
     private static VirtualCamera? Highest(IReadOnlyList<VirtualCamera> live)
     {
         VirtualCamera? best = null;
-        foreach (var v in live)
-            if (v.IsActiveAndEnabled && (best is null || v.Priority > best.Priority)) best = v;
+        // By index: this runs every frame, and foreach over the interface would box its enumerator.
+        for (int i = 0; i < live.Count; i++)
+            if (live[i].IsActiveAndEnabled && (best is null || live[i].Priority > best.Priority)) best = live[i];
         return best;
     }
 }

@@ -84,6 +84,69 @@ public class TimelineTests : IDisposable
         Assert.Single(log.Messages(LogLevel.Warning), m => m.Contains("'B.Nobody'"));
     }
 
+    // What a signal's receiver does to its own director wins over the frame that sent the signal.
+    [Theory]
+    [InlineData("restart", 0.5, DirectorState.Playing, 0.0, "a")]
+    [InlineData("jump", 0.5, DirectorState.Playing, 0.9, "a")]
+    [InlineData("chain", 1.0, DirectorState.Playing, 0.0, "b")]
+    [InlineData("stop", 0.5, DirectorState.Stopped, 0.0, "a")]
+    public void ASignalReceiver_ThatRestartsJumpsChainsOrStopsItsDirector_IsObeyed(string act, double at, DirectorState state, double time, string asset)
+    {
+        var prop = W.CreateObject("Prop");
+        var a = new TimelineAsset("a", 1.0,
+            new SignalTrack("s", new SignalMarker(at, "Cine.Act")),
+            new ActivationTrack("prop", PostPlayback.LeaveAsIs, new TimeRange(0, 1)));
+        var b = new TimelineAsset("b", 2.0);
+        var d = Director(a);
+        d.SetBinding("prop", prop);
+        d.BindSignal("Cine.Act", () =>
+        {
+            switch (act)
+            {
+                case "restart": d.Stop(); d.Play(); break;
+                case "jump": d.CurrentTime = 0.9; break;
+                case "chain": d.Stop(); d.Asset = b; d.Play(); break;
+                default: d.Stop(); prop.SetActive(false); break;
+            }
+        });
+        d.Play();
+        host.Step((int)Math.Round(at * 10));
+
+        Assert.Equal(state, d.State);
+        Assert.Equal(time, d.CurrentTime, 3);
+        Assert.Equal(asset, d.Asset!.Name);
+        if (act == "stop") Assert.False(prop.ActiveSelf, "a stopped director's later tracks leave the prop alone");
+    }
+
+    private sealed class Actor : Component, ITimelineActor
+    {
+        public readonly List<string> Played = new();
+        public void PlayState(string state) => Played.Add(state);
+    }
+
+    [Fact]
+    public void APlayingCutScene_AllocatesNothingPerFrame()
+    {
+        var actor = W.CreateObject("Doll");
+        actor.AddComponent<Actor>();
+        var brain = W.CreateObject("Main").AddComponent<CameraBrain>();
+        var shot = W.CreateObject("Shot").AddComponent<VirtualCamera>();
+        var d = Director(new TimelineAsset("t", 100.0,
+            new AnimationTrack("doll", new StateClip(0, "Idle")),
+            new TransformTrack("doll", local: false, smooth: true, new PoseKey(0, Vector3.Zero, 0f), new PoseKey(100, Vector3.One, 90f)),
+            new CameraTrack(CameraTrack.BrainTrack, new CameraShot(0, 100, "shot")),
+            new SignalTrack("s", new SignalMarker(99, "A.Late"))));
+        d.SetBinding("doll", actor);
+        d.SetBinding(CameraTrack.BrainTrack, brain);
+        d.SetBinding("shot", shot);
+        d.BindSignal("A.Late", () => { });
+        d.Play();
+        host.Step(3);
+
+        Assert.Equal(0, Core.Allocations.Fewest(() => host.Step(100)));
+        Assert.Equal(DirectorState.Playing, d.State);
+    }
+
     [Fact]
     public void CameraTrack_BlendsTheBrainBetweenShots_AndGivesItBackAtTheEnd()
     {
