@@ -222,4 +222,34 @@ public class TimelineTests : IDisposable
         host.Step(1);
         Assert.Equal(0, good.LiveInstances);
     }
+
+    private sealed class OnFirstUpdate : Component
+    {
+        public Action? Run;
+        protected internal override void Update() { var run = Run; Run = null; run?.Invoke(); }
+    }
+
+    [Fact]
+    public void AnInstanceAskedForBeforeItsSceneWasLeft_FailsInsteadOfAppearingInTheNextScene()
+    {
+        W.Scenes.SetBuildList(new[] { new SceneDefinition("house", _ => { }), new SceneDefinition("menu", _ => { }) });
+        W.Scenes.LoadImmediately("house");
+        var intro = new AssetReference("Intro", new Template("Intro", w => w.CreateObject("Intro")));
+        using var log = new LogCapture();
+
+        InstanceRequest? request = null;
+        // Asked for in the frame that leaves the house, which goes at that frame's end.
+        W.CreateObject("Gestor").AddComponent<OnFirstUpdate>().Run = () =>
+        {
+            request = intro.InstantiateAsync(W);
+            W.Scenes.LoadScene("menu");
+        };
+        host.Step(3);
+
+        Assert.NotNull(request);
+
+        Assert.Equal(InstanceStatus.Failed, request!.Status);
+        Assert.Null(W.Find("Intro"));
+        Assert.Single(log.Messages(LogLevel.Warning), m => m.Contains("Intro") && m.Contains("house"));
+    }
 }
