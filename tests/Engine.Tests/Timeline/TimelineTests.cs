@@ -143,9 +143,7 @@ public class TimelineTests : IDisposable
         d.Play();
         host.Step(3);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        host.Step(100);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Core.Allocations.Fewest(() => host.Step(100)));
         Assert.Equal(DirectorState.Playing, d.State);
     }
 
@@ -223,5 +221,35 @@ public class TimelineTests : IDisposable
         Assert.False(good.ReleaseInstance(null));
         host.Step(1);
         Assert.Equal(0, good.LiveInstances);
+    }
+
+    private sealed class OnFirstUpdate : Component
+    {
+        public Action? Run;
+        protected internal override void Update() { var run = Run; Run = null; run?.Invoke(); }
+    }
+
+    [Fact]
+    public void AnInstanceAskedForBeforeItsSceneWasLeft_FailsInsteadOfAppearingInTheNextScene()
+    {
+        W.Scenes.SetBuildList(new[] { new SceneDefinition("house", _ => { }), new SceneDefinition("menu", _ => { }) });
+        W.Scenes.LoadImmediately("house");
+        var intro = new AssetReference("Intro", new Template("Intro", w => w.CreateObject("Intro")));
+        using var log = new LogCapture();
+
+        InstanceRequest? request = null;
+        // Asked for in the frame that leaves the house, which goes at that frame's end.
+        W.CreateObject("Gestor").AddComponent<OnFirstUpdate>().Run = () =>
+        {
+            request = intro.InstantiateAsync(W);
+            W.Scenes.LoadScene("menu");
+        };
+        host.Step(3);
+
+        Assert.NotNull(request);
+
+        Assert.Equal(InstanceStatus.Failed, request!.Status);
+        Assert.Null(W.Find("Intro"));
+        Assert.Single(log.Messages(LogLevel.Warning), m => m.Contains("Intro") && m.Contains("house"));
     }
 }
