@@ -184,6 +184,33 @@ public class TimelineTests : IDisposable
     }
 
     [Fact]
+    public void ADirectorDestroyedByItsEndSignal_LetsGoOfTheCameraInThatSameFrame()
+    {
+        var camGo = W.CreateObject("Main");
+        var brain = camGo.AddComponent<CameraBrain>();
+        var shot = W.CreateObject("Shot").AddComponent<VirtualCamera>();
+        shot.Transform.Position = new Vector3(10, 0, 0);
+        shot.Enabled = false; // a shot of the cut-scene only, not a live camera
+        var d = Director(new TimelineAsset("t", 2.0,
+            new CameraTrack(CameraTrack.BrainTrack, new CameraShot(0, 2, "shot")),
+            new SignalTrack("s", new SignalMarker(1.0, "AssignCam.End"))));
+        d.SetBinding(CameraTrack.BrainTrack, brain);
+        d.SetBinding("shot", shot);
+        d.BindSignal("AssignCam.End", () =>
+        {
+            Component.Destroy(d.GameObject); // a cut-scene made on demand is released as it ends
+            camGo.Transform.Position = new Vector3(-3, 0, 0); // the player's eyes
+        });
+        d.Play();
+        host.Step(5);
+        Assert.Equal(10f, camGo.Transform.Position.X, 3);
+
+        host.Step(5);
+
+        Assert.Equal(-3f, camGo.Transform.Position.X, 3);
+    }
+
+    [Fact]
     public void ShakeNoise_ReplaysExactly_AndIsStillAtZeroAmplitude()
     {
         var v = W.CreateObject("V").AddComponent<VirtualCamera>();
