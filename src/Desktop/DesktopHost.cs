@@ -147,9 +147,9 @@ public sealed class DesktopHost
 
     /// <summary>
     /// Reads the frame back and writes it as a PNG (Raylib's own screenshot drops the folder). A path
-    /// that cannot be made or written is logged, never thrown: it would end the run mid-frame.
+    /// that cannot be made or written is logged, never thrown: it would end the run mid-frame. True when written.
     /// </summary>
-    internal static void SaveScreenshot(string requested)
+    internal static bool SaveScreenshot(string requested)
     {
         string path;
         try
@@ -160,13 +160,18 @@ public sealed class DesktopHost
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             Log.Warning($"Screenshot could not be written to '{requested}': {ex.Message}");
-            return;
+            return false;
         }
         var image = Raylib.LoadImageFromScreen();
         try
         {
-            if (Raylib.ExportImage(image, path)) Log.Info($"Screenshot written to '{path}'.");
-            else Log.Warning($"Screenshot could not be written to '{path}'.");
+            if (Raylib.ExportImage(image, path))
+            {
+                Log.Info($"Screenshot written to '{path}'.");
+                return true;
+            }
+            Log.Warning($"Screenshot could not be written to '{path}'.");
+            return false;
         }
         finally { Raylib.UnloadImage(image); }
     }
