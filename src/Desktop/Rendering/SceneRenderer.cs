@@ -94,14 +94,19 @@ internal sealed class SceneRenderer : IDisposable
             }
         // Front to back, so the software rasteriser's depth test rejects hidden pixels early.
         drawList.Sort((a, b) => a.DistanceSquared.CompareTo(b.DistanceSquared));
-        foreach (var d in drawList) DrawItemWith(d, frame, bare);
+        bool high = world.Application.QualityLevel >= 2;
+        foreach (var d in drawList) DrawItemWith(d, frame, bare, high);
 
         Rlgl.SetCullFace(1);
         overlay?.Invoke(world, eye);
         Raylib.EndMode3D();
     }
 
-    private void DrawItemWith(in DrawItem d, in FrameShading frame, bool bare)
+    /// <summary>Lights a draw may take at low quality; high quality takes all the picker chooses.</summary>
+    private const int LowQualityLights = 2;
+
+    /// <param name="high">High quality: the surfaces' patterns and every chosen light; low: plain surfaces and at most two lights.</param>
+    private void DrawItemWith(in DrawItem d, in FrameShading frame, bool bare, bool high)
     {
         Span<int> chosen = stackalloc int[LightPicker.MaxLights];
         int n = 0;
@@ -121,6 +126,11 @@ internal sealed class SceneRenderer : IDisposable
             kind = ShadingKind.Lit;
         }
 
+        if (!high)
+        {
+            pattern = SurfacePattern.None;
+            n = Math.Min(n, LowQualityLights);
+        }
         var shader = shaders.Get(kind, pattern, n);
         shader.Frame(frame);
         var e = d.Material.Emission;
