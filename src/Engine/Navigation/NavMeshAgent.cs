@@ -307,6 +307,13 @@ public sealed partial class NavMeshAgent : Component
         bool ok = Mesh.CalculatePath(position, destination, path, AreaMask);
         next = path.corners.Count > 1 ? 1 : path.corners.Count;
         if (!ok) Halt();
+        // A path that starts over a link (the agent stands at its start) waits there, as one reaching it does.
+        else if (path.LinkAt(0) is { } link && path.corners.Count > 1)
+        {
+            onLink = true;
+            linkData = new OffMeshLinkData(path.corners[0], path.corners[1], link);
+            Halt();
+        }
         return ok;
     }
 

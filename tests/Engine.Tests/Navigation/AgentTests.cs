@@ -98,6 +98,49 @@ public class AgentTests
     }
 
     [Fact]
+    public void MeshChangedWhileWaitingOnALink_TheFarSideIsPlannedAgainOnceAcross()
+    {
+        using var s = new NavScene();
+        s.SmallHouse();
+        var bar = s.World.CreateObject("Bar");
+        bar.Transform.Position = new Vector3(16, 1, 4);
+        var obstacle = bar.AddComponent<NavMeshObstacle>();
+        obstacle.Size = new Vector3(0.2f, 2, 5);
+        s.Bake();
+        var agent = s.Agent(new Vector3(12, 0, 8));
+        agent.SetDestination(new Vector3(17.3f, 1, 4));
+        Assert.True(s.Host.StepUntil(() => agent.IsOnOffMeshLink, 300));
+
+        obstacle.Carving = true; // cuts the platform in two behind the link's far end
+        s.Step();
+        agent.CompleteOffMeshLink();
+        for (int i = 0; i < 60; i++)
+        {
+            s.Step();
+            Assert.InRange(agent.Transform.Position.X, 12.9f, 15.7f);
+        }
+        Assert.Equal(NavPathStatus.Partial, agent.PathStatus);
+    }
+
+    [Fact]
+    public void StandingAtALinksStart_APathOverItWaitsOnTheLink()
+    {
+        using var s = new NavScene();
+        var link = s.SmallHouse();
+        s.Bake();
+        var agent = s.Agent(new Vector3(12, 0, 8));
+        Assert.True(agent.Warp(new Vector3(13, 0, 4)));
+
+        agent.SetDestination(new Vector3(16, 1, 4));
+        s.Step(10);
+
+        Assert.True(agent.IsOnOffMeshLink);
+        Assert.Same(link, agent.CurrentOffMeshLinkData.Link);
+        Assert.Equal(Vector3.Zero, agent.Velocity);
+        Assert.True(Vector3.Distance(agent.Transform.Position, new Vector3(13, 0, 4)) < 0.1f, $"{agent.Transform.Position}");
+    }
+
+    [Fact]
     public void CrossingALinkByHand_ThePositionWaitsWhileUpdatePositionIsOff()
     {
         using var s = new NavScene();
