@@ -23,7 +23,7 @@ public static class ScorePlay
         var gestor = GameGestor.Instance;
         var menu = MenuHUD.Instance;
         if (gestor is null || menu is null) { Log.Warning("Scripted play: no game manager or overlay in the house."); yield break; }
-        yield return Wait(world, GameGestor.FadeTime + 2f);
+        yield return PlaySteps.Seconds(world, GameGestor.FadeTime + 2f);
         int picture = 1;
         foreach (var game in Games)
         {
@@ -32,26 +32,15 @@ public static class ScorePlay
             gestor.playPollo = game.RedLight;
             gestor.dificil = game.Difficulty;
             gestor.GameOver();
-            yield return Wait(world, 0.5f);
-            yield return Shot(play, $"{picture++:00}-{game.Name}-opened");
-            yield return Wait(world, 2f);
-            yield return Shot(play, $"{picture++:00}-{game.Name}-two-rows");
-            yield return Wait(world, 4.1f);
-            yield return Shot(play, $"{picture++:00}-{game.Name}-crown");
+            yield return PlaySteps.Seconds(world, 0.5f);
+            yield return PlaySteps.Shot(play, $"{picture++:00}-{game.Name}-opened");
+            yield return PlaySteps.Seconds(world, 2f);
+            yield return PlaySteps.Shot(play, $"{picture++:00}-{game.Name}-two-rows");
+            yield return PlaySteps.Seconds(world, 4.1f);
+            yield return PlaySteps.Shot(play, $"{picture++:00}-{game.Name}-crown");
         }
         menu.scoresEnd?.Transform.Find("BtnNext")?.GameObject.GetComponent<Button>()?.OnClick.Invoke();
-        yield return Wait(world, 0.5f);
-        yield return Shot(play, $"{picture:00}-game-over");
-    }
-
-    private static IEnumerator Shot(ScriptedPlay play, string name)
-    {
-        play.Picture(name);
-        yield return null;
-    }
-
-    private static IEnumerator Wait(World world, float seconds)
-    {
-        for (float t = 0f; t < seconds; t += world.Time.DeltaTime) yield return null;
+        yield return PlaySteps.Seconds(world, 0.5f);
+        yield return PlaySteps.Shot(play, $"{picture:00}-game-over");
     }
 }
