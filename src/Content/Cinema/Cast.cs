@@ -36,9 +36,10 @@ internal static class Cast
             case "tractor": Tractor(root); break;
             case "car": Car(root); break;
             case "ufo": Ufo(root); break;
-            case "beam": Greybox.Part(root, "Beam", Mesh.Cylinder, new Vector3(0, 2.5f, 0), new Vector3(2.2f, 2.5f, 2.2f), Ghost, new Color(0.35f, 0.6f, 0.8f)); break;
+            case "beam": Beam(root); break;
+            case "headlights": Headlights(root); break;
             case "sleigh": Sleigh(root); break;
-            case "bundle": Greybox.Part(root, "Bundle", Mesh.Capsule, new Vector3(0, 0.25f, 0), new Vector3(0.3f, 0.25f, 0.3f), new Color(0.85f, 0.82f, 0.75f), euler: new Vector3(0, 0, 90)); break;
+            case "bundle": Greybox.Part(root, "Bundle", Mesh.Capsule, new Vector3(0, 0.1f, 0), new Vector3(0.13f, 0.12f, 0.13f), new Color(0.85f, 0.82f, 0.75f), euler: new Vector3(0, 0, 90)); break;
             case "cookies": Cookies(root); break;
             case "presents": Presents(root); break;
             case "shards": Shards(root); break;
@@ -92,7 +93,7 @@ internal static class Cast
 
     private static void Glow(GameObject root)
     {
-        Greybox.Part(root, "Glow", Mesh.Sphere, Vector3.Zero, new Vector3(0.35f), new Color(1f, 0.8f, 0.5f), new Color(1.4f, 0.9f, 0.4f));
+        Greybox.Part(root, "Glow", Mesh.Sphere, Vector3.Zero, new Vector3(0.16f), new Color(1f, 0.8f, 0.5f), new Color(1.4f, 0.9f, 0.4f));
         Greybox.Lamp(root, Vector3.Zero, new Color(1f, 0.75f, 0.45f), 2.2f, 8f);
     }
 
@@ -140,6 +141,21 @@ internal static class Cast
         Greybox.Lamp(root, new Vector3(0, 0.2f, 0), new Color(0.7f, 1f, 0.7f), 2.5f, 14f);
     }
 
+    private static void Beam(GameObject root)
+    {
+        Greybox.Part(root, "Beam", Mesh.Cylinder, new Vector3(0, 2.5f, 0), new Vector3(1.3f, 5f, 1.3f), Ghost, new Color(0.3f, 0.55f, 0.7f));
+        Greybox.Lamp(root, new Vector3(0, 1.2f, 0), new Color(0.6f, 0.9f, 1f), 3f, 9f);
+    }
+
+    // Follows a car (moved on the same poses): the lamps of the house's car, which has none of its own.
+    private static void Headlights(GameObject root)
+    {
+        foreach (float x in new[] { -0.6f, 0.6f })
+            Greybox.Part(root, "Headlight", Mesh.Sphere, new Vector3(x, 0.8f, 2.12f), new Vector3(0.18f), Color.White, new Color(1.3f, 1.2f, 0.9f));
+        Greybox.Lamp(root, new Vector3(0, 1.2f, 5f), new Color(1f, 0.95f, 0.8f), 2.5f, 14f);
+        Greybox.Lamp(root, new Vector3(0, 2.5f, 0f), new Color(0.6f, 0.65f, 0.8f), 0.8f, 6f);
+    }
+
     private static void Sleigh(GameObject root)
     {
         Greybox.Part(root, "Sleigh", Mesh.Box, new Vector3(0, 0.5f, 0), new Vector3(1.2f, 0.7f, 2.2f), new Color(0.65f, 0.06f, 0.05f), new Color(0.15f, 0.01f, 0.01f));
@@ -174,10 +190,14 @@ internal static class Cast
 
     private static void Photo(GameObject root)
     {
-        Greybox.Part(root, "Frame", Mesh.Box, Vector3.Zero, new Vector3(0.34f, 0.26f, 0.03f), new Color(0.35f, 0.22f, 0.1f));
-        Greybox.Part(root, "Picture", Mesh.Box, new Vector3(0, 0, 0.016f), new Vector3(0.28f, 0.2f, 0.005f), new Color(0.62f, 0.56f, 0.45f));
+        Greybox.Part(root, "Frame", Mesh.Box, Vector3.Zero, new Vector3(0.5f, 0.38f, 0.03f), new Color(0.55f, 0.42f, 0.18f));
+        Greybox.Part(root, "Picture", Mesh.Box, new Vector3(0, 0, 0.016f), new Vector3(0.42f, 0.3f, 0.005f), new Color(0.7f, 0.64f, 0.5f), new Color(0.08f, 0.07f, 0.05f));
         for (int i = 0; i < 3; i++)
-            Greybox.Part(root, "Face" + i, Mesh.Sphere, new Vector3(-0.08f + i * 0.08f, 0.03f, 0.02f), new Vector3(0.035f), i == 1 ? Color.Black : new Color(0.85f, 0.7f, 0.6f));
+        {
+            var face = i == 1 ? new Color(0.05f, 0.05f, 0.05f) : new Color(0.85f, 0.7f, 0.6f);
+            Greybox.Part(root, "Face" + i, Mesh.Sphere, new Vector3(-0.12f + i * 0.12f, 0.05f, 0.022f), new Vector3(0.07f, 0.09f, 0.02f), face);
+            Greybox.Part(root, "Body" + i, Mesh.Box, new Vector3(-0.12f + i * 0.12f, -0.07f, 0.022f), new Vector3(0.09f, 0.11f, 0.01f), new Color(0.3f, 0.28f, 0.32f));
+        }
     }
 
     private static void Cookies(GameObject root)

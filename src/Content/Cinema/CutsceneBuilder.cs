@@ -53,6 +53,16 @@ internal static class CutsceneBuilder
             bool isShared = shared.TryGetValue(name, out var go);
             go ??= Cast.Make(world, name, root.Transform);
             if (go is null) continue;
+            // Shown first, so a figure switched on at a time also takes the pose given for that time.
+            // A figure of the scene shows only while it acts; one of the cut-scene's own shows with it.
+            bool sharedFigure = isShared && Cast.IsFigure(name);
+            var shows = script.Shows.TryGetValue(name, out var ranges) ? ranges.ToArray()
+                : sharedFigure ? new[] { new TimeRange(0, script.Duration + 1) } : null;
+            if (shows is not null)
+            {
+                director.SetBinding(name + ".show", go);
+                tracks.Add(new ActivationTrack(name + ".show", sharedFigure ? PostPlayback.Inactive : PostPlayback.LeaveAsIs, shows));
+            }
             if (script.Moves.TryGetValue(name, out var poses))
             {
                 director.SetBinding(name, go);
@@ -62,15 +72,6 @@ internal static class CutsceneBuilder
             {
                 director.SetBinding(name + ".anim", go);
                 tracks.Add(new AnimationTrack(name + ".anim", clips.ToArray()));
-            }
-            // A figure of the scene shows only while it acts; one of the cut-scene's own shows with it.
-            bool sharedFigure = isShared && Cast.IsFigure(name);
-            var shows = script.Shows.TryGetValue(name, out var ranges) ? ranges.ToArray()
-                : sharedFigure ? new[] { new TimeRange(0, script.Duration + 1) } : null;
-            if (shows is not null)
-            {
-                director.SetBinding(name + ".show", go);
-                tracks.Add(new ActivationTrack(name + ".show", sharedFigure ? PostPlayback.Inactive : PostPlayback.LeaveAsIs, shows));
             }
         }
 

@@ -31,9 +31,9 @@ internal static class LoadedScripts
     // The UFO falls out of the sky and lands hard; its parts are thrown about the yard.
     public static Cutscene UfoArrival => new Cutscene("PlayableUFO", 14) { ShakeShot = 1 }
         .Signal(0, Receivers.UfoRealHide).Signal(0.3, R.LetterboxIn)
-        .Shot(0, 8, V(-4f, 1.7f, -10f), V(-40f, 45f, 30f), lookTo: V(0f, 6f, 0f))
+        .Shot(0, 8, V(-4f, 1.5f, -16f), V(-60f, 24f, 50f), lookTo: V(0f, 5f, 0f), fov: 60)
         .Shot(8, 14, V(7f, 2.2f, -9f), V(0f, 1.2f, 0f), eyeTo: V(6f, 2f, -7.5f), blend: 0.6)
-        .Move("ufo", P(0, -40f, 45f, 30f, 0), P(8, 0f, 6f, 0f, 540), P(8.8, 0.2f, 1.2f, 0.1f, 560, 14), P(9.5, 0f, 0f, 0f, 570, 8))
+        .Move("ufo", P(0, -60f, 24f, 50f, 0), P(8, 0f, 6f, 0f, 540), P(8.8, 0.2f, 1.2f, 0.1f, 560, 14), P(9.5, 0f, 0f, 0f, 570, 8))
         .Show("ufo", 0, 10.5).Signal(10.5, Receivers.UfoRealShow)
         .Sound(5, "charge_up").Sound(8.7, "big_blast").Signal(8.8, R.ShakeVirtual)
         .Signal(10, R.ObjetosUFO).Signal(10.5, R.FraseString, "ufo1")
@@ -43,20 +43,20 @@ internal static class LoadedScripts
     public static Cutscene SantaEnding => new Cutscene("PlayableEndSanta", 12)
         .Opening()
         .Shot(0, 4, V(6.5f, 1.0f, -3.2f), V(6.5f, 0f, -1f))
-        .Shot(4, 12, V(7f, 1.6f, -10f), V(-6f, 14f, 14f), lookTo: V(24f, 18f, 2f), blend: 1.5)
+        .Shot(4, 12, V(7f, 1.6f, -10f), V(-12f, 8f, 4f), lookTo: V(26f, 10.5f, -1f), blend: 1.5, fov: 60)
         .Move("shards", P(0, 6.5f, 0, -1f, 0))
-        .Move("sleigh", P(3, -30f, 16f, 22f, 110), P(11.5, 40f, 22f, -8f, 110))
+        .Move("sleigh", P(3, -22f, 8f, 4f, 95), P(11.5, 34f, 11f, -2f, 95))
         .Sound(0.5, "ice_break").Signal(1.5, R.FraseString, "santa1").Signal(6, R.FraseString, "santa2")
         .Closing(R.FinCinematicas);
 
     // The Christmas doll sits with its six presents by the tree, and you slip out of the house.
     public static Cutscene GrinchEnding => new Cutscene("finalGrinch", 14)
         .Opening()
-        .Shot(0, 6, V(3.6f, 1.4f, 3.6f), V(1.5f, 0.5f, 1.5f), eyeTo: V(3.2f, 1.2f, 3.2f))
+        .Shot(0, 6, V(3.1f, 2.1f, 0.4f), V(1.6f, 0.4f, 1.9f), eyeTo: V(2.9f, 1.9f, 0.6f))
         .Shot(6, 14, V(6.5f, 1.8f, -9f), V(6.8f, 1.2f, 0f), lookTo: V(6.6f, 1f, -4f), blend: 1)
-        .Move("christmasdoll", P(0, 1.9f, 0, 2.0f, 225))
-        .Act("christmasdoll", (0, PoseSit), (3, Idle1))
-        .Move("presents", P(0, 1.2f, 0, 1.3f, 0))
+        .Move("christmasdoll", P(0, 1.3f, 0, 2.2f, 135))
+        .Act("christmasdoll", (0, PoseSit))
+        .Move("presents", P(0, 2.0f, 0, 1.5f, 0))
         .Move("player", P(0, 7f, 0, 1.5f, 180), P(6, 7f, 0, 1.5f, 180), P(9.5, 6.8f, 0, -1.8f, 180), P(14, 6.5f, 0, -7f, 180))
         .Sound(2, "doll_hum").Signal(1.5, R.FraseString, "grinch1").Signal(7, R.FraseString, "grinch2")
         .Closing(R.FinCinematicas);

@@ -26,10 +26,11 @@ internal static class StoryScripts
     public static Cutscene Granero => new Cutscene("cineGranero", 12)
         .Opening()
         .Shot(0, 5, V(-23.5f, 1.6f, 24.5f), V(-21.5f, 1.2f, 22f), eyeTo: V(-22.8f, 1.4f, 23.6f))
-        .Shot(5, 12, V(-22f, 1.7f, 23f), V(-28f, 0.9f, 31f), eyeTo: V(-22.5f, 1.5f, 24f), lookTo: V(-26.5f, 0.8f, 28.5f), blend: 1.2)
-        .Show("glow", 0.8).Move("glow", P(0, -21.5f, 1.4f, 22f, 0))
-        .Move("doll", P(0, -29f, 0, 32f, 145), P(6, -29f, 0, 32f, 145), P(10, -26.5f, 0, 28.5f, 145))
-        .Act("doll", (0, Idle0), (6, Walk), (10, PoseWatch))
+        .Shot(5, 12, V(-21.8f, 1.6f, 22.6f), V(-28f, 0.9f, 31f), eyeTo: V(-22.1f, 1.4f, 23.1f), lookTo: V(-24.3f, 0.75f, 25.6f), blend: 1.2)
+        .Show("glow", 0.8).Move("glow", P(0, -21.5f, 1.5f, 22f, 0))
+        .Move("photo", P(0, -21.5f, 1.15f, 22.05f, 225, -15))
+        .Move("doll", P(0, -29f, 0, 32f, 145), P(6, -29f, 0, 32f, 145), P(10.5, -24.3f, 0, 25.6f, 145))
+        .Act("doll", (0, Idle0), (6, Walk), (10.5, PoseWatch))
         .Signal(1.5, "GestorCasa.MesageGranero").Sound(6.5, "doll_laugh")
         .Closing(R.FinCinematicas);
 
@@ -53,7 +54,7 @@ internal static class StoryScripts
         .Show("doll", 6.5)
         .Move("doll", P(4.5, 15f, 0.1f, 13f, 180), P(6, 15f, 0.45f, 12.3f, 180), P(7.5, 15f, 0.1f, 13f, 180), P(9, 15f, 0.45f, 13.7f, 180),
             P(10.5, 15f, 0.1f, 13f, 180), P(12, 15f, 0.45f, 12.3f, 180))
-        .Act("doll", (0, PoseSit))
+        .Act("doll", (6.5, PoseSit))
         .Signal(1.5, "GestorCasa.Columpio").Sound(6, "swing_forward").Sound(7.5, "swing_back").Sound(9, "swing_forward")
         .Closing(R.FinCinematicas);
 
@@ -73,10 +74,10 @@ internal static class StoryScripts
         .Opening()
         .Shot(0, 5, V(2.5f, 4.7f, 6.7f), V(2.5f, 4.6f, 5.1f), eyeTo: V(2.5f, 4.65f, 5.9f))
         .Shot(5, 10, V(2.5f, 4.7f, 5.9f), V(3.6f, 4.1f, 8.8f), blend: 0.35)
-        .Move("photo", P(0, 2.5f, 4.6f, 5.08f, 0))
+        .Move("photo", P(0, 2.5f, 4.6f, 5.2f, 0))
         .Show("doll", 4.9)
         .Move("doll", P(0, 3.6f, 3.2f, 8.9f, 195))
-        .Act("doll", (0, Idle1))
+        .Act("doll", (4.9, Idle1))
         .Signal(1.5, "GestorCasa.MesagecineFoto").Sound(5, "scare").Signal(5.5, "GestorCasa.msgespejo")
         .Closing(R.FinCinematicas);
 
@@ -84,29 +85,29 @@ internal static class StoryScripts
     public static Cutscene Secuestro => new Cutscene("cineSecuestro", 12)
         .Opening()
         .Shot(0, 6, V(11.6f, 4.8f, 5.0f), V(10.6f, 3.7f, 3f))
-        .Shot(6, 12, V(7.3f, 4.9f, 4.4f), V(9.3f, 3.9f, 4.2f), lookTo: V(7.8f, 3.6f, 2.5f), blend: 1)
+        .Shot(6, 12, V(6.3f, 4.8f, 5.8f), V(9.3f, 3.9f, 4.2f), lookTo: V(7.6f, 3.7f, 3.0f), blend: 1)
         .Move("doll", P(0, 10.8f, 3.2f, 2.8f, 270), P(2, 10.8f, 3.2f, 2.8f, 290), P(7.5, 9.2f, 3.2f, 4.2f, 290), P(10.5, 7.6f, 3.2f, 3.0f, 230))
         .Act("doll", (0, Idle2), (2, Walk))
-        .Move("bundle", P(0, 10.6f, 4.0f, 2.85f, 270), P(2, 10.6f, 4.0f, 2.85f, 290), P(7.5, 9.0f, 4.0f, 4.25f, 290), P(10.5, 7.45f, 4.0f, 2.85f, 230))
+        .Move("bundle", P(0, 10.6f, 3.85f, 2.85f, 270), P(2, 10.6f, 3.85f, 2.85f, 290), P(7.5, 9.0f, 3.85f, 4.25f, 290), P(10.5, 7.45f, 3.85f, 2.85f, 230))
         .Signal(1.5, "GestorCasa.msgcastigo").Sound(2, "doll_hum").Signal(6.5, R.FraseString, "secuestro1")
         .Closing(R.FinCinematicas);
 
     // The cookies by the Christmas tree: the doll got to them first.
     public static Cutscene Galleta => new Cutscene("cineGalleta", 10)
         .Opening()
-        .Shot(0, 5, V(3.4f, 1.4f, 3.4f), V(1.6f, 0.4f, 1.5f))
-        .Shot(5, 10, V(2.8f, 0.6f, 1.1f), V(2.0f, 0.55f, 1.95f), eyeTo: V(2.6f, 0.6f, 1.35f), blend: 1)
-        .Move("cookies", P(0, 1.55f, 0, 1.45f, 0))
-        .Move("doll", P(0, 2.05f, 0, 2.0f, 225))
-        .Act("doll", (0, PoseSit), (6, Idle1))
+        .Shot(0, 5, V(3.0f, 2.1f, 0.4f), V(1.5f, 0.35f, 1.9f), eyeTo: V(2.8f, 1.9f, 0.6f))
+        .Shot(5, 10, V(2.3f, 0.55f, 1.1f), V(1.35f, 0.45f, 2.15f), eyeTo: V(2.1f, 0.5f, 1.35f), blend: 1)
+        .Move("cookies", P(0, 1.75f, 0, 1.7f, 0))
+        .Move("doll", P(0, 1.3f, 0, 2.2f, 135))
+        .Act("doll", (0, PoseSit))
         .Signal(1.5, R.FraseString, "galleta1").Sound(6, "doll_laugh")
         .Closing(R.FinCinematicas);
 
     // The tractor pulls the old car out of the lake on its chain.
     public static Cutscene SacarCoche => new Cutscene("sacarCoche", 14)
         .Opening()
-        .Shot(0, 5, V(23f, 2.6f, 1.5f), V(31f, 0.6f, 9f))
-        .Shot(5, 10, V(30.5f, 1.1f, 4.6f), V(31.5f, 0.2f, 9f), lookTo: V(28f, 0.4f, 9f), blend: 1.5)
+        .Shot(0, 5, V(22.5f, 3.4f, 16f), V(31f, 0.3f, 8.5f), eyeTo: V(23.5f, 3.0f, 15f))
+        .Shot(5, 10, V(33.5f, 1.8f, 14f), V(32f, 0.2f, 9f), lookTo: V(27.5f, 0.4f, 9f), blend: 1.5)
         .Shot(10, 14, V(19.5f, 1.8f, 3.5f), V(22f, 0.8f, 9f), blend: 1)
         .Move("tractor", P(0, 26f, 0, 9f, 270), P(2, 26f, 0, 9f, 270), P(12, 14f, 0, 9f, 270))
         .Move("car", P(0, 36f, -0.6f, 9f, 90), P(2, 36f, -0.6f, 9f, 90), P(8, 29.5f, -0.45f, 9f, 90), P(9.2, 28f, -0.05f, 9f, 90),
@@ -119,12 +120,18 @@ internal static class StoryScripts
         .Opening()
         .Shot(0, 4, V(25f, 1.7f, 12.5f), V(22f, 0.8f, 6f), eyeTo: V(24f, 1.7f, 10f))
         .Shot(4, 9, V(12f, 2.2f, -12f), V(18f, 0.8f, -6f), lookTo: V(7f, 0.8f, -25f), blend: 1)
-        .Shot(9, 14, V(9.5f, 1.7f, -38f), V(6f, 1f, -27f), lookTo: V(6f, 0.8f, -44f), blend: 1.5)
-        .Move(RealCar, P(0.5, 22f, 0, 8f, 180), P(4, 22f, 0, -3f, 195), P(7, 15f, 0, -15f, 225), P(9.5, 7f, 0, -23f, 195),
-            P(11, 6f, 0, -29f, 180), P(14, 6f, 0, -46f, 180))
+        .Shot(9, 14, V(13f, 2.6f, -40f), V(6f, 1f, -29f), lookTo: V(6f, 0.8f, -46f), blend: 1.5)
+        .Move(RealCar, CarDrive)
+        .Move("headlights", CarDrive)
         .Move(Gate, P(6, 6f, 0, -28f, 0), P(8, 11.5f, 0, -28f, 0))
         .Signal(1.5, R.FraseString, "huida1").Signal(9.5, R.FraseString, "huida2")
         .Closing(R.FinCoche);
+
+    // The lake car's drive from its post to the gate and away; its headlights go with it.
+    private static readonly Pose[] CarDrive =
+    [
+        P(0.5, 22f, 0, 8f, 180), P(4, 22f, 0, -3f, 195), P(7, 15f, 0, -15f, 225), P(9.5, 7f, 0, -23f, 195), P(11, 6f, 0, -29f, 180), P(14, 6f, 0, -46f, 180),
+    ];
 
     // The UFO escape: into the light, and the saucer leaves over the house.
     public static Cutscene OvniHuye => new Cutscene("OvniHuye", 12) { ShakeShot = 1 }
@@ -134,6 +141,7 @@ internal static class StoryScripts
         .Move("player", P(0, 2f, 0, 42.5f, 0), P(3.5, 2f, 0, 46.8f, 0), P(5, 2f, 0, 47.2f, 0), P(7, 2f, 1.6f, 47.6f, 0))
         .Show("player", 0, 7)
         .Show("beam", 3.5, 7.2).Move("beam", P(0, 2f, 0, 48f, 0))
+        .Show(RealUfo)
         .Move(RealUfo, P(0, 2f, 0, 48f, 0), P(7, 2f, 0, 48f, 0), P(9, 2f, 6f, 48f, 90), P(12, -30f, 40f, 82f, 200))
         .Sound(3.5, "charge_up").Signal(7, R.ShakeVirtual).Sound(7, "big_blast")
         .Signal(1.5, R.FraseString, "ovni1")
@@ -155,7 +163,7 @@ internal static class StoryScripts
     // The second bad ending: the basement, and the doll standing over you.
     public static Cutscene FinMalo => new Cutscene("cineFinMalo", 12)
         .Opening()
-        .Shot(0, 6, V(5.5f, -1.3f, 8.2f), V(3f, -2.8f, 5f), eyeTo: V(4.8f, -1.6f, 7.4f))
+        .Shot(0, 6, V(0.9f, -1.4f, 2.0f), V(3f, -2.6f, 5f), eyeTo: V(1.4f, -1.7f, 2.6f))
         .Shot(6, 12, V(2.6f, -2.7f, 4.3f), V(3.7f, -2.1f, 5.7f), blend: 1)
         .Move("player", P(0, 2.4f, -2.95f, 4.2f, 30, 90))
         .Move("doll", P(0, 3.9f, -3f, 5.9f, 215))
@@ -176,7 +184,7 @@ internal static class StoryScripts
         .Move("glow.2", P(5, 3.4f, 1.8f, 24.4f, 0), P(14, 3.1f, 3.2f, 25f, 0))
         .Move("glow.3", P(7, 3.4f, 2.4f, 25.6f, 0), P(14, 4f, 3.2f, 24.1f, 0))
         .Move("glow.4", P(9, 4.6f, 3.0f, 25.6f, 0), P(14, 4.9f, 3.2f, 25f, 0))
-        .Move("doll", P(0, 1.6f, 0, 27.5f, 120))
+        .Move("doll", P(0, 2.3f, 0, 23.4f, 45))
         .Act("doll", (0, PoseWatch), (9, Idle2))
         .Show("doll", 0, 12)
         .Signal(1.5, R.TMLFrase).Signal(6, R.TMLFrase).Signal(11, R.TMLFrase).Sound(3, "charge_up").Sound(12, "doll_bye")

@@ -63,10 +63,11 @@ public static class DollPlay
         Note(play, doll, player);
         play.Picture("04-seen");
         yield return Walk(world, player, doll, new[] { new Vector3(4.6f, 0f, 2.0f), new Vector3(5.8f, 0f, 1.6f), new Vector3(8.3f, 0f, 0.9f),
-            new Vector3(8.3f, 3.2f, 6.4f), new Vector3(7.2f, 3.2f, 6.6f), new Vector3(6.7f, 3.2f, 5.0f) });
-        yield return Until(world, 3f, () => doll.Transform.Position.Y > 1.2f, () => Face(player, doll));
+            new Vector3(8.3f, 3.2f, 6.4f), new Vector3(7.6f, 3.2f, 7.0f) });
+        yield return Until(world, 3f, () => OnStair(doll) && doll.Transform.Position.Y > 1f, () => Face(player, doll));
         Note(play, doll, player);
         play.Picture("05-up-the-stairs");
+        yield return Walk(world, player, doll, new[] { new Vector3(6.7f, 3.2f, 5.0f) });
 
         // Up the ladder into the attic: the doll cannot follow and gives up.
         Show(player, doll, new Vector3(3.5f, 6.4f, 5.0f));

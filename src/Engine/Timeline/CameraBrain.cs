@@ -42,6 +42,8 @@ public sealed class CameraBrain : Component
 
     internal void Apply(IReadOnlyList<VirtualCamera> live)
     {
+        // A director destroyed this frame (a cut-scene released by its last signal) stops only at the frame's end.
+        if (shotOwner is Component { IsAlive: false } gone) ClearShot(gone);
         var target = shotOwner is not null && to is { IsAlive: true } ? to : Highest(live);
         if (target is null) return;
         double t = World.Time.TimeAsDouble;

@@ -143,9 +143,7 @@ public class TimelineTests : IDisposable
         d.Play();
         host.Step(3);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        host.Step(100);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Core.Allocations.Fewest(() => host.Step(100)));
         Assert.Equal(DirectorState.Playing, d.State);
     }
 
@@ -182,6 +180,33 @@ public class TimelineTests : IDisposable
         b.Enabled = false;
         camGo.Transform.Position = new Vector3(-3, 0, 0); // the look camera moves it
         host.Step(1);
+        Assert.Equal(-3f, camGo.Transform.Position.X, 3);
+    }
+
+    [Fact]
+    public void ADirectorDestroyedByItsEndSignal_LetsGoOfTheCameraInThatSameFrame()
+    {
+        var camGo = W.CreateObject("Main");
+        var brain = camGo.AddComponent<CameraBrain>();
+        var shot = W.CreateObject("Shot").AddComponent<VirtualCamera>();
+        shot.Transform.Position = new Vector3(10, 0, 0);
+        shot.Enabled = false; // a shot of the cut-scene only, not a live camera
+        var d = Director(new TimelineAsset("t", 2.0,
+            new CameraTrack(CameraTrack.BrainTrack, new CameraShot(0, 2, "shot")),
+            new SignalTrack("s", new SignalMarker(1.0, "AssignCam.End"))));
+        d.SetBinding(CameraTrack.BrainTrack, brain);
+        d.SetBinding("shot", shot);
+        d.BindSignal("AssignCam.End", () =>
+        {
+            Component.Destroy(d.GameObject); // a cut-scene made on demand is released as it ends
+            camGo.Transform.Position = new Vector3(-3, 0, 0); // the player's eyes
+        });
+        d.Play();
+        host.Step(5);
+        Assert.Equal(10f, camGo.Transform.Position.X, 3);
+
+        host.Step(5);
+
         Assert.Equal(-3f, camGo.Transform.Position.X, 3);
     }
 
@@ -223,5 +248,35 @@ public class TimelineTests : IDisposable
         Assert.False(good.ReleaseInstance(null));
         host.Step(1);
         Assert.Equal(0, good.LiveInstances);
+    }
+
+    private sealed class OnFirstUpdate : Component
+    {
+        public Action? Run;
+        protected internal override void Update() { var run = Run; Run = null; run?.Invoke(); }
+    }
+
+    [Fact]
+    public void AnInstanceAskedForBeforeItsSceneWasLeft_FailsInsteadOfAppearingInTheNextScene()
+    {
+        W.Scenes.SetBuildList(new[] { new SceneDefinition("house", _ => { }), new SceneDefinition("menu", _ => { }) });
+        W.Scenes.LoadImmediately("house");
+        var intro = new AssetReference("Intro", new Template("Intro", w => w.CreateObject("Intro")));
+        using var log = new LogCapture();
+
+        InstanceRequest? request = null;
+        // Asked for in the frame that leaves the house, which goes at that frame's end.
+        W.CreateObject("Gestor").AddComponent<OnFirstUpdate>().Run = () =>
+        {
+            request = intro.InstantiateAsync(W);
+            W.Scenes.LoadScene("menu");
+        };
+        host.Step(3);
+
+        Assert.NotNull(request);
+
+        Assert.Equal(InstanceStatus.Failed, request!.Status);
+        Assert.Null(W.Find("Intro"));
+        Assert.Single(log.Messages(LogLevel.Warning), m => m.Contains("Intro") && m.Contains("house"));
     }
 }
