@@ -119,6 +119,7 @@ public sealed partial class StateController
         StopSequence(ReStunnedName);
         StopSequence(RevivirName);
         StopSequence(ViajandoName);
+        StopSequence(ReactivaAbrirName);
         CancelInvoke(DesCongeladaName);
         if (congelado) Skin?.Congelada(false);
         hasFiredOne = congelado = navegandoLink = isOpening = false;

@@ -348,4 +348,22 @@ public class AgentTests
         Assert.Single(log.Messages(LogLevel.Warning), m => m.Contains("the agent waits"));
         Assert.Single(log.Messages(LogLevel.Warning), m => m.Contains("cannot warp"));
     }
+
+    [Fact]
+    public void AWarpBeforeTheBake_StandsThere_AndGoesOntoTheMeshOnceItExists()
+    {
+        using var s = new NavScene();
+        s.Floor(0, 0, 10, 10);
+        var agent = s.Agent(new Vector3(1, 0, 1));
+        using var log = new LogCapture();
+        Assert.True(agent.Warp(new Vector3(6, 0, 6)));
+        Assert.Equal(new Vector3(6, 0, 6), agent.Transform.Position);
+        Assert.Empty(log.Messages(LogLevel.Warning));
+
+        s.Bake();
+        s.Step();
+        Assert.True(agent.IsOnNavMesh);
+        Assert.Equal(6f, agent.NextPosition.X, 2);
+        Assert.True(agent.SetDestination(new Vector3(2, 0, 2)));
+    }
 }

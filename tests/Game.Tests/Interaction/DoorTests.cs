@@ -1,6 +1,4 @@
 using System.Numerics;
-using Content.Placement;
-using Content.Placement.Furniture;
 using Engine;
 using tarnwick;
 using Xunit;
@@ -16,18 +14,9 @@ public class DoorTests
     /// <summary>A door in a doorway facing <paramref name="yaw"/> (0: its forward is +Z, away from the player).</summary>
     private static Puerta Door(InteractionFixture f, float yaw = 0f, params (string Key, string Value)[] extras)
     {
-        GameObject made = null!;
-        f.World.Instantiate(new Template("door", w =>
-        {
-            var anchor = w.CreateObject("Door.T");
-            anchor.Transform.SetPositionAndRotation(Doorway, MathUtil.Euler(0, yaw, 0));
-            var row = new PlacementRow("Door.T", "Door", "Test door", Vector3.Zero)
-                { Size = new Vector3(0.9f, 2.1f, 0.045f), Extras = PlacementRow.With(extras) };
-            made = Placer.Place(w, _ => anchor.Transform, new[] { row }, DoorKinds.Register(new PlacementKinds()))[0];
-            return anchor;
-        }));
+        var door = f.Spawn(w => TestDoors.Make(w, Doorway, yaw, extras));
         f.Host.Step();
-        return made.GetComponent<Puerta>()!;
+        return door;
     }
 
     private static float Yaw(Puerta door) => MathUtil.Signed(door.doorPivot!.EulerAngles.Y);
