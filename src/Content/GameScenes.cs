@@ -13,19 +13,20 @@ public static class GameScenes
     public const string MainMenu = "MainMenu";
     public const string House = "escena1";
 
-    public static IEnumerable<SceneDefinition> BuildList() => new[]
+    /// <param name="playIntro">Whether the house opens with its intro; tests and tools start on the first day.</param>
+    public static IEnumerable<SceneDefinition> BuildList(bool playIntro = false) => new[]
     {
         new SceneDefinition(Loading, LoadingScene.Build),
         SceneDefinition.InSteps(MainMenu, MainMenuScene.Steps),
-        SceneDefinition.InSteps(House, HouseScene.Steps),
+        SceneDefinition.InSteps(House, w => HouseScene.Steps(w, playIntro)),
     };
 
     /// <summary>Sets a fresh world up for the game: input table, layer names, build list, the sound bank and the texts.</summary>
-    public static void Configure(World world)
+    public static void Configure(World world, bool playIntro = false)
     {
         world.Input.Settings = GameInput.Settings();
         GameLayers.ApplyNames(world);
-        world.Scenes.SetBuildList(BuildList());
+        world.Scenes.SetBuildList(BuildList(playIntro));
         SoundBank.Shared.Register(world.GetSystem<AudioManager>());
         Texts.GameTexts.Register(world);
         Localization.RestoreLanguage(world);

@@ -64,6 +64,7 @@ public sealed class DesktopHost
         int frame = 0;
         var stats = new FrameStats();
         var tour = options.Tour is { } folder ? new ScreenshotTour(HouseTour.Poses, folder) : null;
+        var timing = options.TourTiming ? new TourTiming(HouseTour.Poses) : null;
         Scene? drawn = null;
         Content.DevPlay.ScriptedPlay? play = null;
         var playShots = new List<string>();
@@ -77,7 +78,7 @@ public sealed class DesktopHost
             var (scene, overlay, sound) = (renderer, ui, audio);
             while (!Raylib.WindowShouldClose() && !world.Application.QuitRequested && signals?.Requested != true)
             {
-                int wantedRate = options.Uncapped || tour is not null ? 0 : world.Time.TargetFrameRate;
+                int wantedRate = options.Uncapped || tour is not null || timing is not null ? 0 : world.Time.TargetFrameRate;
                 if (wantedRate != appliedRate)
                 {
                     appliedRate = wantedRate;
@@ -100,6 +101,11 @@ public sealed class DesktopHost
                     play = Content.DevPlay.PlayScripts.Start(world, name, shot => playShots.Add(Path.Combine(options.Shots, shot + ".png")));
                 world.Step(Raylib.GetFrameTime(), () =>
                 {
+                    if (timing is not null)
+                    {
+                        timing.Render(world, frame, () => { scene.Draw(world); overlay.Draw(world); }, () => scene.DrawBare(world));
+                        return;
+                    }
                     Raylib.BeginDrawing();
                     tour?.Place(world, frame);
                     scene.Draw(world, navDebug);
@@ -117,7 +123,7 @@ public sealed class DesktopHost
                 sound.Update();
                 if (options.Stats) stats.Add(frame, Stopwatch.GetElapsedTime(started), scene.DrawCalls, world.StageTimes);
                 if (options.Frames is { } limit && frame >= limit) break;
-                if (tour is { Done: true }) break;
+                if (tour is { Done: true } || timing is { Done: true }) break;
                 if (play is { Done: true }) break;
             }
         }
@@ -144,9 +150,9 @@ public sealed class DesktopHost
 
     /// <summary>
     /// Reads the frame back and writes it as a PNG (Raylib's own screenshot drops the folder). A path
-    /// that cannot be made or written is logged, never thrown: it would end the run mid-frame.
+    /// that cannot be made or written is logged, never thrown: it would end the run mid-frame. True when written.
     /// </summary>
-    internal static void SaveScreenshot(string requested)
+    internal static bool SaveScreenshot(string requested)
     {
         string path;
         try
@@ -157,13 +163,18 @@ public sealed class DesktopHost
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             Log.Warning($"Screenshot could not be written to '{requested}': {ex.Message}");
-            return;
+            return false;
         }
         var image = Raylib.LoadImageFromScreen();
         try
         {
-            if (Raylib.ExportImage(image, path)) Log.Info($"Screenshot written to '{path}'.");
-            else Log.Warning($"Screenshot could not be written to '{path}'.");
+            if (Raylib.ExportImage(image, path))
+            {
+                Log.Info($"Screenshot written to '{path}'.");
+                return true;
+            }
+            Log.Warning($"Screenshot could not be written to '{path}'.");
+            return false;
         }
         finally { Raylib.UnloadImage(image); }
     }

@@ -7,22 +7,23 @@ namespace Desktop;
 /// and for measuring: --uncapped (ignore the target frame rate) and --stats (print frame costs at the end);
 /// --tour DIR writes a picture of each of the house tour's views into DIR and quits; for developers,
 /// --play NAME runs a scripted play in its scene and writes its pictures into --shots DIR ("shots");
-/// --doll STATE stands the doll's figure before the camera playing STATE, turned --doll-yaw DEGREES,
+/// --cine NAME plays a cut-scene or ending of the house (the play "cine-NAME"); --doll STATE stands the doll's figure before the camera playing STATE, turned --doll-yaw DEGREES,
 /// --doll-distance METRES away and frozen --doll-hold SECONDS in; --developer turns on the game's
 /// developer aids (U stops game time, I restores it); --navdebug draws the navigation mesh near the
-/// camera and every agent's path over the scene.
+/// camera and every agent's path over the scene; --tour-timing measures the frame at the start and at each tour
+/// view against a bare draw of the same geometry.
 /// </summary>
 public sealed record DesktopOptions(int? Frames, string? Screenshot, string? Scene, bool Headless, int Width, int Height,
     bool Uncapped = false, bool Stats = false, string? Tour = null, string? Play = null, string Shots = "shots",
     string? Doll = null, float DollYaw = 0f, float? DollHold = null, float DollDistance = 2.6f, bool Developer = false,
-    bool NavDebug = false)
+    bool NavDebug = false, bool TourTiming = false)
 {
     public static DesktopOptions Parse(string[] args, Action<string> complain)
     {
         int? frames = null;
         string? screenshot = null, scene = null, tour = null, play = null;
         string shots = "shots";
-        bool headless = false, uncapped = false, stats = false, developer = false, navDebug = false;
+        bool headless = false, uncapped = false, stats = false, developer = false, navDebug = false, tourTiming = false;
         string? doll = null;
         float dollYaw = 0f;
         float? dollHold = null;
@@ -43,9 +44,11 @@ public sealed record DesktopOptions(int? Frames, string? Screenshot, string? Sce
                 case "--developer": developer = true; break;
                 case "--navdebug": navDebug = true; break;
                 case "--tour": tour = ParseText(Next(), "--tour", complain); break;
+                case "--tour-timing": tourTiming = true; break;
                 case "--width": width = ParseInt(Next(), "--width", complain) ?? width; break;
                 case "--height": height = ParseInt(Next(), "--height", complain) ?? height; break;
                 case "--play": play = ParseText(Next(), "--play", complain); break;
+                case "--cine": play = ParseText(Next(), "--cine", complain) is { } cine ? Content.DevPlay.CinePlay.Prefix + cine : play; break;
                 case "--shots": shots = ParseText(Next(), "--shots", complain) ?? shots; break;
                 case "--doll": doll = ParseText(Next(), "--doll", complain); break;
                 case "--doll-yaw": dollYaw = ParseFloat(Next(), "--doll-yaw", complain) ?? dollYaw; break;
@@ -58,7 +61,7 @@ public sealed record DesktopOptions(int? Frames, string? Screenshot, string? Sce
         if (screenshot is not null && frames is null)
             complain($"Option --screenshot needs --frames N (the frame to capture); no screenshot will be taken.");
         return new DesktopOptions(frames, screenshot, scene, headless, Math.Max(320, width), Math.Max(240, height), uncapped, stats, tour, play, shots,
-            doll, dollYaw, dollHold, dollDistance, developer, navDebug);
+            doll, dollYaw, dollHold, dollDistance, developer, navDebug, tourTiming);
     }
 
     private static string? ParseText(string text, string option, Action<string> complain)

@@ -29,10 +29,12 @@ if (!options.Headless)
 var world = new World(Preferences.Open(UserPaths.PreferencesFile));
 world.Application.DeveloperMode = options.Developer;
 world.Application.UrlOpener = Desktop.Platform.DesktopUrlOpener.Open;
-GameScenes.Configure(world);
+// The game opens the house with its intro; the developer's tools start on the first day.
+bool intro = options.Play is null && options.Tour is null && !options.TourTiming && options.Doll is null || Content.DevPlay.CinePlay.WantsIntro(options.Play);
+GameScenes.Configure(world, intro);
 // The tour's views are in the house.
 string first = options.Scene
-    ?? (options.Tour is not null ? GameScenes.House
+    ?? (options.Tour is not null || options.TourTiming ? GameScenes.House
         : options.Play is { } play && Content.DevPlay.PlayScripts.All.TryGetValue(play, out var script) ? script.Scene
         : GameScenes.Loading);
 if (world.Scenes.IndexOf(first) < 0)

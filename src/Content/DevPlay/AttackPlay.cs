@@ -5,6 +5,8 @@ using Engine;
 using Engine.Physics;
 using tarnwick;
 
+using static Content.DevPlay.PlaySteps;
+
 namespace Content.DevPlay;
 
 /// <summary>
@@ -18,12 +20,7 @@ public static class AttackPlay
     {
         var world = play.World;
         StateController? doll = null;
-        float waited = 0f;
-        while ((doll = GestorIA.Instance?.controller) is not { aiActive: true } && waited < 20f)
-        {
-            waited += world.Time.DeltaTime;
-            yield return null;
-        }
+        yield return PlaySteps.WaitForDoll(world, d => doll = d);
         var player = TaviPlayer.Instance;
         var gestor = GameGestor.Instance;
         if (doll is null || player is null || gestor is null) { Log.Warning("Scripted play: no doll, player or game manager in the house."); yield break; }
@@ -92,35 +89,7 @@ public static class AttackPlay
         player.GameObject.Layer = GameLayers.Player;
     }
 
-    private static void Place(TaviPlayer player, Vector3 feet) =>
-        player.Transform.Position = feet + new Vector3(0, PlayerTemplate.PivotAboveFloor, 0);
 
-    /// <summary>The view turned on the doll's chest, as a player facing it would look.</summary>
-    private static void Face(TaviPlayer player, StateController doll)
-    {
-        var cam = CamController.instance;
-        var eyes = player.Eyes;
-        if (cam is null || eyes is null || cam.jumpscare || !cam.canLook) return;
-        var at = (doll.cintura?.Position ?? doll.Transform.Position) + new Vector3(0f, 0.2f, 0f);
-        cam.Transform.Rotation = MathUtil.LookRotation(at - eyes.Position);
-        cam.UpdateCameraToCurrentRotation();
-    }
 
-    private static IEnumerator Seconds(World world, float seconds, Action? each = null)
-    {
-        for (float t = 0f; t < seconds; t += world.Time.DeltaTime)
-        {
-            each?.Invoke();
-            yield return null;
-        }
-    }
 
-    private static IEnumerator Until(World world, float seconds, Func<bool> done, Action? each)
-    {
-        for (float t = 0f; t < seconds && !done(); t += world.Time.DeltaTime)
-        {
-            each?.Invoke();
-            yield return null;
-        }
-    }
 }

@@ -5,6 +5,8 @@ using Engine;
 using Engine.Physics;
 using tarnwick;
 
+using static Content.DevPlay.PlaySteps;
+
 namespace Content.DevPlay;
 
 /// <summary>
@@ -21,12 +23,7 @@ public static class DollPlay
     {
         var world = play.World;
         StateController? doll = null;
-        float waited = 0f;
-        while ((doll = GestorIA.Instance?.controller) is not { aiActive: true } && waited < 20f)
-        {
-            waited += world.Time.DeltaTime;
-            yield return null;
-        }
+        yield return PlaySteps.WaitForDoll(world, d => doll = d);
         var player = TaviPlayer.Instance;
         if (doll is null || player is null) { Log.Warning("Scripted play: no doll or no player in the house."); yield break; }
         // The day's start hands control back a little after the doll is switched on.
@@ -66,10 +63,11 @@ public static class DollPlay
         Note(play, doll, player);
         play.Picture("04-seen");
         yield return Walk(world, player, doll, new[] { new Vector3(4.6f, 0f, 2.0f), new Vector3(5.8f, 0f, 1.6f), new Vector3(8.3f, 0f, 0.9f),
-            new Vector3(8.3f, 3.2f, 6.4f), new Vector3(7.2f, 3.2f, 6.6f), new Vector3(6.7f, 3.2f, 5.0f) });
-        yield return Until(world, 3f, () => doll.Transform.Position.Y > 1.2f, () => Face(player, doll));
+            new Vector3(8.3f, 3.2f, 6.4f), new Vector3(7.6f, 3.2f, 7.0f) });
+        yield return Until(world, 3f, () => OnStair(doll) && doll.Transform.Position.Y > 1f, () => Face(player, doll));
         Note(play, doll, player);
         play.Picture("05-up-the-stairs");
+        yield return Walk(world, player, doll, new[] { new Vector3(6.7f, 3.2f, 5.0f) });
 
         // Up the ladder into the attic: the doll cannot follow and gives up.
         Show(player, doll, new Vector3(3.5f, 6.4f, 5.0f));
@@ -80,14 +78,14 @@ public static class DollPlay
 
         // The doll goes back down; the player waits in the hall and is seen as it comes down the stairs.
         yield return Until(world, 30f, () => OnStair(doll) && doll.Transform.Position.Y < 2.6f, () => { });
-        Show(player, doll, new Vector3(6.6f, 0f, 1.0f));
+        Show(player, doll, new Vector3(5.4f, 0f, 1.3f));
         yield return Until(world, 3f, () => doll.currentState == doll.StChase, () => Face(player, doll));
         yield return Seconds(world, 0.4f, () => Face(player, doll));
         Note(play, doll, player);
         play.Picture("07-down-the-stairs");
 
         // Into the crawl duct from the living room: the doll cannot crawl and gives up.
-        yield return Walk(world, player, doll, new[] { new Vector3(5.6f, 0f, 2.0f), new Vector3(4.4f, 0f, 2.0f), new Vector3(2.5f, 0f, 3.6f), new Vector3(1.1f, 0f, 3.6f), new Vector3(1.1f, 0f, 6.5f) });
+        yield return Walk(world, player, doll, new[] { new Vector3(4.4f, 0f, 2.0f), new Vector3(2.5f, 0f, 3.6f), new Vector3(1.1f, 0f, 3.6f), new Vector3(1.1f, 0f, 6.5f) });
         yield return Until(world, 8f, () => doll.currentState != doll.StChase, () => Face(player, doll));
         yield return Seconds(world, 1.5f, () => Face(player, doll));
         Note(play, doll, player);
@@ -124,19 +122,7 @@ public static class DollPlay
         doll.lookRange = doll.Stats.lookRange;
     }
 
-    private static void Place(TaviPlayer player, Vector3 feet) =>
-        player.Transform.Position = feet + new Vector3(0, PlayerTemplate.PivotAboveFloor, 0);
 
-    /// <summary>The view turned on the doll's waist.</summary>
-    private static void Face(TaviPlayer player, StateController doll)
-    {
-        var cam = CamController.instance;
-        var eyes = player.Eyes;
-        if (cam is null || eyes is null) return;
-        var at = doll.cintura?.Position ?? doll.Transform.Position;
-        cam.Transform.Rotation = MathUtil.LookRotation(at - eyes.Position);
-        cam.UpdateCameraToCurrentRotation();
-    }
 
     /// <summary>The player runs through the points at the player's speed, looking back at the doll.</summary>
     private static IEnumerator Walk(World world, TaviPlayer player, StateController doll, Vector3[] points)
@@ -156,21 +142,5 @@ public static class DollPlay
         }
     }
 
-    private static IEnumerator Seconds(World world, float seconds, Action each)
-    {
-        for (float t = 0f; t < seconds; t += world.Time.DeltaTime)
-        {
-            each();
-            yield return null;
-        }
-    }
 
-    private static IEnumerator Until(World world, float seconds, Func<bool> done, Action each)
-    {
-        for (float t = 0f; t < seconds && !done(); t += world.Time.DeltaTime)
-        {
-            each();
-            yield return null;
-        }
-    }
 }

@@ -7,11 +7,14 @@ namespace Content.DevPlay;
 public static class PlayScripts
 {
     public static readonly IReadOnlyDictionary<string, (string Scene, Func<ScriptedPlay, IEnumerator> Script)> All =
-        new Dictionary<string, (string, Func<ScriptedPlay, IEnumerator>)>(StringComparer.OrdinalIgnoreCase)
+        new Dictionary<string, (string, Func<ScriptedPlay, IEnumerator>)>(CinePlay.Scripts, StringComparer.OrdinalIgnoreCase)
         {
             ["doll"] = (GameScenes.House, DollPlay.Run),
             ["attack"] = (GameScenes.House, AttackPlay.Run),
             ["days"] = (GameScenes.House, DaysPlay.Run),
+            ["doors"] = (GameScenes.House, DoorsPlay.Run),
+            ["redlight"] = (GameScenes.House, RedLightPlay.Run),
+            ["score"] = (GameScenes.House, ScorePlay.Run),
         };
 
     /// <summary>Starts the named play in <paramref name="world"/>; null (logged) when there is none by that name.</summary>

@@ -45,6 +45,9 @@ public sealed class DollStates
         pose.transitions.Add(new Transition(Sight(), chase, remain));
 
         patrol.actions.Add(new PatrolAction());
+        // Doors on the round are opened, locked or not; a chase has only the doll's door trigger, which
+        // gives up at a locked door.
+        patrol.actions.Add(new DoorAction { myLayerMask = ~SeeThrough });
         patrol.transitions.Add(new Transition(new ActionPatrolDone(), pose, remain));
         patrol.transitions.Add(new Transition(Sight(), chase, remain));
 
@@ -53,6 +56,7 @@ public sealed class DollStates
         chase.transitions.Add(new Transition(new LookChase { myLayerMask = SeeThrough }, remain, patrol));
 
         invest.actions.Add(new InvesAction());
+        invest.actions.Add(new DoorWriter());
         invest.transitions.Add(new Transition(new ActionPatrolDone(), search, remain));
         invest.transitions.Add(new Transition(Sight(), chase, remain));
 

@@ -31,8 +31,6 @@ public static class DollTemplate
         agent.Acceleration = 10f;
         agent.AngularSpeed = 360f;
         agent.StoppingDistance = StoppingDistance;
-        // The doll does not climb the ladder or crawl the tunnels yet: a player up there is out of reach.
-        agent.AreaMask = NavAreas.AllAreas & ~NavAreas.Mask(NavAreas.Jump);
 
         var capsule = root.AddComponent<CapsuleCollider>();
         capsule.Radius = Radius;
@@ -74,7 +72,7 @@ public static class DollTemplate
         events.BindEvent(DollAnimation.Aterriza, anim.Aterriza);
         // On the skirt, the body's largest part: it hears when the body comes into or leaves view.
         figure.Body!.GameObject.AddComponent<VisibleLord>();
-        // The neck and spine turn after the player once the scene's camera is handed to it.
+        // The neck and spine turn after the player while the doll knows where the player is.
         var look = figure.GameObject.AddComponent<HeadLookController>();
         look.rootNode = root.Transform;
         foreach (var (first, last) in figure.LookChains)
@@ -84,6 +82,7 @@ public static class DollTemplate
         mesh.ojos = figure.EyeRenderer;
 
         var c = root.AddComponent<StateController>();
+        DoorSense(world, root, figure).miStCtrl = c;
         c.agent = agent;
         c.eyes = figure.Eyes;
         c.cuello = figure.Cuello;
@@ -96,7 +95,12 @@ public static class DollTemplate
         c.lengua = "doll_whisper";
         c.mAnim = figure.Animator;
         c.layerClaire = DollStates.SeeThrough;
+        c.bombaHielo = Effects.EffectTemplates.IceFreeze;
+        c.prefabIce = Effects.EffectTemplates.IceShards;
         DollStates.Create().WireInto(c);
+        var gaze = root.AddComponent<DollGaze>();
+        gaze.doll = c;
+        gaze.look = look;
         root.AddComponent<GestorSkin>().renderers = new List<MeshRenderer>(figure.Renderers);
 
         var setup = root.AddComponent<StateSetup>();
@@ -104,6 +108,22 @@ public static class DollTemplate
         setup.normalStats = DollStats.Normal();
         setup.extremStats = DollStats.Extreme();
         return c;
+    }
+
+    /// <summary>
+    /// A trigger just ahead of the doll at door-handle height: the leaves it touches are opened, or
+    /// end a chase when they are locked. Out of rays' way, so the door rays and sight pass it.
+    /// </summary>
+    private static AbrePuerta DoorSense(World world, GameObject root, DollFigure figure)
+    {
+        var sense = world.CreateObject("Door sense", root.Transform);
+        sense.Layer = GameLayers.IgnoreRaycast;
+        var box = sense.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Center = new Vector3(0f, 0.6f, 0.45f);
+        box.Size = new Vector3(0.5f, 0.9f, 0.5f);
+        figure.IgnoreCollisions(box);
+        return root.AddComponent<AbrePuerta>();
     }
 
     private static void ShakeView() => CamController.instance?.ShakeLol();

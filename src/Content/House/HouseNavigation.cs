@@ -6,7 +6,7 @@ namespace Content.House;
 /// <summary>
 /// The doll's navigation in the house: the mesh's agent (the doll's size) and the off-mesh links
 /// where walking cannot go, between anchors of the house. The hay-loft ladder has no link, so the
-/// loft stays out of the doll's reach.
+/// loft stays out of the doll's reach. Each link carries the yaws the doll holds crossing it (<see cref="NavRotacion"/>).
 /// </summary>
 public static class HouseNavigation
 {
@@ -65,5 +65,12 @@ public static class HouseNavigation
         link.EndPoint = end.Transform;
         // Their own area, so a walker that cannot climb or crawl leaves them out of its paths.
         link.Area = NavAreas.Jump;
+        // The doll faces the way it crosses: from the start toward the end, or back.
+        var nav = go.AddComponent<NavRotacion>();
+        nav.posStart = start.Transform;
+        nav.posEnd = end.Transform;
+        var along = to.Position - from.Position;
+        nav.rotaStart = MathF.Atan2(along.X, along.Z) * MathUtil.Rad2Deg;
+        nav.rotaEnd = MathF.Atan2(-along.X, -along.Z) * MathUtil.Rad2Deg;
     }
 }

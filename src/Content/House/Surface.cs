@@ -27,4 +27,8 @@ public enum Surface
     Screen,
     RedPaint,
     Rubber,
+    /// <summary>A lamp's shade, glowing faintly from the bulb inside.</summary>
+    LampShade,
+    /// <summary>A lamp's bulb.</summary>
+    Bulb,
 }

@@ -36,6 +36,9 @@ public static class CameraRig
         neck.Center = new Vector3(0, -0.2f, 0);
         neck.Enabled = false;
 
+        // Off until a cut-scene hands the camera to its timeline.
+        go.AddComponent<Engine.Timeline.CameraBrain>().Enabled = false;
+
         var shake = go.AddComponent<CameraShake>();
         shake.Enabled = false;
         var cam = go.AddComponent<CamController>();

@@ -27,10 +27,10 @@ public sealed class GameSceneObjects
         // The house doll, placed with the house's objects before these.
         ia.controller = world.FindObjectOfType<StateController>();
         var camera = CameraRig.Build(world);
-        if (ia.controller?.GetComponentInChildren<HeadLookController>() is { } look) look.ATarget = camera.Transform;
         var director = world.CreateObject("GestorCasa").AddComponent<GestorCasa>();
         gestor.mGesCasa = director;
-        // The intro cut-scene is not in the game yet.
+        director.mBrain = camera.GetComponent<Engine.Timeline.CameraBrain>();
+        // A scene without the cut-scenes starts with the first day; the house decides for itself.
         director.saltavideo = true;
         world.CreateObject("Escondite").AddComponent<Escondite>();
         var addItem = world.CreateObject("AddItem");

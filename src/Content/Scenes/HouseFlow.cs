@@ -18,8 +18,9 @@ internal static class HouseFlow
         var go = world.CreateObject("GameGestor");
         var gestor = go.AddComponent<GameGestor>();
         gestor.prefabMynenu = OverlayTemplate.Template;
-        // The red-light game is not in the house yet: a capture leads straight to the next day.
-        gestor.inNarnia = true;
+        gestor.corona1 = CrownSprites.Get(world, CrownSprites.Bronze);
+        gestor.corona2 = CrownSprites.Get(world, CrownSprites.Silver);
+        gestor.corona3 = CrownSprites.Get(world, CrownSprites.Gold);
         go.AddComponent<LoadLevelScript>();
         go.AddComponent<GestorArma>();
         gestor.misAds = go.AddComponent<AdsGestion>();

@@ -15,18 +15,21 @@ namespace Content.Scenes;
 public static class HouseScene
 {
     /// <summary>Builds the scene in steps, so a loading bar follows it; the house itself is most of the work.</summary>
-    public static IEnumerable<float> Steps(World world)
+    /// <param name="playIntro">Whether the house opens with the intro (the game) or straight on the first day (tests, tools).</param>
+    public static IEnumerable<float> Steps(World world, bool playIntro)
     {
         HouseLayout layout = null!;
         foreach (var share in HouseBuilder.Steps(world, HousePlan.Escena1, made => layout = made)) yield return share * 0.9f;
         layout.House.AddComponent<HouseAnchors>().Layout = layout;
         var placed = HousePlacement.Place(world, name => layout.TryGetAnchor(name, out var a) ? a : null);
         Content.Doll.NoiseFloors.Build(world, layout);
+        Content.RedLight.RedLightField.Wire(world, layout, placed);
 
         var start = StartPoint(world, "PuntoInicio", layout.PlayerStart);
         var redLight = StartPoint(world, "PuntoPollito", layout.RedLightStart);
         var shared = GameSceneObjects.Build(world, start, redLight);
         HouseFlow.Wire(world, shared.Gestor, layout, placed);
+        Content.Cinema.HouseCinema.Build(world, shared.Director, shared.Gestor, layout, playIntro);
         var touch = TouchCanvas.Build(world);
         var desktop = world.CreateObject("Desktop");
         desktop.AddComponent<CursorPolicy>();

@@ -8,8 +8,8 @@ public static partial class GameTexts
     public static void Register(World world)
     {
         var l = world.GetSystem<LanguageTables>();
-        l.AddLanguage("English", Merge(English, MenuEnglish));
-        l.AddLanguage("Spanish", Merge(Spanish, MenuSpanish));
+        l.AddLanguage("English", Merge(English, MenuEnglish, CinemaEnglish, ScoreEnglish));
+        l.AddLanguage("Spanish", Merge(Spanish, MenuSpanish, CinemaSpanish, ScoreSpanish));
     }
 
     /// <summary>One table from several; a term given twice keeps its last text.</summary>
@@ -51,6 +51,9 @@ public static partial class GameTexts
         ["OpenCabinet"] = "Open the cabinet",
         ["CloseCabinet"] = "Close the cabinet",
         ["LockedCabinet"] = "Locked. It needs a key.",
+        ["Open"] = "Open the door",
+        ["Close"] = "Close the door",
+        ["LockedDoor"] = "Locked. It needs a key.",
         ["OpenDrawer"] = "Open the drawer",
         ["CloseDrawer"] = "Close the drawer",
         ["ReadLetter"] = "Read the letter",
@@ -86,7 +89,6 @@ public static partial class GameTexts
         ["clairEX1"] = "Got her! Run while she is dazed!",
         ["stunmg1b"] = "The doll is stunned: {timeko} s",
         ["stunmg1grinch"] = "The Christmas doll is stunned: {timeko} s",
-        ["gameChicken1"] = "Red light, green light starts in {timerSquid}",
         // Presents.
         ["grin1"] = "Presents delivered",
         ["grin2"] = "The Christmas doll is going for another present.",
@@ -135,6 +137,9 @@ public static partial class GameTexts
         ["OpenCabinet"] = "Abrir el mueble",
         ["CloseCabinet"] = "Cerrar el mueble",
         ["LockedCabinet"] = "Cerrado. Hace falta una llave.",
+        ["Open"] = "Abrir la puerta",
+        ["Close"] = "Cerrar la puerta",
+        ["LockedDoor"] = "Cerrada con llave. Hace falta una llave.",
         ["OpenDrawer"] = "Abrir el cajón",
         ["CloseDrawer"] = "Cerrar el cajón",
         ["ReadLetter"] = "Leer la carta",
@@ -168,7 +173,6 @@ public static partial class GameTexts
         ["clairEX1"] = "¡Le has dado! ¡Corre mientras está aturdida!",
         ["stunmg1b"] = "La muñeca está aturdida: {timeko} s",
         ["stunmg1grinch"] = "La muñeca de Navidad está aturdida: {timeko} s",
-        ["gameChicken1"] = "Luz roja, luz verde empieza en {timerSquid}",
         ["grin1"] = "Regalos entregados",
         ["grin2"] = "La muñeca de Navidad va a por otro regalo.",
         ["grin3"] = "¡La muñeca de Navidad tiene los seis regalos!",

@@ -11,19 +11,34 @@ internal static class GpuMesh
 {
     public const int MaxVertices = BatchPart.MaxVertices;
 
-    /// <summary>A merged batch piece; its baked light rides in the tangent slot (four floats a vertex).</summary>
+    /// <summary>Baked light is stored halved, so lamps may light a surface up to twice its colour.</summary>
+    public const float LightScale = 2f;
+    /// <summary>Ambient shares are stored divided by this, so mottled spots may take more than the whole.</summary>
+    public const float AmbientScale = 1.5f;
+
+    /// <summary>
+    /// A merged batch piece. Its baked light rides in the vertex colours, so drawing it interpolates
+    /// no more than a plain coloured mesh: rgb hold the vertex tint times the baked light, alpha the
+    /// share of the world's ambient light.
+    /// </summary>
     public static Mesh Upload(BatchPart part)
     {
-        var mesh = Allocate(part.Positions, part.Normals, part.Colors, part.Indices);
-        mesh.AllocTexCoords();
-        var uv = mesh.TexCoordsAs<Vector2>();
-        part.Uvs.CopyTo(uv);
+        var colours = part.Colors;
         if (part.Light is { } light)
         {
-            mesh.AllocTangents();
-            var t = mesh.TangentsAs<Vector4>();
-            for (int i = 0; i < light.Length; i++) t[i] = new Vector4(light[i], 1f);
+            colours = new EngineColor[light.Length];
+            for (int i = 0; i < light.Length; i++)
+            {
+                var t = part.Colors[i];
+                var l = light[i];
+                // A tint's brightness also scales its ambient share (mottled patches); its hue only the baked light.
+                float k = (t.R + t.G + t.B) / 3f;
+                colours[i] = new EngineColor(t.R * l.X / LightScale, t.G * l.Y / LightScale, t.B * l.Z / LightScale, k * l.W / AmbientScale);
+            }
         }
+        var mesh = Allocate(part.Positions, part.Normals, colours, part.Indices);
+        mesh.AllocTexCoords();
+        part.Uvs.CopyTo(mesh.TexCoordsAs<Vector2>());
         Raylib.UploadMesh(ref mesh, false);
         return mesh;
     }

@@ -4,35 +4,46 @@ using Engine.Physics;
 using Engine.Rendering;
 using Raylib_cs;
 using EngineColor = Engine.Color;
+using EngineMaterial = Engine.Rendering.Material;
 using EngineMesh = Engine.Rendering.Mesh;
 
 namespace Desktop.Rendering;
 
-/// <summary>Draws a world's 3D rendering model from its main camera: merged static geometry, then moving renderers.</summary>
+/// <summary>
+/// Draws a world's 3D rendering model from its main camera: the merged static batches in view with
+/// their baked light, then moving renderers lit per pixel, front to back.
+/// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
-    private readonly LitShader shader = new();
+    private readonly SurfaceShaders shaders = new();
     private readonly StaticBatches statics = new();
+    private readonly LightPicker lights = new();
     private readonly Dictionary<EngineMesh, Raylib_cs.Mesh> uploaded = new();
-    private readonly List<(Vector3 pos, Vector3 colour, float range)> frameLights = new();
-    private Raylib_cs.Material material;
     private readonly List<DrawItem> drawList = new();
     private readonly List<StaticBatch> visibleBatches = new();
-    private long lastLightSet = -1;
+    private Raylib_cs.Material material;
+    private int frameStamp;
 
-    private readonly record struct DrawItem(Raylib_cs.Mesh Mesh, Engine.Rendering.Material Material, Matrix4x4 Transform, Vector3 Centre, float Radius, float DistanceSquared);
+    private readonly record struct DrawItem(Raylib_cs.Mesh Mesh, EngineMaterial Material, Matrix4x4 Transform, Bounds Bounds, float DistanceSquared, MeshRenderer? Renderer);
 
     public SceneRenderer()
     {
         material = Raylib.LoadMaterialDefault();
-        material.Shader = shader.Shader;
     }
 
     /// <summary>Draws counted in the last frame.</summary>
     public int DrawCalls { get; private set; }
 
     /// <summary>Draws the scene; <paramref name="overlay"/> then draws in game space with the same view (developer views).</summary>
-    public void Draw(World world, Action<World, Vector3>? overlay = null)
+    public void Draw(World world, Action<World, Vector3>? overlay = null) => Draw(world, bare: false, overlay);
+
+    /// <summary>
+    /// Only the merged static geometry, in plain colour with the same fog, culling and order: the
+    /// reference a benchmark measures the real frame against.
+    /// </summary>
+    public void DrawBare(World world) => Draw(world, bare: true, overlay: null);
+
+    private void Draw(World world, bool bare, Action<World, Vector3>? overlay)
     {
         DrawCalls = 0;
         var model = world.FindSystem<RenderWorld>();
@@ -48,8 +59,7 @@ internal sealed class SceneRenderer : IDisposable
 
         var t = camera.Transform;
         var eye = t.Position;
-        var forward = t.Forward;
-        var view = new Camera3D(Handedness.Flip(eye), Handedness.Flip(eye + forward), Handedness.Flip(t.Up), camera.FieldOfView, CameraProjection.Perspective);
+        var view = new Camera3D(Handedness.Flip(eye), Handedness.Flip(eye + t.Forward), Handedness.Flip(t.Up), camera.FieldOfView, CameraProjection.Perspective);
         float visible = model.Fog && model.FogDensity > 0f ? MathF.Min(camera.FarClip, 2.2f / model.FogDensity) : camera.FarClip;
         float aspect = Raylib.GetScreenHeight() > 0 ? Raylib.GetScreenWidth() / (float)Raylib.GetScreenHeight() : camera.Aspect;
         var frustum = Frustum.Of(camera, aspect, visible);
@@ -60,99 +70,88 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.MultMatrixf(Handedness.FlipZ);
         // The z flip mirrors every triangle, so the faces to drop are the ones OpenGL calls front.
         Rlgl.SetCullFace(0);
-        SetFrameUniforms(model, eye);
+
+        lights.BeginFrame(model);
+        var fog = model.FogColor;
+        var frame = new FrameShading(++frameStamp, eye, new Vector3(fog.R, fog.G, fog.B), model.Fog ? model.FogDensity : 0f,
+            new Vector3(model.Ambient.R, model.Ambient.G, model.Ambient.B), lights.SkyDirection);
 
         drawList.Clear();
         visibleBatches.Clear();
         model.Statics.CollectVisible(frustum, visibleBatches);
         foreach (var b in visibleBatches)
-        {
-            var centre = b.Bounds.Center;
-            float radius = b.Bounds.Extents.Length();
             foreach (var mesh in statics.MeshesOf(b))
-                drawList.Add(new DrawItem(mesh, b.Material, Matrix4x4.Identity, centre, radius, DistanceSquared(eye, b.Bounds)));
-        }
-        foreach (var r in model.Statics.Unmerged)
-        {
-            if (!r.IsActiveAndEnabled) continue;
-            var bounds = r.WorldBounds;
-            if (!frustum.Intersects(bounds)) continue;
-            drawList.Add(new DrawItem(Upload(r.Mesh), r.Material, Handedness.ToRaylib(r.Transform.LocalToWorld), bounds.Center, bounds.Extents.Length(), DistanceSquared(eye, bounds)));
-        }
+                drawList.Add(new DrawItem(mesh, b.Material, Matrix4x4.Identity, b.Bounds, DistanceSquared(eye, b.Bounds), null));
+        var occluders = model.Statics.Occluders;
+        if (!bare)
+            foreach (var r in model.Statics.Unmerged)
+            {
+                if (!r.IsActiveAndEnabled) continue;
+                var bounds = r.WorldBounds;
+                // Moving things behind the house's walls cost a draw each for nothing.
+                if (!frustum.Intersects(bounds) || occluders?.Hides(eye, bounds) == true) continue;
+                drawList.Add(new DrawItem(Upload(r.Mesh), r.Material, Handedness.ToRaylib(r.Transform.LocalToWorld), bounds, DistanceSquared(eye, bounds), r));
+            }
         // Front to back, so the software rasteriser's depth test rejects hidden pixels early.
         drawList.Sort((a, b) => a.DistanceSquared.CompareTo(b.DistanceSquared));
-        foreach (var d in drawList)
-        {
-            SetLightsFor(d.Centre, d.Radius);
-            DrawSurface(d.Mesh, d.Material, d.Transform);
-        }
+        bool high = world.Application.QualityLevel >= 2;
+        foreach (var d in drawList) DrawItemWith(d, frame, bare, high);
 
         Rlgl.SetCullFace(1);
         overlay?.Invoke(world, eye);
         Raylib.EndMode3D();
     }
 
-    /// <summary>Squared distance from the eye to the nearest point of a box (0 inside), for front-to-back order.</summary>
-    private static float DistanceSquared(Vector3 eye, Bounds box) => Vector3.DistanceSquared(eye, Vector3.Clamp(eye, box.Min, box.Max));
+    /// <summary>Lights a draw may take at low quality; high quality takes all the picker chooses.</summary>
+    private const int LowQualityLights = 2;
 
-    private void DrawSurface(Raylib_cs.Mesh mesh, Engine.Rendering.Material surface, Matrix4x4 transform)
+    /// <param name="high">High quality: the surfaces' patterns and every chosen light; low: plain surfaces and at most two lights.</param>
+    private void DrawItemWith(in DrawItem d, in FrameShading frame, bool bare, bool high)
     {
-        unsafe { material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(surface.Color); }
-        var e = surface.Emission;
-        shader.SetSurface(new Vector3(e.R, e.G, e.B), surface.Shader == "Unlit");
-        Raylib.DrawMesh(mesh, material, transform);
+        Span<int> chosen = stackalloc int[LightPicker.MaxLights];
+        int n = 0;
+        bool skyOpen = false;
+        ShadingKind kind;
+        var pattern = SurfacePattern.None;
+        if (bare || d.Material.Shader == "Unlit") kind = ShadingKind.Bare;
+        else if (d.Renderer is null)
+        {
+            n = lights.ForBatch(d.Bounds, chosen);
+            pattern = SurfacePatterns.Of(d.Material.Shader);
+            kind = ShadingKind.Baked;
+        }
+        else
+        {
+            n = lights.ForObject(d.Renderer, d.Bounds, chosen, out skyOpen);
+            kind = ShadingKind.Lit;
+        }
+
+        if (!high)
+        {
+            pattern = SurfacePattern.None;
+            n = Math.Min(n, LowQualityLights);
+        }
+        var shader = shaders.Get(kind, pattern, n);
+        shader.Frame(frame);
+        var e = d.Material.Emission;
+        shader.Surface(bare ? Vector3.Zero : new Vector3(e.R, e.G, e.B));
+        if (kind == ShadingKind.Lit) shader.Sky(skyOpen ? lights.SkyColour : Vector3.Zero);
+        if (shader.Lights > 0)
+        {
+            Span<Vector3> pos = stackalloc Vector3[shader.Lights];
+            Span<Vector3> col = stackalloc Vector3[shader.Lights];
+            Span<float> range = stackalloc float[shader.Lights];
+            lights.Fill(chosen[..n], shader.Lights, pos, col, range);
+            shader.SetLights(pos, col, range);
+        }
+        material.Shader = shader.Shader;
+        unsafe { material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(d.Material.Color); }
+        Raylib.DrawMesh(d.Mesh, material, d.Transform);
         DrawCalls++;
     }
 
-    private void SetFrameUniforms(RenderWorld model, Vector3 eye)
-    {
-        frameLights.Clear();
-        foreach (var l in model.Lights)
-        {
-            if (!l.IsActiveAndEnabled || l.Kind == LightKind.Directional) continue;
-            var p = l.Transform.Position;
-            frameLights.Add((p, new Vector3(l.Color.R, l.Color.G, l.Color.B) * l.Intensity, l.Range));
-        }
-        // Directional lights (moonlight) fold into the ambient term.
-        var ambient = new Vector3(model.Ambient.R, model.Ambient.G, model.Ambient.B);
-        foreach (var l in model.Lights)
-            if (l.IsActiveAndEnabled && l.Kind == LightKind.Directional)
-                ambient += new Vector3(l.Color.R, l.Color.G, l.Color.B) * l.Intensity * 0.5f;
-        var fog = model.FogColor;
-        shader.SetFrame(eye, ambient, new Vector3(fog.R, fog.G, fog.B), model.Fog ? model.FogDensity : 0f);
-        lastLightSet = -1;
-    }
-
-    /// <summary>Hands the shader only the lights that reach this draw's bounds, nearest first.</summary>
-    private void SetLightsFor(Vector3 centre, float radius)
-    {
-        int n = 0;
-        long set = 0;
-        Span<int> chosen = stackalloc int[LitShader.MaxLights];
-        Span<float> gaps = stackalloc float[LitShader.MaxLights];
-        for (int i = 0; i < frameLights.Count && i < 63; i++)
-        {
-            var l = frameLights[i];
-            float gap = Vector3.Distance(l.pos, centre) - radius - l.range;
-            if (gap > 0f) continue;
-            if (n < LitShader.MaxLights) { chosen[n] = i; gaps[n] = gap; n++; continue; }
-            int worst = 0;
-            for (int k = 1; k < n; k++) if (gaps[k] > gaps[worst]) worst = k;
-            if (gap < gaps[worst]) { chosen[worst] = i; gaps[worst] = gap; }
-        }
-        for (int k = 0; k < n; k++) set |= 1L << chosen[k];
-        if (set == lastLightSet) return;
-        lastLightSet = set;
-        Span<Vector3> pos = stackalloc Vector3[n];
-        Span<Vector3> col = stackalloc Vector3[n];
-        Span<float> range = stackalloc float[n];
-        for (int k = 0; k < n; k++)
-        {
-            var l = frameLights[chosen[k]];
-            (pos[k], col[k], range[k]) = (l.pos, l.colour, l.range);
-        }
-        shader.SetLights(pos, col, range);
-    }
+    /// <summary>Squared distance from the eye to the nearest point of a box (0 inside), for front-to-back order.</summary>
+    private static float DistanceSquared(Vector3 eye, Bounds box) => Vector3.DistanceSquared(eye, Vector3.Clamp(eye, box.Min, box.Max));
 
     private Raylib_cs.Mesh Upload(EngineMesh mesh)
     {
@@ -171,6 +170,6 @@ internal sealed class SceneRenderer : IDisposable
         statics.Dispose();
         foreach (var m in uploaded.Values) Raylib.UnloadMesh(m);
         uploaded.Clear();
-        shader.Dispose();
+        shaders.Dispose();
     }
 }

@@ -5,20 +5,23 @@ using Engine.Rendering;
 namespace Desktop.Tour;
 
 /// <summary>
-/// Walks the main camera through fixed poses, one every few frames after the scene has settled,
-/// and writes a PNG of each into a folder. The camera is placed just before the scene is drawn,
+/// Walks the main camera through fixed poses, one every few frames once the day has begun (the
+/// house opens on a black pause), and writes a PNG of each into a folder. The camera is placed just before the scene is drawn,
 /// so whatever steers it during the frame is overruled for the picture only.
 /// </summary>
 internal sealed class ScreenshotTour(IReadOnlyList<TourPose> poses, string folder)
 {
-    private const int SettleFrames = 45;
+    public const double SettleSeconds = 8;
     private const int FramesPerPose = 3;
+    private int start = -1;
+    private int written;
 
     public bool Done { get; private set; }
 
     /// <summary>Places the camera for this frame; call inside the render callback, before drawing.</summary>
     public void Place(World world, int frame)
     {
+        if (start < 0 && world.Time.UnscaledTimeAsDouble >= SettleSeconds) start = frame;
         if (Current(frame) is not { } pose) return;
         var camera = world.FindSystem<RenderWorld>()?.MainCamera;
         if (camera is null) return;
@@ -28,17 +31,22 @@ internal sealed class ScreenshotTour(IReadOnlyList<TourPose> poses, string folde
     /// <summary>Writes the picture on a pose's last frame; call after drawing, before the frame is presented.</summary>
     public void Capture(int frame)
     {
-        int step = frame - SettleFrames;
+        int step = start < 0 ? -1 : frame - start;
         if (step < 0 || step % FramesPerPose != FramesPerPose - 1) return;
         int index = step / FramesPerPose;
         if (index >= poses.Count) { Done = true; return; }
-        DesktopHost.SaveScreenshot(Path.Combine(folder, $"{index:00}-{poses[index].Name}.png"));
-        if (index == poses.Count - 1) Done = true;
+        if (DesktopHost.SaveScreenshot(Path.Combine(folder, $"{index:00}-{poses[index].Name}.png"))) written++;
+        if (index == poses.Count - 1)
+        {
+            Done = true;
+            if (written == poses.Count) Log.Info($"Tour: all {written} views written into '{folder}'.");
+            else Log.Warning($"Tour: {written} of {poses.Count} views written into '{folder}'.");
+        }
     }
 
     private TourPose? Current(int frame)
     {
-        int step = frame - SettleFrames;
+        int step = start < 0 ? -1 : frame - start;
         if (step < 0) return null;
         int index = step / FramesPerPose;
         return index < poses.Count ? poses[index] : null;

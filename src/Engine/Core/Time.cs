@@ -16,9 +16,18 @@ public sealed class Time
     public float TimeScale
     {
         get => timeScale;
-        set => timeScale = Math.Max(0f, value);
+        set
+        {
+            if (!float.IsFinite(value))
+            {
+                Log.Warning($"Time scale {value} refused; it stays {timeScale}.");
+                return;
+            }
+            timeScale = Math.Max(0f, value);
+        }
     }
     private float timeScale = 1f;
+    private bool warnedDelta;
 
     /// <summary>Frames the host aims at per second; 0 or less means uncapped.</summary>
     public int TargetFrameRate { get; set; } = 30;
@@ -41,6 +50,13 @@ public sealed class Time
     internal void BeginFrame(float unscaledDelta)
     {
         FrameCount++;
+        if (!float.IsFinite(unscaledDelta))
+        {
+            // Math.Max lets a NaN through, and one would stay in the clocks for good.
+            if (!warnedDelta) Log.Warning($"A frame time of {unscaledDelta} s was taken as 0.");
+            warnedDelta = true;
+            unscaledDelta = 0f;
+        }
         UnscaledDeltaTime = Math.Max(0f, unscaledDelta);
         DeltaTime = Math.Min(UnscaledDeltaTime, MaximumDeltaTime) * timeScale;
         UnscaledTimeAsDouble += UnscaledDeltaTime;

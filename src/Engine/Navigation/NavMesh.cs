@@ -226,12 +226,13 @@ public sealed partial class NavMesh : WorldSystem
     }
 
     // A target counts as reached when the mesh comes this close to it.
-    // Up to an agent's height above the floor still counts as on it: a standing body's centre is a
-    // target on the floor it stands on, not off the mesh.
+    // A target up to an agent's height above the floor is on it (a standing body's centre is on the
+    // floor it stands on), but not one under a floor: a roof over a tunnel is not where a body in it stands.
     private bool OnMesh(Vector3 target, Vector3 onMesh)
     {
         float h = Vector2.Distance(new Vector2(target.X, target.Z), new Vector2(onMesh.X, onMesh.Z));
-        return h <= Settings.AgentRadius + 2f * Settings.CellSize && MathF.Abs(target.Y - onMesh.Y) <= Settings.AgentHeight;
+        float above = target.Y - onMesh.Y;
+        return h <= Settings.AgentRadius + 2f * Settings.CellSize && above >= -Settings.StepHeight && above <= Settings.AgentHeight;
     }
 
     private float StartReach => Math.Max(Settings.AgentHeight, 1f) + Settings.AgentRadius;

@@ -19,6 +19,8 @@ public sealed partial class NavMeshAgent
                 position = p;
                 if (hasDestination) Replan();
             }
+            // The corners beyond the link may cross what changed: plan them again once across.
+            else if (hasDestination) replanAfterLink = true;
         }
         if (!(dt > 0f)) return;
 

@@ -224,6 +224,16 @@ public sealed partial class NavMeshAgent : Component
     public bool Warp(Vector3 target)
     {
         if (!Active) return false;
+        if (Finite(target) && !Mesh.IsBaked)
+        {
+            // Before the scene's mesh is baked (a warp while the scene is still starting): stand there,
+            // and go onto the mesh where it is once it exists.
+            Transform.Position = target;
+            placed = false;
+            onLink = false;
+            ClearPath();
+            return true;
+        }
         if (!Finite(target) || !Mesh.Place(target - new Vector3(0, baseOffset, 0), PlaceReach, AreaMask, out var p))
         {
             Log.Warning($"{this}: cannot warp to {Format(target)}, no navigation mesh near it");
@@ -307,6 +317,13 @@ public sealed partial class NavMeshAgent : Component
         bool ok = Mesh.CalculatePath(position, destination, path, AreaMask);
         next = path.corners.Count > 1 ? 1 : path.corners.Count;
         if (!ok) Halt();
+        // A path that starts over a link (the agent stands at its start) waits there, as one reaching it does.
+        else if (path.LinkAt(0) is { } link && path.corners.Count > 1)
+        {
+            onLink = true;
+            linkData = new OffMeshLinkData(path.corners[0], path.corners[1], link);
+            Halt();
+        }
         return ok;
     }
 

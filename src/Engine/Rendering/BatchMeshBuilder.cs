@@ -18,10 +18,13 @@ internal sealed class BatchMeshBuilder
     private readonly List<int> idx = new();
     private readonly List<BatchPart> parts = new();
     private readonly Dictionary<int, int> reused = new();
-    private float textureSize = 1f;
+    private float patternSize = 1f;
 
-    /// <summary>Metres covered by one repeat of the material's texture.</summary>
-    public float TextureSize { set => textureSize = value > 0f ? value : 1f; }
+    /// <summary>Metres covered by one repeat of the material's pattern.</summary>
+    public float PatternSize { set => patternSize = value > 0f ? value : 1f; }
+
+    /// <summary>How far vertex colours wander with the world position (stains and patches).</summary>
+    public float Mottle { get; set; }
 
     public void Append(Geometry g, Color[]? colours, Matrix4x4 localToWorld, float maxEdge)
     {
@@ -147,8 +150,8 @@ internal sealed class BatchMeshBuilder
         var unit = n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : Vector3.UnitY;
         pos.Add(p);
         nor.Add(unit);
-        col.Add(c);
-        uv.Add(Planar(p, unit) / textureSize);
+        col.Add(Mottle > 0f ? Scaled(c, 1f + Mottle * SmoothNoise.At(p / MottleScale)) : c);
+        uv.Add(Planar(p, unit) / patternSize);
     }
 
     /// <summary>World coordinates seen along the normal's main axis, so textures keep their size on every face.</summary>
@@ -158,6 +161,10 @@ internal sealed class BatchMeshBuilder
         if (a.Y >= a.X && a.Y >= a.Z) return new Vector2(p.X, p.Z);
         return a.X >= a.Z ? new Vector2(p.Z, p.Y) : new Vector2(p.X, p.Y);
     }
+
+    private const float MottleScale = 1.3f;
+
+    private static Color Scaled(Color c, float k) => new(c.R * k, c.G * k, c.B * k, c.A);
 
     private static Color Mix(Color a, Color b, Color c, Color d, float wa, float wb, float wc, float wd) =>
         new(a.R * wa + b.R * wb + c.R * wc + d.R * wd, a.G * wa + b.G * wb + c.G * wc + d.G * wd,

@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Engine.Rendering;
 
 /// <summary>
-/// One drawable piece of a batch: triangles in world space with per-vertex colour, texture
-/// coordinates (world-aligned, in metres) and the light baked at each vertex.
+/// One drawable piece of a batch: triangles in world space with per-vertex colour, pattern
+/// coordinates (world-aligned, in repeats of the material's pattern) and the light baked at each vertex.
 /// </summary>
 public sealed class BatchPart
 {
@@ -15,7 +15,10 @@ public sealed class BatchPart
     public required Vector3[] Normals { get; init; }
     public required Color[] Colors { get; init; }
     public required Vector2[] Uvs { get; init; }
-    /// <summary>Light arriving at each vertex (ambient, sky and static lamps), or null when nothing is baked.</summary>
-    public Vector3[]? Light { get; set; }
+    /// <summary>
+    /// Light baked at each vertex, or null when nothing is baked: in x, y, z the static lamps' and the
+    /// sky's light; in w how much of the world's ambient light reaches it (its facing and how open it lies).
+    /// </summary>
+    public Vector4[]? Light { get; set; }
     public required int[] Indices { get; init; }
 }

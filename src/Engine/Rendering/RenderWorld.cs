@@ -13,7 +13,9 @@ public sealed class RenderWorld : WorldSystem
     public IReadOnlyList<Camera> Cameras => cameras;
 
     /// <summary>Static renderers merged into batches, and the renderers drawn one by one.</summary>
-    public StaticBatchSet Statics { get; } = new();
+    public StaticBatchSet Statics { get; }
+
+    public RenderWorld() { Statics = new StaticBatchSet { Lighting = new LightBaker(this) }; }
 
     public bool Fog { get; set; }
     public Color FogColor { get; set; } = new(0.05f, 0.05f, 0.07f);

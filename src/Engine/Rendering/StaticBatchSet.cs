@@ -31,8 +31,14 @@ public sealed class StaticBatchSet
     private float[] storeyFloors = Array.Empty<float>();
     private float cellSize = 8f;
 
-    /// <summary>Called to fill a batch's baked light after its geometry is rebuilt; null leaves it unlit.</summary>
-    internal Action<StaticBatch>? Bake { get; set; }
+    /// <summary>Bakes light into rebuilt batches and keeps the shadow casters; null leaves batches unlit.</summary>
+    internal LightBaker? Lighting { get; set; }
+
+    /// <summary>The shadow-casting static geometry, for testing whether a light reaches a point.</summary>
+    public OcclusionGrid? Occluders => Lighting?.Occluders;
+
+    /// <summary>Milliseconds the last sync that rebuilt anything spent on it, and the vertices it made.</summary>
+    public (double Milliseconds, int Vertices) LastRebuild { get; private set; }
 
     /// <summary>Grows whenever a batch is rebuilt or retired, so a renderer can skip unchanged frames.</summary>
     public int Generation { get; private set; }
@@ -53,9 +59,6 @@ public sealed class StaticBatchSet
         get => storeyFloors;
         set => storeyFloors = value.Order().ToArray();
     }
-
-    /// <summary>Edge length above which faces are cut for baked light, per renderer; null cuts nothing.</summary>
-    internal Func<MeshRenderer, Bounds, float>? EdgeLength { get; set; }
 
     internal void Add(MeshRenderer renderer) => joining.Add(renderer);
 
@@ -104,9 +107,17 @@ public sealed class StaticBatchSet
         }
         changed.Clear();
 
+        Lighting?.Refresh(this);
         if (dirty.Count == 0) return;
-        foreach (var b in dirty) Rebuild(b);
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
+        int vertices = 0;
+        foreach (var b in dirty)
+        {
+            Rebuild(b);
+            foreach (var p in b.Parts) vertices += p.Positions.Length;
+        }
         dirty.Clear();
+        LastRebuild = (System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds, vertices);
         Generation++;
     }
 
@@ -119,12 +130,14 @@ public sealed class StaticBatchSet
         batch.Members.Add(r);
         members[r] = new Member { Batch = batch, Version = r.Transform.Version, Mesh = r.Mesh };
         dirty.Add(batch);
+        Lighting?.Joined(r);
     }
 
     private void Leave(MeshRenderer r, Member m)
     {
         m.Batch.Members.Remove(r);
         dirty.Add(m.Batch);
+        Lighting?.Left(r);
     }
 
     /// <summary>0 below the lowest floor, then one more for each floor at or below <paramref name="y"/>.</summary>
@@ -145,7 +158,7 @@ public sealed class StaticBatchSet
             batch.Parts = Array.Empty<BatchPart>();
             return;
         }
-        var builder = new BatchMeshBuilder { TextureSize = batch.Material.TextureSize };
+        var builder = new BatchMeshBuilder { PatternSize = batch.Material.PatternSize, Mottle = batch.Material.Mottle };
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
         foreach (var r in batch.Members)
@@ -153,12 +166,12 @@ public sealed class StaticBatchSet
             var bounds = r.WorldBounds;
             min = Vector3.Min(min, bounds.Min);
             max = Vector3.Max(max, bounds.Max);
-            float edge = EdgeLength?.Invoke(r, bounds) ?? float.PositiveInfinity;
+            float edge = Lighting?.EdgeLength(r, bounds) ?? float.PositiveInfinity;
             builder.Append(PrimitiveGeometry.For(r.Mesh), r.Mesh.Colors, r.Transform.LocalToWorld, edge);
         }
         batch.Parts = builder.Finish();
         batch.Bounds = new Bounds(min, max);
-        Bake?.Invoke(batch);
+        Lighting?.Bake(batch);
         batch.Revision++;
     }
 }

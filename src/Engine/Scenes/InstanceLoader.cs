@@ -1,13 +1,17 @@
 namespace Engine;
 
-/// <summary>Completes on-demand instance requests in the Sequences stage of the frame after they were made.</summary>
+/// <summary>
+/// Completes on-demand instance requests in the Sequences stage of the frame after they were made. A
+/// request whose scene was unloaded meanwhile fails, so nothing it asked for lands in the next scene.
+/// </summary>
 public sealed class InstanceLoader : WorldSystem
 {
-    private readonly List<(InstanceRequest Request, Transform? Parent, int Frame)> pending = new();
+    private readonly List<(InstanceRequest Request, Transform? Parent, Scene? Scene, int Frame)> pending = new();
 
     public int Pending => pending.Count;
 
-    internal void Enqueue(InstanceRequest request, Transform? parent) => pending.Add((request, parent, World.Time.FrameCount));
+    internal void Enqueue(InstanceRequest request, Transform? parent) =>
+        pending.Add((request, parent, parent?.GameObject.Scene ?? World.Scenes.ActiveScene, World.Time.FrameCount));
 
     protected internal override void AfterStage(FrameStage stage)
     {
@@ -15,6 +19,14 @@ public sealed class InstanceLoader : WorldSystem
         int frame = World.Time.FrameCount;
         var due = pending.Where(p => p.Frame < frame).ToList();
         pending.RemoveAll(p => p.Frame < frame);
-        foreach (var (request, parent, _) in due) request.Reference.Make(World, parent, request);
+        foreach (var (request, parent, scene, _) in due)
+        {
+            if (scene is { IsLoaded: false })
+            {
+                Log.Warning($"{request.Reference} was asked for in {scene}, which is gone; nothing was made.");
+                request.Complete(InstanceStatus.Failed, null);
+            }
+            else request.Reference.Make(World, parent, request);
+        }
     }
 }

@@ -171,7 +171,12 @@ public sealed class SceneManager
             {
                 if (c is not IWiringCheck check) continue;
                 var report = new WiringReport();
-                check.CheckWiring(report);
+                try { check.CheckWiring(report); }
+                catch (Exception ex)
+                {
+                    Log.Error($"Scene '{scene.Name}': checking the wiring of {c.GetType().Name} on '{go.Name}' failed: {ex}");
+                    continue;
+                }
                 foreach (var field in report.Missing)
                     Log.Warning($"Scene '{scene.Name}': {c.GetType().Name} on '{go.Name}' has no '{field}' wired.");
             }

@@ -20,7 +20,7 @@ public sealed class ActivationTrack : Track
         if (director.GetBinding<GameObject>(Name) is not { } go) return;
         director.RememberActive(this, go);
         bool on = false;
-        foreach (var r in Active) on |= r.Contains(to);
+        for (int i = 0; i < Active.Count; i++) on |= Active[i].Contains(to);
         if (go.ActiveSelf != on) go.SetActive(on);
     }
 

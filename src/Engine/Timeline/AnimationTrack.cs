@@ -20,10 +20,11 @@ public sealed class AnimationTrack : Track
     {
         if (director.GetBinding<GameObject>(Name) is not { } go) return;
         ITimelineActor? actor = null;
-        foreach (var c in go.Components)
-            if (c is ITimelineActor a && c.IsActiveAndEnabled) { actor = a; break; }
+        var components = go.Components;
+        for (int i = 0; i < components.Count && actor is null; i++)
+            if (components[i] is ITimelineActor a && components[i].IsActiveAndEnabled) actor = a;
         if (actor is null) return;
-        foreach (var clip in Clips)
-            if (clip.Start > from && clip.Start <= to) actor.PlayState(clip.State);
+        for (int i = 0; i < Clips.Count; i++)
+            if (Clips[i].Start > from && Clips[i].Start <= to) actor.PlayState(Clips[i].State);
     }
 }

@@ -42,6 +42,8 @@ public sealed class CameraBrain : Component
 
     internal void Apply(IReadOnlyList<VirtualCamera> live)
     {
+        // A director destroyed this frame (a cut-scene released by its last signal) stops only at the frame's end.
+        if (shotOwner is Component { IsAlive: false } gone) ClearShot(gone);
         var target = shotOwner is not null && to is { IsAlive: true } ? to : Highest(live);
         if (target is null) return;
         double t = World.Time.TimeAsDouble;
@@ -62,8 +64,9 @@ public sealed class CameraBrain : Component
     private static VirtualCamera? Highest(IReadOnlyList<VirtualCamera> live)
     {
         VirtualCamera? best = null;
-        foreach (var v in live)
-            if (v.IsActiveAndEnabled && (best is null || v.Priority > best.Priority)) best = v;
+        // By index: this runs every frame, and foreach over the interface would box its enumerator.
+        for (int i = 0; i < live.Count; i++)
+            if (live[i].IsActiveAndEnabled && (best is null || live[i].Priority > best.Priority)) best = live[i];
         return best;
     }
 }

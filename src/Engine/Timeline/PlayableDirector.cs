@@ -15,6 +15,8 @@ public sealed class PlayableDirector : Component
     private readonly Dictionary<Track, bool> activeBefore = new();
     private readonly HashSet<string> reported = new(StringComparer.Ordinal);
     private double time;
+    // Grows whenever the time is reset or jumped, so an evaluation a receiver overtook goes no further.
+    private int pass;
 
     public TimelineAsset? Asset { get; set; }
     public DirectorWrapMode WrapMode { get; set; } = DirectorWrapMode.None;
@@ -40,6 +42,7 @@ public sealed class PlayableDirector : Component
         {
             if (!double.IsFinite(value)) return;
             time = Math.Clamp(value, 0, Duration);
+            pass++;
             if (State != DirectorState.Stopped) Evaluate(time, time);
         }
     }
@@ -80,6 +83,7 @@ public sealed class PlayableDirector : Component
         if (State == DirectorState.Paused) { State = DirectorState.Playing; return; }
         CheckBindings(Asset);
         time = 0;
+        pass++;
         State = DirectorState.Playing;
         World.GetSystem<TimelineSystem>().Add(this);
         Evaluate(-1, 0);
@@ -94,9 +98,14 @@ public sealed class PlayableDirector : Component
     {
         if (State == DirectorState.Stopped) return;
         State = DirectorState.Stopped;
+        pass++;
         World.GetSystem<TimelineSystem>().Remove(this);
         if (Asset is not null)
-            foreach (var track in Asset.Tracks) Guard(track, () => track.OnStop(this));
+            foreach (var track in Asset.Tracks)
+            {
+                try { track.OnStop(this); }
+                catch (Exception ex) { TrackFailed(track, ex); }
+            }
         activeBefore.Clear();
         time = 0;
         try { Stopped?.Invoke(this); }
@@ -114,23 +123,22 @@ public sealed class PlayableDirector : Component
     {
         if (State != DirectorState.Playing || Asset is null || dt <= 0) return;
         double duration = Duration;
-        double next = time + dt;
-        if (next < duration) { Evaluate(time, next); time = next; return; }
+        double from = time, next = time + dt;
+        int at = pass;
+        // The time moves before the tracks run, so a receiver reads it and may stop, restart or jump it.
+        if (next < duration) { time = next; Evaluate(from, next); return; }
+        time = duration;
+        if (from < duration || WrapMode != DirectorWrapMode.Hold) Evaluate(from, duration);
+        if (pass != at) return;
         switch (WrapMode)
         {
             case DirectorWrapMode.Loop when duration > 0:
-                Evaluate(time, duration);
-                next %= duration;
-                time = next;
-                Evaluate(-1, next);
+                time = next % duration;
+                Evaluate(-1, time);
                 break;
             case DirectorWrapMode.Hold:
-                if (time < duration) Evaluate(time, duration);
-                time = duration;
                 break;
             default:
-                Evaluate(time, duration);
-                time = duration;
                 Stop();
                 break;
         }
@@ -159,18 +167,21 @@ public sealed class PlayableDirector : Component
     private void Evaluate(double from, double to)
     {
         if (Asset is null) return;
-        foreach (var track in Asset.Tracks)
+        int at = pass;
+        var tracks = Asset.Tracks;
+        // By index: foreach over the interface would box its enumerator every frame.
+        for (int i = 0; i < tracks.Count; i++)
         {
-            if (State == DirectorState.Stopped) return; // a signal may stop the director
-            Guard(track, () => track.Evaluate(this, from, to));
+            var track = tracks[i];
+            // A signal may stop, restart or jump the director, or destroy it.
+            if (State == DirectorState.Stopped || pass != at || !IsAlive) return;
+            try { track.Evaluate(this, from, to); }
+            catch (Exception ex) { TrackFailed(track, ex); }
         }
     }
 
-    private void Guard(Track track, Action run)
-    {
-        try { run(); }
-        catch (Exception ex) { Log.Error($"{Asset} on '{GameObject.Name}': track '{track.Name}' failed: {ex}"); }
-    }
+    private void TrackFailed(Track track, Exception ex) =>
+        Log.Error($"{Asset} on '{GameObject.Name}': track '{track.Name}' failed: {ex}");
 
     /// <summary>Says once per director what the timeline needs that is not bound.</summary>
     private void CheckBindings(TimelineAsset asset)

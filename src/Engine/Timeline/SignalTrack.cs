@@ -18,7 +18,7 @@ public sealed class SignalTrack : Track
 
     internal override void Evaluate(PlayableDirector director, double from, double to)
     {
-        foreach (var m in Markers)
-            if (m.Time > from && m.Time <= to) director.Send(m.Key, m.Argument);
+        for (int i = 0; i < Markers.Count; i++)
+            if (Markers[i].Time > from && Markers[i].Time <= to) director.Send(Markers[i].Key, Markers[i].Argument);
     }
 }

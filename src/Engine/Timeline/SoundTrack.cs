@@ -13,7 +13,7 @@ public sealed class SoundTrack : Track
 
     internal override void Evaluate(PlayableDirector director, double from, double to)
     {
-        foreach (var c in Cues)
-            if (c.Time > from && c.Time <= to) director.PlaySound(c.Sound);
+        for (int i = 0; i < Cues.Count; i++)
+            if (Cues[i].Time > from && Cues[i].Time <= to) director.PlaySound(Cues[i].Sound);
     }
 }

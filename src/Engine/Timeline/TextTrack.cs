@@ -14,8 +14,8 @@ public sealed class TextTrack : Track
     {
         if (director.GetBinding<UI.Text>(Name) is not { } text) return;
         string shown = "";
-        foreach (var c in Clips)
-            if (to >= c.Start && to < c.End) shown = director.Translate(c.Term);
+        for (int i = 0; i < Clips.Count; i++)
+            if (to >= Clips[i].Start && to < Clips[i].End) shown = director.Translate(Clips[i].Term);
         if (text.Value != shown) text.Value = shown;
     }
 

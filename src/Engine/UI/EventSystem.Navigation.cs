@@ -39,7 +39,8 @@ public sealed partial class EventSystem
         }
         // One axis at a time, the stronger one first.
         var step = dir.Y != 0 ? new Vector2(0, dir.Y) : new Vector2(dir.X, 0);
-        if (CurrentSelectedGameObject is { ActiveInHierarchy: true } sel)
+        // A selection a click left on a play canvas takes no steps: walking must not move a slider there.
+        if (CurrentSelectedGameObject is { ActiveInHierarchy: true } sel && UnderNavigationCanvas(sel))
             foreach (var c in sel.Components)
                 if (c is IMoveHandler h && c.IsActiveAndEnabled && h.OnMove(step)) return;
         var next = FindNext(step);
@@ -83,6 +84,13 @@ public sealed partial class EventSystem
             if (score < bestScore) { bestScore = score; best = s; }
         }
         return best;
+    }
+
+    private static bool UnderNavigationCanvas(GameObject go)
+    {
+        for (var t = go.Transform; t is not null; t = t.Parent)
+            if (t.GameObject.GetComponent<Canvas>() is { Navigation: true } c && c.IsActiveAndEnabled) return true;
+        return false;
     }
 
     private static bool IsNavigable(Selectable s) =>

@@ -21,7 +21,11 @@ public sealed partial class StateController
         animCtrl?.Parado();
         thisWaypoint = WayPointAt(0)?.GameObject.GetComponent<WayPoint>();
         playerDetected = golpeando = atacando = investigando = false;
-        if (juegaPollo) return;
+        if (juegaPollo)
+        {
+            StartRedLight();
+            return;
+        }
 
         aiActive = true;
         if (agent is not null)
@@ -35,6 +39,21 @@ public sealed partial class StateController
         TransitionToState(StPose);
         ShowPlayer();
         lookRange = Stats.lookRange;
+    }
+
+    // Without the game on the doll a red-light day would hold the player at its start for good:
+    // the day counts instead, as a capture does when red-light games are ruled out.
+    private void StartRedLight()
+    {
+        if (mPollito is { IsAlive: true } game)
+        {
+            game.Iniciando();
+            return;
+        }
+        Log.Warning($"StateController:: '{Name}' has no red-light game (mPollito); the day counts and the next one starts.");
+        if (GameGestor.Instance is not { IsAlive: true } gestor) return;
+        gestor.juegaSquid = false;
+        gestor.InicialSetup();
     }
 
     /// <summary>The Christmas doll back on its round after its capture.</summary>
@@ -100,6 +119,7 @@ public sealed partial class StateController
         StopSequence(ReStunnedName);
         StopSequence(RevivirName);
         StopSequence(ViajandoName);
+        StopSequence(ReactivaAbrirName);
         CancelInvoke(DesCongeladaName);
         if (congelado) Skin?.Congelada(false);
         hasFiredOne = congelado = navegandoLink = isOpening = false;

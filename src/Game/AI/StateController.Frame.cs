@@ -19,6 +19,7 @@ public sealed partial class StateController
         if (state is null) return;
         state.DoActions(this);
         state.CheckTransitions(this);
+        StuckAndLinks();
     }
 
     protected override void LateUpdate()

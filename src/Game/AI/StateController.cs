@@ -78,6 +78,8 @@ public sealed partial class StateController : Component, IWiringCheck
     public Template? prefabIce;
     /// <summary>The UFO that takes the doll's place for the UFO skin's capture.</summary>
     public GameObject? myUfo;
+    /// <summary>The red-light game on the doll's object, which a red-light day hands the doll to.</summary>
+    public PollitoIngles? mPollito;
 
     private readonly Dictionary<object, object> runValues = new(ReferenceEqualityComparer.Instance);
     private State? debugState;

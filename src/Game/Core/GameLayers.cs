@@ -36,6 +36,10 @@ public static class GameLayers
 
     public const string PlayerTag = "Player";
     public const string DollTag = "Ghoul";
+    /// <summary>Door leaves the doll's door checks open; "PuertaOpen" leaves it opens whatever their lock.</summary>
+    public const string DoorTag = "Puerta", DoorOpenTag = "PuertaOpen";
+    /// <summary>Off-mesh links the doll crawls through or climbs.</summary>
+    public const string TunnelLinkTag = "Tunel", ClimbLinkTag = "Subida";
 
     /// <summary>The layers scene data and game code name.</summary>
     public static readonly (int Layer, string Name)[] Names =

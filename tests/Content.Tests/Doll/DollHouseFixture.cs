@@ -24,8 +24,14 @@ public sealed class DollHouseFixture : IDisposable
     public StateController Doll => GestorIA.Instance!.controller!;
     public TaviPlayer Player => TaviPlayer.Instance!;
 
-    /// <summary>Waits for the game's own first day start to switch the doll on.</summary>
-    public bool WaitForDay() => Host.StepUntil(() => Doll.aiActive, 30 * 15);
+    /// <summary>Waits for the game's own first day start to switch the doll on and hand the player control.</summary>
+    public bool WaitForDay()
+    {
+        if (!Host.StepUntil(() => Doll.aiActive, 30 * 15)) return false;
+        // Control comes back a moment later, and the doll with it is sent on its round.
+        Host.StepSeconds(2.5f);
+        return true;
+    }
 
     public void PlacePlayer(Vector3 feet) => Player.Transform.Position = feet + new Vector3(0, PlayerTemplate.PivotAboveFloor, 0);
 
@@ -34,4 +40,9 @@ public sealed class DollHouseFixture : IDisposable
         Host.Dispose();
         Log.Dispose();
     }
+}
+
+internal static class PlayerFeet
+{
+    public static Vector3 TaviFeet(this TaviPlayer player) => player.Pies?.Position ?? player.Transform.Position;
 }

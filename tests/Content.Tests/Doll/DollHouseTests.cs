@@ -21,7 +21,7 @@ public class DollHouseTests
         Assert.DoesNotContain(f.Log.Messages(LogLevel.Warning), m => m.Contains("StateController") || m.Contains("GestorIA"));
 
         Assert.True(f.WaitForDay());
-        Assert.Same(doll.StPose, doll.currentState);
+        Assert.True(doll.aiActive);
     }
 
     // The stair's foot stands over the basement stair: the doll must keep to the hall's floor there.
@@ -44,6 +44,56 @@ public class DollHouseTests
 
         Assert.True(there);
         Assert.True(lowest > -0.05f, $"the doll went down to {lowest}");
+    }
+
+    // Inside a crawl tunnel the player is off the doll's mesh (it only glides between the mouths): a
+    // chase after them ends on the partial path.
+    [Theory]
+    [InlineData("duct", 2.5f, 0f, 3.0f, 1.1f, 0f, 5.2f)]
+    [InlineData("culvert", 2.0f, 0f, -9.5f, 6.0f, 0f, -12f)]
+    public void AChaseIntoATunnel_EndsOnThePartialPath(string refuge, float dx, float dy, float dz, float px, float py, float pz)
+    {
+        using var f = new DollHouseFixture();
+        var doll = Chase(f, new Vector3(dx, dy, dz), new Vector3(px, py, pz), crouched: true);
+        Assert.True(f.Host.StepUntil(() => doll.currentState != doll.StChase, 60), refuge);
+        Assert.Same(doll.StPatrol, doll.currentState);
+        Assert.True(f.Log.Entries.Any(e => e.Message == "Parcial path"), $"the chase into the {refuge} did not end on a partial path");
+    }
+
+    // The attic is no refuge: the doll climbs its ladder after the player, facing the ladder, and
+    // chases on up there.
+    [Fact]
+    public void AChaseIntoTheAttic_ClimbsTheLadder_AndGoesOn()
+    {
+        using var f = new DollHouseFixture();
+        var doll = Chase(f, new Vector3(6.6f, 3.2f, 6.8f), new Vector3(3.5f, 6.4f, 5.0f), crouched: false);
+        // It saw the player go up: the chase holds until it gets where it saw them.
+        doll.RunValues<LookChase.Run>(doll.StChase!.transitions[0].decision!).playerSee = true;
+        float? climbYaw = null;
+        Assert.True(f.Host.StepUntil(() =>
+        {
+            if (doll.currentState == doll.StSaltos) climbYaw ??= MathUtil.Signed(doll.Transform.EulerAngles.Y);
+            return climbYaw is not null && !doll.navegandoLink;
+        }, 30 * 12), "the doll did not climb into the attic");
+        Assert.Equal(-90f, climbYaw!.Value, 1);
+        Assert.True(doll.Transform.Position.Y > 6f, $"the doll stands at {doll.Transform.Position}");
+        Assert.True(doll.currentState == doll.StChase || doll.atacando || doll.golpeando, $"after the climb: {doll.currentState}");
+    }
+
+    private static StateController Chase(DollHouseFixture f, Vector3 from, Vector3 player, bool crouched)
+    {
+        Assert.True(f.WaitForDay());
+        var doll = f.Doll;
+        doll.agent!.Warp(from);
+        // Crouched, as the tunnels make a body go.
+        f.Player.GetComponent<ControlPlayer>()!.isCrouching = crouched;
+        f.Host.Step(3);
+        f.PlacePlayer(player);
+        f.Host.Step(3);
+        doll.TransitionToState(doll.StChase);
+        doll.playerDetected = true;
+        doll.CalculatePath(f.Player.TaviFeet());
+        return doll;
     }
 
     // Stepping on a creaky board calls the doll; creeping over it does not.

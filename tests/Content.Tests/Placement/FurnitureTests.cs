@@ -176,4 +176,34 @@ public class FurnitureTests
         Assert.False(cabinet.isCabinetOpen());
         Assert.Equal(Localization.Translate("LockedCabinet"), h.Manager.currentInteractableObject?.GetComponent<BaseInteraccion>()?.interactionString);
     }
+
+    [Fact]
+    public void EveryDoorway_HasOneHingedDoor()
+    {
+        var ids = HousePlan.Escena1.Openings.Where(o => o.Kind == OpeningKind.Door && o.Id != o.Name).Select(o => $"Door.{o.Id}").ToList();
+        Assert.NotEmpty(ids);
+        Assert.Equal(ids.OrderBy(i => i), DoorRows.Rows.Select(r => r.Anchor).OrderBy(i => i));
+    }
+
+    [Fact]
+    public void TheFrontDoor_StaysShutWithoutTheRoomKey_ThenOpensWithIt_AndLetsThePlayerOut()
+    {
+        using var h = new House();
+        var door = h.Find("Front door").GetComponent<Puerta>()!;
+        var doorway = h.Layout.Anchor("Door.D1");
+        h.StandAt("Door.D1", -1.2f, doorway.Position + new Vector3(0, 1.2f, 0));
+        Assert.Same(door.GameObject, h.Manager.currentInteractableObject);
+        h.Tap(Key.E);
+        h.Host.StepSeconds(1f);
+        Assert.True(door.isClosed);
+        Assert.Equal(Localization.Translate("LockedDoor"), door.msgDoor!.interactionString);
+
+        h.Manager.putObjectIntoInventory(h.Find("Room key").GetComponent<InteractableInventoryItemScript>()!);
+        h.Tap(Key.E);
+        Assert.True(h.Host.StepUntil(() => !door.isClosed, 30));
+        h.Host.Input.Hold(Key.W);
+        h.Host.StepSeconds(2f);
+        h.Host.Input.Release(Key.W);
+        Assert.True(TaviPlayer.Instance!.Transform.Position.Z < doorway.Position.Z - 1f, "out on the porch");
+    }
 }

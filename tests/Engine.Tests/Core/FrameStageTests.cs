@@ -63,4 +63,25 @@ public sealed class FrameStageTests
         Assert.Contains(errors, e => e.StartsWith("Animation of FailingSystem failed:"));
         Assert.Contains(errors, e => e.StartsWith("AudioMix of FailingSystem failed:"));
     }
+
+    // A frame time or time scale that is not a number must not poison the clocks for the rest of the run.
+    [Theory]
+    [InlineData(float.NaN, 1f)]
+    [InlineData(float.PositiveInfinity, 1f)]
+    [InlineData(-1f, 1f)]
+    [InlineData(0.1f, float.NaN)]
+    [InlineData(0.1f, float.PositiveInfinity)]
+    public void BadFrameTimeOrTimeScale_LeavesTheClocksRunning(float delta, float scale)
+    {
+        using var log = new LogCapture();
+        using var host = new HeadlessHost(frameDelta: 0.1f);
+        var time = host.World.Time;
+        time.TimeScale = scale;
+        host.World.Step(delta);
+        host.Step(10);
+
+        Assert.True(double.IsFinite(time.TimeAsDouble) && double.IsFinite(time.UnscaledTimeAsDouble), $"{time.TimeAsDouble} {time.UnscaledTimeAsDouble}");
+        Assert.InRange(time.DeltaTime, 0f, time.MaximumDeltaTime);
+        Assert.InRange(time.TimeScale, 0f, float.MaxValue);
+    }
 }

@@ -103,6 +103,34 @@ public class SceneTests
         Assert.Equal(new[] { "Scene 's': NeedsTarget on 'forgotten' has no 'Target' wired." }, log.Messages(LogLevel.Warning));
     }
 
+    private sealed class BrokenCheck : Component, IWiringCheck
+    {
+        public void CheckWiring(WiringReport report) => throw new InvalidOperationException("reads a field it was not given");
+    }
+
+    [Fact]
+    public void Load_AWiringCheckThatThrows_IsLoggedAndTheSceneStillLoads()
+    {
+        using var host = new HeadlessHost();
+        using var log = new LogCapture();
+        host.World.Scenes.SetBuildList(new[]
+        {
+            new SceneDefinition("a", _ => { }),
+            new SceneDefinition("s", w =>
+            {
+                w.CreateObject("broken").AddComponent<BrokenCheck>();
+                w.CreateObject("forgotten").AddComponent<NeedsTarget>();
+            }),
+        });
+        host.World.Scenes.LoadImmediately("a");
+        host.World.Scenes.LoadScene("s");
+        host.Step(); // the load happens at the frame's end; nothing may escape the frame
+
+        Assert.Equal("s", host.World.Scenes.ActiveScene!.Name);
+        Assert.Single(log.Messages(LogLevel.Error), m => m.Contains("BrokenCheck") && m.Contains("'broken'"));
+        Assert.Contains("Scene 's': NeedsTarget on 'forgotten' has no 'Target' wired.", log.Messages(LogLevel.Warning));
+    }
+
     private sealed class SpawnsOnDestroy : Component
     {
         protected internal override void OnDestroy() => World.CreateObject("late spawn");

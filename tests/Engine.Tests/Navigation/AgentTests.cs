@@ -98,6 +98,49 @@ public class AgentTests
     }
 
     [Fact]
+    public void MeshChangedWhileWaitingOnALink_TheFarSideIsPlannedAgainOnceAcross()
+    {
+        using var s = new NavScene();
+        s.SmallHouse();
+        var bar = s.World.CreateObject("Bar");
+        bar.Transform.Position = new Vector3(16, 1, 4);
+        var obstacle = bar.AddComponent<NavMeshObstacle>();
+        obstacle.Size = new Vector3(0.2f, 2, 5);
+        s.Bake();
+        var agent = s.Agent(new Vector3(12, 0, 8));
+        agent.SetDestination(new Vector3(17.3f, 1, 4));
+        Assert.True(s.Host.StepUntil(() => agent.IsOnOffMeshLink, 300));
+
+        obstacle.Carving = true; // cuts the platform in two behind the link's far end
+        s.Step();
+        agent.CompleteOffMeshLink();
+        for (int i = 0; i < 60; i++)
+        {
+            s.Step();
+            Assert.InRange(agent.Transform.Position.X, 12.9f, 15.7f);
+        }
+        Assert.Equal(NavPathStatus.Partial, agent.PathStatus);
+    }
+
+    [Fact]
+    public void StandingAtALinksStart_APathOverItWaitsOnTheLink()
+    {
+        using var s = new NavScene();
+        var link = s.SmallHouse();
+        s.Bake();
+        var agent = s.Agent(new Vector3(12, 0, 8));
+        Assert.True(agent.Warp(new Vector3(13, 0, 4)));
+
+        agent.SetDestination(new Vector3(16, 1, 4));
+        s.Step(10);
+
+        Assert.True(agent.IsOnOffMeshLink);
+        Assert.Same(link, agent.CurrentOffMeshLinkData.Link);
+        Assert.Equal(Vector3.Zero, agent.Velocity);
+        Assert.True(Vector3.Distance(agent.Transform.Position, new Vector3(13, 0, 4)) < 0.1f, $"{agent.Transform.Position}");
+    }
+
+    [Fact]
     public void CrossingALinkByHand_ThePositionWaitsWhileUpdatePositionIsOff()
     {
         using var s = new NavScene();
@@ -304,5 +347,23 @@ public class AgentTests
 
         Assert.Single(log.Messages(LogLevel.Warning), m => m.Contains("the agent waits"));
         Assert.Single(log.Messages(LogLevel.Warning), m => m.Contains("cannot warp"));
+    }
+
+    [Fact]
+    public void AWarpBeforeTheBake_StandsThere_AndGoesOntoTheMeshOnceItExists()
+    {
+        using var s = new NavScene();
+        s.Floor(0, 0, 10, 10);
+        var agent = s.Agent(new Vector3(1, 0, 1));
+        using var log = new LogCapture();
+        Assert.True(agent.Warp(new Vector3(6, 0, 6)));
+        Assert.Equal(new Vector3(6, 0, 6), agent.Transform.Position);
+        Assert.Empty(log.Messages(LogLevel.Warning));
+
+        s.Bake();
+        s.Step();
+        Assert.True(agent.IsOnNavMesh);
+        Assert.Equal(6f, agent.NextPosition.X, 2);
+        Assert.True(agent.SetDestination(new Vector3(2, 0, 2)));
     }
 }

@@ -84,6 +84,69 @@ public class TimelineTests : IDisposable
         Assert.Single(log.Messages(LogLevel.Warning), m => m.Contains("'B.Nobody'"));
     }
 
+    // What a signal's receiver does to its own director wins over the frame that sent the signal.
+    [Theory]
+    [InlineData("restart", 0.5, DirectorState.Playing, 0.0, "a")]
+    [InlineData("jump", 0.5, DirectorState.Playing, 0.9, "a")]
+    [InlineData("chain", 1.0, DirectorState.Playing, 0.0, "b")]
+    [InlineData("stop", 0.5, DirectorState.Stopped, 0.0, "a")]
+    public void ASignalReceiver_ThatRestartsJumpsChainsOrStopsItsDirector_IsObeyed(string act, double at, DirectorState state, double time, string asset)
+    {
+        var prop = W.CreateObject("Prop");
+        var a = new TimelineAsset("a", 1.0,
+            new SignalTrack("s", new SignalMarker(at, "Cine.Act")),
+            new ActivationTrack("prop", PostPlayback.LeaveAsIs, new TimeRange(0, 1)));
+        var b = new TimelineAsset("b", 2.0);
+        var d = Director(a);
+        d.SetBinding("prop", prop);
+        d.BindSignal("Cine.Act", () =>
+        {
+            switch (act)
+            {
+                case "restart": d.Stop(); d.Play(); break;
+                case "jump": d.CurrentTime = 0.9; break;
+                case "chain": d.Stop(); d.Asset = b; d.Play(); break;
+                default: d.Stop(); prop.SetActive(false); break;
+            }
+        });
+        d.Play();
+        host.Step((int)Math.Round(at * 10));
+
+        Assert.Equal(state, d.State);
+        Assert.Equal(time, d.CurrentTime, 3);
+        Assert.Equal(asset, d.Asset!.Name);
+        if (act == "stop") Assert.False(prop.ActiveSelf, "a stopped director's later tracks leave the prop alone");
+    }
+
+    private sealed class Actor : Component, ITimelineActor
+    {
+        public readonly List<string> Played = new();
+        public void PlayState(string state) => Played.Add(state);
+    }
+
+    [Fact]
+    public void APlayingCutScene_AllocatesNothingPerFrame()
+    {
+        var actor = W.CreateObject("Doll");
+        actor.AddComponent<Actor>();
+        var brain = W.CreateObject("Main").AddComponent<CameraBrain>();
+        var shot = W.CreateObject("Shot").AddComponent<VirtualCamera>();
+        var d = Director(new TimelineAsset("t", 100.0,
+            new AnimationTrack("doll", new StateClip(0, "Idle")),
+            new TransformTrack("doll", local: false, smooth: true, new PoseKey(0, Vector3.Zero, 0f), new PoseKey(100, Vector3.One, 90f)),
+            new CameraTrack(CameraTrack.BrainTrack, new CameraShot(0, 100, "shot")),
+            new SignalTrack("s", new SignalMarker(99, "A.Late"))));
+        d.SetBinding("doll", actor);
+        d.SetBinding(CameraTrack.BrainTrack, brain);
+        d.SetBinding("shot", shot);
+        d.BindSignal("A.Late", () => { });
+        d.Play();
+        host.Step(3);
+
+        Assert.Equal(0, Core.Allocations.Fewest(() => host.Step(100)));
+        Assert.Equal(DirectorState.Playing, d.State);
+    }
+
     [Fact]
     public void CameraTrack_BlendsTheBrainBetweenShots_AndGivesItBackAtTheEnd()
     {
@@ -117,6 +180,33 @@ public class TimelineTests : IDisposable
         b.Enabled = false;
         camGo.Transform.Position = new Vector3(-3, 0, 0); // the look camera moves it
         host.Step(1);
+        Assert.Equal(-3f, camGo.Transform.Position.X, 3);
+    }
+
+    [Fact]
+    public void ADirectorDestroyedByItsEndSignal_LetsGoOfTheCameraInThatSameFrame()
+    {
+        var camGo = W.CreateObject("Main");
+        var brain = camGo.AddComponent<CameraBrain>();
+        var shot = W.CreateObject("Shot").AddComponent<VirtualCamera>();
+        shot.Transform.Position = new Vector3(10, 0, 0);
+        shot.Enabled = false; // a shot of the cut-scene only, not a live camera
+        var d = Director(new TimelineAsset("t", 2.0,
+            new CameraTrack(CameraTrack.BrainTrack, new CameraShot(0, 2, "shot")),
+            new SignalTrack("s", new SignalMarker(1.0, "AssignCam.End"))));
+        d.SetBinding(CameraTrack.BrainTrack, brain);
+        d.SetBinding("shot", shot);
+        d.BindSignal("AssignCam.End", () =>
+        {
+            Component.Destroy(d.GameObject); // a cut-scene made on demand is released as it ends
+            camGo.Transform.Position = new Vector3(-3, 0, 0); // the player's eyes
+        });
+        d.Play();
+        host.Step(5);
+        Assert.Equal(10f, camGo.Transform.Position.X, 3);
+
+        host.Step(5);
+
         Assert.Equal(-3f, camGo.Transform.Position.X, 3);
     }
 
@@ -158,5 +248,35 @@ public class TimelineTests : IDisposable
         Assert.False(good.ReleaseInstance(null));
         host.Step(1);
         Assert.Equal(0, good.LiveInstances);
+    }
+
+    private sealed class OnFirstUpdate : Component
+    {
+        public Action? Run;
+        protected internal override void Update() { var run = Run; Run = null; run?.Invoke(); }
+    }
+
+    [Fact]
+    public void AnInstanceAskedForBeforeItsSceneWasLeft_FailsInsteadOfAppearingInTheNextScene()
+    {
+        W.Scenes.SetBuildList(new[] { new SceneDefinition("house", _ => { }), new SceneDefinition("menu", _ => { }) });
+        W.Scenes.LoadImmediately("house");
+        var intro = new AssetReference("Intro", new Template("Intro", w => w.CreateObject("Intro")));
+        using var log = new LogCapture();
+
+        InstanceRequest? request = null;
+        // Asked for in the frame that leaves the house, which goes at that frame's end.
+        W.CreateObject("Gestor").AddComponent<OnFirstUpdate>().Run = () =>
+        {
+            request = intro.InstantiateAsync(W);
+            W.Scenes.LoadScene("menu");
+        };
+        host.Step(3);
+
+        Assert.NotNull(request);
+
+        Assert.Equal(InstanceStatus.Failed, request!.Status);
+        Assert.Null(W.Find("Intro"));
+        Assert.Single(log.Messages(LogLevel.Warning), m => m.Contains("Intro") && m.Contains("house"));
     }
 }

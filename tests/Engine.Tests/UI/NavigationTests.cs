@@ -96,4 +96,21 @@ public class NavigationTests
         Tap(f, Key.Down);
         Assert.Same(top.GameObject, f.EventSystem.CurrentSelectedGameObject);
     }
+
+    [Fact]
+    public void ASliderSelectedOnAPlayCanvas_IsNotMovedByTheWalkingKeys()
+    {
+        var (f, _, _, _, _) = Column();
+        using var _f = f;
+        f.World.Input.Settings.Axis("Horizontal", new AxisBinding(Negative: Key.Left, Positive: Key.Right));
+        f.EventSystem.NavigationHorizontalAxis = "Horizontal";
+        var hud = f.Canvas("Hud", order: 1); // no navigation: what the player sees while walking
+        var slider = f.Box(hud, "Timing", 100, 600, 200, 40).AddComponent<Slider>();
+        slider.Value = 0.5f;
+        f.EventSystem.SetSelectedGameObject(slider.GameObject); // as a click leaves it
+
+        Tap(f, Key.Right);
+
+        Assert.Equal(0.5f, slider.Value, 3);
+    }
 }

@@ -291,10 +291,11 @@ public class PointerRoutingTests
         var list = new List<UiDrawItem>();
         f.World.UI.CollectDrawList(list);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        f.Host.Step(200);
-        f.World.UI.CollectDrawList(list);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Core.Allocations.Fewest(() =>
+        {
+            f.Host.Step(200);
+            f.World.UI.CollectDrawList(list);
+        }));
         Assert.Equal(new[] { "button.enter", "button.down" }, f.Events);
     }
 

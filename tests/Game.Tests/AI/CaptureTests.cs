@@ -127,4 +127,35 @@ public class CaptureTests
         Assert.True(f.Until(() => !c.golpeando && c.aiActive, JumpScare.AfterDay + 0.2f));
         Assert.Same(c.StPose, c.currentState);
     }
+
+    [Fact]
+    public void UfoCapture_TheUfoTakesTheDollsPlace_FiresAndTheDayEnds()
+    {
+        using var f = new DollFixture(Round);
+        var c = f.Doll;
+        var parts = new[] { f.World.CreateObject("PartA", c.Transform), f.World.CreateObject("PartB", c.Transform) };
+        var ufo = f.World.CreateObject("Ufo", c.Transform);
+        var skin = ufo.AddComponent<UfoSkin>();
+        skin.fxShootSC = f.World.Instantiate(Content.Effects.EffectTemplates.Shot(Engine.Color.White), new Vector3(0, 1, 0), Quaternion.Identity, ufo.Transform)
+            .GetComponent<ProjectileMoveScript>();
+        ufo.SetActive(false);
+        c.myUfo = ufo;
+        c.usandoUfo = true;
+        int day = GameGestor.Instance!.partida;
+        f.StartDay();
+        f.Step();
+        c.atacando = true;
+
+        f.Step();
+        Assert.True(ufo.ActiveSelf);
+        Assert.All(c.Transform.Children.Skip(1).Take(2), t => Assert.False(t.GameObject.ActiveSelf));
+
+        skin.Disparo();
+        f.Seconds(UfoSkin.HitFall + 0.1f);
+        Assert.False(f.Core.Camera.ragDoll!.IsKinematic);
+        Assert.NotEqual(0f, skin.fxShootSC!.startPos.Y);
+        Assert.True(f.Until(() => GameGestor.Instance.partida == day + 1, UfoSkin.ToBlack + UfoSkin.BlackToDay));
+        Assert.False(ufo.ActiveSelf);
+        Assert.All(parts, p => Assert.True(p.ActiveSelf));
+    }
 }

@@ -63,4 +63,24 @@ public class ChaseTests
         Assert.Equal(Round[1], f.Agent.Destination);
         Assert.Contains(log.Entries, e => e.Message == "perdido player y path");
     }
+
+    // A player up where the doll's mesh does not reach is a refuge: seen, but the path there is partial.
+    [Fact]
+    public void PlayerOutOfReach_ThePartialPathEndsTheChase()
+    {
+        using var f = new DollFixture(Round, scenery: w => CoreFixture.Block(w, "Crate stack", new Vector3(0, 0.5f, 6), new Vector3(2, 1, 2)),
+            player: new Vector3(0, 30, 30));
+        f.StartDay();
+        f.Step();
+        f.Doll.Transform.Rotation = Quaternion.Identity;
+        using var log = new LogCapture();
+        f.PlacePlayer(new Vector3(0, 1f, 6));
+
+        Assert.True(f.Until(() => f.Doll.currentState == f.Doll.StChase, 1f));
+        Assert.True(f.Until(() => f.Doll.currentState != f.Doll.StChase, 1f));
+
+        Assert.Same(f.Doll.StPatrol, f.Doll.currentState);
+        Assert.Contains(log.Entries, e => e.Message == "Parcial path");
+        Assert.False(f.Doll.atacando);
+    }
 }

@@ -49,6 +49,8 @@ public sealed class DollFixture : IDisposable
         // The game's own first day would start the doll 4.5 s in; these tests start it themselves, with
         // the player in play at once as a day start leaves them.
         GameGestor.Instance!.StopSequence(nameof(GameGestor.StartGame));
+        // A capture here ends in an ordinary day; the red-light game that may follow has tests of its own.
+        GameGestor.Instance.inNarnia = true;
         Core.Core.Reload();
         GameGestor.Instance.ActivaCamara();
         // The player's first frame puts them at the start point; they are moved after it.

@@ -105,8 +105,9 @@ public class StateMachineTests
         c.waitInPose = 0.5f;
         c.currentState = pose;
 
+        // 2.5 s: longer would let the stuck check send the still doll to its pose.
         int frame = 0;
-        while (frame < 100 && c.currentState == pose) { f.Step(); frame++; }
+        while (frame < 20 && c.currentState == pose) { f.Step(); frame++; }
 
         Assert.Equal(expectedFrame, c.currentState == pose ? -1 : frame);
     }

@@ -44,9 +44,9 @@ public class MessageStripTests
         g.TimeKO(3, grinch: true);
         Assert.Equal("The Christmas doll is stunned: 3 s", f.Strip);
         g.TimeSquid(10f);
-        Assert.Equal("Red light, green light starts in 10", f.Strip);
+        Assert.Equal("Red light, green light: you have 10 seconds to reach the line.", f.Strip);
         g.TimeSquid(2.5f);
-        Assert.Equal("Red light, green light starts in 2.5", f.Strip); // Whatever the machine's culture.
+        Assert.Equal("Red light, green light: you have 2.5 seconds to reach the line.", f.Strip); // Whatever the machine's culture.
         g.SacaTextoLimpio("3/20");
         Assert.Equal("3/20", f.Strip);
         g.SacaTexto(null);

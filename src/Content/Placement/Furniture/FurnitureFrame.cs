@@ -57,6 +57,6 @@ internal readonly struct FurnitureFrame(World world, Transform root, HouseMateri
     }
 
     // The house's shared materials keep the furniture in the house's batches; a scene without the house gets its own set.
-    private static HouseMaterials MaterialsOf(World w) =>
+    internal static HouseMaterials MaterialsOf(World w) =>
         w.FindObjectOfType<HouseAnchors>()?.Layout?.Materials ?? new HouseMaterials();
 }

@@ -1,0 +1,90 @@
+using System.Numerics;
+using Content.House;
+using Engine;
+using Engine.Navigation;
+using Engine.Physics;
+using tarnwick;
+
+namespace Content.Placement.Furniture;
+
+/// <summary>
+/// The house's hinged doors. A row's anchor is a doorway's middle on the floor; the leaf hangs on the
+/// hinge at its left edge as seen along the row's facing (a yaw of 180 hangs it on the other side),
+/// its origin on the hinge line and its forward axis the doorway's, so it swings away from whoever
+/// opens it. Size is the leaf's (width, height, thickness).
+/// Extras: "key" (the inventory kind that unlocks it, not used up; once open it stays unlocked),
+/// "tag" (the doll's tag, "Puerta" unless given), "noisy" (a standing player swings it fast and loud),
+/// "visit" (metres ahead of the doorway where an open noisy door sends the doll), "force" (the doll
+/// always swings it to the -90 degree side).
+/// </summary>
+public static class DoorKinds
+{
+    /// <summary>The gap between the leaf's foot and the floor, so it never scrapes the floor's collider.</summary>
+    private const float FloorGap = 0.01f;
+
+    public static PlacementKinds Register(PlacementKinds kinds) => kinds.Add("Door", Door);
+
+    private static GameObject Door(PlacementContext c)
+    {
+        var row = c.Row;
+        var (w, h, d) = (row.Size.X, row.Size.Y, row.Size.Z);
+        var right = Vector3.Transform(Vector3.UnitX, c.Rotation);
+        var leaf = c.World.CreateObject(row.Name);
+        leaf.Tag = row.Extra("tag") ?? GameLayers.DoorTag;
+        leaf.Transform.SetPositionAndRotation(c.Position - right * (w / 2f), c.Rotation);
+
+        var centre = new Vector3(w / 2f, FloorGap + h / 2f, 0f);
+        var size = new Vector3(w, h, d);
+        var box = leaf.AddComponent<BoxCollider>();
+        box.Center = centre;
+        box.Size = size;
+        // Carves only while the door stands open; a closed leaf leaves the doorway on the mesh.
+        var obstacle = leaf.AddComponent<NavMeshObstacle>();
+        obstacle.Center = centre;
+        obstacle.Size = size;
+        obstacle.Enabled = false;
+
+        var f = new FurnitureFrame(c.World, leaf.Transform, FurnitureFrame.MaterialsOf(c.World));
+        f.Box("Leaf", centre, size, Surface.WoodPlanks, solid: false);
+        // Raised panels on both faces read as a door, not a plank, under the dim light.
+        foreach (int face in new[] { -1, 1 })
+        {
+            float z = face * (d / 2f + 0.006f);
+            f.Box("Upper panel", new Vector3(w / 2f, FloorGap + h * 0.72f, z), new Vector3(w * 0.7f, h * 0.36f, 0.012f), Surface.Plaster, solid: false);
+            f.Box("Lower panel", new Vector3(w / 2f, FloorGap + h * 0.28f, z), new Vector3(w * 0.7f, h * 0.36f, 0.012f), Surface.Plaster, solid: false);
+            f.Box("Knob", new Vector3(w - 0.08f, FloorGap + 1.0f, face * (d / 2f + 0.03f)), new Vector3(0.05f, 0.05f, 0.05f), Surface.Metal, solid: false);
+        }
+
+        var handle = leaf.AddComponent<TavInteraccionActivar>();
+        handle.eventFireType = GenericEvent.eEventFireType.EVERYTIME;
+        handle.interactionString = handle.toggleOnInteractionString = Puerta.OpenTerm;
+        handle.interactionDistance = InteractableParts.CarriedReach;
+        var door = leaf.AddComponent<Puerta>();
+        door.haceRuidos = row.ExtraFlag("noisy");
+        door.forceRotada = row.ExtraFlag("force");
+        door.sonidoAbre = "door_open";
+        door.sonidoCierra = "door_close";
+        if (row.Extra("key") is { } key)
+        {
+            if (Enum.TryParse<InventoryManagerScript.eInventoryItems>(key, out var kind))
+            {
+                handle.requiereObjetoInventario = true;
+                handle.requiredItemType = kind;
+                handle.failedInteractionString = "LockedDoor";
+                handle.errorSound = "error";
+                handle.ActivationEvent.AddListener(() => handle.RequiereItem(false));
+            }
+            else Log.Warning($"Placement: door '{row.Name}' names no inventory kind as its key ('{key}'); it is left unlocked.");
+        }
+        handle.ActivationEvent.AddListener(door.Interact);
+        if (row.Extra("visit") is not null)
+        {
+            var visit = c.World.CreateObject($"{row.Name} visit point");
+            visit.Transform.Position = c.Anchor.Position + c.Anchor.Forward * row.ExtraFloat("visit", 0f);
+            door.puntoVisita = visit.Transform;
+            // Closing the open door is what the doll hears.
+            handle.ActivationEvent.AddListener(door.HazSonido);
+        }
+        return leaf;
+    }
+}

@@ -1,0 +1,45 @@
+namespace Content.Texts;
+
+public static partial class GameTexts
+{
+    // The red-light match and the score screen.
+    private static readonly Dictionary<string, string> ScoreEnglish = new()
+    {
+        ["gameChicken1"] = "Red light, green light: you have {timerSquid} seconds to reach the line.",
+        ["gameChicken2"] = "Walk while the lamps are green. When they turn red she turns round: freeze.",
+        ["gameChicken3"] = "Cross the line in time and she gives you back the day.",
+        ["timeOut"] = "Time is up!",
+        ["btnSkip"] = "Skip",
+        ["scoreTitle"] = "Score",
+        ["scoreTime"] = "Time",
+        ["scoreNotes"] = "Notes read",
+        ["scoreRedLight"] = "Red-light games",
+        ["scoreMode"] = "Difficulty",
+        ["btnNext"] = "Next",
+        ["rating1"] = "Perfect! The house could not hold you.",
+        ["rating2"] = "Well played. You got out in one piece.",
+        ["rating3"] = "You got out... just.",
+        ["end2"] = "Thank you for playing.",
+        ["specialDone"] = "Special mission complete: a new doll is waiting for you!",
+    };
+
+    private static readonly Dictionary<string, string> ScoreSpanish = new()
+    {
+        ["gameChicken1"] = "Luz roja, luz verde: tienes {timerSquid} segundos para llegar a la línea.",
+        ["gameChicken2"] = "Camina mientras las luces estén verdes. Cuando se pongan rojas se dará la vuelta: quieto.",
+        ["gameChicken3"] = "Cruza la línea a tiempo y te devolverá el día.",
+        ["timeOut"] = "¡Se acabó el tiempo!",
+        ["btnSkip"] = "Saltar",
+        ["scoreTitle"] = "Puntuación",
+        ["scoreTime"] = "Tiempo",
+        ["scoreNotes"] = "Notas leídas",
+        ["scoreRedLight"] = "Partidas de luz roja",
+        ["scoreMode"] = "Dificultad",
+        ["btnNext"] = "Siguiente",
+        ["rating1"] = "¡Perfecto! La casa no ha podido contigo.",
+        ["rating2"] = "Bien jugado. Has salido de una pieza.",
+        ["rating3"] = "Has salido... por los pelos.",
+        ["end2"] = "Gracias por jugar.",
+        ["specialDone"] = "Misión especial cumplida: ¡te espera una muñeca nueva!",
+    };
+}

@@ -1,0 +1,74 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Desktop.Rendering;
+
+/// <summary>One compiled surface shader and its uniforms. Frame values are set once per frame, on first use.</summary>
+internal sealed class ShaderVariant : IDisposable
+{
+    private readonly int emission, ambient, viewPos, fogColor, fogDensity, lightPos, lightColor, lightRange, skyDir, skyColor;
+    private int frameSet = -1;
+
+    public ShaderVariant(ShadingKind kind, SurfacePattern pattern, int lights)
+    {
+        Kind = kind;
+        Lights = lights;
+        Shader = Raylib.LoadShaderFromMemory(SurfaceShaderSource.Vertex(kind, pattern, lights), SurfaceShaderSource.Fragment(kind, pattern, lights));
+        unsafe
+        {
+            Shader.Locs[(int)ShaderLocationIndex.MatrixMvp] = Raylib.GetShaderLocation(Shader, "mvp");
+            Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(Shader, "matModel");
+            Shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(Shader, "matNormal");
+            Shader.Locs[(int)ShaderLocationIndex.ColorDiffuse] = Raylib.GetShaderLocation(Shader, "colDiffuse");
+        }
+        emission = Raylib.GetShaderLocation(Shader, "emission");
+        ambient = Raylib.GetShaderLocation(Shader, "ambient");
+        viewPos = Raylib.GetShaderLocation(Shader, "viewPos");
+        fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
+        fogDensity = Raylib.GetShaderLocation(Shader, "fogDensity");
+        lightPos = Raylib.GetShaderLocation(Shader, "lightPos");
+        lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
+        lightRange = Raylib.GetShaderLocation(Shader, "lightRange");
+        skyDir = Raylib.GetShaderLocation(Shader, "skyDir");
+        skyColor = Raylib.GetShaderLocation(Shader, "skyColor");
+    }
+
+    public ShadingKind Kind { get; }
+    public int Lights { get; }
+    public Shader Shader { get; }
+
+    /// <summary>Sets the frame's values unless this frame already did.</summary>
+    public void Frame(in FrameShading f)
+    {
+        if (frameSet == f.Stamp) return;
+        frameSet = f.Stamp;
+        Set(viewPos, f.Eye);
+        Set(fogColor, f.FogColour);
+        Raylib.SetShaderValue(Shader, fogDensity, f.FogDensity, ShaderUniformDataType.Float);
+        Set(ambient, f.Ambient);
+        Set(skyDir, f.SkyDirection);
+    }
+
+    public void Surface(Vector3 emissive) => Set(emission, emissive);
+
+    public void Sky(Vector3 colour) => Set(skyColor, colour);
+
+    /// <summary>Exactly <see cref="Lights"/> entries; unused slots carry no colour.</summary>
+    public unsafe void SetLights(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> colours, ReadOnlySpan<float> ranges)
+    {
+        if (Lights == 0) return;
+        fixed (Vector3* p = positions) Raylib.SetShaderValueV(Shader, lightPos, p, ShaderUniformDataType.Vec3, Lights);
+        fixed (Vector3* c = colours) Raylib.SetShaderValueV(Shader, lightColor, c, ShaderUniformDataType.Vec3, Lights);
+        fixed (float* r = ranges) Raylib.SetShaderValueV(Shader, lightRange, r, ShaderUniformDataType.Float, Lights);
+    }
+
+    private void Set(int location, Vector3 value)
+    {
+        if (location >= 0) Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);
+    }
+
+    public void Dispose() => Raylib.UnloadShader(Shader);
+}
+
+/// <summary>What every shader needs to know about the frame.</summary>
+internal readonly record struct FrameShading(int Stamp, Vector3 Eye, Vector3 FogColour, float FogDensity, Vector3 Ambient, Vector3 SkyDirection);

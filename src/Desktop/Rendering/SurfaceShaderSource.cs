@@ -1,0 +1,173 @@
+namespace Desktop.Rendering;
+
+/// <summary>
+/// GLSL 330 for every shading kind, specialised with defines so each compiled shader holds only its
+/// own work: a software rasteriser pays for every slot of a fixed-bound light loop whether the light
+/// is on or not, so the light count is part of the variant, and so is the surface pattern. Merged
+/// static geometry reads its light from its vertex colours; moving objects are lit at their vertices;
+/// only lights that move reach static geometry per pixel.
+/// </summary>
+internal static class SurfaceShaderSource
+{
+    /// <summary>Uniforms both stages may read.</summary>
+    private const string Uniforms = """
+        uniform vec4 colDiffuse;
+        uniform vec3 emission;
+        uniform vec3 ambient;
+        uniform vec3 viewPos;
+        uniform vec3 fogColor;
+        uniform float fogDensity;
+        #if LIGHTS > 0
+        uniform vec3 lightPos[LIGHTS];
+        uniform vec3 lightColor[LIGHTS];
+        uniform float lightRange[LIGHTS];
+        vec3 lamps(vec3 p, vec3 n) {
+            vec3 sum = vec3(0.0);
+            for (int i = 0; i < LIGHTS; i++) {
+                vec3 d = lightPos[i] - p;
+                float dist = length(d);
+                float k = clamp(1.0 - dist / lightRange[i], 0.0, 1.0);
+                sum += lightColor[i] * max(dot(n, d / max(dist, 0.0001)), 0.0) * k * k;
+            }
+            return sum;
+        }
+        #endif
+        #ifdef LIT
+        uniform vec3 skyDir;
+        uniform vec3 skyColor;
+        #endif
+
+        """;
+
+    public static string Vertex(ShadingKind kind, SurfacePattern pattern, int lights) => Defines(kind, pattern, lights) + Uniforms + """
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in vec2 vertexTexCoord;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        out vec3 fragPosition;
+        out vec4 fragColor;
+        #if PATTERN > 0
+        out vec2 fragUv;
+        #endif
+        #if defined(BAKED) && LIGHTS > 0
+        out vec3 fragNormal;
+        #endif
+        #ifdef LIT
+        out vec3 fragLight;
+        #endif
+        void main() {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragColor = vertexColor;
+        #if PATTERN > 0
+            fragUv = vertexTexCoord;
+        #endif
+        #if defined(BAKED) && LIGHTS > 0
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+        #endif
+        #ifdef LIT
+            // Moving objects are small and few: light at their vertices costs next to nothing per pixel.
+            // As AmbientShading and the baker's sky: floors brightest, then walls along x, along z, ceilings.
+            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            vec3 s = n * n;
+            float facing = s.x * 0.85 + s.z * 0.7 + s.y * (n.y > 0.0 ? 1.0 : 0.55);
+            fragLight = ambient * facing + skyColor * (0.35 * (0.5 + 0.5 * n.y) + 0.65 * max(dot(n, -skyDir), 0.0));
+        #if LIGHTS > 0
+            fragLight += lamps(fragPosition, n);
+        #endif
+        #endif
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public static string Fragment(ShadingKind kind, SurfacePattern pattern, int lights) => Defines(kind, pattern, lights) + Uniforms + """
+        in vec3 fragPosition;
+        in vec4 fragColor;
+        #if PATTERN > 0
+        in vec2 fragUv;
+        #endif
+        #if defined(BAKED) && LIGHTS > 0
+        in vec3 fragNormal;
+        #endif
+        #ifdef LIT
+        in vec3 fragLight;
+        #endif
+        out vec4 finalColor;
+
+        #if PATTERN > 0
+        // A repeatable shade in [0, 1) for a board, tile or stone numbered k (golden-ratio steps, no sine).
+        float shadeOf(float k) { return fract(k * 0.6180339); }
+        float shadeOf(vec2 k) { return fract(dot(k, vec2(0.7548777, 0.5698403))); }
+
+        // uv runs in repeats of the material's pattern; 1 leaves the colour as it is.
+        float pattern(vec2 uv) {
+        #if PATTERN == 1
+            // Floor boards along x: ten to a repeat, ends staggered from board to board.
+            float f = uv.y * 10.0, i = floor(f), w = f - i;
+            float a = fract(uv.x * 0.5 + shadeOf(i * 3.0));
+            return (w < 0.05 || a < 0.008) ? 0.5 : 0.88 + 0.24 * shadeOf(i);
+        #elif PATTERN == 2
+            // Upright planks: eight to a repeat.
+            float f = uv.x * 8.0, i = floor(f), w = f - i;
+            float a = fract(uv.y * 0.5 + shadeOf(i * 3.0));
+            return (w < 0.06 || a < 0.008) ? 0.5 : 0.86 + 0.28 * shadeOf(i);
+        #elif PATTERN == 3
+            // Lap siding: each board's lower edge shades the one below.
+            float f = uv.y * 8.0, w = fract(f);
+            return (w < 0.12 ? 0.55 : 0.9 + 0.12 * w) * (0.94 + 0.12 * shadeOf(floor(f)));
+        #elif PATTERN == 4
+            // Shingles in staggered rows.
+            float r = floor(uv.y * 10.0), ry = fract(uv.y * 10.0);
+            float x = uv.x * 8.0 + 0.5 * mod(r, 2.0), rx = fract(x);
+            return (rx < 0.05 || ry < 0.1) ? 0.5 : (1.05 - 0.1 * ry) * (0.9 + 0.2 * shadeOf(vec2(floor(x), r)));
+        #elif PATTERN == 5
+            // Square tiles, four to a repeat, with grout.
+            vec2 g = uv * 4.0, w = fract(g);
+            return min(w.x, w.y) < 0.04 ? 0.6 : 1.0 + 0.1 * (shadeOf(floor(g)) - 0.5);
+        #elif PATTERN == 6
+            // Wallpaper: broad upright stripes with a small diamond between them.
+            float s = abs(fract(uv.x * 4.0) - 0.5), t = abs(fract(uv.y * 4.0) - 0.5);
+            return (s > 0.36 ? 0.88 : 1.05) * (s + t < 0.12 ? 0.8 : 1.0);
+        #else
+            // Stone blocks in courses, each course shifted.
+            float r = floor(uv.y * 6.0), ry = fract(uv.y * 6.0);
+            float x = uv.x * 4.0 + shadeOf(r), rx = fract(x);
+            return (ry < 0.07 || rx < 0.04) ? 0.5 : 0.88 + 0.24 * shadeOf(vec2(floor(x), r));
+        #endif
+        }
+        #endif
+
+        void main() {
+        #ifdef BARE
+            vec3 rgb = colDiffuse.rgb * fragColor.rgb + emission;
+        #elif defined(BAKED)
+            // Vertex colours carry the baked light, halved, and in alpha the share of ambient light (see GpuMesh).
+            vec3 light = fragColor.rgb * 2.0 + ambient * (fragColor.a * 1.5);
+        #if LIGHTS > 0
+            light += lamps(fragPosition, normalize(fragNormal));
+        #endif
+            vec3 rgb = colDiffuse.rgb * light + emission;
+        #else
+            vec3 rgb = colDiffuse.rgb * fragColor.rgb * fragLight + emission;
+        #endif
+        #if PATTERN > 0
+            rgb *= pattern(fragUv);
+        #endif
+            float fog = exp(-pow(fogDensity * length(viewPos - fragPosition), 2.0));
+            finalColor = vec4(mix(fogColor, rgb, clamp(fog, 0.0, 1.0)), colDiffuse.a);
+        }
+        """;
+
+    private static string Defines(ShadingKind kind, SurfacePattern pattern, int lights)
+    {
+        string flags = kind switch
+        {
+            ShadingKind.Bare => "#define BARE\n",
+            ShadingKind.Baked => "#define BAKED\n",
+            _ => "#define LIT\n",
+        };
+        return $"#version 330\n{flags}#define PATTERN {(int)pattern}\n#define LIGHTS {lights}\n";
+    }
+}

@@ -1,0 +1,102 @@
+using System.Diagnostics;
+using Content.House;
+using Desktop.Platform;
+using Engine;
+using Engine.Rendering;
+using Raylib_cs;
+
+namespace Desktop.Tour;
+
+/// <summary>
+/// Measures the window's frame against a bare draw of the same merged geometry with the same fog:
+/// first at the game's own start view, then at each tour pose. Each world step presents both,
+/// one after the other in alternating order, so the two sides share every condition of the run.
+/// </summary>
+internal sealed class TourTiming(IReadOnlyList<TourPose> poses)
+{
+    private int start = -1;
+    private const int PoseSettle = 4;
+    private const int Pairs = 40;
+    private const int PerPose = PoseSettle + Pairs;
+
+    private readonly List<double> full = new(), bare = new(), ratios = new(), fullCpu = new(), bareCpu = new();
+    private readonly List<(string Name, double Full, double Bare, double Ratio, double CpuRatio)> results = new();
+
+    public bool Done { get; private set; }
+
+    /// <summary>Draws this step's frame or frames; <paramref name="drawFull"/> and <paramref name="drawBare"/> draw without beginning or ending the frame.</summary>
+    public void Render(World world, int frame, Action drawFull, Action drawBare)
+    {
+        if (start < 0 && world.Time.UnscaledTimeAsDouble >= ScreenshotTour.SettleSeconds) start = frame;
+        int step = start < 0 ? -1 : frame - start;
+        int index = step < 0 ? -2 : step / PerPose - 1;
+        if (index >= poses.Count)
+        {
+            if (!Done) Summarise();
+            Done = true;
+        }
+        if (index >= 0 && index < poses.Count) Place(world, poses[index]);
+        int within = step < 0 ? 0 : step % PerPose;
+        if (index < -1 || Done || within < PoseSettle)
+        {
+            Present(drawFull);
+            return;
+        }
+        (double Wall, double Cpu) f, b;
+        if (within % 2 == 0) { f = Present(drawFull); b = Present(drawBare); }
+        else { b = Present(drawBare); f = Present(drawFull); }
+        full.Add(f.Wall);
+        bare.Add(b.Wall);
+        fullCpu.Add(f.Cpu);
+        bareCpu.Add(b.Cpu);
+        // The ratio of each pair, so that the machine's load drifting between pairs cancels out.
+        ratios.Add(f.Wall / b.Wall);
+        if (within == PerPose - 1)
+        {
+            string name = index < 0 ? "start" : poses[index].Name;
+            double cpuRatio = fullCpu.Sum() / bareCpu.Sum();
+            results.Add((name, Median(full), Median(bare), Median(ratios), cpuRatio));
+            Log.Info(FormattableString.Invariant(
+                $"Tour timing {name}: window {Median(full):F2} ms, bare {Median(bare):F2} ms, ratio {Median(ratios):F2}; CPU {Median(fullCpu):F2} ms against {Median(bareCpu):F2} ms, ratio {cpuRatio:F2}"));
+            full.Clear(); bare.Clear(); ratios.Clear(); fullCpu.Clear(); bareCpu.Clear();
+        }
+    }
+
+    private static void Place(World world, TourPose pose)
+    {
+        if (world.FindSystem<RenderWorld>()?.MainCamera is { } camera)
+            camera.Transform.SetPositionAndRotation(pose.Eye, MathUtil.Euler(pose.Pitch, pose.Yaw, 0f));
+    }
+
+    /// <summary>One frame drawn and shown: its wall time and the CPU time of all the process's threads, in ms.</summary>
+    private static (double Wall, double Cpu) Present(Action draw)
+    {
+        double cpu = ProcessClock.Milliseconds();
+        long started = Stopwatch.GetTimestamp();
+        Raylib.BeginDrawing();
+        draw();
+        Raylib.EndDrawing();
+        return (Stopwatch.GetElapsedTime(started).TotalMilliseconds, ProcessClock.Milliseconds() - cpu);
+    }
+
+    private void Summarise()
+    {
+        if (results.Count == 0) return;
+        var sorted = results.Select(r => r.Ratio).Order().ToArray();
+        var worst = results.MaxBy(r => r.Ratio);
+        var cpuSorted = results.Select(r => r.CpuRatio).Order().ToArray();
+        var cpuWorst = results.MaxBy(r => r.CpuRatio);
+        var medianFull = results.Select(r => r.Full).Order().ElementAt(results.Count / 2);
+        var medianBare = results.Select(r => r.Bare).Order().ElementAt(results.Count / 2);
+        Log.Info(FormattableString.Invariant(
+            $"Tour timing over {results.Count} views: median ratio {sorted[sorted.Length / 2]:F2} (window {medianFull:F2} ms, bare {medianBare:F2} ms), worst {worst.Name} {worst.Ratio:F2} ({worst.Full:F2} ms against {worst.Bare:F2} ms)"));
+        Log.Info(FormattableString.Invariant(
+            $"Tour timing in CPU time over {results.Count} views: median ratio {cpuSorted[cpuSorted.Length / 2]:F2}, worst {cpuWorst.Name} {cpuWorst.CpuRatio:F2}"));
+    }
+
+    private static double Median(List<double> values)
+    {
+        var sorted = values.Order().ToArray();
+        return sorted.Length == 0 ? 0 : sorted[sorted.Length / 2];
+    }
+}

@@ -1,0 +1,141 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using System.Numerics;
+using Engine.Physics;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// Bakes the light of static lamps and of the sky into the vertices of static batches, with shadows
+/// from static geometry and a short-range occlusion that darkens corners. Lights on static objects
+/// are baked; the others are left to the renderer to add per pixel. When a baked light changes (it
+/// goes out, moves, changes colour) the batches it reaches, before and after, are baked again.
+/// </summary>
+internal sealed class LightBaker(RenderWorld world)
+{
+    /// <summary>Face cuts where a lamp reaches, so its pool and shadows follow the surface.</summary>
+    public const float FineEdge = 0.5f;
+    /// <summary>Face cuts elsewhere, for the corners' occlusion and the sky's shadows.</summary>
+    public const float CoarseEdge = 2f;
+    private const float SkyReach = 60f;
+    private const float OcclusionReach = 0.6f;
+    private const float OcclusionStrength = 0.6f;
+    private const float Lift = 0.03f;
+    /// <summary>Share of a sky light that comes from the whole sky rather than its direction.</summary>
+    private const float SkyFill = 0.35f;
+
+    private readonly record struct Baked(Light Light, LightKind Kind, Vector3 Position, Vector3 Direction, Vector3 Colour, float Range);
+
+    private List<Baked> lights = new();
+    private static readonly Vector3[] OcclusionDirections = HemisphereDirections();
+
+    public OcclusionGrid Occluders { get; } = new();
+
+    public void Joined(MeshRenderer r)
+    {
+        if (!r.Material.CastsShadows) return;
+        var g = PrimitiveGeometry.For(r.Mesh);
+        var m = r.Transform.LocalToWorld;
+        var world = new Vector3[g.Positions.Length];
+        for (int i = 0; i < world.Length; i++) world[i] = Vector3.Transform(g.Positions[i], m);
+        Occluders.Add(r, world, g.Indices);
+    }
+
+    public void Left(MeshRenderer r) => Occluders.Remove(r);
+
+    public float EdgeLength(MeshRenderer r, Bounds bounds)
+    {
+        foreach (var l in lights)
+            if (l.Kind != LightKind.Directional && Reaches(l, bounds)) return FineEdge;
+        return CoarseEdge;
+    }
+
+    /// <summary>Takes in the world's baked lights; batches that a changed light reaches are marked for baking again.</summary>
+    public void Refresh(StaticBatchSet set)
+    {
+        var now = new List<Baked>();
+        foreach (var l in world.Lights)
+            if (l.IsActiveAndEnabled && l.GameObject.IsStatic && l.Intensity > 0f) now.Add(Snapshot(l));
+        if (now.SequenceEqual(lights)) return;
+        foreach (var l in lights.Except(now).Concat(now.Except(lights)))
+        {
+            if (l.Kind == LightKind.Directional) set.Invalidate(new Bounds(new Vector3(float.MinValue), new Vector3(float.MaxValue)));
+            else set.Invalidate(new Bounds(l.Position - new Vector3(l.Range), l.Position + new Vector3(l.Range)));
+        }
+        lights = now;
+    }
+
+    private static Baked Snapshot(Light l)
+    {
+        var colour = new Vector3(l.Color.R, l.Color.G, l.Color.B) * l.Intensity;
+        return new Baked(l, l.Kind, l.Transform.Position, Vector3.Normalize(l.Transform.Forward), colour, l.Range);
+    }
+
+    public void Bake(StaticBatch batch)
+    {
+        // Unlit surfaces show their own colour.
+        if (batch.Material.Shader == "Unlit") return;
+        var reaching = lights.Where(l => l.Kind == LightKind.Directional || Reaches(l, batch.Bounds)).ToArray();
+        foreach (var part in batch.Parts)
+        {
+            var light = new Vector4[part.Positions.Length];
+            Parallel.ForEach(Partitioner.Create(0, light.Length, 512), range =>
+            {
+                for (int i = range.Item1; i < range.Item2; i++) light[i] = At(part.Positions[i], part.Normals[i], reaching);
+            });
+            part.Light = light;
+        }
+    }
+
+    private Vector4 At(Vector3 p, Vector3 n, Baked[] reaching)
+    {
+        var from = p + n * Lift;
+        var sum = Vector3.Zero;
+        foreach (var l in reaching)
+        {
+            if (l.Kind == LightKind.Directional)
+            {
+                float facing = Vector3.Dot(n, -l.Direction);
+                if (!Occluders.Blocked(from, from + Vector3.UnitY * SkyReach)) sum += l.Colour * SkyFill * (0.5f + 0.5f * n.Y);
+                if (facing > 0f && !Occluders.Blocked(from, from - l.Direction * SkyReach)) sum += l.Colour * (1f - SkyFill) * facing;
+                continue;
+            }
+            var d = l.Position - p;
+            float dist = d.Length();
+            if (dist >= l.Range || dist < 1e-4f) continue;
+            float lambert = Vector3.Dot(n, d / dist);
+            if (lambert <= 0f) continue;
+            float k = 1f - dist / l.Range;
+            if (Occluders.Blocked(from, l.Position)) continue;
+            sum += l.Colour * lambert * k * k;
+        }
+        return new Vector4(sum, AmbientShading.Facing(n) * Openness(from, n));
+    }
+
+    /// <summary>1 in the open, less where short rays off the surface meet other surfaces (corners, under furniture).</summary>
+    private float Openness(Vector3 from, Vector3 n)
+    {
+        var t = MathF.Abs(n.Y) < 0.9f ? Vector3.Normalize(Vector3.Cross(Vector3.UnitY, n)) : Vector3.UnitX;
+        var b = Vector3.Cross(n, t);
+        int hits = 0;
+        foreach (var d in OcclusionDirections)
+            if (Occluders.Blocked(from, from + (t * d.X + n * d.Y + b * d.Z) * OcclusionReach)) hits++;
+        return 1f - OcclusionStrength * hits / OcclusionDirections.Length;
+    }
+
+    /// <summary>Eight directions 45° off the surface, around the normal (y is the normal's share).</summary>
+    private static Vector3[] HemisphereDirections()
+    {
+        var dirs = new Vector3[8];
+        float up = MathF.Sin(MathF.PI / 4f), side = MathF.Cos(MathF.PI / 4f);
+        for (int k = 0; k < 8; k++)
+        {
+            float a = k * MathF.PI / 4f;
+            dirs[k] = new Vector3(MathF.Cos(a) * side, up, MathF.Sin(a) * side);
+        }
+        return dirs;
+    }
+
+    private static bool Reaches(in Baked l, Bounds b) =>
+        Vector3.DistanceSquared(Vector3.Clamp(l.Position, b.Min, b.Max), l.Position) < l.Range * l.Range;
+}

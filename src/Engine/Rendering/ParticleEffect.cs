@@ -1,0 +1,145 @@
+using System.Numerics;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// A small particle effect drawn with meshes: a burst at start and a steady rate for
+/// <see cref="Duration"/> seconds (or for as long as it runs when looping), each particle flying out
+/// from the object's pose, shrinking from <see cref="StartSize"/> to <see cref="EndSize"/> over its
+/// life. Particles live in world space, so a moving emitter leaves a trail. Simulated in Update on
+/// scaled time; the particles are objects of their own, removed with the effect.
+/// </summary>
+public sealed class ParticleEffect : Component
+{
+    /// <summary>Seconds of emission (the effect's main duration).</summary>
+    public float Duration { get; set; } = 1f;
+    public bool Looping { get; set; }
+    /// <summary>Seconds each particle lives.</summary>
+    public float StartLifetime { get; set; } = 0.5f;
+    public float StartSpeed { get; set; } = 1f;
+    public float StartSize { get; set; } = 0.05f;
+    public float EndSize { get; set; }
+    /// <summary>Particles made at once when the effect starts.</summary>
+    public int Burst { get; set; }
+    /// <summary>Particles per second while emitting.</summary>
+    public float Rate { get; set; }
+    /// <summary>Half-angle in degrees of the cone around the object's forward axis the particles leave in (180: every way).</summary>
+    public float Spread { get; set; } = 180f;
+    /// <summary>Downward acceleration in m/s².</summary>
+    public float Gravity { get; set; }
+    public Mesh Mesh { get; set; } = Mesh.Sphere;
+    public Material Material { get; set; } = new("Particle", Color.White) { CastsShadows = false };
+
+    private struct Particle
+    {
+        public Vector3 Position, Velocity;
+        public float Age;
+        public bool Alive;
+    }
+
+    private Particle[] particles = Array.Empty<Particle>();
+    private MeshRenderer[] renderers = Array.Empty<MeshRenderer>();
+    private float time, owed;
+    private bool emitting;
+
+    /// <summary>New particles are still being made.</summary>
+    public bool IsEmitting => emitting;
+
+    /// <summary>Seconds from the start until the last particle is gone.</summary>
+    public float TotalTime => Duration + StartLifetime;
+
+    public int LiveParticles
+    {
+        get
+        {
+            int n = 0;
+            foreach (var p in particles) if (p.Alive) n++;
+            return n;
+        }
+    }
+
+    protected internal override void Start()
+    {
+        int capacity = Math.Max(1, Burst + (int)MathF.Ceiling(Rate * MathF.Max(StartLifetime, 0f)) + 1);
+        particles = new Particle[capacity];
+        renderers = new MeshRenderer[capacity];
+        for (int i = 0; i < capacity; i++)
+        {
+            var go = World.CreateObject($"{Name} particle");
+            go.Layer = GameObject.Layer;
+            var r = go.AddComponent<MeshRenderer>();
+            r.Mesh = Mesh;
+            r.Material = Material;
+            r.Enabled = false;
+            renderers[i] = r;
+        }
+        emitting = true;
+        for (int i = 0; i < Burst; i++) Emit();
+    }
+
+    /// <summary>No more particles are made; those in the air live out their time.</summary>
+    public void Stop() => emitting = false;
+
+    protected internal override void Update()
+    {
+        float dt = Time.DeltaTime;
+        if (emitting)
+        {
+            time += dt;
+            owed += Rate * dt;
+            while (owed >= 1f)
+            {
+                owed -= 1f;
+                Emit();
+            }
+            if (!Looping && time >= Duration) emitting = false;
+        }
+        var fall = new Vector3(0f, -Gravity * dt, 0f);
+        for (int i = 0; i < particles.Length; i++)
+        {
+            ref var p = ref particles[i];
+            if (!p.Alive) continue;
+            p.Age += dt;
+            if (p.Age >= StartLifetime)
+            {
+                p.Alive = false;
+                renderers[i].Enabled = false;
+                continue;
+            }
+            p.Velocity += fall;
+            p.Position += p.Velocity * dt;
+            float size = StartSize + (EndSize - StartSize) * (p.Age / StartLifetime);
+            var t = renderers[i].Transform;
+            t.Position = p.Position;
+            t.LocalScale = new Vector3(size);
+        }
+    }
+
+    protected internal override void OnDestroy()
+    {
+        foreach (var r in renderers)
+            if (r is { IsAlive: true }) Destroy(r.GameObject);
+    }
+
+    private void Emit()
+    {
+        int i = Array.FindIndex(particles, p => !p.Alive);
+        if (i < 0) return;
+        particles[i] = new Particle { Position = Transform.Position, Velocity = Direction() * StartSpeed, Alive = true };
+        var t = renderers[i].Transform;
+        t.Position = Transform.Position;
+        t.LocalScale = new Vector3(StartSize);
+        renderers[i].Enabled = true;
+    }
+
+    /// <summary>A random direction within <see cref="Spread"/> of the forward axis.</summary>
+    private Vector3 Direction()
+    {
+        var rng = World.Random;
+        float cosMax = MathF.Cos(Math.Clamp(Spread, 0f, 180f) * MathF.PI / 180f);
+        float z = cosMax + (1f - cosMax) * rng.NextSingle();
+        float phi = rng.NextSingle() * 2f * MathF.PI;
+        float r = MathF.Sqrt(MathF.Max(0f, 1f - z * z));
+        return Vector3.Transform(new Vector3(r * MathF.Cos(phi), r * MathF.Sin(phi), z), Transform.Rotation);
+    }
+}

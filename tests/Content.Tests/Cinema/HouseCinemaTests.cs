@@ -1,0 +1,78 @@
+using Content.Cinema;
+using Engine;
+using Engine.Hosting;
+using Engine.Timeline;
+using tarnwick;
+using Xunit;
+
+namespace Content.Tests.Cinema;
+
+public class HouseCinemaTests
+{
+    [Fact]
+    public void EveryCutsceneOfTheHouse_IsWired_WithEachSignalBound_AndNothingMissing()
+    {
+        using var log = new LogCapture();
+        using var house = new HouseSession();
+        var d = TavCore.Instance!.mGesCasa!;
+        var placed = new[] { d.cineGranero, d.cineEnferma, d.cineColumpio, d.cineTipy, d.cineFoto, d.cineSecuestro, d.cineGalleta,
+            d.sacarCoche, d.Huida, d.OvniHuye, d.gameOver1, d.cineFinMalo, d.cineFinTotem };
+        Assert.All(placed, p => Assert.False(p!.GameObject.ActiveSelf));
+        Assert.All(placed, p => Assert.Contains(p!.Asset!.Tracks, t => t is CameraTrack { Name: CameraTrack.BrainTrack }));
+        Assert.All(new[] { d.Intro1, d.PlayableUFO, d.PlayableEndSanta, d.finalGrinch }, r => Assert.NotNull(r!.Template));
+        Assert.NotNull(d.mBrain);
+        Assert.NotNull(GameGestor.Instance!.myLetterBoxCanvas!.topBox);
+
+        // Each plays to its end without a word of complaint: every track bound, every signal received.
+        foreach (var n in new[] { 0, 1, 2, 3, 4, 5, 6, 7, 9, 11 })
+        {
+            d.CineTotem(n);
+            house.Host.StepSeconds(16f);
+            Assert.False(GameGestor.Instance.enCinematica, $"cut-scene {n} gave control back");
+        }
+        Assert.Empty(log.Messages(LogLevel.Error));
+        Assert.DoesNotContain(log.Messages(LogLevel.Warning), m => m.Contains("not bound") || m.Contains("receives") || m.Contains("handles"));
+        Assert.Equal(0, d.PlayableUFO!.LiveInstances + d.PlayableEndSanta!.LiveInstances);
+    }
+
+    [Fact]
+    public void AStoryCutscene_ShowsItsLetterboxAndSubtitle_MovesTheCamera_AndGivesControlBack()
+    {
+        using var house = new HouseSession();
+        var d = TavCore.Instance!.mGesCasa!;
+        var cam = CamController.instance!;
+        var bars = GameGestor.Instance!.myLetterBoxCanvas!;
+        d.CineTotem(0);
+        house.Host.StepSeconds(2f);
+        Assert.Equal(BandasCine.eLetterBoxState.IN, bars.currentLetterBoxState);
+        Assert.Equal(Localization.Translate("msgcineGrane"), MenuHUD.Instance!.pistas!.Value);
+        Assert.InRange(cam.Transform.Position.X, -24f, -21f); // in the barn, by the totem
+        house.Host.StepSeconds(11f);
+        Assert.Equal(BandasCine.eLetterBoxState.OUT, bars.currentLetterBoxState);
+        Assert.False(GameGestor.Instance.enCinematica);
+        house.Host.StepSeconds(1f);
+        Assert.Equal(0f, (TaviPlayer.Instance!.Eyes!.Position - cam.Transform.Position).Length(), 2);
+    }
+
+    [Fact]
+    public void TheGame_OpensWithTheIntro_AndTheSkipKeyStartsTheFirstDay()
+    {
+        using var host = new HeadlessHost();
+        GameScenes.Configure(host.World, playIntro: true);
+        host.World.Scenes.LoadImmediately(GameScenes.House);
+        host.StepSeconds(3f);
+        var d = TavCore.Instance!.mGesCasa!;
+        Assert.True(d.IntroRunning);
+        Assert.True(MenuHUD.Instance!.botonSkip!.ActiveSelf);
+        Assert.Equal(0, GameGestor.Instance!.partida);
+        host.Input.Hold(Key.Enter);
+        host.Step();
+        host.Input.Release(Key.Enter);
+        host.Step(2);
+        Assert.False(d.IntroRunning);
+        Assert.Equal(0, d.Intro1!.LiveInstances);
+        Assert.Equal(1, GameGestor.Instance.partida);
+        host.StepSeconds(GameGestor.FadeTime + 1.5f);
+        Assert.False(GameGestor.Instance.enCinematica);
+    }
+}

@@ -1,0 +1,77 @@
+using System.Numerics;
+using Engine.Rendering;
+using Xunit;
+
+namespace Engine.Tests.Rendering;
+
+public class LightBakerTests
+{
+    private static readonly Material Floor = new("Floor", Color.White), Wall = new("Wall", Color.White), Glass = new("Glass", Color.White) { CastsShadows = false };
+
+    /// <summary>A 12 m floor, a lamp 2 m over its west half, and a wall of <paramref name="wall"/> splitting the floor at x = 0.</summary>
+    private static (RenderScene Scene, MeshRenderer Floor, Light Lamp) Room(Material wall)
+    {
+        var s = new RenderScene();
+        var floor = s.Box("floor", new Vector3(0, -0.1f, 0), Floor, size: new Vector3(12, 0.2f, 4));
+        s.Box("wall", new Vector3(0, 1.5f, 0), wall, size: new Vector3(0.2f, 3, 4));
+        var go = s.World.CreateObject("lamp");
+        go.IsStatic = true;
+        go.Transform.Position = new Vector3(-3, 2, 0);
+        var lamp = go.AddComponent<Light>();
+        lamp.Range = 8f;
+        s.Statics.Sync();
+        return (s, floor, lamp);
+    }
+
+    /// <summary>The brightest lamp light baked on the floor's top within x0..x1.</summary>
+    private static float LampOn(RenderScene s, MeshRenderer floor, float x0, float x1)
+    {
+        float best = 0f;
+        foreach (var part in s.BatchOf(floor).Parts)
+            for (int i = 0; i < part.Positions.Length; i++)
+            {
+                var p = part.Positions[i];
+                if (part.Normals[i].Y > 0.9f && p.X > x0 && p.X < x1) best = MathF.Max(best, part.Light![i].X);
+            }
+        return best;
+    }
+
+    [Fact]
+    public void Bake_LightsTheLampsSide_AndAWallShadowsTheOther()
+    {
+        var (s, floor, _) = Room(Wall);
+        using (s)
+        {
+            Assert.True(LampOn(s, floor, -5f, -1f) > 0.2f);
+            Assert.Equal(0f, LampOn(s, floor, 0.5f, 5f));
+            // The floor is cut finely where the lamp reaches, so its pool is drawn, not one flat quad.
+            Assert.True(s.BatchOf(floor).Parts.Sum(p => p.Positions.Length) > 200);
+        }
+    }
+
+    [Fact]
+    public void Bake_GlassLetsTheLightThrough()
+    {
+        var (s, floor, _) = Room(Glass);
+        using (s) Assert.True(LampOn(s, floor, 0.5f, 4f) > 0.05f);
+    }
+
+    [Fact]
+    public void SwitchingALampOff_BakesAgainOnlyWhatItReached()
+    {
+        var (s, floor, lamp) = Room(Wall);
+        using (s)
+        {
+            var far = s.Box("far", new Vector3(40, 0, 0), Floor);
+            s.Statics.Sync();
+            var farRevision = s.BatchOf(far).Revision;
+            var floorRevision = s.BatchOf(floor).Revision;
+
+            lamp.Enabled = false;
+            s.Statics.Sync();
+            Assert.Equal(floorRevision + 1, s.BatchOf(floor).Revision);
+            Assert.Equal(farRevision, s.BatchOf(far).Revision);
+            Assert.Equal(0f, LampOn(s, floor, -5f, -1f));
+        }
+    }
+}
