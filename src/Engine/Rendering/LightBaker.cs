@@ -1,6 +1,6 @@
-using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Engine.Physics;
 
 namespace Engine.Rendering;
@@ -71,22 +71,32 @@ internal sealed class LightBaker(RenderWorld world)
         return new Baked(l, l.Kind, l.Transform.Position, Vector3.Normalize(l.Transform.Forward), colour, l.Range);
     }
 
-    public void Bake(StaticBatch batch)
+    /// <summary>Bakes every part of <paramref name="batches"/> (retired ones are skipped) in one parallel pass.</summary>
+    public void Bake(IEnumerable<StaticBatch> batches)
     {
-        // Unlit surfaces show their own colour.
-        if (batch.Material.Shader == "Unlit") return;
-        var reaching = lights.Where(l => l.Kind == LightKind.Directional || Reaches(l, batch.Bounds)).ToArray();
-        foreach (var part in batch.Parts)
+        const int Chunk = 512;
+        var work = new List<(BatchPart Part, Baked[] Reaching, int From, int To)>();
+        foreach (var batch in batches)
         {
-            var light = new Vector4[part.Positions.Length];
-            Parallel.ForEach(Partitioner.Create(0, light.Length, 512), range =>
+            // Unlit surfaces show their own colour.
+            if (batch.IsRetired || batch.Material.Shader == "Unlit") continue;
+            var reaching = lights.Where(l => l.Kind == LightKind.Directional || Reaches(l, batch.Bounds)).ToArray();
+            foreach (var part in batch.Parts)
             {
-                for (int i = range.Item1; i < range.Item2; i++) light[i] = At(part.Positions[i], part.Normals[i], reaching);
-            });
-            part.Light = light;
+                part.Light = new Vector4[part.Positions.Length];
+                for (int from = 0; from < part.Positions.Length; from += Chunk)
+                    work.Add((part, reaching, from, Math.Min(from + Chunk, part.Positions.Length)));
+            }
         }
+        Parallel.For(0, work.Count, w =>
+        {
+            var (part, reaching, from, to) = work[w];
+            var light = part.Light!;
+            for (int i = from; i < to; i++) light[i] = At(part.Positions[i], part.Normals[i], reaching);
+        });
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private Vector4 At(Vector3 p, Vector3 n, Baked[] reaching)
     {
         var from = p + n * Lift;
@@ -113,6 +123,7 @@ internal sealed class LightBaker(RenderWorld world)
     }
 
     /// <summary>1 in the open, less where short rays off the surface meet other surfaces (corners, under furniture).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private float Openness(Vector3 from, Vector3 n)
     {
         var t = MathF.Abs(n.Y) < 0.9f ? Vector3.Normalize(Vector3.Cross(Vector3.UnitY, n)) : Vector3.UnitX;
