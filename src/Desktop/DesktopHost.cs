@@ -109,7 +109,10 @@ public sealed class DesktopHost
                     Raylib.BeginDrawing();
                     tour?.Place(world, frame);
                     scene.Draw(world, navDebug);
+                    if (options.Stats) GpuFinish.Wait();
+                    long uiStarted = Stopwatch.GetTimestamp();
                     overlay.Draw(world);
+                    if (options.Stats) { GpuFinish.Wait(); stats.AddUi(frame, Stopwatch.GetElapsedTime(uiStarted)); }
                     if (shoot) SaveScreenshot(options.Screenshot!);
                     tour?.Capture(frame);
                     foreach (var shot in playShots) SaveScreenshot(shot);
