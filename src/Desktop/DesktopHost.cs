@@ -109,7 +109,10 @@ public sealed class DesktopHost
                     Raylib.BeginDrawing();
                     tour?.Place(world, frame);
                     scene.Draw(world, navDebug);
+                    if (options.Stats) GpuFinish.Wait();
+                    long uiStarted = Stopwatch.GetTimestamp();
                     overlay.Draw(world);
+                    if (options.Stats) { GpuFinish.Wait(); stats.AddUi(frame, Stopwatch.GetElapsedTime(uiStarted)); }
                     if (shoot) SaveScreenshot(options.Screenshot!);
                     tour?.Capture(frame);
                     foreach (var shot in playShots) SaveScreenshot(shot);
@@ -147,9 +150,9 @@ public sealed class DesktopHost
 
     /// <summary>
     /// Reads the frame back and writes it as a PNG (Raylib's own screenshot drops the folder). A path
-    /// that cannot be made or written is logged, never thrown: it would end the run mid-frame.
+    /// that cannot be made or written is logged, never thrown: it would end the run mid-frame. True when written.
     /// </summary>
-    internal static void SaveScreenshot(string requested)
+    internal static bool SaveScreenshot(string requested)
     {
         string path;
         try
@@ -160,13 +163,18 @@ public sealed class DesktopHost
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             Log.Warning($"Screenshot could not be written to '{requested}': {ex.Message}");
-            return;
+            return false;
         }
         var image = Raylib.LoadImageFromScreen();
         try
         {
-            if (Raylib.ExportImage(image, path)) Log.Info($"Screenshot written to '{path}'.");
-            else Log.Warning($"Screenshot could not be written to '{path}'.");
+            if (Raylib.ExportImage(image, path))
+            {
+                Log.Info($"Screenshot written to '{path}'.");
+                return true;
+            }
+            Log.Warning($"Screenshot could not be written to '{path}'.");
+            return false;
         }
         finally { Raylib.UnloadImage(image); }
     }

@@ -33,7 +33,7 @@ internal static class LightingBuilder
             light.Kind = LightKind.Point;
             light.Color = LampColour;
             light.Intensity = lamp.Intensity * LampGain;
-            Fixture(f, plan, lamp, at);
+            if (lamp.Fixture) Fixture(f, plan, lamp, at);
             light.Range = lamp.Range;
         }
 

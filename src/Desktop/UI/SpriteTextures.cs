@@ -33,13 +33,13 @@ internal sealed class SpriteTextures : IDisposable
 
     private static unsafe Texture2D Upload(TextureData data)
     {
+        var (levels, count) = MipChain.Build(data.Width, data.Height, data.Rgba);
         Texture2D tex;
-        fixed (byte* p = data.Rgba)
+        fixed (byte* p = levels)
         {
-            var image = new Raylib_cs.Image { Data = p, Width = data.Width, Height = data.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var image = new Raylib_cs.Image { Data = p, Width = data.Width, Height = data.Height, Mipmaps = count, Format = PixelFormat.UncompressedR8G8B8A8 };
             tex = Raylib.LoadTextureFromImage(image);
         }
-        Raylib.GenTextureMipmaps(ref tex);
         Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
         return tex;
     }
