@@ -76,15 +76,34 @@ internal sealed class LightBaker(RenderWorld world)
         // Unlit surfaces show their own colour.
         if (batch.Material.Shader == "Unlit") return;
         var reaching = lights.Where(l => l.Kind == LightKind.Directional || Reaches(l, batch.Bounds)).ToArray();
+        var members = batch.Members;
+        // Members that kept their place keep their light; only the others are baked.
+        var counts = new int[members.Count];
+        foreach (var part in batch.Parts)
+            foreach (int o in part.Owners) counts[o]++;
+        var kept = new Vector4[members.Count][];
+        for (int k = 0; k < members.Count; k++)
+            if (batch.BakedLight.TryGetValue(members[k], out var old) && old.Length == counts[k]) kept[k] = old;
+        var fresh = new Vector4[members.Count][];
+        for (int k = 0; k < members.Count; k++) fresh[k] = kept[k] ?? new Vector4[counts[k]];
+        var next = new int[members.Count];
         foreach (var part in batch.Parts)
         {
             var light = new Vector4[part.Positions.Length];
+            var local = new int[light.Length];
+            for (int i = 0; i < light.Length; i++) local[i] = next[part.Owners[i]]++;
             Parallel.ForEach(Partitioner.Create(0, light.Length, 512), range =>
             {
-                for (int i = range.Item1; i < range.Item2; i++) light[i] = At(part.Positions[i], part.Normals[i], reaching);
+                for (int i = range.Item1; i < range.Item2; i++)
+                {
+                    int o = part.Owners[i];
+                    light[i] = kept[o] is { } k ? k[local[i]] : fresh[o][local[i]] = At(part.Positions[i], part.Normals[i], reaching);
+                }
             });
             part.Light = light;
         }
+        batch.BakedLight.Clear();
+        for (int k = 0; k < members.Count; k++) batch.BakedLight[members[k]] = fresh[k];
     }
 
     private Vector4 At(Vector3 p, Vector3 n, Baked[] reaching)
