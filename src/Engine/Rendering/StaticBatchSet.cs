@@ -79,7 +79,11 @@ public sealed class StaticBatchSet
     internal void Invalidate(Bounds bounds)
     {
         foreach (var b in batches.Values)
-            if (b.Bounds.Intersects(bounds)) dirty.Add(b);
+            if (b.Bounds.Intersects(bounds))
+            {
+                b.BakedLight.Clear();
+                dirty.Add(b);
+            }
     }
 
     /// <summary>Brings the batches up to date with the scene; call once a frame before drawing.</summary>
@@ -116,6 +120,10 @@ public sealed class StaticBatchSet
             Rebuild(b);
             foreach (var p in b.Parts) vertices += p.Positions.Length;
         }
+        // All at once: one batch's parts are too few to keep every core busy.
+        Lighting?.Bake(dirty);
+        foreach (var b in dirty)
+            if (!b.IsRetired) b.Revision++;
         dirty.Clear();
         LastRebuild = (System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds, vertices);
         Generation++;
@@ -127,7 +135,7 @@ public sealed class StaticBatchSet
         var c = bounds.Center;
         var key = new BatchKey(r.Material, StoreyOf(c.Y), (int)MathF.Floor(c.X / cellSize), (int)MathF.Floor(c.Z / cellSize));
         if (!batches.TryGetValue(key, out var batch)) batches[key] = batch = new StaticBatch(key);
-        batch.Members.Add(r);
+        batch.members.Add(r);
         members[r] = new Member { Batch = batch, Version = r.Transform.Version, Mesh = r.Mesh };
         dirty.Add(batch);
         Lighting?.Joined(r);
@@ -135,7 +143,8 @@ public sealed class StaticBatchSet
 
     private void Leave(MeshRenderer r, Member m)
     {
-        m.Batch.Members.Remove(r);
+        m.Batch.members.Remove(r);
+        m.Batch.BakedLight.Remove(r);
         dirty.Add(m.Batch);
         Lighting?.Left(r);
     }
@@ -161,17 +170,16 @@ public sealed class StaticBatchSet
         var builder = new BatchMeshBuilder { PatternSize = batch.Material.PatternSize, Mottle = batch.Material.Mottle };
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
-        foreach (var r in batch.Members)
+        for (int k = 0; k < batch.Members.Count; k++)
         {
+            var r = batch.Members[k];
             var bounds = r.WorldBounds;
             min = Vector3.Min(min, bounds.Min);
             max = Vector3.Max(max, bounds.Max);
             float edge = Lighting?.EdgeLength(r, bounds) ?? float.PositiveInfinity;
-            builder.Append(PrimitiveGeometry.For(r.Mesh), r.Mesh.Colors, r.Transform.LocalToWorld, edge);
+            builder.Append(k, PrimitiveGeometry.For(r.Mesh), r.Mesh.Colors, r.Transform.LocalToWorld, edge);
         }
         batch.Parts = builder.Finish();
         batch.Bounds = new Bounds(min, max);
-        Lighting?.Bake(batch);
-        batch.Revision++;
     }
 }
