@@ -57,14 +57,26 @@ public static class RedLightPlay
         yield return PlaySteps.Seconds(world, 2f);
         yield return Capture(world, game);
         game.skip?.GetComponent<Button>()?.OnClick.Invoke();
+        // Up to a step short of the line on green, then on under the watching red.
+        var player = TaviPlayer.Instance!.Transform;
+        float near = game.posPollito is { } stand ? stand.Position.Z - 4.5f : player.Position.Z + 5.5f;
+        while (player.Position.Z < near && !game.cazado && world.Time.TimeAsDouble < 900f)
+        {
+            if (game.luz1?.Color == PollitoIngles.Red) keys.Release(Key.W); else keys.Hold(Key.W);
+            yield return null;
+        }
+        keys.Release(Key.W);
+        yield return PlaySteps.Until(world, 10f, () => game.redLightOn);
         keys.Hold(Key.W);
-        while (!game.cazado && !game.ganado && world.Time.TimeAsDouble < 900f) yield return null;
+        yield return PlaySteps.Until(world, 5f, () => game.cazado);
         keys.Release(Key.W);
         yield return PlaySteps.Seconds(world, 0.2f);
         yield return PlaySteps.Shot(play, $"{pictures++:00}-caught-moving");
-        yield return PlaySteps.Seconds(world, 1.9f);
+        var flash = game.Doll1?.GetComponent<Content.RedLight.FieldShooter>()?.gun?.GetComponent<Content.RedLight.MuzzleFlash>()?.flash;
+        yield return PlaySteps.Until(world, 3f, () => flash is { Enabled: true });
         yield return PlaySteps.Shot(play, $"{pictures++:00}-shot");
         yield return PlaySteps.Seconds(world, 2f + GameGestor.FadeTime + 1f);
+        Log.Info($"Scripted play: day {gestor.partida} after the lost match.");
         yield return PlaySteps.Shot(play, $"{pictures:00}-day-{gestor.partida}");
         world.Input.Source = real;
     }

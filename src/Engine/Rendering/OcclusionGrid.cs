@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Engine.Rendering;
 
@@ -59,6 +60,7 @@ public sealed class OcclusionGrid
     }
 
     /// <summary>Whether any triangle crosses the segment strictly between its two ends.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool Blocked(Vector3 from, Vector3 to)
     {
         var d = to - from;
@@ -116,6 +118,7 @@ public sealed class OcclusionGrid
     }
 
     /// <summary>Möller-Trumbore against the segment from + s·d, s in (0, 1), both faces.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static bool Hits(in Triangle tri, Vector3 from, Vector3 d)
     {
         var p = Vector3.Cross(d, tri.E2);

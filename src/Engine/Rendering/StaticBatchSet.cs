@@ -145,6 +145,10 @@ public sealed class StaticBatchSet
             Rebuild(b);
             foreach (var p in b.Parts) vertices += p.Positions.Length;
         }
+        // All at once: one batch's parts are too few to keep every core busy.
+        Lighting?.Bake(dirty);
+        foreach (var b in dirty)
+            if (!b.IsRetired) b.Revision++;
         dirty.Clear();
         LastRebuild = (System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds, vertices);
         Generation++;
@@ -202,7 +206,5 @@ public sealed class StaticBatchSet
         }
         batch.Parts = builder.Finish();
         batch.Bounds = new Bounds(min, max);
-        Lighting?.Bake(batch);
-        batch.Revision++;
     }
 }
