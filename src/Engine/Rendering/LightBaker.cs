@@ -13,10 +13,13 @@ namespace Engine.Rendering;
 /// </summary>
 internal sealed class LightBaker(RenderWorld world)
 {
-    /// <summary>Face cuts where a lamp reaches, so its pool and shadows follow the surface.</summary>
-    public const float FineEdge = 0.5f;
+    /// <summary>
+    /// Face cuts where a lamp reaches, so its pool and shadows follow the surface. Every vertex costs
+    /// the software rasteriser's single-threaded vertex stage, so cuts stay as coarse as the light allows.
+    /// </summary>
+    public const float FineEdge = 1.0f;
     /// <summary>Face cuts elsewhere, for the corners' occlusion and the sky's shadows.</summary>
-    public const float CoarseEdge = 2f;
+    public const float CoarseEdge = 4f;
     private const float SkyReach = 60f;
     private const float OcclusionReach = 0.6f;
     private const float OcclusionStrength = 0.6f;
@@ -43,11 +46,16 @@ internal sealed class LightBaker(RenderWorld world)
 
     public void Left(MeshRenderer r) => Occluders.Remove(r);
 
+    /// <summary>Most cuts along a piece's longest side: a yard-sized slab that a porch lamp touches is not cut into a metre grid.</summary>
+    private const int MostCuts = 24;
+
     public float EdgeLength(MeshRenderer r, Bounds bounds)
     {
+        var size = bounds.Size;
+        float floor = MathF.Max(size.X, MathF.Max(size.Y, size.Z)) / MostCuts;
         foreach (var l in lights)
-            if (l.Kind != LightKind.Directional && Reaches(l, bounds)) return FineEdge;
-        return CoarseEdge;
+            if (l.Kind != LightKind.Directional && Reaches(l, bounds)) return MathF.Max(FineEdge, floor);
+        return MathF.Max(CoarseEdge, floor);
     }
 
     /// <summary>Takes in the world's baked lights; batches that a changed light reaches are marked for baking again.</summary>
