@@ -78,7 +78,7 @@ public static class HouseBench
     // The doll benchmark's loop on the ground floor, free of furniture.
     private static Vector3 LoopPoint(float angle) => new(4.5f + MathF.Cos(angle) * 2.2f, 0f, 3.5f + MathF.Sin(angle) * 1.6f);
 
-    private static HeadlessHost NewHouse()
+    internal static HeadlessHost NewHouse()
     {
         var host = new HeadlessHost(frameDelta: FrameDelta);
         GameScenes.Configure(host.World);

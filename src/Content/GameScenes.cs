@@ -22,12 +22,15 @@ public static class GameScenes
     };
 
     /// <summary>Sets a fresh world up for the game: input table, layer names, build list, the sound bank and the texts.</summary>
-    public static void Configure(World world, bool playIntro = false)
+    /// <param name="soundInBackground">Render the sound bank on a worker thread (the window's start-up); tests keep it in line.</param>
+    public static void Configure(World world, bool playIntro = false, bool soundInBackground = false)
     {
         world.Input.Settings = GameInput.Settings();
         GameLayers.ApplyNames(world);
         world.Scenes.SetBuildList(BuildList(playIntro));
-        SoundBank.Shared.Register(world.GetSystem<AudioManager>());
+        var audio = world.GetSystem<AudioManager>();
+        if (soundInBackground) SoundBank.RegisterSharedInBackground(audio);
+        else SoundBank.Shared.Register(audio);
         Texts.GameTexts.Register(world);
         Localization.RestoreLanguage(world);
         world.Application.QualityLevel = world.Preferences.GetInt("Calidad", 0) != 0 ? 2 : 0;

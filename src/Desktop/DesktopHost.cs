@@ -32,6 +32,9 @@ public sealed class DesktopHost
         this.screen = screen;
     }
 
+    /// <summary>Runs once the first frame is on screen: work that may wait until the window shows.</summary>
+    public Action? AfterFirstFrame { get; init; }
+
     /// <summary>Runs until the window closes, the game quits, or the frame limit is reached. Returns the exit code.</summary>
     public int Run()
     {
@@ -109,15 +112,19 @@ public sealed class DesktopHost
                     Raylib.BeginDrawing();
                     tour?.Place(world, frame);
                     scene.Draw(world, navDebug);
+                    if (options.Stats) GpuFinish.Wait();
+                    long uiStarted = Stopwatch.GetTimestamp();
                     overlay.Draw(world);
+                    if (options.Stats) { GpuFinish.Wait(); stats.AddUi(frame, Stopwatch.GetElapsedTime(uiStarted)); }
                     if (shoot) SaveScreenshot(options.Screenshot!);
                     tour?.Capture(frame);
                     foreach (var shot in playShots) SaveScreenshot(shot);
                     playShots.Clear();
                     Raylib.EndDrawing();
-                    if (world.Scenes.ActiveScene is { } active && active != drawn) { drawn = active; LogFirstDraw(active); }
+                    if (world.Scenes.ActiveScene is { } active && active != drawn) { drawn = active; LogFirstDraw(world, active, Stopwatch.GetElapsedTime(started)); }
                 });
                 sound.Update();
+                if (frame == 1) AfterFirstFrame?.Invoke();
                 if (options.Stats) stats.Add(frame, Stopwatch.GetElapsedTime(started), scene.DrawCalls, world.StageTimes);
                 if (options.Frames is { } limit && frame >= limit) break;
                 if (tour is { Done: true } || timing is { Done: true }) break;
@@ -138,18 +145,22 @@ public sealed class DesktopHost
         return 0;
     }
 
-    /// <summary>When a scene shows its first frame, counted from the process's start (the load benchmark reads it).</summary>
-    private static void LogFirstDraw(Scene scene)
+    /// <summary>
+    /// When a scene shows its first frame, counted from the process's start (the load benchmark reads
+    /// it), with what that frame took and its share spent merging and lighting the static geometry.
+    /// </summary>
+    private static void LogFirstDraw(World world, Scene scene, TimeSpan frame)
     {
         double ms = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
-        Log.Info(FormattableString.Invariant($"Scene '{scene.Name}' first drawn {ms:F0} ms after launch."));
+        double statics = world.FindSystem<Engine.Rendering.RenderWorld>()?.Statics.LastRebuild.Milliseconds ?? 0;
+        Log.Info(FormattableString.Invariant($"Scene '{scene.Name}' first drawn {ms:F0} ms after launch (its frame {frame.TotalMilliseconds:F0} ms, static geometry {statics:F0} ms)."));
     }
 
     /// <summary>
     /// Reads the frame back and writes it as a PNG (Raylib's own screenshot drops the folder). A path
-    /// that cannot be made or written is logged, never thrown: it would end the run mid-frame.
+    /// that cannot be made or written is logged, never thrown: it would end the run mid-frame. True when written.
     /// </summary>
-    internal static void SaveScreenshot(string requested)
+    internal static bool SaveScreenshot(string requested)
     {
         string path;
         try
@@ -160,13 +171,18 @@ public sealed class DesktopHost
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             Log.Warning($"Screenshot could not be written to '{requested}': {ex.Message}");
-            return;
+            return false;
         }
         var image = Raylib.LoadImageFromScreen();
         try
         {
-            if (Raylib.ExportImage(image, path)) Log.Info($"Screenshot written to '{path}'.");
-            else Log.Warning($"Screenshot could not be written to '{path}'.");
+            if (Raylib.ExportImage(image, path))
+            {
+                Log.Info($"Screenshot written to '{path}'.");
+                return true;
+            }
+            Log.Warning($"Screenshot could not be written to '{path}'.");
+            return false;
         }
         finally { Raylib.UnloadImage(image); }
     }

@@ -31,7 +31,7 @@ world.Application.DeveloperMode = options.Developer;
 world.Application.UrlOpener = Desktop.Platform.DesktopUrlOpener.Open;
 // The game opens the house with its intro; the developer's tools start on the first day.
 bool intro = options.Play is null && options.Tour is null && !options.TourTiming && options.Doll is null || Content.DevPlay.CinePlay.WantsIntro(options.Play);
-GameScenes.Configure(world, intro);
+GameScenes.Configure(world, intro, soundInBackground: true);
 // The tour's views are in the house.
 string first = options.Scene
     ?? (options.Tour is not null || options.TourTiming ? GameScenes.House
@@ -49,6 +49,10 @@ if (options.Doll is { } dollState)
     (viewer.State, viewer.Yaw, viewer.HoldAt, viewer.Distance) = (dollState, options.DollYaw, options.DollHold, options.DollDistance);
 }
 
-int status = options.Headless ? DesktopHost.RunHeadless(world, options, signals) : new DesktopHost(world, options, signals, screen).Run();
+int status = options.Headless ? DesktopHost.RunHeadless(world, options, signals) : new DesktopHost(world, options, signals, screen)
+{
+    // While the loading screen waits, so it shows no later for it.
+    AfterFirstFrame = () => JitWarmUp.Start(typeof(GameScenes).Assembly, typeof(GameGestor).Assembly, typeof(World).Assembly),
+}.Run();
 Log.Info($"Stitchwood closed (status {status}).");
 return status;

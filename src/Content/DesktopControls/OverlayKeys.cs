@@ -7,14 +7,14 @@ namespace Content.DesktopControls;
 /// <summary>
 /// The overlay's windows from the keyboard or pad, by the input table: the continue offer (submit or
 /// yes continue, no gives up), the lore note (submit, jump or interact close it) and the lost-player
-/// panel (help shows the way), the cut-scene's and the red-light intro's skip buttons (submit or jump); submit on the game-over
-/// window goes back to the menu. Each acts only
+/// panel (help shows the way), the cut-scene's and the red-light intro's skip buttons (submit or jump); submit on the score screen goes on to
+/// the game-over window, and there back to the menu. Each acts only
 /// through the window's own button, and only on a window that already showed last frame: the
 /// interact press that takes a lore note must not close it in the same frame.
 /// </summary>
 internal sealed class OverlayKeys : Component
 {
-    public Button? Continue, GiveUp, CloseNote, ToMenu, ShowWay, Skip, SkipRedLight;
+    public Button? Continue, GiveUp, CloseNote, ToMenu, ShowWay, Skip, SkipRedLight, Next;
 
     // The overlay is made by the game manager when the scene wakes, so its buttons are found here.
     protected override void Start()
@@ -26,6 +26,7 @@ internal sealed class OverlayKeys : Component
         ToMenu ??= menu?.botonAMenu?.GetComponent<Button>();
         ShowWay ??= Find(GameGestor.Instance?.panelPerdido, "BtnAyuda");
         Skip ??= menu?.botonSkip?.GetComponent<Button>();
+        Next ??= Find(menu?.scoresEnd, "BtnNext");
         SkipRedLight ??= World.FindObjectOfType<PollitoIngles>()?.skip?.GetComponent<Button>();
     }
 
@@ -41,6 +42,7 @@ internal sealed class OverlayKeys : Component
             || (input.GetButtonDown("No") && Press(GiveUp))
             || ((submit || input.GetButtonDown("Jump") || input.GetButtonDown("Interact")) && Press(CloseNote))
             || (submit && Press(ToMenu))
+            || (submit && Press(Next))
             || (input.GetButtonDown("Help") && Press(ShowWay))
             || ((submit || input.GetButtonDown("Jump")) && Press(Skip))
             || ((submit || input.GetButtonDown("Jump")) && Press(SkipRedLight));
@@ -52,6 +54,7 @@ internal sealed class OverlayKeys : Component
         Remember(ShowWay);
         Remember(Skip);
         Remember(SkipRedLight);
+        Remember(Next);
     }
 
     private void Remember(Button? b)
@@ -62,7 +65,7 @@ internal sealed class OverlayKeys : Component
     private bool Press(Button? b) => b is not null && shownBefore.Contains(b) && ButtonPress.Press(b);
 
     /// <summary>Whether a window that is answered with the pointer shows.</summary>
-    public bool WantsPointer => Shows(Continue) || Shows(CloseNote) || Shows(Skip) || Shows(SkipRedLight) || MenuHUD.Instance?.wdGameOver is { ActiveInHierarchy: true };
+    public bool WantsPointer => Shows(Continue) || Shows(CloseNote) || Shows(Skip) || Shows(SkipRedLight) || Shows(Next) || MenuHUD.Instance?.wdGameOver is { ActiveInHierarchy: true };
 
     private static bool Shows(Button? b) => b is not null && b.GameObject.ActiveInHierarchy;
 }

@@ -14,6 +14,7 @@ public static class PlayScripts
             ["days"] = (GameScenes.House, DaysPlay.Run),
             ["doors"] = (GameScenes.House, DoorsPlay.Run),
             ["redlight"] = (GameScenes.House, RedLightPlay.Run),
+            ["score"] = (GameScenes.House, ScorePlay.Run),
         };
 
     /// <summary>Starts the named play in <paramref name="world"/>; null (logged) when there is none by that name.</summary>

@@ -55,4 +55,11 @@ public static class PlaySteps
             yield return null;
         }
     }
+
+    /// <summary>A picture of this frame as it is now: nothing else changes until it is drawn.</summary>
+    public static IEnumerator Shot(ScriptedPlay play, string name)
+    {
+        play.Picture(name);
+        yield return null;
+    }
 }

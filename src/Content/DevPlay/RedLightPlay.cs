@@ -23,15 +23,15 @@ public static class RedLightPlay
         var real = world.Input.Source;
         world.Input.Source = keys;
 
-        yield return Wait(world, GameGestor.FadeTime + 2f);
+        yield return PlaySteps.Seconds(world, GameGestor.FadeTime + 2f);
         int before = gestor.partida;
         yield return Capture(world, game);
-        yield return Shot(play, "01-intro");
-        yield return Wait(world, 6f);
-        yield return Shot(play, "02-second-message");
+        yield return PlaySteps.Shot(play, "01-intro");
+        yield return PlaySteps.Seconds(world, 6f);
+        yield return PlaySteps.Shot(play, "02-second-message");
         game.skip?.GetComponent<Button>()?.OnClick.Invoke();
-        yield return Wait(world, 0.5f);
-        yield return Shot(play, "03-green-walk");
+        yield return PlaySteps.Seconds(world, 0.5f);
+        yield return PlaySteps.Shot(play, "03-green-walk");
 
         int pictures = 4;
         bool redShot = false;
@@ -43,29 +43,41 @@ public static class RedLightPlay
             if (red && game.redLightOn && !redShot)
             {
                 redShot = true;
-                yield return Shot(play, $"{pictures++:00}-red-standing-still");
+                yield return PlaySteps.Shot(play, $"{pictures++:00}-red-standing-still");
             }
             yield return null;
         }
         keys.Release(Key.W);
-        yield return Shot(play, $"{pictures++:00}-{(game.ganado ? "crossed" : "lost")}");
-        yield return Wait(world, 2f + GameGestor.FadeTime + 1f);
+        yield return PlaySteps.Shot(play, $"{pictures++:00}-{(game.ganado ? "crossed" : "lost")}");
+        yield return PlaySteps.Seconds(world, 2f + GameGestor.FadeTime + 1f);
         Log.Info($"Scripted play: day {before} before the capture, {gestor.partida} after the match.");
-        yield return Shot(play, $"{pictures++:00}-day-{gestor.partida}");
+        yield return PlaySteps.Shot(play, $"{pictures++:00}-day-{gestor.partida}");
 
         // A second capture, and a match lost by walking on under the red light.
-        yield return Wait(world, 2f);
+        yield return PlaySteps.Seconds(world, 2f);
         yield return Capture(world, game);
         game.skip?.GetComponent<Button>()?.OnClick.Invoke();
-        keys.Hold(Key.W);
-        while (!game.cazado && !game.ganado && world.Time.TimeAsDouble < 900f) yield return null;
+        // Up to a step short of the line on green, then on under the watching red.
+        var player = TaviPlayer.Instance!.Transform;
+        float near = game.posPollito is { } stand ? stand.Position.Z - 4.5f : player.Position.Z + 5.5f;
+        while (player.Position.Z < near && !game.cazado && world.Time.TimeAsDouble < 900f)
+        {
+            if (game.luz1?.Color == PollitoIngles.Red) keys.Release(Key.W); else keys.Hold(Key.W);
+            yield return null;
+        }
         keys.Release(Key.W);
-        yield return Wait(world, 0.2f);
-        yield return Shot(play, $"{pictures++:00}-caught-moving");
-        yield return Wait(world, 1.9f);
-        yield return Shot(play, $"{pictures++:00}-shot");
-        yield return Wait(world, 2f + GameGestor.FadeTime + 1f);
-        yield return Shot(play, $"{pictures:00}-day-{gestor.partida}");
+        yield return PlaySteps.Until(world, 10f, () => game.redLightOn);
+        keys.Hold(Key.W);
+        yield return PlaySteps.Until(world, 5f, () => game.cazado);
+        keys.Release(Key.W);
+        yield return PlaySteps.Seconds(world, 0.2f);
+        yield return PlaySteps.Shot(play, $"{pictures++:00}-caught-moving");
+        var flash = game.Doll1?.GetComponent<Content.RedLight.FieldShooter>()?.gun?.GetComponent<Content.RedLight.MuzzleFlash>()?.flash;
+        yield return PlaySteps.Until(world, 3f, () => flash is { Enabled: true });
+        yield return PlaySteps.Shot(play, $"{pictures++:00}-shot");
+        yield return PlaySteps.Seconds(world, 2f + GameGestor.FadeTime + 1f);
+        Log.Info($"Scripted play: day {gestor.partida} after the lost match.");
+        yield return PlaySteps.Shot(play, $"{pictures:00}-day-{gestor.partida}");
         world.Input.Source = real;
     }
 
@@ -73,18 +85,7 @@ public static class RedLightPlay
     private static IEnumerator Capture(World world, PollitoIngles game)
     {
         if (GestorIA.Instance?.controller is { } doll) doll.atacando = true;
-        for (float t = 0f; t < 30f && game.skip is { ActiveSelf: false }; t += world.Time.DeltaTime) yield return null;
-        yield return Wait(world, 1f);
-    }
-
-    private static IEnumerator Shot(ScriptedPlay play, string name)
-    {
-        play.Picture(name);
-        yield return null;
-    }
-
-    private static IEnumerator Wait(World world, float seconds)
-    {
-        for (float t = 0f; t < seconds; t += world.Time.DeltaTime) yield return null;
+        yield return PlaySteps.Until(world, 30f, () => game.skip is { ActiveSelf: true });
+        yield return PlaySteps.Seconds(world, 1f);
     }
 }

@@ -77,7 +77,7 @@ public sealed class HouseMaterials
         Surface.Stone => new Color(0.46f, 0.45f, 0.42f),
         Surface.Hedge => new Color(0.12f, 0.22f, 0.12f),
         Surface.Glass => new Color(0.55f, 0.66f, 0.70f),
-        Surface.Soot => new Color(0.18f, 0.16f, 0.15f),
+        Surface.Soot => new Color(0.27f, 0.24f, 0.22f),
         Surface.Screen => new Color(0.05f, 0.08f, 0.10f),
         Surface.RedPaint => new Color(0.62f, 0.13f, 0.10f),
         Surface.Rubber => new Color(0.07f, 0.07f, 0.07f),

@@ -24,7 +24,7 @@ public static class HouseTour
         [
             new("landing-north", Eye(Level.Upper, 6.3f, 0.8f), 0f, 5f),
             new("landing-south", Eye(Level.Upper, 6.3f, 9.3f), 180f, 5f),
-            new("master-bedroom", Eye(Level.Upper, 6.6f, 7.2f), 270f, 10f),
+            new("master-bedroom", Eye(Level.Upper, 4.3f, 9.3f), 225f, 10f),
             new("hall", Eye(Level.Ground, 6.5f, 0.8f), 20f, 5f),
             new("kitchen", Eye(Level.Ground, 12.8f, 2.6f), 55f, 10f),
             new("living-room", Eye(Level.Ground, 4.5f, 0.6f), 300f, 10f),

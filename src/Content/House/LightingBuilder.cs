@@ -33,7 +33,7 @@ internal static class LightingBuilder
             light.Kind = LightKind.Point;
             light.Color = LampColour;
             light.Intensity = lamp.Intensity * LampGain;
-            Fixture(f, plan, lamp, at);
+            if (lamp.Fixture) Fixture(f, plan, lamp, at);
             light.Range = lamp.Range;
         }
 
@@ -58,7 +58,8 @@ internal static class LightingBuilder
     private static void Fixture(PieceFactory f, HousePlan plan, Lamp lamp, Vector3 at)
     {
         var group = f.Group(at, "Lamps");
-        f.Box(group, $"{lamp.Name} bulb", at, new Vector3(0.12f), Surface.Bulb, solidity: Solidity.None, mesh: Mesh.Sphere);
+        // A small box reads as a bulb under its shade and costs a tenth of a sphere's vertices.
+        f.Box(group, $"{lamp.Name} bulb", at, new Vector3(0.1f, 0.12f, 0.1f), Surface.Bulb, solidity: Solidity.None);
         f.Box(group, $"{lamp.Name} shade", at + new Vector3(0, 0.12f, 0), new Vector3(0.4f, 0.2f, 0.4f), Surface.LampShade, solidity: Solidity.None, mesh: Mesh.Cylinder);
         var room = plan.Rooms.FirstOrDefault(r => r.Level == lamp.Level && r.Rect.Contains(lamp.X, lamp.Z) && r.Ceiling == CeilingKind.Flat);
         float ceiling = room is not null ? room.FloorY + room.Height : at.Y + 0.6f;

@@ -12,7 +12,8 @@ namespace Content.Hud;
 /// </summary>
 public static class HelpCanvas
 {
-    public const int SortingOrder = 12;
+    // Over the HUD but under the overlay, whose windows (a note taken, the continue offer) must cover it.
+    public const int SortingOrder = 8;
 
     public static void Build(World world, GameGestor gestor)
     {

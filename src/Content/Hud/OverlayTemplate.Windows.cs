@@ -28,10 +28,10 @@ public static partial class OverlayTemplate
         var window = Window(world, root, "WdGameOver", new Vector2(1100, 620));
         menu.msgFinal = HudWidgets.Label(world, "MsgFinal", window, HudWidgets.Centre, HudWidgets.Centre,
             new Vector2(0, 80), new Vector2(980, 320), "", 40, TextAnchor.MiddleCenter);
-        var toMenu = HudWidgets.Button(world, "BotonAMenu", window, HudWidgets.Centre, new Vector2(-200, -200), new Vector2(340, 110), "Menu", menu.ToMenu);
+        var toMenu = HudWidgets.Button(world, "BotonAMenu", window, HudWidgets.Centre, new Vector2(0, -200), new Vector2(340, 110), "Menu", menu.ToMenu);
         Term(toMenu, "btnMenu");
         menu.botonAMenu = Hidden(toMenu.GameObject);
-        menu.botonRate = Hidden(HudWidgets.Button(world, "BotonRate", window, HudWidgets.Centre, new Vector2(200, -200), new Vector2(340, 110), "Rate", menu.RateME).GameObject);
+        // No rate button: the desktop game has no store review to ask for.
         menu.wdGameOver = Hidden(window.GameObject);
     }
 
@@ -39,18 +39,22 @@ public static partial class OverlayTemplate
     private static void ScoreScreen(World world, Transform root, MenuHUD menu)
     {
         var window = Window(world, root, "ScoresEnd", new Vector2(1200, 880));
-        Title(world, window, "Score", new Vector2(0, 360));
-        (menu.textTime, menu.pointTime) = Row(world, window, "RowTime", "Time", 240);
-        (menu.textNote, menu.pointNote) = Row(world, window, "RowNote", "Notes", 140);
-        (menu.textLives, menu.pointLive) = Row(world, window, "RowLives", "Red light", 40);
-        (menu.textMode, menu.pointMode) = Row(world, window, "RowMode", "Mode", -60);
+        Term(Title(world, window, "Score", new Vector2(0, 360)), "scoreTitle");
+        (menu.textTime, menu.pointTime) = Row(world, window, "RowTime", "scoreTime", 240);
+        (menu.textNote, menu.pointNote) = Row(world, window, "RowNote", "scoreNotes", 140);
+        (menu.textLives, menu.pointLive) = Row(world, window, "RowLives", "scoreRedLight", 40);
+        (menu.textMode, menu.pointMode) = Row(world, window, "RowMode", "scoreMode", -60);
 
-        var crown = UiFactory.Element(world, "ImgCorona", window, HudWidgets.Centre, HudWidgets.Centre, HudWidgets.Centre, new Vector2(-300, -200), new Vector2(160, 160));
-        menu.imgCorona = UiFactory.Image(crown, null, new Color(1f, 0.82f, 0.3f), raycastTarget: false);
-        var rating = UiFactory.Element(world, "RowRating", window, HudWidgets.Centre, HudWidgets.Centre, HudWidgets.Centre, new Vector2(100, -200), new Vector2(700, 120));
-        menu.ratingTxt = HudWidgets.Label(world, "RatingTxt", rating.Transform, HudWidgets.Centre, HudWidgets.Centre, Vector2.Zero, new Vector2(700, 120), "", 44, TextAnchor.MiddleLeft, bold: true);
+        // The crown pictures carry their own colours.
+        var crown = UiFactory.Element(world, "ImgCorona", window, HudWidgets.Centre, HudWidgets.Centre, HudWidgets.Centre, new Vector2(-350, -195), new Vector2(210, 210));
+        menu.imgCorona = UiFactory.Image(crown, null, Color.White, raycastTarget: false);
+        var rating = UiFactory.Element(world, "RowRating", window, HudWidgets.Centre, HudWidgets.Centre, HudWidgets.Centre, new Vector2(130, -195), new Vector2(660, 140));
+        menu.ratingTxt = HudWidgets.Label(world, "RatingTxt", rating.Transform, HudWidgets.Centre, HudWidgets.Centre, Vector2.Zero, new Vector2(660, 140), "", 40, TextAnchor.MiddleLeft, bold: true);
 
-        HudWidgets.Button(world, "BtnNext", window, HudWidgets.Centre, new Vector2(0, -360), new Vector2(340, 100), "Next", menu.SacaMenuGO);
+        // On to the game-over window, and its buttons with it.
+        var next = HudWidgets.Button(world, "BtnNext", window, HudWidgets.Centre, new Vector2(0, -360), new Vector2(340, 100), "Next", menu.SacaMenuGO);
+        next.OnClick.AddListener(() => GameGestor.Instance?.ActGameOver());
+        Term(next, "btnNext");
         menu.scoresEnd = Hidden(window.GameObject);
     }
 
@@ -82,10 +86,10 @@ public static partial class OverlayTemplate
     private static Text Title(World world, Transform window, string value, Vector2 position) =>
         HudWidgets.Label(world, "Title", window, HudWidgets.Centre, HudWidgets.Centre, position, new Vector2(900, 80), value, 52, TextAnchor.MiddleCenter, bold: true);
 
-    private static (Text Value, Text Points) Row(World world, Transform window, string name, string caption, float y)
+    private static (Text Value, Text Points) Row(World world, Transform window, string name, string captionTerm, float y)
     {
         var row = UiFactory.Element(world, name, window, HudWidgets.Centre, HudWidgets.Centre, HudWidgets.Centre, new Vector2(0, y), new Vector2(1000, 80)).Transform;
-        HudWidgets.Label(world, "Caption", row, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(420, 80), caption, 40, TextAnchor.MiddleLeft);
+        Term(HudWidgets.Label(world, "Caption", row, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(420, 80), "", 40, TextAnchor.MiddleLeft), captionTerm);
         var value = HudWidgets.Label(world, "Value", row, HudWidgets.Centre, HudWidgets.Centre, new Vector2(80, 0), new Vector2(300, 80), "", 40, TextAnchor.MiddleCenter);
         var points = HudWidgets.Label(world, "Points", row, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(200, 80), "", 40, TextAnchor.MiddleRight, bold: true);
         return (value, points);

@@ -60,8 +60,16 @@ internal static class SettingsPanelTemplate
         language.misSet = settings;
         var buttonSize = new Vector2(160, 64);
         var topRight = new Vector2(1f, 1f);
-        MenuBuilder.Button(world, window, "English", topRight, new Vector2(-330, -top), buttonSize, "langEnglish", () => language.CambiaLng("English"));
-        MenuBuilder.Button(world, window, "Spanish", topRight, new Vector2(-150, -top), buttonSize, "langSpanish", () => language.CambiaLng("Spanish"));
+        string current = world.GetSystem<LanguageTables>().CurrentLanguage;
+        foreach (var (lang, term, x) in new[] { ("English", "langEnglish", -330f), ("Spanish", "langSpanish", -150f) })
+        {
+            MenuBuilder.Button(world, window, lang, topRight, new Vector2(x, -top), buttonSize, term, () => language.CambiaLng(lang));
+            // The language in use is marked as the chosen difficulty is; the scene reloads on a change.
+            var mark = UiFactory.Element(world, lang + "Elegido", window, topRight, topRight, HudWidgets.Centre,
+                new Vector2(x, -top - 42), new Vector2(110, 8));
+            var image = UiFactory.Image(mark, HudSprites.Get(world, HudSprites.Panel), MenuColors.Highlight, raycastTarget: false);
+            image.Enabled = lang == current;
+        }
     }
 
     private static DifficultyButton DifficultyChoice(World world, Transform window, int index, float top, Action choose)

@@ -18,6 +18,9 @@ internal static class HouseFlow
         var go = world.CreateObject("GameGestor");
         var gestor = go.AddComponent<GameGestor>();
         gestor.prefabMynenu = OverlayTemplate.Template;
+        gestor.corona1 = CrownSprites.Get(world, CrownSprites.Bronze);
+        gestor.corona2 = CrownSprites.Get(world, CrownSprites.Silver);
+        gestor.corona3 = CrownSprites.Get(world, CrownSprites.Gold);
         go.AddComponent<LoadLevelScript>();
         go.AddComponent<GestorArma>();
         gestor.misAds = go.AddComponent<AdsGestion>();

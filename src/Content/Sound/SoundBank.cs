@@ -56,6 +56,16 @@ public sealed class SoundBank
     /// <summary>The bank of the default seed, rendered once per process (its clips are read-only).</summary>
     public static SoundBank Shared => shared.Value;
 
+    /// <summary>
+    /// Renders <see cref="Shared"/> on a worker thread and registers it on <paramref name="manager"/>
+    /// when ready (sooner if a sound is asked for first): the same bank, without holding up the first frame.
+    /// </summary>
+    public static void RegisterSharedInBackground(AudioManager manager)
+    {
+        var rendering = Task.Run(() => Shared);
+        manager.RegisterWhenReady(rendering, m => rendering.Result.Register(m));
+    }
+
     /// <summary>Renders the bank then registers it on <paramref name="manager"/>.</summary>
     public static SoundBank Build(AudioManager manager, int seed = DefaultSeed)
     {

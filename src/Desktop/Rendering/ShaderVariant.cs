@@ -49,17 +49,41 @@ internal sealed class ShaderVariant : IDisposable
         Set(skyDir, f.SkyDirection);
     }
 
-    public void Surface(Vector3 emissive) => Set(emission, emissive);
+    // Uniform uploads cost the software rasteriser state work at the next draw; most draws repeat the last values.
+    private Vector3 lastEmission = new(float.NaN), lastSky = new(float.NaN);
+    private readonly Vector3[] lastLights = new Vector3[8];
+    private readonly float[] lastRanges = new float[4];
 
-    public void Sky(Vector3 colour) => Set(skyColor, colour);
+    public void Surface(Vector3 emissive)
+    {
+        if (emissive == lastEmission) return;
+        lastEmission = emissive;
+        Set(emission, emissive);
+    }
+
+    public void Sky(Vector3 colour)
+    {
+        if (colour == lastSky) return;
+        lastSky = colour;
+        Set(skyColor, colour);
+    }
 
     /// <summary>Exactly <see cref="Lights"/> entries; unused slots carry no colour.</summary>
     public unsafe void SetLights(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> colours, ReadOnlySpan<float> ranges)
     {
-        if (Lights == 0) return;
+        if (Lights == 0 || Same(positions, colours, ranges)) return;
         fixed (Vector3* p = positions) Raylib.SetShaderValueV(Shader, lightPos, p, ShaderUniformDataType.Vec3, Lights);
         fixed (Vector3* c = colours) Raylib.SetShaderValueV(Shader, lightColor, c, ShaderUniformDataType.Vec3, Lights);
         fixed (float* r = ranges) Raylib.SetShaderValueV(Shader, lightRange, r, ShaderUniformDataType.Float, Lights);
+    }
+
+    private bool Same(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> colours, ReadOnlySpan<float> ranges)
+    {
+        bool same = positions.SequenceEqual(lastLights.AsSpan(0, Lights)) && colours.SequenceEqual(lastLights.AsSpan(4, Lights)) && ranges.SequenceEqual(lastRanges.AsSpan(0, Lights));
+        positions.CopyTo(lastLights);
+        colours.CopyTo(lastLights.AsSpan(4));
+        ranges.CopyTo(lastRanges);
+        return same;
     }
 
     private void Set(int location, Vector3 value)

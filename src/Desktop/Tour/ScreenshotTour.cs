@@ -14,6 +14,7 @@ internal sealed class ScreenshotTour(IReadOnlyList<TourPose> poses, string folde
     public const double SettleSeconds = 8;
     private const int FramesPerPose = 3;
     private int start = -1;
+    private int written;
 
     public bool Done { get; private set; }
 
@@ -34,8 +35,13 @@ internal sealed class ScreenshotTour(IReadOnlyList<TourPose> poses, string folde
         if (step < 0 || step % FramesPerPose != FramesPerPose - 1) return;
         int index = step / FramesPerPose;
         if (index >= poses.Count) { Done = true; return; }
-        DesktopHost.SaveScreenshot(Path.Combine(folder, $"{index:00}-{poses[index].Name}.png"));
-        if (index == poses.Count - 1) Done = true;
+        if (DesktopHost.SaveScreenshot(Path.Combine(folder, $"{index:00}-{poses[index].Name}.png"))) written++;
+        if (index == poses.Count - 1)
+        {
+            Done = true;
+            if (written == poses.Count) Log.Info($"Tour: all {written} views written into '{folder}'.");
+            else Log.Warning($"Tour: {written} of {poses.Count} views written into '{folder}'.");
+        }
     }
 
     private TourPose? Current(int frame)

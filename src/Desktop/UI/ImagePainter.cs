@@ -36,7 +36,7 @@ internal sealed class ImagePainter(SpriteTextures textures)
                 UiGeometry.Fan(tex, points.AsSpan(0, fill.Count), uvs.AsSpan(0, fill.Count), colour);
                 return;
             case ImageType.Sliced when tex != 0 && image.Sprite is { } sprite && sprites.Resolve(sprite) is { } data && sprite.Border != Vector4.Zero:
-                Sliced(rect, m, windowHeight, tex, sprite.Border, data.Width, data.Height, colour);
+                Sliced(rect, m, windowHeight, tex, sprite.Border, data.Width, data.Height, textures.Coverage(data), colour);
                 return;
             default:
                 Quad(rect.X, rect.Y, rect.XMax, rect.YMax, Vector2.Zero, Vector2.One, m, windowHeight, tex, colour);
@@ -46,7 +46,7 @@ internal sealed class ImagePainter(SpriteTextures textures)
 
     // Border is left, bottom, right, top in texture pixels, drawn one canvas unit per pixel and
     // shrunk evenly when the rectangle is too small to hold it.
-    private static void Sliced(Engine.Rect r, Matrix3x2 m, float h, uint tex, Vector4 border, int tw, int th, Raylib_cs.Color c)
+    private static void Sliced(Engine.Rect r, Matrix3x2 m, float h, uint tex, Vector4 border, int tw, int th, TexelCoverage? coverage, Raylib_cs.Color c)
     {
         float l = border.X, b = border.Y, rr = border.Z, t = border.W;
         float fx = l + rr > r.Width ? r.Width / (l + rr) : 1f;
@@ -56,11 +56,24 @@ internal sealed class ImagePainter(SpriteTextures textures)
         Span<float> ys = [r.Y, r.Y + b * fy, r.YMax - t * fy, r.YMax];
         Span<float> us = [0f, l / tw, 1f - rr / tw, 1f];
         Span<float> vs = [1f, 1f - b / th, t / th, 0f];
+        float sx = new Vector2(m.M11, m.M12).Length(), sy = new Vector2(m.M21, m.M22).Length();
         for (int iy = 0; iy < 3; iy++)
             for (int ix = 0; ix < 3; ix++)
             {
                 if (xs[ix + 1] <= xs[ix] || ys[iy + 1] <= ys[iy]) continue;
-                Quad(xs[ix], ys[iy], xs[ix + 1], ys[iy + 1], new Vector2(us[ix], vs[iy + 1]), new Vector2(us[ix + 1], vs[iy]), m, h, tex, c);
+                uint pieceTex = tex;
+                if (coverage is not null)
+                {
+                    // Texels across the piece; v = 0 is the texture's top row.
+                    float tx0 = us[ix] * tw, tx1 = us[ix + 1] * tw, ty0 = vs[iy + 1] * th, ty1 = vs[iy] * th;
+                    float perPixel = MathF.Max((tx1 - tx0) / ((xs[ix + 1] - xs[ix]) * sx), (ty1 - ty0) / ((ys[iy + 1] - ys[iy]) * sy));
+                    // Shrunk pieces blend two mip levels; one more is checked for the GPU's rounding of the level.
+                    int levels = perPixel <= 1f ? 1 : (int)MathF.Floor(MathF.Log2(perPixel)) + 3;
+                    var held = coverage.Of(tx0, ty0, tx1, ty1, levels);
+                    if (held == Coverage.Clear) continue;
+                    if (held == Coverage.White) pieceTex = 0;
+                }
+                Quad(xs[ix], ys[iy], xs[ix + 1], ys[iy + 1], new Vector2(us[ix], vs[iy + 1]), new Vector2(us[ix + 1], vs[iy]), m, h, pieceTex, c);
             }
     }
 

@@ -34,6 +34,23 @@ public sealed class UiRenderer : IDisposable
         fonts = new FontCache(regular, bold, Codepoints());
         images = new ImagePainter(textures);
         texts = new TextPainter(fonts);
+        WarmUp();
+    }
+
+    // Software GL builds a program for each way of sampling on its first draw (tens of ms each);
+    // drawing each kind once, invisibly, while the window opens keeps that out of the first frames.
+    private void WarmUp()
+    {
+        var sprite = new Sprite("ui-warm-up", new TextureData(4, 4, new byte[4 * 4 * 4]));
+        var registry = new SpriteRegistry();
+        registry.Add(sprite);
+        uint mipmapped = textures.Get(sprite, registry);
+        uint glyphs = fonts.Get(bold: false, 20f, exact: true).Font.Texture.Id;
+        var clear = new Raylib_cs.Color(0, 0, 0, 0);
+        // The window opens with depth testing off; the 3D pass turns it on for itself.
+        foreach (uint tex in (ReadOnlySpan<uint>)[mipmapped, glyphs, 0u])
+            UiGeometry.Quad(tex, new Vector2(0, 4), Vector2.Zero, new Vector2(4, 0), new Vector2(4, 4), Vector2.Zero, Vector2.One, clear);
+        Rlgl.DrawRenderBatchActive();
     }
 
     /// <summary>The assets folder next to the running program.</summary>

@@ -9,9 +9,12 @@ public sealed partial class Animator
     {
         public readonly AnimatorState State = state;
         public double Time;
+        /// <summary>The time before the last step, so a step that passes a mark is seen even when it ends past it.</summary>
+        public double Before;
         public bool Fresh = true;
 
         public float Normalized => (float)(Time / State.Length);
+        public float NormalizedBefore => (float)(Before / State.Length);
 
         public float ClipTime
         {
@@ -94,6 +97,7 @@ public sealed partial class Animator
         double from = playing.Time;
         bool fresh = playing.Fresh;
         playing.Fresh = false;
+        playing.Before = playing.Time;
         playing.Time += step * Math.Max(0f, playing.State.Speed);
         CollectEvents(playing, from, playing.Time, fresh);
 
@@ -135,7 +139,10 @@ public sealed partial class Animator
         if (t.HasExitTime)
         {
             float nt = from.Normalized;
-            bool reached = from.State.Loop && t.ExitTime < 1f ? nt - MathF.Floor(nt) >= t.ExitTime : nt >= t.ExitTime;
+            // On a loop the mark comes round every pass; a step may jump from before it past the loop's end.
+            bool reached = from.State.Loop && t.ExitTime < 1f
+                ? nt - MathF.Floor(nt) >= t.ExitTime || MathF.Floor(nt - t.ExitTime) > MathF.Floor(from.NormalizedBefore - t.ExitTime)
+                : nt >= t.ExitTime;
             if (!reached) return false;
         }
         return ConditionsHold(t);

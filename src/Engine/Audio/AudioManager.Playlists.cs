@@ -34,9 +34,9 @@ public sealed partial class AudioManager
         playlists[playlist.Name] = playlist;
     }
 
-    public bool HasPlaylist(string name) => playlists.ContainsKey(name);
+    public bool HasPlaylist(string name) => FindPlaylist(name) is not null;
 
-    public IEnumerable<string> PlaylistNames => playlists.Keys;
+    public IEnumerable<string> PlaylistNames { get { TakePending(wait: true); return playlists.Keys; } }
 
     /// <summary>Seconds over which the old playlist fades out and the new one fades in (unscaled time). 1 by default.</summary>
     public float CrossfadeSeconds { get => crossfadeSeconds; set => crossfadeSeconds = float.IsNaN(value) ? 0f : Math.Max(0f, value); }
@@ -69,7 +69,7 @@ public sealed partial class AudioManager
     /// </summary>
     public void ChangePlaylist(string playlistName)
     {
-        if (string.IsNullOrEmpty(playlistName) || !playlists.TryGetValue(playlistName, out var playlist))
+        if (string.IsNullOrEmpty(playlistName) || FindPlaylist(playlistName) is not { } playlist)
         {
             WarnOnce("playlist:" + playlistName, $"Playlist '{playlistName}' does not exist.");
             return;
@@ -130,9 +130,19 @@ public sealed partial class AudioManager
         outgoing.Add(track);
     }
 
+    /// <summary>The playlist of a name; one not registered yet waits for content still on its way.</summary>
+    private Playlist? FindPlaylist(string name)
+    {
+        if (playlists.TryGetValue(name, out var p)) return p;
+        if (!HasPendingContent) return null;
+        TakePending(wait: true);
+        return playlists.GetValueOrDefault(name);
+    }
+
     /// <summary>Before each mix: fades move on, finished fades stop their voices, a longer playlist moves to its next clip.</summary>
     private void UpdateMusic()
     {
+        TakePending(wait: false);
         playlistVolume.Advance(World);
         if (current is not null)
         {

@@ -30,7 +30,7 @@ public sealed partial class AudioManager : WorldSystem
     }
 
     /// <summary>Names of every group and alias registered.</summary>
-    public IEnumerable<string> GroupNames => groups.Keys;
+    public IEnumerable<string> GroupNames { get { TakePending(wait: true); return groups.Keys; } }
 
     /// <summary>
     /// Registers <paramref name="group"/> under its name. A group of the same name is replaced; its
@@ -52,9 +52,9 @@ public sealed partial class AudioManager : WorldSystem
         groups[alias] = state;
     }
 
-    public bool HasGroup(string name) => groups.ContainsKey(name);
+    public bool HasGroup(string name) => FindState(name) is not null;
 
-    public SoundGroup? FindGroup(string name) => groups.TryGetValue(name, out var s) ? s.Group : null;
+    public SoundGroup? FindGroup(string name) => FindState(name)?.Group;
 
     /// <summary>Plays a variant of the group once, flat in both ears, at <paramref name="volume"/> (0..1) times the group's.</summary>
     public AudioVoice? PlaySound(string groupName, float volume = 1f) =>
@@ -151,9 +151,18 @@ public sealed partial class AudioManager : WorldSystem
     private GroupState? Resolve(string? groupName)
     {
         if (string.IsNullOrEmpty(groupName)) return null;
-        if (groups.TryGetValue(groupName, out var state)) return state;
+        if (FindState(groupName) is { } state) return state;
         WarnOnce("group:" + groupName, $"Sound group '{groupName}' does not exist.");
         return null;
+    }
+
+    /// <summary>The group of a name; one not registered yet waits for content still on its way.</summary>
+    private GroupState? FindState(string name)
+    {
+        if (groups.TryGetValue(name, out var state)) return state;
+        if (!HasPendingContent) return null;
+        TakePending(wait: true);
+        return groups.GetValueOrDefault(name);
     }
 
     private void WarnOnce(string key, string message)

@@ -67,7 +67,7 @@ public sealed partial class PhysicsWorld
         BuildShapes(body, c);
         c.Body = body;
         body.Colliders.Add(c);
-        if (c.IsTrigger) triggers.Add(c);
+        if (c.IsTrigger && !triggers.Contains(c)) triggers.Add(c);
         if (body.Rigidbody is not null)
         {
             body.ApplyMass();
@@ -85,7 +85,8 @@ public sealed partial class PhysicsWorld
         c.Shapes.Clear();
         body.Colliders.Remove(c);
         c.Body = null;
-        if (c.IsTrigger) triggers.Remove(c);
+        // By membership, not by the flag: a flag switched off has already changed when this runs.
+        triggers.Remove(c);
         if (body.IsStatic)
         {
             if (body.Colliders.Count == 0) RemoveBody(statics, body);

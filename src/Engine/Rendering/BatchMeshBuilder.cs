@@ -16,6 +16,8 @@ internal sealed class BatchMeshBuilder
     private readonly List<Color> col = new();
     private readonly List<Vector2> uv = new();
     private readonly List<int> idx = new();
+    private readonly List<int> owners = new();
+    private int owner;
     private readonly List<BatchPart> parts = new();
     private readonly Dictionary<int, int> reused = new();
     private float patternSize = 1f;
@@ -26,8 +28,10 @@ internal sealed class BatchMeshBuilder
     /// <summary>How far vertex colours wander with the world position (stains and patches).</summary>
     public float Mottle { get; set; }
 
-    public void Append(Geometry g, Color[]? colours, Matrix4x4 localToWorld, float maxEdge)
+    /// <summary>Lays down one member's mesh; <paramref name="member"/> is recorded against each of its vertices.</summary>
+    public void Append(int member, Geometry g, Color[]? colours, Matrix4x4 localToWorld, float maxEdge)
     {
+        owner = member;
         int n = g.Positions.Length;
         var wp = new Vector3[n];
         var wn = new Vector3[n];
@@ -150,6 +154,7 @@ internal sealed class BatchMeshBuilder
         var unit = n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : Vector3.UnitY;
         pos.Add(p);
         nor.Add(unit);
+        owners.Add(owner);
         col.Add(Mottle > 0f ? Scaled(c, 1f + Mottle * SmoothNoise.At(p / MottleScale)) : c);
         uv.Add(Planar(p, unit) / patternSize);
     }
@@ -184,7 +189,8 @@ internal sealed class BatchMeshBuilder
         parts.Add(new BatchPart
         {
             Positions = pos.ToArray(), Normals = nor.ToArray(), Colors = col.ToArray(), Uvs = uv.ToArray(), Indices = idx.ToArray(),
+            Owners = owners.ToArray(),
         });
-        pos.Clear(); nor.Clear(); col.Clear(); uv.Clear(); idx.Clear();
+        pos.Clear(); nor.Clear(); col.Clear(); uv.Clear(); idx.Clear(); owners.Clear();
     }
 }

@@ -21,4 +21,6 @@ public sealed class BatchPart
     /// </summary>
     public Vector4[]? Light { get; set; }
     public required int[] Indices { get; init; }
+    /// <summary>For each vertex, which member of the batch (its index in the batch's members) laid it down.</summary>
+    internal int[] Owners { get; init; } = Array.Empty<int>();
 }

@@ -1,6 +1,6 @@
-using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Engine.Physics;
 
 namespace Engine.Rendering;
@@ -13,10 +13,13 @@ namespace Engine.Rendering;
 /// </summary>
 internal sealed class LightBaker(RenderWorld world)
 {
-    /// <summary>Face cuts where a lamp reaches, so its pool and shadows follow the surface.</summary>
-    public const float FineEdge = 0.5f;
+    /// <summary>
+    /// Face cuts where a lamp reaches, so its pool and shadows follow the surface. Every vertex costs
+    /// the software rasteriser's single-threaded vertex stage, so cuts stay as coarse as the light allows.
+    /// </summary>
+    public const float FineEdge = 1.0f;
     /// <summary>Face cuts elsewhere, for the corners' occlusion and the sky's shadows.</summary>
-    public const float CoarseEdge = 2f;
+    public const float CoarseEdge = 4f;
     private const float SkyReach = 60f;
     private const float OcclusionReach = 0.6f;
     private const float OcclusionStrength = 0.6f;
@@ -43,11 +46,16 @@ internal sealed class LightBaker(RenderWorld world)
 
     public void Left(MeshRenderer r) => Occluders.Remove(r);
 
+    /// <summary>Most cuts along a piece's longest side: a yard-sized slab that a porch lamp touches is not cut into a metre grid.</summary>
+    private const int MostCuts = 24;
+
     public float EdgeLength(MeshRenderer r, Bounds bounds)
     {
+        var size = bounds.Size;
+        float floor = MathF.Max(size.X, MathF.Max(size.Y, size.Z)) / MostCuts;
         foreach (var l in lights)
-            if (l.Kind != LightKind.Directional && Reaches(l, bounds)) return FineEdge;
-        return CoarseEdge;
+            if (l.Kind != LightKind.Directional && Reaches(l, bounds)) return MathF.Max(FineEdge, floor);
+        return MathF.Max(CoarseEdge, floor);
     }
 
     /// <summary>Takes in the world's baked lights; batches that a changed light reaches are marked for baking again.</summary>
@@ -71,22 +79,61 @@ internal sealed class LightBaker(RenderWorld world)
         return new Baked(l, l.Kind, l.Transform.Position, Vector3.Normalize(l.Transform.Forward), colour, l.Range);
     }
 
-    public void Bake(StaticBatch batch)
+    private readonly record struct BakeRange(BatchPart Part, Vector4[] Light, int[] Local, Vector4[]?[] Kept, Vector4[][] Fresh, Baked[] Reaching, int From, int To);
+
+    /// <summary>
+    /// Bakes every part of <paramref name="batches"/> (retired ones are skipped) in one parallel pass:
+    /// one batch's parts are too few to keep every core busy.
+    /// </summary>
+    public void Bake(IEnumerable<StaticBatch> batches)
     {
-        // Unlit surfaces show their own colour.
-        if (batch.Material.Shader == "Unlit") return;
-        var reaching = lights.Where(l => l.Kind == LightKind.Directional || Reaches(l, batch.Bounds)).ToArray();
-        foreach (var part in batch.Parts)
+        const int Chunk = 512;
+        var work = new List<BakeRange>();
+        var baked = new List<(StaticBatch Batch, Vector4[][] Fresh)>();
+        foreach (var batch in batches)
         {
-            var light = new Vector4[part.Positions.Length];
-            Parallel.ForEach(Partitioner.Create(0, light.Length, 512), range =>
+            // Unlit surfaces show their own colour.
+            if (batch.IsRetired || batch.Material.Shader == "Unlit") continue;
+            var reaching = lights.Where(l => l.Kind == LightKind.Directional || Reaches(l, batch.Bounds)).ToArray();
+            var members = batch.Members;
+            // Members that kept their place keep their light; only the others are baked.
+            var counts = new int[members.Count];
+            foreach (var part in batch.Parts)
+                foreach (int o in part.Owners) counts[o]++;
+            var kept = new Vector4[]?[members.Count];
+            for (int k = 0; k < members.Count; k++)
+                if (batch.BakedLight.TryGetValue(members[k], out var old) && old.Length == counts[k]) kept[k] = old;
+            var fresh = new Vector4[members.Count][];
+            for (int k = 0; k < members.Count; k++) fresh[k] = kept[k] ?? new Vector4[counts[k]];
+            var next = new int[members.Count];
+            foreach (var part in batch.Parts)
             {
-                for (int i = range.Item1; i < range.Item2; i++) light[i] = At(part.Positions[i], part.Normals[i], reaching);
-            });
-            part.Light = light;
+                var light = new Vector4[part.Positions.Length];
+                var local = new int[light.Length];
+                for (int i = 0; i < light.Length; i++) local[i] = next[part.Owners[i]]++;
+                part.Light = light;
+                for (int from = 0; from < light.Length; from += Chunk)
+                    work.Add(new BakeRange(part, light, local, kept, fresh, reaching, from, Math.Min(from + Chunk, light.Length)));
+            }
+            baked.Add((batch, fresh));
+        }
+        Parallel.For(0, work.Count, w =>
+        {
+            var s = work[w];
+            for (int i = s.From; i < s.To; i++)
+            {
+                int o = s.Part.Owners[i];
+                s.Light[i] = s.Kept[o] is { } k ? k[s.Local[i]] : s.Fresh[o][s.Local[i]] = At(s.Part.Positions[i], s.Part.Normals[i], s.Reaching);
+            }
+        });
+        foreach (var (batch, fresh) in baked)
+        {
+            batch.BakedLight.Clear();
+            for (int k = 0; k < batch.Members.Count; k++) batch.BakedLight[batch.Members[k]] = fresh[k];
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private Vector4 At(Vector3 p, Vector3 n, Baked[] reaching)
     {
         var from = p + n * Lift;
@@ -113,6 +160,7 @@ internal sealed class LightBaker(RenderWorld world)
     }
 
     /// <summary>1 in the open, less where short rays off the surface meet other surfaces (corners, under furniture).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private float Openness(Vector3 from, Vector3 n)
     {
         var t = MathF.Abs(n.Y) < 0.9f ? Vector3.Normalize(Vector3.Cross(Vector3.UnitY, n)) : Vector3.UnitX;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Physics;
 
 namespace Engine.Rendering;
@@ -12,7 +13,10 @@ public readonly record struct BatchKey(Material Material, int Storey, int CellX,
 /// </summary>
 public sealed class StaticBatch
 {
-    internal readonly List<MeshRenderer> Members = new();
+    internal readonly List<MeshRenderer> members = new();
+
+    /// <summary>Each member's baked vertex light, kept so that a rebuild after a member leaves bakes only what is new.</summary>
+    internal readonly Dictionary<MeshRenderer, Vector4[]> BakedLight = new();
 
     internal StaticBatch(BatchKey key) { Key = key; }
 
@@ -24,5 +28,8 @@ public sealed class StaticBatch
     public IReadOnlyList<BatchPart> Parts { get; internal set; } = Array.Empty<BatchPart>();
     public int Revision { get; internal set; }
     public bool IsRetired { get; internal set; }
-    public int MemberCount => Members.Count;
+    public int MemberCount => members.Count;
+
+    /// <summary>The renderers merged into this batch, in the order their geometry is laid down.</summary>
+    public IReadOnlyList<MeshRenderer> Members => members;
 }

@@ -5,21 +5,27 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// Merges static renderers into <see cref="StaticBatch"/>es by material, storey and ground cell,
-/// and keeps them in step with the scene at <see cref="Sync"/>: a static renderer that joins,
-/// leaves, moves or changes its mesh or material rebuilds only the batch it belongs to. One that
-/// moves (a door leaf, a drawer) leaves its batch for good and is drawn on its own from then on,
-/// so a moving piece never rebuilds a batch twice.
+/// and keeps them in step with the scene at <see cref="Sync"/>: a renderer that joins, leaves,
+/// moves or changes its mesh or material rebuilds only the batch it belongs to. One that moves (a
+/// door leaf, a drawer) leaves its batch and is drawn on its own while it moves. Any renderer,
+/// static or not, that has stood still for <see cref="RestSyncs"/> syncs is merged too, so the
+/// many things that could move but lie still (a key on a shelf, the tractor) cost no draw of their own.
 /// </summary>
 public sealed class StaticBatchSet
 {
     /// <summary>How far above a floor a renderer's centre may lie below it and still count as on it (slabs belong to the storey they carry).</summary>
     private const float StoreyTolerance = 0.25f;
 
+    /// <summary>Syncs (frames) a renderer that is not merged must stand still before it is.</summary>
+    public const int RestSyncs = 60;
+
     private sealed class Member
     {
         public required StaticBatch Batch;
         public int Version;
         public required Mesh Mesh;
+        /// <summary>Merged for standing still, not for being static.</summary>
+        public bool Resting;
     }
 
     private readonly Dictionary<BatchKey, StaticBatch> batches = new();
@@ -28,6 +34,8 @@ public sealed class StaticBatchSet
     private readonly HashSet<MeshRenderer> unmerged = new();
     private readonly HashSet<StaticBatch> dirty = new();
     private readonly List<MeshRenderer> changed = new();
+    private readonly Dictionary<MeshRenderer, (int Version, int Still)> stillness = new();
+    private readonly List<MeshRenderer> settled = new();
     private float[] storeyFloors = Array.Empty<float>();
     private float cellSize = 8f;
 
@@ -45,7 +53,7 @@ public sealed class StaticBatchSet
 
     public IReadOnlyCollection<StaticBatch> Batches => batches.Values;
 
-    /// <summary>Renderers drawn one by one: those not static, and static ones that have moved.</summary>
+    /// <summary>Renderers drawn one by one: those that move or have moved lately.</summary>
     public IReadOnlyCollection<MeshRenderer> Unmerged => unmerged;
 
     public bool IsMerged(MeshRenderer renderer) => members.ContainsKey(renderer);
@@ -65,7 +73,8 @@ public sealed class StaticBatchSet
     internal void Remove(MeshRenderer renderer)
     {
         if (members.Remove(renderer, out var m)) Leave(renderer, m);
-        else if (!unmerged.Remove(renderer)) joining.Remove(renderer);
+        else if (unmerged.Remove(renderer)) stillness.Remove(renderer);
+        else joining.Remove(renderer);
     }
 
     /// <summary>Adds to <paramref name="into"/> the batches that may show in <paramref name="view"/>.</summary>
@@ -79,7 +88,11 @@ public sealed class StaticBatchSet
     internal void Invalidate(Bounds bounds)
     {
         foreach (var b in batches.Values)
-            if (b.Bounds.Intersects(bounds)) dirty.Add(b);
+            if (b.Bounds.Intersects(bounds))
+            {
+                b.BakedLight.Clear();
+                dirty.Add(b);
+            }
     }
 
     /// <summary>Brings the batches up to date with the scene; call once a frame before drawing.</summary>
@@ -88,24 +101,40 @@ public sealed class StaticBatchSet
         // Renderers join at the sync after they are enabled: by then their mesh, material and static flag are set.
         foreach (var r in joining)
         {
-            if (r.GameObject.IsStatic) Join(r);
+            if (r.GameObject.IsStatic) Join(r, resting: false);
             else unmerged.Add(r);
         }
         joining.Clear();
 
         foreach (var (r, m) in members)
-            if (r.Transform.Version != m.Version || !r.GameObject.IsStatic || !ReferenceEquals(r.Mesh, m.Mesh) || !ReferenceEquals(r.Material, m.Batch.Material))
+            if (r.Transform.Version != m.Version || (!m.Resting && !r.GameObject.IsStatic) || !ReferenceEquals(r.Mesh, m.Mesh) || !ReferenceEquals(r.Material, m.Batch.Material))
                 changed.Add(r);
         foreach (var r in changed)
         {
             var m = members[r];
             members.Remove(r);
             Leave(r, m);
-            bool moved = r.Transform.Version != m.Version || !r.GameObject.IsStatic;
+            bool moved = r.Transform.Version != m.Version || (!m.Resting && !r.GameObject.IsStatic);
             if (moved) unmerged.Add(r);
-            else Join(r);
+            else Join(r, m.Resting);
         }
         changed.Clear();
+
+        foreach (var r in unmerged)
+        {
+            int version = r.Transform.Version;
+            var (seen, still) = stillness.GetValueOrDefault(r, (version, -1));
+            still = seen == version ? still + 1 : 0;
+            stillness[r] = (version, still);
+            if (still >= RestSyncs && r.IsActiveAndEnabled) settled.Add(r);
+        }
+        foreach (var r in settled)
+        {
+            unmerged.Remove(r);
+            stillness.Remove(r);
+            Join(r, resting: true);
+        }
+        settled.Clear();
 
         Lighting?.Refresh(this);
         if (dirty.Count == 0) return;
@@ -116,26 +145,31 @@ public sealed class StaticBatchSet
             Rebuild(b);
             foreach (var p in b.Parts) vertices += p.Positions.Length;
         }
+        // All at once: one batch's parts are too few to keep every core busy.
+        Lighting?.Bake(dirty);
+        foreach (var b in dirty)
+            if (!b.IsRetired) b.Revision++;
         dirty.Clear();
         LastRebuild = (System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds, vertices);
         Generation++;
     }
 
-    private void Join(MeshRenderer r)
+    private void Join(MeshRenderer r, bool resting)
     {
         var bounds = r.WorldBounds;
         var c = bounds.Center;
         var key = new BatchKey(r.Material, StoreyOf(c.Y), (int)MathF.Floor(c.X / cellSize), (int)MathF.Floor(c.Z / cellSize));
         if (!batches.TryGetValue(key, out var batch)) batches[key] = batch = new StaticBatch(key);
-        batch.Members.Add(r);
-        members[r] = new Member { Batch = batch, Version = r.Transform.Version, Mesh = r.Mesh };
+        batch.members.Add(r);
+        members[r] = new Member { Batch = batch, Version = r.Transform.Version, Mesh = r.Mesh, Resting = resting };
         dirty.Add(batch);
         Lighting?.Joined(r);
     }
 
     private void Leave(MeshRenderer r, Member m)
     {
-        m.Batch.Members.Remove(r);
+        m.Batch.members.Remove(r);
+        m.Batch.BakedLight.Remove(r);
         dirty.Add(m.Batch);
         Lighting?.Left(r);
     }
@@ -161,17 +195,16 @@ public sealed class StaticBatchSet
         var builder = new BatchMeshBuilder { PatternSize = batch.Material.PatternSize, Mottle = batch.Material.Mottle };
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
-        foreach (var r in batch.Members)
+        for (int k = 0; k < batch.Members.Count; k++)
         {
+            var r = batch.Members[k];
             var bounds = r.WorldBounds;
             min = Vector3.Min(min, bounds.Min);
             max = Vector3.Max(max, bounds.Max);
             float edge = Lighting?.EdgeLength(r, bounds) ?? float.PositiveInfinity;
-            builder.Append(PrimitiveGeometry.For(r.Mesh), r.Mesh.Colors, r.Transform.LocalToWorld, edge);
+            builder.Append(k, PrimitiveGeometry.For(r.Mesh), r.Mesh.Colors, r.Transform.LocalToWorld, edge);
         }
         batch.Parts = builder.Finish();
         batch.Bounds = new Bounds(min, max);
-        Lighting?.Bake(batch);
-        batch.Revision++;
     }
 }

@@ -50,4 +50,23 @@ public class HouseFlowTests
         Assert.Equal(1f, host.World.Time.TimeScale);
         Assert.Equal(InteractionManagerScript.eInteractionState.FREE, InteractionManagerScript.Instance!.currentInteractionState);
     }
+
+    [Fact]
+    public void LostPlayerPanel_DrawsUnderTheOverlayWindows_SoANoteTakenWhileItShowsIsReadable()
+    {
+        using var host = new HeadlessHost();
+        GameScenes.Configure(host.World);
+        host.World.Scenes.LoadImmediately(GameScenes.House);
+        host.Step();
+        var g = GameGestor.Instance!;
+
+        g.MuestraAvisoPerdido();
+        host.World.Find("Lore note 1")!.GetComponent<TavInteraccionActivar>()!.activate();
+        host.Step();
+
+        Assert.True(g.panelPerdido!.ActiveInHierarchy);
+        Assert.True(MenuHUD.Instance!.LoreWin!.ActiveInHierarchy);
+        Assert.True(g.cvPistas!.SortingOrder < g.CVMenu!.SortingOrder,
+            $"hint canvas {g.cvPistas.SortingOrder} must sort under the overlay {g.CVMenu.SortingOrder}");
+    }
 }

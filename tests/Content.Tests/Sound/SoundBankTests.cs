@@ -50,6 +50,23 @@ public class SoundBankTests(SoundBankFixture fixture)
     }
 
     [Fact]
+    public void RenderedInTheBackground_ASoundAskedForAtOnceWaitsForTheSameBank_WithoutAWarning()
+    {
+        using var log = new LogCapture();
+        using var host = new HeadlessHost();
+        host.World.GetSystem<AudioSystem>().Backend = new RecordingAudioBackend();
+        GameScenes.Configure(host.World, soundInBackground: true);
+        var manager = host.World.GetSystem<AudioManager>();
+
+        var voice = manager.PlaySound("ui_click");
+        Assert.Contains(voice!.Clip, SoundBank.Shared.FindGroup("ui_click")!.Variants);
+        manager.ChangePlaylist(SoundBank.Playing);
+        Assert.Equal(SoundBank.Playing, manager.CurrentPlaylist);
+        Assert.Empty(log.Messages(LogLevel.Warning));
+        Assert.Empty(log.Messages(LogLevel.Error));
+    }
+
+    [Fact]
     public void EveryGroup_HasTwoToFourCleanVariants()
     {
         Assert.True(Bank.Groups.Count >= PlainGroups.Length);

@@ -84,6 +84,7 @@ public class AnimatorTransitionTests
     [InlineData(false, 1f, 8)]   // a one-shot leaves when it has played through
     [InlineData(true, 0.5f, 4)]  // a loop below 1 leaves at the first pass of the mark
     [InlineData(true, 1.5f, 12)]
+    [InlineData(true, 0.9f, 8)]  // a step from 0.875 to 1.0 passes the mark though no frame lands between it and the loop's end
     public void ExitTime_LeavesAtTheNormalizedMark(bool loop, float exit, int framesToMark)
     {
         using var rig = new AnimationRig();

@@ -150,4 +150,24 @@ public class TriggerTests
         Assert.Equal(new[] { "enter Zone" }, childRec.Lines);
         Assert.Equal(new[] { "enter Zone" }, rootRec.Lines);
     }
+
+    [Fact]
+    public void ABodyMadeATriggerAndBackAgain_LeavesTheTriggerList_SoItsRemovalBreaksNoLaterStep()
+    {
+        using var s = new PhysicsScene();
+        s.Floor();
+        var ball = s.Box("Ball", new Vector3(0f, 2f, 0f), new Vector3(0.3f, 0.3f, 0.3f));
+        ball.GameObject.AddComponent<Rigidbody>();
+        s.Step(2);
+        ball.IsTrigger = true; // in the hand
+        s.Step(2);
+        ball.IsTrigger = false; // thrown
+        s.Step(30);
+        Assert.True(ball.Transform.Position.Y < 1f, "a solid body again: it fell onto the floor");
+
+        using var log = new LogCapture();
+        Component.Destroy(ball.GameObject);
+        s.Step(5);
+        Assert.Empty(log.Messages(LogLevel.Error));
+    }
 }

@@ -74,4 +74,28 @@ public class LightBakerTests
             Assert.Equal(0f, LampOn(s, floor, -5f, -1f));
         }
     }
+
+    [Fact]
+    public void APieceLeavingItsBatch_LeavesTheOthersTheirLight()
+    {
+        var (s, floor, _) = Room(Wall);
+        using (s)
+        {
+            // In the floor's cell, on the far side of the wall.
+            var door = s.Box("door", new Vector3(2, 1, 1.5f), Floor, size: new Vector3(1, 2, 0.1f));
+            s.Statics.Sync();
+            Assert.Same(s.BatchOf(floor), s.BatchOf(door));
+            int owner = s.BatchOf(floor).Members.ToList().IndexOf(floor);
+            var before = new Dictionary<(Vector3, Vector3), Vector4>();
+            foreach (var part in s.BatchOf(floor).Parts)
+                for (int i = 0; i < part.Positions.Length; i++)
+                    if (part.Owners[i] == owner) before[(part.Positions[i], part.Normals[i])] = part.Light![i];
+
+            door.Transform.Rotation = MathUtil.Euler(0, 90, 0);
+            s.Statics.Sync();
+            var after = s.BatchOf(floor).Parts.SelectMany(p => p.Positions.Select((v, i) => ((v, p.Normals[i]), p.Light![i]))).ToList();
+            Assert.Equal(before.Count, after.Count);
+            Assert.All(after, a => Assert.Equal(before[a.Item1], a.Item2));
+        }
+    }
 }

@@ -88,4 +88,30 @@ public class StaticBatchSetTests
         s.Statics.Sync();
         Assert.True(s.Statics.IsMerged(drawer));
     }
+
+    [Fact]
+    public void ARendererStandingStill_IsMergedUntilItMovesAgain()
+    {
+        using var s = new RenderScene();
+        var key = s.Box("key", new Vector3(1, 1, 1), Wood, isStatic: false);
+        var door = s.Box("door", new Vector3(2, 1, 1), Wood);
+        s.Statics.Sync();
+        door.Transform.Rotation = MathUtil.Euler(0, 90, 0);
+        for (int i = 1; i < StaticBatchSet.RestSyncs; i++) s.Statics.Sync();
+        Assert.Contains(key, s.Statics.Unmerged);
+        Assert.Contains(door, s.Statics.Unmerged);
+
+        // The key has stood still since the first sync, the door since it swung one sync later.
+        s.Statics.Sync();
+        Assert.True(s.Statics.IsMerged(key));
+        Assert.False(s.Statics.IsMerged(door));
+        s.Statics.Sync();
+        Assert.True(s.Statics.IsMerged(door));
+        Assert.Empty(s.Statics.Unmerged);
+
+        key.Transform.Position += Vector3.UnitY;
+        s.Statics.Sync();
+        Assert.Equal([key], s.Statics.Unmerged);
+        Assert.True(s.Statics.IsMerged(door));
+    }
 }

@@ -203,7 +203,7 @@ public class CinemaToolsTests
         d.Play();
         assign.AsgGameOver();
         Assert.Equal(DirectorState.Stopped, d.State);
-        Assert.True(f.Menu.wdGameOver!.ActiveSelf);
+        Assert.True(f.Menu.scoresEnd!.ActiveSelf);
         assign.FraseString("ufo1");
         Assert.Equal(Localization.Translate("ufo1"), f.Strip);
     }

@@ -94,10 +94,13 @@ public class DayCycleTests
         g.InicialSetup();
         f.Menu.Cancela();
         Assert.False(f.Menu.wdContinue!.ActiveSelf);
+        // Without the bad ending's cut-scene in this scene the score screen opens at once.
+        Assert.True(f.Menu.scoresEnd!.ActiveSelf);
+        Assert.Equal(10, g.CVMenu!.SortingOrder);
+        f.Menu.scoresEnd.Transform.Find("BtnNext")!.GameObject.GetComponent<Engine.UI.Button>()!.OnClick.Invoke();
         Assert.True(f.Menu.wdGameOver!.ActiveSelf);
         Assert.True(f.Menu.botonAMenu!.ActiveSelf);
         Assert.Equal(Localization.Translate("end3"), f.Menu.msgFinal!.Value);
-        Assert.Equal(10, g.CVMenu!.SortingOrder);
         Assert.False(g.IsRunning("TiempoCompleto"));
         f.At(10);
         Assert.Equal(0, f.Count("Reload"));

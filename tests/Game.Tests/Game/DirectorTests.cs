@@ -172,8 +172,8 @@ public class DirectorTests
         f.PlayThrough();
         Assert.Equal(0, f.Director.finalGrinch!.LiveInstances);
         Assert.True(f.Flow.Gestor.carEscape);
-        Assert.True(f.Flow.Menu.wdGameOver!.ActiveSelf);
-        Assert.Equal(Localization.Translate("end4"), f.Flow.Menu.msgFinal!.Value);
+        Assert.True(f.Flow.Menu.scoresEnd!.ActiveSelf);
+        Assert.Equal("end4", f.Flow.Gestor.EndingText);
         Assert.True(f.InCinema, "play does not resume");
         Assert.False(f.Brain.Enabled);
     }
@@ -214,8 +214,8 @@ public class DirectorTests
         var stopped = timeline == "Huida" ? d.Huida! : d.OvniHuye!;
         Assert.Equal(DirectorState.Stopped, stopped.State);
         Assert.False(stopped.GameObject.ActiveSelf);
-        Assert.Equal(Localization.Translate(text), f.Flow.Menu.msgFinal!.Value);
-        Assert.True(f.Flow.Menu.wdGameOver!.ActiveSelf);
+        Assert.Equal(text, f.Flow.Gestor.EndingText);
+        Assert.True(f.Flow.Menu.scoresEnd!.ActiveSelf);
         Assert.False(f.Brain.Enabled);
     }
 
@@ -229,11 +229,11 @@ public class DirectorTests
         var d = f.World.Find(timeline)!.GetComponent<PlayableDirector>()!;
         Assert.Equal(DirectorState.Playing, d.State);
         Assert.True(f.Brain.Enabled);
-        Assert.False(f.Flow.Menu.wdGameOver!.ActiveSelf);
+        Assert.False(f.Flow.Menu.scoresEnd!.ActiveSelf);
         f.PlayThrough();
         Assert.Equal(DirectorState.Stopped, d.State);
-        Assert.True(f.Flow.Menu.wdGameOver.ActiveSelf);
-        Assert.Equal(Localization.Translate("end3"), f.Flow.Menu.msgFinal!.Value);
+        Assert.True(f.Flow.Menu.scoresEnd.ActiveSelf);
+        Assert.Equal("end3", f.Flow.Gestor.EndingText);
         Assert.False(f.Brain.Enabled);
     }
 

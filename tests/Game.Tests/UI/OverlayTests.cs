@@ -79,11 +79,13 @@ public class OverlayTests
         object?[] widgets =
         [
             m.FadeBackBlack, m.pistas, m.pistasFondo, m.dias, m.botonSkip, m.listIcons, m.wdContinue, m.btnVideo,
-            m.wdGameOver, m.msgFinal, m.botonAMenu, m.botonRate, m.scoresEnd, m.textTime, m.textNote, m.textLives,
+            m.wdGameOver, m.msgFinal, m.botonAMenu, m.scoresEnd, m.textTime, m.textNote, m.textLives,
             m.textMode, m.ratingTxt, m.pointTime, m.pointNote, m.pointLive, m.pointMode, m.imgCorona, m.LoreWin,
             m.loretxt, m.Titleloretxt, m.sliderCheck, m.btnCarExit,
         ];
         Assert.All(widgets, Assert.NotNull);
+        // The desktop game has no store review, so the game-over window has no rate button.
+        Assert.Null(m.botonRate);
         Assert.Equal(OverlayTemplate.HintIconCount, m.icoHint.Length);
         foreach (var window in new[] { m.botonSkip, m.wdContinue, m.wdGameOver, m.scoresEnd, m.LoreWin, m.btnCarExit, m.sliderCheck!.GameObject })
             Assert.False(window!.ActiveSelf);

@@ -53,6 +53,20 @@ public class PauseMenuTests
     }
 
     [Fact]
+    public void ReopeningTheMenu_LightsNoButtonLeftLitByTheLastVisit()
+    {
+        var (f, menu, _) = Open();
+        using var _f = f;
+        menu.activateMenu();
+        var toMenu = menu.menuCanvas!.GetComponentsInChildren<TavMenuButton>(true).First(b => b.Name == "ToMenuButton");
+        toMenu.executeSelect(); // the pointer was over it when it was pressed
+        menu.deactivateMenu();
+        menu.activateMenu();
+        Assert.False(toMenu.highlighted);
+        Assert.Equal(toMenu.regularColor, toMenu.myImage!.Color);
+    }
+
+    [Fact]
     public void ALowStoredSensitivity_BecomesFive_AndReachesTheInputLayer()
     {
         var (f, _, _) = Open(w => w.Preferences.SetFloat("looksensitivity", 0.2f));

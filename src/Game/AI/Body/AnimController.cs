@@ -100,9 +100,17 @@ public sealed class AnimController : Component
         animator?.Play("Quemada");
     }
 
-    public void TurnFront() => animator?.Play("TurnFront");
+    // A pose trigger still pending (set while the doll already stood idle) would pull it straight
+    // back out of the turn on the next frame.
+    public void TurnFront() => PlayClear("TurnFront");
 
-    public void TurnBack() => animator?.Play("TurnBack");
+    public void TurnBack() => PlayClear("TurnBack");
+
+    private void PlayClear(string state)
+    {
+        ResetAllTriggersExcept(string.Empty);
+        animator?.Play(state);
+    }
 
     public void ShootMarciano() => animator?.Play("Shoot");
 

@@ -84,6 +84,9 @@ public class TaviGameMenu : TavMenu
     public override void activateMenu()
     {
         if (menuActive) return;
+        // The button that closed the menu last time stays lit otherwise (the menu outlives the scene that saw the pointer leave).
+        if (menuCanvas is not null)
+            foreach (var b in menuCanvas.GetComponentsInChildren<TavMenuButton>(true)) b.unhighlight();
         ShowPage(0);
         menuAudio?.PlayOneShot(menuOpen);
         ShowStoredSettings();
