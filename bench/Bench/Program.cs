@@ -18,7 +18,7 @@ public static class Program
         ["house-load"] = ("load time of the real house scene", HouseBench.RunLoad),
         ["batches"] = ("the house's merged static geometry: first build with baked light, a static piece that starts to move, an idle sync", BatchBench.Run),
         ["render"] = ("the window's frame cost in the house, uncapped at 1280x720 (needs a display)", RenderBench.Run),
-        ["ui"] = ("the UI's share of a window frame in the main menu, the house's HUD and its pause menu (needs a display and xdotool)", UiBench.Run),
+        ["ui"] = ("the UI's share of a window frame in the main menu and the house's HUD (needs a display and xdotool)", UiBench.Run),
         ["window"] = ("the window's frame against a bare draw of the same geometry, at the start and the tour's views (needs a display)", WindowBench.Run),
         ["load"] = ("launch to the main menu and play to the house's first frame in the window (needs a display and xdotool)", LoadBench.Run),
     };
