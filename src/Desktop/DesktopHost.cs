@@ -32,6 +32,9 @@ public sealed class DesktopHost
         this.screen = screen;
     }
 
+    /// <summary>Runs once the first frame is on screen: work that may wait until the window shows.</summary>
+    public Action? AfterFirstFrame { get; init; }
+
     /// <summary>Runs until the window closes, the game quits, or the frame limit is reached. Returns the exit code.</summary>
     public int Run()
     {
@@ -118,9 +121,10 @@ public sealed class DesktopHost
                     foreach (var shot in playShots) SaveScreenshot(shot);
                     playShots.Clear();
                     Raylib.EndDrawing();
-                    if (world.Scenes.ActiveScene is { } active && active != drawn) { drawn = active; LogFirstDraw(active); }
+                    if (world.Scenes.ActiveScene is { } active && active != drawn) { drawn = active; LogFirstDraw(world, active, Stopwatch.GetElapsedTime(started)); }
                 });
                 sound.Update();
+                if (frame == 1) AfterFirstFrame?.Invoke();
                 if (options.Stats) stats.Add(frame, Stopwatch.GetElapsedTime(started), scene.DrawCalls, world.StageTimes);
                 if (options.Frames is { } limit && frame >= limit) break;
                 if (tour is { Done: true } || timing is { Done: true }) break;
@@ -141,11 +145,15 @@ public sealed class DesktopHost
         return 0;
     }
 
-    /// <summary>When a scene shows its first frame, counted from the process's start (the load benchmark reads it).</summary>
-    private static void LogFirstDraw(Scene scene)
+    /// <summary>
+    /// When a scene shows its first frame, counted from the process's start (the load benchmark reads
+    /// it), with what that frame took and its share spent merging and lighting the static geometry.
+    /// </summary>
+    private static void LogFirstDraw(World world, Scene scene, TimeSpan frame)
     {
         double ms = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
-        Log.Info(FormattableString.Invariant($"Scene '{scene.Name}' first drawn {ms:F0} ms after launch."));
+        double statics = world.FindSystem<Engine.Rendering.RenderWorld>()?.Statics.LastRebuild.Milliseconds ?? 0;
+        Log.Info(FormattableString.Invariant($"Scene '{scene.Name}' first drawn {ms:F0} ms after launch (its frame {frame.TotalMilliseconds:F0} ms, static geometry {statics:F0} ms)."));
     }
 
     /// <summary>

@@ -49,6 +49,10 @@ if (options.Doll is { } dollState)
     (viewer.State, viewer.Yaw, viewer.HoldAt, viewer.Distance) = (dollState, options.DollYaw, options.DollHold, options.DollDistance);
 }
 
-int status = options.Headless ? DesktopHost.RunHeadless(world, options, signals) : new DesktopHost(world, options, signals, screen).Run();
+int status = options.Headless ? DesktopHost.RunHeadless(world, options, signals) : new DesktopHost(world, options, signals, screen)
+{
+    // While the loading screen waits, so it shows no later for it.
+    AfterFirstFrame = () => JitWarmUp.Start(typeof(GameScenes).Assembly, typeof(GameGestor).Assembly, typeof(World).Assembly),
+}.Run();
 Log.Info($"Stitchwood closed (status {status}).");
 return status;

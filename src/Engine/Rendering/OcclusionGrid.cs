@@ -17,7 +17,7 @@ public sealed class OcclusionGrid
     private readonly record struct Triangle(Vector3 A, Vector3 E1, Vector3 E2, int Owner);
 
     private readonly List<Triangle> triangles = new();
-    private readonly Dictionary<(int, int, int), List<int>> cells = new();
+    private readonly Dictionary<long, List<int>> cells = new();
     private readonly Dictionary<object, (int Owner, List<int> Triangles)> owners = new();
     private readonly HashSet<int> removed = new();
     private int nextOwner;
@@ -46,7 +46,7 @@ public sealed class OcclusionGrid
                 for (int y = lo.Y; y <= hi.Y; y++)
                     for (int z = lo.Z; z <= hi.Z; z++)
                     {
-                        if (!cells.TryGetValue((x, y, z), out var list)) cells[(x, y, z)] = list = new List<int>(4);
+                        if (!cells.TryGetValue(Key(x, y, z), out var list)) cells[Key(x, y, z)] = list = new List<int>(4);
                         list.Add(index);
                     }
         }
@@ -83,7 +83,7 @@ public sealed class OcclusionGrid
         float dz = stepZ != 0 ? CellSize / MathF.Abs(dir.Z) : float.PositiveInfinity;
         for (int guard = 0; guard < 4096; guard++)
         {
-            if (cells.TryGetValue(cell, out var list))
+            if (cells.TryGetValue(Key(cell.X, cell.Y, cell.Z), out var list))
                 foreach (int t in list)
                 {
                     if (seen[t] == now) continue;
@@ -135,6 +135,9 @@ public sealed class OcclusionGrid
         float slack = EndSlack / d.Length();
         return t > slack && t < 1f - slack;
     }
+
+    /// <summary>A cell's coordinates packed in 21 bits each (a million metres either way).</summary>
+    private static long Key(int x, int y, int z) => ((long)(x & 0x1FFFFF) << 42) | ((long)(y & 0x1FFFFF) << 21) | (long)(z & 0x1FFFFF);
 
     private static (int X, int Y, int Z) Cell(Vector3 p) =>
         ((int)MathF.Floor(p.X / CellSize), (int)MathF.Floor(p.Y / CellSize), (int)MathF.Floor(p.Z / CellSize));
