@@ -59,9 +59,8 @@ public class DoorsLinksStuckTests
     {
         using var f = Posing();
         var c = f.Doll;
-        // A chase that holds without a sighting: it saw the player, and its destination is far.
-        c.TransitionToState(c.StChase);
-        c.RunValues<LookChase.Run>(c.StChase!.transitions[0].decision!).playerSee = true;
+        Chasing(c);
+        c.playerDetected = false;
         f.Step();
         var door = DoorAt(f, c.Transform.Position + new Vector3(0, 0, 0.6f));
         c.puertaVista = door;
@@ -90,17 +89,26 @@ public class DoorsLinksStuckTests
         Assert.False(c.isOpening);
     }
 
+    /// <summary>A chase that holds without a sighting (it saw the player, its destination is far) and has no door actions of its own.</summary>
+    private static void Chasing(StateController c)
+    {
+        c.TransitionToState(c.StChase);
+        c.playerDetected = true;
+        c.RunValues<LookChase.Run>(c.StChase!.transitions[0].decision!).playerSee = true;
+    }
+
     [Theory]
-    [InlineData("PuertaOpen", true, true, true, "Pose")]    // Whatever the lock.
-    [InlineData("PuertaOpen", false, false, false, "Pose")] // Already open.
-    [InlineData("Puerta", true, true, null, "Patrol")]      // Locked: the chase is given up (the round may open it then).
-    [InlineData("Puerta", false, true, true, "Pose")]
-    [InlineData("bare", false, true, false, "Pose")]        // Tagged, but no door parts.
+    [InlineData("PuertaOpen", true, true, true, "Chase")]    // Whatever the lock.
+    [InlineData("PuertaOpen", false, false, false, "Chase")] // Already open.
+    [InlineData("Puerta", true, true, null, "Patrol")]       // Locked: the chase is given up (the round may open it then).
+    [InlineData("Puerta", false, true, true, "Chase")]
+    [InlineData("bare", false, true, false, "Chase")]        // Tagged, but no door parts.
+    [InlineData("Puerta", false, true, false, "Pose")]       // A posing doll opens nothing.
     public void DoorTrigger_OpensOrGivesUp_ByTagAndLock(string tag, bool locked, bool closed, bool? opens, string state)
     {
         using var f = Posing();
         var c = f.Doll;
-        c.playerDetected = true;
+        if (state != "Pose") Chasing(c);
         var at = c.Transform.Position + new Vector3(0, 0, 0.45f);
         if (tag == "bare") CoreFixture.Block(f.World, "Bare leaf", at + new Vector3(0, 1, 0), new Vector3(0.9f, 2f, 0.05f), tag: GameLayers.DoorTag);
         else
@@ -112,7 +120,7 @@ public class DoorsLinksStuckTests
             door.isClosed = closed;
             door.doorPivot!.Position -= new Vector3(5, 0, 0);
         }
-        f.Seconds(0.1f);
+        f.Step(2);
 
         if (opens is { } o) Assert.Equal(o, c.isOpening);
         Assert.Equal(state, c.currentState!.ToString());
@@ -129,8 +137,7 @@ public class DoorsLinksStuckTests
         DoorAt(f, c.Transform.Position + new Vector3(0, 0, 0.45f), ("key", "KeyRoom"));
         f.Seconds(0.1f);
         Assert.Same(c.StPatrol, c.currentState);
-        c.TransitionToState(c.StChase);
-        c.playerDetected = true;
+        Chasing(c);
         f.Step(2);
         Assert.Same(c.StPatrol, c.currentState);
         Assert.False(c.playerDetected);

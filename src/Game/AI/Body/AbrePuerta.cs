@@ -5,7 +5,7 @@ using tarnwick;
 /// <summary>
 /// On the doll: door leaves its trigger touches. A "PuertaOpen" door is opened whatever its lock; a
 /// "Puerta" door that needs an item makes the doll give up its chase; any other closed one is opened.
-/// Runs on entry and on every physics step while the touch lasts.
+/// Runs on entry and on every physics step while the touch lasts; a posing doll opens nothing.
 /// </summary>
 public sealed class AbrePuerta : Component
 {
@@ -40,6 +40,9 @@ public sealed class AbrePuerta : Component
 
     private static void Open(StateController c, GameObject leaf)
     {
+        // A posing doll is going nowhere. Opening the door it faces would restart its pose each time
+        // it walks on (its state is entered again), and it would open and shut that door for good.
+        if (c.currentState == c.StPose) return;
         if (leaf.GetComponent<Puerta>() is not { } door)
         {
             c.WarnOnce($"AbrePuerta:: the door '{leaf.Name}' has no Puerta.");
