@@ -283,12 +283,21 @@ public sealed partial class NavMesh : WorldSystem
     // Carving obstacles and link markers that moved since the last frame.
     private void WatchMoves()
     {
+        float now = World.Time.Now;
         foreach (var o in obstacles)
         {
             int v = o.Transform.Version;
-            if (v == o.seenVersion) continue;
-            o.seenVersion = v;
-            if (o.IsCarving) ObstaclesChanged(o);
+            if (v != o.seenVersion)
+            {
+                o.seenVersion = v;
+                if (o.CarveOnlyStationary) o.movedAt = now;
+                else if (o.IsCarving) ObstaclesChanged(o);
+            }
+            else if (o.movedAt is { } moved && now - moved >= o.CarvingTimeToStationary)
+            {
+                o.TakeCarvePose();
+                if (o.IsCarving) ObstaclesChanged(o);
+            }
         }
         foreach (var l in links)
         {

@@ -131,7 +131,7 @@ internal sealed partial class NavMeshData
     {
         if (FootprintOf(o) is not { } box) return;
         var f = Field;
-        var m = o.Transform.LocalToWorld;
+        var m = o.CarvePose;
         if (!Matrix4x4.Invert(m, out var inv)) return;
         Span<Vector3> corners = stackalloc Vector3[8];
         o.WorldCorners(corners);

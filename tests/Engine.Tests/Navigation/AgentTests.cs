@@ -230,6 +230,30 @@ public class AgentTests
     }
 
     [Fact]
+    public void StationaryOnlyCarving_KeepsItsHoleWhileMoving_AndCutsWhereItRests()
+    {
+        using var s = new NavScene();
+        s.Floor(-10, -4, 10, 4);
+        var leaf = s.World.CreateObject("Leaf");
+        var obstacle = leaf.AddComponent<NavMeshObstacle>();
+        obstacle.Size = new Vector3(1, 2, 1);
+        obstacle.CarveOnlyStationary = true;
+        s.Bake();
+        obstacle.Carving = true;
+        s.Host.Step();
+        bool Free(float x) => s.Nav.SamplePosition(new Vector3(x, 0, 0), out var hit, 0.05f) && MathF.Abs(hit.Position.X - x) < 0.05f;
+        Assert.False(Free(0f));
+
+        leaf.Transform.Position = new Vector3(5, 0, 0);
+        s.Host.Step(3);
+        Assert.False(Free(0f));
+        Assert.True(Free(5f), "no hole along its way");
+        s.Host.StepSeconds(0.6f);
+        Assert.True(Free(0f));
+        Assert.False(Free(5f));
+    }
+
+    [Fact]
     public void CarvingCutLocally_GivesTheSamePathsAsABakeWithIt()
     {
         using var s = new NavScene();

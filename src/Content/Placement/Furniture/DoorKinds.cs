@@ -43,6 +43,8 @@ public static class DoorKinds
         obstacle.Center = centre;
         obstacle.Size = size;
         obstacle.Enabled = false;
+        // While it swings shut the hole stays where it stood open, so the doorway is never cut off.
+        obstacle.CarveOnlyStationary = true;
 
         var f = new FurnitureFrame(c.World, leaf.Transform, FurnitureFrame.MaterialsOf(c.World));
         f.Box("Leaf", centre, size, Surface.WoodPlanks, solid: false);
