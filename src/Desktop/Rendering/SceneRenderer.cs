@@ -105,7 +105,7 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Lights a draw may take at low quality; high quality takes all the picker chooses.</summary>
     private const int LowQualityLights = 2;
 
-    /// <param name="high">High quality: the surfaces' patterns and every chosen light; low: plain surfaces and at most two lights.</param>
+    /// <param name="high">High quality: every chosen light; low: at most two lights a draw.</param>
     private void DrawItemWith(in DrawItem d, in FrameShading frame, bool bare, bool high)
     {
         Span<int> chosen = stackalloc int[LightPicker.MaxLights];
@@ -126,11 +126,8 @@ internal sealed class SceneRenderer : IDisposable
             kind = ShadingKind.Lit;
         }
 
-        if (!high)
-        {
-            pattern = SurfacePattern.None;
-            n = Math.Min(n, LowQualityLights);
-        }
+        // The patterns cost a few per cent, so both levels keep them; the lamps are what low quality saves.
+        if (!high) n = Math.Min(n, LowQualityLights);
         var shader = shaders.Get(kind, pattern, n);
         shader.Frame(frame);
         var e = d.Material.Emission;
