@@ -26,6 +26,8 @@ public static class AttackPlay
         if (doll is null || player is null || gestor is null) { Log.Warning("Scripted play: no doll, player or game manager in the house."); yield break; }
         // The doll sees nobody on Explore.
         if (gestor.dificil == 0) gestor.dificil = 2;
+        // This play shows the capture and the stun; the red-light game that follows a capture has its own play.
+        gestor.inNarnia = true;
         int day = gestor.partida;
 
         // In its way: a few steps ahead of it, looking at it.
