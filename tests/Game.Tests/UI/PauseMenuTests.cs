@@ -64,6 +64,8 @@ public class PauseMenuTests
         menu.activateMenu();
         Assert.False(toMenu.highlighted);
         Assert.Equal(toMenu.regularColor, toMenu.myImage!.Color);
+        Assert.True(menu.settingsTab!.highlighted); // the page shown is the tab lit
+        Assert.Equal(menu.settingsTab.highlightColor, menu.settingsTab.myText!.Color);
     }
 
     [Fact]

@@ -87,10 +87,11 @@ public class TaviGameMenu : TavMenu
         // The button that closed the menu last time stays lit otherwise (the menu outlives the scene that saw the pointer leave).
         if (menuCanvas is not null)
             foreach (var b in menuCanvas.GetComponentsInChildren<TavMenuButton>(true)) b.unhighlight();
-        ShowPage(0);
         menuAudio?.PlayOneShot(menuOpen);
         ShowStoredSettings();
+        // Shown first: the tabs wake with the canvas, and a tab lit before it woke would stay plain.
         menuCanvas?.SetActive(true);
+        ShowPage(0);
         menuActive = true;
     }
 
