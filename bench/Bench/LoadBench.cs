@@ -19,13 +19,8 @@ public static partial class LoadBench
 
     public static void Run()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            Console.WriteLine("No display: run under xvfb-run -a -s \"-screen 0 1280x720x24\".");
-            return;
-        }
-        string exe = Path.Combine(RenderBench.FindRepositoryRoot(), "src/Desktop/bin/Release/net10.0/Stitchwood");
-        if (!File.Exists(exe)) { Console.WriteLine($"Build the desktop program first: {exe} is missing."); return; }
+        if (!DesktopProgram.HasDisplay()) return;
+        if (DesktopProgram.Built() is not { } exe) return;
         var settings = Directory.CreateTempSubdirectory("stitchwood-bench");
         var launch = new List<double>();
         var loadingShown = new List<double>();

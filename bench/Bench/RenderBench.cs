@@ -10,11 +10,7 @@ public static class RenderBench
 {
     public static void Run()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            Console.WriteLine("No display: run under xvfb-run -a -s \"-screen 0 1280x720x24\".");
-            return;
-        }
+        if (!DesktopProgram.HasDisplay()) return;
         string root = FindRepositoryRoot();
         var start = new ProcessStartInfo("dotnet", "run --project src/Desktop -c Release -- --scene escena1 --frames 900 --uncapped --stats --width 1280 --height 720")
         {

@@ -10,11 +10,7 @@ public static class WindowBench
 {
     public static void Run()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            Console.WriteLine("No display: run under xvfb-run -a -s \"-screen 0 1280x720x24\".");
-            return;
-        }
+        if (!DesktopProgram.HasDisplay()) return;
         var start = new ProcessStartInfo("dotnet", "run --project src/Desktop -c Release -- --tour-timing --width 1280 --height 720")
         {
             WorkingDirectory = RenderBench.FindRepositoryRoot(),
