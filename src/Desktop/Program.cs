@@ -12,6 +12,7 @@ using var log = new FileLog(UserPaths.LogFile);
 AppDomain.CurrentDomain.UnhandledException += (_, e) => Log.Error($"Unhandled exception, the game stops: {e.ExceptionObject}");
 using var signals = new QuitSignals();
 var options = DesktopOptions.Parse(args, Log.Warning);
+log.WritesDebug = options.Developer;
 Log.Info($"Stitchwood starting; settings in '{UserPaths.PreferencesFile}', log in '{log.FilePath ?? "(console only)"}'.");
 
 ScreenSize? screen = null;

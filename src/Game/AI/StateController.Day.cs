@@ -98,7 +98,7 @@ public sealed partial class StateController
         CalculatePath(punto.Position);
         chaseTarget = punto.Position;
         TransitionToState(StInvest);
-        Log.Info(FormattableString.Invariant(
+        Log.Debug(FormattableString.Invariant(
             $"·y nos queda{agent?.RemainingDistance ?? 0f}cual es {punto.Name}destino {punto.Position}"));
     }
 

@@ -70,7 +70,7 @@ public sealed partial class GameGestor
             // The red-light game gives control back itself when it starts.
             yield break;
         }
-        Log.Info("Squd activado" + juegaSquid);
+        Log.Debug("Squd activado" + juegaSquid);
         TavCore.Instance?.Reload();
         Tractor?.SetActive(true);
         GestorIA.Instance?.StartParty(false);

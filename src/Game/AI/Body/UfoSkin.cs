@@ -38,7 +38,7 @@ public sealed class UfoSkin : Component
 
     private IEnumerator SecuenciaAtaque()
     {
-        Log.Info("Paso Fin, sin saltar");
+        Log.Debug("Paso Fin, sin saltar");
         yield return new WaitForSeconds(ToBlack);
         MenuHUD.Instance?.FadeBackBlack?.DoFadeIn();
         yield return new WaitForSeconds(BlackToDay);
