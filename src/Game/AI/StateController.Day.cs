@@ -51,9 +51,7 @@ public sealed partial class StateController
             return;
         }
         Log.Warning($"StateController:: '{Name}' has no red-light game (mPollito); the day counts and the next one starts.");
-        if (GameGestor.Instance is not { IsAlive: true } gestor) return;
-        gestor.juegaSquid = false;
-        gestor.InicialSetup();
+        if (GameGestor.Instance is { IsAlive: true } gestor) gestor.EndDay(DayEnd.RedLightOver);
     }
 
     /// <summary>The Christmas doll back on its round after its capture.</summary>
