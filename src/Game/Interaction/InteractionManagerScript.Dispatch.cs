@@ -81,7 +81,7 @@ public sealed partial class InteractionManagerScript
                 target.interact();
                 break;
             case eInteractionType.PICKUP:
-                Log.Info("tengo algo en la mano pero puedo coger otra cosa");
+                Log.Debug("tengo algo en la mano pero puedo coger otra cosa");
                 DropHeldObject();
                 target.unHighlightObject();
                 PickUp(target);
@@ -99,7 +99,7 @@ public sealed partial class InteractionManagerScript
                     }
                     else
                     {
-                        Log.Info("tengo algo en manos y puedo coger mas" + currentHeldObject!.Name);
+                        Log.Debug("tengo algo en manos y puedo coger mas" + currentHeldObject!.Name);
                         if (item.mBody is not null) item.mBody.IsKinematic = false;
                         DropHeldObject();
                         PickUp(item);

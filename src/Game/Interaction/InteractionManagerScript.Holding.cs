@@ -166,7 +166,7 @@ public sealed partial class InteractionManagerScript
 
     private static void MostrarNoPuedes()
     {
-        Log.Info("no lanzar");
+        Log.Debug("no lanzar");
         GameGestor.Instance?.SacaTexto("nolaunch");
     }
 

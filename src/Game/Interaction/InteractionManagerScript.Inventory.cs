@@ -37,7 +37,7 @@ public sealed partial class InteractionManagerScript
         else
         {
             Destroy(obj);
-            Log.Info("lo destrue");
+            Log.Debug("lo destrue");
         }
     }
 
@@ -82,7 +82,7 @@ public sealed partial class InteractionManagerScript
     /// </summary>
     public void holdObjectFromInventory(InteractableInventoryItemScript item)
     {
-        Log.Info("lo cojo");
+        Log.Debug("lo cojo");
         switch (Interactable(currentHeldObject))
         {
             case InteractableInventoryItemScript held:
