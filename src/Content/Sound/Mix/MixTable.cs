@@ -33,7 +33,7 @@ public static class MixTable
     public static readonly SoundFamily Furniture = new("furniture", -20);
 
     /// <summary>The player's steps on every surface: one level, so stepping from wood to stone keeps it.</summary>
-    public static readonly SoundFamily Footsteps = new("footsteps", -22);
+    public static readonly SoundFamily Footsteps = new("footsteps", -20);
 
     /// <summary>
     /// The doll's steps. The doll plays them at a fifth of full volume and in the world, so they are
@@ -42,26 +42,14 @@ public static class MixTable
     public static readonly SoundFamily DollSteps = new("doll steps", -14, PlayGain: 0.2f);
 
     /// <summary>Menu ticks and blips, pop-up texts, a refusal.</summary>
-    public static readonly SoundFamily Interface = new("interface", -21);
+    public static readonly SoundFamily Interface = new("interface", -20);
 
     /// <summary>The music loops, read over 3 s; they play under the music volume (half by default).</summary>
-    public static readonly SoundFamily Music = new("music", -16, Loudness.ShortTermSeconds, PlayGain: DefaultMusicVolume);
+    public static readonly SoundFamily Music = new("music", -17, Loudness.ShortTermSeconds, PlayGain: DefaultMusicVolume);
 
     public static IReadOnlyList<SoundFamily> Families { get; } =
         new[] { Scare, Stingers, Weapons, Tools, DollVoice, Impacts, Furniture, Footsteps, DollSteps, Interface, Music };
 
     /// <summary>The music volume a new player hears (the settings' default).</summary>
     public const float DefaultMusicVolume = SoundManager.DefaultVolume;
-
-    /// <summary>
-    /// Scales <paramref name="interleaved"/> to <paramref name="targetLufs"/>, short of the peak
-    /// ceiling; returns the gain used.
-    /// </summary>
-    internal static float GainTo(ReadOnlySpan<float> interleaved, int channels, int sampleRate, double targetLufs, double windowSeconds, bool loop, float peak)
-    {
-        double now = Loudness.Max(interleaved, channels, sampleRate, windowSeconds, loop);
-        if (now <= Loudness.Silence || peak <= 0f) return 1f;
-        double gain = Loudness.Gain(targetLufs - now);
-        return (float)Math.Min(gain, PeakCeiling / peak);
-    }
 }
