@@ -112,7 +112,7 @@ public sealed partial class GameGestor : Component
     }
 
     /// <summary>A noisy floor or door; the doll does not hear it.</summary>
-    public void HaceRuido() => Log.Info("seguimos jugando");
+    public void HaceRuido() => Log.Debug("seguimos jugando");
 
     private void SetMenuOrder(int order)
     {

@@ -167,7 +167,7 @@ public sealed partial class InteractionManagerScript
 
     private static void MostrarNoPuedes()
     {
-        Log.Info("no lanzar");
+        Log.Debug("no lanzar");
         GameGestor.Instance?.SacaTexto("nolaunch");
     }
 
