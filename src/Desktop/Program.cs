@@ -30,6 +30,11 @@ if (!options.Headless)
 var world = new World(Preferences.Open(UserPaths.PreferencesFile));
 world.Application.DeveloperMode = options.Developer;
 world.Application.UrlOpener = Desktop.Platform.DesktopUrlOpener.Open;
+// Analytics start before the first scene; developer tools and tours record nothing.
+EventosJuego.Reinicia(world);
+bool devRun = options.Play is not null || options.Tour is not null || options.TourTiming || options.Doll is not null;
+using var analytics = devRun ? null : Desktop.Platform.Analytics.AnalyticsSetup.Create(world, Environment.GetEnvironmentVariable);
+AnalyticsInit.Arranca(world, analytics);
 // The game opens the house with its intro; the developer's tools start on the first day.
 bool intro = options.Play is null && options.Tour is null && !options.TourTiming && options.Doll is null || DevPlay.CinePlay.WantsIntro(options.Play);
 GameScenes.Configure(world, intro, soundInBackground: true);

@@ -46,6 +46,8 @@ public sealed partial class World
         foreach (var go in allObjects.ToArray())
             foreach (var c in go.Components.ToArray())
                 if (c.IsActiveAndEnabled) Call(c, x => x.OnApplicationFocus(focused), "OnApplicationFocus");
+        try { Application.RaiseFocusChanged(focused); }
+        catch (Exception ex) { Log.Error($"A focus-change handler failed: {ex}"); }
     }
 
     /// <summary>Runs OnApplicationQuit everywhere and saves the preferences if they changed.</summary>

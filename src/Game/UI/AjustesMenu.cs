@@ -27,6 +27,7 @@ public sealed class AjustesMenu : Component
     public Toggle? revealTgl;
     public Toggle? aliasTgl;
     public Toggle? tutoTgl;
+    public Toggle? analyticsTgl;
     public int highQbool;
     public int miDifyv;
 
@@ -79,6 +80,7 @@ public sealed class AjustesMenu : Component
 
         aliasTgl?.SetIsOnWithoutNotify(prefs.GetInt("aliasing", 0) == 1);
         tutoTgl?.SetIsOnWithoutNotify(prefs.GetInt("needTuto", 0) == 0);
+        analyticsTgl?.SetIsOnWithoutNotify(prefs.GetInt(AnalyticsInit.EventLogSetting, 1) != 0);
     }
 
     public void onChangeHighQ(Toggle? tuto)
@@ -137,6 +139,9 @@ public sealed class AjustesMenu : Component
     }
 
     public void OnChangeTutorial(bool tuto) => World.Preferences.SetInt("needTuto", tuto ? 0 : 1);
+
+    /// <summary>Recording play events stops or starts at once.</summary>
+    public void OnChangeAnalytics(bool on) => World.Preferences.SetInt(AnalyticsInit.EventLogSetting, on ? 1 : 0);
 
     public void AppOpen(int app)
     {
