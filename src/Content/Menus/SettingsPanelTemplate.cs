@@ -54,6 +54,8 @@ internal static class SettingsPanelTemplate
         settings.aliasTgl.OnValueChanged.AddListener(settings.OnRemoveAlias);
         settings.tutoTgl = MenuBuilder.ToggleRow(world, window, "Tutorial", top += step, "menuTutorial", Widths);
         settings.tutoTgl.OnValueChanged.AddListener(settings.OnChangeTutorial);
+        settings.navidadTgl = MenuBuilder.ToggleRow(world, window, "Christmas", top += step, "menuChristmas", Widths);
+        settings.navidadTgl.OnValueChanged.AddListener(settings.OnChangeChristmas);
 
         MenuBuilder.Label(world, window, "Idioma", top += step, "menuLanguage", Widths);
         var language = window.GameObject.AddComponent<selectLanguage>();

@@ -27,6 +27,13 @@ public sealed class AjustesMenu : Component
     public Toggle? revealTgl;
     public Toggle? aliasTgl;
     public Toggle? tutoTgl;
+    /// <summary>The Christmas house: the next game is played in it.</summary>
+    public Toggle? navidadTgl;
+
+    /// <summary>The stored choice of the Christmas house (1 on).</summary>
+    public const string ChristmasPref = "navidad";
+
+    public static bool ChristmasOn(Preferences prefs) => prefs.GetInt(ChristmasPref, 0) == 1;
     public int highQbool;
     public int miDifyv;
 
@@ -79,6 +86,7 @@ public sealed class AjustesMenu : Component
 
         aliasTgl?.SetIsOnWithoutNotify(prefs.GetInt("aliasing", 0) == 1);
         tutoTgl?.SetIsOnWithoutNotify(prefs.GetInt("needTuto", 0) == 0);
+        navidadTgl?.SetIsOnWithoutNotify(ChristmasOn(prefs));
     }
 
     public void onChangeHighQ(Toggle? tuto)
@@ -137,6 +145,8 @@ public sealed class AjustesMenu : Component
     }
 
     public void OnChangeTutorial(bool tuto) => World.Preferences.SetInt("needTuto", tuto ? 0 : 1);
+
+    public void OnChangeChristmas(bool on) => World.Preferences.SetInt(ChristmasPref, on ? 1 : 0);
 
     public void AppOpen(int app)
     {
