@@ -56,6 +56,9 @@ internal static class SettingsPanelTemplate
         settings.tutoTgl.OnValueChanged.AddListener(settings.OnChangeTutorial);
         settings.navidadTgl = MenuBuilder.ToggleRow(world, window, "Christmas", top += step, "menuChristmas", Widths);
         settings.navidadTgl.OnValueChanged.AddListener(settings.OnChangeChristmas);
+        settings.analyticsTgl = MenuBuilder.ToggleRow(world, window, "Analiticas", top += step, "menuAnalytics", Widths);
+        settings.analyticsTgl.SetIsOnWithoutNotify(true);
+        settings.analyticsTgl.OnValueChanged.AddListener(settings.OnChangeAnalytics);
 
         MenuBuilder.Label(world, window, "Idioma", top += step, "menuLanguage", Widths);
         var language = window.GameObject.AddComponent<selectLanguage>();

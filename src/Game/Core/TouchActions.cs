@@ -70,7 +70,7 @@ public sealed class TouchActions : Component, IWiringCheck
 
     public void Reload()
     {
-        Log.Info("recargando");
+        Log.Debug("recargando");
         if (InstanceADS.Instance is { IsAlive: true } ads) ads.PideVideoRew(InstanceADS.RewardReload);
         else Log.Warning("TouchActions:: no reward manager; the reload is not granted.");
     }
@@ -184,7 +184,7 @@ public sealed class TouchActions : Component, IWiringCheck
         if (TaviPlayer.Instance is { } player) GestorIA.Instance?.Investigando(player.Transform);
         miArma?.Shooting();
         isShooting = true;
-        Log.Info("Disparando");
+        Log.Debug("Disparando");
         if (balas <= 0) Empty();
         else
         {
@@ -218,7 +218,7 @@ public sealed class TouchActions : Component, IWiringCheck
             if (GestorIA.Instance?.puzzCadena is { } chain) chain.PuzzCadena();
             else Log.Warning("TouchActions:: the shot hit a chain, but the doll's facade knows no chain puzzle.");
         }
-        Log.Info("hit on " + go.Name);
+        Log.Debug("hit on " + go.Name);
     }
 
     private void ShowCount()

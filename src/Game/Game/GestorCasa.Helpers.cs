@@ -43,7 +43,7 @@ public sealed partial class GestorCasa
     /// <summary>A quick fade to black.</summary>
     public void SoloFade()
     {
-        Log.Info("Meto negro fundido");
+        Log.Debug("Meto negro fundido");
         MenuHUD.Instance?.FadeBackBlack?.DoCustomFade(0f, 1f, 0.35f, false);
     }
 

@@ -34,6 +34,7 @@ public sealed class AjustesMenu : Component
     public const string ChristmasPref = "navidad";
 
     public static bool ChristmasOn(Preferences prefs) => prefs.GetInt(ChristmasPref, 0) == 1;
+    public Toggle? analyticsTgl;
     public int highQbool;
     public int miDifyv;
 
@@ -55,7 +56,7 @@ public sealed class AjustesMenu : Component
         {
             highQuality.OnValueChanged.AddListener(_ => onChangeHighQ(highQuality));
             highQuality.SetIsOnWithoutNotify(highQbool != 0);
-            if (highQbool != 0) Log.Info("es true");
+            if (highQbool != 0) Log.Debug("es true");
             onChangeHighQ(highQuality);
         }
 
@@ -78,7 +79,7 @@ public sealed class AjustesMenu : Component
             LookSensitivity.SetValueWithoutNotify(prefs.GetFloat("looksensitivity", 0f));
             if (LookSensitivity.Value < 2f)
             {
-                Log.Info("sensibilidad baja, subir a 10");
+                Log.Debug("sensibilidad baja, subir a 10");
                 LookSensitivity.SetValueWithoutNotify(10f);
                 prefs.SetFloat("looksensitivity", 10f);
             }
@@ -87,6 +88,7 @@ public sealed class AjustesMenu : Component
         aliasTgl?.SetIsOnWithoutNotify(prefs.GetInt("aliasing", 0) == 1);
         tutoTgl?.SetIsOnWithoutNotify(prefs.GetInt("needTuto", 0) == 0);
         navidadTgl?.SetIsOnWithoutNotify(ChristmasOn(prefs));
+        analyticsTgl?.SetIsOnWithoutNotify(prefs.GetInt(AnalyticsInit.EventLogSetting, 1) != 0);
     }
 
     public void onChangeHighQ(Toggle? tuto)
@@ -95,7 +97,7 @@ public sealed class AjustesMenu : Component
         {
             World.Preferences.SetInt("Calidad", 1);
             World.Application.QualityLevel = 2;
-            Log.Info("calidad esta on " + World.Application.QualityLevel);
+            Log.Debug("calidad esta on " + World.Application.QualityLevel);
         }
         else
         {
@@ -108,7 +110,7 @@ public sealed class AjustesMenu : Component
     {
         bool on = revealTgl is { IsOn: true };
         World.Preferences.SetInt("OcultaHint", on ? 1 : 0);
-        Log.Info("estado reveal " + (on ? "True" : "False"));
+        Log.Debug("estado reveal " + (on ? "True" : "False"));
     }
 
     public void OnChangedVolume()
@@ -129,7 +131,7 @@ public sealed class AjustesMenu : Component
         miDifyv = chosen;
         if (chosen < btnDificl.Length) btnDificl[chosen]?.Play(DifficultyButton.Highlighted);
         if (Descrip is not null) Descrip.Value = Localization.Translate("Mode" + chosen);
-        Log.Info("dificil es" + chosen);
+        Log.Debug("dificil es" + chosen);
     }
 
     public void OnChangedLookSensitivity()
@@ -147,6 +149,8 @@ public sealed class AjustesMenu : Component
     public void OnChangeTutorial(bool tuto) => World.Preferences.SetInt("needTuto", tuto ? 0 : 1);
 
     public void OnChangeChristmas(bool on) => World.Preferences.SetInt(ChristmasPref, on ? 1 : 0);
+    /// <summary>Recording play events stops or starts at once.</summary>
+    public void OnChangeAnalytics(bool on) => World.Preferences.SetInt(AnalyticsInit.EventLogSetting, on ? 1 : 0);
 
     public void AppOpen(int app)
     {
