@@ -87,5 +87,18 @@ public sealed class FileLogTests : IDisposable
         Assert.Contains("after", written);
         Assert.DoesNotContain("lost", written);
         Assert.Single(errors.ToString().Split('\n'), l => l.Contains("could not be written"));
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void DebugLines_AreWrittenOnlyForDevelopers(bool developer)
+    {
+        using (var log = new FileLog(LogPath) { WritesDebug = developer })
+        {
+            Log.Debug("Apatrullando a saco");
+            Log.Info("Scene 'escena1' loaded.");
+        }
+        string text = File.ReadAllText(LogPath);
+        Assert.Contains("Scene 'escena1' loaded.", text);
+        Assert.Equal(developer, text.Contains("DEBUG   Apatrullando a saco"));
     }
 }

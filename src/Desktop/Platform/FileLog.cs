@@ -44,6 +44,9 @@ public sealed class FileLog : IDisposable
         Log.AddListener(listener);
     }
 
+    /// <summary>Whether debug lines reach the console and the file (developer runs only).</summary>
+    public bool WritesDebug { get; set; }
+
     /// <summary>The file this launch writes (null when none could be opened).</summary>
     public string? FilePath { get; }
 
@@ -52,10 +55,11 @@ public sealed class FileLog : IDisposable
 
     private void Write(LogEntry entry)
     {
+        if (entry.Level == LogLevel.Debug && !WritesDebug) return;
         string line = Log.Format(entry);
         lock (gate)
         {
-            if (entry.Level == LogLevel.Info) ToOutput(line); else ToErrors(line);
+            if (entry.Level <= LogLevel.Info) ToOutput(line); else ToErrors(line);
             ToFile(line);
         }
     }
