@@ -87,6 +87,8 @@ public sealed class FileLogTests : IDisposable
         Assert.Contains("after", written);
         Assert.DoesNotContain("lost", written);
         Assert.Single(errors.ToString().Split('\n'), l => l.Contains("could not be written"));
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
