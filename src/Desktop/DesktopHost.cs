@@ -69,7 +69,7 @@ public sealed class DesktopHost
         var tour = options.Tour is { } folder ? new ScreenshotTour(HouseTour.Poses, folder) : null;
         var timing = options.TourTiming ? new TourTiming(HouseTour.Poses) : null;
         Scene? drawn = null;
-        Content.DevPlay.ScriptedPlay? play = null;
+        DevPlay.ScriptedPlay? play = null;
         var playShots = new List<string>();
         Action<World, System.Numerics.Vector3>? navDebug = options.NavDebug ? NavDebugView.Draw : null;
         try
@@ -101,7 +101,7 @@ public sealed class DesktopHost
                 long started = Stopwatch.GetTimestamp();
                 bool shoot = options.Screenshot is not null && options.Frames is { } last && frame == last;
                 if (frame == 2 && options.Play is { } name)
-                    play = Content.DevPlay.PlayScripts.Start(world, name, shot => playShots.Add(Path.Combine(options.Shots, shot + ".png")));
+                    play = DevPlay.PlayScripts.Start(world, name, shot => playShots.Add(Path.Combine(options.Shots, shot + ".png")));
                 world.Step(Raylib.GetFrameTime(), () =>
                 {
                     if (timing is not null)

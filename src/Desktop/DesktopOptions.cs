@@ -48,7 +48,7 @@ public sealed record DesktopOptions(int? Frames, string? Screenshot, string? Sce
                 case "--width": width = ParseInt(Next(), "--width", complain) ?? width; break;
                 case "--height": height = ParseInt(Next(), "--height", complain) ?? height; break;
                 case "--play": play = ParseText(Next(), "--play", complain); break;
-                case "--cine": play = ParseText(Next(), "--cine", complain) is { } cine ? Content.DevPlay.CinePlay.Prefix + cine : play; break;
+                case "--cine": play = ParseText(Next(), "--cine", complain) is { } cine ? DevPlay.CinePlay.Prefix + cine : play; break;
                 case "--shots": shots = ParseText(Next(), "--shots", complain) ?? shots; break;
                 case "--doll": doll = ParseText(Next(), "--doll", complain); break;
                 case "--doll-yaw": dollYaw = ParseFloat(Next(), "--doll-yaw", complain) ?? dollYaw; break;

@@ -12,6 +12,7 @@ using var log = new FileLog(UserPaths.LogFile);
 AppDomain.CurrentDomain.UnhandledException += (_, e) => Log.Error($"Unhandled exception, the game stops: {e.ExceptionObject}");
 using var signals = new QuitSignals();
 var options = DesktopOptions.Parse(args, Log.Warning);
+log.WritesDebug = options.Developer;
 Log.Info($"Stitchwood starting; settings in '{UserPaths.PreferencesFile}', log in '{log.FilePath ?? "(console only)"}'.");
 
 ScreenSize? screen = null;
@@ -29,13 +30,18 @@ if (!options.Headless)
 var world = new World(Preferences.Open(UserPaths.PreferencesFile));
 world.Application.DeveloperMode = options.Developer;
 world.Application.UrlOpener = Desktop.Platform.DesktopUrlOpener.Open;
+// Analytics start before the first scene; developer tools and tours record nothing.
+EventosJuego.Reinicia(world);
+bool devRun = options.Play is not null || options.Tour is not null || options.TourTiming || options.Doll is not null;
+using var analytics = devRun ? null : Desktop.Platform.Analytics.AnalyticsSetup.Create(world, Environment.GetEnvironmentVariable);
+AnalyticsInit.Arranca(world, analytics);
 // The game opens the house with its intro; the developer's tools start on the first day.
-bool intro = options.Play is null && options.Tour is null && !options.TourTiming && options.Doll is null || Content.DevPlay.CinePlay.WantsIntro(options.Play);
+bool intro = options.Play is null && options.Tour is null && !options.TourTiming && options.Doll is null || DevPlay.CinePlay.WantsIntro(options.Play);
 GameScenes.Configure(world, intro, soundInBackground: true);
 // The tour's views are in the house.
 string first = options.Scene
     ?? (options.Tour is not null || options.TourTiming ? GameScenes.House
-        : options.Play is { } play && Content.DevPlay.PlayScripts.All.TryGetValue(play, out var script) ? script.Scene
+        : options.Play is { } play && DevPlay.PlayScripts.All.TryGetValue(play, out var script) ? script.Scene
         : GameScenes.Loading);
 if (world.Scenes.IndexOf(first) < 0)
 {
@@ -45,7 +51,7 @@ if (world.Scenes.IndexOf(first) < 0)
 world.Scenes.LoadImmediately(first);
 if (options.Doll is { } dollState)
 {
-    var viewer = world.CreateObject("DollViewer").AddComponent<Content.Doll.DollViewer>();
+    var viewer = world.CreateObject("DollViewer").AddComponent<DevPlay.DollViewer>();
     (viewer.State, viewer.Yaw, viewer.HoldAt, viewer.Distance) = (dollState, options.DollYaw, options.DollHold, options.DollDistance);
 }
 

@@ -47,4 +47,19 @@ public sealed class FileLogTests : IDisposable
         Assert.Null(new FileInfo(LogPath).LinkTarget);
         Assert.Contains("line", File.ReadAllText(LogPath));
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void DebugLines_AreWrittenOnlyForDevelopers(bool developer)
+    {
+        using (var log = new FileLog(LogPath) { WritesDebug = developer })
+        {
+            Log.Debug("Apatrullando a saco");
+            Log.Info("Scene 'escena1' loaded.");
+        }
+        string text = File.ReadAllText(LogPath);
+        Assert.Contains("Scene 'escena1' loaded.", text);
+        Assert.Equal(developer, text.Contains("DEBUG   Apatrullando a saco"));
+    }
 }

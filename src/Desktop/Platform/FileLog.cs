@@ -26,12 +26,16 @@ public sealed class FileLog : IDisposable
         if (file is null) Console.Error.WriteLine($"Log file '{path}' could not be opened; the log goes to the console only.");
         listener = entry =>
         {
+            if (entry.Level == LogLevel.Debug && !WritesDebug) return;
             string line = Log.Format(entry);
-            if (entry.Level == LogLevel.Info) Console.WriteLine(line); else Console.Error.WriteLine(line);
+            if (entry.Level <= LogLevel.Info) Console.WriteLine(line); else Console.Error.WriteLine(line);
             lock (this) file?.WriteLine(line);
         };
         Log.AddListener(listener);
     }
+
+    /// <summary>Whether debug lines reach the console and the file (developer runs only).</summary>
+    public bool WritesDebug { get; set; }
 
     /// <summary>The file this launch writes (null when none could be opened).</summary>
     public string? FilePath { get; }

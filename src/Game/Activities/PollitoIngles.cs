@@ -313,11 +313,7 @@ public sealed class PollitoIngles : Component, IWiringCheck
         yield return new WaitForSeconds(1f);
         MenuHUD.Instance?.FadeBackBlack?.DoFadeIn();
         yield return new WaitForSeconds(1f);
-        if (GameGestor.Instance is { } gestor)
-        {
-            gestor.juegaSquid = false;
-            gestor.InicialSetup();
-        }
+        if (GameGestor.Instance is { } gestor) gestor.EndDay(DayEnd.RedLightOver);
         else Log.Warning("PollitoIngles:: no game manager; the match ends without a next day.");
         ShowField(false);
         Meta?.SetActive(false);

@@ -37,7 +37,7 @@ public sealed partial class ControlPlayer
         {
             Transform.Position = dock.Position;
             CrouchInDock();
-            Log.Info("posicion " + isCrouching);
+            Log.Debug("posicion " + isCrouching);
             CamController.instance?.LookAtPosition(focalPoint);
             return;
         }

@@ -79,7 +79,7 @@ public sealed partial class GameGestor
         myMenu?.imgCorona?.GameObject.SetActive(true);
         sound?.SoundSonido("tonoFinal");
         int total = TotalScore;
-        Log.Info("Sacamos un " + total);
+        Log.Debug("Sacamos un " + total);
         var (crown, rating) = Band(total) switch { 1 => (corona1, "rating3"), 2 => (corona2, "rating2"), _ => (corona3, "rating1") };
         if (myMenu?.imgCorona is { } image) image.Sprite = crown;
         if (myMenu?.ratingTxt is { } text) text.Value = Localization.Translate(rating);

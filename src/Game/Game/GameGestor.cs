@@ -67,7 +67,7 @@ public sealed partial class GameGestor : Component
         if (prefabMynenu is not null) World.Instantiate(prefabMynenu);
         else Log.Warning("GameGestor:: no overlay template; messages and windows will not show.");
         StartSequence(nameof(TiempoCompleto), TiempoCompleto());
-        if (Instance == this) EventosJuego.InicioPartida(dificil);
+        if (Instance == this) EventosJuego.InicioPartida(World, dificil);
     }
 
     protected override void OnDestroy()
@@ -112,7 +112,7 @@ public sealed partial class GameGestor : Component
     }
 
     /// <summary>A noisy floor or door; the doll does not hear it.</summary>
-    public void HaceRuido() => Log.Info("seguimos jugando");
+    public void HaceRuido() => Log.Debug("seguimos jugando");
 
     private void SetMenuOrder(int order)
     {

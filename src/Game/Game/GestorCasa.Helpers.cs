@@ -21,7 +21,7 @@ public sealed partial class GestorCasa
     }
 
     /// <summary>The hint reward's lighter: its button belongs to the touch actions, which the desktop does not show.</summary>
-    public void ActivaBoton() => Log.Info("GestorCasa:: the lighter button is given.");
+    public void ActivaBoton() => Log.Debug("GestorCasa:: the lighter button is given.");
 
     /// <summary>The umbrella is given: falls are slow from now on.</summary>
     public void ActivaBtnUmbrella()
@@ -36,7 +36,7 @@ public sealed partial class GestorCasa
     /// <summary>A quick fade to black.</summary>
     public void SoloFade()
     {
-        Log.Info("Meto negro fundido");
+        Log.Debug("Meto negro fundido");
         MenuHUD.Instance?.FadeBackBlack?.DoCustomFade(0f, 1f, 0.35f, false);
     }
 

@@ -104,7 +104,7 @@ public class InteractablePickupScript : BaseInteraccion
         {
             beingPutBack = true;
             Audio.PlaySound(putBackSounds, 1f);
-            Log.Info("dropeado");
+            Log.Debug("dropeado");
         }
         if (!putbackEventFiredOnce || putbackRepeatMode == GenericEvent.eRepeatMode.REPEAT)
         {
@@ -117,7 +117,7 @@ public class InteractablePickupScript : BaseInteraccion
             mBody.UseGravity = false;
         }
         GameObject.Layer = 0;
-        Log.Info("entregado");
+        Log.Debug("entregado");
     }
 
     /// <summary>The end of every throw.</summary>
@@ -130,7 +130,7 @@ public class InteractablePickupScript : BaseInteraccion
 
     public bool isCurrentlyPickedUp()
     {
-        Log.Info("cuantas cosas");
+        Log.Debug("cuantas cosas");
         return pickedUp;
     }
 

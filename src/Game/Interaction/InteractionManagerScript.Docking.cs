@@ -35,7 +35,7 @@ public sealed partial class InteractionManagerScript
         // Docking again from inside a dock would leave the first one occupied for good.
         if (currentDock is not null)
         {
-            Log.Info($"ORVInteractionManagerScript:: Already in dock '{currentDock.Name}'; '{dock.Name}' waits until the player is out.");
+            Log.Debug($"ORVInteractionManagerScript:: Already in dock '{currentDock.Name}'; '{dock.Name}' waits until the player is out.");
             return;
         }
         var body = Body;
@@ -44,7 +44,7 @@ public sealed partial class InteractionManagerScript
             Log.Error($"ORVInteractionManagerScript:: No player body to dock in '{dock.Name}'.");
             return;
         }
-        Log.Info("empieza sentarse");
+        Log.Debug("empieza sentarse");
         var focus = dock.myFocusTransform!.Position;
         currentDock = dock.GameObject;
         dock.dock();

@@ -17,7 +17,7 @@ public sealed class GestorSkin : Component
 
     public void ActivaSkin(bool estado)
     {
-        Log.Info("Usando skin " + (estado ? "True" : "False"));
+        Log.Debug("Usando skin " + (estado ? "True" : "False"));
         foreach (var r in renderers)
             if (r is not null) r.Enabled = estado;
     }
@@ -25,7 +25,7 @@ public sealed class GestorSkin : Component
     /// <summary>The body in its frozen material (true) or its own again (false).</summary>
     public void Congelada(bool congelado)
     {
-        Log.Info("Seleccionado Textura");
+        Log.Debug("Seleccionado Textura");
         foreach (var r in renderers)
         {
             if (r?.Material is not { } m) continue;

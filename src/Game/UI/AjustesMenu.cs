@@ -27,6 +27,7 @@ public sealed class AjustesMenu : Component
     public Toggle? revealTgl;
     public Toggle? aliasTgl;
     public Toggle? tutoTgl;
+    public Toggle? analyticsTgl;
     public int highQbool;
     public int miDifyv;
 
@@ -48,7 +49,7 @@ public sealed class AjustesMenu : Component
         {
             highQuality.OnValueChanged.AddListener(_ => onChangeHighQ(highQuality));
             highQuality.SetIsOnWithoutNotify(highQbool != 0);
-            if (highQbool != 0) Log.Info("es true");
+            if (highQbool != 0) Log.Debug("es true");
             onChangeHighQ(highQuality);
         }
 
@@ -71,7 +72,7 @@ public sealed class AjustesMenu : Component
             LookSensitivity.SetValueWithoutNotify(prefs.GetFloat("looksensitivity", 0f));
             if (LookSensitivity.Value < 2f)
             {
-                Log.Info("sensibilidad baja, subir a 10");
+                Log.Debug("sensibilidad baja, subir a 10");
                 LookSensitivity.SetValueWithoutNotify(10f);
                 prefs.SetFloat("looksensitivity", 10f);
             }
@@ -79,6 +80,7 @@ public sealed class AjustesMenu : Component
 
         aliasTgl?.SetIsOnWithoutNotify(prefs.GetInt("aliasing", 0) == 1);
         tutoTgl?.SetIsOnWithoutNotify(prefs.GetInt("needTuto", 0) == 0);
+        analyticsTgl?.SetIsOnWithoutNotify(prefs.GetInt(AnalyticsInit.EventLogSetting, 1) != 0);
     }
 
     public void onChangeHighQ(Toggle? tuto)
@@ -87,7 +89,7 @@ public sealed class AjustesMenu : Component
         {
             World.Preferences.SetInt("Calidad", 1);
             World.Application.QualityLevel = 2;
-            Log.Info("calidad esta on " + World.Application.QualityLevel);
+            Log.Debug("calidad esta on " + World.Application.QualityLevel);
         }
         else
         {
@@ -100,7 +102,7 @@ public sealed class AjustesMenu : Component
     {
         bool on = revealTgl is { IsOn: true };
         World.Preferences.SetInt("OcultaHint", on ? 1 : 0);
-        Log.Info("estado reveal " + (on ? "True" : "False"));
+        Log.Debug("estado reveal " + (on ? "True" : "False"));
     }
 
     public void OnChangedVolume()
@@ -121,7 +123,7 @@ public sealed class AjustesMenu : Component
         miDifyv = chosen;
         if (chosen < btnDificl.Length) btnDificl[chosen]?.Play(DifficultyButton.Highlighted);
         if (Descrip is not null) Descrip.Value = Localization.Translate("Mode" + chosen);
-        Log.Info("dificil es" + chosen);
+        Log.Debug("dificil es" + chosen);
     }
 
     public void OnChangedLookSensitivity()
@@ -137,6 +139,9 @@ public sealed class AjustesMenu : Component
     }
 
     public void OnChangeTutorial(bool tuto) => World.Preferences.SetInt("needTuto", tuto ? 0 : 1);
+
+    /// <summary>Recording play events stops or starts at once.</summary>
+    public void OnChangeAnalytics(bool on) => World.Preferences.SetInt(AnalyticsInit.EventLogSetting, on ? 1 : 0);
 
     public void AppOpen(int app)
     {

@@ -117,6 +117,45 @@ public class DollHouseTests
         if (calls > 0) Assert.Equal(new Vector3(6.5f, 3.2f, 3.5f), heard[0].Position);
     }
 
+    // A leaf the doll has just swung open stands in the room it opened into. Where it comes to rest it
+    // must not shut the doorway, or the room beyond, off from the rest of the mesh: the doll's own door
+    // would turn its path partial and end its leg (the dining door, beside the sideboard, once did).
+    [Fact]
+    public void EveryDoorTheDollOpens_LeavesTheRoundReachableFromItsDoorway()
+    {
+        using var f = new DollHouseFixture();
+        Assert.True(f.WaitForDay());
+        f.Doll.aiActive = false;
+        f.Doll.agent!.Warp(f.Doll.puntoCinema!.Position);
+        var layout = GameObjectLayout(f);
+        var nav = f.World.Navigation;
+        var path = new Engine.Navigation.NavPath();
+        var opener = f.World.CreateObject("Opener").Transform;
+        var failures = new List<string>();
+        foreach (var (key, anchor) in layout.Anchors.Where(a => a.Key.StartsWith("Door.", StringComparison.Ordinal)))
+        {
+            var leaf = f.World.AllObjects.Select(o => o.GetComponent<Puerta>())
+                .Where(p => p is not null).MinBy(p => Vector3.Distance(p!.Transform.Position, anchor.Position))!;
+            foreach (int side in new[] { -1, 1 })
+            {
+                var at = anchor.Position + anchor.Forward * (0.7f * side);
+                bool[] Reachable() => f.Doll.WpCasa.Select(w =>
+                    nav.CalculatePath(at, w.Position, path) && path.Status == Engine.Navigation.NavPathStatus.Complete).ToArray();
+                var closed = Reachable();
+                opener.Position = at;
+                leaf.Interact(opener);
+                if (!f.Host.StepUntil(() => !leaf.isClosed, 30 * 3)) { failures.Add($"{leaf.Name} did not open"); continue; }
+                f.Host.StepSeconds(0.7f);
+                var open = Reachable();
+                for (int i = 0; i < open.Length; i++)
+                    if (closed[i] && !open[i]) failures.Add($"{leaf.Name} opened from side {side}: waypoint {i} cut off");
+                f.Host.StepUntil(() => leaf.isClosed, 30 * 8);
+                f.Host.StepSeconds(0.7f);
+            }
+        }
+        Assert.True(failures.Count == 0, string.Join("; ", failures));
+    }
+
     private static string NearestAnchor(DollHouseFixture f, Vector3 p) =>
         GameObjectLayout(f).Anchors.OrderBy(a => Vector3.Distance(a.Value.Position, p)).First().Key;
 

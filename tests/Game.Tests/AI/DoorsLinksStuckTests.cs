@@ -233,7 +233,7 @@ public class DoorsLinksStuckTests
         f.Seconds(1.4f);
         if (movesAgain) f.Agent.Speed = 2f;
         f.Seconds(1.7f); // Just past 3 s in.
-        var infos = log.Messages(LogLevel.Info).ToList();
+        var infos = log.Messages(LogLevel.Debug).ToList();
         Assert.Contains("2 estamos colgadosPatrol", infos);
         if (movesAgain)
         {
@@ -267,7 +267,7 @@ public class DoorsLinksStuckTests
         }
         else if (why == "Cinema") c.SoloCinematico();
         f.Seconds(4f);
-        Assert.DoesNotContain(log.Messages(LogLevel.Info), m => m.Contains("estamos"));
+        Assert.DoesNotContain(log.Messages(LogLevel.Debug), m => m.Contains("estamos"));
         if (why != "Opening")
         {
             Assert.True(c.stucked, "the flag stays until it moves");

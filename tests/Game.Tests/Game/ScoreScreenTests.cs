@@ -87,7 +87,7 @@ public class ScoreScreenTests
         Assert.Equal(g.timePoint.ToString(), m.pointTime!.Value);
 
         f.At(6.05);
-        Assert.Contains("Sacamos un " + total, f.Log.Messages(LogLevel.Info));
+        Assert.Contains("Sacamos un " + total, f.Log.Messages(LogLevel.Debug));
         Assert.Same(band switch { 1 => g.corona1, 2 => g.corona2, _ => g.corona3 }, m.imgCorona!.Sprite);
         Assert.NotNull(m.imgCorona.Sprite);
         Assert.Equal(Localization.Translate(rating), m.ratingTxt!.Value);

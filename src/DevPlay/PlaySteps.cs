@@ -4,7 +4,7 @@ using Content.Templates;
 using Engine;
 using tarnwick;
 
-namespace Content.DevPlay;
+namespace DevPlay;
 
 /// <summary>The moves the scripted plays share: waiting, placing the player and turning the view on the doll.</summary>
 public static class PlaySteps

@@ -5,9 +5,9 @@ using Engine;
 using Engine.Physics;
 using tarnwick;
 
-using static Content.DevPlay.PlaySteps;
+using static DevPlay.PlaySteps;
 
-namespace Content.DevPlay;
+namespace DevPlay;
 
 /// <summary>
 /// The doll's capture and its stun, in pictures: the player stands in the doll's way and is caught (the

@@ -1,7 +1,7 @@
 using System.Collections;
 using Engine;
 
-namespace Content.DevPlay;
+namespace DevPlay;
 
 /// <summary>The scripted plays a developer can run in the window by name.</summary>
 public static class PlayScripts

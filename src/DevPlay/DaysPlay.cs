@@ -4,7 +4,7 @@ using Content.Templates;
 using Engine;
 using tarnwick;
 
-namespace Content.DevPlay;
+namespace DevPlay;
 
 /// <summary>
 /// Days against lives, in pictures: the house opening behind black with the first message, day 1,

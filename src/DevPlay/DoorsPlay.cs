@@ -5,7 +5,7 @@ using Content.Templates;
 using Engine;
 using tarnwick;
 
-namespace Content.DevPlay;
+namespace DevPlay;
 
 /// <summary>
 /// The house's doors and the doll's ways in pictures: the living-room door opened and shut with the

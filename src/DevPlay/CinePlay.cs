@@ -2,7 +2,7 @@ using System.Collections;
 using Engine;
 using tarnwick;
 
-namespace Content.DevPlay;
+namespace DevPlay;
 
 /// <summary>
 /// Plays one cut-scene or ending of the house for a developer to look at ("cine-NAME"): the house's

@@ -3,7 +3,7 @@ using Engine;
 using Engine.UI;
 using tarnwick;
 
-namespace Content.DevPlay;
+namespace DevPlay;
 
 /// <summary>
 /// The red-light game in pictures: a capture's end leads to the match in the yard, the intro skipped,

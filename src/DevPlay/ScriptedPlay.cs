@@ -1,7 +1,7 @@
 using System.Collections;
 using Engine;
 
-namespace Content.DevPlay;
+namespace DevPlay;
 
 /// <summary>
 /// Runs one scripted play in the window for a developer to look at: a sequence that moves things about

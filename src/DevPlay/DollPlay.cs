@@ -5,9 +5,9 @@ using Engine;
 using Engine.Physics;
 using tarnwick;
 
-using static Content.DevPlay.PlaySteps;
+using static DevPlay.PlaySteps;
 
-namespace Content.DevPlay;
+namespace DevPlay;
 
 /// <summary>
 /// The doll in the house, in pictures: its round, a tin can thrown near it, the player seen and chased

@@ -2,7 +2,7 @@ using System.Collections;
 using Engine;
 using Engine.UI;
 
-namespace Content.DevPlay;
+namespace DevPlay;
 
 /// <summary>
 /// The score screen in pictures: a game ended three times with scores in each crown's band, its rows

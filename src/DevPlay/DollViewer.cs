@@ -3,7 +3,7 @@ using Content.House;
 using Engine;
 using Engine.Rendering;
 
-namespace Content.Doll;
+namespace DevPlay;
 
 /// <summary>
 /// A developer's look at the doll's figure in the house's own light: once the scene has settled it
