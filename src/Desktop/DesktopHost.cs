@@ -138,7 +138,7 @@ public sealed class DesktopHost
         }
         finally
         {
-            if (options.Stats) stats.Print();
+            if (options.Stats) { stats.Print(); MemoryReport.Log(); }
             world.Quit();
             world.Dispose();
             // GPU resources go before the window does.
@@ -158,7 +158,7 @@ public sealed class DesktopHost
     {
         double ms = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
         double statics = world.FindSystem<Engine.Rendering.RenderWorld>()?.Statics.LastRebuild.Milliseconds ?? 0;
-        Log.Info(FormattableString.Invariant($"Scene '{scene.Name}' first drawn {ms:F0} ms after launch (its frame {frame.TotalMilliseconds:F0} ms, static geometry {statics:F0} ms)."));
+        Log.Info(FormattableString.Invariant($"Scene '{scene.Name}' first drawn {ms:F0} ms after launch (its frame {frame.TotalMilliseconds:F0} ms, static geometry {statics:F0} ms; peak memory {MemoryReport.PeakMiB():F0} MiB)."));
     }
 
     /// <summary>
@@ -218,6 +218,7 @@ public sealed class DesktopHost
         }
         Log.Info(FormattableString.Invariant($"Ran {ran} frames headless in {watch.Elapsed.TotalMilliseconds:F0} ms."));
         foreach (string line in stats.Lines()) Log.Info("Frame stats, " + line);
+        if (options.Stats) MemoryReport.Log();
         world.Quit();
         world.Dispose();
         return 0;
