@@ -61,6 +61,7 @@ public static partial class OverlayTemplate
         GameOverWindow(world, root, menu);
         ScoreScreen(world, root, menu);
         LoreWindow(world, root, menu);
+        TextEntry(world, root);
         return canvas.GameObject;
     }
 

@@ -1,3 +1,4 @@
+using Content.Sound.Mix;
 using Content.Sound.Synth;
 
 namespace Content.Sound.Music;
@@ -15,7 +16,7 @@ internal static class ChaseTrack
     // Eighth notes of one bar, semitones from A4: D2 D2 D3 D2 Eb2 D2 C3 D2.
     private static readonly int[] BassBar = { -31, -31, -19, -31, -30, -31, -21, -31 };
 
-    public static float[] Render(ref Rng rng)
+    public static short[] Render(ref Rng rng)
     {
         var loop = new LoopBuffer(Length);
         var notes = new NoteList();
@@ -50,7 +51,7 @@ internal static class ChaseTrack
         AddStrings(notes, ref rng);
         notes.RenderInto(loop);
         loop.AddReverb(0.3f, 0.75f, 0.4f);
-        return loop.Finish(0.8f);
+        return loop.Master(MixTable.Music.Target);
     }
 
     private static void AddStrings(NoteList notes, ref Rng rng)

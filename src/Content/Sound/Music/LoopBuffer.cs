@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Content.Sound.Mix;
 using Content.Sound.Synth;
 
 namespace Content.Sound.Music;
@@ -69,9 +70,12 @@ internal sealed class LoopBuffer
     public void AddReverb(float wet, float roomSize = 0.84f, float damping = 0.3f) =>
         ApplyPeriodic(new Reverb(roomSize, damping, wet), 4.0);
 
-    /// <summary>Gentle saturation, then the peak set to <paramref name="peak"/>; interleaved stereo out.</summary>
+    /// <summary>
+    /// Gentle saturation, then the level set to <paramref name="targetLufs"/> (read round the loop,
+    /// under the peak ceiling); interleaved 16-bit stereo out, written straight from the two channels.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public float[] Finish(float peak)
+    public short[] Master(double targetLufs)
     {
         double meanL = Left.Average(), meanR = Right.Average();
         float max = 0f;
@@ -81,14 +85,16 @@ internal sealed class LoopBuffer
             Right[i] = SoftClip((Right[i] - (float)meanR) * 1.2f);
             max = Math.Max(max, Math.Max(Math.Abs(Left[i]), Math.Abs(Right[i])));
         }
-        float scale = max > 1e-9f ? peak / max : 1f;
-        var result = new float[Frames * 2];
+        double now = Loudness.Max(Left, Right, Signal.Rate, MixTable.Music.WindowSeconds, loop: true);
+        float gain = now <= Loudness.Silence || max <= 0f ? 1f
+            : (float)Math.Min(Loudness.Gain(targetLufs - now), MixTable.PeakCeiling / max);
+        var pcm = new short[Frames * 2];
         for (int i = 0; i < Frames; i++)
         {
-            result[2 * i] = Left[i] * scale;
-            result[2 * i + 1] = Right[i] * scale;
+            pcm[2 * i] = Mastering.Pcm16(Left[i] * gain);
+            pcm[2 * i + 1] = Mastering.Pcm16(Right[i] * gain);
         }
-        return result;
+        return pcm;
     }
 
     /// <summary>A cheap tanh-like curve (Padé), flat beyond ±3.</summary>

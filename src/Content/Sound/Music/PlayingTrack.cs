@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Content.Sound.Mix;
 using Content.Sound.Synth;
 
 namespace Content.Sound.Music;
@@ -12,7 +13,7 @@ internal static class PlayingTrack
 {
     public const double Length = 16.0;
 
-    public static float[] Render(ref Rng rng)
+    public static short[] Render(ref Rng rng)
     {
         var loop = new LoopBuffer(Length);
         var notes = new NoteList();
@@ -29,7 +30,7 @@ internal static class PlayingTrack
         loop.Mix(drone, 1f);
         loop.Mix(wind, 0.035f);
         loop.AddReverb(0.9f, 0.86f, 0.35f);
-        return loop.Finish(0.6f);
+        return loop.Master(MixTable.Music.Target);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]

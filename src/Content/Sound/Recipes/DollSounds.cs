@@ -96,7 +96,7 @@ internal static class DollSounds
             whoosh[k] = bp.Process(rng.Signed()) * Math.Min(1f, t / 0.3f) * MathF.Exp(-t / 0.4f);
         }
         for (int i = 0; i < buf.Length; i++) buf[i] += whoosh[i] * 0.5f;
-        Signal.AddMode(buf, 0, 48, 0.5, 0.6f, 0);
+        Signal.AddMode(buf, 0, 48 - 7 * variant, 0.5, 0.6f, rng.NextFloat() * 6.28);
         Signal.Saturate(buf, 1.5f);
         return Signal.Finish(buf, 0.85f, 0.3);
     }

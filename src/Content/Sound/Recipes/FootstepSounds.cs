@@ -19,7 +19,8 @@ internal static class FootstepSounds
         Signal.AddNoiseBurst(heel, ref rng, 0, 0.002, 0.014, 1f);
         var bp = Biquad.BandPass(260f * pitch * rng.Vary(0.12f), 1.1f, Signal.Rate);
         bp.Run(heel);
-        float body = rng.Vary(0.1f) * pitch;
+        // Each variant a different board: bodies spread apart, so no two steps are one step.
+        float body = (0.78f + 0.16f * variant) * rng.Vary(0.03f) * pitch;
         Signal.AddMode(heel, 0, 92 * body, 0.05, 0.55f, rng.NextFloat() * 6.28);
         Signal.AddMode(heel, 0, 205 * body, 0.04, 0.35f, rng.NextFloat() * 6.28);
         Signal.AddMode(heel, 0, 470 * body, 0.025, 0.18f, rng.NextFloat() * 6.28);

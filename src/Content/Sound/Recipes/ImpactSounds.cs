@@ -13,7 +13,7 @@ internal static class ImpactSounds
         Signal.AddNoiseBurst(strike, ref rng, 0, 0.0005, 0.004, 1f);
         var bp = Biquad.BandPass(1100f * rng.Vary(0.2f), 1.2f, Signal.Rate);
         bp.Run(strike);
-        float f0 = rng.Range(170f, 260f);
+        float f0 = (165f + 30f * variant) * rng.Vary(0.04f);
         float[] ratios = { 1f, 2.31f, 3.92f, 6.1f };
         float[] taus = { 0.11f, 0.07f, 0.045f, 0.03f };
         float[] amps = { 1f, 0.55f, 0.35f, 0.2f };
@@ -76,9 +76,9 @@ internal static class ImpactSounds
     {
         var buf = Signal.Seconds(0.25);
         Signal.AddNoiseBurst(buf, ref rng, 0, 0.004, 0.03, 1f);
-        var lp = Biquad.LowPass(380f * rng.Vary(0.2f), 0.8f, Signal.Rate);
+        var lp = Biquad.LowPass((300f + 70f * variant) * rng.Vary(0.08f), 0.8f, Signal.Rate);
         lp.Run(buf);
-        Signal.AddMode(buf, 0, 62 * rng.Vary(0.1f), 0.035, 0.15f, 1.57);
+        Signal.AddMode(buf, 0, (52 + 11 * variant) * rng.Vary(0.04f), 0.035, 0.15f, rng.NextFloat() * 6.28);
         var rustle = new float[buf.Length];
         Signal.AddNoiseBurst(rustle, ref rng, 0, 0.01, 0.04, 0.05f);
         var bp = Biquad.BandPass(2000f, 0.8f, Signal.Rate);

@@ -32,7 +32,9 @@ internal static class InterfaceSounds
     public static float[] Pop(ref Rng rng, int variant)
     {
         var buf = Signal.Seconds(0.15);
-        Glide(buf, 900f * rng.Vary(0.05f), 300f, 0.06, 0.04, 1f);
+        // Two bubbles: a wider drop, and a higher, quicker one.
+        if (variant == 0) Glide(buf, 900f * rng.Vary(0.03f), 300f, 0.06, 0.04, 1f);
+        else Glide(buf, 1250f * rng.Vary(0.03f), 520f, 0.045, 0.035, 1f);
         return Signal.Finish(buf, 0.6f, 0.02);
     }
 
@@ -97,12 +99,14 @@ internal static class InterfaceSounds
         var buf = Signal.Seconds(0.9);
         for (int i = 0; i < 2; i++)
         {
-            int start = Signal.At(i * 0.2), n = Signal.At(0.3);
+            int start = Signal.At(i * 0.2), n = Signal.At(0.3), release = Signal.At(0.08);
             float f = Oscillators.Note((i == 0 ? -5 : -9) - variant * 2);
             float phase = 0;
             for (int k = 0; k < n; k++)
             {
-                float env = MathF.Exp(-k / (0.12f * Signal.Rate)) * Math.Min(1f, k / (0.004f * Signal.Rate));
+                // A struck attack, the decay, and a release into silence at the note's end.
+                float env = MathF.Exp(-k / (0.12f * Signal.Rate)) * Math.Min(1f, k / (0.004f * Signal.Rate))
+                    * Math.Min(1f, (n - k) / (float)release);
                 // Triangle from a phase ramp: hollow and a little reedy.
                 float tri = 1f - 4f * MathF.Abs(phase - 0.5f);
                 phase += f / Signal.Rate;
