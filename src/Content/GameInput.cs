@@ -22,6 +22,11 @@ public static class GameInput
         .Button(InputNames.Inventory, K(Key.Tab), P(GamepadButton.Back))
         .Button(InputNames.MenuPreviousTab, P(GamepadButton.LeftShoulder))
         .Button(InputNames.MenuNextTab, P(GamepadButton.RightShoulder))
+        // The tools: the shoulders are the menu's tabs only while a menu is open.
+        .Button(InputNames.Shoot, K(Key.G), M(MouseButton.Middle), P(GamepadButton.RightShoulder))
+        .Button(InputNames.Reload, K(Key.R), P(GamepadButton.DpadDown))
+        .Button(InputNames.Lighter, K(Key.L), P(GamepadButton.DpadUp))
+        .Button(InputNames.CandyShot, K(Key.V), P(GamepadButton.LeftShoulder))
         .Axis(InputNames.Horizontal, Keys(Key.A, Key.D), Keys(Key.Left, Key.Right), Stick(GamepadAxis.LeftX))
         .Axis(InputNames.Vertical, Keys(Key.S, Key.W), Keys(Key.Down, Key.Up), Stick(GamepadAxis.LeftY))
         .Axis(InputNames.PadLookX, Stick(GamepadAxis.RightX))

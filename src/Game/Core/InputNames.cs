@@ -24,6 +24,8 @@ public static class InputNames
     public const string No = "No";
     public const string Help = "Help";
     public const string Inventory = "Inventory";
+    /// <summary>The tools' buttons.</summary>
+    public const string Shoot = "Shoot", Reload = "Reload", Lighter = "Lighter", CandyShot = "Candy Shot";
     public const string Horizontal = "Horizontal";
     public const string Vertical = "Vertical";
     /// <summary>The pad's right stick, read as the look.</summary>

@@ -16,7 +16,8 @@ public sealed class CursorPolicy : Component
     protected override void Update()
     {
         var app = World.Application;
-        bool inMenu = InteractionManagerScript.Instance?.currentInteractionState == InteractionManagerScript.eInteractionState.IN_MENU;
+        bool inMenu = InteractionManagerScript.Instance?.currentInteractionState == InteractionManagerScript.eInteractionState.IN_MENU
+            || TavMenu.Instance is { menuActive: true };
         bool window = windows?.WantsPointer ?? false;
         app.CursorLocked = !inMenu && !window && app.IsFocused;
     }
