@@ -20,6 +20,11 @@ public static class GameInput
         .Button("Inventory", K(Key.Tab), P(GamepadButton.Back))
         .Button("Menu Previous Tab", P(GamepadButton.LeftShoulder))
         .Button("Menu Next Tab", P(GamepadButton.RightShoulder))
+        // The tools: the shoulders are the menu's tabs only while a menu is open.
+        .Button("Shoot", K(Key.G), M(MouseButton.Middle), P(GamepadButton.RightShoulder))
+        .Button("Reload", K(Key.R), P(GamepadButton.DpadDown))
+        .Button("Lighter", K(Key.L), P(GamepadButton.DpadUp))
+        .Button("Candy Shot", K(Key.V), P(GamepadButton.LeftShoulder))
         .Axis("Horizontal", Keys(Key.A, Key.D), Keys(Key.Left, Key.Right), Stick(GamepadAxis.LeftX))
         .Axis("Vertical", Keys(Key.S, Key.W), Keys(Key.Down, Key.Up), Stick(GamepadAxis.LeftY))
         .Axis("YoPADX", Stick(GamepadAxis.RightX))

@@ -23,15 +23,17 @@ internal sealed class TouchControlsSwitch : Component, IWiringCheck
 
     private int missing;
 
-    /// <summary>A child of the HUD to switch too; the HUD is made when the scene starts, so it is looked up then.</summary>
-    public string? hudControl;
+    /// <summary>Children of the HUD to switch too; the HUD is made when the scene starts, so they are looked up then.</summary>
+    public readonly List<string> hudControls = new();
 
     protected override void Start()
     {
-        if (hudControl is null) return;
-        var control = TavHud.Instance?.Transform.Find(hudControl);
-        if (control is null) Log.Warning($"TouchControlsSwitch:: the HUD has no '{hudControl}' to show only for touch.");
-        else Add(control);
+        foreach (var name in hudControls)
+        {
+            var control = TavHud.Instance?.Transform.Find(name);
+            if (control is null) Log.Warning($"TouchControlsSwitch:: the HUD has no '{name}' to show only for touch.");
+            else Add(control);
+        }
     }
 
     protected override void Update()

@@ -56,6 +56,7 @@ public static class InGameHudTemplate
         hud.unDockHint = Hint(world, root, "UndockHint", HudLayout.CrouchButton.Y, HudSprites.HintUndock, "Close");
 
         Crouch(world, root);
+        ToolButtons.Build(world, root);
         return canvas.GameObject;
     }
 
