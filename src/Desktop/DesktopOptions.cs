@@ -18,6 +18,9 @@ public sealed record DesktopOptions(int? Frames, string? Screenshot, string? Sce
     string? Doll = null, float DollYaw = 0f, float? DollHold = null, float DollDistance = 2.6f, bool Developer = false,
     bool NavDebug = false, bool TourTiming = false)
 {
+    /// <summary>The smallest window the menus fit in.</summary>
+    public const int MinWidth = 320, MinHeight = 240;
+
     public static DesktopOptions Parse(string[] args, Action<string> complain)
     {
         int? frames = null;
@@ -60,7 +63,7 @@ public sealed record DesktopOptions(int? Frames, string? Screenshot, string? Sce
         // The screenshot is taken at the last frame, so without a frame count there is none.
         if (screenshot is not null && frames is null)
             complain($"Option --screenshot needs --frames N (the frame to capture); no screenshot will be taken.");
-        return new DesktopOptions(frames, screenshot, scene, headless, Math.Max(320, width), Math.Max(240, height), uncapped, stats, tour, play, shots,
+        return new DesktopOptions(frames, screenshot, scene, headless, Math.Max(MinWidth, width), Math.Max(MinHeight, height), uncapped, stats, tour, play, shots,
             doll, dollYaw, dollHold, dollDistance, developer, navDebug, tourTiming);
     }
 

@@ -18,7 +18,7 @@ Log.Info($"Stitchwood starting; settings in '{UserPaths.PreferencesFile}', log i
 ScreenSize? screen = null;
 if (!options.Headless)
 {
-    var display = DisplayCheck.Check(OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD(), Environment.GetEnvironmentVariable, X11Display.Connect);
+    var display = DisplayCheck.Check(OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD(), Environment.GetEnvironmentVariable, X11Display.Connect, GlxProbe.Check);
     if (!display.CanOpen)
     {
         Log.Error(display.Problem!);

@@ -27,6 +27,13 @@ public sealed class AjustesMenu : Component
     public Toggle? revealTgl;
     public Toggle? aliasTgl;
     public Toggle? tutoTgl;
+    /// <summary>The Christmas house: the next game is played in it.</summary>
+    public Toggle? navidadTgl;
+
+    /// <summary>The stored choice of the Christmas house (1 on).</summary>
+    public const string ChristmasPref = "navidad";
+
+    public static bool ChristmasOn(Preferences prefs) => prefs.GetInt(ChristmasPref, 0) == 1;
     public Toggle? analyticsTgl;
     public int highQbool;
     public int miDifyv;
@@ -80,6 +87,7 @@ public sealed class AjustesMenu : Component
 
         aliasTgl?.SetIsOnWithoutNotify(prefs.GetInt("aliasing", 0) == 1);
         tutoTgl?.SetIsOnWithoutNotify(prefs.GetInt("needTuto", 0) == 0);
+        navidadTgl?.SetIsOnWithoutNotify(ChristmasOn(prefs));
         analyticsTgl?.SetIsOnWithoutNotify(prefs.GetInt(AnalyticsInit.EventLogSetting, 1) != 0);
     }
 
@@ -140,6 +148,7 @@ public sealed class AjustesMenu : Component
 
     public void OnChangeTutorial(bool tuto) => World.Preferences.SetInt("needTuto", tuto ? 0 : 1);
 
+    public void OnChangeChristmas(bool on) => World.Preferences.SetInt(ChristmasPref, on ? 1 : 0);
     /// <summary>Recording play events stops or starts at once.</summary>
     public void OnChangeAnalytics(bool on) => World.Preferences.SetInt(AnalyticsInit.EventLogSetting, on ? 1 : 0);
 

@@ -1,0 +1,14 @@
+namespace Content.Texts;
+
+public static partial class GameTexts
+{
+    private static readonly Dictionary<string, string> TextEntryEnglish = new()
+    {
+        ["textEntryHint"] = "Type, then Enter to confirm or Esc to cancel",
+    };
+
+    private static readonly Dictionary<string, string> TextEntrySpanish = new()
+    {
+        ["textEntryHint"] = "Escribe y pulsa Intro para aceptar o Esc para cancelar",
+    };
+}
