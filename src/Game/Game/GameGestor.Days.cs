@@ -75,7 +75,7 @@ public sealed partial class GameGestor
         Tractor?.SetActive(true);
         GestorIA.Instance?.StartParty(false);
         ActivaCamara();
-        if (myMenu?.dias is { } dias) dias.Value = Localization.Translate("gameday") + " " + partida;
+        if (myMenu?.dias is { } dias) dias.Value = DayCornerLabel.TextFor(partida, vidas);
         SoundManager.Instance?.SoundSonido("i need");
         IniciaAvisoPerdido();
     }
