@@ -1,5 +1,4 @@
 using System.Numerics;
-using Content.DesktopControls;
 using Content.House;
 using Content.Hud;
 using Content.Menus;
