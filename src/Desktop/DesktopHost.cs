@@ -55,6 +55,9 @@ public sealed class DesktopHost
             return 1;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
+        var (largestW, largestH) = DisplayCheck.FitWindow(int.MaxValue, int.MaxValue, screen);
+        Raylib.SetWindowMinSize(DesktopOptions.MinWidth, DesktopOptions.MinHeight);
+        Raylib.SetWindowMaxSize(largestW, largestH);
         int appliedRate = -1;
         var input = new RaylibInputSource();
         MouseClickQueue.Install();
@@ -87,6 +90,8 @@ public sealed class DesktopHost
                     appliedRate = wantedRate;
                     Raylib.SetTargetFPS(Math.Max(0, appliedRate));
                 }
+                // The window manager (or anyone) may resize past the hints: such a frame is not drawn.
+                if (!BoundWindow(largestW, largestH)) { Raylib.PollInputEvents(); continue; }
                 world.Application.ScreenWidth = Raylib.GetScreenWidth();
                 world.Application.ScreenHeight = Raylib.GetScreenHeight();
                 bool nowFocused = Raylib.IsWindowFocused();
@@ -133,7 +138,7 @@ public sealed class DesktopHost
         }
         finally
         {
-            if (options.Stats) stats.Print();
+            if (options.Stats) { stats.Print(); MemoryReport.Log(); }
             world.Quit();
             world.Dispose();
             // GPU resources go before the window does.
@@ -141,6 +146,12 @@ public sealed class DesktopHost
             audio?.Dispose();
             renderer?.Dispose();
             Raylib.CloseWindow();
+        }
+        // A tour is run for its pictures: one that wrote them not all has failed.
+        if (tour is { Complete: false })
+        {
+            Log.Error($"Tour: not every view was written into '{options.Tour}'.");
+            return 1;
         }
         return 0;
     }
@@ -153,13 +164,25 @@ public sealed class DesktopHost
     {
         double ms = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
         double statics = world.FindSystem<Engine.Rendering.RenderWorld>()?.Statics.LastRebuild.Milliseconds ?? 0;
-        Log.Info(FormattableString.Invariant($"Scene '{scene.Name}' first drawn {ms:F0} ms after launch (its frame {frame.TotalMilliseconds:F0} ms, static geometry {statics:F0} ms)."));
+        Log.Info(FormattableString.Invariant($"Scene '{scene.Name}' first drawn {ms:F0} ms after launch (its frame {frame.TotalMilliseconds:F0} ms, static geometry {statics:F0} ms; peak memory {MemoryReport.PeakMiB():F0} MiB)."));
     }
 
     /// <summary>
     /// Reads the frame back and writes it as a PNG (Raylib's own screenshot drops the folder). A path
     /// that cannot be made or written is logged, never thrown: it would end the run mid-frame. True when written.
     /// </summary>
+    /// <summary>False (the window asked back into bounds) while its size is past what can be drawn.</summary>
+    private static bool BoundWindow(int largestW, int largestH)
+    {
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        int bw = Math.Clamp(w, DesktopOptions.MinWidth, largestW), bh = Math.Clamp(h, DesktopOptions.MinHeight, largestH);
+        if ((w, h) == (bw, bh)) return true;
+        Raylib.SetWindowSize(bw, bh);
+        if (w <= largestW && h <= largestH) return true;
+        Log.Warning($"The window was resized to {w}x{h}; it is brought back to {bw}x{bh}.");
+        return false;
+    }
+
     internal static bool SaveScreenshot(string requested)
     {
         string path;
@@ -201,6 +224,7 @@ public sealed class DesktopHost
         }
         Log.Info(FormattableString.Invariant($"Ran {ran} frames headless in {watch.Elapsed.TotalMilliseconds:F0} ms."));
         foreach (string line in stats.Lines()) Log.Info("Frame stats, " + line);
+        if (options.Stats) MemoryReport.Log();
         world.Quit();
         world.Dispose();
         return 0;

@@ -49,6 +49,7 @@ public sealed partial class InteractionManagerScript
         var pickup = obj.GetComponent<InteractablePickupScript>();
         if (pickup is not null) pickup.pickedUp = true;
         InteractionLayers.SetWithActiveChildren(obj, GameLayers.Held);
+        EventosJuego.ObjetoCogido(obj);
         if (pickup is InteractableInventoryItemScript { directoInventario: true } item)
         {
             putObjectIntoInventory(item);
