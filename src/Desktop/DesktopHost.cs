@@ -65,6 +65,9 @@ public sealed class DesktopHost
             return 1;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
+        var (largestW, largestH) = DisplayCheck.FitWindow(int.MaxValue, int.MaxValue, screen);
+        Raylib.SetWindowMinSize(DesktopOptions.MinWidth, DesktopOptions.MinHeight);
+        Raylib.SetWindowMaxSize(largestW, largestH);
         int appliedRate = -1;
         var input = new RaylibInputSource();
         MouseClickQueue.Install();
@@ -97,6 +100,8 @@ public sealed class DesktopHost
                     appliedRate = wantedRate;
                     Raylib.SetTargetFPS(Math.Max(0, appliedRate));
                 }
+                // The window manager (or anyone) may resize past the hints: such a frame is not drawn.
+                if (!BoundWindow(largestW, largestH)) { Raylib.PollInputEvents(); continue; }
                 world.Application.ScreenWidth = Raylib.GetScreenWidth();
                 world.Application.ScreenHeight = Raylib.GetScreenHeight();
                 bool nowFocused = Raylib.IsWindowFocused();
@@ -152,6 +157,12 @@ public sealed class DesktopHost
             renderer?.Dispose();
             Raylib.CloseWindow();
         }
+        // A tour is run for its pictures: one that wrote them not all has failed.
+        if (tour is { Complete: false })
+        {
+            Log.Error($"Tour: not every view was written into '{options.Tour}'.");
+            return 1;
+        }
         return 0;
     }
 
@@ -170,6 +181,18 @@ public sealed class DesktopHost
     /// Reads the frame back and writes it as a PNG (Raylib's own screenshot drops the folder). A path
     /// that cannot be made or written is logged, never thrown: it would end the run mid-frame. True when written.
     /// </summary>
+    /// <summary>False (the window asked back into bounds) while its size is past what can be drawn.</summary>
+    private static bool BoundWindow(int largestW, int largestH)
+    {
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        int bw = Math.Clamp(w, DesktopOptions.MinWidth, largestW), bh = Math.Clamp(h, DesktopOptions.MinHeight, largestH);
+        if ((w, h) == (bw, bh)) return true;
+        Raylib.SetWindowSize(bw, bh);
+        if (w <= largestW && h <= largestH) return true;
+        Log.Warning($"The window was resized to {w}x{h}; it is brought back to {bw}x{bh}.");
+        return false;
+    }
+
     internal static bool SaveScreenshot(string requested)
     {
         string path;

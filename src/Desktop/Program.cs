@@ -7,18 +7,24 @@ using Engine;
 CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
 CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
 
-using var log = new FileLog(UserPaths.LogFile);
+var complaints = new List<string>();
+var options = DesktopOptions.Parse(args, complaints.Add);
+// Developer tools and tours record nothing and keep to a scratch folder.
+bool devRun = options.Play is not null || options.Tour is not null || options.TourTiming || options.Doll is not null;
+var (settingsFile, logFile, scratch) = UserPaths.ForRun(devRun);
+using var log = new FileLog(logFile);
 // Whatever ends the process, its stack is in the log first.
 AppDomain.CurrentDomain.UnhandledException += (_, e) => Log.Error($"Unhandled exception, the game stops: {e.ExceptionObject}");
 using var signals = new QuitSignals();
-var options = DesktopOptions.Parse(args, Log.Warning);
+foreach (string complaint in complaints) Log.Warning(complaint);
 log.WritesDebug = options.Developer;
-Log.Info($"Stitchwood starting; settings in '{UserPaths.PreferencesFile}', log in '{log.FilePath ?? "(console only)"}'.");
+Log.Info($"Stitchwood starting; settings in '{settingsFile ?? "(memory only)"}', log in '{log.FilePath ?? "(console only)"}'"
+    + (scratch is null ? "." : $" (a developer's run: its own scratch folder '{scratch}')."));
 
 ScreenSize? screen = null;
 if (!options.Headless)
 {
-    var display = DisplayCheck.Check(OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD(), Environment.GetEnvironmentVariable, X11Display.Connect);
+    var display = DisplayCheck.Check(OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD(), Environment.GetEnvironmentVariable, X11Display.Connect, GlxProbe.Check);
     if (!display.CanOpen)
     {
         Log.Error(display.Problem!);
@@ -27,9 +33,9 @@ if (!options.Headless)
     screen = display.Screen;
 }
 
-var preferences = Preferences.Open(UserPaths.PreferencesFile);
-bool devRun = options.Play is not null || options.Tour is not null || options.TourTiming || options.Doll is not null;
+var preferences = settingsFile is null ? Preferences.InMemory() : Preferences.Open(settingsFile);
 Desktop.Platform.Analytics.DesktopAnalytics? analytics = null;
+Desktop.Platform.Notifications.SessionBusNotify? sessionBus = null;
 // The sound bank and the ahead-of-time compiling wait for the loading screen to show: both keep every core busy.
 var firstFrameShown = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
 
@@ -39,10 +45,12 @@ World MakeWorld()
     var world = new World(preferences);
     world.Application.DeveloperMode = options.Developer;
     world.Application.UrlOpener = Desktop.Platform.DesktopUrlOpener.Open;
-    // Analytics start before the first scene; developer tools and tours record nothing.
+    // Analytics start before the first scene.
     EventosJuego.Reinicia(world);
     analytics = devRun ? null : Desktop.Platform.Analytics.AnalyticsSetup.Create(world, Environment.GetEnvironmentVariable);
     AnalyticsInit.Arranca(world, analytics);
+    sessionBus = devRun ? null : Desktop.Platform.Notifications.SessionBusNotify.TryCreate();
+    world.GetSystem<Engine.Services.LocalNotifications>().Presenter = new Desktop.Platform.Notifications.DesktopNotifications(sessionBus);
     // The game opens the house with its intro; the developer's tools start on the first day.
     bool intro = options.Play is null && options.Tour is null && !options.TourTiming && options.Doll is null || DevPlay.CinePlay.WantsIntro(options.Play);
     GameScenes.Configure(world, intro, soundInBackground: true, soundAfter: options.Headless ? null : firstFrameShown.Task);
@@ -70,14 +78,18 @@ try
 {
     status = options.Headless ? DesktopHost.RunHeadless(MakeWorld(), options, signals) : new DesktopHost(preferences, MakeWorld, options, signals, screen)
     {
-        // While the loading screen waits, so it shows no later for it.
         AfterFirstFrame = () =>
         {
             firstFrameShown.TrySetResult();
+            // While the loading screen waits, so it shows no later for it.
             JitWarmUp.Start(typeof(GameScenes).Assembly, typeof(GameGestor).Assembly, typeof(World).Assembly);
         },
     }.Run();
 }
-finally { analytics?.Dispose(); }
+finally
+{
+    sessionBus?.Dispose();
+    analytics?.Dispose();
+}
 Log.Info($"Stitchwood closed (status {status}).");
 return status;

@@ -34,7 +34,7 @@ public class SceneFlowTests
         host.StepSeconds(GameGestor.FadeTime + 1.5f);
         Assert.False(TaviPlayer.Instance!.GetComponent<ControlPlayer>()!.playerFrozen);
         Assert.Equal(1, GameGestor.Instance!.partida);
-        Assert.Equal("Day 1", MenuHUD.Instance!.dias!.Value);
+        Assert.Equal($"Day 1 of {GameGestor.Instance!.vidas}", MenuHUD.Instance!.dias!.Value);
         Assert.Empty(log.Messages(LogLevel.Error));
         Assert.DoesNotContain(log.Messages(LogLevel.Warning), m => m.EndsWith("wired.", StringComparison.Ordinal));
     }

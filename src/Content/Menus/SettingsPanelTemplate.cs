@@ -54,6 +54,8 @@ internal static class SettingsPanelTemplate
         settings.aliasTgl.OnValueChanged.AddListener(settings.OnRemoveAlias);
         settings.tutoTgl = MenuBuilder.ToggleRow(world, window, "Tutorial", top += step, "menuTutorial", Widths);
         settings.tutoTgl.OnValueChanged.AddListener(settings.OnChangeTutorial);
+        settings.navidadTgl = MenuBuilder.ToggleRow(world, window, "Christmas", top += step, "menuChristmas", Widths);
+        settings.navidadTgl.OnValueChanged.AddListener(settings.OnChangeChristmas);
         settings.analyticsTgl = MenuBuilder.ToggleRow(world, window, "Analiticas", top += step, "menuAnalytics", Widths);
         settings.analyticsTgl.SetIsOnWithoutNotify(true);
         settings.analyticsTgl.OnValueChanged.AddListener(settings.OnChangeAnalytics);

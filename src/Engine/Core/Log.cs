@@ -27,7 +27,12 @@ public static class Log
         Action<LogEntry>[] snapshot;
         lock (gate) snapshot = listeners.ToArray();
         var entry = new LogEntry(level, message);
-        foreach (var listener in snapshot) listener(entry);
+        // A listener that fails (a full disk under the log file) must not end the frame that logged.
+        foreach (var listener in snapshot)
+        {
+            try { listener(entry); }
+            catch (Exception) { }
+        }
     }
 
     public static void AddListener(Action<LogEntry> listener) { lock (gate) listeners.Add(listener); }

@@ -45,6 +45,7 @@ public sealed partial class InteractionManagerScript
             return;
         }
         Log.Debug("empieza sentarse");
+        TavHud.Instance?.GetComponent<TouchActions>()?.Sentados(false);
         var focus = dock.myFocusTransform!.Position;
         currentDock = dock.GameObject;
         dock.dock();
@@ -66,6 +67,7 @@ public sealed partial class InteractionManagerScript
     private void UnDockPlayer(bool smooth)
     {
         if (currentDock is null) return;
+        TavHud.Instance?.GetComponent<TouchActions>()?.Sentados(true);
         lastUnDockFrame = Time.FrameCount;
         Body?.unDockThePlayer(smooth);
         currentDock.GetComponent<InteractableDockScript>()?.unDock();

@@ -11,6 +11,8 @@ public sealed class GestorSkin : Component
     public List<MeshRenderer> renderers = new();
     /// <summary>The tint of the frozen body.</summary>
     public Color iceColor = new(0.72f, 0.88f, 1f, 1f);
+    /// <summary>The scene is the Christmas house.</summary>
+    public bool soyNoel;
 
     private readonly Dictionary<Material, Material> frozen = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<MeshRenderer, Material> normal = new(ReferenceEqualityComparer.Instance);

@@ -27,6 +27,13 @@ public sealed class AjustesMenu : Component
     public Toggle? revealTgl;
     public Toggle? aliasTgl;
     public Toggle? tutoTgl;
+    /// <summary>The Christmas house: the next game is played in it.</summary>
+    public Toggle? navidadTgl;
+
+    /// <summary>The stored choice of the Christmas house (1 on).</summary>
+    public const string ChristmasPref = "navidad";
+
+    public static bool ChristmasOn(Preferences prefs) => prefs.GetInt(ChristmasPref, 0) == 1;
     public Toggle? analyticsTgl;
     public int highQbool;
     public int miDifyv;
@@ -60,7 +67,7 @@ public sealed class AjustesMenu : Component
             CambiaHint();
         }
 
-        miDifyv = prefs.GetInt("Dificil", 0);
+        miDifyv = prefs.GetInt(DifficultySetting.Key, DifficultySetting.Explore);
         DificultadCambiada(miDifyv);
 
         float volume = Math.Clamp(prefs.GetFloat("volume", 1f), 0f, 1f);
@@ -80,6 +87,7 @@ public sealed class AjustesMenu : Component
 
         aliasTgl?.SetIsOnWithoutNotify(prefs.GetInt("aliasing", 0) == 1);
         tutoTgl?.SetIsOnWithoutNotify(prefs.GetInt("needTuto", 0) == 0);
+        navidadTgl?.SetIsOnWithoutNotify(ChristmasOn(prefs));
         analyticsTgl?.SetIsOnWithoutNotify(prefs.GetInt(AnalyticsInit.EventLogSetting, 1) != 0);
     }
 
@@ -115,11 +123,10 @@ public sealed class AjustesMenu : Component
     /// <summary>The chosen difficulty's button lit, the others plain, the choice stored and described. Outside 0..3 is taken as the nearest.</summary>
     public void DificultadCambiada(int dificil)
     {
-        int chosen = Math.Clamp(dificil, 0, 3);
-        if (chosen != dificil) Log.Warning($"Difficulty {dificil} is not one of 0 to 3; {chosen} is used.");
+        int chosen = DifficultySetting.Bound(dificil);
         for (int i = 0; i < btnDificl.Length; i++)
             if (i != chosen) btnDificl[i]?.Play(DifficultyButton.Normal);
-        World.Preferences.SetInt("Dificil", chosen);
+        World.Preferences.SetInt(DifficultySetting.Key, chosen);
         miDifyv = chosen;
         if (chosen < btnDificl.Length) btnDificl[chosen]?.Play(DifficultyButton.Highlighted);
         if (Descrip is not null) Descrip.Value = Localization.Translate("Mode" + chosen);
@@ -140,6 +147,7 @@ public sealed class AjustesMenu : Component
 
     public void OnChangeTutorial(bool tuto) => World.Preferences.SetInt("needTuto", tuto ? 0 : 1);
 
+    public void OnChangeChristmas(bool on) => World.Preferences.SetInt(ChristmasPref, on ? 1 : 0);
     /// <summary>Recording play events stops or starts at once.</summary>
     public void OnChangeAnalytics(bool on) => World.Preferences.SetInt(AnalyticsInit.EventLogSetting, on ? 1 : 0);
 

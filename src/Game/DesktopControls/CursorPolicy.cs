@@ -1,14 +1,13 @@
 using Engine;
-using tarnwick;
 
-namespace Content.DesktopControls;
+namespace tarnwick;
 
 /// <summary>
 /// Desktop play: the cursor is captured for mouse look while the game runs, and freed in the menu
 /// (the menu input opens it), while an overlay window that is answered with the pointer shows and
 /// while the window is not focused.
 /// </summary>
-internal sealed class CursorPolicy : Component
+public sealed class CursorPolicy : Component
 {
     private OverlayKeys? windows;
 
@@ -17,7 +16,8 @@ internal sealed class CursorPolicy : Component
     protected override void Update()
     {
         var app = World.Application;
-        bool inMenu = InteractionManagerScript.Instance?.currentInteractionState == InteractionManagerScript.eInteractionState.IN_MENU;
+        bool inMenu = InteractionManagerScript.Instance?.currentInteractionState == InteractionManagerScript.eInteractionState.IN_MENU
+            || TavMenu.Instance is { menuActive: true };
         bool window = windows?.WantsPointer ?? false;
         app.CursorLocked = !inMenu && !window && app.IsFocused;
     }

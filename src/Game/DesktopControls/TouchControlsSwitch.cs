@@ -1,15 +1,14 @@
 using Engine;
 using Engine.UI;
-using tarnwick;
 
-namespace Content.DesktopControls;
+namespace tarnwick;
 
 /// <summary>
 /// Shows the on-screen controls that only a finger can use (the stick, the crouch button) while the
 /// player plays by touch, and hides them, untouchable, while the keyboard, the mouse or a pad is in use.
 /// It fades them with a canvas group of their own, so whatever else shows or hides them is left alone.
 /// </summary>
-internal sealed class TouchControlsSwitch : Component, IWiringCheck
+public sealed class TouchControlsSwitch : Component, IWiringCheck
 {
     private readonly List<CanvasGroup> groups = new();
     private bool? shown;
@@ -23,15 +22,17 @@ internal sealed class TouchControlsSwitch : Component, IWiringCheck
 
     private int missing;
 
-    /// <summary>A child of the HUD to switch too; the HUD is made when the scene starts, so it is looked up then.</summary>
-    public string? hudControl;
+    /// <summary>Children of the HUD to switch too; the HUD is made when the scene starts, so they are looked up then.</summary>
+    public readonly List<string> hudControls = new();
 
     protected override void Start()
     {
-        if (hudControl is null) return;
-        var control = TavHud.Instance?.Transform.Find(hudControl);
-        if (control is null) Log.Warning($"TouchControlsSwitch:: the HUD has no '{hudControl}' to show only for touch.");
-        else Add(control);
+        foreach (var name in hudControls)
+        {
+            var control = TavHud.Instance?.Transform.Find(name);
+            if (control is null) Log.Warning($"TouchControlsSwitch:: the HUD has no '{name}' to show only for touch.");
+            else Add(control);
+        }
     }
 
     protected override void Update()

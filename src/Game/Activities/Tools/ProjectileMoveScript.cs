@@ -81,7 +81,8 @@ public sealed class ProjectileMoveScript : Component
         if (isDestroyed) return;
         if (bounce)
         {
-            if (rb is null) return;
+            // A bounce needs a surface to bounce off: without a contact there is no point or normal.
+            if (rb is null || !collision.HasContact) return;
             rb.UseGravity = true;
             rb.Drag = 0.5f;
             var d = collision.ContactPoint - startPos;
@@ -94,7 +95,7 @@ public sealed class ProjectileMoveScript : Component
         }
         if (collision.GameObject is not { } other || other.CompareTag(BulletTag) || collided) return;
         Stop(other);
-        MakeHit(collision.ContactPoint, collision.Normal);
+        if (collision.HasContact) MakeHit(collision.ContactPoint, collision.Normal);
         isDestroyed = true;
     }
 
