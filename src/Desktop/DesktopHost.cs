@@ -147,6 +147,12 @@ public sealed class DesktopHost
             renderer?.Dispose();
             Raylib.CloseWindow();
         }
+        // A tour is run for its pictures: one that wrote them not all has failed.
+        if (tour is { Complete: false })
+        {
+            Log.Error($"Tour: not every view was written into '{options.Tour}'.");
+            return 1;
+        }
         return 0;
     }
 

@@ -7,13 +7,19 @@ using Engine;
 CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
 CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
 
-using var log = new FileLog(UserPaths.LogFile);
+var complaints = new List<string>();
+var options = DesktopOptions.Parse(args, complaints.Add);
+// Developer tools and tours record nothing and keep to a scratch folder.
+bool devRun = options.Play is not null || options.Tour is not null || options.TourTiming || options.Doll is not null;
+var (settingsFile, logFile, scratch) = UserPaths.ForRun(devRun);
+using var log = new FileLog(logFile);
 // Whatever ends the process, its stack is in the log first.
 AppDomain.CurrentDomain.UnhandledException += (_, e) => Log.Error($"Unhandled exception, the game stops: {e.ExceptionObject}");
 using var signals = new QuitSignals();
-var options = DesktopOptions.Parse(args, Log.Warning);
+foreach (string complaint in complaints) Log.Warning(complaint);
 log.WritesDebug = options.Developer;
-Log.Info($"Stitchwood starting; settings in '{UserPaths.PreferencesFile}', log in '{log.FilePath ?? "(console only)"}'.");
+Log.Info($"Stitchwood starting; settings in '{settingsFile ?? "(memory only)"}', log in '{log.FilePath ?? "(console only)"}'"
+    + (scratch is null ? "." : $" (a developer's run: its own scratch folder '{scratch}')."));
 
 ScreenSize? screen = null;
 if (!options.Headless)
@@ -27,14 +33,15 @@ if (!options.Headless)
     screen = display.Screen;
 }
 
-var world = new World(Preferences.Open(UserPaths.PreferencesFile));
+var world = new World(settingsFile is null ? Preferences.InMemory() : Preferences.Open(settingsFile));
 world.Application.DeveloperMode = options.Developer;
 world.Application.UrlOpener = Desktop.Platform.DesktopUrlOpener.Open;
-// Analytics start before the first scene; developer tools and tours record nothing.
+// Analytics start before the first scene.
 EventosJuego.Reinicia(world);
-bool devRun = options.Play is not null || options.Tour is not null || options.TourTiming || options.Doll is not null;
 using var analytics = devRun ? null : Desktop.Platform.Analytics.AnalyticsSetup.Create(world, Environment.GetEnvironmentVariable);
 AnalyticsInit.Arranca(world, analytics);
+using var sessionBus = devRun ? null : Desktop.Platform.Notifications.SessionBusNotify.TryCreate();
+world.GetSystem<Engine.Services.LocalNotifications>().Presenter = new Desktop.Platform.Notifications.DesktopNotifications(sessionBus);
 // The game opens the house with its intro; the developer's tools start on the first day.
 bool intro = options.Play is null && options.Tour is null && !options.TourTiming && options.Doll is null || DevPlay.CinePlay.WantsIntro(options.Play);
 GameScenes.Configure(world, intro, soundInBackground: true);

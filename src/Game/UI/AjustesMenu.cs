@@ -67,7 +67,7 @@ public sealed class AjustesMenu : Component
             CambiaHint();
         }
 
-        miDifyv = prefs.GetInt("Dificil", 0);
+        miDifyv = prefs.GetInt(DifficultySetting.Key, DifficultySetting.Explore);
         DificultadCambiada(miDifyv);
 
         float volume = Math.Clamp(prefs.GetFloat("volume", 1f), 0f, 1f);
@@ -123,11 +123,10 @@ public sealed class AjustesMenu : Component
     /// <summary>The chosen difficulty's button lit, the others plain, the choice stored and described. Outside 0..3 is taken as the nearest.</summary>
     public void DificultadCambiada(int dificil)
     {
-        int chosen = Math.Clamp(dificil, 0, 3);
-        if (chosen != dificil) Log.Warning($"Difficulty {dificil} is not one of 0 to 3; {chosen} is used.");
+        int chosen = DifficultySetting.Bound(dificil);
         for (int i = 0; i < btnDificl.Length; i++)
             if (i != chosen) btnDificl[i]?.Play(DifficultyButton.Normal);
-        World.Preferences.SetInt("Dificil", chosen);
+        World.Preferences.SetInt(DifficultySetting.Key, chosen);
         miDifyv = chosen;
         if (chosen < btnDificl.Length) btnDificl[chosen]?.Play(DifficultyButton.Highlighted);
         if (Descrip is not null) Descrip.Value = Localization.Translate("Mode" + chosen);
