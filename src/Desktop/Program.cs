@@ -40,6 +40,8 @@ world.Application.UrlOpener = Desktop.Platform.DesktopUrlOpener.Open;
 EventosJuego.Reinicia(world);
 using var analytics = devRun ? null : Desktop.Platform.Analytics.AnalyticsSetup.Create(world, Environment.GetEnvironmentVariable);
 AnalyticsInit.Arranca(world, analytics);
+using var sessionBus = devRun ? null : Desktop.Platform.Notifications.SessionBusNotify.TryCreate();
+world.GetSystem<Engine.Services.LocalNotifications>().Presenter = new Desktop.Platform.Notifications.DesktopNotifications(sessionBus);
 // The game opens the house with its intro; the developer's tools start on the first day.
 bool intro = options.Play is null && options.Tour is null && !options.TourTiming && options.Doll is null || DevPlay.CinePlay.WantsIntro(options.Play);
 GameScenes.Configure(world, intro, soundInBackground: true);

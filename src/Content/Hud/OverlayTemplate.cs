@@ -55,6 +55,7 @@ public static partial class OverlayTemplate
         menu.listIcons = UiFactory.Element(world, "ListIcons", root, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 1f),
             new Vector2(48, -100), new Vector2(600, 100)).GameObject;
 
+        ControlsCardTemplate.Build(world, root, menu);
         HintIcons(world, root, menu);
         Ride(world, root, menu);
         ContinueWindow(world, root, menu);

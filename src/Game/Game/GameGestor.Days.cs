@@ -76,6 +76,7 @@ public sealed partial class GameGestor
         GestorIA.Instance?.StartParty(false);
         ActivaCamara();
         if (myMenu?.dias is { } dias) dias.Value = DayCornerLabel.TextFor(partida, vidas);
+        if (partida == 1) myMenu?.controlsCard?.ShowIfTutorial();
         SoundManager.Instance?.SoundSonido("i need");
         IniciaAvisoPerdido();
     }

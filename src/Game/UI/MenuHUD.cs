@@ -29,6 +29,9 @@ public sealed class MenuHUD : Component
     /// <summary>The day label.</summary>
     public Text? dias;
 
+    /// <summary>The tutorial's card of the controls.</summary>
+    public ControlsCard? controlsCard;
+
     /// <summary>The corner label of the days against the lives, up while playing.</summary>
     public DayCornerLabel? diasVidas;
 
