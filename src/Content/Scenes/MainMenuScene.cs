@@ -55,6 +55,9 @@ public static class MainMenuScene
         var barObject = bar.Transform.Parent!.GameObject;
         barObject.SetActive(false);
         SettingsPanelTemplate.Build(world, canvas, settings);
+        // The server's clock for the daily reward, kept across scenes.
+        world.CreateObject("TimeManager").AddComponent<TimeManager>();
+        RewardPanelTemplate.Build(world, canvas);
 
         var size = new Vector2(420, 110);
         var play = MenuBuilder.Button(world, canvas, "BtnPlay", left, new Vector2(300, 40), size, "btnPlay", () =>
