@@ -44,12 +44,12 @@ public static class AnimationBench
             cam.Transform.Rotation = MathUtil.Euler(0f, 40f * MathF.Sin(i * 0.05f), 0f);
             host.Step();
             animation.Add(world.StageTimes.Milliseconds(FrameStage.Animation));
-            visibility.Add(world.StageTimes.Milliseconds(FrameStage.LateUpdate));
+            visibility.Add(world.StageTimes.Milliseconds(FrameStage.Visibility));
         }
         long alloc = GC.GetAllocatedBytesForCurrentThread() - allocBefore;
         Console.WriteLine($"animation stage, {Figures} dolls: {animation}");
         Console.WriteLine($"  per doll: {animation.Median * 1000.0 / Figures:F1} µs");
-        Console.WriteLine($"LateUpdate with the visibility pass over {Figures} bodies: {visibility}");
+        Console.WriteLine($"the visibility pass over {Figures} bodies: {visibility}");
         Console.WriteLine($"  managed allocation {alloc / Frames} B per frame");
     }
 

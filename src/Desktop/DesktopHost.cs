@@ -18,15 +18,20 @@ namespace Desktop;
 /// </summary>
 public sealed class DesktopHost
 {
-    private readonly World world;
+    private readonly Preferences preferences;
+    private readonly Func<World> makeWorld;
+    private World world = null!;
     private readonly DesktopOptions options;
     private readonly QuitSignals? signals;
     private readonly ScreenSize? screen;
 
+    /// <param name="preferences">The stored settings the world is made with; the window reads its multisampling from them.</param>
+    /// <param name="makeWorld">Makes the world and loads its first scene; it runs on a worker thread while the window opens.</param>
     /// <param name="screen">The screen's size if known: the window is made no larger.</param>
-    public DesktopHost(World world, DesktopOptions options, QuitSignals? signals = null, ScreenSize? screen = null)
+    public DesktopHost(Preferences preferences, Func<World> makeWorld, DesktopOptions options, QuitSignals? signals = null, ScreenSize? screen = null)
     {
-        this.world = world;
+        this.preferences = preferences;
+        this.makeWorld = makeWorld;
         this.options = options;
         this.signals = signals;
         this.screen = screen;
@@ -39,15 +44,20 @@ public sealed class DesktopHost
     public int Run()
     {
         unsafe { Raylib.SetTraceLogCallback(&RaylibLog.Forward); }
+        // Opening the window and building the first scene take a few hundred milliseconds each and
+        // share nothing, so they run side by side; the world is used only on this thread afterwards.
+        var making = Task.Run(makeWorld);
         // Multisampling is the window's to take when it opens; the stored choice applies from this start on.
-        world.Application.AntiAliasing = world.Preferences.GetInt("aliasing", 0) == 1 ? 4 : 0;
+        int antiAliasing = preferences.GetInt("aliasing", 0) == 1 ? 4 : 0;
         var flags = ConfigFlags.ResizableWindow;
-        if (world.Application.AntiAliasing > 0) flags |= ConfigFlags.Msaa4xHint;
+        if (antiAliasing > 0) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
         var (width, height) = DisplayCheck.FitWindow(options.Width, options.Height, screen);
         if ((width, height) != (options.Width, options.Height))
             Log.Info($"A window of {options.Width}x{options.Height} does not fit the screen; it opens at {width}x{height}.");
         Raylib.InitWindow(width, height, "Stitchwood");
+        world = making.GetAwaiter().GetResult();
+        world.Application.AntiAliasing = antiAliasing;
         if (!Raylib.IsWindowReady())
         {
             Log.Error("The window could not be opened.");
@@ -55,6 +65,9 @@ public sealed class DesktopHost
             return 1;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
+        var (largestW, largestH) = DisplayCheck.FitWindow(int.MaxValue, int.MaxValue, screen);
+        Raylib.SetWindowMinSize(DesktopOptions.MinWidth, DesktopOptions.MinHeight);
+        Raylib.SetWindowMaxSize(largestW, largestH);
         int appliedRate = -1;
         var input = new RaylibInputSource();
         MouseClickQueue.Install();
@@ -69,7 +82,7 @@ public sealed class DesktopHost
         var tour = options.Tour is { } folder ? new ScreenshotTour(HouseTour.Poses, folder) : null;
         var timing = options.TourTiming ? new TourTiming(HouseTour.Poses) : null;
         Scene? drawn = null;
-        Content.DevPlay.ScriptedPlay? play = null;
+        DevPlay.ScriptedPlay? play = null;
         var playShots = new List<string>();
         Action<World, System.Numerics.Vector3>? navDebug = options.NavDebug ? NavDebugView.Draw : null;
         try
@@ -87,6 +100,8 @@ public sealed class DesktopHost
                     appliedRate = wantedRate;
                     Raylib.SetTargetFPS(Math.Max(0, appliedRate));
                 }
+                // The window manager (or anyone) may resize past the hints: such a frame is not drawn.
+                if (!BoundWindow(largestW, largestH)) { Raylib.PollInputEvents(); continue; }
                 world.Application.ScreenWidth = Raylib.GetScreenWidth();
                 world.Application.ScreenHeight = Raylib.GetScreenHeight();
                 bool nowFocused = Raylib.IsWindowFocused();
@@ -101,7 +116,7 @@ public sealed class DesktopHost
                 long started = Stopwatch.GetTimestamp();
                 bool shoot = options.Screenshot is not null && options.Frames is { } last && frame == last;
                 if (frame == 2 && options.Play is { } name)
-                    play = Content.DevPlay.PlayScripts.Start(world, name, shot => playShots.Add(Path.Combine(options.Shots, shot + ".png")));
+                    play = DevPlay.PlayScripts.Start(world, name, shot => playShots.Add(Path.Combine(options.Shots, shot + ".png")));
                 world.Step(Raylib.GetFrameTime(), () =>
                 {
                     if (timing is not null)
@@ -133,7 +148,7 @@ public sealed class DesktopHost
         }
         finally
         {
-            if (options.Stats) stats.Print();
+            if (options.Stats) { stats.Print(); MemoryReport.Log(); }
             world.Quit();
             world.Dispose();
             // GPU resources go before the window does.
@@ -141,6 +156,12 @@ public sealed class DesktopHost
             audio?.Dispose();
             renderer?.Dispose();
             Raylib.CloseWindow();
+        }
+        // A tour is run for its pictures: one that wrote them not all has failed.
+        if (tour is { Complete: false })
+        {
+            Log.Error($"Tour: not every view was written into '{options.Tour}'.");
+            return 1;
         }
         return 0;
     }
@@ -153,13 +174,25 @@ public sealed class DesktopHost
     {
         double ms = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
         double statics = world.FindSystem<Engine.Rendering.RenderWorld>()?.Statics.LastRebuild.Milliseconds ?? 0;
-        Log.Info(FormattableString.Invariant($"Scene '{scene.Name}' first drawn {ms:F0} ms after launch (its frame {frame.TotalMilliseconds:F0} ms, static geometry {statics:F0} ms)."));
+        Log.Info(FormattableString.Invariant($"Scene '{scene.Name}' first drawn {ms:F0} ms after launch (its frame {frame.TotalMilliseconds:F0} ms, static geometry {statics:F0} ms; peak memory {MemoryReport.PeakMiB():F0} MiB)."));
     }
 
     /// <summary>
     /// Reads the frame back and writes it as a PNG (Raylib's own screenshot drops the folder). A path
     /// that cannot be made or written is logged, never thrown: it would end the run mid-frame. True when written.
     /// </summary>
+    /// <summary>False (the window asked back into bounds) while its size is past what can be drawn.</summary>
+    private static bool BoundWindow(int largestW, int largestH)
+    {
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        int bw = Math.Clamp(w, DesktopOptions.MinWidth, largestW), bh = Math.Clamp(h, DesktopOptions.MinHeight, largestH);
+        if ((w, h) == (bw, bh)) return true;
+        Raylib.SetWindowSize(bw, bh);
+        if (w <= largestW && h <= largestH) return true;
+        Log.Warning($"The window was resized to {w}x{h}; it is brought back to {bw}x{bh}.");
+        return false;
+    }
+
     internal static bool SaveScreenshot(string requested)
     {
         string path;
@@ -201,6 +234,7 @@ public sealed class DesktopHost
         }
         Log.Info(FormattableString.Invariant($"Ran {ran} frames headless in {watch.Elapsed.TotalMilliseconds:F0} ms."));
         foreach (string line in stats.Lines()) Log.Info("Frame stats, " + line);
+        if (options.Stats) MemoryReport.Log();
         world.Quit();
         world.Dispose();
         return 0;

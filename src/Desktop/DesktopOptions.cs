@@ -18,6 +18,9 @@ public sealed record DesktopOptions(int? Frames, string? Screenshot, string? Sce
     string? Doll = null, float DollYaw = 0f, float? DollHold = null, float DollDistance = 2.6f, bool Developer = false,
     bool NavDebug = false, bool TourTiming = false)
 {
+    /// <summary>The smallest window the menus fit in.</summary>
+    public const int MinWidth = 320, MinHeight = 240;
+
     public static DesktopOptions Parse(string[] args, Action<string> complain)
     {
         int? frames = null;
@@ -48,7 +51,7 @@ public sealed record DesktopOptions(int? Frames, string? Screenshot, string? Sce
                 case "--width": width = ParseInt(Next(), "--width", complain) ?? width; break;
                 case "--height": height = ParseInt(Next(), "--height", complain) ?? height; break;
                 case "--play": play = ParseText(Next(), "--play", complain); break;
-                case "--cine": play = ParseText(Next(), "--cine", complain) is { } cine ? Content.DevPlay.CinePlay.Prefix + cine : play; break;
+                case "--cine": play = ParseText(Next(), "--cine", complain) is { } cine ? DevPlay.CinePlay.Prefix + cine : play; break;
                 case "--shots": shots = ParseText(Next(), "--shots", complain) ?? shots; break;
                 case "--doll": doll = ParseText(Next(), "--doll", complain); break;
                 case "--doll-yaw": dollYaw = ParseFloat(Next(), "--doll-yaw", complain) ?? dollYaw; break;
@@ -60,7 +63,20 @@ public sealed record DesktopOptions(int? Frames, string? Screenshot, string? Sce
         // The screenshot is taken at the last frame, so without a frame count there is none.
         if (screenshot is not null && frames is null)
             complain($"Option --screenshot needs --frames N (the frame to capture); no screenshot will be taken.");
-        return new DesktopOptions(frames, screenshot, scene, headless, Math.Max(320, width), Math.Max(240, height), uncapped, stats, tour, play, shots,
+        if (headless)
+        {
+            // What needs the window is not done without it; say so rather than end silently.
+            var windowOnly = new (bool Given, string Option)[]
+            {
+                (play is not null && !play.StartsWith(DevPlay.CinePlay.Prefix, StringComparison.OrdinalIgnoreCase), "--play"),
+                (play is not null && play.StartsWith(DevPlay.CinePlay.Prefix, StringComparison.OrdinalIgnoreCase), "--cine"),
+                (tour is not null, "--tour"), (tourTiming, "--tour-timing"), (screenshot is not null, "--screenshot"),
+                (doll is not null, "--doll"), (navDebug, "--navdebug"),
+            };
+            foreach (var (given, option) in windowOnly)
+                if (given) complain($"Option {option} needs the window; --headless ignores it.");
+        }
+        return new DesktopOptions(frames, screenshot, scene, headless, Math.Max(MinWidth, width), Math.Max(MinHeight, height), uncapped, stats, tour, play, shots,
             doll, dollYaw, dollHold, dollDistance, developer, navDebug, tourTiming);
     }
 

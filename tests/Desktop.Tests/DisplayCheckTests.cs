@@ -5,23 +5,24 @@ namespace Desktop.Tests;
 
 public sealed class DisplayCheckTests
 {
-    private static DisplayCheck.Result Check(string? display, string? wayland, ScreenSize? reached, bool usesX11 = true)
+    private static DisplayCheck.Result Check(string? display, string? wayland, ScreenSize? reached, bool usesX11 = true, string? noGl = null)
     {
         var env = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland };
         return DisplayCheck.Check(usesX11, name => env.GetValueOrDefault(name), (string d, out string? why) =>
         {
             why = reached is null ? "refused" : null;
             return reached;
-        });
+        }, _ => noGl);
     }
 
     [Theory]
     [InlineData(null, null, "no display is set")]
     [InlineData("", "wayland-0", "needs X11")]
     [InlineData(":99", null, "the display ':99' cannot be reached (refused)")]
-    public void NoReachableDisplay_IsRefusedWithAClearReason(string? display, string? wayland, string reason)
+    [InlineData(":0", null, "on ':0': no GLX")]
+    public void NoReachableDisplay_OrNoOpenGlOnIt_IsRefusedWithAClearReason(string? display, string? wayland, string reason)
     {
-        var r = Check(display, wayland, reached: null);
+        var r = Check(display, wayland, reached: display == ":0" ? new ScreenSize(800, 600) : null, noGl: "no GLX");
         Assert.False(r.CanOpen);
         Assert.Contains(reason, r.Problem);
     }

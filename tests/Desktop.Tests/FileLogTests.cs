@@ -47,4 +47,60 @@ public sealed class FileLogTests : IDisposable
         Assert.Null(new FileInfo(LogPath).LinkTarget);
         Assert.Contains("line", File.ReadAllText(LogPath));
     }
+
+    /// <summary>A disk that fills up and frees again.</summary>
+    private sealed class FillingDisk : MemoryStream
+    {
+        public bool Full;
+        public override void Write(ReadOnlySpan<byte> buffer)
+        {
+            if (Full) throw new IOException("No space left on device");
+            base.Write(buffer);
+        }
+    }
+
+    [Fact]
+    public void AFullDiskAndAnUnwritableConsole_DropAndCountLines_AndTheFileIsTriedAgainLater()
+    {
+        var disk = new FillingDisk();
+        // Left open: closing it would flush into the full device once more.
+        var fullOut = new StreamWriter(new FileStream("/dev/full", FileMode.Open, FileAccess.Write, FileShare.Write, bufferSize: 0)) { AutoFlush = true };
+        var errors = new StringWriter();
+        long now = 0;
+        using (var log = new FileLog("test.log", disk, fullOut, errors, TimeSpan.FromSeconds(10), () => now))
+        {
+            Log.Info("before");
+            disk.Full = true;
+            Log.Info("lost 1");
+            Log.Warning("lost 2");
+            now += 5000;
+            disk.Full = false;
+            Log.Info("lost 3, too soon to try again");
+            Assert.Equal(3, log.Dropped);
+            now += 6000;
+            Log.Info("after");
+            Assert.Equal(0, log.Dropped);
+        }
+        string written = System.Text.Encoding.UTF8.GetString(disk.ToArray());
+        Assert.Contains("before", written);
+        Assert.Contains("3 log lines were dropped", written);
+        Assert.Contains("after", written);
+        Assert.DoesNotContain("lost", written);
+        Assert.Single(errors.ToString().Split('\n'), l => l.Contains("could not be written"));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void DebugLines_AreWrittenOnlyForDevelopers(bool developer)
+    {
+        using (var log = new FileLog(LogPath) { WritesDebug = developer })
+        {
+            Log.Debug("Apatrullando a saco");
+            Log.Info("Scene 'escena1' loaded.");
+        }
+        string text = File.ReadAllText(LogPath);
+        Assert.Contains("Scene 'escena1' loaded.", text);
+        Assert.Equal(developer, text.Contains("DEBUG   Apatrullando a saco"));
+    }
 }

@@ -5,7 +5,8 @@ using static Content.Placement.PlacementRow;
 namespace Content.Doll;
 
 /// <summary>
-/// The doll's round through the house and yard, visited in this order and looping, and the doll itself.
+/// The doll's round through the house and yard, visited in this order and looping (it starts each day at
+/// the first, the basement, and comes to the attic last), and the doll itself.
 /// Extras: "wait" (seconds it poses there), "pose" (the animator state it plays). A waypoint with a
 /// wait but no pose replays the last pose named.
 /// </summary>
@@ -13,22 +14,22 @@ public static class DollRows
 {
     public static readonly PlacementRow[] Rows =
     {
-        Waypoint(0, "living room", wait: 4f, pose: DollAnimation.PoseSit),
-        Waypoint(1, "hall, foot of the stair"),
-        Waypoint(2, "upper landing"),
-        Waypoint(3, "master bedroom, at the wardrobe", wait: 3f, pose: DollAnimation.PoseWatch),
-        Waypoint(4, "attic", wait: 3f, pose: DollAnimation.PoseLurk),
-        Waypoint(5, "child's bedroom"),
-        Waypoint(6, "nursery"),
-        Waypoint(7, "bathroom"),
-        Waypoint(8, "study"),
-        Waypoint(9, "basement", wait: 3f, pose: DollAnimation.PoseWatch),
-        Waypoint(10, "kitchen"),
-        Waypoint(11, "porch"),
-        Waypoint(12, "stones by the swing"),
-        Waypoint(13, "barn front", wait: 3f, pose: DollAnimation.PoseLurk),
-        Waypoint(14, "well"),
-        Waypoint(15, "great totem"),
+        Waypoint(0, "basement", wait: 3f, pose: DollAnimation.PoseWatch),
+        Waypoint(1, "kitchen"),
+        Waypoint(2, "study"),
+        Waypoint(3, "living room", wait: 4f, pose: DollAnimation.PoseSit),
+        Waypoint(4, "porch"),
+        Waypoint(5, "stones by the swing"),
+        Waypoint(6, "barn front", wait: 3f, pose: DollAnimation.PoseLurk),
+        Waypoint(7, "well"),
+        Waypoint(8, "great totem"),
+        Waypoint(9, "hall, foot of the stair"),
+        Waypoint(10, "upper landing"),
+        Waypoint(11, "child's bedroom"),
+        Waypoint(12, "nursery"),
+        Waypoint(13, "bathroom"),
+        Waypoint(14, "master bedroom, at the wardrobe", wait: 3f, pose: DollAnimation.PoseWatch),
+        Waypoint(15, "attic", wait: 3f, pose: DollAnimation.PoseLurk),
         // Out of every view, in a closed room of its own below the map.
         new("DollCinema", DollKinds.Cinema, "PuntoCinema", Vector3.Zero),
         // Last: it takes the waypoints and the cut-scene point made above.

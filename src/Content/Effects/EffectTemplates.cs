@@ -14,11 +14,20 @@ public static class EffectTemplates
     public static readonly Color IceBlue = new(0.55f, 0.85f, 1f);
 
     /// <summary>A shot that flies at <paramref name="speed"/> m/s: a glowing ball with a light and a trail.</summary>
-    public static Template Shot(Color color, float speed = 14f) => new("Shot", world =>
+    /// <param name="reach">The radius of a wider trigger around it, through which it meets the doll; 0 for none.</param>
+    public static Template Shot(Color color, float speed = 14f, float reach = 0f) => new("Shot", world =>
     {
         var root = world.CreateObject("Shot");
         root.Tag = ProjectileMoveScript.BulletTag;
         root.AddComponent<SphereCollider>().Radius = 0.08f;
+        if (reach > 0f)
+        {
+            var around = world.CreateObject("Reach", root.Transform);
+            around.Tag = ProjectileMoveScript.BulletTag;
+            var sphere = around.AddComponent<SphereCollider>();
+            sphere.Radius = reach;
+            sphere.IsTrigger = true;
+        }
         var body = root.AddComponent<Rigidbody>();
         body.Mass = 0.2f;
         body.UseGravity = false;

@@ -18,23 +18,25 @@ internal static partial class Escena1Plan
         new("Totem.Roof",               U,     16.5f,  3.5f,  0f,    0.8f),
         new("Swing.RoofLanding",        U,     15.0f,  6.5f,  180f),
 
-        // The doll's patrol loop, in visiting order.
-        new("DollWaypoint.0",           G,     4.0f,   2.0f,  270f),
-        new("DollWaypoint.1",           G,     5.8f,   2.0f),
-        new("DollWaypoint.2",           U,     6.5f,   7.0f),
-        new("DollWaypoint.3",           U,     2.5f,   7.0f),
-        new("DollWaypoint.4",           A,     8.0f,   5.0f),
-        new("DollWaypoint.5",           U,     2.5f,   2.5f),
-        new("DollWaypoint.6",           U,     10.5f,  3.0f),
-        new("DollWaypoint.7",           U,     10.5f,  8.5f),
-        new("DollWaypoint.8",           G,     2.5f,   8.5f),
-        new("DollWaypoint.9",           B,     4.0f,   5.0f),
-        new("DollWaypoint.10",          G,     15.5f,  4.0f),
-        new("DollWaypoint.11",          G,     6.5f,   -1.5f),
-        new("DollWaypoint.12",          G,     22.0f,  20.0f),
-        new("DollWaypoint.13",          G,     -16.0f, 27.0f),
-        new("DollWaypoint.14",          G,     -7.0f,  12.5f),
-        new("DollWaypoint.15",          G,     4.0f,   24.5f),
+        // The doll's patrol loop, in visiting order. It wakes in the basement, the farthest room from
+        // the attic start, does the ground floor and the yard and reaches the attic last, so a new
+        // player has the first minutes to leave the attic before the doll can come up.
+        new("DollWaypoint.0",           B,     4.0f,   5.0f),
+        new("DollWaypoint.1",           G,     15.5f,  4.0f),
+        new("DollWaypoint.2",           G,     2.5f,   8.5f),
+        new("DollWaypoint.3",           G,     4.0f,   2.0f,  270f),
+        new("DollWaypoint.4",           G,     6.5f,   -1.5f),
+        new("DollWaypoint.5",           G,     22.0f,  20.0f),
+        new("DollWaypoint.6",           G,     -16.0f, 27.0f),
+        new("DollWaypoint.7",           G,     -7.0f,  12.5f),
+        new("DollWaypoint.8",           G,     4.0f,   24.5f),
+        new("DollWaypoint.9",           G,     5.8f,   2.0f),
+        new("DollWaypoint.10",          U,     6.5f,   7.0f),
+        new("DollWaypoint.11",          U,     2.5f,   2.5f),
+        new("DollWaypoint.12",          U,     10.5f,  3.0f),
+        new("DollWaypoint.13",          U,     10.5f,  8.5f),
+        new("DollWaypoint.14",          U,     2.5f,   7.0f),
+        new("DollWaypoint.15",          A,     8.0f,   5.0f),
         new("DollCinema",               Level.Hold, 62f, 62f),
     ];
 

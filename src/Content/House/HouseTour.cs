@@ -11,6 +11,8 @@ public static class HouseTour
 {
     private const float StandingEye = 1.6f;
     private const float CrouchedEye = 0.6f;
+    // The attic views look a little down, so each shows its walls and the floor the player stands on.
+    private const float AtticPitch = 18f;
 
     public static IReadOnlyList<TourPose> Poses { get; } = Build();
 
@@ -19,7 +21,7 @@ public static class HouseTour
         var poses = new List<TourPose>();
         string[] compass = ["n", "ne", "e", "se", "s", "sw", "w", "nw"];
         for (int i = 0; i < compass.Length; i++)
-            poses.Add(new TourPose($"attic-{compass[i]}", Eye(Level.Attic, 3.0f, 5.0f), i * 45f));
+            poses.Add(new TourPose($"attic-{compass[i]}", Eye(Level.Attic, 3.0f, 5.0f), i * 45f, AtticPitch));
         poses.AddRange(
         [
             new("landing-north", Eye(Level.Upper, 6.3f, 0.8f), 0f, 5f),

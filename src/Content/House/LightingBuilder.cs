@@ -6,7 +6,8 @@ namespace Content.House;
 
 /// <summary>
 /// Warm dim lamps indoors, each hung as a visible fixture, a cold moon over the yard, night-dark fog
-/// and a low ambient. The fog is darker than anything the ambient light shows, so distance fades to
+/// and a faint cold fill of moonlight everywhere, so rooms away from the lamps keep their walls, floors
+/// and furniture readable (dark, never a black hole). The fog is darker than anything the fill shows, so distance fades to
 /// black and never washes a room's edges into one flat colour.
 /// </summary>
 internal static class LightingBuilder
@@ -14,7 +15,7 @@ internal static class LightingBuilder
     public static readonly Color LampColour = new(1.0f, 0.78f, 0.50f);
     public static readonly Color MoonColour = new(0.55f, 0.63f, 0.82f);
     public static readonly Color FogColour = new(0.03f, 0.035f, 0.05f);
-    public static readonly Color AmbientColour = new(0.13f, 0.13f, 0.16f);
+    public static readonly Color AmbientColour = new(0.30f, 0.31f, 0.40f);
     public const float FogDensity = 0.05f;
     /// <summary>Lamps' light is baked with walls' shadows, so each lamp lights its own room only and may burn brighter.</summary>
     private const float LampGain = 1.6f;

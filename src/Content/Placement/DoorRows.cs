@@ -21,7 +21,9 @@ public static class DoorRows
         Door("D3", "Study door"),
         // It creaks: a standing player swings it fast, and shutting it calls the doll into the back hall.
         Door("D4", "Study east door") with { Extras = With(("noisy", "1"), ("visit", "1.5")) },
-        Door("D5", "Dining door"),
+        // On the south jamb: hung on the north one, the open leaf and the sideboard shut the dining
+        // room's corner by the doorway off from the rest of the room.
+        Door("D5", "Dining door", 180f),
         Door("D6", "Kitchen door"),
         Door("D7", "Utility door"),
         Door("D8", "Basement door"),

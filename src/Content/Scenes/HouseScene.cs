@@ -3,7 +3,6 @@ using Content.Templates;
 using Engine;
 using Content.House;
 using Content.Placement;
-using Content.DesktopControls;
 using tarnwick;
 
 namespace Content.Scenes;
@@ -29,6 +28,7 @@ public static class HouseScene
         var redLight = StartPoint(world, "PuntoPollito", layout.RedLightStart);
         var shared = GameSceneObjects.Build(world, start, redLight);
         HouseFlow.Wire(world, shared.Gestor, layout, placed);
+        Content.Tools.HouseTools.Wire(world, shared.Gestor, placed, AjustesMenu.ChristmasOn(world.Preferences));
         Content.Cinema.HouseCinema.Build(world, shared.Director, shared.Gestor, layout, playIntro);
         var touch = TouchCanvas.Build(world);
         var desktop = world.CreateObject("Desktop");
@@ -39,7 +39,8 @@ public static class HouseScene
         desktop.AddComponent<OverlayKeys>();
         var touchOnly = desktop.AddComponent<TouchControlsSwitch>();
         touchOnly.Add(touch.Transform.Find(TouchCanvas.StickPath));
-        touchOnly.hudControl = Content.Hud.InGameHudTemplate.CrouchButton;
+        touchOnly.hudControls.AddRange(new[] { Content.Hud.InGameHudTemplate.CrouchButton, Content.Hud.ToolButtons.ActionButton, Content.Hud.ToolButtons.DropButton });
+        desktop.AddComponent<ToolKeys>();
         // Last, so the bake sees every collider the build made.
         HouseNavigation.Build(world, layout);
     }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Content.Sound.Mix;
 using Content.Sound.Music;
 using Content.Sound.Synth;
 using Engine;
@@ -17,6 +18,9 @@ public sealed class SoundBank
 {
     public const int DefaultSeed = 1979;
 
+    /// <summary>Threads rendering at once: enough to finish in a blink, few enough to keep the working memory small.</summary>
+    private const int RenderWorkers = 3;
+
     /// <summary>The quiet gameplay music.</summary>
     public const string Playing = "Playing";
 
@@ -28,8 +32,9 @@ public sealed class SoundBank
 
     private readonly Dictionary<string, SoundGroup> groupsByName;
 
-    private SoundBank(SoundGroup[] groups, AudioClip[] music, Playlist[] playlists, IReadOnlyDictionary<string, string> aliases)
+    private SoundBank(SoundGroup[] groups, AudioClip[] music, Playlist[] playlists, IReadOnlyDictionary<string, string> aliases, MixEntry[] mix)
     {
+        Mix = mix;
         Groups = groups;
         MusicClips = music;
         Playlists = playlists;
@@ -48,8 +53,14 @@ public sealed class SoundBank
     /// <summary>Other names of groups (the game's own sound names), alias to group.</summary>
     public IReadOnlyDictionary<string, string> Aliases { get; }
 
+    /// <summary>Where each group and music loop sits in the mix, in the order of <see cref="Groups"/> then <see cref="MusicClips"/>.</summary>
+    public IReadOnlyList<MixEntry> Mix { get; }
+
     /// <summary>The group named <paramref name="name"/> (not an alias), or null.</summary>
     public SoundGroup? FindGroup(string name) => groupsByName.GetValueOrDefault(name);
+
+    /// <summary>The longest a background render waits for its start signal.</summary>
+    public static readonly TimeSpan LongestStartWait = TimeSpan.FromSeconds(1.5);
 
     private static readonly Lazy<SoundBank> shared = new(() => Render());
 
@@ -60,9 +71,16 @@ public sealed class SoundBank
     /// Renders <see cref="Shared"/> on a worker thread and registers it on <paramref name="manager"/>
     /// when ready (sooner if a sound is asked for first): the same bank, without holding up the first frame.
     /// </summary>
-    public static void RegisterSharedInBackground(AudioManager manager)
+    /// <param name="startAfter">Rendering waits for it (at most <see cref="LongestStartWait"/>), so it
+    /// does not take the cores from the window's first frame.</param>
+    public static void RegisterSharedInBackground(AudioManager manager, Task? startAfter = null)
     {
-        var rendering = Task.Run(() => Shared);
+        var rendering = startAfter is null ? Task.Run(() => Shared) : Task.Run(async () =>
+        {
+            // Bounded: a sound asked for before the gate opens waits for this task.
+            await Task.WhenAny(startAfter, Task.Delay(LongestStartWait)).ConfigureAwait(false);
+            return Shared;
+        });
         manager.RegisterWhenReady(rendering, m => rendering.Result.Register(m));
     }
 
@@ -78,46 +96,68 @@ public sealed class SoundBank
     public static SoundBank Render(int seed = DefaultSeed)
     {
         var watch = Stopwatch.StartNew();
-        var jobs = new List<(GroupRecipe? Group, int Variant)>();
+        var jobs = new List<(GroupRecipe Group, int Variant)>();
         foreach (var g in SoundCatalog.Groups)
             for (int v = 0; v < g.Variants; v++) jobs.Add((g, v));
-        SoundRecipe[] tracks = { RenderPlaying, RenderComedy, RenderChase };
+        MusicRecipe[] tracks = { PlayingTrack.Render, ComedyTrack.Render, ChaseTrack.Render };
         string[] trackNames = { Playing, Comedy, Chase };
-        for (int t = 0; t < tracks.Length; t++) jobs.Add((null, t));
 
         var clips = new AudioClip[jobs.Count];
-        // Longest first, so the music does not start last and hold up the finish.
-        var order = Enumerable.Range(0, jobs.Count).OrderBy(i => jobs[i].Group is null ? 0 : 1).ToArray();
-        Parallel.ForEach(order, i =>
+        var music = new AudioClip[tracks.Length];
+        // Working memory is shared out of a few arenas and dropped with the render; a few workers
+        // keep the number of arenas (and so the memory's peak) small.
+        var pool = new Arena.Pool(240_000);
+        var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount, 1, RenderWorkers) };
+        // The music first and in one job: it takes longest, and one loop at a time is in memory.
+        Parallel.For(-1, jobs.Count, options, i =>
         {
+            if (i < 0)
+            {
+                // One block for every loop's buffers: the longest loop's four channels (loop and layer).
+                var loopArena = new Arena.Pool(4 * Signal.At(PlayingTrack.Length));
+                for (int t = 0; t < tracks.Length; t++)
+                {
+                    var rng = new Rng(Rng.Seed(trackNames[t], t, seed));
+                    var track = tracks[t];
+                    music[t] = AudioClip.FromPcm16(trackNames[t], loopArena.Use(() => track(ref rng, pool)), 2, Signal.Rate);
+                }
+                return;
+            }
             var (group, variant) = jobs[i];
-            string name = group is null ? trackNames[variant] : $"{group.Name}_{variant + 1}";
-            var rng = new Rng(Rng.Seed(name, variant, seed));
-            clips[i] = group is null
-                ? AudioClip.FromPcm16(name, ToPcm16(tracks[variant](ref rng, variant)), 2, Signal.Rate)
-                : AudioClip.FromPcm16(name, ToPcm16(group.Render(ref rng, variant)), 1, Signal.Rate);
+            string name = $"{group.Name}_{variant + 1}";
+            var clipRng = new Rng(Rng.Seed(name, variant, seed));
+            var pcm = pool.Use(() =>
+            {
+                var samples = group.Render(ref clipRng, variant);
+                return group.Loop
+                    ? Mastering.Loop(samples, group.Target, group.Family.WindowSeconds)
+                    : Mastering.OneShot(samples, group.Target, group.Family.WindowSeconds);
+            });
+            clips[i] = AudioClip.FromPcm16(name, pcm, 1, Signal.Rate);
         });
 
         var groups = new List<SoundGroup>();
+        var mix = new List<MixEntry>();
         int at = 0;
         foreach (var g in SoundCatalog.Groups)
         {
             groups.Add(new SoundGroup(g.Name, clips[at..(at + g.Variants)])
             {
-                Volume = g.Volume,
                 PitchVariation = g.PitchVariation,
+                VolumeVariation = g.VolumeVariation,
                 MaxVoices = g.MaxVoices,
                 Loop = g.Loop,
                 MinDistance = g.MinDistance,
                 MaxDistance = g.MaxDistance,
             });
+            mix.Add(new MixEntry(g.Name, g.Family, g.Target, g.Loop));
             at += g.Variants;
         }
-        var music = clips[at..];
+        mix.AddRange(trackNames.Select(n => new MixEntry(n, MixTable.Music, MixTable.Music.Target, Loop: true)));
         var playlists = trackNames.Select(n => new Playlist(n, n)).ToArray();
         var aliases = SoundCatalog.Aliases.ToDictionary(a => a.Alias, a => a.Group, StringComparer.Ordinal);
-        Log.Info($"Sound bank: {groups.Count} groups, {clips.Length - music.Length} clips and {music.Length} music loops rendered in {watch.ElapsedMilliseconds} ms.");
-        return new SoundBank(groups.ToArray(), music, playlists, aliases);
+        Log.Info($"Sound bank: {groups.Count} groups, {clips.Length} clips and {music.Length} music loops rendered in {watch.ElapsedMilliseconds} ms.");
+        return new SoundBank(groups.ToArray(), music, playlists, aliases, mix.ToArray());
     }
 
     /// <summary>Adds every group, alias, music clip and playlist to <paramref name="manager"/>.</summary>
@@ -128,17 +168,5 @@ public sealed class SoundBank
         foreach (var (alias, group) in Aliases) manager.AddGroupAlias(alias, group);
         foreach (var clip in MusicClips) manager.AddMusicClip(clip);
         foreach (var p in Playlists) manager.AddPlaylist(p);
-    }
-
-    private static float[] RenderPlaying(ref Rng rng, int _) => PlayingTrack.Render(ref rng);
-    private static float[] RenderComedy(ref Rng rng, int _) => ComedyTrack.Render(ref rng);
-    private static float[] RenderChase(ref Rng rng, int _) => ChaseTrack.Render(ref rng);
-
-    private static short[] ToPcm16(float[] samples)
-    {
-        var pcm = new short[samples.Length];
-        for (int i = 0; i < samples.Length; i++)
-            pcm[i] = (short)Math.Clamp(MathF.Round(samples[i] * 32767f), -32768f, 32767f);
-        return pcm;
     }
 }

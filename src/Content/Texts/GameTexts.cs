@@ -8,8 +8,8 @@ public static partial class GameTexts
     public static void Register(World world)
     {
         var l = world.GetSystem<LanguageTables>();
-        l.AddLanguage("English", Merge(English, MenuEnglish, CinemaEnglish, ScoreEnglish));
-        l.AddLanguage("Spanish", Merge(Spanish, MenuSpanish, CinemaSpanish, ScoreSpanish));
+        l.AddLanguage("English", Merge(English, MenuEnglish, CinemaEnglish, ScoreEnglish, TextEntryEnglish, ToolsEnglish));
+        l.AddLanguage("Spanish", Merge(Spanish, MenuSpanish, CinemaSpanish, ScoreSpanish, TextEntrySpanish, ToolsSpanish));
     }
 
     /// <summary>One table from several; a term given twice keeps its last text.</summary>
@@ -76,6 +76,7 @@ public static partial class GameTexts
         ["btnPlay"] = "Play",
         ["mainPlayHint"] = "Press Enter or click Play to enter the house",
         ["gameday"] = "Day",
+        ["gamedayOfLives"] = "Day {day} of {lives}",
         ["game1"] = "Find a way out before the doll finds you.",
         ["nolaunch"] = "There is no room to throw it here.",
         ["continueKeys"] = "Enter: continue        N: give up",
@@ -161,6 +162,7 @@ public static partial class GameTexts
         ["btnPlay"] = "Jugar",
         ["mainPlayHint"] = "Pulsa Intro o haz clic en Jugar para entrar en la casa",
         ["gameday"] = "Día",
+        ["gamedayOfLives"] = "Día {day} de {lives}",
         ["game1"] = "Encuentra una salida antes de que la muñeca te encuentre.",
         ["nolaunch"] = "Aquí no hay sitio para lanzarlo.",
         ["continueKeys"] = "Intro: continuar        N: rendirse",

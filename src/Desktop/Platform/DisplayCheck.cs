@@ -5,7 +5,7 @@ public readonly record struct ScreenSize(int Width, int Height);
 
 /// <summary>
 /// Asks, before the window library starts, whether a window can be opened at all: without a
-/// reachable X display it crashes in native code instead of reporting the failure.
+/// reachable X display, or without OpenGL 3.3 on it, it crashes in native code instead of reporting the failure.
 /// </summary>
 public static class DisplayCheck
 {
@@ -14,10 +14,11 @@ public static class DisplayCheck
 
     /// <summary>
     /// On X11 platforms: $DISPLAY must name a display that <paramref name="connect"/> reaches
-    /// (it returns the screen's size, or null with the reason in its out value). Elsewhere the
-    /// window library finds its own display.
+    /// (it returns the screen's size, or null with the reason in its out value), and
+    /// <paramref name="graphics"/>, when given, must find the OpenGL the renderer needs there (null,
+    /// or what is missing). Elsewhere the window library finds its own display.
     /// </summary>
-    public static Result Check(bool usesX11, Func<string, string?> environment, ConnectDisplay connect)
+    public static Result Check(bool usesX11, Func<string, string?> environment, ConnectDisplay connect, Func<string, string?>? graphics = null)
     {
         if (!usesX11) return new Result(true, null, null);
         string? display = environment("DISPLAY");
@@ -30,6 +31,7 @@ public static class DisplayCheck
         }
         var screen = connect(display, out string? why);
         if (screen is null) return new Result(false, $"Cannot open the game's window: the display '{display}' cannot be reached ({why}).", null);
+        if (graphics?.Invoke(display) is { } missing) return new Result(false, $"Cannot open the game's window on '{display}': {missing}.", null);
         return new Result(true, null, screen);
     }
 

@@ -39,14 +39,26 @@ internal static class GpuMesh
         var mesh = Allocate(part.Positions, part.Normals, colours, part.Indices);
         mesh.AllocTexCoords();
         part.Uvs.CopyTo(mesh.TexCoordsAs<Vector2>());
-        Raylib.UploadMesh(ref mesh, false);
-        return mesh;
+        return Send(mesh);
     }
 
     public static Mesh Upload(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> normals, ReadOnlySpan<EngineColor> colours, ReadOnlySpan<int> indices)
     {
-        var mesh = Allocate(positions, normals, colours, indices);
+        return Send(Allocate(positions, normals, colours, indices));
+    }
+
+    /// <summary>
+    /// Uploads and frees the CPU copy of the vertices: nothing reads it after upload, and with
+    /// software GL the buffers already live in system memory, so keeping it would hold every vertex
+    /// twice. The indices stay: drawing tells an indexed mesh by them.
+    /// </summary>
+    private static unsafe Mesh Send(Mesh mesh)
+    {
         Raylib.UploadMesh(ref mesh, false);
+        Raylib.MemFree(mesh.Vertices); mesh.Vertices = null;
+        Raylib.MemFree(mesh.Normals); mesh.Normals = null;
+        Raylib.MemFree(mesh.Colors); mesh.Colors = null;
+        Raylib.MemFree(mesh.TexCoords); mesh.TexCoords = null;
         return mesh;
     }
 

@@ -116,10 +116,13 @@ public sealed partial class AudioManager : WorldSystem
         float pitch = 1f;
         if (group.PitchVariation > 0f)
             pitch += (float)(World.Random.NextDouble() * 2.0 - 1.0) * group.PitchVariation;
+        float variation = 1f;
+        if (group.VolumeVariation > 0f)
+            variation -= (float)World.Random.NextDouble() * group.VolumeVariation;
         bool spatial = follow is not null || at is not null;
         var voice = audio.Play(clip, new VoiceSettings
         {
-            Volume = group.Volume * Math.Clamp(volume, 0f, 1f),
+            Volume = group.Volume * Math.Clamp(volume, 0f, 1f) * variation,
             Pitch = pitch,
             Loop = loop ?? group.Loop,
             SpatialBlend = spatial ? 1f : 0f,

@@ -9,6 +9,7 @@ public sealed class SoundGroup
 {
     private float volume = 1f;
     private float pitchVariation;
+    private float volumeVariation;
     private int maxVoices = 4;
 
     public SoundGroup(string name, params AudioClip[] variants)
@@ -29,6 +30,9 @@ public sealed class SoundGroup
 
     /// <summary>Each play's pitch is 1 plus or minus up to this much (0..0.5).</summary>
     public float PitchVariation { get => pitchVariation; set => pitchVariation = Math.Clamp(value, 0f, 0.5f); }
+
+    /// <summary>Each play is up to this much quieter, at random (0..0.5): repeats that do not sound stamped out.</summary>
+    public float VolumeVariation { get => volumeVariation; set => volumeVariation = Math.Clamp(value, 0f, 0.5f); }
 
     /// <summary>At least 1.</summary>
     public int MaxVoices { get => maxVoices; set => maxVoices = Math.Max(1, value); }

@@ -12,6 +12,11 @@ public sealed class Application
 
     public bool IsFocused { get; internal set; } = true;
 
+    /// <summary>Raised on the main thread when the window gains (true) or loses (false) focus, after the components are told.</summary>
+    public event Action<bool>? FocusChanged;
+
+    internal void RaiseFocusChanged(bool focused) => FocusChanged?.Invoke(focused);
+
     /// <summary>While locked the cursor is hidden and mouse motion turns the view.</summary>
     public bool CursorLocked { get; set; }
 

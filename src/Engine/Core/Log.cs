@@ -2,7 +2,8 @@ using System.Globalization;
 
 namespace Engine;
 
-public enum LogLevel { Info, Warning, Error }
+/// <summary>Debug lines are the game's own chatter; hosts write them only when asked to.</summary>
+public enum LogLevel { Debug, Info, Warning, Error }
 
 /// <summary>One line of the log, as handed to listeners.</summary>
 public readonly record struct LogEntry(LogLevel Level, string Message);
@@ -16,6 +17,7 @@ public static class Log
     private static readonly List<Action<LogEntry>> listeners = new();
     private static readonly object gate = new();
 
+    public static void Debug(string message) => Write(LogLevel.Debug, message);
     public static void Info(string message) => Write(LogLevel.Info, message);
     public static void Warning(string message) => Write(LogLevel.Warning, message);
     public static void Error(string message) => Write(LogLevel.Error, message);
@@ -25,7 +27,12 @@ public static class Log
         Action<LogEntry>[] snapshot;
         lock (gate) snapshot = listeners.ToArray();
         var entry = new LogEntry(level, message);
-        foreach (var listener in snapshot) listener(entry);
+        // A listener that fails (a full disk under the log file) must not end the frame that logged.
+        foreach (var listener in snapshot)
+        {
+            try { listener(entry); }
+            catch (Exception) { }
+        }
     }
 
     public static void AddListener(Action<LogEntry> listener) { lock (gate) listeners.Add(listener); }

@@ -24,11 +24,15 @@ public sealed partial class World
         using (Enter(FrameStage.FirstFrame)) RunStarts();
         using (Enter(FrameStage.PointerRouting)) RunSystems(SystemCall.Stage);
         using (Enter(FrameStage.Update)) RunHook(updaters);
+        using (Enter(FrameStage.Timelines)) RunSystems(SystemCall.Stage);
         using (Enter(FrameStage.Sequences)) { Scenes.AdvanceAsync(); Sequences.StepAll(); }
+        using (Enter(FrameStage.InstanceLoads)) RunSystems(SystemCall.Stage);
         using (Enter(FrameStage.DelayedCalls)) DelayedCalls.Run();
         using (Enter(FrameStage.Navigation)) RunSystems(SystemCall.Stage);
         using (Enter(FrameStage.Animation)) RunSystems(SystemCall.Stage);
         using (Enter(FrameStage.LateUpdate)) RunHook(lateUpdaters);
+        using (Enter(FrameStage.CameraBrains)) RunSystems(SystemCall.Stage);
+        using (Enter(FrameStage.Visibility)) RunSystems(SystemCall.Stage);
         using (Enter(FrameStage.AudioMix)) RunSystems(SystemCall.Stage);
         using (Enter(FrameStage.Render)) render?.Invoke();
         using (Enter(FrameStage.EndOfFrame)) { ProcessTimedDestroys(); ProcessDestroyQueue(); Scenes.EndOfFrame(); }
@@ -42,6 +46,8 @@ public sealed partial class World
         foreach (var go in allObjects.ToArray())
             foreach (var c in go.Components.ToArray())
                 if (c.IsActiveAndEnabled) Call(c, x => x.OnApplicationFocus(focused), "OnApplicationFocus");
+        try { Application.RaiseFocusChanged(focused); }
+        catch (Exception ex) { Log.Error($"A focus-change handler failed: {ex}"); }
     }
 
     /// <summary>Runs OnApplicationQuit everywhere and saves the preferences if they changed.</summary>

@@ -14,7 +14,9 @@ public abstract class WorldSystem
 
     /// <summary>
     /// The system's own work in a stage that belongs to systems (<see cref="FrameStage.PointerRouting"/>,
-    /// <see cref="FrameStage.Navigation"/>, <see cref="FrameStage.Animation"/>, <see cref="FrameStage.AudioMix"/>); called for each such stage, so check which one it is.
+    /// <see cref="FrameStage.Timelines"/>, <see cref="FrameStage.InstanceLoads"/>, <see cref="FrameStage.Navigation"/>,
+    /// <see cref="FrameStage.Animation"/>, <see cref="FrameStage.CameraBrains"/>, <see cref="FrameStage.Visibility"/>,
+    /// <see cref="FrameStage.AudioMix"/>); called for each such stage, so check which one it is.
     /// </summary>
     protected internal virtual void RunStage(FrameStage stage) { }
 

@@ -40,8 +40,23 @@ public sealed class Input
     /// <summary>A finger touched the screen this frame (the UI reports its touches here).</summary>
     internal void NoteTouch() => ActiveDevice = InputDevice.Touch;
 
+    /// <summary>
+    /// While a text entry has the keyboard, named buttons read as released and axes as 0 (the keys
+    /// type instead); their state is still tracked, so a key held when the entry closes makes no press.
+    /// </summary>
+    public bool TextCaptured { get; private set; }
+    private bool releaseCapture;
+
+    /// <summary>Takes the keyboard for typing at once; giving it back takes effect at the next frame, so the key that closed the entry acts on nothing this frame.</summary>
+    internal void CaptureText(bool captured)
+    {
+        if (captured) { TextCaptured = true; releaseCapture = false; }
+        else if (TextCaptured) releaseCapture = true;
+    }
+
     internal void BeginFrame()
     {
+        if (releaseCapture) { TextCaptured = false; releaseCapture = false; }
         (previous, current) = (current, previous);
         if (Source is null) { current.Keys.Clear(); current.MouseButtons.Clear(); current.GamepadButtons.Clear(); current.GamepadAxes.Clear(); current.MouseDelta = Vector2.Zero; }
         else Source.Poll(current);
@@ -86,15 +101,15 @@ public sealed class Input
         return false;
     }
 
-    public bool GetButton(string name) => Button(name).now;
-    public bool GetButtonDown(string name) { var b = Button(name); return b.now && !b.before; }
-    public bool GetButtonUp(string name) { var b = Button(name); return !b.now && b.before; }
+    public bool GetButton(string name) => Button(name).now && !TextCaptured;
+    public bool GetButtonDown(string name) { var b = Button(name); return b.now && !b.before && !TextCaptured; }
+    public bool GetButtonUp(string name) { var b = Button(name); return !b.now && b.before && !TextCaptured; }
 
     public float GetAxis(string name) => GetAxisRaw(name);
 
     public float GetAxisRaw(string name)
     {
-        if (axes.TryGetValue(name, out float v)) return v;
+        if (axes.TryGetValue(name, out float v)) return TextCaptured ? 0f : v;
         ReportUnknown(name, "axis");
         return 0f;
     }

@@ -17,10 +17,13 @@ public sealed class ScriptedInput : IInputSource
     public void MoveMouseTo(Vector2 position) => pendingPosition = position;
     /// <summary>Mouse motion for the next frame only.</summary>
     public void MoveMouse(Vector2 delta) => pendingDelta += delta;
+    /// <summary>Text typed in the next frame only.</summary>
+    public void Type(string text) => pendingText += text;
     public void ReleaseAll() { state.Keys.Clear(); state.MouseButtons.Clear(); state.GamepadButtons.Clear(); state.GamepadAxes.Clear(); }
 
     private Vector2 pendingDelta;
     private Vector2? pendingPosition;
+    private string pendingText = string.Empty;
 
     public void Poll(RawInput into)
     {
@@ -28,6 +31,8 @@ public sealed class ScriptedInput : IInputSource
         else { state.MouseDelta = pendingDelta; state.MousePosition += pendingDelta; }
         pendingDelta = Vector2.Zero;
         pendingPosition = null;
+        state.TypedText = pendingText;
+        pendingText = string.Empty;
         state.CopyTo(into);
     }
 }

@@ -9,8 +9,9 @@ namespace Engine.Physics;
 /// </summary>
 public sealed class Collision
 {
-    internal Collision(Collider collider, Vector3 contactPoint, Vector3 normal, Vector3 relativeVelocity)
+    internal Collision(Collider collider, Vector3 contactPoint, Vector3 normal, Vector3 relativeVelocity, bool hasContact = true)
     {
+        HasContact = hasContact;
         Collider = collider;
         ContactPoint = contactPoint;
         Normal = normal;
@@ -21,6 +22,11 @@ public sealed class Collision
     public Vector3 ContactPoint { get; }
     public Vector3 Normal { get; }
     public Vector3 RelativeVelocity { get; }
+    /// <summary>
+    /// Whether the solver reported a contact this step. Without one (a pair that came back after a
+    /// cache clear, an exit) the point and normal are only estimated from the bounds, or zero.
+    /// </summary>
+    public bool HasContact { get; }
 
     public GameObject GameObject => Collider.GameObject;
     public Transform Transform => Collider.Transform;

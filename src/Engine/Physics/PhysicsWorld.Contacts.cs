@@ -102,7 +102,8 @@ public sealed partial class PhysicsWorld
     private void SendCollisionEnter(ColliderPair pair)
     {
         Vector3 point, normalToB, velA, velB;
-        if (impacts.TryGetValue(pair, out var impact))
+        bool contact = impacts.TryGetValue(pair, out var impact);
+        if (contact)
         {
             bool aFirst = impact.First == pair.A;
             point = impact.Point;
@@ -119,14 +120,14 @@ public sealed partial class PhysicsWorld
             velA = VelocityAt(pair.A, point);
             velB = VelocityAt(pair.B, point);
         }
-        PhysicsEvents.ToColliderOwners(pair.A, PhysicsEvents.Hook.CollisionEnter, null, new Collision(pair.B, point, -normalToB, velB - velA));
-        PhysicsEvents.ToColliderOwners(pair.B, PhysicsEvents.Hook.CollisionEnter, null, new Collision(pair.A, point, normalToB, velA - velB));
+        PhysicsEvents.ToColliderOwners(pair.A, PhysicsEvents.Hook.CollisionEnter, null, new Collision(pair.B, point, -normalToB, velB - velA, contact));
+        PhysicsEvents.ToColliderOwners(pair.B, PhysicsEvents.Hook.CollisionEnter, null, new Collision(pair.A, point, normalToB, velA - velB, contact));
     }
 
     private static void SendCollisionExit(ColliderPair pair)
     {
-        PhysicsEvents.ToColliderOwners(pair.A, PhysicsEvents.Hook.CollisionExit, null, new Collision(pair.B, Vector3.Zero, Vector3.Zero, Vector3.Zero));
-        PhysicsEvents.ToColliderOwners(pair.B, PhysicsEvents.Hook.CollisionExit, null, new Collision(pair.A, Vector3.Zero, Vector3.Zero, Vector3.Zero));
+        PhysicsEvents.ToColliderOwners(pair.A, PhysicsEvents.Hook.CollisionExit, null, new Collision(pair.B, Vector3.Zero, Vector3.Zero, Vector3.Zero, false));
+        PhysicsEvents.ToColliderOwners(pair.B, PhysicsEvents.Hook.CollisionExit, null, new Collision(pair.A, Vector3.Zero, Vector3.Zero, Vector3.Zero, false));
     }
 
     private static Vector3 VelocityAt(Collider c, Vector3 point)

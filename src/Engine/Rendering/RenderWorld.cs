@@ -38,10 +38,9 @@ public sealed class RenderWorld : WorldSystem
         }
     }
 
-    protected internal override void AfterStage(FrameStage stage)
+    protected internal override void RunStage(FrameStage stage)
     {
-        // Cameras have their final pose once LateUpdate is over.
-        if (stage == FrameStage.LateUpdate) (visibility ??= new VisibilityPass(this)).Run();
+        if (stage == FrameStage.Visibility) (visibility ??= new VisibilityPass(this)).Run();
     }
 
     internal void Add(MeshRenderer r) { renderers.Add(r); Statics.Add(r); }

@@ -1,7 +1,7 @@
 namespace Engine;
 
 /// <summary>
-/// Completes on-demand instance requests in the Sequences stage of the frame after they were made. A
+/// Completes on-demand instance requests in <see cref="FrameStage.InstanceLoads"/> of the frame after they were made. A
 /// request whose scene was unloaded meanwhile fails, so nothing it asked for lands in the next scene.
 /// </summary>
 public sealed class InstanceLoader : WorldSystem
@@ -13,9 +13,9 @@ public sealed class InstanceLoader : WorldSystem
     internal void Enqueue(InstanceRequest request, Transform? parent) =>
         pending.Add((request, parent, parent?.GameObject.Scene ?? World.Scenes.ActiveScene, World.Time.FrameCount));
 
-    protected internal override void AfterStage(FrameStage stage)
+    protected internal override void RunStage(FrameStage stage)
     {
-        if (stage != FrameStage.Sequences || pending.Count == 0) return;
+        if (stage != FrameStage.InstanceLoads || pending.Count == 0) return;
         int frame = World.Time.FrameCount;
         var due = pending.Where(p => p.Frame < frame).ToList();
         pending.RemoveAll(p => p.Frame < frame);

@@ -22,7 +22,7 @@ public sealed partial class Preferences
         {
             byte[]? bytes = ReadBounded(FilePath);
             if (bytes is null) return;
-            Parse(bytes);
+            Parse(bytes, values, unknownSections, quiet: false);
         }
         catch (Exception ex) when (ex is UnreadableFile or JsonException or IOException or UnauthorizedAccessException
                                        or NotSupportedException or ArgumentException)
@@ -31,7 +31,7 @@ public sealed partial class Preferences
             unknownSections.Clear();
             string? aside = KeepAside(move: true);
             // A fresh file is written at the next save, so the game starts clean next time.
-            dirty = true;
+            repair = true;
             if (aside is null)
             {
                 saveRefusal = $"the unreadable file '{FilePath}' could not be set aside";
@@ -70,7 +70,8 @@ public sealed partial class Preferences
         return buffer.AsSpan(0, read).ToArray();
     }
 
-    private void Parse(byte[] bytes)
+    /// <summary>Reads a whole file into <paramref name="into"/>; <paramref name="quiet"/> leaves unreadable values out without a word or a copy.</summary>
+    private void Parse(byte[] bytes, Dictionary<string, object> into, List<(string Name, JsonElement Value)> unknown, bool quiet)
     {
         using var doc = JsonDocument.Parse(bytes);
         var root = doc.RootElement;
@@ -90,10 +91,10 @@ public sealed partial class Preferences
             switch (member.Name)
             {
                 case "format": break;
-                case "ints": ReadSection(member, typesOfKey, ReadInt); break;
-                case "floats": ReadSection(member, typesOfKey, ReadFloat); break;
-                case "strings": ReadSection(member, typesOfKey, ReadString); break;
-                default: unknownSections.Add((member.Name, member.Value.Clone())); break;
+                case "ints": ReadSection(member, typesOfKey, ReadInt, into, quiet); break;
+                case "floats": ReadSection(member, typesOfKey, ReadFloat, into, quiet); break;
+                case "strings": ReadSection(member, typesOfKey, ReadString, into, quiet); break;
+                default: unknown.Add((member.Name, member.Value.Clone())); break;
             }
         }
     }
@@ -109,7 +110,8 @@ public sealed partial class Preferences
         return counts;
     }
 
-    private void ReadSection(JsonProperty section, Dictionary<string, int> keyCounts, Func<JsonElement, (object? Value, string Problem)> read)
+    private void ReadSection(JsonProperty section, Dictionary<string, int> keyCounts, Func<JsonElement, (object? Value, string Problem)> read,
+        Dictionary<string, object> into, bool quiet)
     {
         if (section.Value.ValueKind != JsonValueKind.Object) return;
         foreach (var p in section.Value.EnumerateObject())
@@ -119,13 +121,13 @@ public sealed partial class Preferences
             if (count > 1)
             {
                 // Which copy was meant cannot be told: the key is refused, once.
-                if (count != RefusedKey) Refuse(section.Name, p.Name, $"the key appears {count} times");
+                if (count != RefusedKey && !quiet) Refuse(section.Name, p.Name, $"the key appears {count} times");
                 keyCounts[p.Name] = RefusedKey;
                 continue;
             }
             var (value, problem) = read(p.Value);
-            if (value is null) Refuse(section.Name, p.Name, problem);
-            else values[p.Name] = value;
+            if (value is not null) into[p.Name] = value;
+            else if (!quiet) Refuse(section.Name, p.Name, problem);
         }
     }
 
@@ -141,7 +143,7 @@ public sealed partial class Preferences
             // Saving would drop the value for good.
             if (badValueCopy is null) saveRefusal = $"the file '{FilePath}' holds values that could not be read and no copy of it could be kept";
         }
-        dirty = true;
+        repair = true;
         string kept = badValueCopy is null ? "no copy of the file could be kept, so it will not be saved over" : $"the file was kept as '{badValueCopy}'";
         Log.Warning($"Preferences file '{FilePath}': the {section} value '{key}' could not be read ({problem}); it is left out ({kept}).");
     }
@@ -171,8 +173,9 @@ public sealed partial class Preferences
             string aside = stamp;
             // Never over an earlier copy.
             for (int i = 1; File.Exists(aside) || Directory.Exists(aside) || new FileInfo(aside).LinkTarget is not null; i++) aside = $"{stamp}-{i}";
-            if (!move) File.Copy(FilePath!, aside, overwrite: false);
-            else if (Directory.Exists(FilePath) && new FileInfo(FilePath!).LinkTarget is null) Directory.Move(FilePath!, aside);
+            if (!move) return CopyWhole(FilePath!, aside) ? aside : null;
+            // A folder, or a link to one, is renamed as it stands (File.Move refuses both).
+            if (Directory.Exists(FilePath)) Directory.Move(FilePath!, aside);
             else File.Move(FilePath!, aside, overwrite: false);
             return aside;
         }
@@ -180,6 +183,23 @@ public sealed partial class Preferences
         {
             Log.Warning($"Preferences file '{FilePath}' could not be kept aside: {ex.Message}");
             return null;
+        }
+    }
+
+    /// <summary>Copies the file whole or not at all: a full disk leaves no empty or cut copy behind.</summary>
+    private static bool CopyWhole(string from, string to)
+    {
+        try
+        {
+            File.Copy(from, to, overwrite: false);
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            try { if (File.Exists(to)) File.Delete(to); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            Log.Warning($"Preferences file '{from}' could not be copied aside: {ex.Message}");
+            return false;
         }
     }
 }

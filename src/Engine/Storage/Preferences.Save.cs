@@ -1,4 +1,5 @@
 using System.Security.Cryptography;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 
 namespace Engine;
@@ -6,16 +7,19 @@ namespace Engine;
 public sealed partial class Preferences
 {
     /// <summary>
-    /// Writes the store to its file if anything changed since the last load or save. The new file is
-    /// written beside the old one and renamed over it, keeping the old file's mode and the sections
-    /// this version does not know. A settings file that is a link to a regular file has its target
+    /// Writes this store's changes since the last load or save into its file: the file is read again
+    /// and only the keys changed here are set or removed in it, so what another running copy saved
+    /// meanwhile stays; afterwards the store holds the merged settings. Nothing is written when nothing
+    /// changed. The new file is written beside the old one and renamed over it, keeping the old file's
+    /// mode and the sections this version does not know; a file its own load would refuse (past the
+    /// size bound) is never written. A settings file that is a link to a regular file has its target
     /// replaced (the link stays); a read-only file is left alone. Returns false, with a log line, if
     /// the store could not be saved; it never throws.
     /// </summary>
     public bool Save()
     {
-        if (FilePath is null) { dirty = false; return true; }
-        if (!dirty) return true;
+        if (FilePath is null) { ForgetChanges(); return true; }
+        if (!IsDirty) return true;
         if (saveRefusal is not null)
         {
             Log.Warning($"Preferences not saved: {saveRefusal}.");
@@ -25,7 +29,13 @@ public sealed partial class Preferences
         try
         {
             if (SaveTarget() is not { } target) return false;
-            byte[] json = Serialize();
+            var (merged, unknown) = Merged();
+            byte[] json = Serialize(merged, unknown);
+            if (json.Length > MaxFileBytes)
+            {
+                Log.Warning($"Preferences not saved: they would take {json.Length / 1024} KB, more than the {MaxFileBytes / 1024} KB a settings file may hold; '{FilePath}' is kept as it was.");
+                return false;
+            }
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);
             UnixFileMode? mode = File.Exists(target) && !OperatingSystem.IsWindows() ? File.GetUnixFileMode(target) : null;
             temp = $"{target}.tmp-{Convert.ToHexString(RandomNumberGenerator.GetBytes(4))}";
@@ -39,7 +49,7 @@ public sealed partial class Preferences
             BeforeRename?.Invoke();
             File.Move(temp, target, overwrite: true);
             temp = null;
-            dirty = false;
+            Adopt(merged, unknown);
             return true;
         }
         catch (Exception ex)
@@ -81,16 +91,64 @@ public sealed partial class Preferences
         return path;
     }
 
-    private byte[] Serialize()
+    /// <summary>
+    /// The file as it is now with this store's changes over it. A file that cannot be read again
+    /// (damaged since the load) gives way to this store's own settings, with a log line.
+    /// </summary>
+    private (Dictionary<string, object> Values, List<(string, JsonElement)> Unknown) Merged()
+    {
+        var current = new Dictionary<string, object>(StringComparer.Ordinal);
+        var unknown = new List<(string, JsonElement)>();
+        try
+        {
+            if (ReadBounded(FilePath!) is { } bytes) Parse(bytes, current, unknown, quiet: true);
+        }
+        catch (Exception ex) when (ex is UnreadableFile or JsonException or IOException or UnauthorizedAccessException
+                                       or NotSupportedException or ArgumentException)
+        {
+            Log.Warning($"Preferences file '{FilePath}' could not be read again before saving ({ex.Message}); this copy's settings are written whole.");
+            return (new Dictionary<string, object>(values, StringComparer.Ordinal), new List<(string, JsonElement)>(unknownSections));
+        }
+        if (clearedAll) current.Clear();
+        foreach (var (key, value) in changes)
+        {
+            if (value is null) current.Remove(key);
+            else current[key] = value;
+        }
+        return (current, unknown);
+    }
+
+    /// <summary>After a save the store holds what it wrote, other copies' settings included.</summary>
+    private void Adopt(Dictionary<string, object> merged, List<(string, JsonElement)> unknown)
+    {
+        values.Clear();
+        foreach (var (k, v) in merged) values[k] = v;
+        unknownSections.Clear();
+        unknownSections.AddRange(unknown);
+        ForgetChanges();
+    }
+
+    private void ForgetChanges()
+    {
+        changes.Clear();
+        clearedAll = false;
+        repair = false;
+    }
+
+    // Texts are written as they are where JSON allows it: escaping every non-ASCII letter would triple
+    // a file of foreign text past the bound its own load sets.
+    private static readonly JsonWriterOptions WriterOptions = new() { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
+    private static byte[] Serialize(Dictionary<string, object> values, List<(string Name, JsonElement Value)> unknownSections)
     {
         using var buffer = new MemoryStream();
-        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        using (var w = new Utf8JsonWriter(buffer, WriterOptions))
         {
             w.WriteStartObject();
             w.WriteString("format", Format);
-            WriteSection<int>(w, "ints", (w, v) => w.WriteNumberValue(v));
-            WriteSection<float>(w, "floats", (w, v) => w.WriteNumberValue(v));
-            WriteSection<string>(w, "strings", (w, v) => w.WriteStringValue(v));
+            WriteSection<int>(w, values, "ints", (w, v) => w.WriteNumberValue(v));
+            WriteSection<float>(w, values, "floats", (w, v) => w.WriteNumberValue(v));
+            WriteSection<string>(w, values, "strings", (w, v) => w.WriteStringValue(v));
             foreach (var (name, value) in unknownSections)
             {
                 w.WritePropertyName(name);
@@ -101,7 +159,7 @@ public sealed partial class Preferences
         return buffer.ToArray();
     }
 
-    private void WriteSection<T>(Utf8JsonWriter w, string section, Action<Utf8JsonWriter, T> write)
+    private static void WriteSection<T>(Utf8JsonWriter w, Dictionary<string, object> values, string section, Action<Utf8JsonWriter, T> write)
     {
         w.WriteStartObject(section);
         foreach (var (k, v) in values.OrderBy(p => p.Key, StringComparer.Ordinal))

@@ -7,8 +7,9 @@ namespace Engine;
 /// The key-value store of the player's preferences: ints, floats and strings in one JSON file.
 /// A key holds one type; asking for another type gives the default. Loading never throws: a file
 /// that cannot be read is set aside and the store starts empty; a value that cannot be read costs
-/// only itself (a copy of the file is kept). <see cref="Save"/> writes only what changed, beside the
-/// file, and renames it over the old one, so a crash leaves either the old or the new file.
+/// only itself (a copy of the file is kept). <see cref="Save"/> reads the file again and writes over it
+/// only the keys this store changed, so two running copies never undo each other's settings; the new
+/// file is written beside the old one and renamed over it, so a crash leaves either the old or the new file.
 /// </summary>
 public sealed partial class Preferences
 {
@@ -21,7 +22,13 @@ public sealed partial class Preferences
 
     // Top-level members of the file this version does not know, written back as they were.
     private readonly List<(string Name, JsonElement Value)> unknownSections = new();
-    private bool dirty;
+
+    // What this store changed since its load or last save: the new value, or null for a deleted key.
+    private readonly Dictionary<string, object?> changes = new(StringComparer.Ordinal);
+    private bool clearedAll;
+
+    // The file needs writing though no key changed: values that could not be read are to be dropped.
+    private bool repair;
 
     private Preferences(string? path) { FilePath = path; }
 
@@ -75,26 +82,30 @@ public sealed partial class Preferences
 
     public bool HasKey(string key) => values.ContainsKey(key);
 
-    public void DeleteKey(string key) { if (values.Remove(key)) dirty = true; }
+    public void DeleteKey(string key)
+    {
+        if (values.Remove(key)) changes[key] = null;
+    }
 
     public void DeleteAll()
     {
         if (values.Count == 0) return;
         values.Clear();
-        dirty = true;
+        changes.Clear();
+        clearedAll = true;
     }
 
     public IReadOnlyCollection<string> Keys => values.Keys;
 
     /// <summary>True when something changed since the last load or save.</summary>
-    public bool IsDirty => dirty;
+    public bool IsDirty => repair || clearedAll || changes.Count > 0;
 
     private void Set(string key, object value)
     {
         if (key is null || !IsWellFormed(key)) { Log.Warning("Preference not set: its key is not valid Unicode."); return; }
         if (values.TryGetValue(key, out var old) && old.Equals(value)) return;
         values[key] = value;
-        dirty = true;
+        changes[key] = value;
     }
 
     private static bool IsWellFormed(string text)

@@ -4,7 +4,8 @@ using Engine.Rendering;
 namespace Engine.Timeline;
 
 /// <summary>
-/// On the main camera: while enabled it places the camera at its virtual cameras after LateUpdate,
+/// On the main camera: while enabled it places the camera at its virtual cameras after LateUpdate (in
+/// <see cref="FrameStage.CameraBrains"/>, before the visibility pass),
 /// so it overrides whatever moved the camera in the frame. A timeline's camera track gives it a shot
 /// (a blend between two virtual cameras); without one it follows the live virtual camera of highest
 /// priority; with neither it leaves the camera alone.

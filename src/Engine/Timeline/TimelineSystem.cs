@@ -1,8 +1,8 @@
 namespace Engine.Timeline;
 
 /// <summary>
-/// Advances the playing directors after the components' Update, on scaled time, and lets the
-/// enabled camera brains place their cameras after LateUpdate.
+/// Advances the playing directors in <see cref="FrameStage.Timelines"/>, on scaled time, and lets the
+/// enabled camera brains place their cameras in <see cref="FrameStage.CameraBrains"/>.
 /// </summary>
 public sealed class TimelineSystem : WorldSystem
 {
@@ -20,9 +20,9 @@ public sealed class TimelineSystem : WorldSystem
     internal void Add(VirtualCamera v) { if (!cameras.Contains(v)) cameras.Add(v); }
     internal void Remove(VirtualCamera v) => cameras.Remove(v);
 
-    protected internal override void AfterStage(FrameStage stage)
+    protected internal override void RunStage(FrameStage stage)
     {
-        if (stage == FrameStage.Update && playing.Count > 0)
+        if (stage == FrameStage.Timelines && playing.Count > 0)
         {
             snapshot.Clear();
             snapshot.AddRange(playing);
@@ -30,7 +30,7 @@ public sealed class TimelineSystem : WorldSystem
             foreach (var d in snapshot)
                 if (d.IsActiveAndEnabled) d.Advance(dt);
         }
-        else if (stage == FrameStage.LateUpdate)
+        else if (stage == FrameStage.CameraBrains)
         {
             foreach (var b in brains)
                 if (b.IsActiveAndEnabled) b.Apply(cameras);

@@ -25,6 +25,8 @@ public sealed class GestorIA : Component, IWiringCheck
     /// <summary>The Christmas doll is in play.</summary>
     public bool Grinch;
     public StateController? grinSt;
+    /// <summary>The chain that a shotgun shot brings down.</summary>
+    public MiniCadena? puzzCadena;
     /// <summary>Noises are heard from the first day start on.</summary>
     public bool iniciandoInves;
 

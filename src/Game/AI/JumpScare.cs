@@ -134,11 +134,7 @@ public sealed class JumpScare : Component
         yield return new WaitForSeconds(BlackToDay);
         if (!imGrinch) { if (animCtrl?.mazo is { } mazo) mazo.Enabled = false; }
         else animCtrl?.Parado();
-        if (GameGestor.Instance is { } gestor)
-        {
-            gestor.juegaSquid = !(gestor.inNarnia || imGrinch);
-            gestor.InicialSetup();
-        }
+        GameGestor.Instance?.EndDay(imGrinch ? DayEnd.ChristmasCapture : DayEnd.Capture);
         StateController.Music(chase: false);
         gameCamera?.AfterJump();
         AnimaQuitaManilla();

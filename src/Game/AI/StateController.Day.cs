@@ -17,6 +17,8 @@ public sealed partial class StateController
         // A day can start while the doll is still knocked out (a fall death during its count-down);
         // its pending revive would later drag it back to where it fell.
         EndKnockOut();
+        // Hidden by a cut-scene or a shattering the day before.
+        Skin?.ActivaSkin(true);
         WarpTo(WayPointAt(1));
         animCtrl?.Parado();
         thisWaypoint = WayPointAt(0)?.GameObject.GetComponent<WayPoint>();
@@ -51,9 +53,7 @@ public sealed partial class StateController
             return;
         }
         Log.Warning($"StateController:: '{Name}' has no red-light game (mPollito); the day counts and the next one starts.");
-        if (GameGestor.Instance is not { IsAlive: true } gestor) return;
-        gestor.juegaSquid = false;
-        gestor.InicialSetup();
+        if (GameGestor.Instance is { IsAlive: true } gestor) gestor.EndDay(DayEnd.RedLightOver);
     }
 
     /// <summary>The Christmas doll back on its round after its capture.</summary>
@@ -100,7 +100,7 @@ public sealed partial class StateController
         CalculatePath(punto.Position);
         chaseTarget = punto.Position;
         TransitionToState(StInvest);
-        Log.Info(FormattableString.Invariant(
+        Log.Debug(FormattableString.Invariant(
             $"·y nos queda{agent?.RemainingDistance ?? 0f}cual es {punto.Name}destino {punto.Position}"));
     }
 

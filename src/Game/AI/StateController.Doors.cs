@@ -37,7 +37,7 @@ public sealed partial class StateController
     {
         yield return new WaitForSeconds(DoorPause);
         Resume();
-        if (canDebug) Log.Info("Set walk speed");
+        if (canDebug) Log.Debug("Set walk speed");
         SetSpeed(Stats.walkSpeed);
         TransitionToState(currentState);
         yield return new WaitForSeconds(DoorBlockAfter);

@@ -6,6 +6,8 @@ public sealed partial class StateController
 {
     protected override void Update()
     {
+        // Paused (the menu, a note, the developer's stop): the doll neither thinks nor begins a capture.
+        if (Time.TimeScale <= 0f) return;
         if (atacando && !golpeando)
         {
             DaleKill();

@@ -40,7 +40,7 @@ public sealed partial class StateController
     /// <summary>A shot or the tractor: the body falls for <c>timeRevive</c> s; a frozen doll shatters.</summary>
     public void Disparado()
     {
-        Log.Info("hemos recibido shoot");
+        Log.Debug("hemos recibido shoot");
         // Once the catch has begun the attack's events must run to the next day.
         if (hasFiredOne || golpeando) return;
         if (!congelado)
@@ -166,7 +166,7 @@ public sealed partial class StateController
         if (agent is not null)
         {
             agent.CompleteOffMeshLink();
-            if (canDebug) Log.Info("Set walk speed");
+            if (canDebug) Log.Debug("Set walk speed");
             agent.Speed = Stats.walkSpeed;
             agent.UpdatePosition = true;
         }
@@ -176,7 +176,7 @@ public sealed partial class StateController
 
     public void KeepPatrol()
     {
-        if (canDebug) Log.Info("Set walk speed");
+        if (canDebug) Log.Debug("Set walk speed");
         if (mAnim is not null) mAnim.Enabled = true;
         animCtrl?.Parado();
         SetSpeed(Stats.walkSpeed);

@@ -51,7 +51,7 @@ public sealed partial class StateController
         }
         myUfo.SetActive(true);
         myUfo.GetComponent<Animator>()?.SetTrigger(UfoShootTrigger);
-        Log.Info("Desactivado");
+        Log.Debug("Desactivado");
     }
 
     /// <summary>The doll is back in the UFO's place.</summary>
@@ -63,7 +63,7 @@ public sealed partial class StateController
             myUfo.SetActive(false);
             myUfo.GetComponent<Animator>()?.Play(UfoDefaultState);
         }
-        Log.Info("Desactivado");
+        Log.Debug("Desactivado");
     }
 
     /// <summary>The root's children 1 and 2 are the parts the UFO hides.</summary>

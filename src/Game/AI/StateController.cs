@@ -141,7 +141,7 @@ public sealed partial class StateController : Component, IWiringCheck
             debugState = currentState;
             debugLines.Clear();
         }
-        if (debugLines.Add(line)) Log.Info(line);
+        if (debugLines.Add(line)) Log.Debug(line);
     }
 
     /// <summary>A warning about the doll's scene data, written once.</summary>

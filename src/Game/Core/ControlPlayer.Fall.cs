@@ -14,12 +14,10 @@ public sealed partial class ControlPlayer
         if (MathF.Abs(m_MoveDir.Y) <= minimumFallSpeed) return false;
         InteractionManagerScript.Instance?.DropHeldObject();
         GameObject.Layer = GameLayers.Hidden;
-        var gestor = GameGestor.Instance;
-        if (gestor is not null)
+        if (GameGestor.Instance is { } gestor)
         {
-            gestor.juegaSquid = false;
             gestor.MuertoQuitaControl();
-            gestor.InicialSetup();
+            gestor.EndDay(DayEnd.Fall);
         }
         CamController.instance?.PrevJump(0.5f);
         return true;

@@ -84,7 +84,7 @@ public sealed partial class ControlPlayer : Component, IWiringCheck
 
     protected override void Start()
     {
-        Log.Info("Apatrullando a saco");
+        Log.Debug("Apatrullando a saco");
         m_Camera = World.GetSystem<RenderWorld>().MainCamera;
         cumulativeStepCycleCount = 0f;
         nextStepInCycle = 0f;
@@ -96,7 +96,7 @@ public sealed partial class ControlPlayer : Component, IWiringCheck
     {
         yield return new WaitForSeconds(0.6f);
         var hud = TavHud.Instance;
-        var child = hud?.Transform.Find("Crouch");
+        var child = hud?.Transform.Find(TavHud.CrouchButtonName);
         if (child is null) { Log.Warning("ControlPlayer:: the HUD has no 'Crouch' button."); yield break; }
         sentarse = child.GameObject.GetComponent<Button>();
         sentarse?.OnClick.AddListener(Sentarse);
@@ -109,7 +109,7 @@ public sealed partial class ControlPlayer : Component, IWiringCheck
     /// </summary>
     public void Sentarse()
     {
-        Log.Info($"is crou{isCrouching}canstan {canStandUp}");
+        Log.Debug($"is crou{isCrouching}canstan {canStandUp}");
         if (!HasHeadRoom() || !canStandUp) return;
         var input = InputManager.Instance;
         if (crouchAsToggle)

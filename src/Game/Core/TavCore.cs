@@ -91,7 +91,7 @@ public sealed class TavCore : Component, IWiringCheck
         InteractionManagerScript.Instance?.BeginCutscene();
         PlaceAt(puntoIni, turnCamera: true);
         InteractionManagerScript.Instance?.EndCutscene();
-        Log.Info("Reload");
+        Log.Debug("Reload");
         if (cam is not null) cam.canLook = true;
     }
 

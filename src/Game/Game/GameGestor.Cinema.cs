@@ -39,7 +39,7 @@ public sealed partial class GameGestor
         if (cam is not null) cam.canLook = true;
         CVControlMenu(true);
         if (CVMenu is not null) CVMenu.Enabled = true;
-        Log.Info("Fin cinematicas");
+        Log.Debug("Fin cinematicas");
     }
 
     /// <summary>

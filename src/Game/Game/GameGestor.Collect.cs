@@ -79,13 +79,13 @@ public sealed partial class GameGestor
 
     public void SacaRate()
     {
-        Log.Info("Rate");
+        Log.Debug("Rate");
         myMenu?.FadeBackBlack?.DoFadeIn();
     }
 
     public void QuitaRate()
     {
-        Log.Info("NoRate");
+        Log.Debug("NoRate");
         myMenu?.FadeBackBlack?.DoFadeOut();
         misAds?.QuitoControl();
     }

@@ -6,6 +6,16 @@ using tarnwick;
 public sealed partial class GameGestor
 {
     /// <summary>
+    /// Ends the day: decides whether a red-light game is due (only a plain capture in a house that
+    /// allows them leads to one) and goes on to the next day start. Every way a day ends comes here.
+    /// </summary>
+    public void EndDay(DayEnd why)
+    {
+        juegaSquid = why == DayEnd.Capture && !inNarnia;
+        InicialSetup();
+    }
+
+    /// <summary>
     /// Counts the day (unless a red-light game is due) and starts it after the black pause, or opens
     /// the continue offer when the days now exceed the lives.
     /// </summary>
@@ -60,12 +70,13 @@ public sealed partial class GameGestor
             // The red-light game gives control back itself when it starts.
             yield break;
         }
-        Log.Info("Squd activado" + juegaSquid);
+        Log.Debug("Squd activado" + juegaSquid);
         TavCore.Instance?.Reload();
         Tractor?.SetActive(true);
         GestorIA.Instance?.StartParty(false);
         ActivaCamara();
-        if (myMenu?.dias is { } dias) dias.Value = Localization.Translate("gameday") + " " + partida;
+        if (myMenu?.dias is { } dias) dias.Value = DayCornerLabel.TextFor(partida, vidas);
+        if (partida == 1) myMenu?.controlsCard?.ShowIfTutorial();
         SoundManager.Instance?.SoundSonido("i need");
         IniciaAvisoPerdido();
     }

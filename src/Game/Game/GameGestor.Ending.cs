@@ -42,7 +42,7 @@ public sealed partial class GameGestor
     /// <summary>From the score screen to the game-over window with the ending's text; the skin missions are checked.</summary>
     public void OldFinalGame()
     {
-        Log.Info("GameOver");
+        Log.Debug("GameOver");
         myMenu?.scoresEnd?.SetActive(false);
         myMenu?.wdGameOver?.SetActive(true);
         if (myMenu?.msgFinal is { } text) text.Value = Localization.Translate(EndingText);
@@ -57,18 +57,18 @@ public sealed partial class GameGestor
     {
         var prefs = World.Preferences;
         skin = prefs.GetInt("skinoneUsando", 0);
-        Log.Info("dificil es" + dificil + "skin usado " + skin);
+        Log.Debug("dificil es" + dificil + "skin usado " + skin);
         string? key = dificil >= 2 ? skin switch { 4 => "skinstewie", 3 => "skinchucky", _ => null } : null;
         if (key is null) return;
         prefs.SetInt(key, 1);
         SacaTexto("specialDone");
-        Log.Info("mision completada");
+        Log.Debug("mision completada");
     }
 
     /// <summary>The game-over window with its buttons back to the menu and to the review prompt.</summary>
     public void ActGameOver()
     {
-        Log.Info("Y aqui botones y gracias");
+        Log.Debug("Y aqui botones y gracias");
         myMenu?.wdGameOver?.SetActive(true);
         myMenu?.botonAMenu?.SetActive(true);
         myMenu?.botonRate?.SetActive(true);

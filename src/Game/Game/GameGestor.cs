@@ -63,11 +63,11 @@ public sealed partial class GameGestor : Component
         if (Singleton.Claim(this, Instance)) Instance = this;
         Time.TargetFrameRate = 30;
         World.Application.KeepScreenOn = true;
-        dificil = World.Preferences.GetInt("Dificil", 0);
+        dificil = DifficultySetting.Read(World.Preferences);
         if (prefabMynenu is not null) World.Instantiate(prefabMynenu);
         else Log.Warning("GameGestor:: no overlay template; messages and windows will not show.");
         StartSequence(nameof(TiempoCompleto), TiempoCompleto());
-        if (Instance == this) EventosJuego.InicioPartida(dificil);
+        if (Instance == this) EventosJuego.InicioPartida(World, dificil);
     }
 
     protected override void OnDestroy()
@@ -112,7 +112,7 @@ public sealed partial class GameGestor : Component
     }
 
     /// <summary>A noisy floor or door; the doll does not hear it.</summary>
-    public void HaceRuido() => Log.Info("seguimos jugando");
+    public void HaceRuido() => Log.Debug("seguimos jugando");
 
     private void SetMenuOrder(int order)
     {

@@ -62,7 +62,7 @@ public sealed partial class GestorCasa
     {
         GameGestor.Instance?.GameOver();
         SetBrain(false);
-        Log.Info("Detenemos cine");
+        Log.Debug("Detenemos cine");
     }
 
     /// <summary>The totem quest's last step: the final-totem cut-scene.</summary>

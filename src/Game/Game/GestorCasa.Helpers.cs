@@ -20,14 +20,21 @@ public sealed partial class GestorCasa
         else Log.Warning("GestorCasa:: no virtual camera to shake.");
     }
 
-    /// <summary>The hint reward's lighter: its button belongs to the touch actions, which the desktop does not show.</summary>
-    public void ActivaBoton() => Log.Info("GestorCasa:: the lighter button is given.");
+    /// <summary>The lighter is given (found, or the hint reward): its button shows on the HUD.</summary>
+    public void ActivaBoton()
+    {
+        if (Actions is { } actions) actions.TengoMechero(true);
+        else Log.Warning("GestorCasa:: the HUD has no touch actions; the lighter button cannot be given.");
+    }
 
-    /// <summary>The umbrella is given: falls are slow from now on.</summary>
+    /// <summary>The umbrella is given: its picture shows and falls are slow from now on.</summary>
     public void ActivaBtnUmbrella()
     {
+        Actions?.PonSombrilla();
         if (TaviPlayer.Instance?.GetComponent<ControlPlayer>() is { } body) body.haveUmbrella = true;
     }
+
+    private static TouchActions? Actions => TavHud.Instance?.GetComponent<TouchActions>();
 
     public void ActivaSkip() => MenuHUD.Instance?.botonSkip?.SetActive(true);
 
@@ -36,7 +43,7 @@ public sealed partial class GestorCasa
     /// <summary>A quick fade to black.</summary>
     public void SoloFade()
     {
-        Log.Info("Meto negro fundido");
+        Log.Debug("Meto negro fundido");
         MenuHUD.Instance?.FadeBackBlack?.DoCustomFade(0f, 1f, 0.35f, false);
     }
 

@@ -16,7 +16,7 @@ public sealed partial class GestorCasa
             Log.Warning($"GestorCasa:: no story cut-scene {Totem}; nothing played.");
             return;
         }
-        Log.Info("lanzamos cine" + Totem);
+        Log.Debug("lanzamos cine" + Totem);
         cinePlay = Totem;
         SoundManager.Instance?.FadeOut();
         MenuHUD.Instance?.FadeBackBlack?.DoFadeIn();
@@ -34,7 +34,7 @@ public sealed partial class GestorCasa
                 if (!Load(PlayableUFO, nameof(PlayableUFO))) FinCinematicas();
                 break;
             case 10:
-                Log.Info("Escape Ovni");
+                Log.Debug("Escape Ovni");
                 Play(OvniHuye, nameof(OvniHuye), FinCinematicas);
                 break;
             case 11:
@@ -67,11 +67,11 @@ public sealed partial class GestorCasa
                 Stop(sacarCoche);
                 break;
             case 9:
-                Log.Info("FIn de entrada UFO");
+                Log.Debug("FIn de entrada UFO");
                 PlayableUFO?.ReleaseInstance(playableNuevo);
                 break;
             case 11:
-                Log.Info("Final nievo");
+                Log.Debug("Final nievo");
                 SoloFade();
                 PlayableEndSanta?.ReleaseInstance(playableNuevo);
                 break;

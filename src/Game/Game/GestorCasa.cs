@@ -93,7 +93,7 @@ public sealed partial class GestorCasa : Component
         if (!introRunning) return;
         introRunning = false;
         ReleaseSkip();
-        Log.Info("Fin Intro");
+        Log.Debug("Fin Intro");
         MenuHUD.Instance?.botonSkip?.SetActive(false);
         playableNuevo?.GetComponent<PlayableDirector>()?.Stop();
         ShowDollBody();

@@ -8,5 +8,5 @@ public sealed class InteractSymbol : TavInteraccionActivar
     /// <summary>Kept for the scene data; nothing reads it.</summary>
     public int Cuantos;
 
-    public void NecesitoCosas() => Log.Info("necesito cosas");
+    public void NecesitoCosas() => Log.Debug("necesito cosas");
 }

@@ -60,7 +60,7 @@ public class InteractableInventoryItemScript : InteractablePickupScript
 
     public void CambiaPickup()
     {
-        Log.Info("Cogeme");
+        Log.Debug("Cogeme");
         pickupPermitted = true;
     }
 
@@ -73,7 +73,7 @@ public class InteractableInventoryItemScript : InteractablePickupScript
 
     private IEnumerator AllowPickupLater()
     {
-        Log.Info("Cogem noe");
+        Log.Debug("Cogem noe");
         yield return new WaitForSeconds(1.5f);
         pickupPermitted = true;
     }

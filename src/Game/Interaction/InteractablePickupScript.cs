@@ -12,8 +12,8 @@ namespace tarnwick;
 /// </summary>
 public class InteractablePickupScript : BaseInteraccion
 {
-    public const string LayerName = "PickupObjects";
-    public const string PushableLayerName = "Empujable";
+    public const string LayerName = GameLayers.PickupObjectsName;
+    public const string PushableLayerName = GameLayers.EmpujableName;
     /// <summary>Faster than this (m/s) a thrown object stuns the doll it strikes.</summary>
     public const float StunSpeed = 2.8f;
 
@@ -104,7 +104,7 @@ public class InteractablePickupScript : BaseInteraccion
         {
             beingPutBack = true;
             Audio.PlaySound(putBackSounds, 1f);
-            Log.Info("dropeado");
+            Log.Debug("dropeado");
         }
         if (!putbackEventFiredOnce || putbackRepeatMode == GenericEvent.eRepeatMode.REPEAT)
         {
@@ -116,8 +116,8 @@ public class InteractablePickupScript : BaseInteraccion
             mBody.IsKinematic = true;
             mBody.UseGravity = false;
         }
-        GameObject.Layer = 0;
-        Log.Info("entregado");
+        GameObject.Layer = GameLayers.Hidden;
+        Log.Debug("entregado");
     }
 
     /// <summary>The end of every throw.</summary>
@@ -130,7 +130,7 @@ public class InteractablePickupScript : BaseInteraccion
 
     public bool isCurrentlyPickedUp()
     {
-        Log.Info("cuantas cosas");
+        Log.Debug("cuantas cosas");
         return pickedUp;
     }
 

@@ -25,111 +25,28 @@ public sealed partial class InteractionManagerScript
         var target = Interactable(currentInteractableObject);
         if (target is null) return;
 
+        var type = target.interactionType;
+        var kind = KindOf(type) is { Actionable: true } k ? k : null;
         if (currentHeldObject is null)
         {
             lastObjectHeldRotation = Quaternion.Identity;
-            ActWithEmptyHands(target);
+            if (kind is null) Log.Warning($"ORVInteractionManagerScript:: Unhandled eInteractionType '{type}'. No case exists to manage this (Which might be just fine, depending).");
+            else kind.EmptyHands?.Invoke(this, target);
             updateHighlights();
         }
         else if (target.interactionsAllowedWhenHoldingObject())
         {
-            ActWhileHolding(target);
+            if (kind is null) Log.Warning($"ORVInteractionManagerScript:: Unhandled eInteractionType '{type}' for object that allows interaction when object being held. No case exists to manage this.");
+            else kind.FullHands?.Invoke(this, target);
             updateHighlights();
+        }
+        else if (kind is null)
+        {
+            Log.Warning($"ORVInteractionManagerScript:: Unhandled eInteractionType '{type}' for object that DOES NOT allow interaction when object being held. No case exists to manage this.");
         }
         else
         {
-            ActWhileHoldingNotAllowed(target);
-        }
-    }
-
-    private void ActWithEmptyHands(BaseInteraccion target)
-    {
-        switch (target.interactionType)
-        {
-            case eInteractionType.STATIC:
-                target.interact();
-                break;
-            case eInteractionType.PICKUP:
-                target.unHighlightObject();
-                PickUp(target);
-                RestoreSensitivityNow();
-                break;
-            case eInteractionType.ACTIVATE:
-                attemptActivation(target.GameObject);
-                break;
-            case eInteractionType.INVENTORY:
-                if (target is InteractableInventoryItemScript { pickupPermitted: true } item)
-                {
-                    if (item.directoInventario) StoreThenPickUpCall(item);
-                    else PickUp(item);
-                }
-                break;
-            case eInteractionType.DOCK:
-                if (target is InteractableDockScript dock) DockPlayer(dock);
-                break;
-            default:
-                Log.Warning($"ORVInteractionManagerScript:: Unhandled eInteractionType '{target.interactionType}'. No case exists to manage this (Which might be just fine, depending).");
-                break;
-        }
-    }
-
-    private void ActWhileHolding(BaseInteraccion target)
-    {
-        switch (target.interactionType)
-        {
-            case eInteractionType.STATIC:
-                target.interact();
-                break;
-            case eInteractionType.PICKUP:
-                Log.Info("tengo algo en la mano pero puedo coger otra cosa");
-                DropHeldObject();
-                target.unHighlightObject();
-                PickUp(target);
-                RestoreSensitivityNow();
-                break;
-            case eInteractionType.ACTIVATE:
-                attemptActivation(target.GameObject);
-                break;
-            case eInteractionType.INVENTORY:
-                if (target is InteractableInventoryItemScript { pickupPermitted: true } item)
-                {
-                    if (item.directoInventario)
-                    {
-                        StoreThenPickUpCall(item);
-                    }
-                    else
-                    {
-                        Log.Info("tengo algo en manos y puedo coger mas" + currentHeldObject!.Name);
-                        if (item.mBody is not null) item.mBody.IsKinematic = false;
-                        DropHeldObject();
-                        PickUp(item);
-                    }
-                }
-                break;
-            case eInteractionType.DOCK:
-                if (target is InteractableDockScript dock) DockPlayer(dock);
-                break;
-            default:
-                Log.Warning($"ORVInteractionManagerScript:: Unhandled eInteractionType '{target.interactionType}' for object that allows interaction when object being held. No case exists to manage this.");
-                break;
-        }
-    }
-
-    private static void ActWhileHoldingNotAllowed(BaseInteraccion target)
-    {
-        switch (target.interactionType)
-        {
-            case eInteractionType.STATIC:
-                target.interact();
-                break;
-            case eInteractionType.PICKUP:
-            case eInteractionType.ACTIVATE:
-            case eInteractionType.INVENTORY:
-            case eInteractionType.DOCK:
-                break;
-            default:
-                Log.Warning($"ORVInteractionManagerScript:: Unhandled eInteractionType '{target.interactionType}' for object that DOES NOT allow interaction when object being held. No case exists to manage this.");
-                break;
+            kind.FullHandsRefused?.Invoke(this, target);
         }
     }
 

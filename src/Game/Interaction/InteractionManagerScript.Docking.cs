@@ -35,7 +35,7 @@ public sealed partial class InteractionManagerScript
         // Docking again from inside a dock would leave the first one occupied for good.
         if (currentDock is not null)
         {
-            Log.Info($"ORVInteractionManagerScript:: Already in dock '{currentDock.Name}'; '{dock.Name}' waits until the player is out.");
+            Log.Debug($"ORVInteractionManagerScript:: Already in dock '{currentDock.Name}'; '{dock.Name}' waits until the player is out.");
             return;
         }
         var body = Body;
@@ -44,7 +44,8 @@ public sealed partial class InteractionManagerScript
             Log.Error($"ORVInteractionManagerScript:: No player body to dock in '{dock.Name}'.");
             return;
         }
-        Log.Info("empieza sentarse");
+        Log.Debug("empieza sentarse");
+        TavHud.Instance?.GetComponent<TouchActions>()?.Sentados(false);
         var focus = dock.myFocusTransform!.Position;
         currentDock = dock.GameObject;
         dock.dock();
@@ -66,6 +67,7 @@ public sealed partial class InteractionManagerScript
     private void UnDockPlayer(bool smooth)
     {
         if (currentDock is null) return;
+        TavHud.Instance?.GetComponent<TouchActions>()?.Sentados(true);
         lastUnDockFrame = Time.FrameCount;
         Body?.unDockThePlayer(smooth);
         currentDock.GetComponent<InteractableDockScript>()?.unDock();

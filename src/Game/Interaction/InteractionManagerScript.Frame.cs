@@ -145,60 +145,22 @@ public sealed partial class InteractionManagerScript
     /// </summary>
     private void updateHighlights()
     {
-        var looked = LookedAtType();
+        var lookedType = LookedAtType();
+        if (currentHeldObject is not null && KindOf(getHeldObjectType())?.GiveWayToUnit is null)
+        {
+            Log.Error($"ORVInteractionManagerScript.updateControlHints():: Player is holding object of type '{getHeldObjectType()}' which is not implemented.");
+            return;
+        }
+        if (KindOf(lookedType) is not { } looked)
+        {
+            Log.Error($"ORVInteractionManagerScript:: Given bad eInteractionType '{lookedType}'.");
+            return;
+        }
         var target = Interactable(currentInteractableObject);
-        if (currentHeldObject is null)
-        {
-            switch (looked)
-            {
-                case eInteractionType.NULL_TYPE:
-                case eInteractionType.PUT_BACK:
-                    target?.unHighlightObject();
-                    break;
-                case eInteractionType.STATIC:
-                case eInteractionType.PICKUP:
-                case eInteractionType.ACTIVATE:
-                case eInteractionType.INVENTORY:
-                    target?.highlightObject();
-                    break;
-                case eInteractionType.DOCK:
-                    if (target is InteractableDockScript { occupied: false }) target.highlightObject();
-                    break;
-                default:
-                    Log.Error($"ORVInteractionManagerScript:: Given bad eInteractionType '{looked}'.");
-                    break;
-            }
-            return;
-        }
-
-        var held = getHeldObjectType();
-        if (held is not (eInteractionType.PICKUP or eInteractionType.INVENTORY))
-        {
-            Log.Error($"ORVInteractionManagerScript.updateControlHints():: Player is holding object of type '{held}' which is not implemented.");
-            return;
-        }
-        switch (looked)
-        {
-            case eInteractionType.NULL_TYPE:
-                target?.unHighlightObject();
-                break;
-            case eInteractionType.PUT_BACK:
-            case eInteractionType.STATIC:
-            case eInteractionType.PICKUP:
-                break;
-            case eInteractionType.ACTIVATE:
-                if (target is not null && target.interactionsAllowedWhenHoldingObject()) target.highlightObject();
-                break;
-            case eInteractionType.INVENTORY:
-                target?.highlightObject();
-                break;
-            case eInteractionType.DOCK:
-                if (target is InteractableDockScript { occupied: false }) target.highlightObject();
-                break;
-            default:
-                Log.Error($"ORVInteractionManagerScript:: Given bad eInteractionType '{looked}'.");
-                break;
-        }
+        if (target is null) return;
+        bool lit = currentHeldObject is null ? looked.LitWithEmptyHands(target) : looked.LitWithFullHands(target);
+        if (lit) target.highlightObject();
+        else target.unHighlightObject();
     }
 
     /// <summary>A highlight update, then a HUD record refresh.</summary>

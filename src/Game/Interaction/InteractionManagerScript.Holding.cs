@@ -49,6 +49,7 @@ public sealed partial class InteractionManagerScript
         var pickup = obj.GetComponent<InteractablePickupScript>();
         if (pickup is not null) pickup.pickedUp = true;
         InteractionLayers.SetWithActiveChildren(obj, GameLayers.Held);
+        EventosJuego.ObjetoCogido(obj);
         if (pickup is InteractableInventoryItemScript { directoInventario: true } item)
         {
             putObjectIntoInventory(item);
@@ -166,7 +167,7 @@ public sealed partial class InteractionManagerScript
 
     private static void MostrarNoPuedes()
     {
-        Log.Info("no lanzar");
+        Log.Debug("no lanzar");
         GameGestor.Instance?.SacaTexto("nolaunch");
     }
 

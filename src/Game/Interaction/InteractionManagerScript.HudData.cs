@@ -31,38 +31,18 @@ public sealed partial class InteractionManagerScript
         data.lookedAtType = LookedAtType();
         var aimed = Interactable(currentInteractableObject);
         data.lookedAtInteractionString = aimed?.interactionString ?? string.Empty;
-        switch (aimed)
+        if (aimed is null)
         {
-            case null:
-                data.lookedAtInventoryPickupPermitted = false;
-                data.lookedAtInventoryItemName = string.Empty;
-                data.lookedAtDockHint = string.Empty;
-                data.lookedAtDockOccupied = false;
-                data.lookedAtPickupInteractionsAllowedWhenHoldingObject = false;
-                break;
-            case InteractableInventoryItemScript item:
-                data.lookedAtInventoryPickupPermitted = item.pickupPermitted;
-                data.lookedAtInventoryItemName = item.ItemName;
-                data.lookedAtPickupInteractionsAllowedWhenHoldingObject = item.interactionsAllowedWhenHoldingObject();
-                break;
-            case InteractablePickupScript pickup:
-                data.lookedAtPickupInteractionsAllowedWhenHoldingObject = pickup.interactionsAllowedWhenHoldingObject();
-                break;
-            case InteractableDockScript aimedDock:
-                data.lookedAtDockHint = aimedDock.DockHintText;
-                data.lookedAtDockOccupied = aimedDock.occupied;
-                break;
-            case TavInteraccionActivar activatable:
-                data.lookedAtActivateAllowedWhenHoldingObject = activatable.interactionsAllowedWhenHoldingObject();
-                break;
+            data.lookedAtInventoryPickupPermitted = false;
+            data.lookedAtInventoryItemName = string.Empty;
+            data.lookedAtDockHint = string.Empty;
+            data.lookedAtDockOccupied = false;
+            data.lookedAtPickupInteractionsAllowedWhenHoldingObject = false;
         }
+        else KindOf(aimed.interactionType)?.Describe?.Invoke(data, aimed);
 
-        data.lookedAtPickupPutbackString = currentPutbackObject is null ? string.Empty : held switch
-        {
-            InteractableInventoryItemScript heldItem => heldItem.ItemName,
-            InteractablePickupScript pickup => Localization.Translate(pickup.putBackString),
-            _ => string.Empty,
-        };
+        data.lookedAtPickupPutbackString = currentPutbackObject is null || held is null ? string.Empty
+            : KindOf(held.interactionType)?.PutBackName?.Invoke(held) ?? string.Empty;
     }
 
     /// <summary>

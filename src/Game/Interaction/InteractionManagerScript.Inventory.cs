@@ -37,7 +37,7 @@ public sealed partial class InteractionManagerScript
         else
         {
             Destroy(obj);
-            Log.Info("lo destrue");
+            Log.Debug("lo destrue");
         }
     }
 
@@ -51,17 +51,9 @@ public sealed partial class InteractionManagerScript
     internal bool canTakeOutToHold()
     {
         var type = getHeldObjectType();
-        switch (type)
-        {
-            case eInteractionType.NULL_TYPE:
-            case eInteractionType.INVENTORY:
-                return true;
-            case eInteractionType.PICKUP:
-                return SePuedeTirar();
-            default:
-                Log.Error($"ORVInteractionManagerScript.holdObjectFromInventory():: Asked to hold unsupported type '{type}' object. Nothing will be held.");
-                return false;
-        }
+        if (KindOf(type)?.RoomForUnit is { } room) return room(this);
+        Log.Error($"ORVInteractionManagerScript.holdObjectFromInventory():: Asked to hold unsupported type '{type}' object. Nothing will be held.");
+        return false;
     }
 
     /// <summary>A unit taken out is shown again and thrown from the throw point.</summary>
@@ -82,19 +74,8 @@ public sealed partial class InteractionManagerScript
     /// </summary>
     public void holdObjectFromInventory(InteractableInventoryItemScript item)
     {
-        Log.Info("lo cojo");
-        switch (Interactable(currentHeldObject))
-        {
-            case InteractableInventoryItemScript held:
-                putObjectIntoInventory(held);
-                EmptyHand();
-                break;
-            case InteractablePickupScript pickup:
-                pickup.doPickupPutdown(false);
-                tossObject(pickup);
-                EmptyHand();
-                break;
-        }
+        Log.Debug("lo cojo");
+        if (Interactable(currentHeldObject) is { } held) KindOf(held.interactionType)?.GiveWayToUnit?.Invoke(this, held);
         item.GameObject.SetActive(true);
         moveObjectToPlayersHand(item.GameObject);
         updateHighlights();

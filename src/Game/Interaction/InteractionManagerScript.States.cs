@@ -45,34 +45,39 @@ public sealed partial class InteractionManagerScript
         SetState(back);
     }
 
-    /// <summary>Cut-scene start: state SUSPENDED, movement off, player frozen. Calls do not nest: the last call wins.</summary>
-    public void BeginCutscene(bool ignored = false)
-    {
-        SetState(eInteractionState.SUSPENDED);
-        SetBody(movement: false, frozen: true);
-    }
+    /// <summary>
+    /// Cut-scene start: state SUSPENDED, movement off, player frozen. Calls do not nest: the last call
+    /// wins. While the menu is open the menu stays in charge and the cut-scene's state is the one it
+    /// closes back to.
+    /// </summary>
+    public void BeginCutscene(bool ignored = false) => SetPlay(eInteractionState.SUSPENDED, frozen: true);
 
-    /// <summary>Cut-scene end: state FREE, movement on, player not frozen.</summary>
-    public void EndCutscene(bool ignored = false)
-    {
-        SetState(eInteractionState.FREE);
-        SetBody(movement: true, frozen: false);
-    }
+    /// <summary>Cut-scene end: state FREE, movement on, player not frozen (once the menu, if open, closes).</summary>
+    public void EndCutscene(bool ignored = false) => SetPlay(eInteractionState.FREE, frozen: false);
 
-    public void suspendPlayerAndInteraction()
-    {
-        SetBody(movement: false, frozen: true);
-        SetState(eInteractionState.SUSPENDED);
-    }
+    public void suspendPlayerAndInteraction() => SetPlay(eInteractionState.SUSPENDED, frozen: true);
 
-    public void resumePlayerAndInteraction(bool ignored = false)
-    {
-        SetBody(movement: true, frozen: false);
-        SetState(eInteractionState.FREE);
-    }
+    public void resumePlayerAndInteraction(bool ignored = false) => SetPlay(eInteractionState.FREE, frozen: false);
 
     /// <summary>Any state; the HUD is told.</summary>
-    public void setInteractionState(eInteractionState state) => SetState(state);
+    public void setInteractionState(eInteractionState state)
+    {
+        if (state == eInteractionState.IN_MENU || currentInteractionState != eInteractionState.IN_MENU) SetState(state);
+        else stateBeforeMenu = state;
+    }
+
+    /// <summary>
+    /// A change of play's own state. With the menu open it only changes what the menu closes back to:
+    /// a capture or cut-scene that begins under the menu must not take the menu's state, or nothing
+    /// could close the menu and time would stay stopped.
+    /// </summary>
+    private void SetPlay(eInteractionState state, bool frozen)
+    {
+        bool inMenu = currentInteractionState == eInteractionState.IN_MENU;
+        SetBody(movement: !inMenu && state == eInteractionState.FREE, frozen: frozen);
+        if (inMenu) stateBeforeMenu = state;
+        else SetState(state);
+    }
 
     private void SetState(eInteractionState state)
     {

@@ -11,13 +11,15 @@ public sealed class GestorSkin : Component
     public List<MeshRenderer> renderers = new();
     /// <summary>The tint of the frozen body.</summary>
     public Color iceColor = new(0.72f, 0.88f, 1f, 1f);
+    /// <summary>The scene is the Christmas house.</summary>
+    public bool soyNoel;
 
     private readonly Dictionary<Material, Material> frozen = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<MeshRenderer, Material> normal = new(ReferenceEqualityComparer.Instance);
 
     public void ActivaSkin(bool estado)
     {
-        Log.Info("Usando skin " + (estado ? "True" : "False"));
+        Log.Debug("Usando skin " + (estado ? "True" : "False"));
         foreach (var r in renderers)
             if (r is not null) r.Enabled = estado;
     }
@@ -25,7 +27,7 @@ public sealed class GestorSkin : Component
     /// <summary>The body in its frozen material (true) or its own again (false).</summary>
     public void Congelada(bool congelado)
     {
-        Log.Info("Seleccionado Textura");
+        Log.Debug("Seleccionado Textura");
         foreach (var r in renderers)
         {
             if (r?.Material is not { } m) continue;

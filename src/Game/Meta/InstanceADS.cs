@@ -9,6 +9,9 @@ public sealed class InstanceADS : Component
 {
     public static InstanceADS? Instance { get; private set; }
 
+    /// <summary>The reward kind of the shotgun's reload video.</summary>
+    public const int RewardReload = 5;
+
     /// <summary>The kind of the reward asked for last.</summary>
     public int tipoVideo;
 
@@ -40,6 +43,10 @@ public sealed class InstanceADS : Component
             case 1:
                 if (GameGestor.Instance is { IsAlive: true } gestor) gestor.ContinuaVida();
                 else Log.Warning("InstanceADS:: an extra life was asked for outside the house; nothing granted.");
+                break;
+            case RewardReload:
+                if (tarnwick.TavHud.Instance?.GetComponent<TouchActions>() is { } actions) actions.ReloadVideo();
+                else Log.Warning("InstanceADS:: a reload was asked for with no touch actions on the HUD; nothing granted.");
                 break;
             default:
                 Log.Warning($"InstanceADS:: reward kind {tipoVideo} has nothing to grant yet.");

@@ -27,6 +27,14 @@ public sealed class AjustesMenu : Component
     public Toggle? revealTgl;
     public Toggle? aliasTgl;
     public Toggle? tutoTgl;
+    /// <summary>The Christmas house: the next game is played in it.</summary>
+    public Toggle? navidadTgl;
+
+    /// <summary>The stored choice of the Christmas house (1 on).</summary>
+    public const string ChristmasPref = "navidad";
+
+    public static bool ChristmasOn(Preferences prefs) => prefs.GetInt(ChristmasPref, 0) == 1;
+    public Toggle? analyticsTgl;
     public int highQbool;
     public int miDifyv;
 
@@ -48,7 +56,7 @@ public sealed class AjustesMenu : Component
         {
             highQuality.OnValueChanged.AddListener(_ => onChangeHighQ(highQuality));
             highQuality.SetIsOnWithoutNotify(highQbool != 0);
-            if (highQbool != 0) Log.Info("es true");
+            if (highQbool != 0) Log.Debug("es true");
             onChangeHighQ(highQuality);
         }
 
@@ -59,7 +67,7 @@ public sealed class AjustesMenu : Component
             CambiaHint();
         }
 
-        miDifyv = prefs.GetInt("Dificil", 0);
+        miDifyv = prefs.GetInt(DifficultySetting.Key, DifficultySetting.Explore);
         DificultadCambiada(miDifyv);
 
         float volume = Math.Clamp(prefs.GetFloat("volume", 1f), 0f, 1f);
@@ -71,7 +79,7 @@ public sealed class AjustesMenu : Component
             LookSensitivity.SetValueWithoutNotify(prefs.GetFloat("looksensitivity", 0f));
             if (LookSensitivity.Value < 2f)
             {
-                Log.Info("sensibilidad baja, subir a 10");
+                Log.Debug("sensibilidad baja, subir a 10");
                 LookSensitivity.SetValueWithoutNotify(10f);
                 prefs.SetFloat("looksensitivity", 10f);
             }
@@ -79,6 +87,8 @@ public sealed class AjustesMenu : Component
 
         aliasTgl?.SetIsOnWithoutNotify(prefs.GetInt("aliasing", 0) == 1);
         tutoTgl?.SetIsOnWithoutNotify(prefs.GetInt("needTuto", 0) == 0);
+        navidadTgl?.SetIsOnWithoutNotify(ChristmasOn(prefs));
+        analyticsTgl?.SetIsOnWithoutNotify(prefs.GetInt(AnalyticsInit.EventLogSetting, 1) != 0);
     }
 
     public void onChangeHighQ(Toggle? tuto)
@@ -87,7 +97,7 @@ public sealed class AjustesMenu : Component
         {
             World.Preferences.SetInt("Calidad", 1);
             World.Application.QualityLevel = 2;
-            Log.Info("calidad esta on " + World.Application.QualityLevel);
+            Log.Debug("calidad esta on " + World.Application.QualityLevel);
         }
         else
         {
@@ -100,7 +110,7 @@ public sealed class AjustesMenu : Component
     {
         bool on = revealTgl is { IsOn: true };
         World.Preferences.SetInt("OcultaHint", on ? 1 : 0);
-        Log.Info("estado reveal " + (on ? "True" : "False"));
+        Log.Debug("estado reveal " + (on ? "True" : "False"));
     }
 
     public void OnChangedVolume()
@@ -113,15 +123,14 @@ public sealed class AjustesMenu : Component
     /// <summary>The chosen difficulty's button lit, the others plain, the choice stored and described. Outside 0..3 is taken as the nearest.</summary>
     public void DificultadCambiada(int dificil)
     {
-        int chosen = Math.Clamp(dificil, 0, 3);
-        if (chosen != dificil) Log.Warning($"Difficulty {dificil} is not one of 0 to 3; {chosen} is used.");
+        int chosen = DifficultySetting.Bound(dificil);
         for (int i = 0; i < btnDificl.Length; i++)
             if (i != chosen) btnDificl[i]?.Play(DifficultyButton.Normal);
-        World.Preferences.SetInt("Dificil", chosen);
+        World.Preferences.SetInt(DifficultySetting.Key, chosen);
         miDifyv = chosen;
         if (chosen < btnDificl.Length) btnDificl[chosen]?.Play(DifficultyButton.Highlighted);
         if (Descrip is not null) Descrip.Value = Localization.Translate("Mode" + chosen);
-        Log.Info("dificil es" + chosen);
+        Log.Debug("dificil es" + chosen);
     }
 
     public void OnChangedLookSensitivity()
@@ -137,6 +146,10 @@ public sealed class AjustesMenu : Component
     }
 
     public void OnChangeTutorial(bool tuto) => World.Preferences.SetInt("needTuto", tuto ? 0 : 1);
+
+    public void OnChangeChristmas(bool on) => World.Preferences.SetInt(ChristmasPref, on ? 1 : 0);
+    /// <summary>Recording play events stops or starts at once.</summary>
+    public void OnChangeAnalytics(bool on) => World.Preferences.SetInt(AnalyticsInit.EventLogSetting, on ? 1 : 0);
 
     public void AppOpen(int app)
     {
@@ -163,6 +176,8 @@ public sealed class AjustesMenu : Component
     private IEnumerator Loading(string scene)
     {
         World.Preferences.Save();
+        // The second's pause does the load's work; the bar then starts from what is done.
+        World.Scenes.Preload(scene);
         yield return new WaitForSeconds(1f);
         Time.TimeScale = 1f;
         yield return SceneLoadBar.Follow(World, scene, sliderBar, loadingText,

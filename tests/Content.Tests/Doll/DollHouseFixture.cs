@@ -9,10 +9,11 @@ namespace Content.Tests.Doll;
 /// <summary>The whole house scene, headless, with its first day started and the doll on its round.</summary>
 public sealed class DollHouseFixture : IDisposable
 {
-    public DollHouseFixture()
+    public DollHouseFixture(int? difficulty = null)
     {
         Log = new LogCapture();
         Host = new HeadlessHost();
+        if (difficulty is { } d) Host.World.Preferences.SetInt("Dificil", d);
         GameScenes.Configure(Host.World);
         Host.World.Scenes.LoadImmediately(GameScenes.House);
         Host.Step();

@@ -80,6 +80,34 @@ public class DollHouseTests
         Assert.True(doll.currentState == doll.StChase || doll.atacando || doll.golpeando, $"after the climb: {doll.currentState}");
     }
 
+    // A noise in the attic, heard from the landing: the doll climbs the ladder and walks on to where the
+    // noise was, searching there, not at the ladder's top; the round's next waypoint stays the next.
+    [Fact]
+    public void ANoiseBeyondTheAtticLadder_IsSearchedWhereItWas()
+    {
+        using var f = new DollHouseFixture();
+        Assert.True(f.WaitForDay());
+        var doll = f.Doll;
+        doll.agent!.Warp(new Vector3(6.5f, 3.2f, 6f));
+        doll.TransitionToState(doll.StPatrol);
+        f.Host.Step(3);
+        int next = doll.nextWayPoint;
+        var noise = f.World.CreateObject("Noise").Transform;
+        noise.Position = new Vector3(10f, 6.4f, 5f);
+
+        GestorIA.Instance!.Investigando(noise);
+        bool climbed = false;
+        Assert.True(f.Host.StepUntil(() =>
+        {
+            climbed |= doll.currentState == doll.StSaltos;
+            return doll.currentState is { name: "Search" };
+        }, 30 * 25), $"no search; the doll is {doll.currentState} at {doll.Transform.Position}");
+
+        Assert.True(climbed);
+        Assert.True(Sight.Horizontal(doll.Transform.Position, noise.Position) < 1f, $"searching at {doll.Transform.Position}");
+        Assert.Equal(next, doll.nextWayPoint);
+    }
+
     private static StateController Chase(DollHouseFixture f, Vector3 from, Vector3 player, bool crouched)
     {
         Assert.True(f.WaitForDay());
@@ -115,6 +143,45 @@ public class DollHouseTests
 
         Assert.Equal(calls, heard.Count);
         if (calls > 0) Assert.Equal(new Vector3(6.5f, 3.2f, 3.5f), heard[0].Position);
+    }
+
+    // A leaf the doll has just swung open stands in the room it opened into. Where it comes to rest it
+    // must not shut the doorway, or the room beyond, off from the rest of the mesh: the doll's own door
+    // would turn its path partial and end its leg (the dining door, beside the sideboard, once did).
+    [Fact]
+    public void EveryDoorTheDollOpens_LeavesTheRoundReachableFromItsDoorway()
+    {
+        using var f = new DollHouseFixture();
+        Assert.True(f.WaitForDay());
+        f.Doll.aiActive = false;
+        f.Doll.agent!.Warp(f.Doll.puntoCinema!.Position);
+        var layout = GameObjectLayout(f);
+        var nav = f.World.Navigation;
+        var path = new Engine.Navigation.NavPath();
+        var opener = f.World.CreateObject("Opener").Transform;
+        var failures = new List<string>();
+        foreach (var (key, anchor) in layout.Anchors.Where(a => a.Key.StartsWith("Door.", StringComparison.Ordinal)))
+        {
+            var leaf = f.World.AllObjects.Select(o => o.GetComponent<Puerta>())
+                .Where(p => p is not null).MinBy(p => Vector3.Distance(p!.Transform.Position, anchor.Position))!;
+            foreach (int side in new[] { -1, 1 })
+            {
+                var at = anchor.Position + anchor.Forward * (0.7f * side);
+                bool[] Reachable() => f.Doll.WpCasa.Select(w =>
+                    nav.CalculatePath(at, w.Position, path) && path.Status == Engine.Navigation.NavPathStatus.Complete).ToArray();
+                var closed = Reachable();
+                opener.Position = at;
+                leaf.Interact(opener);
+                if (!f.Host.StepUntil(() => !leaf.isClosed, 30 * 3)) { failures.Add($"{leaf.Name} did not open"); continue; }
+                f.Host.StepSeconds(0.7f);
+                var open = Reachable();
+                for (int i = 0; i < open.Length; i++)
+                    if (closed[i] && !open[i]) failures.Add($"{leaf.Name} opened from side {side}: waypoint {i} cut off");
+                f.Host.StepUntil(() => leaf.isClosed, 30 * 8);
+                f.Host.StepSeconds(0.7f);
+            }
+        }
+        Assert.True(failures.Count == 0, string.Join("; ", failures));
     }
 
     private static string NearestAnchor(DollHouseFixture f, Vector3 p) =>

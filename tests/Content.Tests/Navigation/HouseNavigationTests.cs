@@ -53,9 +53,9 @@ public sealed class HouseNavigationTests(HouseNavFixture f) : IClassFixture<Hous
 
     public static TheoryData<string, string, string, NavPathStatus, string?> Trips => new()
     {
-        { "attic to basement, down the ladder and both stairs", "PlayerStart", "DollWaypoint.9", NavPathStatus.Complete, "Attic ladder link" },
-        { "the hay loft has no link: out of reach", "DollWaypoint.13", "Ladder.Loft.Top", NavPathStatus.Partial, null },
-        { "the red-light field is an island", "DollWaypoint.11", "RedLightStart", NavPathStatus.Partial, null },
+        { "attic to basement, down the ladder and both stairs", "PlayerStart", "DollWaypoint.0", NavPathStatus.Complete, "Attic ladder link" },
+        { "the hay loft has no link: out of reach", "DollWaypoint.6", "Ladder.Loft.Top", NavPathStatus.Partial, null },
+        { "the red-light field is an island", "DollWaypoint.4", "RedLightStart", NavPathStatus.Partial, null },
     };
 
     [Theory]

@@ -66,6 +66,37 @@ internal static class AudioAnalysis
         return worst;
     }
 
+    /// <summary>
+    /// How far the worst single step of a mono clip stands out of the steps around it (±2 ms): a note
+    /// stopped dead jumps tens of times further than the wave moved just before and after.
+    /// Steps under -54 dBFS are not counted.
+    /// </summary>
+    public static double CutOffRatio(ReadOnlySpan<short> pcm, int rate)
+    {
+        int half = rate / 500;
+        var steps = new double[pcm.Length];
+        for (int i = 1; i < pcm.Length; i++) steps[i] = Math.Abs(pcm[i] - pcm[i - 1]) / 32768.0;
+        double worst = 0, around = 0;
+        int lo = 1, hi = 0;
+        for (int i = 1; i < pcm.Length; i++)
+        {
+            while (hi < Math.Min(pcm.Length - 1, i + half)) around += steps[++hi];
+            while (lo < i - half) around -= steps[lo++];
+            if (steps[i] < 0.002) continue;
+            double others = (around - steps[i]) / Math.Max(1, hi - lo);
+            worst = Math.Max(worst, steps[i] / Math.Max(others, 1e-5));
+        }
+        return worst;
+    }
+
+    /// <summary>The largest step between neighbouring samples.</summary>
+    public static double MaxStep(ReadOnlySpan<short> pcm)
+    {
+        int worst = 0;
+        for (int i = 1; i < pcm.Length; i++) worst = Math.Max(worst, Math.Abs(pcm[i] - pcm[i - 1]));
+        return worst / 32768.0;
+    }
+
     /// <summary>The <paramref name="quantile"/> (0..1) of frame-to-frame steps inside the clip, over all channels.</summary>
     public static double StepQuantile(AudioClip clip, double quantile)
     {

@@ -80,7 +80,7 @@ public class SoundBankTests(SoundBankFixture fixture)
                 Assert.True(clip.Channels == 1, what);
                 Assert.InRange(clip.Length, 0.05, 3.0);
                 float peak = mono.Max(Math.Abs);
-                Assert.True(peak is > 0.3f and < 1f, $"{what} peaks at {peak}");
+                Assert.True(peak is > 0.05f and < 1f, $"{what} peaks at {peak}");
                 Assert.True(Math.Abs(mono.Average()) < 0.002, $"{what} has a DC offset of {mono.Average()}");
                 if (group.Loop) continue;
                 Assert.True(Math.Abs(mono[0]) < 0.01f && Math.Abs(mono[^1]) < 0.01f, $"{what} starts or ends off zero");

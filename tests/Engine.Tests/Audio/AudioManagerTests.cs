@@ -53,7 +53,7 @@ public class AudioManagerTests
     }
 
     [Fact]
-    public void PlaySound_AppliesGroupVolumeAndPitchVariation_Flat()
+    public void PlaySound_AppliesGroupVolumeAndPitchAndVolumeVariation_Flat()
     {
         using var f = new AudioFixture();
         var group = Group("creak", 1);
@@ -66,6 +66,14 @@ public class AudioManagerTests
         Assert.Equal(0f, last.Pan);
         Assert.All(pitches, v => Assert.InRange(v.Pitch, 0.9f, 1.1f));
         Assert.True(pitches.Select(v => v.Pitch).Distinct().Count() > 10);
+
+        // A group asking for volume variation plays each time up to that much quieter, never louder.
+        var varied = Group("step", 1);
+        varied.VolumeVariation = 0.2f;
+        f.Manager.AddGroup(varied);
+        var gains = Enumerable.Range(0, 50).Select(_ => { f.Manager.PlaySound("step", 0.5f); return f.Backend.Played[^1].StartMix.Gain; }).ToList();
+        Assert.All(gains, g => Assert.InRange(g, 0.4f - 1e-5f, 0.5f + 1e-5f));
+        Assert.True(gains.Distinct().Count() > 10);
     }
 
     [Fact]

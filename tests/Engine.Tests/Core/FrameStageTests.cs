@@ -28,15 +28,30 @@ public sealed class FrameStageTests
         protected internal override void Update() => Updates++;
     }
 
+    private static readonly FrameStage[] SystemStages =
+    {
+        FrameStage.PointerRouting, FrameStage.Timelines, FrameStage.InstanceLoads, FrameStage.Navigation,
+        FrameStage.Animation, FrameStage.CameraBrains, FrameStage.Visibility, FrameStage.AudioMix,
+    };
+
     [Fact]
     public void Step_RunsEveryDeclaredStageInOrder_AndTimesEach()
     {
         using var host = new HeadlessHost(frameDelta: 0.02f);
         var rec = host.World.GetSystem<StageRecorder>();
         host.Step();
+        // The whole frame, in the order it must run: the directors right after Update, instances after
+        // the sequences that asked for them, the visibility pass after the brains have placed the cameras.
         // One fixed step's AfterStage is not a stage: the recorder sees each stage once.
+        Assert.Equal(new[]
+        {
+            FrameStage.Input, FrameStage.FixedSteps, FrameStage.FirstFrame, FrameStage.PointerRouting, FrameStage.Update,
+            FrameStage.Timelines, FrameStage.Sequences, FrameStage.InstanceLoads, FrameStage.DelayedCalls, FrameStage.Navigation,
+            FrameStage.Animation, FrameStage.LateUpdate, FrameStage.CameraBrains, FrameStage.Visibility, FrameStage.AudioMix,
+            FrameStage.Render, FrameStage.EndOfFrame,
+        }, rec.After);
         Assert.Equal(StageTimings.Stages, rec.After);
-        Assert.Equal(new[] { FrameStage.PointerRouting, FrameStage.Navigation, FrameStage.Animation, FrameStage.AudioMix }, rec.Own);
+        Assert.Equal(SystemStages, rec.Own);
         Assert.Equal(1, rec.FixedSteps);
         Assert.Equal(FrameStage.Idle, host.World.CurrentStage);
         Assert.All(StageTimings.Stages, s => Assert.True(host.World.StageTimes.Milliseconds(s) >= 0));
@@ -54,14 +69,11 @@ public sealed class FrameStageTests
         host.Step(5);
         Assert.Equal(5, counter.Updates);
         Assert.Equal(5, later.FixedSteps);
-        Assert.Equal(20, later.Own.Count);
+        Assert.Equal(5 * SystemStages.Length, later.Own.Count);
         var errors = log.Messages(LogLevel.Error).ToList();
-        Assert.Equal(5, errors.Count); // the fixed step and the four own stages, each once
+        Assert.Equal(1 + SystemStages.Length, errors.Count); // the fixed step and each system stage, each once
         Assert.Contains(errors, e => e.StartsWith("FixedSteps of FailingSystem failed: System.InvalidOperationException: solver blew up") && e.Contains(" at "));
-        Assert.Contains(errors, e => e.StartsWith("PointerRouting of FailingSystem failed:"));
-        Assert.Contains(errors, e => e.StartsWith("Navigation of FailingSystem failed:"));
-        Assert.Contains(errors, e => e.StartsWith("Animation of FailingSystem failed:"));
-        Assert.Contains(errors, e => e.StartsWith("AudioMix of FailingSystem failed:"));
+        Assert.All(SystemStages, s => Assert.Contains(errors, e => e.StartsWith($"{s} of FailingSystem failed:")));
     }
 
     // A frame time or time scale that is not a number must not poison the clocks for the rest of the run.

@@ -141,6 +141,7 @@ public sealed class PreferencesTests : IDisposable
             case "link to nothing": File.CreateSymbolicLink(FilePath, Path.Combine(dir, "nowhere")); break;
             case "link loop": File.CreateSymbolicLink(FilePath, FilePath + ".b"); File.CreateSymbolicLink(FilePath + ".b", FilePath); break;
             case "folder": Directory.CreateDirectory(Path.Combine(FilePath, "inside")); break;
+            case "link to a folder": Directory.CreateDirectory(dir + "-elsewhere"); File.CreateSymbolicLink(FilePath, dir + "-elsewhere"); break;
             default: throw new ArgumentException(kind);
         }
     }
@@ -152,14 +153,16 @@ public sealed class PreferencesTests : IDisposable
     [InlineData("link to nothing")]
     [InlineData("link loop")]
     [InlineData("folder")]
+    [InlineData("link to a folder")]
     public void NotASettingsFile_IsSetAsideUnread_AndTheNextSaveWritesARegularFile(string kind)
     {
         Damage(kind);
         using var log = new LogCapture();
         var p = Preferences.Open(FilePath);
         Assert.Empty(p.Keys);
-        Assert.Contains(log.Messages(LogLevel.Warning), m => m.Contains(FilePath) && m.Contains("defaults are used"));
+        Assert.Contains(log.Messages(LogLevel.Warning), m => m.Contains(FilePath) && m.Contains("defaults are used") && !m.Contains("Could not find"));
         Assert.Single(Directory.GetFileSystemEntries(dir, "prefs.json.corrupt-*"));
+        if (Directory.Exists(dir + "-elsewhere")) Directory.Delete(dir + "-elsewhere");
 
         Assert.True(p.Save());
         var saved = new FileInfo(FilePath);
@@ -224,5 +227,56 @@ public sealed class PreferencesTests : IDisposable
         Assert.Contains(log.Messages(LogLevel.Warning), m => m.Contains("read-only"));
         Assert.Equal(content, File.ReadAllText(FilePath));
         Assert.Equal(2, p.GetInt("Dificil")); // the game goes on with its value
+    }
+
+    // Two copies of the game, both started on the same file: each saves only what it changed.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TwoCopies_SavingInEitherOrder_KeepEachOthersChanges(bool aFirst)
+    {
+        Directory.CreateDirectory(dir);
+        File.WriteAllText(FilePath, "{\"format\":\"prefs-1\",\"ints\":{\"Dificil\":0,\"Calidad\":1,\"gone\":1},\"strings\":{\"idioma\":\"en\"}}");
+        var a = Preferences.Open(FilePath);
+        var b = Preferences.Open(FilePath);
+        a.SetInt("Dificil", 3);
+        a.DeleteKey("gone");
+        b.SetString("idioma", "es");
+        b.SetInt("Calidad", 1); // as it was: not a change
+        var (first, second) = aFirst ? (a, b) : (b, a);
+        Assert.True(first.Save());
+        File.WriteAllText(FilePath, File.ReadAllText(FilePath).Replace("\"Calidad\": 1", "\"Calidad\": 0"));
+        Assert.True(second.Save());
+
+        var back = Preferences.Open(FilePath);
+        Assert.Equal(3, back.GetInt("Dificil"));
+        Assert.Equal("es", back.GetString("idioma"));
+        Assert.Equal(0, back.GetInt("Calidad", 9)); // changed on disk by the other; neither copy wrote it back
+        Assert.False(back.HasKey("gone"));
+        Assert.Equal("es", second.GetString("idioma")); // each copy holds the merged settings after its save
+        Assert.Equal(3, second.GetInt("Dificil"));
+    }
+
+    [Fact]
+    public void Save_WritesForeignTextAsItIs_AndRefusesAFileItsLoadWouldRefuse()
+    {
+        Directory.CreateDirectory(dir);
+        // An unknown section of non-ASCII text, just under the bound as UTF-8.
+        string text = new('ñ', (Preferences.MaxFileBytes - 200) / 2);
+        File.WriteAllText(FilePath, "{\"format\":\"prefs-1\",\"later\":{\"t\":\"" + text + "\"}}");
+        var p = Preferences.Open(FilePath);
+        p.SetInt("Dificil", 2);
+        Assert.True(p.Save());
+        Assert.InRange(new FileInfo(FilePath).Length, 1, Preferences.MaxFileBytes);
+        var back = Preferences.Open(FilePath);
+        Assert.Equal(2, back.GetInt("Dificil"));
+
+        using var log = new LogCapture();
+        string before = File.ReadAllText(FilePath);
+        back.SetString("big", new string('x', 300_000));
+        Assert.False(back.Save());
+        Assert.Contains(log.Messages(LogLevel.Warning), m => m.Contains("KB"));
+        Assert.Equal(before, File.ReadAllText(FilePath));
+        Assert.Equal(new[] { FilePath }, Directory.GetFiles(dir));
     }
 }

@@ -70,6 +70,24 @@ public class VisibilityTests
         Assert.Equal(new[] { "visible", "invisible", "visible", "invisible", "visible", "invisible", "visible" }, f.Watcher.Calls);
     }
 
+    // In a cut-scene the brain moves the camera after LateUpdate; the pass must test that pose, not last frame's.
+    [Fact]
+    public void CameraPlacedByItsBrain_IsTestedInTheSameFrame()
+    {
+        // The render model is made first here, so an order by creation would run the pass before the brain.
+        using var f = new Fixture(new Vector3(0f, 0f, -5f));
+        f.Camera.GameObject.AddComponent<Engine.Timeline.CameraBrain>();
+        f.Host.Step();
+        Assert.False(f.Body.IsVisible);
+
+        var shot = f.Host.World.CreateObject("shot").AddComponent<Engine.Timeline.VirtualCamera>();
+        shot.Transform.Rotation = MathUtil.Euler(0f, 180f, 0f);
+        f.Host.Step();
+
+        Assert.True(f.Body.IsVisible);
+        Assert.Equal(new[] { "visible" }, f.Watcher.Calls);
+    }
+
     [Fact]
     public void MovingRenderer_EntersAndLeavesTheView()
     {

@@ -64,7 +64,7 @@ public class DockingGlideTests
 
         Assert.Equal(DockState.IDLE, f.Body.currentDockingState);
         Assert.Equal(dock.Position, f.Player.Transform.Position);
-        Assert.Contains("posicion False", log.Messages(LogLevel.Info));
+        Assert.Contains("posicion False", log.Messages(LogLevel.Debug));
         var look = f.Camera.Transform.Forward;
         Assert.Equal(0f, look.Y, 3);
         Assert.True(look.X < -0.5f, "the camera turns level toward the focus");

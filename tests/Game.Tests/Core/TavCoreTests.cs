@@ -22,7 +22,7 @@ public class TavCoreTests
         // The director started the first day: after the black pause the player stands at the start point.
         Assert.Equal(1, GameGestor.Instance!.partida);
         f.PlayFirstDay();
-        Assert.Contains("Reload", log.Messages(LogLevel.Info));
+        Assert.Contains("Reload", log.Messages(LogLevel.Debug));
         Assert.True(System.Numerics.Vector3.Distance(CoreFixture.StartPosition, f.Core.ThePlayer.Transform.Position) < 0.05f);
     }
 
@@ -79,7 +79,7 @@ public class TavCoreTests
         Assert.Equal(270f, f.Camera.Transform.EulerAngles.Y, 2);
         Assert.Equal(-90f, f.Camera.desiredX, 2);
         Assert.Equal(0f, f.Camera.desiredY, 2);
-        Assert.Equal(new[] { "Reload" }, log.Messages(LogLevel.Info));
+        Assert.Equal(new[] { "Reload" }, log.Messages(LogLevel.Debug));
 
         // The look continues from the placed rotation without a jump.
         f.Host.Step(3);

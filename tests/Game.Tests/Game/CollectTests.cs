@@ -26,7 +26,7 @@ public class CollectTests
         f.Mark();
         g.GameGrinch();
         Assert.Equal(Localization.Translate("grin3"), f.Strip);
-        Assert.Contains("lanzamos cine14", f.Log.Messages(LogLevel.Info));
+        Assert.Contains("lanzamos cine14", f.Log.Messages(LogLevel.Debug));
         f.At(8.1);
         Assert.Equal(Localization.Translate("grin3"), f.Strip); // No reminder follows the sixth.
 

@@ -41,7 +41,7 @@ public class CutsceneTests
         Assert.Equal("layer10 play controls FREE noicons look", State(f));
         Assert.False(f.Menu.botonSkip.ActiveSelf);
         Assert.Equal(10, g.CVMenu!.SortingOrder);
-        Assert.Contains("Fin cinematicas", f.Log.Messages(LogLevel.Info));
+        Assert.Contains("Fin cinematicas", f.Log.Messages(LogLevel.Debug));
         f.Host.StepSeconds(0.5f);
         Assert.Equal(0f, f.Menu.FadeBackBlack.canvasGroup!.Alpha);
     }

@@ -16,6 +16,23 @@ public class DayCycleTests
         return f;
     }
 
+    // Every way a day ends goes through one rule: only a plain capture, in a house that allows them, leads to a red-light game.
+    [Theory]
+    [InlineData(DayEnd.Capture, false, true)]
+    [InlineData(DayEnd.Capture, true, false)]
+    [InlineData(DayEnd.ChristmasCapture, false, false)]
+    [InlineData(DayEnd.Fall, false, false)]
+    [InlineData(DayEnd.RedLightOver, false, false)]
+    public void EndDay_DecidesTheRedLightGameInOnePlace(DayEnd why, bool narnia, bool squid)
+    {
+        using var f = Scene();
+        var g = f.Gestor;
+        (g.juegaSquid, g.inNarnia, g.partida) = (!squid, narnia, 2);
+        g.EndDay(why);
+        Assert.Equal(squid, g.juegaSquid);
+        Assert.Equal(squid ? 2 : 3, g.partida);
+    }
+
     // What the day start after InicialSetup turns out to be: an ordinary day, a red-light day, or the continue offer.
     [Theory]
     [InlineData(false, 0, 5, 1, "day")]
@@ -42,7 +59,10 @@ public class DayCycleTests
         {
             case "day":
                 Assert.Equal(1, f.Count("Reload"));
-                Assert.Equal("Day " + after, f.Menu.dias!.Value);
+                Assert.Equal($"Day {after} of {lives}", f.Menu.dias!.Value);
+                f.Host.Step();
+                Assert.True(f.Menu.diasVidas!.label!.Enabled);
+                Assert.Equal($"Day {after} of {lives}", f.Menu.diasVidas.label.Value);
                 Assert.True(g.Tractor!.ActiveSelf);
                 Assert.True(g.IsRunning(nameof(GameGestor.IniciaAvisoPerdido)));
                 Assert.Equal(10, g.CVMenu!.SortingOrder);
@@ -77,7 +97,7 @@ public class DayCycleTests
         Assert.Equal((6, 6), (g.partida, g.vidas));
         Assert.False(f.Menu.wdContinue!.ActiveSelf);
         f.At(4.6);
-        Assert.Equal("Day 6", f.Menu.dias!.Value);
+        Assert.Equal("Day 6 of 6", f.Menu.dias!.Value);
         Assert.Equal(10, g.CVMenu!.SortingOrder);
 
         g.InicialSetup();

@@ -36,7 +36,7 @@ public class DirectorTests
         Assert.Equal(1, d.Intro1!.LiveInstances);
         Assert.Equal(DirectorState.Playing, d.playableNuevo!.GetComponent<PlayableDirector>()!.State);
         f.PlayThrough();
-        Assert.Contains("Fin Intro", f.Flow.Log.Messages(LogLevel.Info));
+        Assert.Contains("Fin Intro", f.Flow.Log.Messages(LogLevel.Debug));
         Assert.Equal(0, d.Intro1.LiveInstances);
         Assert.False(f.Brain.Enabled);
         Assert.Equal(day + 1, f.Flow.Gestor.partida);
@@ -59,7 +59,7 @@ public class DirectorTests
         int day = f.Flow.Gestor.partida;
 
         skip.OnClick.Invoke();
-        var info = f.Flow.Log.Messages(LogLevel.Info).ToList();
+        var info = f.Flow.Log.Messages(LogLevel.Debug).ToList();
         Assert.True(info.IndexOf("Fin Intro") < info.IndexOf("Meto negro fundido"), "the intro ends, then the quick fade");
         Assert.False(intro.IsAlive);
         Assert.True(carLago.ActiveSelf);
@@ -72,7 +72,7 @@ public class DirectorTests
         f.Flow.Menu.botonSkip!.SetActive(true);
         skip.OnClick.Invoke();
         Assert.Equal(day + 1, f.Flow.Gestor.partida);
-        Assert.Single(f.Flow.Log.Messages(LogLevel.Info), m => m == "Fin Intro");
+        Assert.Single(f.Flow.Log.Messages(LogLevel.Debug), m => m == "Fin Intro");
     }
 
     [Fact]
@@ -110,7 +110,7 @@ public class DirectorTests
         Assert.Equal(DirectorState.Playing, playing.State);
         Assert.True(f.InCinema);
         Assert.True(f.Brain.Enabled);
-        Assert.Contains("lanzamos cine" + n, f.Flow.Log.Messages(LogLevel.Info));
+        Assert.Contains("lanzamos cine" + n, f.Flow.Log.Messages(LogLevel.Debug));
 
         f.PlayThrough();
         Assert.Equal(DirectorState.Stopped, playing.State);
@@ -159,7 +159,7 @@ public class DirectorTests
         }
         f.PlayThrough();
         Assert.Equal(0, reference.LiveInstances);
-        Assert.Contains(logged, f.Flow.Log.Messages(LogLevel.Info));
+        Assert.Contains(logged, f.Flow.Log.Messages(LogLevel.Debug));
         Assert.False(f.InCinema);
     }
 

@@ -38,7 +38,7 @@ public sealed class FlowFixture : IDisposable
 
     public string Strip => Menu.pistas!.Value;
     public bool StripShown => Menu.pistasFondo!.Enabled;
-    public int Count(string info) => Log.Messages(LogLevel.Info).Count(m => m == info);
+    public int Count(string info) => Log.Messages(LogLevel.Debug).Count(m => m == info);
 
     public void Dispose()
     {

@@ -60,7 +60,7 @@ public class DispatchTests
             Assert.Equal(heldThrown, heldPickup.Transform.Parent is null);
             if (heldThrown) Assert.Equal(GameLayers.Settled, heldPickup.GameObject.Layer);
         }
-        if (info is not null) Assert.Contains(info, log.Messages(LogLevel.Info));
+        if (info is not null) Assert.Contains(info, log.Messages(LogLevel.Debug));
         Assert.Empty(log.Messages(LogLevel.Warning));
         Assert.Empty(log.Messages(LogLevel.Error));
     }

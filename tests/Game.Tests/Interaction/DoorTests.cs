@@ -71,7 +71,7 @@ public class DoorTests
         while (door.isClosed && frames < 60) { f.Host.Step(); frames++; }
         // The frame that reaches the duration ends the swing in the next one.
         Assert.Equal((int)MathF.Ceiling(seconds * 30f - 1e-3f), frames);
-        Assert.Equal(noises, log.Messages(LogLevel.Info).Count(m => m == "seguimos jugando"));
+        Assert.Equal(noises, log.Messages(LogLevel.Debug).Count(m => m == "seguimos jugando"));
     }
 
     [Fact]
@@ -139,7 +139,7 @@ public class DoorTests
         f.Host.StepSeconds(3f);
         Assert.False(door.isClosed);
         Assert.Equal("Close the door", Prompt(door));
-        Assert.DoesNotContain("seguimos jugando", log.Messages(LogLevel.Info));
+        Assert.DoesNotContain("seguimos jugando", log.Messages(LogLevel.Debug));
     }
 
     [Fact]

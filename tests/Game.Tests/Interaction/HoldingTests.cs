@@ -26,7 +26,7 @@ public class HoldingTests
         f.Manager.Depositar();
         Assert.Equal(thrown ? null : mug.GameObject, f.Manager.currentHeldObject);
         Assert.Equal(thrown, mug.Transform.Parent is null);
-        Assert.Equal(!thrown, log.Contains(LogLevel.Info, "no lanzar"));
+        Assert.Equal(!thrown, log.Contains(LogLevel.Debug, "no lanzar"));
     }
 
     [Fact]

@@ -48,7 +48,7 @@ public class InventoryTests
         Assert.Equal(entries, f.Inventory.inventoryItems.Count);
         Assert.Equal(count, f.Inventory.inventoryQuantity(eInventoryItems.Piedra));
         Assert.Equal(secondKept, b.IsAlive);
-        Assert.Equal(!secondKept, log.Messages(LogLevel.Info).Contains("lo destrue"));
+        Assert.Equal(!secondKept, log.Messages(LogLevel.Debug).Contains("lo destrue"));
         foreach (var kept in f.Inventory.inventoryItems)
         {
             Assert.False(kept.GameObject.ActiveSelf);

@@ -7,7 +7,7 @@ namespace Content.Sound.Recipes;
 internal static class InterfaceSounds
 {
     /// <summary>Highlighting a button: a soft, short blip sliding up.</summary>
-    public static float[] Select(ref Rng rng, int variant)
+    public static Span<float> Select(ref Rng rng, int variant)
     {
         var buf = Signal.Seconds(0.12);
         float f = variant == 0 ? 880f : 990f;
@@ -16,10 +16,10 @@ internal static class InterfaceSounds
     }
 
     /// <summary>Pressing a button: a crisp tick with a tiny tone.</summary>
-    public static float[] Click(ref Rng rng, int variant)
+    public static Span<float> Click(ref Rng rng, int variant)
     {
         var buf = Signal.Seconds(0.06);
-        var tick = new float[buf.Length];
+        var tick = Signal.Layer(buf.Length);
         Signal.AddNoiseBurst(tick, ref rng, 0, 0.0002, 0.0012, 1f);
         var hp = Biquad.HighPass(3000f, 0.7f, Signal.Rate);
         hp.Run(tick);
@@ -29,15 +29,17 @@ internal static class InterfaceSounds
     }
 
     /// <summary>A text popping up: a bubbly tone dropping in pitch.</summary>
-    public static float[] Pop(ref Rng rng, int variant)
+    public static Span<float> Pop(ref Rng rng, int variant)
     {
         var buf = Signal.Seconds(0.15);
-        Glide(buf, 900f * rng.Vary(0.05f), 300f, 0.06, 0.04, 1f);
+        // Two bubbles: a wider drop, and a higher, quicker one.
+        if (variant == 0) Glide(buf, 900f * rng.Vary(0.03f), 300f, 0.06, 0.04, 1f);
+        else Glide(buf, 1250f * rng.Vary(0.03f), 520f, 0.045, 0.035, 1f);
         return Signal.Finish(buf, 0.6f, 0.02);
     }
 
     /// <summary>The score screen's final tone: a bell (two-operator FM) and a quieter bell a fifth above.</summary>
-    public static float[] FinalTone(ref Rng rng, int variant)
+    public static Span<float> FinalTone(ref Rng rng, int variant)
     {
         var buf = Signal.Seconds(2.2);
         float root = variant == 0 ? Oscillators.Note(3) : Oscillators.Note(5);
@@ -47,7 +49,7 @@ internal static class InterfaceSounds
     }
 
     /// <summary>A solved puzzle: a bright plucked arpeggio up a major chord.</summary>
-    public static float[] Success(ref Rng rng, int variant)
+    public static Span<float> Success(ref Rng rng, int variant)
     {
         var buf = Signal.Seconds(1.2);
         int root = variant == 0 ? 3 : 5;
@@ -61,7 +63,7 @@ internal static class InterfaceSounds
 
     /// <summary>A refusal: two low buzzy beeps.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static float[] Error(ref Rng rng, int variant)
+    public static Span<float> Error(ref Rng rng, int variant)
     {
         var buf = Signal.Seconds(0.42);
         float f = variant == 0 ? 196f : 185f;
@@ -81,7 +83,7 @@ internal static class InterfaceSounds
     }
 
     /// <summary>"Green light": two bright mallet notes going up.</summary>
-    public static float[] GreenLight(ref Rng rng, int variant)
+    public static Span<float> GreenLight(ref Rng rng, int variant)
     {
         var buf = Signal.Seconds(0.9);
         int up = variant * 2;
@@ -92,17 +94,19 @@ internal static class InterfaceSounds
 
     /// <summary>"Red light": two darker notes going down, a warning.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static float[] RedLight(ref Rng rng, int variant)
+    public static Span<float> RedLight(ref Rng rng, int variant)
     {
         var buf = Signal.Seconds(0.9);
         for (int i = 0; i < 2; i++)
         {
-            int start = Signal.At(i * 0.2), n = Signal.At(0.3);
+            int start = Signal.At(i * 0.2), n = Signal.At(0.3), release = Signal.At(0.08);
             float f = Oscillators.Note((i == 0 ? -5 : -9) - variant * 2);
             float phase = 0;
             for (int k = 0; k < n; k++)
             {
-                float env = MathF.Exp(-k / (0.12f * Signal.Rate)) * Math.Min(1f, k / (0.004f * Signal.Rate));
+                // A struck attack, the decay, and a release into silence at the note's end.
+                float env = MathF.Exp(-k / (0.12f * Signal.Rate)) * Math.Min(1f, k / (0.004f * Signal.Rate))
+                    * Math.Min(1f, (n - k) / (float)release);
                 // Triangle from a phase ramp: hollow and a little reedy.
                 float tri = 1f - 4f * MathF.Abs(phase - 0.5f);
                 phase += f / Signal.Rate;
@@ -114,7 +118,7 @@ internal static class InterfaceSounds
     }
 
     /// <summary>Losing: a sad "wah-wah-wah-waaah" on a muted brass-like tone sliding down.</summary>
-    public static float[] YouLose(ref Rng rng, int variant)
+    public static Span<float> YouLose(ref Rng rng, int variant)
     {
         var buf = Signal.Seconds(1.9);
         int[] notes = { -11, -12, -13, -14 };

@@ -68,7 +68,7 @@ public sealed class AnimController : Component
         jumpUfo = miStCtrl?.usandoUfo ?? false;
         if (jumpUfo)
         {
-            Log.Info("JC Ufo");
+            Log.Debug("JC Ufo");
             miStCtrl?.ActivaUfo();
             return;
         }

@@ -38,15 +38,11 @@ public sealed class UfoSkin : Component
 
     private IEnumerator SecuenciaAtaque()
     {
-        Log.Info("Paso Fin, sin saltar");
+        Log.Debug("Paso Fin, sin saltar");
         yield return new WaitForSeconds(ToBlack);
         MenuHUD.Instance?.FadeBackBlack?.DoFadeIn();
         yield return new WaitForSeconds(BlackToDay);
-        if (GameGestor.Instance is { } gestor)
-        {
-            gestor.juegaSquid = !gestor.inNarnia;
-            gestor.InicialSetup();
-        }
+        GameGestor.Instance?.EndDay(DayEnd.Capture);
         Transform.Parent?.GameObject.GetComponent<StateController>()?.FinUfo();
         StateController.Music(chase: false);
         Camera?.AfterJump();

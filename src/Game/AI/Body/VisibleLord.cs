@@ -34,7 +34,7 @@ public sealed class VisibleLord : Component
         var doll = ia?.controller;
         if (doll is not null && doll.currentState == doll.StPatrol && Sight.IsExplore && Sight.PlayerRoot() is { } player)
         {
-            Log.Info("Persigue acabo");
+            Log.Debug("Persigue acabo");
             ia!.Investigando(player);
         }
         buscoPlayer = false;

@@ -55,7 +55,7 @@ public sealed class AssignCam : Component
 
     public void SoloFade()
     {
-        Log.Info("Meto negro fundido");
+        Log.Debug("Meto negro fundido");
         MenuHUD.Instance?.FadeBackBlack?.DoCustomFade(0f, 1f, 0.35f, false);
     }
 

@@ -108,7 +108,7 @@ public class InventoryItemSlot : Selectable
             if (data.Stackable) myCount.Value = stackablePrefixString + data.Quantity;
         }
         // Items have no pictures yet: name the picture only when there is one.
-        Log.Info("indice " + index + " datos imagen " + (data.ItemImage?.Name ?? "(none)"));
+        Log.Debug("indice " + index + " datos imagen " + (data.ItemImage?.Name ?? "(none)"));
     }
 
     public void clearItemData()

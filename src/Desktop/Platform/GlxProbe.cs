@@ -1,0 +1,97 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
+namespace Desktop.Platform;
+
+/// <summary>
+/// Asks an X display, before the window library does, for the OpenGL the renderer needs (a 3.3 core
+/// context through GLX): without it the window library crashes in native code instead of failing.
+/// </summary>
+internal static unsafe partial class GlxProbe
+{
+    private const string X11 = "libX11.so.6", Gl = "libGL.so.1";
+    private const int GlxDrawableType = 0x8010, GlxWindowBit = 1, GlxRenderType = 0x8011, GlxRgbaBit = 1, GlxDoubleBuffer = 5;
+    private const int ContextMajor = 0x2091, ContextMinor = 0x2092, ContextProfile = 0x9126, CoreProfile = 1;
+
+    private static int xErrors;
+
+    /// <summary>Null when <paramref name="display"/> gives an OpenGL 3.3 context, else what is missing.</summary>
+    public static string? Check(string display)
+    {
+        if (!NativeLibrary.TryLoad(Gl, out var gl)) return $"the OpenGL library {Gl} is not installed";
+        NativeLibrary.Free(gl);
+        IntPtr connection = XOpenDisplay(display);
+        if (connection == IntPtr.Zero) return "no X server answers there, or it refused the connection";
+        var previous = XSetErrorHandler(&OnXError);
+        try
+        {
+            int errorBase, eventBase;
+            if (glXQueryExtension(connection, &errorBase, &eventBase) == 0) return "the X server has no OpenGL (its GLX extension is missing)";
+            int* attributes = stackalloc int[] { GlxDrawableType, GlxWindowBit, GlxRenderType, GlxRgbaBit, GlxDoubleBuffer, 1, 0 };
+            int count;
+            IntPtr* configs = glXChooseFBConfig(connection, XDefaultScreen(connection), attributes, &count);
+            if (configs == null || count == 0) return "the X server offers no OpenGL frame buffer for a window";
+            try
+            {
+                var create = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr, IntPtr, int, int*, IntPtr>)glXGetProcAddressARB("glXCreateContextAttribsARB");
+                if (create == null) return "the OpenGL driver cannot make versioned contexts, so not the 3.3 the game needs";
+                int* version = stackalloc int[] { ContextMajor, 3, ContextMinor, 3, ContextProfile, CoreProfile, 0 };
+                xErrors = 0;
+                IntPtr context = create(connection, configs[0], IntPtr.Zero, 1, version);
+                XSync(connection, 0);
+                if (context == IntPtr.Zero || xErrors > 0)
+                {
+                    if (context != IntPtr.Zero) glXDestroyContext(connection, context);
+                    return "the OpenGL driver gives no 3.3 context (the game needs OpenGL 3.3)";
+                }
+                glXDestroyContext(connection, context);
+                return null;
+            }
+            finally { XFree((IntPtr)configs); }
+        }
+        finally
+        {
+            XSync(connection, 0);
+            XSetErrorHandler(previous);
+            XCloseDisplay(connection);
+        }
+    }
+
+    // An X error (a refused context) would otherwise end the process through Xlib's default handler.
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static int OnXError(IntPtr display, IntPtr error)
+    {
+        xErrors++;
+        return 0;
+    }
+
+    [LibraryImport(X11, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial IntPtr XOpenDisplay(string name);
+
+    [LibraryImport(X11)]
+    private static partial int XDefaultScreen(IntPtr display);
+
+    [LibraryImport(X11)]
+    private static partial int XCloseDisplay(IntPtr display);
+
+    [LibraryImport(X11)]
+    private static partial int XSync(IntPtr display, int discard);
+
+    [LibraryImport(X11)]
+    private static partial int XFree(IntPtr data);
+
+    [LibraryImport(X11)]
+    private static partial delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int> XSetErrorHandler(delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int> handler);
+
+    [LibraryImport(Gl)]
+    private static partial int glXQueryExtension(IntPtr display, int* errorBase, int* eventBase);
+
+    [LibraryImport(Gl)]
+    private static partial IntPtr* glXChooseFBConfig(IntPtr display, int screen, int* attributes, int* count);
+
+    [LibraryImport(Gl, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial IntPtr glXGetProcAddressARB(string name);
+
+    [LibraryImport(Gl)]
+    private static partial void glXDestroyContext(IntPtr display, IntPtr context);
+}

@@ -1,0 +1,97 @@
+using System.Collections;
+using System.Numerics;
+using Content.Templates;
+using Engine;
+using Engine.Physics;
+using tarnwick;
+
+using static DevPlay.PlaySteps;
+
+namespace DevPlay;
+
+/// <summary>
+/// The doll's capture and its stun, in pictures: the player stands in the doll's way and is caught (the
+/// jump scare, the blow, black, the next day); then a tin can thrown at the doll from close in front
+/// stuns it, and the player walks off while it is dazed.
+/// </summary>
+public static class AttackPlay
+{
+    public static IEnumerator Run(ScriptedPlay play)
+    {
+        var world = play.World;
+        StateController? doll = null;
+        yield return PlaySteps.WaitForDoll(world, d => doll = d);
+        var player = TaviPlayer.Instance;
+        var gestor = GameGestor.Instance;
+        if (doll is null || player is null || gestor is null) { Log.Warning("Scripted play: no doll, player or game manager in the house."); yield break; }
+        // The doll sees nobody on Explore.
+        if (gestor.dificil == 0) gestor.dificil = 2;
+        // This play shows the capture and the stun; the red-light game that follows a capture has its own play.
+        gestor.inNarnia = true;
+        int day = gestor.partida;
+
+        // In its way: a few steps ahead of it, looking at it.
+        StandAhead(player, doll, 2.5f);
+        yield return Until(world, 8f, () => doll.golpeando, () => Face(player, doll));
+        play.Picture("01-caught");
+        yield return Seconds(world, 0.45f);
+        play.Picture("02-the-leap");
+        yield return Seconds(world, 0.37f);
+        play.Picture("03-the-blow");
+        yield return Seconds(world, 0.2f);
+        play.Picture("04-shaken");
+        yield return Seconds(world, 0.5f);
+        play.Picture("05-knocked-down");
+        yield return Until(world, 4f, () => gestor.partida != day, null);
+        play.Picture("06-black");
+        yield return Until(world, 8f, () => doll.aiActive && !doll.golpeando, null);
+        yield return Seconds(world, 1.2f);
+        play.Picture("07-next-day");
+
+        // A tin can thrown hard at the doll's chest from just under 3 m while it faces the player.
+        yield return Until(world, 10f, () => doll.currentState == doll.StPatrol, null);
+        yield return Seconds(world, 0.5f);
+        StandAhead(player, doll, 2.6f);
+        Face(player, doll);
+        var can = world.Find("Tin can")?.GetComponent<Rigidbody>();
+        if (can is null) { Log.Warning("Scripted play: no tin can in the house."); yield break; }
+        var from = player.Eyes!.Position - new Vector3(0f, 0.35f, 0f);
+        var at = doll.cintura!.Position + new Vector3(0f, 0.2f, 0f);
+        can.Transform.Position = from + Vector3.Normalize(at - from) * 0.4f;
+        can.Velocity = Vector3.Normalize(at - from) * 9f;
+        yield return Until(world, 1.5f, () => doll.hasFiredOne, () => Face(player, doll));
+        play.Picture("08-stunned");
+        yield return Seconds(world, 2.5f, () => Face(player, doll));
+        play.Picture("09-burning");
+        yield return Seconds(world, 2f, () => Face(player, doll));
+        play.Picture("10-dazed");
+        // The player backs off toward the room's far side while the count-down runs.
+        var feet = player.Transform.Position - new Vector3(0, PlayerTemplate.PivotAboveFloor, 0);
+        var away = feet - Flat(doll.Transform.Forward) * 3f;
+        for (float t = 0f; t < 1.5f; t += world.Time.DeltaTime)
+        {
+            Place(player, Vector3.Lerp(feet, away, t / 1.5f));
+            Face(player, doll);
+            yield return null;
+        }
+        yield return Until(world, doll.Stats.timeStun + 4f, () => !doll.hasFiredOne, () => Face(player, doll));
+        yield return Seconds(world, 0.5f, () => Face(player, doll));
+        play.Picture("11-up-again");
+    }
+
+    private static Vector3 Flat(Vector3 v)
+    {
+        v.Y = 0f;
+        return v.LengthSquared() < 1e-8f ? Vector3.UnitZ : Vector3.Normalize(v);
+    }
+
+    private static void StandAhead(TaviPlayer player, StateController doll, float metres)
+    {
+        Place(player, doll.Transform.Position + Flat(doll.Transform.Forward) * metres);
+        player.GameObject.Layer = GameLayers.Player;
+    }
+
+
+
+
+}

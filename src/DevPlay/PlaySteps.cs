@@ -1,0 +1,65 @@
+using System.Collections;
+using System.Numerics;
+using Content.Templates;
+using Engine;
+using tarnwick;
+
+namespace DevPlay;
+
+/// <summary>The moves the scripted plays share: waiting, placing the player and turning the view on the doll.</summary>
+public static class PlaySteps
+{
+    /// <summary>Waits (up to 20 s) until the house doll is switched on by the day's start; then <paramref name="found"/> holds it, else null.</summary>
+    public static IEnumerator WaitForDoll(World world, Action<StateController?> found)
+    {
+        StateController? doll;
+        float waited = 0f;
+        while ((doll = GestorIA.Instance?.controller) is not { aiActive: true } && waited < 20f)
+        {
+            waited += world.Time.DeltaTime;
+            yield return null;
+        }
+        found(doll is { aiActive: true } ? doll : null);
+    }
+
+    /// <summary>The player with their feet at <paramref name="feet"/>.</summary>
+    public static void Place(TaviPlayer player, Vector3 feet) =>
+        player.Transform.Position = feet + new Vector3(0, PlayerTemplate.PivotAboveFloor, 0);
+
+    /// <summary>The view turned on the doll's chest, as a player facing it would look; left alone while the camera is held.</summary>
+    public static void Face(TaviPlayer player, StateController doll)
+    {
+        var cam = CamController.instance;
+        var eyes = player.Eyes;
+        if (cam is null || eyes is null || cam.jumpscare || !cam.canLook) return;
+        var at = (doll.cintura?.Position ?? doll.Transform.Position) + new Vector3(0f, 0.2f, 0f);
+        cam.Transform.Rotation = MathUtil.LookRotation(at - eyes.Position);
+        cam.UpdateCameraToCurrentRotation();
+    }
+
+    public static IEnumerator Seconds(World world, float seconds, Action? each = null)
+    {
+        for (float t = 0f; t < seconds; t += world.Time.DeltaTime)
+        {
+            each?.Invoke();
+            yield return null;
+        }
+    }
+
+    /// <summary>Frames until <paramref name="done"/> holds, at most <paramref name="seconds"/>.</summary>
+    public static IEnumerator Until(World world, float seconds, Func<bool> done, Action? each = null)
+    {
+        for (float t = 0f; t < seconds && !done(); t += world.Time.DeltaTime)
+        {
+            each?.Invoke();
+            yield return null;
+        }
+    }
+
+    /// <summary>A picture of this frame as it is now: nothing else changes until it is drawn.</summary>
+    public static IEnumerator Shot(ScriptedPlay play, string name)
+    {
+        play.Picture(name);
+        yield return null;
+    }
+}

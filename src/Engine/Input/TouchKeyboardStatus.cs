@@ -1,0 +1,11 @@
+namespace Engine;
+
+public enum TouchKeyboardStatus
+{
+    /// <summary>Not open.</summary>
+    Closed,
+    Visible,
+    Done,
+    Canceled,
+    LostFocus,
+}
