@@ -8,18 +8,18 @@ using Engine.Audio;
 namespace Content.Sound;
 
 /// <summary>
-/// Every sound of the game, synthesized in code: sound groups of 1-4 variants (footsteps,
+/// Every sound of the game, synthesized in code: sound groups of 2-4 variants (footsteps,
 /// impacts, doors, the doll's voice, tools, menu sounds), three music loops and their playlists,
-/// and the names the game's code uses for some of them. Rendering is deterministic for a seed and
-/// takes a few hundred milliseconds at most (variants render in parallel); keep the bank and
-/// register it once per world.
+/// and the names the game's code uses for some of them, each clip set to its family's loudness
+/// (<see cref="MixTable"/>). Rendering is deterministic for a seed, takes a few hundred
+/// milliseconds on a few threads and little working memory; keep the bank and register it once per world.
 /// </summary>
 public sealed class SoundBank
 {
     public const int DefaultSeed = 1979;
 
-    /// <summary>Threads rendering at once: enough to finish in a blink, few enough to keep the working memory small.</summary>
-    private const int RenderWorkers = 3;
+    /// <summary>Threads rendering at once: the music on one, the one-shots on the other (they take as long), so little working memory is live.</summary>
+    private const int RenderWorkers = 2;
 
     /// <summary>The quiet gameplay music.</summary>
     public const string Playing = "Playing";
@@ -59,6 +59,9 @@ public sealed class SoundBank
     /// <summary>The group named <paramref name="name"/> (not an alias), or null.</summary>
     public SoundGroup? FindGroup(string name) => groupsByName.GetValueOrDefault(name);
 
+    /// <summary>The longest a background render waits for its start signal.</summary>
+    public static readonly TimeSpan LongestStartWait = TimeSpan.FromSeconds(1.5);
+
     private static readonly Lazy<SoundBank> shared = new(() => Render());
 
     /// <summary>The bank of the default seed, rendered once per process (its clips are read-only).</summary>
@@ -68,9 +71,16 @@ public sealed class SoundBank
     /// Renders <see cref="Shared"/> on a worker thread and registers it on <paramref name="manager"/>
     /// when ready (sooner if a sound is asked for first): the same bank, without holding up the first frame.
     /// </summary>
-    public static void RegisterSharedInBackground(AudioManager manager)
+    /// <param name="startAfter">Rendering waits for it (at most <see cref="LongestStartWait"/>), so it
+    /// does not take the cores from the window's first frame.</param>
+    public static void RegisterSharedInBackground(AudioManager manager, Task? startAfter = null)
     {
-        var rendering = Task.Run(() => Shared);
+        var rendering = startAfter is null ? Task.Run(() => Shared) : Task.Run(async () =>
+        {
+            // Bounded: a sound asked for before the gate opens waits for this task.
+            await Task.WhenAny(startAfter, Task.Delay(LongestStartWait)).ConfigureAwait(false);
+            return Shared;
+        });
         manager.RegisterWhenReady(rendering, m => rendering.Result.Register(m));
     }
 
