@@ -44,6 +44,9 @@ internal static class RewardPanelTemplate
         reward.timeLabel = HudWidgets.Label(world, "TimeLabel", window, new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-24, 20),
             new Vector2(380, 64), "", 30, TextAnchor.MiddleRight, new Color(0.85f, 0.8f, 0.72f));
         reward.newNotify = panel.GameObject.AddComponent<AppNotificationManager>();
+        // The come-back notification's pending time, small at the panel's corner.
+        reward.newNotify.notificationScheduledText = HudWidgets.Label(world, "Pending", window, new Vector2(1f, 1f), new Vector2(1f, 1f),
+            new Vector2(-16, -10), new Vector2(240, 50), "", 16, TextAnchor.UpperRight, new Color(0.6f, 0.58f, 0.55f, 0.8f));
         return reward;
     }
 }

@@ -21,7 +21,7 @@ internal static class SettingsPanelTemplate
     public static void Build(World world, Transform canvas, AjustesMenu settings)
     {
         var right = new Vector2(1f, 0.5f);
-        var panel = HudWidgets.Panel(world, "Ajustes", canvas, right, new Vector2(-440, 0), new Vector2(780, 1000),
+        var panel = HudWidgets.Panel(world, "Ajustes", canvas, right, new Vector2(-440, 0), new Vector2(780, 1040),
             new Color(0.05f, 0.05f, 0.06f, 0.9f));
         var window = panel.Transform;
         var title = UiFactory.Element(world, "Title", window, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f),
@@ -42,6 +42,8 @@ internal static class SettingsPanelTemplate
         settings.Descrip.Wrap = true;
 
         top += step * 2.9f;
+        // The switches sit closer than the difficulty rows, so that every row fits the screen.
+        step = 72f;
         settings.Volume = MenuBuilder.SliderRow(world, window, "Volume", top, "menuVolume", 0f, 1f, Widths);
         settings.Volume.OnValueChanged.AddListener(_ => settings.OnChangedVolume());
         settings.LookSensitivity = MenuBuilder.SliderRow(world, window, "LookSensitivity", top += step, "menuLook", 0.5f, 20f, Widths);

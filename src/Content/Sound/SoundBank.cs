@@ -59,6 +59,9 @@ public sealed class SoundBank
     /// <summary>The group named <paramref name="name"/> (not an alias), or null.</summary>
     public SoundGroup? FindGroup(string name) => groupsByName.GetValueOrDefault(name);
 
+    /// <summary>The longest a background render waits for its start signal.</summary>
+    public static readonly TimeSpan LongestStartWait = TimeSpan.FromSeconds(1.5);
+
     private static readonly Lazy<SoundBank> shared = new(() => Render());
 
     /// <summary>The bank of the default seed, rendered once per process (its clips are read-only).</summary>
@@ -68,9 +71,16 @@ public sealed class SoundBank
     /// Renders <see cref="Shared"/> on a worker thread and registers it on <paramref name="manager"/>
     /// when ready (sooner if a sound is asked for first): the same bank, without holding up the first frame.
     /// </summary>
-    public static void RegisterSharedInBackground(AudioManager manager)
+    /// <param name="startAfter">Rendering waits for it (at most <see cref="LongestStartWait"/>), so it
+    /// does not take the cores from the window's first frame.</param>
+    public static void RegisterSharedInBackground(AudioManager manager, Task? startAfter = null)
     {
-        var rendering = Task.Run(() => Shared);
+        var rendering = startAfter is null ? Task.Run(() => Shared) : Task.Run(async () =>
+        {
+            // Bounded: a sound asked for before the gate opens waits for this task.
+            await Task.WhenAny(startAfter, Task.Delay(LongestStartWait)).ConfigureAwait(false);
+            return Shared;
+        });
         manager.RegisterWhenReady(rendering, m => rendering.Result.Register(m));
     }
 

@@ -176,6 +176,8 @@ public sealed class AjustesMenu : Component
     private IEnumerator Loading(string scene)
     {
         World.Preferences.Save();
+        // The second's pause does the load's work; the bar then starts from what is done.
+        World.Scenes.Preload(scene);
         yield return new WaitForSeconds(1f);
         Time.TimeScale = 1f;
         yield return SceneLoadBar.Follow(World, scene, sliderBar, loadingText,
