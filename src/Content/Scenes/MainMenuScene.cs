@@ -58,6 +58,9 @@ public static class MainMenuScene
         // The server's clock for the daily reward, kept across scenes.
         world.CreateObject("TimeManager").AddComponent<TimeManager>();
         RewardPanelTemplate.Build(world, canvas);
+        // Developers check a crash-report set-up from here.
+        if (world.Application.DeveloperMode)
+            MenuBuilder.Button(world, canvas, "BtnCrashTest", new Vector2(0.5f, 1f), new Vector2(-80, -50), new Vector2(300, 70), "menuCrashTest", settings.CrashMe);
 
         var size = new Vector2(420, 110);
         var play = MenuBuilder.Button(world, canvas, "BtnPlay", left, new Vector2(300, 40), size, "btnPlay", () =>

@@ -8,11 +8,11 @@ using Engine.Audio;
 namespace Content.Sound;
 
 /// <summary>
-/// Every sound of the game, synthesized in code: sound groups of 1-4 variants (footsteps,
+/// Every sound of the game, synthesized in code: sound groups of 2-4 variants (footsteps,
 /// impacts, doors, the doll's voice, tools, menu sounds), three music loops and their playlists,
-/// and the names the game's code uses for some of them. Rendering is deterministic for a seed and
-/// takes a few hundred milliseconds at most (variants render in parallel); keep the bank and
-/// register it once per world.
+/// and the names the game's code uses for some of them, each clip set to its family's loudness
+/// (<see cref="MixTable"/>). Rendering is deterministic for a seed, takes a few hundred
+/// milliseconds on a few threads and little working memory; keep the bank and register it once per world.
 /// </summary>
 public sealed class SoundBank
 {

@@ -7,6 +7,7 @@ public static partial class GameTexts
         ["textEntryHint"] = "Type, then Enter to confirm or Esc to cancel",
         ["rewardTitle"] = "Daily reward",
         ["rewardClaim"] = "Claim",
+        ["menuCrashTest"] = "Test crash report",
     };
 
     private static readonly Dictionary<string, string> TextEntrySpanish = new()
@@ -14,5 +15,6 @@ public static partial class GameTexts
         ["textEntryHint"] = "Escribe y pulsa Intro para aceptar o Esc para cancelar",
         ["rewardTitle"] = "Premio diario",
         ["rewardClaim"] = "Recoger",
+        ["menuCrashTest"] = "Probar informe de fallo",
     };
 }
