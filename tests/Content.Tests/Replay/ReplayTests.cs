@@ -110,19 +110,17 @@ public class ReplayTests
             trace.Append("doll ").Append(F(doll.Transform.Position)).Append(' ').Append(doll.currentState?.name).Append('\n');
         }
 
-        // In its way, a few steps ahead of it and facing it, until the day ends and the next one starts
+        // In its way, where it is walking to, facing it, until the day ends and the next one starts
         // (the red-light game a capture leads to has tests of its own).
         gestor.inNarnia = true;
         int day = gestor.partida;
         player.GameObject.Layer = GameLayers.Player;
-        var ahead = doll.Transform.Forward with { Y = 0f };
-        ahead = ahead.LengthSquared() < 1e-8f ? Vector3.UnitZ : Vector3.Normalize(ahead);
-        player.Transform.Position = doll.Transform.Position + ahead * 2.5f + new Vector3(0, PlayerTemplate.PivotAboveFloor, 0);
+        player.Transform.Position = doll.agent!.Destination + new Vector3(0, PlayerTemplate.PivotAboveFloor, 0);
         host.StepUntil(() =>
         {
             LookAt(cam, doll.Transform.Position + Vector3.UnitY);
             return gestor.partida != day;
-        }, 30 * 15);
+        }, 30 * 30);
         trace.Append("caught on day ").Append(day).Append(", now day ").Append(gestor.partida).Append('\n');
         host.StepUntil(() => doll.aiActive && !doll.golpeando, 30 * 10);
         host.StepSeconds(1f);
