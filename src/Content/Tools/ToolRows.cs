@@ -31,7 +31,7 @@ public static class ToolRows
 
         // Hangs from the barn's beam over the hay; the crate on it falls when the chain is shot.
         new("HayPile", ToolKinds.Chain, "Barn chain", new(1.5f, 1.2f, 3.4f)) { Size = new(0.1f, 1.4f, 0.1f) },
-        new("Car.Trunk", ToolKinds.FrozenTrunk, "Frozen trunk", Vector3.Zero) { Term = "FrozenTrunk" },
+        new("Car.Trunk", ToolKinds.FrozenTrunk, "Frozen trunk", new(0f, 0f, 0.2f)) { Term = "FrozenTrunk" },
 
         Candy(1, "AtticCrate", new(1.0f, 0.45f, 0.8f)),
         Candy(2, "ChildDesk", new(0.8f, 0.05f, 0.75f)),
