@@ -103,14 +103,85 @@ public static class ToolsPlay
         world.Input.Source = real;
     }
 
+    /// <summary>
+    /// The Christmas house: chosen on the main menu's settings, the game starts with the candy gun's parts.
+    /// The shotgun is put together and loaded first; then the seven parts, the candy gun in hand (the
+    /// shotgun thrown down), the ice shot that freezes the doll, the shotgun taken up again and the shot
+    /// that shatters the frozen doll.
+    /// </summary>
+    public static IEnumerator RunCandy(ScriptedPlay play)
+    {
+        var world = play.World;
+        world.DontDestroyOnLoad(play.GameObject);
+        var keys = new ScriptedInput();
+        var real = world.Input.Source;
+        world.Input.Source = keys;
+        yield return Seconds(world, 1f);
+        yield return Click(world, keys, "Christmas");
+        yield return Seconds(world, 0.3f);
+        yield return Shot(play, "00-christmas-house-chosen");
+        yield return Click(world, keys, "BtnPlay");
+        yield return Until(world, 30f, () => world.Scenes.ActiveScene?.Name == GameScenes.House);
+        StateController? doll = null;
+        yield return WaitForDoll(world, d => doll = d);
+        var player = TaviPlayer.Instance;
+        var gestor = GameGestor.Instance;
+        var actions = TavHud.Instance?.GetComponent<TouchActions>();
+        var candy = gestor?.mChristmas;
+        if (doll is null || player is null || gestor is null || actions is null || candy is null || !gestor.EventChritmas)
+        {
+            Log.Warning("Scripted play: not the Christmas house, or no doll, player or candy gun in it.");
+            yield break;
+        }
+        gestor.inNarnia = true;
+        for (int i = 1; i <= 3; i++) yield return Take(world, keys, player, "Shotgun part " + i);
+        yield return Take(world, keys, player, "Shell 1");
+        yield return Seconds(world, 0.6f);
+        yield return Shot(play, "01-shotgun-loaded");
+
+        for (int i = 1; i <= 7; i++)
+        {
+            yield return Take(world, keys, player, "Candy gun part " + i, play: play);
+            if (i == 1) yield return Shot(play, "02-first-candy-part");
+        }
+        yield return Seconds(world, Christmas.HandOverDelay + 0.3f);
+        yield return Shot(play, "03-candy-gun-in-hand");
+
+        yield return Until(world, 20f, () => !doll.hasFiredOne && doll.aiActive);
+        yield return StandInSight(world, player, doll, 4f);
+        yield return Tap(world, keys, Key.V, () => Face(player, doll));
+        yield return Seconds(world, 0.12f, () => Face(player, doll));
+        yield return Shot(play, "04-ice-shot");
+        yield return Until(world, 1f, () => doll.congelado);
+        yield return Seconds(world, 0.4f);
+        yield return Shot(play, "05-doll-frozen");
+        yield return Seconds(world, 0.5f);
+        yield return Shot(play, "06-cooling-down");
+
+        // The shotgun from where the hand-over threw it, and the shot that shatters the frozen doll.
+        yield return Take(world, keys, player, TrunkParts.ShotgunName, expectGone: false);
+        yield return Until(world, 2f, () => actions.tengoArma);
+        yield return StandInSight(world, player, doll, 3f);
+        yield return Tap(world, keys, Key.G, () => Face(player, doll));
+        yield return Seconds(world, 0.3f);
+        yield return Shot(play, "07-shattered");
+        Log.Info($"Scripted play: frozen {doll.congelado}, shattered {doll.hasFiredOne && doll.currentState == doll.StCinema}.");
+        world.Input.Source = real;
+    }
+
     /// <summary>Carries the player before the placed object of that name, looks at it and presses the action key.</summary>
-    public static IEnumerator Take(World world, ScriptedInput keys, TaviPlayer player, string name)
+    public static IEnumerator Take(World world, ScriptedInput keys, TaviPlayer player, string name, bool expectGone = true, ScriptedPlay? play = null)
     {
         var target = world.Find(name);
         if (target is null) { Log.Warning($"Scripted play: nothing called '{name}' in the house."); yield break; }
-        yield return StandNear(world, player, target.Transform.Position, 1.1f);
+        // Aimed at its middle: its foot is on the top it lies on.
+        var at = target.GetComponent<Engine.Physics.Collider>()?.Bounds.Center ?? target.Transform.Position;
+        yield return StandNear(world, player, at, 1.1f);
         yield return Tap(world, keys, Key.E);
         yield return Seconds(world, 0.2f);
+        if (!expectGone || !target.ActiveSelf) yield break;
+        Log.Warning($"Scripted play: '{name}' was not taken.");
+        if (play is not null) yield return Shot(play, "missed-" + name.Replace(' ', '-'));
     }
 
     /// <summary>The player stands <paramref name="metres"/> from a point, on a side with floor under it and a clear view of it, looking at it.</summary>
@@ -159,6 +230,20 @@ public static class ToolsPlay
         player.GameObject.Layer = GameLayers.Player;
         yield return null;
         Face(player, doll);
+        yield return null;
+    }
+
+    /// <summary>A click with the mouse in the middle of the active control of that name.</summary>
+    public static IEnumerator Click(World world, ScriptedInput keys, string name)
+    {
+        var rect = world.AllObjects.FirstOrDefault(o => o.Name == name && o.ActiveInHierarchy && o.GetComponent<Engine.UI.Selectable>() is not null)
+            ?.GetComponent<Engine.UI.RectTransform>();
+        if (rect is null) { Log.Warning($"Scripted play: no control '{name}' to click."); yield break; }
+        keys.MoveMouseTo(rect.ScreenRect.Center);
+        yield return null;
+        keys.Hold(MouseButton.Left);
+        yield return null;
+        keys.Release(MouseButton.Left);
         yield return null;
     }
 

@@ -21,7 +21,7 @@ internal static class SettingsPanelTemplate
     public static void Build(World world, Transform canvas, AjustesMenu settings)
     {
         var right = new Vector2(1f, 0.5f);
-        var panel = HudWidgets.Panel(world, "Ajustes", canvas, right, new Vector2(-440, 0), new Vector2(780, 1000),
+        var panel = HudWidgets.Panel(world, "Ajustes", canvas, right, new Vector2(-440, 0), new Vector2(780, 1040),
             new Color(0.05f, 0.05f, 0.06f, 0.9f));
         var window = panel.Transform;
         var title = UiFactory.Element(world, "Title", window, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f),
@@ -46,21 +46,23 @@ internal static class SettingsPanelTemplate
         settings.Volume.OnValueChanged.AddListener(_ => settings.OnChangedVolume());
         settings.LookSensitivity = MenuBuilder.SliderRow(world, window, "LookSensitivity", top += step, "menuLook", 0.5f, 20f, Widths);
         settings.LookSensitivity.OnValueChanged.AddListener(_ => settings.OnChangedLookSensitivity());
+        // The toggles sit closer than the sliders, so every row fits the panel.
+        float toggleStep = step * 0.8f;
         settings.revealTgl = MenuBuilder.ToggleRow(world, window, "Reveal", top += step, "menuHints", Widths);
         settings.revealTgl.SetIsOnWithoutNotify(true); // hint icons on at the first run
         settings.revealTgl.OnValueChanged.AddListener(_ => settings.CambiaHint());
-        settings.highQuality = MenuBuilder.ToggleRow(world, window, "HighQuality", top += step, "menuQuality", Widths);
-        settings.aliasTgl = MenuBuilder.ToggleRow(world, window, "Aliasing", top += step, "menuAliasing", Widths);
+        settings.highQuality = MenuBuilder.ToggleRow(world, window, "HighQuality", top += toggleStep, "menuQuality", Widths);
+        settings.aliasTgl = MenuBuilder.ToggleRow(world, window, "Aliasing", top += toggleStep, "menuAliasing", Widths);
         settings.aliasTgl.OnValueChanged.AddListener(settings.OnRemoveAlias);
-        settings.tutoTgl = MenuBuilder.ToggleRow(world, window, "Tutorial", top += step, "menuTutorial", Widths);
+        settings.tutoTgl = MenuBuilder.ToggleRow(world, window, "Tutorial", top += toggleStep, "menuTutorial", Widths);
         settings.tutoTgl.OnValueChanged.AddListener(settings.OnChangeTutorial);
-        settings.navidadTgl = MenuBuilder.ToggleRow(world, window, "Christmas", top += step, "menuChristmas", Widths);
+        settings.navidadTgl = MenuBuilder.ToggleRow(world, window, "Christmas", top += toggleStep, "menuChristmas", Widths);
         settings.navidadTgl.OnValueChanged.AddListener(settings.OnChangeChristmas);
-        settings.analyticsTgl = MenuBuilder.ToggleRow(world, window, "Analiticas", top += step, "menuAnalytics", Widths);
+        settings.analyticsTgl = MenuBuilder.ToggleRow(world, window, "Analiticas", top += toggleStep, "menuAnalytics", Widths);
         settings.analyticsTgl.SetIsOnWithoutNotify(true);
         settings.analyticsTgl.OnValueChanged.AddListener(settings.OnChangeAnalytics);
 
-        MenuBuilder.Label(world, window, "Idioma", top += step, "menuLanguage", Widths);
+        MenuBuilder.Label(world, window, "Idioma", top += toggleStep * 1.1f, "menuLanguage", Widths);
         var language = window.GameObject.AddComponent<selectLanguage>();
         language.misSet = settings;
         var buttonSize = new Vector2(160, 64);

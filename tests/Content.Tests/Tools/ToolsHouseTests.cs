@@ -89,7 +89,7 @@ public class ToolsHouseTests
 
     private static void TakeWithTheActionKey(HouseSession house, GameObject target)
     {
-        var at = target.Transform.Position + new Vector3(0, 0.05f, 0);
+        var at = target.GetComponent<Collider>()!.Bounds.Center;
         var world = house.World;
         int solid = ~(1 << GameLayers.Player | 1 << GameLayers.Held | 1 << GameLayers.IgnoreRaycast);
         for (int side = 0; side < 8; side++)
