@@ -94,11 +94,8 @@ public sealed class DollSoak : IDisposable
         PutPlayerAway();
         log.Clear();
 
-        if (Environment.GetEnvironmentVariable("SOAK_TRACE") is not null && GestorIA.Instance is { } ia)
-            ia.InvestigationRequested += t => Console.WriteLine($"noise at {t.Name} {t.Position} (doll {doll.currentState})");
         float partial = 0f, longest = 0f;
-        int captures = 0, traced = 0;
-        State? lastState = null;
+        int captures = 0;
         bool wasCaught = false;
         int frames = (int)(seconds / Host.FrameDelta);
         for (int f = 0; f < frames; f++)
@@ -117,14 +114,6 @@ public sealed class DollSoak : IDisposable
             if (walking && doll.agent is { PathStatus: NavPathStatus.Partial }) partial += Host.FrameDelta;
             else partial = 0f;
             longest = Math.Max(longest, partial);
-            if (Environment.GetEnvironmentVariable("SOAK_TRACE") is not null)
-            {
-                var es = log.Entries;
-                for (int k = traced; k < es.Count; k++) Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{f * Host.FrameDelta,7:F2} {doll.currentState} wp{doll.nextWayPoint} {Feet(doll)} {doll.agent?.PathStatus}: {es[k].Message}"));
-                traced = es.Count;
-                if (doll.currentState != lastState) Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{f * Host.FrameDelta,7:F2} -> {doll.currentState} wp{doll.nextWayPoint} {Feet(doll)} {doll.agent?.PathStatus}"));
-                lastState = doll.currentState;
-            }
             if (doll.golpeando && !wasCaught) captures++;
             wasCaught = doll.golpeando;
         }
@@ -136,6 +125,128 @@ public sealed class DollSoak : IDisposable
             PartialSwaps = log.Entries.Count(e => e.Message.StartsWith("No tengo ruta busco la siguiente", StringComparison.Ordinal)),
             LongestPartial = longest, Captures = captures,
         };
+    }
+
+    /// <summary>What one capture run saw.</summary>
+    public sealed record CaptureReport(string Room, Vector3 At, bool Reachable, float? FirstSight, float? Caught, int ChaseDrops, float? HeldAfterLost, string? EndedBy);
+
+    /// <summary>
+    /// A player standing still at <paramref name="at"/> for up to <paramref name="seconds"/>: when the
+    /// doll first sees them and when it catches them. With <paramref name="loseSight"/> the player
+    /// vanishes from view half a second into the chase, and the report says how long the chase held.
+    /// </summary>
+    public CaptureReport Capture(string room, Vector3 at, float seconds, bool loseSight = false)
+    {
+        var doll = Doll!;
+        var path = new NavPath();
+        bool reachable = World.Navigation.CalculatePath(Feet(doll), at, path) && path.Status == NavPathStatus.Complete;
+        PlacePlayer(at);
+        Host.Step();
+        log.Clear();
+        float t = 0f;
+        float? sight = null, caught = null, lost = null, held = null;
+        int drops = 0;
+        bool chasing = false;
+        int frames = (int)(seconds / Host.FrameDelta);
+        for (int f = 0; f < frames && caught is null && held is null; f++)
+        {
+            Host.Step();
+            t += Host.FrameDelta;
+            bool now = doll.currentState == doll.StChase;
+            if (chasing && !now && !doll.golpeando && lost is null) drops++;
+            chasing = now;
+            if (doll.golpeando) caught = t;
+            if (loseSight && sight is not null && lost is null && t - sight >= 0.5f)
+            {
+                PutPlayerAway();
+                lost = t;
+            }
+            if (lost is not null && !now) held = t - lost;
+        }
+        string? ended = held is null ? null
+            : Count("perdido player y path") > 0 ? "lost at the last seen point"
+            : Count("Parcial path") > 0 ? "partial path"
+            : "sight";
+        return new CaptureReport(room, at, reachable, sight, caught, drops, held, ended);
+    }
+
+    /// <summary>A standing point in each room of the house and yard the player can stand in: the mesh point nearest its middle.</summary>
+    public IEnumerable<(string Room, Vector3 At)> RoomSpots()
+    {
+        var seen = new HashSet<string>();
+        foreach (var room in HousePlan.Escena1.Rooms)
+        {
+            if (room.Level == Level.Hold || !seen.Add(room.Name)) continue;
+            var c = room.Rect.Center;
+            if (World.Navigation.SamplePosition(new Vector3(c.X, room.FloorY, c.Y), out var hit, 2f)
+                && MathF.Abs(hit.Position.Y - room.FloorY) < 0.5f)
+                yield return (room.Name, hit.Position);
+        }
+    }
+
+    /// <summary>The hiding places: each dock that hides the player, and where it holds their body.</summary>
+    public IEnumerable<(string Name, Escondite Hide, Transform At)> HidingPlaces() =>
+        World.AllObjects.Select(o => o.GetComponent<InteractableDockScript>())
+            .Where(d => d is { DockTransform: not null } && d.Name != "Seat" && d.GetComponent<Escondite>() is not null)
+            .Select(d => (d!.Transform.Parent?.Name ?? d.Name, d.GetComponent<Escondite>()!, d.DockTransform!));
+
+    /// <summary>
+    /// The player hides at <paramref name="at"/> as its dock hides them, and a noise there calls the doll;
+    /// true when the doll caught them within <paramref name="seconds"/>.
+    /// </summary>
+    public bool CaughtHiding(Escondite hide, Transform at, float seconds)
+    {
+        var doll = Doll!;
+        PlacePlayer(at.Position);
+        Host.Step();
+        hide.EscondePlayer();
+        GestorIA.Instance!.Investigando(at);
+        int frames = (int)(seconds / Host.FrameDelta);
+        for (int f = 0; f < frames; f++)
+        {
+            Host.Step();
+            if (doll.golpeando) return true;
+        }
+        return false;
+    }
+
+    private static string F(float? v) => v is { } x ? x.ToString("F2", CultureInfo.InvariantCulture) + " s" : "-";
+
+    public static void RunCaptures()
+    {
+        var catchTimes = new List<float>();
+        var held = new List<float>();
+        List<(string, Vector3)> spots;
+        using (var probe = new DollSoak(2)) spots = probe.RoomSpots().ToList();
+        foreach (var (room, at) in spots)
+        {
+            CaptureReport r, l;
+            // One house at a time: the game's singletons belong to the first one made.
+            using (var soak = new DollSoak(2)) r = soak.Capture(room, at, 300f);
+            if (r.FirstSight is { } s0 && r.Caught is { } c0) catchTimes.Add(c0 - s0);
+            Console.WriteLine($"  {room,-22} reachable {r.Reachable,-5} first sight {F(r.FirstSight),-9} caught {F(r.Caught),-9} sight to catch {F(r.Caught - r.FirstSight),-8} chase drops {r.ChaseDrops}");
+            using (var lose = new DollSoak(2)) l = lose.Capture(room, at, 300f, loseSight: true);
+            if (l.HeldAfterLost is { } h) held.Add(h);
+            if (l.FirstSight is not null) Console.WriteLine($"  {"",-22} out of sight 0.5 s into the chase: it held {F(l.HeldAfterLost)}, ended by {l.EndedBy ?? "-"}");
+        }
+        int hidden = 0, caughtHidden = 0;
+        List<(string Name, Escondite Hide, Transform At)> places;
+        using (var probe = new DollSoak(1)) places = probe.HidingPlaces().ToList();
+        for (int i = 0; i < places.Count; i++)
+        {
+            string name = places[i].Name;
+            using var soak = new DollSoak(1);
+            var p = soak.HidingPlaces().ElementAt(i);
+            bool caught = soak.CaughtHiding(p.Hide, p.At, 60f);
+            hidden++;
+            if (caught) caughtHidden++;
+            Console.WriteLine($"  hidden in {name} on Easy, the doll called there: {(caught ? "CAUGHT" : "not caught")}");
+        }
+        Console.WriteLine($"hidden on Easy: caught in {caughtHidden} of {hidden} hiding places");
+        static string Stats(List<float> v) => v.Count == 0 ? "none" : string.Create(CultureInfo.InvariantCulture,
+            $"median {v.OrderBy(x => x).ElementAt(v.Count / 2):F2} s, worst {v.Max():F2} s over {v.Count} rooms");
+        Console.WriteLine($"first sight to capture of a standing player (Normal): {Stats(catchTimes)}");
+        Console.WriteLine($"chase held after the player left its sight (Normal): {Stats(held)}");
     }
 
     /// <summary>The doll's feet: its agent's point on the mesh.</summary>

@@ -46,6 +46,28 @@ public static class NavBench
         alloc = (GC.GetAllocatedBytesForCurrentThread() - alloc) / 100;
         Console.WriteLine($"path           {paths}   (budget 100 us), {alloc} bytes a query");
 
+        // Random pairs of points on the mesh, as the doll's plans go: each query once, after a warm-up.
+        var rngPairs = new Random(5);
+        var onMesh = new List<Vector3>();
+        while (onMesh.Count < 400)
+        {
+            var p = new Vector3(rngPairs.NextSingle() * 80 - 30, rngPairs.NextSingle() * 8 - 2, rngPairs.NextSingle() * 80 - 26);
+            if (nav.SamplePosition(p, out var hit, 1f)) onMesh.Add(hit.Position);
+        }
+        for (int w = 0; w < 3; w++) for (int i = 0; i + 1 < onMesh.Count; i += 2) nav.CalculatePath(onMesh[i], onMesh[i + 1], path);
+        var pairs = new List<double>();
+        float metres = 0;
+        for (int i = 0; i + 1 < onMesh.Count; i += 2)
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            nav.CalculatePath(onMesh[i], onMesh[i + 1], path);
+            pairs.Add((Stopwatch.GetTimestamp() - t0) * 1e6 / Stopwatch.Frequency);
+            metres += path.Length;
+        }
+        pairs.Sort();
+        Console.WriteLine(FormattableString.Invariant(
+            $"random pairs   median {pairs[pairs.Count / 2]:F3} us, p95 {pairs[(int)(pairs.Count * 0.95)]:F3} us, p99 {pairs[(int)(pairs.Count * 0.99)]:F3} us, max {pairs[^1]:F3} us ({pairs.Count} queries, {metres:0} m of paths)"));
+
         // A door leaf standing open carves the mesh; closing it gives the ground back.
         var leaf = world.CreateObject("Leaf");
         leaf.Transform.Position = new Vector3(6.5f, 1.1f, -0.5f);

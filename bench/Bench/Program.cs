@@ -15,6 +15,7 @@ public static class Program
         ["anim"] = ("the animation stage with 16 doll figures changing gait, and the visibility pass over them", AnimationBench.Run),
         ["doll"] = ("headless frames of the house with the doll chasing the player", DollBench.Run),
         ["doll-round"] = ("the doll's round in the real house over 900 s of game time on each difficulty, nobody to catch (SOAK_SECONDS to change)", DollSoak.Run),
+        ["doll-chase"] = ("a player standing in each room on Normal: the doll's first sight to the capture, and how long a chase holds once they leave its sight", DollSoak.RunCaptures),
         ["house-frame"] = ("a headless frame of the real house while walking: median and p99 per stage", HouseBench.RunFrame),
         ["house-load"] = ("load time of the real house scene", HouseBench.RunLoad),
         ["batches"] = ("the house's merged static geometry: first build with baked light, a static piece that starts to move, an idle sync", BatchBench.Run),

@@ -1,4 +1,5 @@
 using Engine;
+using tarnwick;
 
 namespace Content;
 
@@ -6,29 +7,30 @@ namespace Content;
 public static class GameInput
 {
     public static InputSettings Settings() => new InputSettings()
-        .Button("Interact", K(Key.E), M(MouseButton.Left), P(GamepadButton.South))
-        .Button("Close", K(Key.Q), M(MouseButton.Right), P(GamepadButton.East))
-        .Button("Put In Inventory", K(Key.F), P(GamepadButton.North))
-        .Button("Menu", K(Key.Escape), K(Key.P), P(GamepadButton.Start))
-        .Button("Jump", K(Key.Space))
-        .Button("Crouch", K(Key.C), K(Key.LeftControl), P(GamepadButton.West))
-        .Button("Run", K(Key.LeftShift), P(GamepadButton.LeftStick))
-        .Button("Submit", K(Key.Enter), P(GamepadButton.South), P(GamepadButton.Start))
-        .Button("Yes", K(Key.Y))
-        .Button("No", K(Key.N), P(GamepadButton.East))
-        .Button("Help", K(Key.H))
-        .Button("Inventory", K(Key.Tab), P(GamepadButton.Back))
-        .Button("Menu Previous Tab", P(GamepadButton.LeftShoulder))
-        .Button("Menu Next Tab", P(GamepadButton.RightShoulder))
+        .Button(InputNames.Interact, K(Key.E), M(MouseButton.Left), P(GamepadButton.South))
+        .Button(InputNames.Close, K(Key.Q), M(MouseButton.Right), P(GamepadButton.East))
+        .Button(InputNames.PutInInventory, K(Key.F), P(GamepadButton.North))
+        .Button(InputNames.Menu, K(Key.Escape), K(Key.P), P(GamepadButton.Start))
+        .Button(InputNames.Jump, K(Key.Space))
+        .Button(InputNames.Crouch, K(Key.C), K(Key.LeftControl), P(GamepadButton.West))
+        .Button(InputNames.Run, K(Key.LeftShift), P(GamepadButton.LeftStick))
+        .Button(InputNames.Submit, K(Key.Enter), P(GamepadButton.South), P(GamepadButton.Start))
+        .Button(InputNames.Quit, K(Key.Escape))
+        .Button(InputNames.Yes, K(Key.Y))
+        .Button(InputNames.No, K(Key.N), P(GamepadButton.East))
+        .Button(InputNames.Help, K(Key.H))
+        .Button(InputNames.Inventory, K(Key.Tab), P(GamepadButton.Back))
+        .Button(InputNames.MenuPreviousTab, P(GamepadButton.LeftShoulder))
+        .Button(InputNames.MenuNextTab, P(GamepadButton.RightShoulder))
         // The tools: the shoulders are the menu's tabs only while a menu is open.
-        .Button("Shoot", K(Key.G), M(MouseButton.Middle), P(GamepadButton.RightShoulder))
-        .Button("Reload", K(Key.R), P(GamepadButton.DpadDown))
-        .Button("Lighter", K(Key.L), P(GamepadButton.DpadUp))
-        .Button("Candy Shot", K(Key.V), P(GamepadButton.LeftShoulder))
-        .Axis("Horizontal", Keys(Key.A, Key.D), Keys(Key.Left, Key.Right), Stick(GamepadAxis.LeftX))
-        .Axis("Vertical", Keys(Key.S, Key.W), Keys(Key.Down, Key.Up), Stick(GamepadAxis.LeftY))
-        .Axis("YoPADX", Stick(GamepadAxis.RightX))
-        .Axis("YoPADY", Stick(GamepadAxis.RightY));
+        .Button(InputNames.Shoot, K(Key.G), M(MouseButton.Middle), P(GamepadButton.RightShoulder))
+        .Button(InputNames.Reload, K(Key.R), P(GamepadButton.DpadDown))
+        .Button(InputNames.Lighter, K(Key.L), P(GamepadButton.DpadUp))
+        .Button(InputNames.CandyShot, K(Key.V), P(GamepadButton.LeftShoulder))
+        .Axis(InputNames.Horizontal, Keys(Key.A, Key.D), Keys(Key.Left, Key.Right), Stick(GamepadAxis.LeftX))
+        .Axis(InputNames.Vertical, Keys(Key.S, Key.W), Keys(Key.Down, Key.Up), Stick(GamepadAxis.LeftY))
+        .Axis(InputNames.PadLookX, Stick(GamepadAxis.RightX))
+        .Axis(InputNames.PadLookY, Stick(GamepadAxis.RightY));
 
     private static ButtonBinding K(Key key) => new(Key: key);
     private static ButtonBinding M(MouseButton button) => new(Mouse: button);

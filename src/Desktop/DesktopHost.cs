@@ -18,15 +18,20 @@ namespace Desktop;
 /// </summary>
 public sealed class DesktopHost
 {
-    private readonly World world;
+    private readonly Preferences preferences;
+    private readonly Func<World> makeWorld;
+    private World world = null!;
     private readonly DesktopOptions options;
     private readonly QuitSignals? signals;
     private readonly ScreenSize? screen;
 
+    /// <param name="preferences">The stored settings the world is made with; the window reads its multisampling from them.</param>
+    /// <param name="makeWorld">Makes the world and loads its first scene; it runs on a worker thread while the window opens.</param>
     /// <param name="screen">The screen's size if known: the window is made no larger.</param>
-    public DesktopHost(World world, DesktopOptions options, QuitSignals? signals = null, ScreenSize? screen = null)
+    public DesktopHost(Preferences preferences, Func<World> makeWorld, DesktopOptions options, QuitSignals? signals = null, ScreenSize? screen = null)
     {
-        this.world = world;
+        this.preferences = preferences;
+        this.makeWorld = makeWorld;
         this.options = options;
         this.signals = signals;
         this.screen = screen;
@@ -39,15 +44,20 @@ public sealed class DesktopHost
     public int Run()
     {
         unsafe { Raylib.SetTraceLogCallback(&RaylibLog.Forward); }
+        // Opening the window and building the first scene take a few hundred milliseconds each and
+        // share nothing, so they run side by side; the world is used only on this thread afterwards.
+        var making = Task.Run(makeWorld);
         // Multisampling is the window's to take when it opens; the stored choice applies from this start on.
-        world.Application.AntiAliasing = world.Preferences.GetInt("aliasing", 0) == 1 ? 4 : 0;
+        int antiAliasing = preferences.GetInt("aliasing", 0) == 1 ? 4 : 0;
         var flags = ConfigFlags.ResizableWindow;
-        if (world.Application.AntiAliasing > 0) flags |= ConfigFlags.Msaa4xHint;
+        if (antiAliasing > 0) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
         var (width, height) = DisplayCheck.FitWindow(options.Width, options.Height, screen);
         if ((width, height) != (options.Width, options.Height))
             Log.Info($"A window of {options.Width}x{options.Height} does not fit the screen; it opens at {width}x{height}.");
         Raylib.InitWindow(width, height, "Stitchwood");
+        world = making.GetAwaiter().GetResult();
+        world.Application.AntiAliasing = antiAliasing;
         if (!Raylib.IsWindowReady())
         {
             Log.Error("The window could not be opened.");
@@ -146,6 +156,12 @@ public sealed class DesktopHost
             audio?.Dispose();
             renderer?.Dispose();
             Raylib.CloseWindow();
+        }
+        // A tour is run for its pictures: one that wrote them not all has failed.
+        if (tour is { Complete: false })
+        {
+            Log.Error($"Tour: not every view was written into '{options.Tour}'.");
+            return 1;
         }
         return 0;
     }

@@ -63,6 +63,19 @@ public sealed record DesktopOptions(int? Frames, string? Screenshot, string? Sce
         // The screenshot is taken at the last frame, so without a frame count there is none.
         if (screenshot is not null && frames is null)
             complain($"Option --screenshot needs --frames N (the frame to capture); no screenshot will be taken.");
+        if (headless)
+        {
+            // What needs the window is not done without it; say so rather than end silently.
+            var windowOnly = new (bool Given, string Option)[]
+            {
+                (play is not null && !play.StartsWith(DevPlay.CinePlay.Prefix, StringComparison.OrdinalIgnoreCase), "--play"),
+                (play is not null && play.StartsWith(DevPlay.CinePlay.Prefix, StringComparison.OrdinalIgnoreCase), "--cine"),
+                (tour is not null, "--tour"), (tourTiming, "--tour-timing"), (screenshot is not null, "--screenshot"),
+                (doll is not null, "--doll"), (navDebug, "--navdebug"),
+            };
+            foreach (var (given, option) in windowOnly)
+                if (given) complain($"Option {option} needs the window; --headless ignores it.");
+        }
         return new DesktopOptions(frames, screenshot, scene, headless, Math.Max(MinWidth, width), Math.Max(MinHeight, height), uncapped, stats, tour, play, shots,
             doll, dollYaw, dollHold, dollDistance, developer, navDebug, tourTiming);
     }

@@ -7,13 +7,19 @@ using Engine;
 CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
 CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
 
-using var log = new FileLog(UserPaths.LogFile);
+var complaints = new List<string>();
+var options = DesktopOptions.Parse(args, complaints.Add);
+// Developer tools and tours record nothing and keep to a scratch folder.
+bool devRun = options.Play is not null || options.Tour is not null || options.TourTiming || options.Doll is not null;
+var (settingsFile, logFile, scratch) = UserPaths.ForRun(devRun);
+using var log = new FileLog(logFile);
 // Whatever ends the process, its stack is in the log first.
 AppDomain.CurrentDomain.UnhandledException += (_, e) => Log.Error($"Unhandled exception, the game stops: {e.ExceptionObject}");
 using var signals = new QuitSignals();
-var options = DesktopOptions.Parse(args, Log.Warning);
+foreach (string complaint in complaints) Log.Warning(complaint);
 log.WritesDebug = options.Developer;
-Log.Info($"Stitchwood starting; settings in '{UserPaths.PreferencesFile}', log in '{log.FilePath ?? "(console only)"}'.");
+Log.Info($"Stitchwood starting; settings in '{settingsFile ?? "(memory only)"}', log in '{log.FilePath ?? "(console only)"}'"
+    + (scratch is null ? "." : $" (a developer's run: its own scratch folder '{scratch}')."));
 
 ScreenSize? screen = null;
 if (!options.Headless)
@@ -27,38 +33,63 @@ if (!options.Headless)
     screen = display.Screen;
 }
 
-var world = new World(Preferences.Open(UserPaths.PreferencesFile));
-world.Application.DeveloperMode = options.Developer;
-world.Application.UrlOpener = Desktop.Platform.DesktopUrlOpener.Open;
-// Analytics start before the first scene; developer tools and tours record nothing.
-EventosJuego.Reinicia(world);
-bool devRun = options.Play is not null || options.Tour is not null || options.TourTiming || options.Doll is not null;
-using var analytics = devRun ? null : Desktop.Platform.Analytics.AnalyticsSetup.Create(world, Environment.GetEnvironmentVariable);
-AnalyticsInit.Arranca(world, analytics);
-// The game opens the house with its intro; the developer's tools start on the first day.
-bool intro = options.Play is null && options.Tour is null && !options.TourTiming && options.Doll is null || DevPlay.CinePlay.WantsIntro(options.Play);
-GameScenes.Configure(world, intro, soundInBackground: true);
-// The tour's views are in the house.
-string first = options.Scene
-    ?? (options.Tour is not null || options.TourTiming ? GameScenes.House
-        : options.Play is { } play && DevPlay.PlayScripts.All.TryGetValue(play, out var script) ? script.Scene
-        : GameScenes.Loading);
-if (world.Scenes.IndexOf(first) < 0)
+var preferences = settingsFile is null ? Preferences.InMemory() : Preferences.Open(settingsFile);
+Desktop.Platform.Analytics.DesktopAnalytics? analytics = null;
+Desktop.Platform.Notifications.SessionBusNotify? sessionBus = null;
+// The sound bank and the ahead-of-time compiling wait for the loading screen to show: both keep every core busy.
+var firstFrameShown = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+
+// The world with its first scene; the window's host runs this while the window opens.
+World MakeWorld()
 {
-    Log.Error($"Scene '{first}' is not in the build list; starting with '{GameScenes.Loading}'.");
-    first = GameScenes.Loading;
-}
-world.Scenes.LoadImmediately(first);
-if (options.Doll is { } dollState)
-{
-    var viewer = world.CreateObject("DollViewer").AddComponent<DevPlay.DollViewer>();
-    (viewer.State, viewer.Yaw, viewer.HoldAt, viewer.Distance) = (dollState, options.DollYaw, options.DollHold, options.DollDistance);
+    var world = new World(preferences);
+    world.Application.DeveloperMode = options.Developer;
+    world.Application.UrlOpener = Desktop.Platform.DesktopUrlOpener.Open;
+    // Analytics start before the first scene.
+    EventosJuego.Reinicia(world);
+    analytics = devRun ? null : Desktop.Platform.Analytics.AnalyticsSetup.Create(world, Environment.GetEnvironmentVariable);
+    AnalyticsInit.Arranca(world, analytics);
+    sessionBus = devRun ? null : Desktop.Platform.Notifications.SessionBusNotify.TryCreate();
+    world.GetSystem<Engine.Services.LocalNotifications>().Presenter = new Desktop.Platform.Notifications.DesktopNotifications(sessionBus);
+    // The game opens the house with its intro; the developer's tools start on the first day.
+    bool intro = options.Play is null && options.Tour is null && !options.TourTiming && options.Doll is null || DevPlay.CinePlay.WantsIntro(options.Play);
+    GameScenes.Configure(world, intro, soundInBackground: true, soundAfter: options.Headless ? null : firstFrameShown.Task);
+    // The tour's views are in the house.
+    string first = options.Scene
+        ?? (options.Tour is not null || options.TourTiming ? GameScenes.House
+            : options.Play is { } play && DevPlay.PlayScripts.All.TryGetValue(play, out var script) ? script.Scene
+            : GameScenes.Loading);
+    if (world.Scenes.IndexOf(first) < 0)
+    {
+        Log.Error($"Scene '{first}' is not in the build list; starting with '{GameScenes.Loading}'.");
+        first = GameScenes.Loading;
+    }
+    world.Scenes.LoadImmediately(first);
+    if (options.Doll is { } dollState)
+    {
+        var viewer = world.CreateObject("DollViewer").AddComponent<DevPlay.DollViewer>();
+        (viewer.State, viewer.Yaw, viewer.HoldAt, viewer.Distance) = (dollState, options.DollYaw, options.DollHold, options.DollDistance);
+    }
+    return world;
 }
 
-int status = options.Headless ? DesktopHost.RunHeadless(world, options, signals) : new DesktopHost(world, options, signals, screen)
+int status;
+try
 {
-    // While the loading screen waits, so it shows no later for it.
-    AfterFirstFrame = () => JitWarmUp.Start(typeof(GameScenes).Assembly, typeof(GameGestor).Assembly, typeof(World).Assembly),
-}.Run();
+    status = options.Headless ? DesktopHost.RunHeadless(MakeWorld(), options, signals) : new DesktopHost(preferences, MakeWorld, options, signals, screen)
+    {
+        AfterFirstFrame = () =>
+        {
+            firstFrameShown.TrySetResult();
+            // While the loading screen waits, so it shows no later for it.
+            JitWarmUp.Start(typeof(GameScenes).Assembly, typeof(GameGestor).Assembly, typeof(World).Assembly);
+        },
+    }.Run();
+}
+finally
+{
+    sessionBus?.Dispose();
+    analytics?.Dispose();
+}
 Log.Info($"Stitchwood closed (status {status}).");
 return status;

@@ -10,8 +10,9 @@ namespace Content.Tests;
 /// <summary>The real house scene loaded in a headless world, with the player's hands on the controls.</summary>
 public sealed class HouseSession : IDisposable
 {
-    public HouseSession()
+    public HouseSession(Action<World>? before = null)
     {
+        before?.Invoke(Host.World);
         GameScenes.Configure(Host.World);
         Host.World.Scenes.LoadImmediately(GameScenes.House);
         Host.StepSeconds(GameGestor.FadeTime + 1.5f); // The black pause before the first day, and its grace.

@@ -34,13 +34,15 @@ public sealed class MouseClickQueueTests
     }
 
     [Fact]
-    public void AClickBetweenTwoFrames_CountsOnce_ForItsButton()
+    public void ClicksBetweenTwoFrames_EachCountOnce_ForTheirButton_WithAFrameUpBetween()
     {
         MouseClickQueue.Record(1, 1); // right button pressed...
         MouseClickQueue.Record(1, 0); // ...and released before the frame
+        MouseClickQueue.Record(1, 1); // and again
+        MouseClickQueue.Record(1, 0);
         MouseClickQueue.Record(7, 1); // a side button the game does not read
         Assert.False(MouseClickQueue.TakePress(RlMouse.Left));
-        Assert.True(MouseClickQueue.TakePress(RlMouse.Right));
-        Assert.False(MouseClickQueue.TakePress(RlMouse.Right));
+        bool[] frames = Enumerable.Range(0, 5).Select(_ => MouseClickQueue.TakePress(RlMouse.Right)).ToArray();
+        Assert.Equal(new[] { true, false, true, false, false }, frames);
     }
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using Engine;
 using Content.House;
+using tarnwick;
 
 namespace HouseMap;
 
@@ -51,7 +52,7 @@ public static class MapSvg
         foreach (var room in plan.Rooms.Where(r => r.Level == level && InHouse(r.Rect)))
             Rect(svg, p, room.Rect, Fill(room.Floor), room.Outdoor ? "#888" : "none", dashed: room.Outdoor);
         foreach (var patch in plan.Patches.Where(x => x.Level == level && InHouse(x.Rect)))
-            Rect(svg, p, patch.Rect, Fill(patch.Surface), Stroke(patch.FloorTag), label: patch.FloorTag == SurfaceTags.Noise ? "noise" : null);
+            Rect(svg, p, patch.Rect, Fill(patch.Surface), Stroke(patch.FloorTag), label: patch.FloorTag == GameLayers.NoiseTag ? "noise" : null);
         foreach (var hole in plan.Holes.Where(h => h.Level == level))
             Rect(svg, p, hole.Rect, "#ffffff", "#555", dashed: true);
         Common(svg, plan, walls, level, p, InHouse);
@@ -265,7 +266,7 @@ public static class MapSvg
         return F($"#{R(c.R):x2}{R(c.G):x2}{R(c.B):x2}");
     }
 
-    private static string Stroke(string tag) => tag == SurfaceTags.Noise ? "#c0392b" : "#666";
+    private static string Stroke(string tag) => tag == GameLayers.NoiseTag ? "#c0392b" : "#666";
 
     private static string Esc(string s) => s.Replace("&", "&amp;").Replace("<", "&lt;").Replace(">", "&gt;");
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Content.UI;
 using Engine;
 using Engine.UI;
+using tarnwick;
 
 namespace Content.Cinema;
 
@@ -15,8 +16,8 @@ internal static class Letterbox
     {
         var canvas = UiFactory.Canvas(world, "LetterBoxCanvas", SortingOrder);
         // Each bar rests just past its edge, so the slide brings it in from outside.
-        Bar(world, canvas.Transform, "TopBox", new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 0f));
-        Bar(world, canvas.Transform, "BottomBox", new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 1f));
+        Bar(world, canvas.Transform, BandasCine.TopBoxName, new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 0f));
+        Bar(world, canvas.Transform, BandasCine.BottomBoxName, new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 1f));
         canvas.GameObject.SetActive(false);
         var go = world.CreateObject("LetterBox");
         var bars = go.AddComponent<BandasCine>();

@@ -14,12 +14,16 @@ public static class DollKinds
     public const string Cinema = "DollCinema";
     public const string Doll = "Doll";
 
+    /// <summary>A waypoint's seconds of posing, and the animator state it poses in.</summary>
+    public static readonly ExtraKey<float> Wait = ExtraKey.Number("wait");
+    public static readonly ExtraKey<string> Pose = ExtraKey.Text("pose");
+
     public static PlacementKinds Register(PlacementKinds kinds)
     {
         var round = new List<Transform>();
         Transform? cinema = null;
         return kinds
-            .Add(Waypoint, c => MakeWaypoint(c, round))
+            .Add(Waypoint, c => MakeWaypoint(c, round), Wait, Pose)
             .Add(Cinema, c => (cinema = Point(c)).GameObject)
             .Add(Doll, c => MakeDoll(c, round, cinema));
     }
@@ -35,8 +39,8 @@ public static class DollKinds
     {
         var t = Point(c);
         var w = t.GameObject.AddComponent<WayPoint>();
-        w.waitTime = c.Row.ExtraFloat("wait", 0f);
-        w.animaPose = c.Row.Extra("pose");
+        w.waitTime = Wait.Or(c.Row, 0f);
+        w.animaPose = Pose.TryGet(c.Row, out var pose) ? pose : null;
         w.customAnima = w.waitTime > 0f;
         round.Add(t);
         return t.GameObject;

@@ -57,9 +57,11 @@ public sealed class DollStates
 
         invest.actions.Add(new InvesAction());
         invest.actions.Add(new DoorWriter());
-        invest.transitions.Add(new Transition(new ActionPatrolDone(), search, remain));
+        // At the noise it searches; the round's next waypoint stays the next one.
+        invest.transitions.Add(new Transition(new ArrivedDecision(), search, remain));
         invest.transitions.Add(new Transition(Sight(), chase, remain));
 
+        search.standsStill = true;
         search.actions.Add(new PoseAction());
         search.transitions.Add(new Transition(new ScanDecision(), patrol, remain));
         search.transitions.Add(new Transition(Sight(), chase, remain));

@@ -18,7 +18,7 @@ public static class NoiseFloors
         var made = new List<TavEventTrigger>();
         foreach (var patch in layout.Plan.Patches)
         {
-            if (patch.FloorTag != SurfaceTags.Noise) continue;
+            if (patch.FloorTag != GameLayers.NoiseTag) continue;
             var c = patch.Rect.Center;
             float floor = Dimensions.FloorY(patch.Level) + patch.Raise;
             var go = world.CreateObject(patch.Name + " noise");

@@ -1,4 +1,5 @@
 using System.Numerics;
+using tarnwick;
 
 namespace Content.House;
 
@@ -23,7 +24,7 @@ internal static class BlockBuilder
         if (!b.FittedByRow)
         {
             var group = f.Group((min + max) / 2f, Dimensions.Name(b.Level));
-            f.Span(group, b.Name, min, max, b.Surface, b.Tag ?? SurfaceTags.Untagged, visible: b.Visible);
+            f.Span(group, b.Name, min, max, b.Surface, b.Tag ?? GameLayers.Untagged, visible: b.Visible);
         }
         if (b.Anchor is null) return;
 

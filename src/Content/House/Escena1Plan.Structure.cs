@@ -1,3 +1,4 @@
+using tarnwick;
 namespace Content.House;
 
 internal static partial class Escena1Plan
@@ -56,8 +57,8 @@ internal static partial class Escena1Plan
     private static FloorPatch[] HousePatches() =>
     [
         // Noisy spots: creaky boards and broken glass.
-        new("Creaky board",   U, R(6.0f, 3.0f, 7.0f, 4.0f), Surface.WoodFloor, SurfaceTags.Noise),
-        new("Creaky attic board", A, R(8.0f, 4.5f, 9.0f, 5.5f), Surface.WoodFloor, SurfaceTags.Noise),
+        new("Creaky board",   U, R(6.0f, 3.0f, 7.0f, 4.0f), Surface.WoodFloor, GameLayers.NoiseTag),
+        new("Creaky attic board", A, R(8.0f, 4.5f, 9.0f, 5.5f), Surface.WoodFloor, GameLayers.NoiseTag),
         new("Broken glass",   G, R(16.8f, 4.5f, 17.8f, 5.5f), Surface.Glass),
     ];
 }

@@ -1,3 +1,4 @@
+using tarnwick;
 namespace Content.House;
 
 internal static partial class Escena1Plan
@@ -80,15 +81,15 @@ internal static partial class Escena1Plan
         new("Porch post east",     G, R(8.7f, -1.9f, 8.9f, -1.7f),    3.0f, Wood),
 
         // The driveway's raised part over the culvert (T1 runs through it).
-        new("Berm south",          G, R(3, -11.4f, 9, -10.5f),        1.2f, Surface.Gravel, Tag: SurfaceTags.Stone),
-        new("Berm north",          G, R(3, -13.5f, 9, -12.6f),        1.2f, Surface.Gravel, Tag: SurfaceTags.Stone),
-        new("Culvert cap",         G, R(3, -12.6f, 9, -11.4f),        1.2f - DuctTop, Surface.Gravel, Base: DuctTop, Tag: SurfaceTags.Stone),
+        new("Berm south",          G, R(3, -11.4f, 9, -10.5f),        1.2f, Surface.Gravel, Tag: GameLayers.StoneTag),
+        new("Berm north",          G, R(3, -13.5f, 9, -12.6f),        1.2f, Surface.Gravel, Tag: GameLayers.StoneTag),
+        new("Culvert cap",         G, R(3, -12.6f, 9, -11.4f),        1.2f - DuctTop, Surface.Gravel, Base: DuctTop, Tag: GameLayers.StoneTag),
 
         // Well: rim 0.8 m, shaft 1 m wide and 5 m deep.
-        new("Well rim west",       G, R(-9.8f, 13.2f, -9.5f, 14.8f),  5.8f, Surface.Stone, Base: -5f, Tag: SurfaceTags.Stone),
-        new("Well rim east",       G, R(-8.5f, 13.2f, -8.2f, 14.8f),  5.8f, Surface.Stone, Base: -5f, Tag: SurfaceTags.Stone),
-        new("Well rim south",      G, R(-9.5f, 13.2f, -8.5f, 13.5f),  5.8f, Surface.Stone, Base: -5f, Tag: SurfaceTags.Stone),
-        new("Well rim north",      G, R(-9.5f, 14.5f, -8.5f, 14.8f),  5.8f, Surface.Stone, Base: -5f, Tag: SurfaceTags.Stone),
+        new("Well rim west",       G, R(-9.8f, 13.2f, -9.5f, 14.8f),  5.8f, Surface.Stone, Base: -5f, Tag: GameLayers.StoneTag),
+        new("Well rim east",       G, R(-8.5f, 13.2f, -8.2f, 14.8f),  5.8f, Surface.Stone, Base: -5f, Tag: GameLayers.StoneTag),
+        new("Well rim south",      G, R(-9.5f, 13.2f, -8.5f, 13.5f),  5.8f, Surface.Stone, Base: -5f, Tag: GameLayers.StoneTag),
+        new("Well rim north",      G, R(-9.5f, 14.5f, -8.5f, 14.8f),  5.8f, Surface.Stone, Base: -5f, Tag: GameLayers.StoneTag),
         new("Well bottom",         G, R(-9.8f, 13.2f, -8.2f, 14.8f),  0.2f, Surface.Stone, Base: -5.2f),
 
         new("Coal-chute hatch",    G, R(4.4f, 10.5f, 5.6f, 11.5f),    0.12f, Iron, "CoalChute", N),
@@ -118,8 +119,8 @@ internal static partial class Escena1Plan
         new("Shore wall south",    G, R(28, -20.1f, 48, -19.9f),      1.8f, Surface.Water, Base: -0.3f, Visible: false),
         new("Shore wall north",    G, R(28, 19.9f, 48, 20.1f),        1.8f, Surface.Water, Base: -0.3f, Visible: false),
         new("Shore wall east",     G, R(47.9f, -20, 48.1f, 20),       1.8f, Surface.Water, Base: -0.3f, Visible: false),
-        new("Jetty",               G, R(27.5f, 3, 38, 5),             0.3f, Surface.WoodFloor, "Jetty", W, Tag: SurfaceTags.Wood),
-        new("Jetty step",          G, R(27.0f, 3, 27.5f, 5),          0.15f, Surface.WoodFloor, Tag: SurfaceTags.Wood),
+        new("Jetty",               G, R(27.5f, 3, 38, 5),             0.3f, Surface.WoodFloor, "Jetty", W, Tag: GameLayers.WoodTag),
+        new("Jetty step",          G, R(27.0f, 3, 27.5f, 5),          0.15f, Surface.WoodFloor, Tag: GameLayers.WoodTag),
     ];
 
     private static Prop[] Props() =>

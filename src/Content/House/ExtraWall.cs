@@ -1,3 +1,4 @@
+using tarnwick;
 namespace Content.House;
 
 /// <summary>
@@ -7,7 +8,7 @@ namespace Content.House;
 /// </summary>
 public sealed record ExtraWall(
     string Name, Level Level, WallLine Line, float From, float To, float Height, Surface Surface,
-    float Thickness = Dimensions.WallThickness, float Base = 0f, string Tag = SurfaceTags.Untagged)
+    float Thickness = Dimensions.WallThickness, float Base = 0f, string Tag = GameLayers.Untagged)
 {
     public static ExtraWall Rail(string name, Level level, WallLine line, float from, float to) =>
         new(name, level, line, from, to, Dimensions.RailHeight, Surface.WoodPlanks, Dimensions.RailThickness);

@@ -1,3 +1,4 @@
+using tarnwick;
 namespace Content.House;
 
 /// <summary>
@@ -28,7 +29,7 @@ public static class FloorLayout
             var cut = plan.Rooms.Where(r => r.Level == level).Select(r => r.Rect)
                 .Concat(plan.Blocks.Where(b => b.Level == level && b.Base < -0.01f).Select(b => b.Rect));
             foreach (var r in RectXZ.SubtractAll([plan.YardGround], cut))
-                drafts.Add(new Draft(r, Surface.Snow, SurfaceTags.Snow, 0f, "Yard ground"));
+                drafts.Add(new Draft(r, Surface.Snow, GameLayers.SnowTag, 0f, "Yard ground"));
         }
 
         var holes = plan.Holes.Where(h => h.Level == level).Select(h => h.Rect)
@@ -72,7 +73,7 @@ public static class FloorLayout
         foreach (var g in drafts.GroupBy(d => (MathF.Round(d.Y * 1000f), d.Surface, d.Level)))
             foreach (var r in RectXZ.MergeAll(g.Select(d => d.Rect)))
                 result.Add(new FloorPiece($"Ceiling {Dimensions.Name(g.Key.Level)}", g.Key.Level, r,
-                    g.First().Y + Dimensions.SlabThickness, Dimensions.SlabThickness, g.Key.Surface, SurfaceTags.Untagged, IsCeiling: true));
+                    g.First().Y + Dimensions.SlabThickness, Dimensions.SlabThickness, g.Key.Surface, GameLayers.Untagged, IsCeiling: true));
         return result;
     }
 

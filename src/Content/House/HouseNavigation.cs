@@ -1,5 +1,7 @@
+using Content.Doll;
 using Engine;
 using Engine.Navigation;
+using tarnwick;
 
 namespace Content.House;
 
@@ -10,11 +12,11 @@ namespace Content.House;
 /// </summary>
 public static class HouseNavigation
 {
-    /// <summary>The doll walks with these (its radius and height; tunnels are lower than it).</summary>
+    /// <summary>The doll walks with these (its template's radius and height; tunnels are lower than it).</summary>
     public static readonly NavMeshBuildSettings Settings = new()
     {
-        AgentRadius = 0.28f,
-        AgentHeight = 1.15f,
+        AgentRadius = DollTemplate.Radius,
+        AgentHeight = DollTemplate.Height,
         StepHeight = 0.3f,
         MaxSlope = 40f,
         // Half the radius: the erosion is then exactly the radius, which keeps doorways as wide as they can be.
@@ -26,9 +28,9 @@ public static class HouseNavigation
 
     public static readonly LinkRow[] Links =
     {
-        new("Attic ladder link", "Subida", "Ladder.Attic.Bottom", "Ladder.Attic.Top"),
-        new("Duct link", SurfaceTags.Tunnel, "Tunnel.Duct.Start", "Tunnel.Duct.End"),
-        new("Culvert link", SurfaceTags.Tunnel, "Tunnel.Culvert.Start", "Tunnel.Culvert.End"),
+        new("Attic ladder link", GameLayers.ClimbLinkTag, "Ladder.Attic.Bottom", "Ladder.Attic.Top"),
+        new("Duct link", GameLayers.TunnelTag, "Tunnel.Duct.Start", "Tunnel.Duct.End"),
+        new("Culvert link", GameLayers.TunnelTag, "Tunnel.Culvert.Start", "Tunnel.Culvert.End"),
     };
 
     /// <summary>

@@ -1,8 +1,8 @@
-using tarnwick;
 using System.Numerics;
 using Engine;
 using Engine.Physics;
 using Engine.Rendering;
+using tarnwick;
 
 namespace Content.House;
 
@@ -37,7 +37,7 @@ internal sealed class PieceFactory(World world, HouseMaterials materials, Transf
 
     /// <summary>A box centred at <paramref name="centre"/> with full extents <paramref name="size"/>.</summary>
     public GameObject Box(Transform parent, string name, Vector3 centre, Vector3 size, Surface surface,
-        string tag = SurfaceTags.Untagged, Solidity solidity = Solidity.Solid, Quaternion? rotation = null,
+        string tag = GameLayers.Untagged, Solidity solidity = Solidity.Solid, Quaternion? rotation = null,
         bool visible = true, bool isStatic = true, Mesh? mesh = null)
     {
         var go = world.CreateObject(name, parent);
@@ -64,7 +64,7 @@ internal sealed class PieceFactory(World world, HouseMaterials materials, Transf
 
     /// <summary>A box spanning the world-space corners <paramref name="min"/> to <paramref name="max"/>.</summary>
     public GameObject Span(Transform parent, string name, Vector3 min, Vector3 max, Surface surface,
-        string tag = SurfaceTags.Untagged, Solidity solidity = Solidity.Solid, bool visible = true, bool isStatic = true) =>
+        string tag = GameLayers.Untagged, Solidity solidity = Solidity.Solid, bool visible = true, bool isStatic = true) =>
         Box(parent, name, (min + max) * 0.5f, max - min, surface, tag, solidity, null, visible, isStatic);
 
     /// <summary>A drawn mesh with a triangle collider, unscaled.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Rendering;
+using tarnwick;
 
 namespace Content.House;
 
@@ -10,7 +11,7 @@ internal readonly struct PropFrame(PieceFactory factory, Transform root, bool is
     public Transform Root => root;
 
     public GameObject Box(string name, Vector3 local, Vector3 size, Surface surface, Solidity solidity = Solidity.Solid,
-        Quaternion? localRotation = null, Mesh? mesh = null, Transform? parent = null, string tag = SurfaceTags.Untagged)
+        Quaternion? localRotation = null, Mesh? mesh = null, Transform? parent = null, string tag = GameLayers.Untagged)
     {
         var p = parent ?? root;
         var rotation = p.Rotation * (localRotation ?? Quaternion.Identity);

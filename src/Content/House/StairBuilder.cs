@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using tarnwick;
 
 namespace Content.House;
 
@@ -61,7 +62,7 @@ internal static class StairBuilder
         var centre = new Vector3(v.Center.X, (y0 + y1) / 2f, v.Center.Y);
         var group = f.Group(centre, Dimensions.Name(l.From));
         var volume = f.Box(group, $"Ladder {l.Name}", centre, new Vector3(v.Width, y1 - y0, v.Depth),
-            Surface.WoodPlanks, SurfaceTags.Ladder, Solidity.Trigger);
+            Surface.WoodPlanks, GameLayers.LadderTag, Solidity.Trigger);
         anchors.Add($"Ladder.{l.Name}", volume.Transform);
 
         // The rungs stand on the far side of the volume from the climber, across its facing.

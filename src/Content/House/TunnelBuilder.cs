@@ -1,4 +1,5 @@
 using System.Numerics;
+using tarnwick;
 
 namespace Content.House;
 
@@ -21,7 +22,7 @@ internal static class TunnelBuilder
         float y = Dimensions.FloorY(t.Level), top = y + t.ClearHeight, w = t.WallThickness;
         var r = t.Inside;
         var group = f.Group(new Vector3(r.Center.X, y, r.Center.Y), Dimensions.Name(t.Level));
-        const string tag = SurfaceTags.Tunnel;
+        const string tag = GameLayers.TunnelTag;
 
         f.Span(group, $"{t.Name} floor", new(r.X0, y - Dimensions.SlabThickness, r.Z0), new(r.X1, y, r.Z1), Surface.Soot, tag);
         // The walls flank the long sides; the roof covers them too.

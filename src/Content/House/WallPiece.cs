@@ -1,3 +1,4 @@
+using tarnwick;
 namespace Content.House;
 
 /// <summary>
@@ -6,7 +7,7 @@ namespace Content.House;
 /// </summary>
 public sealed record WallPiece(
     string Name, Level Level, WallLine Line, float From, float To, float Bottom, float Top,
-    float Thickness, Surface Surface, string Tag = SurfaceTags.Untagged)
+    float Thickness, Surface Surface, string Tag = GameLayers.Untagged)
 {
     public float Length => To - From;
 

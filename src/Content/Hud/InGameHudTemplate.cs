@@ -16,7 +16,7 @@ public static class InGameHudTemplate
     public const string Name = "InGameHud";
 
     /// <summary>The crouch button's child name; the player body finds it by this name.</summary>
-    public const string CrouchButton = "Crouch";
+    public const string CrouchButton = TavHud.CrouchButtonName;
 
     /// <summary>Drawn above the touch-control canvas and below the overlay with its black fader.</summary>
     public const int SortingOrder = 5;

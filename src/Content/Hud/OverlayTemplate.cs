@@ -43,6 +43,10 @@ public static partial class OverlayTemplate
         Strip(world, root, menu);
         menu.dias = HudWidgets.Label(world, "Dias", root, new Vector2(0f, 1f), new Vector2(0f, 1f),
             new Vector2(48, -36), new Vector2(600, 56), "", 40, TextAnchor.MiddleLeft, bold: true);
+        var corner = HudWidgets.Label(world, "DiasVidas", root, new Vector2(1f, 1f), new Vector2(1f, 1f),
+            new Vector2(-40, -30), new Vector2(420, 44), "", 28, TextAnchor.MiddleRight, bold: true);
+        menu.diasVidas = corner.GameObject.AddComponent<DayCornerLabel>();
+        menu.diasVidas.label = corner;
 
         // The house director binds the skip button itself.
         var skip = HudWidgets.Button(world, "BotonSkip", root, new Vector2(1f, 1f), new Vector2(-170, -80), new Vector2(240, 84), "Skip");
@@ -51,6 +55,7 @@ public static partial class OverlayTemplate
         menu.listIcons = UiFactory.Element(world, "ListIcons", root, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 1f),
             new Vector2(48, -100), new Vector2(600, 100)).GameObject;
 
+        ControlsCardTemplate.Build(world, root, menu);
         HintIcons(world, root, menu);
         Ride(world, root, menu);
         ContinueWindow(world, root, menu);

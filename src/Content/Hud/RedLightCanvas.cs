@@ -7,8 +7,8 @@ using tarnwick;
 namespace Content.Hud;
 
 /// <summary>
-/// The red-light match's countdown canvas: three lamps in a panel at the top, the seconds left under
-/// them, and the intro's skip button. Above the HUD, below the overlay, so the end's black covers it.
+/// The red-light match's countdown canvas: three lamps in a panel at the top, the seconds left centred
+/// under them, and the intro's skip button. Above the HUD, below the overlay, so the end's black covers it.
 /// </summary>
 public static class RedLightCanvas
 {
@@ -30,15 +30,16 @@ public static class RedLightCanvas
         {
             var rect = UiFactory.Element(world, "Luz" + (i + 1), panel.Transform, HudWidgets.Centre, HudWidgets.Centre, HudWidgets.Centre,
                 new Vector2((i - 1) * 130, 0), new Vector2(100, 100));
-            lamps[i] = UiFactory.Image(rect, lamp, PollitoIngles.Green, raycastTarget: false);
+            lamps[i] = UiFactory.Image(rect, lamp, PollitoIngles.Off, raycastTarget: false);
         }
         (game.luz1, game.luz2, game.luz3) = (lamps[0], lamps[1], lamps[2]);
         // The lamps show from the first light change on.
         panel.GameObject.SetActive(false);
         game.contador = panel.GameObject;
 
-        game.txtSecs = HudWidgets.Label(world, "TxtSecs", canvas.Transform, top, HudWidgets.Centre, new Vector2(330, -95),
-            new Vector2(200, 110), "", 80, TextAnchor.MiddleCenter, bold: true);
+        // Centred under the lamps and the message strip, where the eye already is.
+        game.txtSecs = HudWidgets.Label(world, "TxtSecs", canvas.Transform, top, HudWidgets.Centre, new Vector2(0, -350),
+            new Vector2(200, 90), "", 64, TextAnchor.MiddleCenter, bold: true);
 
         var skip = HudWidgets.Button(world, "Skip", canvas.Transform, new Vector2(1f, 0f), new Vector2(-200, 120), new Vector2(300, 100),
             "Skip", game.EmpiezaJuego);

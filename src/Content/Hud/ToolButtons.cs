@@ -3,6 +3,7 @@ using Content.UI;
 using Engine;
 using Engine.Physics;
 using Engine.UI;
+using tarnwick;
 
 namespace Content.Hud;
 
@@ -15,7 +16,7 @@ namespace Content.Hud;
 public static class ToolButtons
 {
     public const string ActionButton = "BtnActiva", DropButton = "BtnTirar";
-    public const string Shoot = "Shoot", Reload = "Reload", Lighter = "Lighter", CandyShot = "Candy Shot";
+    public const string Shoot = InputNames.Shoot, Reload = InputNames.Reload, Lighter = InputNames.Lighter, CandyShot = InputNames.CandyShot;
 
     private static readonly Vector2 BottomCentre = new(0.5f, 0f);
     private const float ToolSize = 120f, ToolY = 95f;

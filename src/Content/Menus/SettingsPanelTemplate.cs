@@ -42,6 +42,8 @@ internal static class SettingsPanelTemplate
         settings.Descrip.Wrap = true;
 
         top += step * 2.9f;
+        // The switches sit closer than the difficulty rows, so that every row fits the screen.
+        step = 72f;
         settings.Volume = MenuBuilder.SliderRow(world, window, "Volume", top, "menuVolume", 0f, 1f, Widths);
         settings.Volume.OnValueChanged.AddListener(_ => settings.OnChangedVolume());
         settings.LookSensitivity = MenuBuilder.SliderRow(world, window, "LookSensitivity", top += step, "menuLook", 0.5f, 20f, Widths);

@@ -15,13 +15,21 @@ namespace Content.Placement;
 /// </summary>
 public static class HouseObjectKinds
 {
+    public static readonly ExtraKey<string> PutBack = ExtraKey.Text("putBack");
+    public static readonly ExtraKey<bool> AutoPutBack = ExtraKey.Flag("autoPutBack");
+    public static readonly ExtraKey<float> GripUp = ExtraKey.Number("gripUp");
+    public static readonly ExtraKey<float> Toss = ExtraKey.Number("toss");
+    public static readonly ExtraKey<InventoryManagerScript.eInventoryItems> Item = ExtraKey.Choice<InventoryManagerScript.eInventoryItems>("item");
+    public static readonly ExtraKey<string> ReadTerm = ExtraKey.Text("readTerm");
+    public static readonly ExtraKey<string> Match = ExtraKey.Text("match");
+
     public static PlacementKinds Register(PlacementKinds kinds) => kinds
-        .Add("Pickup", c => Pickup(c, pushable: false))
-        .Add("Pushable", c => Pickup(c, pushable: true))
-        .Add("InventoryItem", InventoryItem)
+        .Add("Pickup", c => Pickup(c, pushable: false), PutBack, AutoPutBack, GripUp, Toss)
+        .Add("Pushable", c => Pickup(c, pushable: true), PutBack, AutoPutBack, GripUp, Toss)
+        .Add("InventoryItem", InventoryItem, Item)
         .Add("Static", Static)
-        .Add("Journal", Journal)
-        .Add("PutBackPlace", PutBackPlace);
+        .Add("Journal", Journal, ReadTerm)
+        .Add("PutBackPlace", PutBackPlace, Match);
 
     private static GameObject Body(PlacementContext c, bool round) => round
         ? Ball(c.World, c.Row.Name, c.Position, c.Row.Size.X / 2f, c.Row.Colour)
@@ -36,19 +44,19 @@ public static class HouseObjectKinds
         var p = Sounds(go.AddComponent<InteractablePickupScript>(), row.Sound ?? "impact_soft");
         p.interactionString = row.Term ?? row.Name;
         p.empujable = pushable;
-        if (row.Extra("putBack") is { } putBack) p.putBackString = putBack;
-        p.autoGeneratePutBackObject = row.ExtraFlag("autoPutBack");
-        p.pickupPositionOffset = new Vector3(0f, row.ExtraFloat("gripUp", 0f), 0f);
-        if (row.Extra("toss") is not null) p.tossStrength = row.ExtraFloat("toss", p.tossStrength);
+        if (PutBack.TryGet(row, out var putBack)) p.putBackString = putBack;
+        p.autoGeneratePutBackObject = AutoPutBack.Or(row, false);
+        p.pickupPositionOffset = new Vector3(0f, GripUp.Or(row, 0f), 0f);
+        p.tossStrength = Toss.Or(row, p.tossStrength);
         return go;
     }
 
     private static GameObject? InventoryItem(PlacementContext c)
     {
         var row = c.Row;
-        if (!Enum.TryParse<InventoryManagerScript.eInventoryItems>(row.Extra("item"), out var kind))
+        if (!Item.TryGet(row, out var kind))
         {
-            Log.Warning($"Placement: '{row.Name}' names no inventory kind (extra 'item' is '{row.Extra("item")}'); not placed.");
+            Log.Warning($"Placement: '{row.Name}' names no inventory kind (no extra 'item'); not placed.");
             return null;
         }
         var go = Body(c, round: false);
@@ -74,7 +82,7 @@ public static class HouseObjectKinds
         var go = Body(c, round: false);
         var journal = go.AddComponent<TavteractableJournalScript>();
         journal.interactionString = c.Row.Term ?? c.Row.Name;
-        if (c.Row.Extra("readTerm") is { } read) journal.postReadInteractionString = read;
+        if (ReadTerm.TryGet(c.Row, out var read)) journal.postReadInteractionString = read;
         return go;
     }
 
@@ -84,7 +92,7 @@ public static class HouseObjectKinds
         var go = c.World.CreateObject(c.Row.Name);
         go.Transform.SetPositionAndRotation(c.Position + new Vector3(0, c.Row.Size.Y / 2f, 0), c.Rotation);
         go.AddComponent<BoxCollider>().Size = c.Row.Size;
-        go.AddComponent<DejarObjeto>().objectNameToMatch = c.Row.Extra("match") ?? "";
+        go.AddComponent<DejarObjeto>().objectNameToMatch = Match.Or(c.Row, "");
         return go;
     }
 }

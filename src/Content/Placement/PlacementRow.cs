@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 
 namespace Content.Placement;
@@ -8,7 +7,7 @@ namespace Content.Placement;
 /// metres ahead along the anchor's facing, to its right and above its floor; <see cref="Yaw"/> turns the
 /// object from the anchor's facing. <see cref="Kind"/> names the builder (<see cref="PlacementKinds"/>);
 /// <see cref="Term"/> is the object's prompt term, <see cref="Sound"/> its sound group, and
-/// <see cref="Extras"/> the few values only its kind reads.
+/// <see cref="Extras"/> the few values only its kind reads, by the keys it declares (<see cref="ExtraKey"/>).
 /// </summary>
 public sealed record PlacementRow(string Anchor, string Kind, string Name, Vector3 Offset, float Yaw = 0f)
 {
@@ -20,15 +19,6 @@ public sealed record PlacementRow(string Anchor, string Kind, string Name, Vecto
     public IReadOnlyDictionary<string, string> Extras { get; init; } = NoExtras;
 
     private static readonly IReadOnlyDictionary<string, string> NoExtras = new Dictionary<string, string>();
-
-    /// <summary>An extra value, or null when the row has none by that key.</summary>
-    public string? Extra(string key) => Extras.TryGetValue(key, out var v) ? v : null;
-
-    /// <summary>An extra number in invariant notation, or <paramref name="fallback"/> when absent or unreadable.</summary>
-    public float ExtraFloat(string key, float fallback) =>
-        Extra(key) is { } s && float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) && float.IsFinite(v) ? v : fallback;
-
-    public bool ExtraFlag(string key) => Extra(key) is "1" or "true";
 
     /// <summary>Builds an extras table from key/value pairs.</summary>
     public static IReadOnlyDictionary<string, string> With(params (string Key, string Value)[] pairs) =>

@@ -3,7 +3,10 @@ using Engine;
 
 namespace Content.Placement;
 
-/// <summary>Turns rows into objects. A row whose anchor or kind is missing is logged and left out; the rest are placed.</summary>
+/// <summary>
+/// Turns rows into objects. A row whose anchor or kind is missing, or whose extras its kind does not
+/// read, is logged and left out; the rest are placed.
+/// </summary>
 public static class Placer
 {
     /// <returns>The objects made, in row order.</returns>
@@ -20,6 +23,11 @@ public static class Placer
             if (!kinds.TryGet(row.Kind, out var build))
             {
                 Log.Warning($"Placement: no builder for kind '{row.Kind}'; '{row.Name}' not placed.");
+                continue;
+            }
+            if (kinds.Problem(row) is { } problem)
+            {
+                Log.Error($"Placement: '{row.Name}' ({row.Kind}): {problem}; not placed.");
                 continue;
             }
             var position = at.Position + at.Forward * row.Offset.X + at.Right * row.Offset.Y + Vector3.UnitY * row.Offset.Z;

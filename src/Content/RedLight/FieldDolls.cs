@@ -3,6 +3,7 @@ using Content.Doll;
 using Engine;
 using Engine.Animation;
 using Engine.Rendering;
+using tarnwick;
 
 namespace Content.RedLight;
 
@@ -100,8 +101,8 @@ public static class FieldDolls
             figure.Animator.BindEvent(e, Silent);
         foreach (var c in figure.Colliders)
         {
-            c.GameObject.Tag = Content.House.SurfaceTags.Untagged;
-            c.GameObject.Layer = 0;
+            c.GameObject.Tag = GameLayers.Untagged;
+            c.GameObject.Layer = GameLayers.Default;
         }
     }
 }

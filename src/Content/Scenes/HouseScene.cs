@@ -3,7 +3,6 @@ using Content.Templates;
 using Engine;
 using Content.House;
 using Content.Placement;
-using Content.DesktopControls;
 using tarnwick;
 
 namespace Content.Scenes;

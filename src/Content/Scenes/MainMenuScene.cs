@@ -1,5 +1,4 @@
 using System.Numerics;
-using Content.DesktopControls;
 using Content.House;
 using Content.Hud;
 using Content.Menus;
@@ -56,6 +55,12 @@ public static class MainMenuScene
         var barObject = bar.Transform.Parent!.GameObject;
         barObject.SetActive(false);
         SettingsPanelTemplate.Build(world, canvas, settings);
+        // The server's clock for the daily reward, kept across scenes.
+        world.CreateObject("TimeManager").AddComponent<TimeManager>();
+        RewardPanelTemplate.Build(world, canvas);
+        // Developers check a crash-report set-up from here.
+        if (world.Application.DeveloperMode)
+            MenuBuilder.Button(world, canvas, "BtnCrashTest", new Vector2(0.5f, 1f), new Vector2(-80, -50), new Vector2(300, 70), "menuCrashTest", settings.CrashMe);
 
         var size = new Vector2(420, 110);
         var play = MenuBuilder.Button(world, canvas, "BtnPlay", left, new Vector2(300, 40), size, "btnPlay", () =>

@@ -8,15 +8,18 @@ using Engine.Audio;
 namespace Content.Sound;
 
 /// <summary>
-/// Every sound of the game, synthesized in code: sound groups of 1-4 variants (footsteps,
+/// Every sound of the game, synthesized in code: sound groups of 2-4 variants (footsteps,
 /// impacts, doors, the doll's voice, tools, menu sounds), three music loops and their playlists,
-/// and the names the game's code uses for some of them. Rendering is deterministic for a seed and
-/// takes a few hundred milliseconds at most (variants render in parallel); keep the bank and
-/// register it once per world.
+/// and the names the game's code uses for some of them, each clip set to its family's loudness
+/// (<see cref="MixTable"/>). Rendering is deterministic for a seed, takes a few hundred
+/// milliseconds on a few threads and little working memory; keep the bank and register it once per world.
 /// </summary>
 public sealed class SoundBank
 {
     public const int DefaultSeed = 1979;
+
+    /// <summary>Threads rendering at once: enough to finish in a blink, few enough to keep the working memory small.</summary>
+    private const int RenderWorkers = 3;
 
     /// <summary>The quiet gameplay music.</summary>
     public const string Playing = "Playing";
@@ -56,6 +59,9 @@ public sealed class SoundBank
     /// <summary>The group named <paramref name="name"/> (not an alias), or null.</summary>
     public SoundGroup? FindGroup(string name) => groupsByName.GetValueOrDefault(name);
 
+    /// <summary>The longest a background render waits for its start signal.</summary>
+    public static readonly TimeSpan LongestStartWait = TimeSpan.FromSeconds(1.5);
+
     private static readonly Lazy<SoundBank> shared = new(() => Render());
 
     /// <summary>The bank of the default seed, rendered once per process (its clips are read-only).</summary>
@@ -65,9 +71,16 @@ public sealed class SoundBank
     /// Renders <see cref="Shared"/> on a worker thread and registers it on <paramref name="manager"/>
     /// when ready (sooner if a sound is asked for first): the same bank, without holding up the first frame.
     /// </summary>
-    public static void RegisterSharedInBackground(AudioManager manager)
+    /// <param name="startAfter">Rendering waits for it (at most <see cref="LongestStartWait"/>), so it
+    /// does not take the cores from the window's first frame.</param>
+    public static void RegisterSharedInBackground(AudioManager manager, Task? startAfter = null)
     {
-        var rendering = Task.Run(() => Shared);
+        var rendering = startAfter is null ? Task.Run(() => Shared) : Task.Run(async () =>
+        {
+            // Bounded: a sound asked for before the gate opens waits for this task.
+            await Task.WhenAny(startAfter, Task.Delay(LongestStartWait)).ConfigureAwait(false);
+            return Shared;
+        });
         manager.RegisterWhenReady(rendering, m => rendering.Result.Register(m));
     }
 
@@ -83,31 +96,44 @@ public sealed class SoundBank
     public static SoundBank Render(int seed = DefaultSeed)
     {
         var watch = Stopwatch.StartNew();
-        var jobs = new List<(GroupRecipe? Group, int Variant)>();
+        var jobs = new List<(GroupRecipe Group, int Variant)>();
         foreach (var g in SoundCatalog.Groups)
             for (int v = 0; v < g.Variants; v++) jobs.Add((g, v));
         MusicRecipe[] tracks = { PlayingTrack.Render, ComedyTrack.Render, ChaseTrack.Render };
         string[] trackNames = { Playing, Comedy, Chase };
-        for (int t = 0; t < tracks.Length; t++) jobs.Add((null, t));
 
         var clips = new AudioClip[jobs.Count];
-        // Longest first, so the music does not start last and hold up the finish.
-        var order = Enumerable.Range(0, jobs.Count).OrderBy(i => jobs[i].Group is null ? 0 : 1).ToArray();
-        Parallel.ForEach(order, i =>
+        var music = new AudioClip[tracks.Length];
+        // Working memory is shared out of a few arenas and dropped with the render; a few workers
+        // keep the number of arenas (and so the memory's peak) small.
+        var pool = new Arena.Pool(240_000);
+        var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount, 1, RenderWorkers) };
+        // The music first and in one job: it takes longest, and one loop at a time is in memory.
+        Parallel.For(-1, jobs.Count, options, i =>
         {
-            var (group, variant) = jobs[i];
-            string name = group is null ? trackNames[variant] : $"{group.Name}_{variant + 1}";
-            var rng = new Rng(Rng.Seed(name, variant, seed));
-            if (group is null)
-                clips[i] = AudioClip.FromPcm16(name, tracks[variant](ref rng), 2, Signal.Rate);
-            else
+            if (i < 0)
             {
-                var samples = group.Render(ref rng, variant);
-                var pcm = group.Loop
+                // One block for every loop's buffers: the longest loop's four channels (loop and layer).
+                var loopArena = new Arena.Pool(4 * Signal.At(PlayingTrack.Length));
+                for (int t = 0; t < tracks.Length; t++)
+                {
+                    var rng = new Rng(Rng.Seed(trackNames[t], t, seed));
+                    var track = tracks[t];
+                    music[t] = AudioClip.FromPcm16(trackNames[t], loopArena.Use(() => track(ref rng, pool)), 2, Signal.Rate);
+                }
+                return;
+            }
+            var (group, variant) = jobs[i];
+            string name = $"{group.Name}_{variant + 1}";
+            var clipRng = new Rng(Rng.Seed(name, variant, seed));
+            var pcm = pool.Use(() =>
+            {
+                var samples = group.Render(ref clipRng, variant);
+                return group.Loop
                     ? Mastering.Loop(samples, group.Target, group.Family.WindowSeconds)
                     : Mastering.OneShot(samples, group.Target, group.Family.WindowSeconds);
-                clips[i] = AudioClip.FromPcm16(name, pcm, 1, Signal.Rate);
-            }
+            });
+            clips[i] = AudioClip.FromPcm16(name, pcm, 1, Signal.Rate);
         });
 
         var groups = new List<SoundGroup>();
@@ -127,11 +153,10 @@ public sealed class SoundBank
             mix.Add(new MixEntry(g.Name, g.Family, g.Target, g.Loop));
             at += g.Variants;
         }
-        var music = clips[at..];
         mix.AddRange(trackNames.Select(n => new MixEntry(n, MixTable.Music, MixTable.Music.Target, Loop: true)));
         var playlists = trackNames.Select(n => new Playlist(n, n)).ToArray();
         var aliases = SoundCatalog.Aliases.ToDictionary(a => a.Alias, a => a.Group, StringComparer.Ordinal);
-        Log.Info($"Sound bank: {groups.Count} groups, {clips.Length - music.Length} clips and {music.Length} music loops rendered in {watch.ElapsedMilliseconds} ms.");
+        Log.Info($"Sound bank: {groups.Count} groups, {clips.Length} clips and {music.Length} music loops rendered in {watch.ElapsedMilliseconds} ms.");
         return new SoundBank(groups.ToArray(), music, playlists, aliases, mix.ToArray());
     }
 

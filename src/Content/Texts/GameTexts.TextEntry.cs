@@ -5,10 +5,16 @@ public static partial class GameTexts
     private static readonly Dictionary<string, string> TextEntryEnglish = new()
     {
         ["textEntryHint"] = "Type, then Enter to confirm or Esc to cancel",
+        ["rewardTitle"] = "Daily reward",
+        ["rewardClaim"] = "Claim",
+        ["menuCrashTest"] = "Test crash report",
     };
 
     private static readonly Dictionary<string, string> TextEntrySpanish = new()
     {
         ["textEntryHint"] = "Escribe y pulsa Intro para aceptar o Esc para cancelar",
+        ["rewardTitle"] = "Premio diario",
+        ["rewardClaim"] = "Recoger",
+        ["menuCrashTest"] = "Probar informe de fallo",
     };
 }

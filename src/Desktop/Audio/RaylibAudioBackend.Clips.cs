@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Engine.Audio;
 using Raylib_cs;
 
@@ -6,13 +5,16 @@ namespace Desktop.Audio;
 
 public sealed unsafe partial class RaylibAudioBackend
 {
-    /// <summary>A raylib sound or music stream serving one engine voice.</summary>
+    /// <summary>A raylib sound, or an audio stream fed from the clip, serving one engine voice.</summary>
     private sealed class Voice(AudioClip clip, bool isMusic)
     {
         public readonly AudioClip Clip = clip;
         public readonly bool IsMusic = isMusic;
         public Sound Sound;
-        public Music Music;
+        public AudioStream Stream;
+
+        /// <summary>The next frame of the clip a looping stream sends.</summary>
+        public int Frame;
         public bool Paused;
     }
 
@@ -24,17 +26,14 @@ public sealed unsafe partial class RaylibAudioBackend
         public readonly Stack<Sound> Free = new();
     }
 
-    /// <summary>One clip as an in-memory WAV file, and the music streams reading it.</summary>
-    private sealed class MusicSet
-    {
-        public byte* Wav;
-        public int WavSize;
-        public readonly List<Music> All = new();
-        public readonly Stack<Music> Free = new();
-    }
-
     private readonly Dictionary<AudioClip, SoundSet> sounds = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<AudioClip, MusicSet> music = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>Audio streams not playing now, by sample rate and channels, to serve the next loop of that format.</summary>
+    private readonly Dictionary<(int Rate, int Channels), Stack<AudioStream>> freeStreams = new();
+    private readonly List<AudioStream> allStreams = new();
+
+    /// <summary>One block of a loop on its way to the device (the clip's own samples are sent in place when they do not wrap).</summary>
+    private readonly short[] block = new short[MusicBufferFrames * 2];
 
     private Voice StartSound(AudioClip clip)
     {
@@ -52,36 +51,44 @@ public sealed unsafe partial class RaylibAudioBackend
         return new Voice(clip, false) { Sound = sound };
     }
 
+    /// <summary>
+    /// A loop plays through an audio stream that the clip's 16-bit samples are fed to a block at a
+    /// time, wrapping at its end: no second copy of the loop is made.
+    /// </summary>
     private Voice StartMusic(AudioClip clip)
     {
-        if (!music.TryGetValue(clip, out var set))
+        var format = (clip.SampleRate, clip.Channels);
+        if (!freeStreams.TryGetValue(format, out var free)) freeStreams[format] = free = new Stack<AudioStream>();
+        if (!free.TryPop(out var stream))
         {
-            set = new MusicSet { WavSize = WavEncoder.EncodedSize(clip) };
-            // The stream decodes from this memory while it plays, so it lives until Dispose.
-            set.Wav = (byte*)NativeMemory.Alloc((nuint)set.WavSize);
-            WavEncoder.Encode(clip, new Span<byte>(set.Wav, set.WavSize));
-            music[clip] = set;
+            stream = Raylib.LoadAudioStream((uint)clip.SampleRate, 16, (uint)clip.Channels);
+            allStreams.Add(stream);
         }
-        if (!set.Free.TryPop(out var stream))
+        var v = new Voice(clip, true) { Stream = stream };
+        Feed(v);
+        return v;
+    }
+
+    /// <summary>Fills every block the device has finished with (two at most: the stream is double-buffered).</summary>
+    private void Feed(Voice v)
+    {
+        for (int i = 0; i < 2 && Raylib.IsAudioStreamProcessed(v.Stream); i++)
         {
-            sbyte* type = stackalloc sbyte[] { (sbyte)'.', (sbyte)'w', (sbyte)'a', (sbyte)'v', 0 };
-            stream = Raylib.LoadMusicStreamFromMemory(type, set.Wav, set.WavSize);
-            stream.Looping = true;
-            set.All.Add(stream);
+            var samples = LoopBlocks.Next(v.Clip, ref v.Frame, MusicBufferFrames, block);
+            fixed (short* data = samples) Raylib.UpdateAudioStream(v.Stream, data, MusicBufferFrames);
         }
-        return new Voice(clip, true) { Music = stream };
     }
 
     private void Recycle(Voice v)
     {
-        if (v.IsMusic) music[v.Clip].Free.Push(v.Music);
+        if (v.IsMusic) freeStreams[(v.Clip.SampleRate, v.Clip.Channels)].Push(v.Stream);
         else sounds[v.Clip].Free.Push(v.Sound);
     }
 
     private static Sound UploadSound(AudioClip clip)
     {
-        var pcm = clip.ToPcm16();
-        fixed (short* data = pcm)
+        // 16-bit clips go to raylib straight from their own samples; only float clips are converted.
+        fixed (short* data = clip.Format == AudioSampleFormat.Pcm16 ? clip.Pcm16Samples : clip.ToPcm16())
         {
             // raylib copies the samples into its own buffer, so the managed array may go afterwards.
             var wave = new Wave
@@ -104,11 +111,8 @@ public sealed unsafe partial class RaylibAudioBackend
             Raylib.UnloadSound(set.Main);
         }
         sounds.Clear();
-        foreach (var set in music.Values)
-        {
-            foreach (var stream in set.All) Raylib.UnloadMusicStream(stream);
-            NativeMemory.Free(set.Wav);
-        }
-        music.Clear();
+        foreach (var stream in allStreams) Raylib.UnloadAudioStream(stream);
+        allStreams.Clear();
+        freeStreams.Clear();
     }
 }

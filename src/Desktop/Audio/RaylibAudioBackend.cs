@@ -6,8 +6,8 @@ namespace Desktop.Audio;
 
 /// <summary>
 /// Plays the engine's voices on raylib's audio device. One-shots are raylib sounds, one per clip
-/// with aliases for overlapping plays; loops are music streams decoded from an in-memory WAV,
-/// which raylib wraps inside its stream buffer, so a loop has no seam. Without a device it stays
+/// with aliases for overlapping plays; loops are audio streams fed from the clip's own samples a
+/// block at a time, wrapping at the clip's end, so a loop has no seam and no second copy. Without a device it stays
 /// silent. Make it after the window opens, call <see cref="Update"/> once a frame, dispose it
 /// before the window closes. Not thread-safe: every call comes from the main loop.
 /// </summary>
@@ -49,7 +49,7 @@ public sealed partial class RaylibAudioBackend : IAudioBackend, IDisposable
         var v = loop ? StartMusic(clip) : StartSound(clip);
         voices[voice] = v;
         Apply(v, mix);
-        if (v.IsMusic) Raylib.PlayMusicStream(v.Music);
+        if (v.IsMusic) Raylib.PlayAudioStream(v.Stream);
         else Raylib.PlaySound(v.Sound);
     }
 
@@ -62,7 +62,7 @@ public sealed partial class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         if (Off || !voices.TryGetValue(voice, out var v)) return;
         v.Paused = true;
-        if (v.IsMusic) Raylib.PauseMusicStream(v.Music);
+        if (v.IsMusic) Raylib.PauseAudioStream(v.Stream);
         else Raylib.PauseSound(v.Sound);
     }
 
@@ -70,14 +70,14 @@ public sealed partial class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         if (Off || !voices.TryGetValue(voice, out var v)) return;
         v.Paused = false;
-        if (v.IsMusic) Raylib.ResumeMusicStream(v.Music);
+        if (v.IsMusic) Raylib.ResumeAudioStream(v.Stream);
         else Raylib.ResumeSound(v.Sound);
     }
 
     public void Stop(VoiceHandle voice)
     {
         if (Off || !voices.Remove(voice, out var v)) return;
-        if (v.IsMusic) Raylib.StopMusicStream(v.Music);
+        if (v.IsMusic) Raylib.StopAudioStream(v.Stream);
         else Raylib.StopSound(v.Sound);
         Recycle(v);
     }
@@ -86,7 +86,7 @@ public sealed partial class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         if (Off || !voices.Remove(voice, out var v)) return;
         // The engine's clock runs a little ahead of the device; let the tail play, reclaim it in Update.
-        if (v.IsMusic) { Raylib.StopMusicStream(v.Music); Recycle(v); }
+        if (v.IsMusic) { Raylib.StopAudioStream(v.Stream); Recycle(v); }
         else releasing.Add(v);
     }
 
@@ -95,8 +95,8 @@ public sealed partial class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         if (Off) return;
         foreach (var v in voices.Values)
-            // Refilling a paused stream would restart it (raylib replays the stream after a refill).
-            if (v.IsMusic && !v.Paused) Raylib.UpdateMusicStream(v.Music);
+            // A paused stream keeps its blocks; feeding resumes with it.
+            if (v.IsMusic && !v.Paused) Feed(v);
         for (int i = releasing.Count - 1; i >= 0; i--)
         {
             if (Raylib.IsSoundPlaying(releasing[i].Sound)) continue;
@@ -113,9 +113,9 @@ public sealed partial class RaylibAudioBackend : IAudioBackend, IDisposable
         float pan = ToRaylibPan(mix.Pan);
         if (v.IsMusic)
         {
-            Raylib.SetMusicVolume(v.Music, mix.Gain);
-            Raylib.SetMusicPan(v.Music, pan);
-            Raylib.SetMusicPitch(v.Music, mix.Pitch);
+            Raylib.SetAudioStreamVolume(v.Stream, mix.Gain);
+            Raylib.SetAudioStreamPan(v.Stream, pan);
+            Raylib.SetAudioStreamPitch(v.Stream, mix.Pitch);
         }
         else
         {
@@ -131,7 +131,7 @@ public sealed partial class RaylibAudioBackend : IAudioBackend, IDisposable
         if (!IsSilent)
         {
             foreach (var v in voices.Values)
-                if (v.IsMusic) Raylib.StopMusicStream(v.Music);
+                if (v.IsMusic) Raylib.StopAudioStream(v.Stream);
                 else Raylib.StopSound(v.Sound);
             voices.Clear();
             releasing.Clear();

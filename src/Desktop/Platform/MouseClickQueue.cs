@@ -11,14 +11,18 @@ namespace Desktop.Platform;
 /// end of its event poll, so a click pressed and released between two frames (a quick click, a
 /// touchpad tap) never shows; unlike keys, it has no press queue. This listens to the window
 /// library's button callback in front of Raylib's own (which it still calls), so such a press
-/// counts as held for one frame. The library is linked into Raylib without exporting that call,
+/// counts as held for one frame, and each of several such presses gets its own frame. The library is linked into Raylib without exporting that call,
 /// so it is found in Raylib's symbol table; where it cannot be (other platforms, a stripped
 /// build), quick clicks are missed as before and the log says so once.
 /// </summary>
 public static unsafe class MouseClickQueue
 {
     private const int Buttons = 3;
-    private static readonly bool[] pressed = new bool[Buttons];
+
+    // Presses waiting, per button; a storm of clicks is not replayed for longer than this many.
+    private const int MaxPending = 32;
+    private static readonly int[] pending = new int[Buttons];
+    private static readonly bool[] gaveLast = new bool[Buttons];
     private static delegate* unmanaged[Cdecl]<nint, int, int, int, void> previous;
     private static bool installed;
 
@@ -64,15 +68,25 @@ public static unsafe class MouseClickQueue
     /// <summary>A button event: action 1 is a press (the window library's numbering: 0 left, 1 right, 2 middle).</summary>
     public static void Record(int button, int action)
     {
-        if (action == 1 && button is >= 0 and < Buttons) pressed[button] = true;
+        if (action == 1 && button is >= 0 and < Buttons) pending[button] = Math.Min(pending[button] + 1, MaxPending);
     }
 
-    /// <summary>Whether the button was pressed since the last call (the press is used up).</summary>
+    /// <summary>
+    /// Whether the button counts as pressed this frame for a press that came since (the press is used
+    /// up). Several presses between two frames come out one a frame, each after a frame up, so the
+    /// interface sees every click.
+    /// </summary>
     public static bool TakePress(Raylib_cs.MouseButton button)
     {
         int i = (int)button;
-        if (i is < 0 or >= Buttons || !pressed[i]) return false;
-        pressed[i] = false;
+        if (i is < 0 or >= Buttons) return false;
+        if (pending[i] == 0 || gaveLast[i])
+        {
+            gaveLast[i] = false;
+            return false;
+        }
+        pending[i]--;
+        gaveLast[i] = true;
         return true;
     }
 }

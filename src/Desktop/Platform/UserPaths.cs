@@ -7,6 +7,27 @@ public static class UserPaths
 
     public static string PreferencesFile => Engine.Preferences.DefaultPath(Folder);
 
+    /// <summary>
+    /// Where a run keeps its settings and log: the player's own files, or, for a developer's scripted
+    /// run (plays, tours, the doll viewer), a new scratch folder, so such a run never changes the
+    /// player's settings nor pushes their last log aside. Null scratch folder when none could be made:
+    /// the run then keeps its settings in memory only.
+    /// </summary>
+    public static (string? PreferencesFile, string LogFile, string? Scratch) ForRun(bool developerRun)
+    {
+        if (!developerRun) return (PreferencesFile, LogFile, null);
+        try
+        {
+            string scratch = Directory.CreateTempSubdirectory("stitchwood-dev-").FullName;
+            return (Path.Combine(scratch, "prefs.json"), Path.Combine(scratch, "stitchwood.log"), scratch);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"No scratch folder for the developer's run ({ex.Message}); its settings stay in memory.");
+            return (null, LogFile, null);
+        }
+    }
+
     public static string LogFile => Path.Combine(StateFolder, "stitchwood.log");
 
     /// <summary>The local event log's daily files.</summary>

@@ -18,6 +18,9 @@ internal sealed class ScreenshotTour(IReadOnlyList<TourPose> poses, string folde
 
     public bool Done { get; private set; }
 
+    /// <summary>Every view was written.</summary>
+    public bool Complete => written == poses.Count;
+
     /// <summary>Places the camera for this frame; call inside the render callback, before drawing.</summary>
     public void Place(World world, int frame)
     {

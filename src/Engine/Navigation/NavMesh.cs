@@ -51,6 +51,9 @@ public sealed partial class NavMesh : WorldSystem
         }
     }
 
+    // The baked mesh brought up to date, for tools and tests that look inside it.
+    internal NavMeshData? Baked => Ready() ? data : null;
+
     /// <summary>The links joined to the mesh, with their ends on it (for drawing and tools).</summary>
     public IEnumerable<(OffMeshLink Link, Vector3 Start, Vector3 End)> JoinedLinks
     {

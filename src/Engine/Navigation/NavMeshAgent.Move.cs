@@ -27,7 +27,9 @@ public sealed partial class NavMeshAgent
         if (onLink)
         {
             if (AutoTraverseOffMeshLink && !stopped && speed > 0f) CrossLink(dt);
-            else Halt();
+            // Waiting to be taken across, it keeps the velocity it reached the link with (zero when it
+            // started there), so whoever carries it over knows how fast it came.
+            else if (stopped) Halt();
             if (updatePosition) WriteTransform();
             return;
         }
@@ -50,7 +52,8 @@ public sealed partial class NavMeshAgent
         var dir = Advance(budget);
         position.Y = Mesh.HeightAt(position);
 
-        if (onLink || next >= path.corners.Count || RemainingDistance <= stoppingDistance + 1e-4f) Halt();
+        if (onLink) velocity = dir * moveSpeed;
+        else if (next >= path.corners.Count || RemainingDistance <= stoppingDistance + 1e-4f) Halt();
         else velocity = dir * moveSpeed;
         if (updatePosition) WriteTransform();
         if (UpdateRotation && velocity != Vector3.Zero) Turn(velocity, dt);

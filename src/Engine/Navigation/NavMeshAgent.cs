@@ -6,8 +6,8 @@ namespace Engine.Navigation;
 /// Walks its object over the navigation mesh toward a destination. It moves in
 /// <see cref="FrameStage.Navigation"/> and is never blocked by colliders: it follows the mesh only.
 /// <para>
-/// At rest (no path, stopped, speed 0, arrived within <see cref="StoppingDistance"/>, or waiting on a
-/// link) <see cref="Velocity"/> is exactly zero. A target off the mesh or out of reach gives a
+/// At rest (no path, stopped, speed 0, arrived within <see cref="StoppingDistance"/>) <see cref="Velocity"/>
+/// is exactly zero; waiting on a link it keeps the velocity it reached the link with until stopped. A target off the mesh or out of reach gives a
 /// <see cref="NavPathStatus.Partial"/> path that ends at the reachable point nearest it. Paths are
 /// computed at once, so <see cref="PathPending"/> is always false.
 /// </para>

@@ -4,108 +4,89 @@ namespace Engine.Navigation;
 
 internal sealed partial class NavMeshData
 {
-    // Search state per region, reused between searches (stamped instead of cleared).
-    private float[] g = [];
-    private Vector3[] entry = [];
-    private int[] parent = [];
-    private int[] via = [];          // portal index, or -(link index * 2 + (0 forward, 1 backward) + 1)
-    private int[] seen = [];
-    private bool[] closed = [];
-    private int search;
-    private readonly PriorityQueue<int, float> open = new();
-    private readonly List<int> route = new();
-    private readonly List<Vector3> lefts = new(), rights = new();
+    private int[] reachSeen = [];
+    private int reachStamp;
+    private readonly List<int> reachQueue = new();
 
     /// <summary>
-    /// A* over the regions from the start's region toward the end's, then the corners pulled tight
-    /// through the portals. Returns false when the start is off the mesh. The path is partial when
-    /// <paramref name="endRegion"/> cannot be reached (it then ends at the nearest point reached).
+    /// The shortest route from the start's region to the end's, as corners. Returns false when the
+    /// start is off the mesh. The path is partial when <paramref name="endRegion"/> cannot be reached:
+    /// it then ends at the reachable point nearest the end.
     /// </summary>
     public bool FindPath(Vector3 start, int startRegion, Vector3 end, int endRegion, int areaMask, float[] costs, NavPath path, out bool reached)
     {
-        reached = false;
-        int n = Regions.Count;
-        if (g.Length != n)
+        path.Clear();
+        reached = Reachable(startRegion, endRegion, areaMask, end, out int nearest);
+        var target = reached ? end : ClosestOnRegion(end, nearest);
+        int goalAt = reached ? endRegion : nearest;
+        int last = Search(start, startRegion, target, goalAt, areaMask, costs);
+        if (last < 0)
         {
-            g = new float[n]; entry = new Vector3[n]; parent = new int[n]; via = new int[n]; seen = new int[n]; closed = new bool[n];
-            search = 0;
-        }
-        if (++search == int.MaxValue) { Array.Clear(seen); search = 1; }
-        open.Clear();
-
-        Visit(startRegion, 0f, start, -1, 0);
-        open.Enqueue(startRegion, Vector3.Distance(start, end));
-        int best = startRegion;
-        float bestDist = DistanceToRegion(end, startRegion);
-        while (open.TryDequeue(out int r, out _))
-        {
-            if (closed[r]) continue;
-            closed[r] = true;
-            if (r == endRegion) { best = r; reached = true; break; }
-            float d = DistanceToRegion(end, r);
-            if (d < bestDist) { bestDist = d; best = r; }
-            float cost = costs[RegionArea[r]];
-            for (int e = EdgeStart[r]; e < EdgeStart[r + 1]; e++)
+            // Too long a search for one query: the quick corridor route, the shorter of both ways.
+            if (!searchGaveUpLogged) Log.Info(FormattableString.Invariant(
+                $"NavMesh: a path search passed {MaxExpansions} steps; ({start.X:0.##}, {start.Z:0.##}) -> ({target.X:0.##}, {target.Z:0.##}) takes the corridor route"));
+            searchGaveUpLogged = true;
+            CorridorPath(start, startRegion, target, goalAt, areaMask, costs, path);
+            float there = path.Length;
+            CorridorPath(target, goalAt, start, startRegion, areaMask, costs, back);
+            if (back.Length < there - 1e-4f)
             {
-                var p = Edges[e];
-                if (!InMask(p.To, areaMask)) continue;
-                var at = Crossing(entry[r], end, p.Low, p.High);
-                Relax(p.To, g[r] + Vector3.Distance(entry[r], at) * cost, at, r, e, end);
-            }
-            for (int k = linkStart[r]; k < linkStart[r + 1]; k++)
-            {
-                var j = Links[linkIndex[k]];
-                bool forward = j.FromRegion == r;
-                int to = forward ? j.ToRegion : j.FromRegion;
-                if (!InMask(to, areaMask) || (areaMask & (1 << j.Area)) == 0) continue;
-                var a = forward ? j.From : j.To;
-                var b = forward ? j.To : j.From;
-                float linkCost = j.CostModifier >= 0 ? j.CostModifier : costs[j.Area];
-                Relax(to, g[r] + Vector3.Distance(entry[r], a) * cost + Vector3.Distance(a, b) * linkCost, b, r, -(linkIndex[k] * 2 + (forward ? 0 : 1) + 1), end);
+                path.Clear();
+                for (int i = back.CornerCount - 1; i >= 0; i--) path.Add(back.corners[i], i > 0 ? back.links[i - 1] : null);
             }
         }
-
-        var goal = reached ? end : ClosestOnRegion(end, best);
-        route.Clear();
-        for (int r = best; r != -1; r = parent[r]) route.Add(r);
-        route.Reverse();
-        Corners(start, goal, path);
+        else AddCorners(nodes[last].Root, path);
+        Straighten(path, Field.CellSize * CornerTolerance);
         path.Status = reached ? NavPathStatus.Complete : NavPathStatus.Partial;
         return true;
     }
 
-    // Where the search enters a portal: where the straight line on to the goal crosses it, or the
-    // portal's end nearest that line. Closer to the pulled path than the portal's middle.
-    private static Vector3 Crossing(Vector3 from, Vector3 goal, Vector3 low, Vector3 high)
+    private bool searchGaveUpLogged;
+    private readonly NavPath back = new();
+    // Whether the end's region can be reached; when not, the reachable region nearest the end. With
+    // every area of the mesh allowed the islands answer it; a mask walks the regions themselves.
+    private bool Reachable(int startRegion, int endRegion, int areaMask, Vector3 end, out int nearest)
     {
-        float ex = high.X - low.X, ez = high.Z - low.Z;
-        float dx = goal.X - from.X, dz = goal.Z - from.Z;
-        float den = dx * ez - dz * ex;
-        float t;
-        if (MathF.Abs(den) < 1e-9f)
+        nearest = startRegion;
+        if (startRegion == endRegion) return true;
+        bool islands = (areaMask & presentAreas) == presentAreas;
+        int count = islands ? islandCount : Regions.Count;
+        if (reachSeen.Length < count) reachSeen = new int[Math.Max(count, Regions.Count)];
+        if (++reachStamp == int.MaxValue) { Array.Clear(reachSeen); reachStamp = 1; }
+        int first = islands ? Island[startRegion] : startRegion, goalNode = islands ? Island[endRegion] : endRegion;
+        reachQueue.Clear();
+        reachQueue.Add(first);
+        reachSeen[first] = reachStamp;
+        for (int q = 0; q < reachQueue.Count; q++)
         {
-            float len = ex * ex + ez * ez;
-            t = len > 1e-12f ? ((from.X - low.X) * ex + (from.Z - low.Z) * ez) / len : 0.5f;
+            int at = reachQueue[q];
+            if (at == goalNode) return true;
+            if (!islands)
+                for (int e = EdgeStart[at]; e < EdgeStart[at + 1]; e++) Enter(Edges[e].To);
+            foreach (var j in Links)
+            {
+                if ((areaMask & (1 << j.Area)) == 0) continue;
+                int a = islands ? Island[j.FromRegion] : j.FromRegion, b = islands ? Island[j.ToRegion] : j.ToRegion;
+                if (a == at && InMask(j.ToRegion, areaMask)) Enter(b);
+                if (j.Both && b == at && InMask(j.FromRegion, areaMask)) Enter(a);
+            }
         }
-        else t = (dx * (from.Z - low.Z) - dz * (from.X - low.X)) / den;
-        return Vector3.Lerp(low, high, Math.Clamp(t, 0f, 1f));
-    }
+        float best = float.MaxValue;
+        for (int r = 0; r < Regions.Count; r++)
+        {
+            if (Dead[r] || reachSeen[islands ? Island[r] : r] != reachStamp || !InMask(r, areaMask)) continue;
+            float d = DistanceToRegion(end, r);
+            if (d < best) { best = d; nearest = r; }
+        }
+        return false;
 
-    private void Visit(int r, float cost, Vector3 at, int from, int how)
-    {
-        seen[r] = search;
-        closed[r] = false;
-        g[r] = cost;
-        entry[r] = at;
-        parent[r] = from;
-        via[r] = how;
-    }
-
-    private void Relax(int to, float cost, Vector3 at, int from, int how, Vector3 end)
-    {
-        if (seen[to] == search && (closed[to] || g[to] <= cost)) return;
-        Visit(to, cost, at, from, how);
-        open.Enqueue(to, cost + Vector3.Distance(at, end));
+        void Enter(int node)
+        {
+            if (reachSeen[node] == reachStamp) return;
+            if (!islands && !InMask(node, areaMask)) return;
+            reachSeen[node] = reachStamp;
+            reachQueue.Add(node);
+        }
     }
 
     // Squared distance from a point to a region's box (its floor heights taken as a range).
@@ -131,35 +112,66 @@ internal sealed partial class NavMeshData
         return new Vector3(cx, s == CompactField.None ? reg.MinY : f.Floor[s], cz);
     }
 
-    // The corners along the route: portals pulled tight, with each link's two ends as corners.
-    private void Corners(Vector3 start, Vector3 goal, NavPath path)
+    // Dropped corners may move the line this many cells off the mesh's edge (which keeps at least
+    // the radius from walls): enough to merge the steps a diagonal wall leaves in the grid.
+    private const float CornerTolerance = 0.6f;
+
+    // The bends from the start to the last one, with the links crossed between them.
+    private void AddCorners(int last, NavPath path)
     {
-        path.Clear();
-        path.Add(start);
-        lefts.Clear();
-        rights.Clear();
-        var from = start;
-        for (int i = 1; i < route.Count; i++)
+        int count = 0;
+        for (int b = last; b >= 0; b = bends[b].Previous) count++;
+        for (int i = 0; i < count; i++) path.Add(default);
+        int k = count;
+        for (int b = last; b >= 0; b = bends[b].Previous)
         {
-            int how = via[route[i]];
-            if (how >= 0)
-            {
-                var p = Edges[how];
-                lefts.Add(p.Left);
-                rights.Add(p.Right);
-                continue;
-            }
-            var j = Links[(-how - 1) / 2];
-            bool forward = ((-how - 1) & 1) == 0;
-            var a = forward ? j.From : j.To;
-            var b = forward ? j.To : j.From;
-            Funnel.Pull(from, a, lefts, rights, path);
-            path.MarkLink(j.Link);
-            path.Add(b);
-            lefts.Clear();
-            rights.Clear();
-            from = b;
+            k--;
+            path.corners[k] = bends[b].At;
+            path.links[k] = bends[b].Link >= 0 ? Links[bends[b].Link].Link : null;
         }
-        Funnel.Pull(from, goal, lefts, rights, path);
+    }
+
+    /// <summary>
+    /// Drops corners that stand less than <paramref name="tolerance"/> off the line joining their
+    /// neighbours: the small steps cut into a diagonal wall by the grid, never a link's ends.
+    /// </summary>
+    internal static void Straighten(NavPath path, float tolerance)
+    {
+        var c = path.corners;
+        var l = path.links;
+        int n = c.Count;
+        if (n < 3) return;
+        // Kept corners are written over the ones already passed; the anchor is in the old order.
+        int w = 1;
+        int anchor = 0;
+        for (int i = 1; i < n; i++)
+        {
+            // Extend the line from the anchor past i while every corner between stays close to it.
+            if (i < n - 1 && l[anchor] is null && l[i] is null && l[i - 1] is null && Close(c, anchor, i + 1, tolerance))
+                continue;
+            c[w] = c[i];
+            l[w] = l[i];
+            anchor = i;
+            w++;
+        }
+        c.RemoveRange(w, n - w);
+        l.RemoveRange(w, n - w);
+    }
+
+    // Whether the corners strictly between a and b (in the original order) lie within the tolerance of a -> b.
+    private static bool Close(List<Vector3> c, int a, int b, float tolerance)
+    {
+        var p = c[a];
+        var q = c[b];
+        float dx = q.X - p.X, dz = q.Z - p.Z, len2 = dx * dx + dz * dz;
+        for (int k = a + 1; k < b; k++)
+        {
+            var m = c[k];
+            float t = len2 > 1e-12f ? Math.Clamp(((m.X - p.X) * dx + (m.Z - p.Z) * dz) / len2, 0f, 1f) : 0f;
+            float ex = p.X + dx * t - m.X, ez = p.Z + dz * t - m.Z;
+            if (ex * ex + ez * ez > tolerance * tolerance) return false;
+            if (MathF.Abs(p.Y + (q.Y - p.Y) * t - m.Y) > 0.5f) return false;
+        }
+        return true;
     }
 }

@@ -307,6 +307,8 @@ internal sealed partial class NavMeshData
         EdgeStart[n] = total;
         Edges = new Portal[total];
         for (int r = 0; r < n; r++) portals[r].CopyTo(Edges, EdgeStart[r]);
+        FindCorners();
+        FindIslands();
         BuildBuckets();
     }
 

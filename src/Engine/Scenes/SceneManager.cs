@@ -19,6 +19,8 @@ public sealed class SceneManager
         public required AsyncOperation Operation;
         public IEnumerator<float>? Steps;
         public bool Started;
+        /// <summary>Prepared ahead of a load that has not been asked for yet (<see cref="Preload"/>).</summary>
+        public bool Ahead;
         /// <summary>The incoming scene and the components its steps made, asleep until activation.</summary>
         public Scene? Scene;
         public readonly List<Component> Sleeping = new();
@@ -65,6 +67,14 @@ public sealed class SceneManager
     /// </summary>
     public AsyncOperation LoadSceneAsync(string name)
     {
+        if (asyncQueue.FirstOrDefault(p => p.Ahead && p.Definition.Name == name) is { } ahead)
+        {
+            // Taken over with the steps it has already made, so a bar shows the real progress.
+            ahead.Ahead = false;
+            ahead.Operation.AllowSceneActivation = true;
+            return ahead.Operation;
+        }
+        DropPreloads();
         var op = new AsyncOperation(name);
         int index = IndexOf(name);
         if (index < 0) { Log.Error($"Scene '{name}' is not in the build list."); return op; }
@@ -74,9 +84,42 @@ public sealed class SceneManager
         return op;
     }
 
+    /// <summary>
+    /// Starts preparing a scene that is about to be loaded, so the frames before the load is asked
+    /// for (a loading screen's pause) do its work. It prepares like an asynchronous load but never
+    /// activates on its own: a later <see cref="LoadSceneAsync"/> of the same name takes it over,
+    /// any other load drops it. Unknown names log an error; a scene already being prepared is left alone.
+    /// </summary>
+    public void Preload(string name)
+    {
+        int index = IndexOf(name);
+        if (index < 0) { Log.Error($"Scene '{name}' is not in the build list."); return; }
+        if (asyncQueue.Any(p => p.Definition.Name == name)) return;
+        var op = new AsyncOperation(name) { AllowSceneActivation = false };
+        asyncQueue.Enqueue(new PendingAsync { Definition = buildList[index], Operation = op, Ahead = true });
+    }
+
+    /// <summary>Whether a scene is being prepared ahead of its load.</summary>
+    public bool IsPreloading(string name) => asyncQueue.Any(p => p.Ahead && p.Definition.Name == name);
+
+    /// <summary>Preparations no load took over are thrown away with what their steps made.</summary>
+    private void DropPreloads()
+    {
+        if (!asyncQueue.Any(p => p.Ahead)) return;
+        var kept = asyncQueue.Where(p => !p.Ahead).ToList();
+        foreach (var p in asyncQueue.Where(p => p.Ahead).ToList())
+        {
+            p.Steps?.Dispose();
+            if (p.Scene is not null) world.UnloadScene(p.Scene);
+        }
+        asyncQueue.Clear();
+        foreach (var p in kept) asyncQueue.Enqueue(p);
+    }
+
     /// <summary>Builds a scene at once, outside the frame loop (hosts at start-up, tests).</summary>
     public Scene LoadImmediately(string name)
     {
+        DropPreloads();
         int index = IndexOf(name);
         if (index < 0) throw new ArgumentException($"Scene '{name}' is not in the build list.", nameof(name));
         return LoadNow(buildList[index], index);
@@ -156,6 +199,7 @@ public sealed class SceneManager
         if (pendingLoad is { } name)
         {
             pendingLoad = null;
+            DropPreloads();
             int index = IndexOf(name);
             LoadNow(buildList[index], index);
         }

@@ -8,6 +8,7 @@ public sealed partial class StateController
     {
         aiActive = false;
         if (imGrinch) return;
+        Skin?.ActivaSkin(false);
         WarpTo(puntoCinema);
         TransitionToState(StCinema);
     }
@@ -17,6 +18,8 @@ public sealed partial class StateController
     {
         if (imGrinch) return;
         aiActive = true;
+        // Hidden for the cut-scene; a frozen doll that shattered stays hidden until it thaws.
+        if (!congelado) Skin?.ActivaSkin(true);
         if (agent is { Enabled: true })
         {
             if (WayPointAt(1) is { } back) agent.Warp(back.Position);

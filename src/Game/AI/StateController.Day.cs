@@ -17,6 +17,8 @@ public sealed partial class StateController
         // A day can start while the doll is still knocked out (a fall death during its count-down);
         // its pending revive would later drag it back to where it fell.
         EndKnockOut();
+        // Hidden by a cut-scene or a shattering the day before.
+        Skin?.ActivaSkin(true);
         WarpTo(WayPointAt(1));
         animCtrl?.Parado();
         thisWaypoint = WayPointAt(0)?.GameObject.GetComponent<WayPoint>();

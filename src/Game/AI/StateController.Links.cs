@@ -22,6 +22,8 @@ public sealed partial class StateController
     public Quaternion rotaLinkClaire = Quaternion.Identity;
     public OffMeshLinkData data;
     public Vector3 endPos;
+    // The speed the doll reached the link with, read before the agent is stopped on it.
+    private float linkEntrySpeed;
 
     /// <summary>After the actions and transitions: the stuck check, then a link the agent has reached.</summary>
     private void StuckAndLinks()
@@ -32,6 +34,8 @@ public sealed partial class StateController
         {
             stucked = true;
             if (currentState == StCinema || currentState == StPose) return;
+            // A doll that turns about on the spot is not stuck: the reset would cut its search short.
+            if (currentState is { standsStill: true }) return;
             StartSequence(CheckStuckName, CheckStuck());
         }
         if (speed > 0.5f) stucked = false;
@@ -41,6 +45,7 @@ public sealed partial class StateController
     private void StartLink()
     {
         var a = agent!;
+        linkEntrySpeed = a.Velocity.Length();
         StopSequence(CheckStuckName);
         prevState = currentState;
         TransitionToState(StSaltos);
@@ -88,7 +93,7 @@ public sealed partial class StateController
     {
         var a = agent!;
         var startPos = Transform.Position;
-        float speed = a.Velocity.Length();
+        float speed = linkEntrySpeed;
         float d = speed > 0f ? Vector3.Distance(startPos, endPos) / speed : StandstillCrossing;
         // A doll already at the far end crosses at once.
         float xtStep = d > 0f ? tStep / d : float.PositiveInfinity;
@@ -97,7 +102,8 @@ public sealed partial class StateController
             if (hasFiredOne) yield break;
             Transform.Position = Vector3.Lerp(startPos, endPos, Math.Clamp(timer, 0f, 1f));
             Transform.Rotation = rotaLinkClaire;
-            a.Destination = Transform.Position;
+            // The destination stays where it was: set to the doll's own point, the walk beyond the
+            // link would count as arrived at its far end, and a hunt there would end.
             yield return null;
         }
         if (hasFiredOne) yield break;
@@ -120,13 +126,16 @@ public sealed partial class StateController
     /// <summary>A doll that stood still for no reason for 3 s is sent back to its round from a pose.</summary>
     public IEnumerator CheckStuck()
     {
+        // Standing still is judged in the state it began in: a doll that has since moved on to another
+        // (a noise's pause, a search) stands there for that state's own reasons.
+        var since = currentState;
         if (lookRange <= 2 && (GameGestor.Instance?.dificil ?? 0) >= 1) lookRange = 8;
         stucked = true;
         yield return new WaitForSeconds(StuckFirstLook);
-        if (Unstuck()) yield break;
+        if (Unstuck() || currentState != since) yield break;
         Debug("2 estamos colgados" + currentState);
         yield return new WaitForSeconds(StuckSecondLook);
-        if (Unstuck())
+        if (Unstuck() || currentState != since)
         {
             Debug("1 falsa alartma");
             yield break;

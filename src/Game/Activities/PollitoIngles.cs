@@ -28,6 +28,8 @@ public sealed class PollitoIngles : Component, IWiringCheck
 
     public static readonly Color Green = new(0f, 1f, 0f, 1f);
     public static readonly Color Red = new(1f, 0f, 0f, 1f);
+    /// <summary>The lamps before play starts: neither colour, so the intro never reads as "walk".</summary>
+    public static readonly Color Off = new(0.22f, 0.22f, 0.22f, 1f);
 
     public StateController? mStateCtrl;
     /// <summary>Where the doll stands during a match (position and rotation).</summary>
@@ -96,6 +98,8 @@ public sealed class PollitoIngles : Component, IWiringCheck
         if (mPlayer is not null) mPlayer.Enabled = false;
         segundos = TimeLimit(partidas);
         partidas++;
+        // The clock runs from play's start only, and the lamps stay dark until then.
+        jugando = false;
         redLightOn = false;
         if (InteractionManagerScript.Instance is { } im) im.ocupadoGame = true;
         if (txtSecs is not null) txtSecs.Value = Seconds(segundos);
@@ -105,6 +109,8 @@ public sealed class PollitoIngles : Component, IWiringCheck
             mPlayer.walkCrouching = 1f;
         }
         if (mContador is not null) mContador.Enabled = true;
+        PaintLamps(Off);
+        contador?.SetActive(false);
         PlaceDoll();
         skip?.SetActive(true);
         ShowField(true);
@@ -162,6 +168,11 @@ public sealed class PollitoIngles : Component, IWiringCheck
     private void CambiaLuz(Color colour)
     {
         contador?.SetActive(true);
+        PaintLamps(colour);
+    }
+
+    private void PaintLamps(Color colour)
+    {
         foreach (var lamp in new[] { luz1, luz2, luz3 })
         {
             if (lamp is null) continue;
@@ -289,6 +300,7 @@ public sealed class PollitoIngles : Component, IWiringCheck
         SoundManager.Instance?.SoundSonido("youlose");
         yield return new WaitForSeconds(1f);
         SoundManager.Instance?.SoundSonido("Disparo");
+        GameGestor.Instance?.SacaTexto("redLightLost");
         StartSequence(EndOfMatch());
     }
 
@@ -300,6 +312,7 @@ public sealed class PollitoIngles : Component, IWiringCheck
         StopTodo();
         InteractionManagerScript.Instance?.BeginCutscene(false);
         SoundManager.Instance?.SoundSonido("ByeBye");
+        GameGestor.Instance?.SacaTexto("redLightWon");
         // The next day start counts a day again, so a win leaves the counter as before the capture.
         if (GameGestor.Instance is { } gestor) gestor.partida--;
         StartSequence(EndOfMatch());

@@ -21,8 +21,10 @@ public sealed partial class ControlPlayer
     /// <summary>Where the body stood when docking began; undocking returns there.</summary>
     public Vector3 previousWorldPosition;
 
-    private static readonly Vector3 DockedEyes = new(0f, 0.28f, -0.15f);
-    private const float DockedStep = 0.15f;
+    /// <summary>The eyes' local place while crouched (a dock holds the body crouched too).</summary>
+    private static readonly Vector3 CrouchedEyes = new(0f, 0.28f, -0.15f);
+    /// <summary>The crouched step.</summary>
+    private const float CrouchedStep = 0.15f;
 
     /// <summary>
     /// Into a dock: remembers where to come back to, then glides there (smooth) or jumps there,
@@ -99,8 +101,8 @@ public sealed partial class ControlPlayer
     {
         if (m_CharacterController is not { } controller) return;
         controller.Height = MathUtil.Lerp(controller.Height, crouchingHeight, Math.Clamp(5f * Time.DeltaTime, 0f, 1f));
-        StepCrouch = DockedStep;
-        if (misOjos is not null) misOjos.LocalPosition = DockedEyes;
+        StepCrouch = CrouchedStep;
+        if (misOjos is not null) misOjos.LocalPosition = CrouchedEyes;
         controller.StepOffset = StepCrouch;
     }
 }

@@ -18,8 +18,8 @@ public sealed partial class ControlPlayer
         if (isCrouching)
         {
             controller.Height = MathUtil.Lerp(controller.Height, crouchingHeight, t);
-            StepCrouch = 0.15f;
-            if (misOjos is not null) misOjos.LocalPosition = new Vector3(0f, 0.28f, -0.15f);
+            StepCrouch = CrouchedStep;
+            if (misOjos is not null) misOjos.LocalPosition = CrouchedEyes;
             if (misPies is not null) misPies.LocalPosition = new Vector3(0f, 0.05f, 0f);
         }
         else
@@ -58,8 +58,8 @@ public sealed partial class ControlPlayer
     private void ReadJoystick()
     {
         var touch = World.GetSystem<TouchControls>();
-        float h = touch.GetAxis("Horizontal");
-        float v = touch.GetAxis("Vertical");
+        float h = touch.GetAxis(InputNames.Horizontal);
+        float v = touch.GetAxis(InputNames.Vertical);
         currentSpeed = isCrouching
             ? (isWalking ? walkCrouching : m_RunSpeedCrouching)
             : (isWalking ? m_WalkSpeedStanding : m_RunSpeedStanding);
@@ -127,10 +127,10 @@ public sealed partial class ControlPlayer
         var other = hit.GameObject;
         switch (other.Tag)
         {
-            case "Madera": tipoSuelo = 2; canStandUp = true; break;
-            case "Suelo": tipoSuelo = 3; canStandUp = true; break;
-            case "Nieve": tipoSuelo = 1; canStandUp = true; break;
-            case "Tunel":
+            case GameLayers.WoodTag: tipoSuelo = 2; canStandUp = true; break;
+            case GameLayers.StoneTag: tipoSuelo = 3; canStandUp = true; break;
+            case GameLayers.SnowTag: tipoSuelo = 1; canStandUp = true; break;
+            case GameLayers.TunnelTag:
                 tipoSuelo = 3;
                 // A toggle needs no held record here; one left held would swallow the next crouch key.
                 if (!crouchAsToggle) InputManager.Instance?.DoSentarse();
@@ -138,7 +138,7 @@ public sealed partial class ControlPlayer
                 isCrouching = true;
                 break;
         }
-        if (other.CompareTag("Ruido") && isWalking && !isCrouching) GameGestor.Instance?.HaceRuido();
+        if (other.CompareTag(GameLayers.NoiseTag) && isWalking && !isCrouching) GameGestor.Instance?.HaceRuido();
 
         var body = hit.Rigidbody;
         if (hit.MoveDirection.Y >= -0.3f && body is { IsKinematic: false } && isCrouching)
@@ -147,12 +147,12 @@ public sealed partial class ControlPlayer
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.GameObject.CompareTag("Escalera")) EnterLadder(other);
+        if (other.GameObject.CompareTag(GameLayers.LadderTag)) EnterLadder(other);
     }
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (other.GameObject.CompareTag("Escalera")) LeaveLadder();
-        if (other.GameObject.CompareTag("Tunel")) canStandUp = true;
+        if (other.GameObject.CompareTag(GameLayers.LadderTag)) LeaveLadder();
+        if (other.GameObject.CompareTag(GameLayers.TunnelTag)) canStandUp = true;
     }
 }

@@ -96,7 +96,7 @@ public sealed partial class ControlPlayer : Component, IWiringCheck
     {
         yield return new WaitForSeconds(0.6f);
         var hud = TavHud.Instance;
-        var child = hud?.Transform.Find("Crouch");
+        var child = hud?.Transform.Find(TavHud.CrouchButtonName);
         if (child is null) { Log.Warning("ControlPlayer:: the HUD has no 'Crouch' button."); yield break; }
         sentarse = child.GameObject.GetComponent<Button>();
         sentarse?.OnClick.AddListener(Sentarse);

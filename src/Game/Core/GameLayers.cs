@@ -9,8 +9,10 @@ namespace tarnwick;
 /// </summary>
 public static class GameLayers
 {
+    /// <summary>The layer every object starts on; the house's walls and floors stay on it.</summary>
+    public const int Default = 0;
     /// <summary>Body hidden, docked, driving, in a cut-scene, caught or dead; also a pushable pickup once thrown.</summary>
-    public const int Hidden = 0;
+    public const int Hidden = Default;
     /// <summary>The eyes while hidden in a hiding place or driving.</summary>
     public const int HiddenEyes = 1;
     /// <summary>Trigger volumes (ladders, tunnels, finish lines), out of the aiming ray's way.</summary>
@@ -30,25 +32,32 @@ public static class GameLayers
     public const int Empujable = 17;
     public const int PutBackObjects = 20;
     public const int Mecanismos = 21;
+    /// <summary>Layers kept for solid scenery that stops a throw, beside the default layer's walls.</summary>
+    public const int SolidScenery = 14, SolidProps = 18, SolidFixtures = 19;
 
     /// <summary>A first hit on one of these layers within reach refuses a throw: a wall right in front.</summary>
-    public static readonly int[] ThrowBlockers = { Hidden, 14, 15, 18, 19 };
+    public static readonly int[] ThrowBlockers = { Default, SolidScenery, DrawerSliding, SolidProps, SolidFixtures };
+
+    public const string PickupObjectsName = "PickupObjects", EmpujableName = "Empujable", PutBackObjectsName = "PutBackObjects", MecanismosName = "Mecanismos";
 
     public const string PlayerTag = "Player";
     public const string DollTag = "Ghoul";
     /// <summary>Door leaves the doll's door checks open; "PuertaOpen" leaves it opens whatever their lock.</summary>
     public const string DoorTag = "Puerta", DoorOpenTag = "PuertaOpen";
     /// <summary>Off-mesh links the doll crawls through or climbs.</summary>
-    public const string TunnelLinkTag = "Tunel", ClimbLinkTag = "Subida";
+    public const string TunnelLinkTag = TunnelTag, ClimbLinkTag = "Subida";
+    /// <summary>What the player's body reads from what it touches: floor kinds for footsteps, noisy spots, tunnels that force a crouch, ladder volumes.</summary>
+    public const string WoodTag = "Madera", StoneTag = "Suelo", SnowTag = "Nieve", NoiseTag = "Ruido", TunnelTag = "Tunel", LadderTag = "Escalera";
+    public const string Untagged = "Untagged";
 
     /// <summary>The layers scene data and game code name.</summary>
     public static readonly (int Layer, string Name)[] Names =
     {
         (IgnoreRaycast, "Ignore Raycast"),
-        (PickupObjects, "PickupObjects"),
-        (Empujable, "Empujable"),
-        (PutBackObjects, "PutBackObjects"),
-        (Mecanismos, "Mecanismos"),
+        (PickupObjects, PickupObjectsName),
+        (Empujable, EmpujableName),
+        (PutBackObjects, PutBackObjectsName),
+        (Mecanismos, MecanismosName),
     };
 
     /// <summary>Writes <see cref="Names"/> into the world's layer table, keeping names already set for other layers.</summary>

@@ -35,19 +35,19 @@ public sealed partial class InputManager : Component
 
     private static readonly (eInput id, string name)[] ButtonTable =
     {
-        (eInput.INPUT_INTERACT, "Interact"),
+        (eInput.INPUT_INTERACT, InputNames.Interact),
         (eInput.INPUT_EXAMINE, "Examine"),
         (eInput.INPUT_ZOOM, "Zoom"),
-        (eInput.INPUT_CLOSE, "Close"),
-        (eInput.INPUT_PUT_IN_INVENTORY, "Put In Inventory"),
-        (eInput.INPUT_MENU, "Menu"),
-        (eInput.INPUT_MENU_PREVIOUS_TAB, "Menu Previous Tab"),
-        (eInput.INPUT_MENU_NEXT_TAB, "Menu Next Tab"),
-        (eInput.INPUT_MENU_PREVIOUS_PAGE, "Menu Previous Page"),
-        (eInput.INPUT_MENU_NEXT_PAGE, "Menu Next Page"),
-        (eInput.INPUT_JUMP, "Jump"),
-        (eInput.INPUT_CROUCH, "Crouch"),
-        (eInput.INPUT_RUN, "Run"),
+        (eInput.INPUT_CLOSE, InputNames.Close),
+        (eInput.INPUT_PUT_IN_INVENTORY, InputNames.PutInInventory),
+        (eInput.INPUT_MENU, InputNames.Menu),
+        (eInput.INPUT_MENU_PREVIOUS_TAB, InputNames.MenuPreviousTab),
+        (eInput.INPUT_MENU_NEXT_TAB, InputNames.MenuNextTab),
+        (eInput.INPUT_MENU_PREVIOUS_PAGE, InputNames.MenuPreviousPage),
+        (eInput.INPUT_MENU_NEXT_PAGE, InputNames.MenuNextPage),
+        (eInput.INPUT_JUMP, InputNames.Jump),
+        (eInput.INPUT_CROUCH, InputNames.Crouch),
+        (eInput.INPUT_RUN, InputNames.Run),
         (eInput.INPUT_HORIZONTAL, "Horizontal Button"),
         (eInput.INPUT_VERTICAL, "Vertical Button"),
     };
@@ -58,8 +58,8 @@ public sealed partial class InputManager : Component
         (eInput.INPUT_MOUSELOOKY, "Mouse Look Y"),
         (eInput.INPUT_LOOKX, "Look X"),
         (eInput.INPUT_LOOKY, "Look Y"),
-        (eInput.INPUT_HORIZONTAL, "Horizontal"),
-        (eInput.INPUT_VERTICAL, "Vertical"),
+        (eInput.INPUT_HORIZONTAL, InputNames.Horizontal),
+        (eInput.INPUT_VERTICAL, InputNames.Vertical),
     };
 
     protected override void Awake()
@@ -80,26 +80,26 @@ public sealed partial class InputManager : Component
     protected override void Update()
     {
         var input = World.Input;
-        Edge(input, "Interact", eInput.INPUT_INTERACT);
-        Edge(input, "Close", eInput.INPUT_CLOSE);
-        Edge(input, "Put In Inventory", eInput.INPUT_PUT_IN_INVENTORY);
-        Edge(input, "Menu", eInput.INPUT_MENU);
+        Edge(input, InputNames.Interact, eInput.INPUT_INTERACT);
+        Edge(input, InputNames.Close, eInput.INPUT_CLOSE);
+        Edge(input, InputNames.PutInInventory, eInput.INPUT_PUT_IN_INVENTORY);
+        Edge(input, InputNames.Menu, eInput.INPUT_MENU);
 
         RepeatPageButton(eInput.INPUT_MENU_PREVIOUS_PAGE);
         RepeatPageButton(eInput.INPUT_MENU_NEXT_PAGE);
         if (rightStickButtonRepeatCounter > 0f) rightStickButtonRepeatCounter -= Time.UnscaledDeltaTime;
 
-        Edge(input, "Jump", eInput.INPUT_JUMP);
-        if (input.GetButtonDown("Crouch")) DoSentarse();
-        if (input.GetButtonUp("Crouch")) QuitaSentado();
-        Edge(input, "Run", eInput.INPUT_RUN);
-        Edge(input, "Horizontal", eInput.INPUT_HORIZONTAL);
-        Edge(input, "Vertical", eInput.INPUT_VERTICAL);
+        Edge(input, InputNames.Jump, eInput.INPUT_JUMP);
+        if (input.GetButtonDown(InputNames.Crouch)) DoSentarse();
+        if (input.GetButtonUp(InputNames.Crouch)) QuitaSentado();
+        Edge(input, InputNames.Run, eInput.INPUT_RUN);
+        Edge(input, InputNames.Horizontal, eInput.INPUT_HORIZONTAL);
+        Edge(input, InputNames.Vertical, eInput.INPUT_VERTICAL);
 
-        ORVVirtualAxes[eInput.INPUT_HORIZONTAL].Update(input.GetAxis("Horizontal"));
-        ORVVirtualAxes[eInput.INPUT_VERTICAL].Update(input.GetAxis("Vertical"));
-        ORVVirtualAxes[eInput.INPUT_MOUSELOOKX].Update(input.GetAxis("YoPADX") * lookSensitivity.X);
-        ORVVirtualAxes[eInput.INPUT_MOUSELOOKY].Update(input.GetAxis("YoPADY") * lookSensitivity.Y);
+        ORVVirtualAxes[eInput.INPUT_HORIZONTAL].Update(input.GetAxis(InputNames.Horizontal));
+        ORVVirtualAxes[eInput.INPUT_VERTICAL].Update(input.GetAxis(InputNames.Vertical));
+        ORVVirtualAxes[eInput.INPUT_MOUSELOOKX].Update(input.GetAxis(InputNames.PadLookX) * lookSensitivity.X);
+        ORVVirtualAxes[eInput.INPUT_MOUSELOOKY].Update(input.GetAxis(InputNames.PadLookY) * lookSensitivity.Y);
 
         appliedGamepadBoost = useGamepad ? gamepadBoostMultiplier : 1f;
     }

@@ -75,7 +75,8 @@ public sealed partial class GameGestor
         Tractor?.SetActive(true);
         GestorIA.Instance?.StartParty(false);
         ActivaCamara();
-        if (myMenu?.dias is { } dias) dias.Value = Localization.Translate("gameday") + " " + partida;
+        if (myMenu?.dias is { } dias) dias.Value = DayCornerLabel.TextFor(partida, vidas);
+        if (partida == 1) myMenu?.controlsCard?.ShowIfTutorial();
         SoundManager.Instance?.SoundSonido("i need");
         IniciaAvisoPerdido();
     }

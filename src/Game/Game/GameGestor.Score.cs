@@ -33,6 +33,13 @@ public sealed partial class GameGestor
     /// <summary>The band of a total: 1 (20 or less), 2 (21 to 39) or 3 (40).</summary>
     public static int Band(int total) => total <= 20 ? 1 : total < 40 ? 2 : 3;
 
+    /// <summary>
+    /// The rating's term by band: "rating1" (top) to "rating3" after an escape; after the bad ending
+    /// its own lines ("rating1Lost" to "rating3Lost"), which never praise a game that was lost.
+    /// </summary>
+    public static string RatingTerm(int band, bool escaped) =>
+        "rating" + (4 - Math.Clamp(band, 1, 3)).ToString(CultureInfo.InvariantCulture) + (escaped ? "" : "Lost");
+
     /// <summary>The difficulty's name term, or null for a difficulty the game does not have.</summary>
     public static string? ModeTerm(int difficulty) => difficulty switch
     {
@@ -80,7 +87,9 @@ public sealed partial class GameGestor
         sound?.SoundSonido("tonoFinal");
         int total = TotalScore;
         Log.Debug("Sacamos un " + total);
-        var (crown, rating) = Band(total) switch { 1 => (corona1, "rating3"), 2 => (corona2, "rating2"), _ => (corona3, "rating1") };
+        int band = Band(total);
+        var crown = band switch { 1 => corona1, 2 => corona2, _ => corona3 };
+        string rating = RatingTerm(band, escaped: EndingText != "end3");
         if (myMenu?.imgCorona is { } image) image.Sprite = crown;
         if (myMenu?.ratingTxt is { } text) text.Value = Localization.Translate(rating);
     }

@@ -63,7 +63,7 @@ public sealed partial class GameGestor : Component
         if (Singleton.Claim(this, Instance)) Instance = this;
         Time.TargetFrameRate = 30;
         World.Application.KeepScreenOn = true;
-        dificil = World.Preferences.GetInt("Dificil", 0);
+        dificil = DifficultySetting.Read(World.Preferences);
         if (prefabMynenu is not null) World.Instantiate(prefabMynenu);
         else Log.Warning("GameGestor:: no overlay template; messages and windows will not show.");
         StartSequence(nameof(TiempoCompleto), TiempoCompleto());

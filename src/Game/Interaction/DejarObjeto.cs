@@ -10,7 +10,7 @@ namespace tarnwick;
 /// </summary>
 public sealed class DejarObjeto : Component
 {
-    public const string LayerName = "PutBackObjects";
+    public const string LayerName = GameLayers.PutBackObjectsName;
 
     /// <summary>The pickup that belongs here, for places set in the scene.</summary>
     public GameObject? myPickupObject;

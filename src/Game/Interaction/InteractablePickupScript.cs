@@ -12,8 +12,8 @@ namespace tarnwick;
 /// </summary>
 public class InteractablePickupScript : BaseInteraccion
 {
-    public const string LayerName = "PickupObjects";
-    public const string PushableLayerName = "Empujable";
+    public const string LayerName = GameLayers.PickupObjectsName;
+    public const string PushableLayerName = GameLayers.EmpujableName;
     /// <summary>Faster than this (m/s) a thrown object stuns the doll it strikes.</summary>
     public const float StunSpeed = 2.8f;
 
@@ -116,7 +116,7 @@ public class InteractablePickupScript : BaseInteraccion
             mBody.IsKinematic = true;
             mBody.UseGravity = false;
         }
-        GameObject.Layer = 0;
+        GameObject.Layer = GameLayers.Hidden;
         Log.Debug("entregado");
     }
 

@@ -91,7 +91,7 @@ public sealed partial class InteractionManagerScript : Component
 
         inventoryManager = GetComponent<InventoryManagerScript>();
         if (inventoryManager is null) Log.Error($":: There is no InventoryManagerScript on '{Name}'.");
-        dificil = World.Preferences.GetInt("Dificil", 0);
+        dificil = DifficultySetting.Read(World.Preferences);
         myHUD = TavHud.Instance;
         if (myHUD is null) Log.Error(":: Cannot find instance of HUD!");
         myHUDData = new TavHUDData();

@@ -83,7 +83,7 @@ public class TavInteraccionActivar : BaseInteraccion
         }
         // Whatever the start toggles did, the first prompt is the "off" one.
         interactionString = Localization.Translate(toggleOnInteractionString);
-        InteractionLayers.Set(GameObject, "Mecanismos");
+        InteractionLayers.Set(GameObject, GameLayers.MecanismosName);
     }
 
     public override bool interactionsAllowedWhenHoldingObject() => canInteractWithWhileHoldingObject;

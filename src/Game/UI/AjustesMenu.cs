@@ -67,7 +67,7 @@ public sealed class AjustesMenu : Component
             CambiaHint();
         }
 
-        miDifyv = prefs.GetInt("Dificil", 0);
+        miDifyv = prefs.GetInt(DifficultySetting.Key, DifficultySetting.Explore);
         DificultadCambiada(miDifyv);
 
         float volume = Math.Clamp(prefs.GetFloat("volume", 1f), 0f, 1f);
@@ -76,13 +76,13 @@ public sealed class AjustesMenu : Component
 
         if (LookSensitivity is not null)
         {
-            LookSensitivity.SetValueWithoutNotify(prefs.GetFloat("looksensitivity", 0f));
-            if (LookSensitivity.Value < 2f)
+            // Only a first run gets the middle: a low speed the player chose stays theirs.
+            if (!prefs.HasKey(LookSensitivitySetting.Key))
             {
                 Log.Debug("sensibilidad baja, subir a 10");
-                LookSensitivity.SetValueWithoutNotify(10f);
-                prefs.SetFloat("looksensitivity", 10f);
+                prefs.SetFloat(LookSensitivitySetting.Key, LookSensitivitySetting.Default);
             }
+            LookSensitivity.SetValueWithoutNotify(LookSensitivitySetting.Read(prefs));
         }
 
         aliasTgl?.SetIsOnWithoutNotify(prefs.GetInt("aliasing", 0) == 1);
@@ -123,11 +123,10 @@ public sealed class AjustesMenu : Component
     /// <summary>The chosen difficulty's button lit, the others plain, the choice stored and described. Outside 0..3 is taken as the nearest.</summary>
     public void DificultadCambiada(int dificil)
     {
-        int chosen = Math.Clamp(dificil, 0, 3);
-        if (chosen != dificil) Log.Warning($"Difficulty {dificil} is not one of 0 to 3; {chosen} is used.");
+        int chosen = DifficultySetting.Bound(dificil);
         for (int i = 0; i < btnDificl.Length; i++)
             if (i != chosen) btnDificl[i]?.Play(DifficultyButton.Normal);
-        World.Preferences.SetInt("Dificil", chosen);
+        World.Preferences.SetInt(DifficultySetting.Key, chosen);
         miDifyv = chosen;
         if (chosen < btnDificl.Length) btnDificl[chosen]?.Play(DifficultyButton.Highlighted);
         if (Descrip is not null) Descrip.Value = Localization.Translate("Mode" + chosen);
@@ -177,6 +176,8 @@ public sealed class AjustesMenu : Component
     private IEnumerator Loading(string scene)
     {
         World.Preferences.Save();
+        // The second's pause does the load's work; the bar then starts from what is done.
+        World.Scenes.Preload(scene);
         yield return new WaitForSeconds(1f);
         Time.TimeScale = 1f;
         yield return SceneLoadBar.Follow(World, scene, sliderBar, loadingText,

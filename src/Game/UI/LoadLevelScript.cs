@@ -24,6 +24,8 @@ public sealed class LoadLevelScript : Component
 
     private IEnumerator Loading(string scene)
     {
+        // The second's pause does the load's work; the bar then starts from what is done.
+        World.Scenes.Preload(scene);
         yield return new WaitForSeconds(1f);
         Time.TimeScale = 1f;
         World.Preferences.Save();

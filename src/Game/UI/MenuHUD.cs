@@ -29,6 +29,12 @@ public sealed class MenuHUD : Component
     /// <summary>The day label.</summary>
     public Text? dias;
 
+    /// <summary>The tutorial's card of the controls.</summary>
+    public ControlsCard? controlsCard;
+
+    /// <summary>The corner label of the days against the lives, up while playing.</summary>
+    public DayCornerLabel? diasVidas;
+
     /// <summary>The cut-scenes' skip button.</summary>
     public GameObject? botonSkip;
 

@@ -10,6 +10,9 @@ namespace tarnwick;
 /// </summary>
 public abstract class TavHud : Component
 {
+    /// <summary>The crouch button's child name under the HUD; the player body finds it by this name.</summary>
+    public const string CrouchButtonName = "Crouch";
+
     private static TavHud? _instance;
 
     /// <summary>The registered HUD, or null once it is destroyed.</summary>

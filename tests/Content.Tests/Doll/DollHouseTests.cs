@@ -80,6 +80,34 @@ public class DollHouseTests
         Assert.True(doll.currentState == doll.StChase || doll.atacando || doll.golpeando, $"after the climb: {doll.currentState}");
     }
 
+    // A noise in the attic, heard from the landing: the doll climbs the ladder and walks on to where the
+    // noise was, searching there, not at the ladder's top; the round's next waypoint stays the next.
+    [Fact]
+    public void ANoiseBeyondTheAtticLadder_IsSearchedWhereItWas()
+    {
+        using var f = new DollHouseFixture();
+        Assert.True(f.WaitForDay());
+        var doll = f.Doll;
+        doll.agent!.Warp(new Vector3(6.5f, 3.2f, 6f));
+        doll.TransitionToState(doll.StPatrol);
+        f.Host.Step(3);
+        int next = doll.nextWayPoint;
+        var noise = f.World.CreateObject("Noise").Transform;
+        noise.Position = new Vector3(10f, 6.4f, 5f);
+
+        GestorIA.Instance!.Investigando(noise);
+        bool climbed = false;
+        Assert.True(f.Host.StepUntil(() =>
+        {
+            climbed |= doll.currentState == doll.StSaltos;
+            return doll.currentState is { name: "Search" };
+        }, 30 * 25), $"no search; the doll is {doll.currentState} at {doll.Transform.Position}");
+
+        Assert.True(climbed);
+        Assert.True(Sight.Horizontal(doll.Transform.Position, noise.Position) < 1f, $"searching at {doll.Transform.Position}");
+        Assert.Equal(next, doll.nextWayPoint);
+    }
+
     private static StateController Chase(DollHouseFixture f, Vector3 from, Vector3 player, bool crouched)
     {
         Assert.True(f.WaitForDay());

@@ -9,6 +9,7 @@ public class FairStartTests
     private const float Bound = 40f;
 
     [Theory]
+    [InlineData(0)]
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]

@@ -4,6 +4,7 @@ using Engine;
 using Engine.Physics;
 using Engine.Rendering;
 using Xunit;
+using tarnwick;
 
 namespace Content.Tests.House;
 
@@ -97,18 +98,18 @@ public class HouseBuildTests(HouseFixture house)
 
     /// <summary>What the body's feet meet, found by a ray straight down onto the built colliders.</summary>
     [Theory]
-    [InlineData("attic floor at the day start", 3.0f, 6.4f, 5.0f, SurfaceTags.Wood)]
-    [InlineData("main stair", 8.3f, 1.6f, 3.75f, SurfaceTags.Wood)]
-    [InlineData("kitchen tiles", 14.5f, 0f, 3.5f, SurfaceTags.Stone)]
-    [InlineData("basement concrete", 3.0f, -3.0f, 2.0f, SurfaceTags.Stone)]
-    [InlineData("wing roof", 15.0f, 3.2f, 5.0f, SurfaceTags.Stone)]
-    [InlineData("yard snow", -5.0f, 0f, -5.0f, SurfaceTags.Snow)]
-    [InlineData("driveway", 7.0f, 0f, -20.0f, SurfaceTags.Stone)]
-    [InlineData("jetty", 33.0f, 0.3f, 4.0f, SurfaceTags.Wood)]
-    [InlineData("creaky board", 6.5f, 3.2f, 3.5f, SurfaceTags.Noise)]
-    [InlineData("broken glass", 17.3f, 0f, 5.0f, SurfaceTags.Noise)]
-    [InlineData("duct floor", 1.1f, 0f, 6.0f, SurfaceTags.Tunnel)]
-    [InlineData("culvert floor", 6.0f, 0f, -12.0f, SurfaceTags.Tunnel)]
+    [InlineData("attic floor at the day start", 3.0f, 6.4f, 5.0f, GameLayers.WoodTag)]
+    [InlineData("main stair", 8.3f, 1.6f, 3.75f, GameLayers.WoodTag)]
+    [InlineData("kitchen tiles", 14.5f, 0f, 3.5f, GameLayers.StoneTag)]
+    [InlineData("basement concrete", 3.0f, -3.0f, 2.0f, GameLayers.StoneTag)]
+    [InlineData("wing roof", 15.0f, 3.2f, 5.0f, GameLayers.StoneTag)]
+    [InlineData("yard snow", -5.0f, 0f, -5.0f, GameLayers.SnowTag)]
+    [InlineData("driveway", 7.0f, 0f, -20.0f, GameLayers.StoneTag)]
+    [InlineData("jetty", 33.0f, 0.3f, 4.0f, GameLayers.WoodTag)]
+    [InlineData("creaky board", 6.5f, 3.2f, 3.5f, GameLayers.NoiseTag)]
+    [InlineData("broken glass", 17.3f, 0f, 5.0f, GameLayers.NoiseTag)]
+    [InlineData("duct floor", 1.1f, 0f, 6.0f, GameLayers.TunnelTag)]
+    [InlineData("culvert floor", 6.0f, 0f, -12.0f, GameLayers.TunnelTag)]
     public void Floor_CarriesItsSurfaceTag(string where, float x, float y, float z, string tag)
     {
         // Start below the duct's roof, so the ray meets the floor first.
@@ -128,7 +129,7 @@ public class HouseBuildTests(HouseFixture house)
         Assert.True(house.Host.World.Physics.Raycast(new Vector3(x, top + 0.3f, z), -Vector3.UnitY, out var hit, 1f,
             queryTriggers: QueryTriggerInteraction.Collide));
         Assert.True(hit.Collider.IsTrigger);
-        Assert.Equal(SurfaceTags.Ladder, hit.GameObject.Tag);
+        Assert.Equal(GameLayers.LadderTag, hit.GameObject.Tag);
         Assert.Equal(Layout.Anchors[$"Ladder.{ladder}"], hit.Transform);
         Assert.True(hit.Collider.Bounds.Min.Y <= Dimensions.FloorY(plan.From) + 0.01f);
     }

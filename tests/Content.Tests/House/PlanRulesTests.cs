@@ -3,6 +3,7 @@ using Content.House;
 using Engine;
 using Engine.Hosting;
 using Xunit;
+using tarnwick;
 
 namespace Content.Tests.House;
 
@@ -69,7 +70,7 @@ public class PlanRulesTests
         // Three rooms of one floor round a hole: few pieces, no overlap, the right area.
         Assert.InRange(floors.Count, 1, 4);
         Assert.Equal(8f * 6f - 4f, floors.Sum(f => f.Rect.Area), 3);
-        Assert.All(floors, f => Assert.Equal(SurfaceTags.Wood, f.Tag));
+        Assert.All(floors, f => Assert.Equal(GameLayers.WoodTag, f.Tag));
         for (int i = 0; i < floors.Count; i++)
             for (int j = i + 1; j < floors.Count; j++) Assert.False(floors[i].Rect.Overlaps(floors[j].Rect));
     }

@@ -3,6 +3,7 @@ using Content.House;
 using Engine;
 using Engine.Hosting;
 using Engine.Navigation;
+using Engine.Tests.Navigation;
 using tarnwick;
 using Xunit;
 
@@ -81,5 +82,33 @@ public sealed class HouseNavigationTests(HouseNavFixture f) : IClassFixture<Hous
             Assert.True(Vector3.Distance(end, f.At(row.To)) < 0.6f, $"{row.Name} end {end}");
         }
         Assert.DoesNotContain(f.Warnings, w => w.Contains("NavMesh") || w.Contains("OffMeshLink") || w.Contains("NavMeshAgent"));
+    }
+
+    [Fact]
+    public void RandomRoutes_AreShortest_AndTheSameBothWays()
+    {
+        var d = f.Nav.Baked!;
+        var reference = new ShortestRoute(d, spacing: 0.4f);
+        var rng = new Random(17);
+        var path = new NavPath();
+        var faults = new List<string>();
+        int checkedRoutes = 0;
+        while (checkedRoutes < 16)
+        {
+            if (!Pick(out var a, out int ra) || !Pick(out var b, out int rb)) continue;
+            f.Nav.CalculatePath(a, b, path);
+            if (path.Status != NavPathStatus.Complete || Enumerable.Range(0, path.CornerCount).Any(i => path.LinkAt(i) is not null)) continue;
+            float there = path.Length;
+            f.Nav.CalculatePath(b, a, path);
+            float back = path.Length;
+            float best = reference.Length(a, ra, b, rb);
+            checkedRoutes++;
+            if (MathF.Abs(there - back) > 0.02f * there + 0.05f || there > best * 1.01f + 0.05f)
+                faults.Add(FormattableString.Invariant($"{a} -> {b}: {there:0.00} m, back {back:0.00}, shortest {best:0.00}"));
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+
+        bool Pick(out Vector3 at, out int region) =>
+            d.Nearest(new Vector3(rng.NextSingle() * 80 - 30, rng.NextSingle() * 8 - 2, rng.NextSingle() * 80 - 26), 1f, NavAreas.AllAreas, out at, out region);
     }
 }

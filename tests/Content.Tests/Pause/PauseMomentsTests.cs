@@ -88,6 +88,66 @@ public sealed class PauseMomentsTests
         Assert.DoesNotContain(f.Log.Entries, e => e.Level >= LogLevel.Error);
     }
 
+    // Escape pressed again and again through a whole activity: each press either is ignored or opens a
+    // menu that the next press closes, and the activity still ends in free play.
+    [Theory]
+    [InlineData("capture", 8)]
+    [InlineData("cut-scene", 20)]
+    [InlineData("red-light match", 25)]
+    public void EscapeThroughoutAnActivity_NeverLeavesTheMenuStuck(string moment, int every)
+    {
+        using var f = new DollHouseFixture();
+        Assert.True(f.WaitForDay());
+        var gestor = GameGestor.Instance!;
+        var manager = Instance!;
+        gestor.dificil = 3;
+        gestor.inNarnia = moment != "red-light match";
+        int opened = 0;
+        // A capture is short: one for each moment of it, each with one press, in the same house.
+        int runs = moment == "capture" ? 20 : 1;
+        for (int run = 0; run < runs; run++)
+        {
+            // The first capture's press comes just before it: the menu is open when the catch falls due.
+            int first = runs > 1 ? run * every - 1 : 0;
+            if (first < 0) Escape(f);
+            var over = Begin(f, moment);
+            int presses = first < 0 ? 1 : 0;
+            if (first < 0 && manager.currentInteractionState == eInteractionState.IN_MENU)
+            {
+                opened++;
+                f.Host.Step(5);
+                Escape(f);
+            }
+            for (int frame = 0; frame < 30 * 90 && !over(); frame++)
+            {
+                bool press = runs > 1 ? frame == first : frame % every == 0;
+                if (!press)
+                {
+                    f.Host.Step();
+                    continue;
+                }
+                presses++;
+                Escape(f);
+                if (manager.currentInteractionState != eInteractionState.IN_MENU) continue;
+                opened++;
+                Assert.Equal(0f, f.World.Time.TimeScale);
+                f.Host.Step(5);
+                Escape(f);
+                Assert.False(TavMenu.Instance!.menuActive, $"{moment}: the menu stayed open after press {presses}");
+                Assert.Equal(1f, f.World.Time.TimeScale);
+            }
+            Assert.True(over(), $"{moment} did not end: {manager.currentInteractionState}, time scale {f.World.Time.TimeScale}");
+            f.Host.StepSeconds(0.5f);
+            Assert.Equal(eInteractionState.FREE, manager.currentInteractionState);
+            Assert.Equal(1f, f.World.Time.TimeScale);
+            // The sweep is about the pause, not the lives: each capture's day is given back.
+            gestor.partida = 1;
+        }
+        // The menu opens in free play only: in a match, and just before a capture, never during one or a cut-scene.
+        Assert.Equal(moment != "cut-scene", opened > 0);
+        Assert.DoesNotContain(f.Log.Entries, e => e.Level >= LogLevel.Error);
+    }
+
     [Fact]
     public void ACutSceneBegunUnderTheMenu_WaitsForTheClose_ThenPlaysOut()
     {

@@ -51,19 +51,27 @@ public class PlacementTests
         Assert.Contains(log.Messages(LogLevel.Warning), m => m.Contains("'ChildDesk'"));
     }
 
+    // A row its kind cannot build is left out with a line naming the row; a misspelt or unreadable
+    // extra is a fault of the content, an error, not a silent default.
     [Theory]
-    [InlineData("Nowhere", "Pickup", null, "no anchor 'Nowhere'")]
-    [InlineData("A", "Teapot", null, "no builder for kind 'Teapot'")]
-    [InlineData("A", "InventoryItem", "NotAKind", "names no inventory kind")]
-    public void Place_LeavesOutARowItCannotBuild_AndPlacesTheRest(string anchor, string kind, string? item, string warning)
+    [InlineData("Nowhere", "Pickup", null, LogLevel.Warning, "no anchor 'Nowhere'; 'Bad' not placed")]
+    [InlineData("A", "Teapot", null, LogLevel.Warning, "no builder for kind 'Teapot'; 'Bad' not placed")]
+    [InlineData("A", "InventoryItem", null, LogLevel.Warning, "'Bad' names no inventory kind")]
+    [InlineData("A", "InventoryItem", "item=NotAKind", LogLevel.Error, "'Bad' (InventoryItem): extra 'item' is 'NotAKind', which is not one of ")]
+    [InlineData("A", "Pickup", "tosss=1.4", LogLevel.Error, "'Bad' (Pickup): extra 'tosss' is not one kind 'Pickup' reads (putBack, autoPutBack, gripUp, toss); not placed")]
+    [InlineData("A", "Drawer", "auto=soon", LogLevel.Error, "'Bad' (Drawer): extra 'auto' is 'soon', which is not a number")]
+    [InlineData("A", "Door", "noisy=yes", LogLevel.Error, "'Bad' (Door): extra 'noisy' is 'yes', which is not 1 or 0")]
+    [InlineData("A", "Static", "match=Book", LogLevel.Error, "'Bad' (Static): extra 'match' is not one kind 'Static' reads (it reads none)")]
+    public void Place_LeavesOutARowItCannotBuild_AndPlacesTheRest(string anchor, string kind, string? extra, LogLevel level, string message)
     {
         using var host = new HeadlessHost();
         var w = host.World;
         GameScenes.Configure(w);
         using var log = new LogCapture();
+        var pair = extra?.Split('=');
         var rows = new[]
         {
-            new PlacementRow(anchor, kind, "Bad", Vector3.Zero) { Extras = item is null ? PlacementRow.With() : PlacementRow.With(("item", item)) },
+            new PlacementRow(anchor, kind, "Bad", Vector3.Zero) { Extras = pair is null ? PlacementRow.With() : PlacementRow.With((pair[0], pair[1])) },
             new PlacementRow("A", "Static", "Good", new Vector3(1, 0, 0)),
         };
         w.Scenes.SetBuildList(new[] { new SceneDefinition("test", world =>
@@ -75,6 +83,16 @@ public class PlacementTests
 
         Assert.Null(w.Find("Bad"));
         Assert.Equal(1f, w.Find("Good")!.Transform.Position.Z, 3);
-        Assert.Contains(log.Messages(LogLevel.Warning), m => m.Contains(warning));
+        Assert.Contains(log.Messages(level), m => m.Contains(message));
+    }
+
+    // Every row of the house reads only the extras its kind declares, each in its type: a new kind's rows fail here first.
+    [Fact]
+    public void EveryHouseRow_HasOnlyTheExtrasItsKindReads()
+    {
+        var kinds = HousePlacement.Kinds();
+        var rows = HousePlacement.Rows().ToList();
+        Assert.Empty(kinds.Problems(rows));
+        Assert.All(rows, r => Assert.True(kinds.TryGet(r.Kind, out _), $"'{r.Name}' has no kind '{r.Kind}'"));
     }
 }

@@ -80,6 +80,44 @@ public class SceneTests
         Assert.Equal("Loading", host.World.Scenes.ActiveScene!.Name);
     }
 
+    [Fact]
+    public void Preload_PreparesAsleep_ThenTheLoadTakesItOverWithItsProgress()
+    {
+        using var host = Make();
+        host.World.Scenes.Preload("escena1");
+        Waker.Woken.Clear();
+        host.Step(5);
+        // Prepared but neither woken nor active until a load asks for it.
+        Assert.Equal("Loading", host.World.Scenes.ActiveScene!.Name);
+        Assert.Empty(Waker.Woken);
+        Assert.Null(host.World.Find("wing"));
+
+        var op = host.World.Scenes.LoadSceneAsync("escena1");
+        Assert.Equal(0.9f, op.Progress);
+        host.Step();
+        Assert.True(op.IsDone);
+        Assert.Equal(new[] { "wing", "yard" }, Waker.Woken);
+        Assert.Single(host.World.FindObjectsOfType<Marker>());
+    }
+
+    [Fact]
+    public void Preload_NoLoadTakesOver_IsDroppedWithWhatItMade_AndLaterLoadsStillComplete()
+    {
+        using var host = Make();
+        host.World.Scenes.Preload("escena1");
+        host.Step(2);
+        // A one-step load of another scene (a language change) throws the preparation away.
+        host.World.Scenes.LoadScene("Loading");
+        host.Step();
+        Assert.False(host.World.Scenes.IsPreloading("escena1"));
+        Assert.DoesNotContain(host.World.AllObjects, go => go.Name is "wing" or "yard");
+
+        host.World.Scenes.Preload("escena1");
+        var other = host.World.Scenes.LoadSceneAsync("Loading");
+        Assert.True(host.StepUntil(() => other.IsDone, 30));
+        Assert.DoesNotContain(host.World.AllObjects, go => go.Name is "wing" or "yard");
+    }
+
     private sealed class NeedsTarget : Component, IWiringCheck
     {
         public GameObject? Target;

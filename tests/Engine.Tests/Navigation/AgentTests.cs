@@ -87,8 +87,12 @@ public class AgentTests
         Assert.True(Vector3.Distance(data.EndPosition, new Vector3(15, 1, 4)) < 0.1f);
         s.Step(20);
         Assert.True(agent.IsOnOffMeshLink);
-        Assert.Equal(Vector3.Zero, agent.Velocity);
+        // It waits with the velocity it came with, so a crossing by hand can keep its pace.
+        Assert.Equal(agent.Speed, agent.Velocity.Length(), 2);
         Assert.True(Vector3.Distance(agent.Transform.Position, data.StartPosition) < 1e-4f);
+        agent.IsStopped = true;
+        Assert.Equal(Vector3.Zero, agent.Velocity);
+        agent.IsStopped = false;
 
         agent.CompleteOffMeshLink();
         Assert.False(agent.IsOnOffMeshLink);

@@ -19,11 +19,16 @@ public class ChaseTests
         f.PlacePlayer(new Vector3(0, 0, 9));
 
         Assert.True(f.Until(() => f.Doll.currentState == f.Doll.StChase, 1f));
-        f.Seconds(0.5f);
-        Assert.Equal(f.Doll.Stats.runSpeed, f.Agent.Velocity.Length(), 2);
         int day = GameGestor.Instance!.partida;
 
-        Assert.True(f.Until(() => f.Doll.golpeando, 5f));
+        // The chase holds from the first sight to the catch: the path to a standing player is whole.
+        int frames = 0;
+        Assert.True(f.Until(() =>
+        {
+            Assert.True(f.Doll.currentState == f.Doll.StChase || f.Doll.golpeando, $"the chase fell back to {f.Doll.currentState}");
+            if (++frames == 15) Assert.Equal(f.Doll.Stats.runSpeed, f.Agent.Velocity.Length(), 2);
+            return f.Doll.golpeando;
+        }, 5f));
         Assert.True(Sight.Horizontal(f.Doll.Transform.Position, f.Core.Player.Transform.Position) <= f.Doll.Stats.attackRange + 0.15f);
         Assert.False(f.Doll.aiActive);
         Assert.Equal(GameLayers.Hidden, f.Core.Player.GameObject.Layer);

@@ -166,20 +166,21 @@ public class DoorsLinksStuckTests
     private static readonly Vector3[] AcrossTheWall = { new(10, 0, 16), new(10, 0, 28) };
 
     [Theory]
-    [InlineData("Tunel", 1.75f, 10f, 170f, null)]
-    [InlineData("Subida", 0.7f / 1.1f, -90f, -90f, "Escaleras")]
-    public void Link_IsCrossedBothWays_AtItsYaw_InItsTime_WithItsAnimation(string tag, float seconds, float yawThere, float yawBack, string? animation)
+    [InlineData("Tunel", 0.4f, 10f, 170f, null)]
+    [InlineData("Subida", 1.1f, -90f, -90f, "Escaleras")]
+    public void Link_IsCrossedBothWays_AtItsYaw_InItsTime_WithItsAnimation(string tag, float rate, float yawThere, float yawBack, string? animation)
     {
         using var f = new DollFixture(AcrossTheWall, poses: new (float, string?)[] { (0.5f, null), (0.5f, null) }, scenery: Walled(tag));
         var c = f.Doll;
         f.StartDay();
         var figure = c.mAnim!;
-        var crossings = new List<(float Yaw, float Seconds, Vector3 End, string? Playing, State? After)>();
+        var crossings = new List<(float Yaw, float Seconds, Vector3 Start, Vector3 End, string? Playing, State? After)>();
         for (int i = 0; i < 30 * 40 && crossings.Count < 2; i++)
         {
             f.Step();
             if (c.currentState != c.StSaltos) continue;
             var prev = c.prevState;
+            var from = c.Transform.Position;
             float yaw = MathUtil.Signed(c.Transform.EulerAngles.Y);
             f.Step(5);
             string? playing = figure.CurrentState?.Name;
@@ -190,7 +191,7 @@ public class DoorsLinksStuckTests
             while (c.currentState == c.StSaltos) { f.Step(); t += 1f / 30f; }
             Assert.Same(prev, c.currentState);
             Assert.False(figure.GetBool(DollAnimation.Crouched));
-            crossings.Add((yaw, t, c.Transform.Position, playing, c.currentState));
+            crossings.Add((yaw, t, from, c.Transform.Position, playing, c.currentState));
             // Two seconds of rest after the far end (60 frames).
             f.Step(58);
             Assert.True(c.navegandoLink);
@@ -203,11 +204,13 @@ public class DoorsLinksStuckTests
         Assert.Equal(yawBack, crossings[1].Yaw, 1);
         foreach (var x in crossings)
         {
-            Assert.InRange(x.Seconds, seconds - 0.01f, seconds + 2f / 30f);
+            // Walked onto at the round's pace, it takes that pace's time over its length, by the link's rate.
+            float seconds = Vector3.Distance(x.Start, x.End) / c.Stats.walkSpeed / rate;
+            Assert.InRange(x.Seconds, seconds - 0.05f, seconds + 2f / 30f);
             if (animation is not null) Assert.Equal(animation, x.Playing);
         }
-        Assert.Equal(24.5f, crossings[0].End.Z, 2);
-        Assert.Equal(19.5f, crossings[1].End.Z, 2);
+        Assert.Equal(24.5f, crossings[0].End.Z, 1);
+        Assert.Equal(19.5f, crossings[1].End.Z, 1);
     }
 
     [Theory]

@@ -20,8 +20,10 @@ public class NoiseTests
     public void Noise_StopsThePatrolAtOnce_ThenTheDollWalksThereAndLooksAbout()
     {
         using var f = new DollFixture(Round);
+        using var log = new LogCapture();
         f.StartDay();
         Assert.True(f.Until(() => f.Doll.currentState == f.Doll.StPatrol && f.Agent.Velocity != Vector3.Zero, 3f));
+        int next = f.Doll.nextWayPoint;
         var can = Noise(f, new Vector3(0, 0, 8));
 
         f.Ia.Investigando(can);
@@ -38,7 +40,16 @@ public class NoiseTests
         Assert.True(f.Until(() => f.Doll.currentState != f.Doll.StInvest, 8f));
         Assert.Equal("Search", f.Doll.currentState!.name);
         Assert.True(Vector3.Distance(f.Doll.Transform.Position, can.Position) < 0.5f);
-        Assert.True(f.Until(() => f.Doll.currentState == f.Doll.StPatrol, f.Doll.Stats.searchDuration + 1f));
+        // Reaching the noise is no waypoint: the round goes on where it was.
+        Assert.Equal(next, f.Doll.nextWayPoint);
+        // It searches for its whole search time, standing still without the stuck check cutting it short.
+        var search = f.Doll.currentState;
+        float searched = 0f;
+        while (f.Doll.currentState == search && searched < 10f) { f.Step(); searched += 1f / 30f; }
+        Assert.Same(f.Doll.StPatrol, f.Doll.currentState);
+        Assert.InRange(searched, f.Doll.Stats.searchDuration - 0.05f, f.Doll.Stats.searchDuration + 0.1f);
+        Assert.DoesNotContain("3 estamos reiniciados", log.Messages(LogLevel.Info));
+        Assert.Equal(next, f.Doll.nextWayPoint);
     }
 
     [Fact]

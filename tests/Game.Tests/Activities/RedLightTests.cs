@@ -167,6 +167,7 @@ public class RedLightTests
         }
         Assert.Equal(new[] { "youlose", "Disparo", "fade", "day" }, marks.Select(m => m.What));
         for (int i = 0; i < 4; i++) Assert.InRange(marks[i].At, i + 1.0, i + 1.15);
+        Assert.Equal("You lost the game: the day is lost.", MenuHUD.Instance.pistas!.Value);
         Assert.False(f.Gestor.juegaSquid);
         Assert.False(g.Doll1!.ActiveSelf || g.Meta!.ActiveSelf || g.DollsTodas!.ActiveSelf);
         Assert.False(f.Finish.armed);
@@ -193,6 +194,7 @@ public class RedLightTests
         Assert.True(f.Game.ganado);
         Assert.False(f.Game.cazado);
         Assert.Equal(1, f.Played("doll_bye"));
+        Assert.Equal("You crossed the line: the day is given back.", MenuHUD.Instance!.pistas!.Value);
         Assert.Equal(2, f.Gestor.partida);
         Assert.Equal((3.4f, 2f), (f.Body.m_WalkSpeedStanding, f.Body.walkCrouching));
         Assert.False(InteractionManagerScript.Instance!.ocupadoGame);
@@ -204,6 +206,36 @@ public class RedLightTests
         Assert.Equal(3, f.Gestor.partida);
         Assert.False(f.Gestor.juegaSquid);
         Assert.False(f.Game.jugando);
+    }
+
+    // Through the intro the lamps are dark and put away and the clock holds the whole limit, also on
+    // a match after a won one (whose lamps were last green); play's start lights them and starts it.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void BeforePlay_TheLampsAreDark_AndTheClockWaits(bool afterAWonMatch)
+    {
+        using var f = new RedLightFixture();
+        var g = f.Game;
+        if (afterAWonMatch)
+        {
+            f.Playing();
+            g.MetaCruzada();
+            f.Seconds(2.5f);
+        }
+        f.Captured();
+        f.Seconds(10f);
+        Assert.False(g.contador!.ActiveSelf);
+        Assert.All(new[] { g.luz1, g.luz2, g.luz3 }, l => Assert.Equal(PollitoIngles.Off, l!.Color));
+        string whole = PollitoIngles.Seconds(PollitoIngles.TimeLimit(afterAWonMatch ? 1 : 0));
+        Assert.Equal(whole, g.txtSecs!.Value);
+
+        g.EmpiezaJuego();
+        Assert.Equal(whole, g.txtSecs.Value);
+        Assert.True(g.contador.ActiveSelf);
+        Assert.Equal(PollitoIngles.Green, g.luz1!.Color);
+        f.Seconds(1.5f);
+        Assert.Equal(PollitoIngles.Seconds(PollitoIngles.TimeLimit(afterAWonMatch ? 1 : 0) - 1.5f), g.txtSecs.Value);
     }
 
     [Fact]

@@ -59,7 +59,10 @@ public class DayCycleTests
         {
             case "day":
                 Assert.Equal(1, f.Count("Reload"));
-                Assert.Equal("Day " + after, f.Menu.dias!.Value);
+                Assert.Equal($"Day {after} of {lives}", f.Menu.dias!.Value);
+                f.Host.Step();
+                Assert.True(f.Menu.diasVidas!.label!.Enabled);
+                Assert.Equal($"Day {after} of {lives}", f.Menu.diasVidas.label.Value);
                 Assert.True(g.Tractor!.ActiveSelf);
                 Assert.True(g.IsRunning(nameof(GameGestor.IniciaAvisoPerdido)));
                 Assert.Equal(10, g.CVMenu!.SortingOrder);
@@ -94,7 +97,7 @@ public class DayCycleTests
         Assert.Equal((6, 6), (g.partida, g.vidas));
         Assert.False(f.Menu.wdContinue!.ActiveSelf);
         f.At(4.6);
-        Assert.Equal("Day 6", f.Menu.dias!.Value);
+        Assert.Equal("Day 6 of 6", f.Menu.dias!.Value);
         Assert.Equal(10, g.CVMenu!.SortingOrder);
 
         g.InicialSetup();

@@ -75,6 +75,39 @@ public class LostPlayerHelpTests
         Assert.Null(g.flechaPerdido.objetivo);
     }
 
+    // A wall across the straight line to the swing: the arrow shows the way round its end, and with
+    // nothing in the way it points at the swing itself.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheArrow_FollowsTheWalkableWay_RoundAWall(bool wall)
+    {
+        var start = CoreFixture.StartPosition;
+        using var f = new FlowFixture(before: w =>
+        {
+            if (wall) CoreFixture.Block(w, "Wall", new System.Numerics.Vector3(start.X + 3f, 1.5f, start.Z + 2f), new System.Numerics.Vector3(0.4f, 3f, 12f));
+        });
+        HelpCanvas.Build(f.World, f.Gestor);
+        f.World.Navigation.Bake();
+        f.Host.Step();
+        f.Core.Player.Transform.Position = start;
+        var swing = f.World.CreateObject("Swing").Transform;
+        swing.Position = new System.Numerics.Vector3(start.X + 6f, 0.5f, start.Z);
+        f.Gestor.destinoColumpio = swing;
+        f.Gestor.PerdidoQuiereAyuda();
+        f.Host.Step(2);
+
+        var aim = f.Gestor.flechaPerdido!.Aim;
+        if (!wall)
+        {
+            Assert.Equal(swing.Position, aim);
+            return;
+        }
+        // The wall runs from z - 4 to z + 8: the way goes round its near end, on the player's side of it.
+        Assert.InRange(aim.Z, start.Z - 6f, start.Z - 3.5f);
+        Assert.InRange(aim.X, start.X + 1f, start.X + 3.8f);
+    }
+
     [Fact]
     public void VideoButton_AsksForTheHouseKey_AndWithoutTheArrowNothingFails()
     {

@@ -54,28 +54,33 @@ public class ScoreScreenTests
     [InlineData(3600f, "60:00")]
     public void ClockText_IsMinutesAndSeconds(float seconds, string shown) => Assert.Equal(shown, GameGestor.ClockText(seconds));
 
-    private static FlowFixture Ended(float time, int notes, int redLight, int difficulty, out RecordingAudioBackend audio)
+    private static FlowFixture Ended(float time, int notes, int redLight, int difficulty, out RecordingAudioBackend audio, bool escaped = false)
     {
         var f = new FlowFixture();
         audio = new RecordingAudioBackend();
         f.World.GetSystem<AudioSystem>().Backend = audio;
         var g = f.Gestor;
         (g.timePasado, g.notas, g.playPollo, g.dificil) = (time, notes, redLight, difficulty);
+        g.carEscape = escaped;
         f.Mark();
         g.GameOver();
         return f;
     }
 
+    // The bands and crowns are the same for every ending; after the bad ending the rating never praises.
     [Theory]
-    [InlineData(719f, 6, 0, 3, 40, 3, "rating1")]
-    [InlineData(721f, 6, 0, 3, 35, 2, "rating2")]
-    [InlineData(901f, 6, 0, 2, 31, 2, "rating2")]
-    [InlineData(800f, 5, 1, 1, 20, 1, "rating3")]
-    [InlineData(700f, 5, 1, 0, 21, 2, "rating2")]
-    [InlineData(1200f, 4, 2, 0, 4, 1, "rating3")]
-    public void GameOver_ScoresTheGame_AndEndsOnTheBandsCrown(float time, int notes, int redLight, int difficulty, int total, int band, string rating)
+    [InlineData(719f, 6, 0, 3, true, 40, 3, "rating1")]
+    [InlineData(721f, 6, 0, 3, true, 35, 2, "rating2")]
+    [InlineData(901f, 6, 0, 2, true, 31, 2, "rating2")]
+    [InlineData(800f, 5, 1, 1, true, 20, 1, "rating3")]
+    [InlineData(700f, 5, 1, 0, true, 21, 2, "rating2")]
+    [InlineData(1200f, 4, 2, 0, true, 4, 1, "rating3")]
+    [InlineData(719f, 6, 0, 3, false, 40, 3, "rating1Lost")]
+    [InlineData(700f, 5, 1, 0, false, 21, 2, "rating2Lost")]
+    [InlineData(1200f, 4, 2, 0, false, 4, 1, "rating3Lost")]
+    public void GameOver_ScoresTheGame_AndEndsOnTheBandsCrown(float time, int notes, int redLight, int difficulty, bool escaped, int total, int band, string rating)
     {
-        using var f = Ended(time, notes, redLight, difficulty, out _);
+        using var f = Ended(time, notes, redLight, difficulty, out _, escaped);
         var g = f.Gestor;
         var m = f.Menu;
         Assert.True(m.scoresEnd!.ActiveSelf);

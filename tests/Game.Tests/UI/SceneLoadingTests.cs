@@ -28,7 +28,7 @@ public class SceneLoadingTests
         protected override void Awake() => Count++;
     }
 
-    /// <summary>Three scenes: the loading bar, the main menu's play bar, and a house made in four steps.</summary>
+    /// <summary>Three scenes: the loading bar, the main menu's play bar, and a house made in more steps than a second has frames.</summary>
     private static HeadlessHost Scenes(string first)
     {
         var host = new HeadlessHost();
@@ -58,13 +58,15 @@ public class SceneLoadingTests
 
     private static IEnumerable<float> House(World w)
     {
-        for (int i = 1; i <= 4; i++)
+        for (int i = 1; i <= HouseSteps; i++)
         {
             w.CreateObject("part " + i);
-            yield return i / 4f;
+            yield return i / (float)HouseSteps;
         }
         w.CreateObject("house").AddComponent<Built>();
     }
+
+    private const int HouseSteps = 40;
 
     private static string Active(HeadlessHost h) => h.World.Scenes.ActiveScene!.Name;
 
@@ -111,9 +113,14 @@ public class SceneLoadingTests
             if (text.IsAlive && text.Value.Length > 0) shown.Add(bar.Value + " " + text.Value);
             return Active(host) == "escena1";
         }, 30));
-        // One frame per step of the house: the bar moves with it, not from 0 straight to the end.
-        Assert.Equal(new[] { "0 Loading... (0%)", "25 Loading... (25%)", "50 Loading... (50%)" }, shown.Distinct().Take(3));
-        Assert.True(shown.Distinct().Count() >= 4);
+        // The second's pause already made most of the house's steps (one a frame); the bar starts
+        // from there and moves with the rest, never back.
+        var percents = shown.Distinct().Select(s => int.Parse(s.Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture)).ToList();
+        Assert.Equal($"{percents[0]} Loading... ({percents[0]}%)", shown[0]);
+        Assert.InRange(percents[0], 50, 90);
+        Assert.True(percents.Count >= 3);
+        Assert.Equal(percents.Order(), percents);
+        Assert.Equal(100, percents[^1]);
         Assert.Equal(1, Built.Count);
         host.Step(30);
         Assert.Equal(1, Built.Count);

@@ -22,7 +22,13 @@ public static class DoorKinds
     /// <summary>The gap between the leaf's foot and the floor, so it never scrapes the floor's collider.</summary>
     private const float FloorGap = 0.01f;
 
-    public static PlacementKinds Register(PlacementKinds kinds) => kinds.Add("Door", Door);
+    public static readonly ExtraKey<InventoryManagerScript.eInventoryItems> Key = ExtraKey.Choice<InventoryManagerScript.eInventoryItems>("key");
+    public static readonly ExtraKey<string> Tag = ExtraKey.OneOf("tag", GameLayers.DoorTag, GameLayers.DoorOpenTag);
+    public static readonly ExtraKey<bool> Noisy = ExtraKey.Flag("noisy");
+    public static readonly ExtraKey<float> Visit = ExtraKey.Number("visit");
+    public static readonly ExtraKey<bool> Force = ExtraKey.Flag("force");
+
+    public static PlacementKinds Register(PlacementKinds kinds) => kinds.Add("Door", Door, Key, Tag, Noisy, Visit, Force);
 
     private static GameObject Door(PlacementContext c)
     {
@@ -30,7 +36,7 @@ public static class DoorKinds
         var (w, h, d) = (row.Size.X, row.Size.Y, row.Size.Z);
         var right = Vector3.Transform(Vector3.UnitX, c.Rotation);
         var leaf = c.World.CreateObject(row.Name);
-        leaf.Tag = row.Extra("tag") ?? GameLayers.DoorTag;
+        leaf.Tag = Tag.Or(row, GameLayers.DoorTag);
         leaf.Transform.SetPositionAndRotation(c.Position - right * (w / 2f), c.Rotation);
 
         var centre = new Vector3(w / 2f, FloorGap + h / 2f, 0f);
@@ -62,27 +68,23 @@ public static class DoorKinds
         handle.interactionString = handle.toggleOnInteractionString = Puerta.OpenTerm;
         handle.interactionDistance = InteractableParts.CarriedReach;
         var door = leaf.AddComponent<Puerta>();
-        door.haceRuidos = row.ExtraFlag("noisy");
-        door.forceRotada = row.ExtraFlag("force");
+        door.haceRuidos = Noisy.Or(row, false);
+        door.forceRotada = Force.Or(row, false);
         door.sonidoAbre = "door_open";
         door.sonidoCierra = "door_close";
-        if (row.Extra("key") is { } key)
+        if (Key.TryGet(row, out var kind))
         {
-            if (Enum.TryParse<InventoryManagerScript.eInventoryItems>(key, out var kind))
-            {
-                handle.requiereObjetoInventario = true;
-                handle.requiredItemType = kind;
-                handle.failedInteractionString = "LockedDoor";
-                handle.errorSound = "error";
-                handle.ActivationEvent.AddListener(() => handle.RequiereItem(false));
-            }
-            else Log.Warning($"Placement: door '{row.Name}' names no inventory kind as its key ('{key}'); it is left unlocked.");
+            handle.requiereObjetoInventario = true;
+            handle.requiredItemType = kind;
+            handle.failedInteractionString = "LockedDoor";
+            handle.errorSound = "error";
+            handle.ActivationEvent.AddListener(() => handle.RequiereItem(false));
         }
         handle.ActivationEvent.AddListener(door.Interact);
-        if (row.Extra("visit") is not null)
+        if (Visit.TryGet(row, out float ahead))
         {
             var visit = c.World.CreateObject($"{row.Name} visit point");
-            visit.Transform.Position = c.Anchor.Position + c.Anchor.Forward * row.ExtraFloat("visit", 0f);
+            visit.Transform.Position = c.Anchor.Position + c.Anchor.Forward * ahead;
             door.puntoVisita = visit.Transform;
             // Closing the open door is what the doll hears.
             handle.ActivationEvent.AddListener(door.HazSonido);

@@ -22,13 +22,20 @@ public static class FurnitureKinds
     /// <summary>Degrees a wardrobe leaf opens by.</summary>
     private const float LeafOpen = 100f;
 
+    public static readonly ExtraKey<string> Holds = ExtraKey.Text("holds");
+    public static readonly ExtraKey<float> SeatHeight = ExtraKey.Number("seatHeight");
+    public static readonly ExtraKey<InventoryManagerScript.eInventoryItems> Key = ExtraKey.Choice<InventoryManagerScript.eInventoryItems>("key");
+    public static readonly ExtraKey<float> Base = ExtraKey.Number("base");
+    public static readonly ExtraKey<string> Head = ExtraKey.OneOf("head", "back", "side");
+    public static readonly ExtraKey<float> Auto = ExtraKey.Number("auto");
+
     public static PlacementKinds Register(PlacementKinds kinds, InnerAnchors inner) => kinds
         .Add("Wardrobe", Wardrobe)
-        .Add("Bed", Bed)
-        .Add("Seat", Seat)
+        .Add("Bed", Bed, Head)
+        .Add("Seat", Seat, SeatHeight)
         .Add("HideSpot", HideSpot)
-        .Add("Cabinet", c => Cabinet(c, inner))
-        .Add("Drawer", c => Drawer(c, inner));
+        .Add("Cabinet", c => Cabinet(c, inner), Holds, Key, Base)
+        .Add("Drawer", c => Drawer(c, inner), Holds, Auto);
 
     /// <summary>A hollow wardrobe with two slatted leaves (one can look out between the slats) and a hiding place inside.</summary>
     private static GameObject Wardrobe(PlacementContext c)
@@ -94,7 +101,7 @@ public static class FurnitureKinds
         f.Box("Frame", new Vector3(0, (clear + railTop) / 2f, 0), new Vector3(w, railTop - clear, d), Surface.WoodPlanks);
         f.Box("Mattress", new Vector3(0, (railTop + h) / 2f, 0), new Vector3(w - 0.06f, h - railTop, d - 0.06f), Surface.Fabric);
         // "head" "back": the head is the far end; otherwise the bed is seen from its side and the head is to the right.
-        if (c.Row.Extra("head") == "back")
+        if (Head.Or(c.Row, "side") == "back")
             f.Box("Headboard", new Vector3(0, 0.5f, d / 2f - 0.03f), new Vector3(w, 1.0f, 0.06f), Surface.WoodPlanks);
         else
             f.Box("Headboard", new Vector3(w / 2f - 0.03f, 0.5f, 0), new Vector3(0.06f, 1.0f, d), Surface.WoodPlanks);
@@ -120,7 +127,7 @@ public static class FurnitureKinds
     {
         var f = FurnitureFrame.At(c);
         var (w, h, d) = (c.Row.Size.X, c.Row.Size.Y, c.Row.Size.Z);
-        float seat = c.Row.ExtraFloat("seatHeight", 0.45f);
+        float seat = SeatHeight.Or(c.Row, 0.45f);
         var wood = Surface.WoodPlanks;
         foreach (var (x, z) in new[] { (-1, -1), (1, -1), (-1, 1), (1, 1) })
             f.Box("Leg", new Vector3(x * (w / 2f - 0.03f), seat / 2f, z * (d / 2f - 0.03f)), new Vector3(0.05f, seat, 0.05f), wood, solid: false);
@@ -147,7 +154,7 @@ public static class FurnitureKinds
     {
         var f = FurnitureFrame.At(c);
         var (w, h, d) = (c.Row.Size.X, c.Row.Size.Y, c.Row.Size.Z);
-        float y0 = c.Row.ExtraFloat("base", 0f);
+        float y0 = Base.Or(c.Row, 0f);
         var wood = Surface.WoodPlanks;
         f.Box("Back", new Vector3(0, y0 + h / 2f, d / 2f - Panel / 2f), new Vector3(w, h, Panel), wood);
         f.Box("Left side", new Vector3(-w / 2f + Panel / 2f, y0 + h / 2f, 0), new Vector3(Panel, h, d), wood);
@@ -155,7 +162,7 @@ public static class FurnitureKinds
         f.Box("Top", new Vector3(0, y0 + h - Panel / 2f, 0), new Vector3(w, Panel, d), wood);
         f.Box("Bottom", new Vector3(0, y0 + Panel / 2f, 0), new Vector3(w, Panel, d), wood);
         f.Box("Shelf", new Vector3(0, y0 + h / 2f, Panel / 2f), new Vector3(w - 2 * Panel, Panel, d - Panel), wood, solid: false);
-        if (c.Row.Extra("holds") is { } holds)
+        if (Holds.TryGet(c.Row, out var holds))
             inner.Add(holds, f.Marker(holds, new Vector3(0, y0 + h / 2f + Panel, -d * 0.1f)));
 
         float doorWidth = w / 2f - Panel, doorHeight = h - 2 * Panel;
@@ -173,7 +180,7 @@ public static class FurnitureKinds
         animator.BindEvent(nameof(MuebleActivar.setCabinetClosed), cabinet.setCabinetClosed);
         cabinet.abrir = CabinetAnimation.Open;
         cabinet.cerrar = CabinetAnimation.Close;
-        if (c.Row.Extra("key") is { } key && Enum.TryParse<InventoryManagerScript.eInventoryItems>(key, out var kind))
+        if (Key.TryGet(c.Row, out var kind))
         {
             // Once open with the key, the cabinet stays unlocked.
             foreach (var handle in new[] { left, right })
@@ -230,7 +237,7 @@ public static class FurnitureKinds
         f.Box("Left side", new Vector3(-w / 2f + 0.01f, h * 0.4f, 0), new Vector3(0.02f, h * 0.8f, d), wood, false, t);
         f.Box("Right side", new Vector3(w / 2f - 0.01f, h * 0.4f, 0), new Vector3(0.02f, h * 0.8f, d), wood, false, t);
         f.Box("Back", new Vector3(0, h * 0.4f, d / 2f - 0.01f), new Vector3(w, h * 0.8f, 0.02f), wood, false, t);
-        if (c.Row.Extra("holds") is { } holds)
+        if (Holds.TryGet(c.Row, out var holds))
             inner.Add(holds, f.Marker(holds, new Vector3(0, 0.02f, -d / 2f + 0.12f), t));
 
         var handle = go.AddComponent<TavInteraccionActivar>();
@@ -244,8 +251,8 @@ public static class FurnitureKinds
         drawer.destinoZ = -d * 0.75f;
         drawer.abrir = "OpenDrawer";
         drawer.cerrar = "CloseDrawer";
-        drawer.automatico = c.Row.Extra("auto") is not null;
-        drawer.seconWait = c.Row.ExtraFloat("auto", 0f);
+        drawer.automatico = Auto.In(c.Row);
+        drawer.seconWait = Auto.Or(c.Row, 0f);
         var sounds = c.World.GetSystem<Engine.Audio.AudioManager>();
         handle.ActivationEvent.AddListener(() =>
         {

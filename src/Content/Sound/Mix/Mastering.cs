@@ -20,7 +20,7 @@ internal static class Mastering
 
     /// <summary>A mono one-shot: levelled, trimmed, ending on zero.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static short[] OneShot(float[] buf, double targetLufs, double windowSeconds)
+    public static short[] OneShot(Span<float> buf, double targetLufs, double windowSeconds)
     {
         Level(buf, targetLufs, windowSeconds, loop: false);
         // Rounded tops of a lopsided wave leave a little DC behind; take it out and start on zero again.
@@ -29,13 +29,13 @@ internal static class Mastering
         int end = buf.Length;
         while (end > 1 && Math.Abs(buf[end - 1]) < SilenceFloor) end--;
         end = Math.Min(buf.Length, end + Signal.At(TailSeconds));
-        var kept = buf.AsSpan(0, end);
+        var kept = buf[..end];
         Signal.FadeOut(kept, TailSeconds);
         return ToPcm16(kept, 1f);
     }
 
     /// <summary>A mono loop: levelled round its seam, every sample kept.</summary>
-    public static short[] Loop(float[] buf, double targetLufs, double windowSeconds)
+    public static short[] Loop(Span<float> buf, double targetLufs, double windowSeconds)
     {
         Level(buf, targetLufs, windowSeconds, loop: true);
         RemoveMean(buf);

@@ -16,11 +16,10 @@ internal static class ChaseTrack
     // Eighth notes of one bar, semitones from A4: D2 D2 D3 D2 Eb2 D2 C3 D2.
     private static readonly int[] BassBar = { -31, -31, -19, -31, -30, -31, -21, -31 };
 
-    public static short[] Render(ref Rng rng)
+    public static short[] Render(ref Rng rng, Arena.Pool pool)
     {
         var loop = new LoopBuffer(Length);
         var notes = new NoteList();
-        var kick = Instruments.Kick(0.9f);
         for (int bar = 0; bar < 8; bar++)
         {
             double b0 = bar * 4;
@@ -31,7 +30,7 @@ internal static class ChaseTrack
                 float f = Oscillators.Note(BassBar[e] + (e == 4 ? lift : 0));
                 notes.Add(At(b0 + e * 0.5), 0f, () => Instruments.SynthBass(r, f, 0.17, 0.32f));
             }
-            for (int b = 0; b < 4; b++) notes.Add(At(b0 + b), 0f, () => kick);
+            for (int b = 0; b < 4; b++) notes.Add(At(b0 + b), 0f, () => Instruments.Kick(0.9f));
             var s1 = rng.Fork();
             var s2 = rng.Fork();
             notes.Add(At(b0 + 1), 0.1f, () => Instruments.Snare(s1, 0.55f));
@@ -49,7 +48,7 @@ internal static class ChaseTrack
             }
         }
         AddStrings(notes, ref rng);
-        notes.RenderInto(loop);
+        notes.RenderInto(loop, pool);
         loop.AddReverb(0.3f, 0.75f, 0.4f);
         return loop.Master(MixTable.Music.Target);
     }
@@ -74,7 +73,7 @@ internal static class ChaseTrack
     /// An 8 Hz tremolo counted from the note's start. The notes start on whole seconds' worth of
     /// 8 Hz cycles (0 s and 6 s) and the loop holds 96 cycles, so the wobble runs on across the seam.
     /// </summary>
-    private static float[] Tremolo(float[] note)
+    private static Span<float> Tremolo(Span<float> note)
     {
         for (int i = 0; i < note.Length; i++) note[i] *= 0.65f + 0.35f * MathF.Sin(MathF.Tau * 8f * i / Signal.Rate);
         return note;

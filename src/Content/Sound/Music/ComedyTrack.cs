@@ -33,7 +33,7 @@ internal static class ComedyTrack
         (28, 5, 0.5), (28.5, 4, 0.5), (29, 2, 0.5), (29.5, 1, 0.5), (30, 2, 1), (31, -2, 0.5), (31.5, 1, 0.5),
     };
 
-    public static short[] Render(ref Rng rng)
+    public static short[] Render(ref Rng rng, Arena.Pool pool)
     {
         var loop = new LoopBuffer(Length);
         var notes = new NoteList();
@@ -63,7 +63,7 @@ internal static class ComedyTrack
         }
         foreach (var (at, note, len) in Melody)
             Pluck(at, note, len * Beat + 0.15, 0.42f, 0.996f, 0.6f, 0.15f, ref rng);
-        notes.RenderInto(loop);
+        notes.RenderInto(loop, pool);
         // Plucks ring bright to the top; a soft ceiling keeps the tune sweet, not shrill.
         loop.ApplyPeriodic(new SweptFilter(false, 0.7f, _ => 6500f, _ => 6500f), 0.5);
         loop.AddReverb(0.35f, 0.7f, 0.4f);

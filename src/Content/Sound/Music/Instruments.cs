@@ -8,10 +8,10 @@ internal static class Instruments
 {
     /// <summary>A pad note: detuned saws through a soft low-pass, slow attack and release.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static float[] Pad(Rng rng, float freq, double seconds, double attack, double release, float cutoff, float amp)
+    public static Span<float> Pad(Rng rng, float freq, double seconds, double attack, double release, float cutoff, float amp)
     {
         int n = Signal.At(seconds);
-        var note = new float[n];
+        var note = Signal.Layer(n);
         float[] detune = { 0.995f, 1.005f };
         var phases = new float[detune.Length];
         for (int i = 0; i < phases.Length; i++) phases[i] = rng.NextFloat();
@@ -29,7 +29,7 @@ internal static class Instruments
     }
 
     /// <summary>A music-box tine: a pure tone with a bright, quickly fading overtone.</summary>
-    public static float[] Tine(float freq, double seconds, float amp)
+    public static Span<float> Tine(float freq, double seconds, float amp)
     {
         var note = Signal.Seconds(seconds);
         Signal.AddMode(note, 0, freq, seconds * 0.35, amp, 0);
@@ -42,7 +42,7 @@ internal static class Instruments
     }
 
     /// <summary>A plucked note (Karplus-Strong).</summary>
-    public static float[] Pluck(Rng rng, float freq, double seconds, float amp, float decay, float brightness)
+    public static Span<float> Pluck(Rng rng, float freq, double seconds, float amp, float decay, float brightness)
     {
         var note = Signal.Seconds(seconds);
         Karplus.AddPluck(note, ref rng, 0, freq, (float)seconds, amp, decay, brightness);
@@ -52,10 +52,10 @@ internal static class Instruments
 
     /// <summary>A bass note: a saw whose low-pass snaps shut (the "pluck" of a synth bass).</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static float[] SynthBass(Rng rng, float freq, double seconds, float amp)
+    public static Span<float> SynthBass(Rng rng, float freq, double seconds, float amp)
     {
         int n = Signal.At(seconds);
-        var note = new float[n];
+        var note = Signal.Layer(n);
         float phase = rng.NextFloat(), phase2 = rng.NextFloat();
         var lp = Biquad.LowPass(2000f, 1.4f, Signal.Rate);
         int edge = Signal.At(0.004);
@@ -70,7 +70,7 @@ internal static class Instruments
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static float[] Kick(float amp)
+    public static Span<float> Kick(float amp)
     {
         var hit = Signal.Seconds(0.45);
         double phase = 0;
@@ -85,7 +85,7 @@ internal static class Instruments
         return hit;
     }
 
-    public static float[] Snare(Rng rng, float amp)
+    public static Span<float> Snare(Rng rng, float amp)
     {
         var hit = Signal.Seconds(0.3);
         Signal.AddNoiseBurst(hit, ref rng, 0, 0.001, 0.06, 1f);
@@ -98,7 +98,7 @@ internal static class Instruments
         return hit;
     }
 
-    public static float[] Hat(Rng rng, float amp)
+    public static Span<float> Hat(Rng rng, float amp)
     {
         var hit = Signal.Seconds(0.06);
         Signal.AddNoiseBurst(hit, ref rng, 0, 0.0005, 0.012, amp);
@@ -108,7 +108,7 @@ internal static class Instruments
         return hit;
     }
 
-    public static float[] WoodBlock(float freq, float amp)
+    public static Span<float> WoodBlock(float freq, float amp)
     {
         var hit = Signal.Seconds(0.08);
         Signal.AddMode(hit, 0, freq, 0.018, amp, 0);
@@ -119,12 +119,12 @@ internal static class Instruments
     }
 
     /// <summary>A low drum boom for the chase's accents.</summary>
-    public static float[] Boom(Rng rng, float amp)
+    public static Span<float> Boom(Rng rng, float amp)
     {
         var hit = Signal.Seconds(1.2);
         Signal.AddMode(hit, 0, 44, 0.45, amp, 0);
         Signal.AddMode(hit, 0, 71, 0.25, amp * 0.4f, 0);
-        var noise = new float[hit.Length];
+        var noise = Signal.Layer(hit.Length);
         Signal.AddNoiseBurst(noise, ref rng, 0, 0.002, 0.05, amp * 0.6f);
         var lp = Biquad.LowPass(300f, 0.7f, Signal.Rate);
         lp.Run(noise);

@@ -7,7 +7,7 @@ namespace Content.Sound.Music;
 /// <summary>
 /// A stereo music loop being written. Everything added past the end wraps to the start, and
 /// effects with memory run round the loop twice and keep the second lap, so the last frame flows
-/// into the first without a seam.
+/// into the first without a seam. Its two channels come from the render's working memory.
 /// </summary>
 internal sealed class LoopBuffer
 {
@@ -15,14 +15,23 @@ internal sealed class LoopBuffer
     {
         Frames = Signal.At(seconds);
         Seconds = Frames / (double)Signal.Rate;
-        Left = new float[Frames];
-        Right = new float[Frames];
+        left = Arena.TakeSegment(Frames);
+        right = Arena.TakeSegment(Frames);
     }
+
+    private readonly ArraySegment<float> left, right;
 
     public int Frames { get; }
     public double Seconds { get; }
-    public float[] Left { get; }
-    public float[] Right { get; }
+    public Span<float> Left => left.AsSpan();
+    public Span<float> Right => right.AsSpan();
+
+    /// <summary>Back to silence, to be written again.</summary>
+    public void Clear()
+    {
+        Left.Clear();
+        Right.Clear();
+    }
 
     /// <summary>Nearest frequency with a whole number of cycles in the loop, for sounds that never stop.</summary>
     public float Tune(float freq) => (float)(Math.Max(1, Math.Round(freq * Seconds)) / Seconds);
@@ -33,11 +42,13 @@ internal sealed class LoopBuffer
     {
         float theta = (pan + 1f) * MathF.PI / 4f;
         float gl = MathF.Cos(theta) * 1.4142f, gr = MathF.Sin(theta) * 1.4142f;
+        var l = Left;
+        var r = Right;
         int i = ((frame % Frames) + Frames) % Frames;
         for (int k = 0; k < samples.Length; k++)
         {
-            Left[i] += samples[k] * gl;
-            Right[i] += samples[k] * gr;
+            l[i] += samples[k] * gl;
+            r[i] += samples[k] * gr;
             if (++i == Frames) i = 0;
         }
     }
@@ -46,10 +57,11 @@ internal sealed class LoopBuffer
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Mix(LoopBuffer other, float gain)
     {
+        Span<float> l = Left, r = Right, ol = other.Left, or = other.Right;
         for (int i = 0; i < Frames; i++)
         {
-            Left[i] += other.Left[i] * gain;
-            Right[i] += other.Right[i] * gain;
+            l[i] += ol[i] * gain;
+            r[i] += or[i] * gain;
         }
     }
 
@@ -77,24 +89,32 @@ internal sealed class LoopBuffer
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public short[] Master(double targetLufs)
     {
-        double meanL = Left.Average(), meanR = Right.Average();
+        Span<float> l = Left, r = Right;
+        float meanL = Mean(l), meanR = Mean(r);
         float max = 0f;
         for (int i = 0; i < Frames; i++)
         {
-            Left[i] = SoftClip((Left[i] - (float)meanL) * 1.2f);
-            Right[i] = SoftClip((Right[i] - (float)meanR) * 1.2f);
-            max = Math.Max(max, Math.Max(Math.Abs(Left[i]), Math.Abs(Right[i])));
+            l[i] = SoftClip((l[i] - meanL) * 1.2f);
+            r[i] = SoftClip((r[i] - meanR) * 1.2f);
+            max = Math.Max(max, Math.Max(Math.Abs(l[i]), Math.Abs(r[i])));
         }
-        double now = Loudness.Max(Left, Right, Signal.Rate, MixTable.Music.WindowSeconds, loop: true);
+        double now = Loudness.Max(l, r, Signal.Rate, MixTable.Music.WindowSeconds, loop: true);
         float gain = now <= Loudness.Silence || max <= 0f ? 1f
             : (float)Math.Min(Loudness.Gain(targetLufs - now), MixTable.PeakCeiling / max);
         var pcm = new short[Frames * 2];
         for (int i = 0; i < Frames; i++)
         {
-            pcm[2 * i] = Mastering.Pcm16(Left[i] * gain);
-            pcm[2 * i + 1] = Mastering.Pcm16(Right[i] * gain);
+            pcm[2 * i] = Mastering.Pcm16(l[i] * gain);
+            pcm[2 * i + 1] = Mastering.Pcm16(r[i] * gain);
         }
         return pcm;
+    }
+
+    private static float Mean(ReadOnlySpan<float> x)
+    {
+        double sum = 0;
+        foreach (float v in x) sum += v;
+        return (float)(sum / x.Length);
     }
 
     /// <summary>A cheap tanh-like curve (Padé), flat beyond ±3.</summary>

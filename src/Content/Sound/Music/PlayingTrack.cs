@@ -13,22 +13,21 @@ internal static class PlayingTrack
 {
     public const double Length = 16.0;
 
-    public static short[] Render(ref Rng rng)
+    public static short[] Render(ref Rng rng, Arena.Pool pool)
     {
         var loop = new LoopBuffer(Length);
         var notes = new NoteList();
         AddPads(notes, ref rng);
         AddMusicBox(notes, ref rng);
-        var drone = new LoopBuffer(Length);
-        var wind = new LoopBuffer(Length);
         var windRng = rng.Fork();
-        // The three layers are independent; they are summed in a fixed order afterwards.
-        Parallel.Invoke(
-            () => notes.RenderInto(loop),
-            () => AddDrone(drone),
-            () => AddWind(wind, windRng));
-        loop.Mix(drone, 1f);
-        loop.Mix(wind, 0.035f);
+        notes.RenderInto(loop, pool);
+        // The drone and the wind take turns in one more buffer.
+        var layer = new LoopBuffer(Length);
+        AddDrone(layer);
+        loop.Mix(layer, 1f);
+        layer.Clear();
+        AddWind(layer, windRng);
+        loop.Mix(layer, 0.035f);
         loop.AddReverb(0.9f, 0.86f, 0.35f);
         return loop.Master(MixTable.Music.Target);
     }
@@ -38,11 +37,12 @@ internal static class PlayingTrack
     {
         float[] freqs = { drone.Tune(Oscillators.Note(-31) * 0.997f), drone.Tune(Oscillators.Note(-31) * 1.003f), drone.Tune(Oscillators.Note(-36)) };
         var phases = new float[freqs.Length];
+        Span<float> left = drone.Left, right = drone.Right;
         for (int i = 0; i < drone.Frames; i++)
         {
             float y = 0;
             for (int v = 0; v < freqs.Length; v++) y += Oscillators.Saw(ref phases[v], freqs[v]) * (v == 2 ? 0.5f : 1f);
-            drone.Left[i] = drone.Right[i] = y * 0.12f;
+            left[i] = right[i] = y * 0.12f;
         }
         // The filter opens and closes once per loop, so it is periodic with the loop.
         int frames = drone.Frames;
@@ -84,10 +84,11 @@ internal static class PlayingTrack
     private static void AddWind(LoopBuffer wind, Rng rng)
     {
         // Noise written once per loop repeats with it; the sweeping filter then runs round the loop.
+        Span<float> left = wind.Left, right = wind.Right;
         for (int i = 0; i < wind.Frames; i++)
         {
-            wind.Left[i] = rng.Signed();
-            wind.Right[i] = rng.Signed();
+            left[i] = rng.Signed();
+            right[i] = rng.Signed();
         }
         int frames = wind.Frames;
         float U(int i) => MathF.Tau * i / frames;

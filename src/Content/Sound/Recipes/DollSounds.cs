@@ -7,7 +7,7 @@ namespace Content.Sound.Recipes;
 internal static class DollSounds
 {
     /// <summary>A giggle: "hee-hee-hee", each syllable a breathy "h" and a bright "i", falling in pitch.</summary>
-    public static float[] Laugh(ref Rng rng, int variant)
+    public static Span<float> Laugh(ref Rng rng, int variant)
     {
         int syllables = 3 + rng.Next(3);
         var buf = Signal.Seconds(0.2 * syllables + 0.35);
@@ -27,7 +27,7 @@ internal static class DollSounds
     }
 
     /// <summary>Humming a few notes of a lullaby with closed lips, slightly off-key.</summary>
-    public static float[] Hum(ref Rng rng, int variant)
+    public static Span<float> Hum(ref Rng rng, int variant)
     {
         int[][] tunes = { new[] { 7, 5, 2 }, new[] { 2, 5, 0 }, new[] { 7, 3, 2 } };
         var tune = tunes[variant % tunes.Length];
@@ -46,7 +46,7 @@ internal static class DollSounds
     }
 
     /// <summary>"Bye-bye!" in a sing-song: two syllables gliding from "a" to "i".</summary>
-    public static float[] ByeBye(ref Rng rng, int variant)
+    public static Span<float> ByeBye(ref Rng rng, int variant)
     {
         var buf = Signal.Seconds(1.0);
         float f0 = rng.Range(480f, 540f);
@@ -56,7 +56,7 @@ internal static class DollSounds
     }
 
     /// <summary>A whisper of the doll's ("I need…"): voiceless, gliding vowels close to the ear.</summary>
-    public static float[] Whisper(ref Rng rng, int variant)
+    public static Span<float> Whisper(ref Rng rng, int variant)
     {
         var buf = Signal.Seconds(1.3);
         Formants.AddSyllable(buf, ref rng, Signal.At(0.02), 0.32, 300f, 300f, Formants.Vowel.A, Formants.Vowel.I, 1f, 1.2f);
@@ -67,7 +67,7 @@ internal static class DollSounds
 
     /// <summary>A jump-scare sting: a dissonant swell of detuned saws, a rushing whoosh and a low boom.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static float[] Scare(ref Rng rng, int variant)
+    public static Span<float> Scare(ref Rng rng, int variant)
     {
         var buf = Signal.Seconds(1.9);
         int[] cluster = { -24, -23, -17, -12, -11, -6 };
@@ -87,7 +87,7 @@ internal static class DollSounds
             float env = Math.Min(1f, t / 0.025f) * MathF.Exp(-t / 0.7f);
             buf[k] = lp.Process(y) * env * 0.12f;
         }
-        var whoosh = new float[buf.Length];
+        var whoosh = Signal.Layer(buf.Length);
         var bp = Biquad.BandPass(400f, 1.5f, Signal.Rate);
         for (int k = 0; k < whoosh.Length; k++)
         {
@@ -102,19 +102,19 @@ internal static class DollSounds
     }
 
     /// <summary>The blow at the capture: a deep body thump, a dull crack and a short rattle of the fall.</summary>
-    public static float[] Blow(ref Rng rng, int variant)
+    public static Span<float> Blow(ref Rng rng, int variant)
     {
         var buf = Signal.Seconds(0.9);
         Signal.AddMode(buf, 0, rng.Range(52f, 62f), 0.16, 1f, 1.57);
         Signal.AddMode(buf, 0, rng.Range(95f, 120f), 0.07, 0.6f, 0);
-        var crack = new float[buf.Length];
+        var crack = Signal.Layer(buf.Length);
         Signal.AddNoiseBurst(crack, ref rng, 0, 0.0004, 0.025, 1f);
         var bp = Biquad.BandPass(rng.Range(700f, 950f), 0.9f, Signal.Rate);
         bp.Run(crack);
         for (int i = 0; i < buf.Length; i++) buf[i] += crack[i] * 1.3f;
         // The camera hitting the floor a moment later.
         int land = Signal.At(rng.Range(0.28f, 0.36f));
-        var rattle = new float[buf.Length - land];
+        var rattle = Signal.Layer(buf.Length - land);
         Signal.AddNoiseBurst(rattle, ref rng, 0, 0.002, 0.05, 0.5f);
         var lp = Biquad.LowPass(900f, 0.8f, Signal.Rate);
         lp.Run(rattle);

@@ -7,15 +7,15 @@ namespace Content.Sound.Recipes;
 internal static class FootstepSounds
 {
     /// <summary>Floorboards: a hollow band-passed thump with the boards' low body ringing briefly.</summary>
-    public static float[] Wood(ref Rng rng, int variant) => WoodStep(ref rng, variant, 1f, 0.32);
+    public static Span<float> Wood(ref Rng rng, int variant) => WoodStep(ref rng, variant, 1f, 0.32);
 
     /// <summary>The doll's small feet: the same boards, struck lighter and higher.</summary>
-    public static float[] DollStep(ref Rng rng, int variant) => WoodStep(ref rng, variant, 1.7f, 0.2);
+    public static Span<float> DollStep(ref Rng rng, int variant) => WoodStep(ref rng, variant, 1.7f, 0.2);
 
-    private static float[] WoodStep(ref Rng rng, int variant, float pitch, double length)
+    private static Span<float> WoodStep(ref Rng rng, int variant, float pitch, double length)
     {
         var buf = Signal.Seconds(length);
-        var heel = new float[buf.Length];
+        var heel = Signal.Layer(buf.Length);
         Signal.AddNoiseBurst(heel, ref rng, 0, 0.002, 0.014, 1f);
         var bp = Biquad.BandPass(260f * pitch * rng.Vary(0.12f), 1.1f, Signal.Rate);
         bp.Run(heel);
@@ -26,7 +26,7 @@ internal static class FootstepSounds
         Signal.AddMode(heel, 0, 470 * body, 0.025, 0.18f, rng.NextFloat() * 6.28);
 
         int toeAt = Signal.At(rng.Range(0.06f, 0.09f) / pitch);
-        var toe = new float[buf.Length];
+        var toe = Signal.Layer(buf.Length);
         Signal.AddNoiseBurst(toe, ref rng, toeAt, 0.001, 0.008, 0.5f);
         var bpToe = Biquad.BandPass(900f * pitch * rng.Vary(0.15f), 1.4f, Signal.Rate);
         bpToe.Run(toe);
@@ -41,10 +41,10 @@ internal static class FootstepSounds
     }
 
     /// <summary>Stone or tile: a hard gritty click with little body, and grit crunching under the sole.</summary>
-    public static float[] Stone(ref Rng rng, int variant)
+    public static Span<float> Stone(ref Rng rng, int variant)
     {
         var buf = Signal.Seconds(0.26);
-        var click = new float[buf.Length];
+        var click = Signal.Layer(buf.Length);
         Signal.AddNoiseBurst(click, ref rng, 0, 0.0005, 0.006, 1f);
         int toeAt = Signal.At(rng.Range(0.05f, 0.075f));
         Signal.AddNoiseBurst(click, ref rng, toeAt, 0.0005, 0.004, 0.55f);
@@ -59,7 +59,7 @@ internal static class FootstepSounds
     }
 
     /// <summary>Snow: a dense crunch of tiny breaking crystals that swells and fades, over a muffled thump.</summary>
-    public static float[] Snow(ref Rng rng, int variant)
+    public static Span<float> Snow(ref Rng rng, int variant)
     {
         var buf = Signal.Seconds(0.38);
         double span = rng.Range(0.2f, 0.26f);
@@ -68,7 +68,7 @@ internal static class FootstepSounds
         bp.Run(buf);
         var lp = Biquad.LowPass(5500f, 0.7f, Signal.Rate);
         lp.Run(buf);
-        var thump = new float[buf.Length];
+        var thump = Signal.Layer(buf.Length);
         Signal.AddNoiseBurst(thump, ref rng, 0, 0.008, 0.03, 0.5f);
         var lpThump = Biquad.LowPass(220f, 0.8f, Signal.Rate);
         lpThump.Run(thump);
@@ -78,10 +78,10 @@ internal static class FootstepSounds
 
     /// <summary>Grass: a soft high swish of blades brushing, a few snapping stems, a faint thud.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static float[] Grass(ref Rng rng, int variant)
+    public static Span<float> Grass(ref Rng rng, int variant)
     {
         var buf = Signal.Seconds(0.32);
-        var swish = new float[buf.Length];
+        var swish = Signal.Layer(buf.Length);
         Signal.AddNoiseBurst(swish, ref rng, 0, 0.02, 0.06, 1f);
         var bp = Biquad.BandPass(2600f, 0.7f, Signal.Rate);
         for (int i = 0; i < swish.Length; i++)
@@ -90,7 +90,7 @@ internal static class FootstepSounds
             swish[i] = bp.Process(swish[i]);
         }
         Grains.AddClicks(swish, ref rng, Signal.At(0.02), 0.12, 4 + rng.Next(5), 0.25f);
-        var thud = new float[buf.Length];
+        var thud = Signal.Layer(buf.Length);
         Signal.AddNoiseBurst(thud, ref rng, 0, 0.006, 0.02, 0.4f);
         var lp = Biquad.LowPass(180f, 0.7f, Signal.Rate);
         lp.Run(thud);

@@ -9,7 +9,7 @@ internal static class FurnitureSounds
     private static readonly float[] DoorBody = { 640f, 1150f, 1900f, 2900f };
 
     /// <summary>A latch click, then the long creak of an old hinge that rises and sags as the door swings.</summary>
-    public static float[] DoorOpen(ref Rng rng, int variant)
+    public static Span<float> DoorOpen(ref Rng rng, int variant)
     {
         double length = rng.Range(1.05f, 1.3f);
         var buf = Signal.Seconds(length);
@@ -21,14 +21,14 @@ internal static class FurnitureSounds
     }
 
     /// <summary>A short quick creak, then the slam: a heavy low thump, the latch catching, a little rattle.</summary>
-    public static float[] DoorClose(ref Rng rng, int variant)
+    public static Span<float> DoorClose(ref Rng rng, int variant)
     {
         var buf = Signal.Seconds(0.95);
         double creak = rng.Range(0.18f, 0.3f);
         float rate = rng.Range(45f, 60f);
         Creak.Add(buf, ref rng, 0, creak, new[] { rate, rate * 1.4f, rate * 1.8f }, Body(ref rng), 12f, 0.35f);
         int slam = Signal.At(creak + 0.01);
-        var thump = new float[buf.Length];
+        var thump = Signal.Layer(buf.Length);
         Signal.AddNoiseBurst(thump, ref rng, slam, 0.001, 0.02, 1f);
         var lp = Biquad.LowPass(320f, 0.8f, Signal.Rate);
         lp.Run(thump);
@@ -53,7 +53,7 @@ internal static class FurnitureSounds
     /// <summary>A latch or bolt: a small metallic click.</summary>
     private static void Latch(Span<float> buf, ref Rng rng, int at, float amp)
     {
-        var click = new float[Signal.At(0.06)];
+        var click = Signal.Layer(Signal.At(0.06));
         Signal.AddNoiseBurst(click, ref rng, 0, 0.0002, 0.0015, amp);
         var hp = Biquad.HighPass(1800f, 0.7f, Signal.Rate);
         hp.Run(click);
@@ -63,13 +63,13 @@ internal static class FurnitureSounds
     }
 
     /// <summary>A wooden drawer sliding out: rough friction noise in the runners, ending on a light stop.</summary>
-    public static float[] DrawerOpen(ref Rng rng, int variant) => Drawer(ref rng, rng.Range(0.42f, 0.55f), 520f, 0.35f);
+    public static Span<float> DrawerOpen(ref Rng rng, int variant) => Drawer(ref rng, rng.Range(0.42f, 0.55f), 520f, 0.35f);
 
     /// <summary>Pushed back in: a quicker, brighter slide and a firm knock as it shuts.</summary>
-    public static float[] DrawerClose(ref Rng rng, int variant) => Drawer(ref rng, rng.Range(0.26f, 0.34f), 680f, 1f);
+    public static Span<float> DrawerClose(ref Rng rng, int variant) => Drawer(ref rng, rng.Range(0.26f, 0.34f), 680f, 1f);
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static float[] Drawer(ref Rng rng, double slide, float band, float knock)
+    private static Span<float> Drawer(ref Rng rng, double slide, float band, float knock)
     {
         var buf = Signal.Seconds(slide + 0.2);
         int n = Signal.At(slide);
@@ -86,7 +86,7 @@ internal static class FurnitureSounds
             buf[k] += (bpLow.Process(x) + 0.4f * bpHigh.Process(x)) * env;
         }
         int at = Math.Max(0, n - Signal.At(0.01));
-        var stop = new float[buf.Length];
+        var stop = Signal.Layer(buf.Length);
         Signal.AddNoiseBurst(stop, ref rng, at, 0.0005, 0.005, knock);
         var bp = Biquad.BandPass(800f, 1f, Signal.Rate);
         bp.Run(stop);
@@ -98,12 +98,12 @@ internal static class FurnitureSounds
     }
 
     /// <summary>The swing's chain squeaking as it goes forward: a high metal creak rising in pitch.</summary>
-    public static float[] SwingForward(ref Rng rng, int variant) => Swing(ref rng, rising: true);
+    public static Span<float> SwingForward(ref Rng rng, int variant) => Swing(ref rng, rising: true);
 
     /// <summary>The swing coming back: the same squeak falling.</summary>
-    public static float[] SwingBack(ref Rng rng, int variant) => Swing(ref rng, rising: false);
+    public static Span<float> SwingBack(ref Rng rng, int variant) => Swing(ref rng, rising: false);
 
-    private static float[] Swing(ref Rng rng, bool rising)
+    private static Span<float> Swing(ref Rng rng, bool rising)
     {
         double length = rng.Range(0.6f, 0.8f);
         var buf = Signal.Seconds(length);

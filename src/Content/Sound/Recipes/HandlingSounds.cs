@@ -6,14 +6,14 @@ namespace Content.Sound.Recipes;
 internal static class HandlingSounds
 {
     /// <summary>A grab: a quick rustle of the hand closing, and a light tap as the object lifts.</summary>
-    public static float[] Pickup(ref Rng rng, int variant)
+    public static Span<float> Pickup(ref Rng rng, int variant)
     {
         var buf = Signal.Seconds(0.3);
         Signal.AddNoiseBurst(buf, ref rng, 0, 0.012, 0.04, 0.5f);
         var bp = Biquad.BandPass(1800f * rng.Vary(0.2f), 0.9f, Signal.Rate);
         bp.Run(buf);
         int tapAt = Signal.At(rng.Range(0.035f, 0.06f));
-        var tap = new float[buf.Length];
+        var tap = Signal.Layer(buf.Length);
         Signal.AddNoiseBurst(tap, ref rng, tapAt, 0.0005, 0.003, 0.6f);
         var bpTap = Biquad.BandPass(1500f, 1.2f, Signal.Rate);
         bpTap.Run(tap);
@@ -25,7 +25,7 @@ internal static class HandlingSounds
     }
 
     /// <summary>Setting down: a soft knock on a surface, with a smaller second contact as it settles.</summary>
-    public static float[] PutBack(ref Rng rng, int variant)
+    public static Span<float> PutBack(ref Rng rng, int variant)
     {
         var buf = Signal.Seconds(0.32);
         // Each variant is a different object: its own body pitch.
@@ -37,7 +37,7 @@ internal static class HandlingSounds
 
     private static void Knock(Span<float> buf, ref Rng rng, int at, float amp, float body)
     {
-        var strike = new float[buf.Length];
+        var strike = Signal.Layer(buf.Length);
         Signal.AddNoiseBurst(strike, ref rng, at, 0.0008, 0.006, amp);
         var bp = Biquad.BandPass(700f * rng.Vary(0.15f), 1f, Signal.Rate);
         bp.Run(strike);

@@ -8,7 +8,7 @@ internal static class IceSounds
 {
     /// <summary>The beam: a cold shimmer of jittering high tones over a hiss, swelling as it flies.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static float[] Beam(ref Rng rng, int variant)
+    public static Span<float> Beam(ref Rng rng, int variant)
     {
         var buf = Signal.Seconds(0.8);
         float[] bases = { 1800f, 2700f, 3600f, 4500f };
@@ -33,7 +33,7 @@ internal static class IceSounds
 
     /// <summary>Freezing: crackling crystals growing denser, with a falling glassy shimmer.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static float[] Freeze(ref Rng rng, int variant)
+    public static Span<float> Freeze(ref Rng rng, int variant)
     {
         var buf = Signal.Seconds(1.1);
         Grains.AddShards(buf, ref rng, 0, 0.9, 90, 3000f, 8000f, 0.25f, u => u < 0.6f ? 0.3f + u : 1.5f - u);
@@ -48,10 +48,10 @@ internal static class IceSounds
     }
 
     /// <summary>Ice breaking: a sharp crack, a thud, and shards scattering and tinkling out.</summary>
-    public static float[] Break(ref Rng rng, int variant)
+    public static Span<float> Break(ref Rng rng, int variant)
     {
         var buf = Signal.Seconds(1.0);
-        var crack = new float[buf.Length];
+        var crack = Signal.Layer(buf.Length);
         Signal.AddNoiseBurst(crack, ref rng, 0, 0.0003, 0.008, 1f);
         var hp = Biquad.HighPass(1200f, 0.7f, Signal.Rate);
         hp.Run(crack);

@@ -6,10 +6,10 @@ namespace Content.Sound.Recipes;
 internal static class ImpactSounds
 {
     /// <summary>Wood: a band-passed knock with a short resonant body (a few inharmonic low modes).</summary>
-    public static float[] Wood(ref Rng rng, int variant)
+    public static Span<float> Wood(ref Rng rng, int variant)
     {
         var buf = Signal.Seconds(0.45);
-        var strike = new float[buf.Length];
+        var strike = Signal.Layer(buf.Length);
         Signal.AddNoiseBurst(strike, ref rng, 0, 0.0005, 0.004, 1f);
         var bp = Biquad.BandPass(1100f * rng.Vary(0.2f), 1.2f, Signal.Rate);
         bp.Run(strike);
@@ -27,7 +27,7 @@ internal static class ImpactSounds
     }
 
     /// <summary>Metal: a sharp tick then long ringing inharmonic partials that beat against each other.</summary>
-    public static float[] Metal(ref Rng rng, int variant)
+    public static Span<float> Metal(ref Rng rng, int variant)
     {
         var buf = Signal.Seconds(1.4);
         float f0 = rng.Range(380f, 620f);
@@ -41,7 +41,7 @@ internal static class ImpactSounds
             // A slightly detuned twin makes the slow beating of real metal.
             Signal.AddMode(buf, 0, f * 1.003, tau, a * 0.25f, rng.NextFloat() * 6.28);
         }
-        var tick = new float[buf.Length];
+        var tick = Signal.Layer(buf.Length);
         Signal.AddNoiseBurst(tick, ref rng, 0, 0.0002, 0.002, 1f);
         var hp = Biquad.HighPass(2500f, 0.7f, Signal.Rate);
         hp.Run(tick);
@@ -50,7 +50,7 @@ internal static class ImpactSounds
     }
 
     /// <summary>Glass: a bright click and high, quickly dying inharmonic partials, sometimes a little bounce.</summary>
-    public static float[] Glass(ref Rng rng, int variant)
+    public static Span<float> Glass(ref Rng rng, int variant)
     {
         var buf = Signal.Seconds(0.6);
         Clink(buf, ref rng, 0, rng.Range(2200f, 3200f), 1f);
@@ -64,7 +64,7 @@ internal static class ImpactSounds
         float[] taus = { 0.22f, 0.13f, 0.07f, 0.04f };
         for (int m = 0; m < ratios.Length; m++)
             Signal.AddMode(buf, at, f0 * ratios[m] * rng.Vary(0.02f), taus[m] * rng.Vary(0.2f), amp * 0.5f / (1 + m * 0.3f), rng.NextFloat() * 6.28);
-        var click = new float[Signal.At(0.01)];
+        var click = Signal.Layer(Signal.At(0.01));
         Signal.AddNoiseBurst(click, ref rng, 0, 0.0001, 0.0008, amp);
         var hp = Biquad.HighPass(5000f, 0.7f, Signal.Rate);
         hp.Run(click);
@@ -72,14 +72,14 @@ internal static class ImpactSounds
     }
 
     /// <summary>Soft things (cloth, cushions, a toy): a dull low-passed thud with no ring.</summary>
-    public static float[] Soft(ref Rng rng, int variant)
+    public static Span<float> Soft(ref Rng rng, int variant)
     {
         var buf = Signal.Seconds(0.25);
         Signal.AddNoiseBurst(buf, ref rng, 0, 0.004, 0.03, 1f);
         var lp = Biquad.LowPass((300f + 70f * variant) * rng.Vary(0.08f), 0.8f, Signal.Rate);
         lp.Run(buf);
         Signal.AddMode(buf, 0, (52 + 11 * variant) * rng.Vary(0.04f), 0.035, 0.15f, rng.NextFloat() * 6.28);
-        var rustle = new float[buf.Length];
+        var rustle = Signal.Layer(buf.Length);
         Signal.AddNoiseBurst(rustle, ref rng, 0, 0.01, 0.04, 0.05f);
         var bp = Biquad.BandPass(2000f, 0.8f, Signal.Rate);
         bp.Run(rustle);

@@ -7,7 +7,7 @@ namespace Content.Sound.Recipes;
 internal static class InterfaceSounds
 {
     /// <summary>Highlighting a button: a soft, short blip sliding up.</summary>
-    public static float[] Select(ref Rng rng, int variant)
+    public static Span<float> Select(ref Rng rng, int variant)
     {
         var buf = Signal.Seconds(0.12);
         float f = variant == 0 ? 880f : 990f;
@@ -16,10 +16,10 @@ internal static class InterfaceSounds
     }
 
     /// <summary>Pressing a button: a crisp tick with a tiny tone.</summary>
-    public static float[] Click(ref Rng rng, int variant)
+    public static Span<float> Click(ref Rng rng, int variant)
     {
         var buf = Signal.Seconds(0.06);
-        var tick = new float[buf.Length];
+        var tick = Signal.Layer(buf.Length);
         Signal.AddNoiseBurst(tick, ref rng, 0, 0.0002, 0.0012, 1f);
         var hp = Biquad.HighPass(3000f, 0.7f, Signal.Rate);
         hp.Run(tick);
@@ -29,7 +29,7 @@ internal static class InterfaceSounds
     }
 
     /// <summary>A text popping up: a bubbly tone dropping in pitch.</summary>
-    public static float[] Pop(ref Rng rng, int variant)
+    public static Span<float> Pop(ref Rng rng, int variant)
     {
         var buf = Signal.Seconds(0.15);
         // Two bubbles: a wider drop, and a higher, quicker one.
@@ -39,7 +39,7 @@ internal static class InterfaceSounds
     }
 
     /// <summary>The score screen's final tone: a bell (two-operator FM) and a quieter bell a fifth above.</summary>
-    public static float[] FinalTone(ref Rng rng, int variant)
+    public static Span<float> FinalTone(ref Rng rng, int variant)
     {
         var buf = Signal.Seconds(2.2);
         float root = variant == 0 ? Oscillators.Note(3) : Oscillators.Note(5);
@@ -49,7 +49,7 @@ internal static class InterfaceSounds
     }
 
     /// <summary>A solved puzzle: a bright plucked arpeggio up a major chord.</summary>
-    public static float[] Success(ref Rng rng, int variant)
+    public static Span<float> Success(ref Rng rng, int variant)
     {
         var buf = Signal.Seconds(1.2);
         int root = variant == 0 ? 3 : 5;
@@ -63,7 +63,7 @@ internal static class InterfaceSounds
 
     /// <summary>A refusal: two low buzzy beeps.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static float[] Error(ref Rng rng, int variant)
+    public static Span<float> Error(ref Rng rng, int variant)
     {
         var buf = Signal.Seconds(0.42);
         float f = variant == 0 ? 196f : 185f;
@@ -83,7 +83,7 @@ internal static class InterfaceSounds
     }
 
     /// <summary>"Green light": two bright mallet notes going up.</summary>
-    public static float[] GreenLight(ref Rng rng, int variant)
+    public static Span<float> GreenLight(ref Rng rng, int variant)
     {
         var buf = Signal.Seconds(0.9);
         int up = variant * 2;
@@ -94,7 +94,7 @@ internal static class InterfaceSounds
 
     /// <summary>"Red light": two darker notes going down, a warning.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static float[] RedLight(ref Rng rng, int variant)
+    public static Span<float> RedLight(ref Rng rng, int variant)
     {
         var buf = Signal.Seconds(0.9);
         for (int i = 0; i < 2; i++)
@@ -118,7 +118,7 @@ internal static class InterfaceSounds
     }
 
     /// <summary>Losing: a sad "wah-wah-wah-waaah" on a muted brass-like tone sliding down.</summary>
-    public static float[] YouLose(ref Rng rng, int variant)
+    public static Span<float> YouLose(ref Rng rng, int variant)
     {
         var buf = Signal.Seconds(1.9);
         int[] notes = { -11, -12, -13, -14 };

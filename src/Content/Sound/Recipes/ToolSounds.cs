@@ -7,10 +7,10 @@ namespace Content.Sound.Recipes;
 internal static class ToolSounds
 {
     /// <summary>A shotgun blast: a full-band crack, a falling low boom, and the room's dull tail.</summary>
-    public static float[] Gunshot(ref Rng rng, int variant) => Blast(ref rng, 1.2, 0.08, 0.35, 900f, 1.0f + 0.2f * variant);
+    public static Span<float> Gunshot(ref Rng rng, int variant) => Blast(ref rng, 1.2, 0.08, 0.35, 900f, 1.0f + 0.2f * variant);
 
     /// <summary>A big explosion: longer, lower and rougher than a shot, with crackle in the tail.</summary>
-    public static float[] BigBlast(ref Rng rng, int variant)
+    public static Span<float> BigBlast(ref Rng rng, int variant)
     {
         var buf = Blast(ref rng, 2.2, 0.25, 0.7, 600f, 0.7f + 0.2f * variant);
         Grains.AddClicks(buf, ref rng, Signal.At(0.2), 1.2, 60, 0.08f, u => 1f - u);
@@ -18,12 +18,12 @@ internal static class ToolSounds
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static float[] Blast(ref Rng rng, double length, double boomTau, double tailTau, float cutoff, float pitch)
+    private static Span<float> Blast(ref Rng rng, double length, double boomTau, double tailTau, float cutoff, float pitch)
     {
         var buf = Signal.Seconds(length);
-        var crack = new float[buf.Length];
+        var crack = Signal.Layer(buf.Length);
         Signal.AddNoiseBurst(crack, ref rng, 0, 0.0003, 0.003, 1f);
-        var boom = new float[buf.Length];
+        var boom = Signal.Layer(buf.Length);
         Signal.AddNoiseBurst(boom, ref rng, 0, 0.001, boomTau, 1f);
         var lp = Biquad.LowPass(cutoff, 0.8f, Signal.Rate);
         for (int k = 0; k < boom.Length; k++)
@@ -31,7 +31,7 @@ internal static class ToolSounds
             if ((k & 63) == 0) lp.Retune(Biquad.LowPass(150f + cutoff * MathF.Exp(-k / (0.1f * Signal.Rate)), 0.8f, Signal.Rate));
             boom[k] = lp.Process(boom[k]);
         }
-        var tail = new float[buf.Length];
+        var tail = Signal.Layer(buf.Length);
         Signal.AddNoiseBurst(tail, ref rng, Signal.At(0.01), 0.02, tailTau, 0.35f);
         var lpTail = Biquad.LowPass(420f, 0.7f, Signal.Rate);
         lpTail.Run(tail);
@@ -50,7 +50,7 @@ internal static class ToolSounds
     }
 
     /// <summary>Working the pump: a slide back with a metal clack, then forward with another.</summary>
-    public static float[] Reload(ref Rng rng, int variant)
+    public static Span<float> Reload(ref Rng rng, int variant)
     {
         var buf = Signal.Seconds(0.65);
         // A different pump each time: its metal pitched and its stroke timed apart.
@@ -64,11 +64,11 @@ internal static class ToolSounds
     }
 
     /// <summary>Flicking the lighter open: the bright "clink" of the lid, then the flint wheel's scratch.</summary>
-    public static float[] LighterOpen(ref Rng rng, int variant)
+    public static Span<float> LighterOpen(ref Rng rng, int variant)
     {
         var buf = Signal.Seconds(0.42);
         MetalClick(buf, ref rng, 0, 1f, 2600f * rng.Vary(0.05f), ring: 0.12);
-        var scratch = new float[buf.Length];
+        var scratch = Signal.Layer(buf.Length);
         int at = Signal.At(0.13), n = Signal.At(0.07);
         var rough = Biquad.LowPass(90f, 0.7f, Signal.Rate);
         for (int k = 0; k < n; k++)
@@ -80,7 +80,7 @@ internal static class ToolSounds
     }
 
     /// <summary>Snapping the lighter shut: a duller clack with a low thunk.</summary>
-    public static float[] LighterClose(ref Rng rng, int variant)
+    public static Span<float> LighterClose(ref Rng rng, int variant)
     {
         var buf = Signal.Seconds(0.25);
         MetalClick(buf, ref rng, 0, 1f, 1600f * (1f + 0.14f * variant) * rng.Vary(0.03f), ring: 0.04);
@@ -90,7 +90,7 @@ internal static class ToolSounds
 
     /// <summary>The UFO charging: a rising, wavering tone over a rising hiss.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static float[] ChargeUp(ref Rng rng, int variant)
+    public static Span<float> ChargeUp(ref Rng rng, int variant)
     {
         var buf = Signal.Seconds(1.1);
         double phase = rng.NextFloat() * 2 * Math.PI;
@@ -114,23 +114,23 @@ internal static class ToolSounds
     /// thump and a clatter, written round the end of the buffer so the loop has no seam.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static float[] TractorLoop(ref Rng rng, int variant)
+    public static Span<float> TractorLoop(ref Rng rng, int variant)
     {
         const double length = 2.0;
         // Two idle speeds: 25 or 28 firings in the 2 s, each a whole number, so both loop cleanly.
         int firings = 25 + 3 * variant;
         var buf = Signal.Seconds(length);
         int n = buf.Length;
-        var pulse = new float[Signal.At(0.12)];
+        var pulse = Signal.Layer(Signal.At(0.12));
         for (int f = 0; f < firings; f++)
         {
-            Array.Clear(pulse);
+            pulse.Clear();
             float amp = rng.Range(0.75f, 1f) * (f % 2 == 0 ? 1f : 0.8f);
             Signal.AddNoiseBurst(pulse, ref rng, 0, 0.002, 0.012, amp);
             var lp = Biquad.LowPass(380f, 0.9f, Signal.Rate);
             lp.Run(pulse);
             Signal.AddMode(pulse, 0, (52 + 6 * variant) * rng.Vary(0.03f), 0.035, amp * 0.5f, 0);
-            var clatter = new float[pulse.Length];
+            var clatter = Signal.Layer(pulse.Length);
             Signal.AddNoiseBurst(clatter, ref rng, Signal.At(0.01), 0.001, 0.012, amp * 0.6f);
             var bp = Biquad.BandPass(2400f, 2f, Signal.Rate);
             bp.Run(clatter);
@@ -148,7 +148,7 @@ internal static class ToolSounds
 
     private static void Slide(Span<float> buf, ref Rng rng, int at, double seconds, float band)
     {
-        var s = new float[Signal.At(seconds)];
+        var s = Signal.Layer(Signal.At(seconds));
         for (int k = 0; k < s.Length; k++) s[k] = rng.Signed() * MathF.Sin(MathF.PI * k / s.Length);
         var bp = Biquad.BandPass(band, 1.5f, Signal.Rate);
         bp.Run(s);
@@ -157,7 +157,7 @@ internal static class ToolSounds
 
     private static void MetalClick(Span<float> buf, ref Rng rng, int at, float amp, float f0, double ring = 0.03)
     {
-        var click = new float[Math.Min(buf.Length - at, Signal.At(ring * 8 + 0.01))];
+        var click = Signal.Layer(Math.Min(buf.Length - at, Signal.At(ring * 8 + 0.01)));
         Signal.AddNoiseBurst(click, ref rng, 0, 0.0002, 0.002, amp);
         var hp = Biquad.HighPass(2000f, 0.7f, Signal.Rate);
         hp.Run(click);

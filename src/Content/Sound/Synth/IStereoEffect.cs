@@ -4,5 +4,5 @@ namespace Content.Sound.Synth;
 internal interface IStereoEffect
 {
     /// <summary>Processes frames [<paramref name="from"/>, <paramref name="to"/>); with <paramref name="write"/> false only its state moves on.</summary>
-    void Run(float[] left, float[] right, int from, int to, bool write);
+    void Run(Span<float> left, Span<float> right, int from, int to, bool write);
 }

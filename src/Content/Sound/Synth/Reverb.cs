@@ -4,16 +4,18 @@ namespace Content.Sound.Synth;
 
 /// <summary>
 /// A small stereo room (four damped feedback combs and two all-passes per side) for the music,
-/// so the pads and plucks hang in the air of the house. The two sides run on their own threads.
+/// so the pads and plucks hang in the air of the house. Runs a block at a time in a little fixed memory.
 /// </summary>
 internal sealed class Reverb : IStereoEffect
 {
     private static readonly int[] CombLengths = { 1116, 1188, 1277, 1356 };
     private static readonly int[] AllPassLengths = { 556, 441 };
     private const int StereoSpread = 23;
+    private const int BlockFrames = 4096;
 
     private readonly Side left, right;
     private readonly float wet;
+    private readonly float[] mono = new float[BlockFrames], sum = new float[BlockFrames];
 
     public Reverb(float roomSize = 0.84f, float damping = 0.3f, float wet = 0.3f)
     {
@@ -23,13 +25,17 @@ internal sealed class Reverb : IStereoEffect
     }
 
     /// <summary>Adds the room's answer to the dry signal, <c>wet</c> loud; each side hears the mono sum.</summary>
-    public void Run(float[] l, float[] r, int from, int to, bool write)
+    public void Run(Span<float> l, Span<float> r, int from, int to, bool write)
     {
-        var mono = new float[to - from];
-        for (int i = from; i < to; i++) mono[i - from] = (l[i] + r[i]) * 0.5f;
-        Parallel.Invoke(
-            () => left.Run(mono, l, from, write, wet),
-            () => right.Run(mono, r, from, write, wet));
+        for (int start = from; start < to; start += BlockFrames)
+        {
+            int n = Math.Min(BlockFrames, to - start);
+            var block = mono.AsSpan(0, n);
+            for (int i = 0; i < n; i++) block[i] = (l[start + i] + r[start + i]) * 0.5f;
+            // Both sides hear this block's dry sum before either adds its answer to it.
+            left.Run(block, sum, l[start..], write, wet);
+            right.Run(block, sum, r[start..], write, wet);
+        }
     }
 
     private sealed class Side
@@ -50,9 +56,10 @@ internal sealed class Reverb : IStereoEffect
         }
 
         [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-        public void Run(float[] mono, float[] output, int offset, bool write, float wet)
+        public void Run(ReadOnlySpan<float> mono, float[] scratch, Span<float> output, bool write, float wet)
         {
-            var sum = new float[mono.Length];
+            var sum = scratch.AsSpan(0, mono.Length);
+            sum.Clear();
             for (int c = 0; c < 4; c++)
             {
                 // One comb at a time over the whole span keeps its line in cache.
@@ -85,7 +92,7 @@ internal sealed class Reverb : IStereoEffect
                 allPassIndex[a] = idx;
             }
             if (!write) return;
-            for (int i = 0; i < sum.Length; i++) output[offset + i] += sum[i] * wet;
+            for (int i = 0; i < sum.Length; i++) output[i] += sum[i] * wet;
         }
     }
 }

@@ -7,7 +7,11 @@ internal static class Signal
     // 32 kHz keeps everything audible a game needs (to 16 kHz) and renders a third faster than 44.1 kHz.
     public const int Rate = 32000;
 
-    public static float[] Seconds(double seconds) => new float[(int)Math.Ceiling(seconds * Rate)];
+    /// <summary>A zeroed buffer of <paramref name="seconds"/>, from the render's working memory (see <see cref="Arena"/>).</summary>
+    public static Span<float> Seconds(double seconds) => Arena.Take((int)Math.Ceiling(seconds * Rate));
+
+    /// <summary>A zeroed buffer of <paramref name="samples"/>, from the render's working memory.</summary>
+    public static Span<float> Layer(int samples) => Arena.Take(samples);
 
     public static int At(double seconds) => (int)Math.Round(seconds * Rate);
 
@@ -90,7 +94,7 @@ internal static class Signal
     /// sound starts and stops on zero, and the peak is set to <paramref name="peak"/> (below 1).
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static float[] Finish(float[] buf, float peak, double fadeOut = 0.012)
+    public static Span<float> Finish(Span<float> buf, float peak, double fadeOut = 0.012)
     {
         var hp = Biquad.HighPass(25f, 0.7f, Rate);
         hp.Run(buf);

@@ -12,7 +12,7 @@ internal sealed class SweptFilter(bool bandPass, float q, Func<int, float> freqL
     private Biquad left = Make(bandPass, freqLeft(0), q), right = Make(bandPass, freqRight(0), q);
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public void Run(float[] l, float[] r, int from, int to, bool write)
+    public void Run(Span<float> l, Span<float> r, int from, int to, bool write)
     {
         float g = 1f;
         for (int i = from; i < to; i++)

@@ -11,6 +11,8 @@ public sealed class State
     public List<MyAction> actions = new();
     public List<Transition> transitions = new();
     public Color sceneGizmoColor = Color.Gray;
+    /// <summary>The doll stands still here on purpose (a search): the stuck check leaves it alone.</summary>
+    public bool standsStill;
 
     public State(string name) => this.name = name;
 

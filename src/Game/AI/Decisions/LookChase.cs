@@ -21,12 +21,20 @@ public sealed class LookChase : Decision
         public bool playerSee;
         public bool canSee;
         public string? namehit;
+        /// <summary>The frame it was last asked in: a gap means a new chase.</summary>
+        public int askedAt = int.MinValue;
     }
 
     public override bool Decide(StateController controller)
     {
         var run = controller.RunValues<Run>(this);
         var agent = controller.agent;
+        // A chase only begins at a sighting, so it begins latched: the doll that turned to a player
+        // found behind it, or saw only their head over a rail, has them even if this frame's look at
+        // their feet misses.
+        int frame = controller.Time.FrameCount;
+        if (run.askedAt < frame - 1) run.playerSee = true;
+        run.askedAt = frame;
         run.isInFov = IsInFOV(controller);
         float toDestination = agent is null ? 0f : Sight.Horizontal(controller.Transform.Position, agent.Destination);
         if (run.isInFov)

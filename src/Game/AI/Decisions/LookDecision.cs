@@ -61,7 +61,9 @@ public sealed class LookDecision : Decision
     {
         var player = Sight.PlayerRoot();
         if (player is null) return;
-        controller.CalculatePath(player.Position);
+        // Their feet, on the floor: the root stands higher above it than the mesh reaches, and a path
+        // there is partial, which ends the chase in its first frame.
+        controller.CalculatePath((Sight.PlayerFeet() ?? player).Position);
         StateController.Music(chase: true);
         if (controller.mJump?.playwithme is { Length: > 0 } voice) SoundManager.Instance?.SoundSonido3D(voice, controller.Transform);
         controller.playerDetected = true;

@@ -19,14 +19,17 @@ public sealed class BandasCine : Component
     public float movementAmountInCanvasUnits = 125f;
     public Vector2 transitionStepSize;
 
+    /// <summary>The names of the two bars under the letterbox canvas, as its template makes them.</summary>
+    public const string TopBoxName = "TopBox", BottomBoxName = "BottomBox";
+
     private bool homesRead;
 
     private bool Usable => topBox is not null && bottomBox is not null && myCanvas is not null;
 
     protected override void Awake()
     {
-        topBox = myCanvas?.Transform.Find("TopBox")?.GameObject.GetComponent<RectTransform>();
-        bottomBox = myCanvas?.Transform.Find("BottomBox")?.GameObject.GetComponent<RectTransform>();
+        topBox = myCanvas?.Transform.Find(TopBoxName)?.GameObject.GetComponent<RectTransform>();
+        bottomBox = myCanvas?.Transform.Find(BottomBoxName)?.GameObject.GetComponent<RectTransform>();
         if (!Usable) Log.Error($"BandasCine:: '{GameObject.Name}' has no letterbox canvas with a TopBox and a BottomBox; the letterbox effect will not work.");
     }
 

@@ -1,29 +1,28 @@
 using Engine;
 using Engine.UI;
-using tarnwick;
 
-namespace Content.DesktopControls;
+namespace tarnwick;
 
 /// <summary>
 /// The main menu from the keyboard or pad: with no button selected, the submit or jump input
-/// (Enter, Space, pad A) presses play (a selected button takes the submit itself); the Escape key
-/// quits the game, as the main menu's own rule says.
+/// (Enter, Space, pad A) presses play (a selected button takes the submit itself); the quit input
+/// (Escape) quits the game, as the main menu's own rule says.
 /// </summary>
-internal sealed class MenuKeys : Component
+public sealed class MenuKeys : Component
 {
     public TavMenuButton? Play;
 
     protected override void Update()
     {
         var input = World.Input;
-        if (input.GetKeyDown(Key.Escape))
+        if (input.GetButtonDown(InputNames.Quit))
         {
             World.Application.Quit();
             return;
         }
         bool nothingSelected = World.UI.CurrentEventSystem?.CurrentSelectedGameObject is null;
         if (nothingSelected && Play is { IsActiveAndEnabled: true } play && play.IsInteractable()
-            && (input.GetButtonDown("Submit") || input.GetButtonDown("Jump")))
+            && (input.GetButtonDown(InputNames.Submit) || input.GetButtonDown(InputNames.Jump)))
         {
             play.executeSelect();
             play.executeClick();

@@ -1,8 +1,7 @@
 using Engine;
 using Engine.UI;
-using tarnwick;
 
-namespace Content.DesktopControls;
+namespace tarnwick;
 
 /// <summary>
 /// The overlay's windows from the keyboard or pad, by the input table: the continue offer (submit or
@@ -12,7 +11,7 @@ namespace Content.DesktopControls;
 /// through the window's own button, and only on a window that already showed last frame: the
 /// interact press that takes a lore note must not close it in the same frame.
 /// </summary>
-internal sealed class OverlayKeys : Component
+public sealed class OverlayKeys : Component
 {
     public Button? Continue, GiveUp, CloseNote, ToMenu, ShowWay, Skip, SkipRedLight, Next;
 
@@ -37,15 +36,15 @@ internal sealed class OverlayKeys : Component
     protected override void Update()
     {
         var input = World.Input;
-        bool submit = input.GetButtonDown("Submit");
-        _ = ((submit || input.GetButtonDown("Yes")) && Press(Continue))
-            || (input.GetButtonDown("No") && Press(GiveUp))
-            || ((submit || input.GetButtonDown("Jump") || input.GetButtonDown("Interact")) && Press(CloseNote))
+        bool submit = input.GetButtonDown(InputNames.Submit);
+        _ = ((submit || input.GetButtonDown(InputNames.Yes)) && Press(Continue))
+            || (input.GetButtonDown(InputNames.No) && Press(GiveUp))
+            || ((submit || input.GetButtonDown(InputNames.Jump) || input.GetButtonDown(InputNames.Interact)) && Press(CloseNote))
             || (submit && Press(ToMenu))
             || (submit && Press(Next))
-            || (input.GetButtonDown("Help") && Press(ShowWay))
-            || ((submit || input.GetButtonDown("Jump")) && Press(Skip))
-            || ((submit || input.GetButtonDown("Jump")) && Press(SkipRedLight));
+            || (input.GetButtonDown(InputNames.Help) && Press(ShowWay))
+            || ((submit || input.GetButtonDown(InputNames.Jump)) && Press(Skip))
+            || ((submit || input.GetButtonDown(InputNames.Jump)) && Press(SkipRedLight));
         shownBefore.Clear();
         Remember(Continue);
         Remember(GiveUp);

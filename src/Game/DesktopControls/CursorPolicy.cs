@@ -1,14 +1,13 @@
 using Engine;
-using tarnwick;
 
-namespace Content.DesktopControls;
+namespace tarnwick;
 
 /// <summary>
 /// Desktop play: the cursor is captured for mouse look while the game runs, and freed in the menu
 /// (the menu input opens it), while an overlay window that is answered with the pointer shows and
 /// while the window is not focused.
 /// </summary>
-internal sealed class CursorPolicy : Component
+public sealed class CursorPolicy : Component
 {
     private OverlayKeys? windows;
 

@@ -1,15 +1,14 @@
 using Engine;
 using Engine.UI;
-using tarnwick;
 
-namespace Content.DesktopControls;
+namespace tarnwick;
 
 /// <summary>
 /// Shows the on-screen controls that only a finger can use (the stick, the crouch button) while the
 /// player plays by touch, and hides them, untouchable, while the keyboard, the mouse or a pad is in use.
 /// It fades them with a canvas group of their own, so whatever else shows or hides them is left alone.
 /// </summary>
-internal sealed class TouchControlsSwitch : Component, IWiringCheck
+public sealed class TouchControlsSwitch : Component, IWiringCheck
 {
     private readonly List<CanvasGroup> groups = new();
     private bool? shown;

@@ -1,9 +1,9 @@
 using Engine.UI;
 
-namespace Content.DesktopControls;
+namespace tarnwick;
 
 /// <summary>A key standing in for a click: the button acts only when a click would.</summary>
-internal static class ButtonPress
+public static class ButtonPress
 {
     public static bool Press(Button? button)
     {

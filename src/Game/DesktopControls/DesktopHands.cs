@@ -1,14 +1,13 @@
 using Engine;
-using tarnwick;
 
-namespace Content.DesktopControls;
+namespace tarnwick;
 
 /// <summary>
 /// The desktop stand-in for the touch put-down button: the "Close" input (Q, right click, pad B)
 /// puts the held object down, as the button would. The same input gets the player out of a hiding
 /// place or seat, and then it does only that.
 /// </summary>
-internal sealed class DesktopHands : Component
+public sealed class DesktopHands : Component
 {
     protected override void Update()
     {

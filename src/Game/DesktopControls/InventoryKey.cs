@@ -1,14 +1,13 @@
 using Engine;
-using tarnwick;
 
-namespace Content.DesktopControls;
+namespace tarnwick;
 
 /// <summary>The desktop's inventory key (Tab, pad Back): opens the pause menu on its inventory page, or closes it.</summary>
-internal sealed class InventoryKey : Component
+public sealed class InventoryKey : Component
 {
     protected override void Update()
     {
-        if (!World.Input.GetButtonDown("Inventory") || TavMenu.Instance is not TaviGameMenu menu) return;
+        if (!World.Input.GetButtonDown(InputNames.Inventory) || TavMenu.Instance is not TaviGameMenu menu) return;
         var manager = InteractionManagerScript.Instance;
         if (manager is null) return;
         if (menu.menuActive) manager.closeMenu();

@@ -1,0 +1,115 @@
+namespace Engine.Navigation;
+
+internal sealed partial class NavMeshData
+{
+    // Per portal (parallel to Edges): the corner at its low and high end, or -1 where a straight line
+    // through that end never needs to bend (the free ground goes on around it in one area).
+    public int[] LowCorner = [], HighCorner = [];
+    public int CornerCount;
+    // Regions joined by portals share an island; links join islands, one way or both.
+    public int[] Island = [];
+    private int islandCount;
+    private int presentAreas;
+
+    // Marks the portal ends where a shortest line can turn: an end of free ground (a wall's end, a
+    // door jamb, a drop's edge) or where areas meet (a mask or a cost may make it a wall). A corner
+    // seen from several portals gets one number, keyed by the lowest span around it.
+    private void FindCorners()
+    {
+        int n = Edges.Length;
+        LowCorner = new int[n];
+        HighCorner = new int[n];
+        var ids = new Dictionary<long, int>();
+        for (int r = 0; r < Regions.Count; r++)
+        {
+            if (Dead[r]) continue;
+            for (int e = EdgeStart[r]; e < EdgeStart[r + 1]; e++)
+            {
+                LowCorner[e] = CornerAt(r, Edges[e], high: false, ids);
+                HighCorner[e] = CornerAt(r, Edges[e], high: true, ids);
+            }
+        }
+        CornerCount = ids.Count;
+    }
+
+    private int CornerAt(int r, Portal p, bool high, Dictionary<long, int> ids)
+    {
+        var f = Field;
+        var g = Regions[r];
+        float cs = f.CellSize;
+        int dir = p.Direction;
+        bool alongZ = dir is 0 or 2;
+        var end = high ? p.High : p.Low;
+        // The grid line of the end, along the side, and the cell of r just inside the portal there.
+        int k = (int)MathF.Round(alongZ ? (end.Z - f.OriginZ) / cs : (end.X - f.OriginX) / cs);
+        int inside = high ? k - 1 : k;
+        int x = alongZ ? (dir == 0 ? g.X0 : g.X0 + g.Width - 1) : inside;
+        int z = alongZ ? inside : (dir == 3 ? g.Z0 : g.Z0 + g.Depth - 1);
+        int qa = SpanOf(r, x, z);
+        if (qa == CompactField.None) return -1;
+        int pa = f.Neighbour[qa * 4 + dir];
+        if (pa == CompactField.None) return -1;
+        int along = alongZ ? (high ? 1 : 3) : (high ? 2 : 0);
+        int qb = Walkable(f.Neighbour[qa * 4 + along]);
+        int pb = Walkable(f.Neighbour[pa * 4 + along]);
+        bool corner = (qb < 0) != (pb < 0) || (qb >= 0 && pb >= 0 && f.Neighbour[qb * 4 + dir] != pb);
+        int area = RegionArea[SpanRegion[qa]];
+        if (!corner)
+        {
+            corner = RegionArea[SpanRegion[pa]] != area
+                || (qb >= 0 && RegionArea[SpanRegion[qb]] != area) || (pb >= 0 && RegionArea[SpanRegion[pb]] != area);
+        }
+        if (!corner) return -1;
+
+        // The lowest span around the corner, and which of its cell's four corners this is.
+        int px = x + CompactField.DirX[dir], pz = z + CompactField.DirZ[dir];
+        int ax = CompactField.DirX[along], az = CompactField.DirZ[along];
+        long key = long.MaxValue;
+        Consider(qa, x, z);
+        Consider(pa, px, pz);
+        if (qb >= 0) Consider(qb, x + ax, z + az);
+        if (pb >= 0) Consider(pb, px + ax, pz + az);
+        if (!ids.TryGetValue(key, out int id)) ids.Add(key, id = ids.Count);
+        return id;
+
+        void Consider(int span, int cx, int cz)
+        {
+            // The corner's grid point is shared by the four cells around it; its place in this cell.
+            int gx = alongZ ? (dir == 0 ? g.X0 : g.X0 + g.Width) : k;
+            int gz = alongZ ? k : (dir == 3 ? g.Z0 : g.Z0 + g.Depth);
+            long candidate = (long)span * 4 + (gx > cx ? 1 : 0) + (gz > cz ? 2 : 0);
+            if (candidate < key) key = candidate;
+        }
+    }
+
+    private int Walkable(int span) => span != CompactField.None && SpanRegion[span] >= 0 ? span : -1;
+
+    // Islands of regions joined by portals, and the areas the mesh holds.
+    private void FindIslands()
+    {
+        int n = Regions.Count;
+        Island = new int[n];
+        Array.Fill(Island, -1);
+        presentAreas = 0;
+        islandCount = 0;
+        var stack = new Stack<int>();
+        for (int s = 0; s < n; s++)
+        {
+            if (Dead[s] || Island[s] >= 0) continue;
+            Island[s] = islandCount;
+            stack.Push(s);
+            while (stack.TryPop(out int r))
+            {
+                presentAreas |= 1 << RegionArea[r];
+                for (int e = EdgeStart[r]; e < EdgeStart[r + 1]; e++)
+                {
+                    int to = Edges[e].To;
+                    if (Island[to] >= 0) continue;
+                    Island[to] = islandCount;
+                    stack.Push(to);
+                }
+            }
+            islandCount++;
+        }
+    }
+}

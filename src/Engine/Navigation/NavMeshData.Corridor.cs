@@ -1,0 +1,141 @@
+using System.Numerics;
+
+namespace Engine.Navigation;
+
+internal sealed partial class NavMeshData
+{
+    // Search state per region, reused between searches (stamped instead of cleared).
+    private float[] gc = [];
+    private Vector3[] entry = [];
+    private int[] parent = [];
+    private int[] via = [];          // portal index, or -(link index * 2 + (0 forward, 1 backward) + 1)
+    private int[] seen = [];
+    private bool[] closed = [];
+    private int corridorSearch;
+    private readonly PriorityQueue<int, float> corridorOpen = new();
+    private readonly List<int> route = new();
+    private readonly List<Vector3> lefts = new(), rights = new();
+
+    /// <summary>
+    /// The quick search: A* over whole regions, each entered where the line on to the goal crosses
+    /// its portal, then the corners pulled tight through the portals. Cheap, but the corridor it
+    /// picks may be a little longer than the shortest; used when the full search runs too long.
+    /// The end's region must be reachable.
+    /// </summary>
+    private void CorridorPath(Vector3 start, int startRegion, Vector3 end, int endRegion, int areaMask, float[] costs, NavPath path)
+    {
+        bool reached = false;
+        int n = Regions.Count;
+        if (gc.Length != n)
+        {
+            gc = new float[n]; entry = new Vector3[n]; parent = new int[n]; via = new int[n]; seen = new int[n]; closed = new bool[n];
+            corridorSearch = 0;
+        }
+        if (++corridorSearch == int.MaxValue) { Array.Clear(seen); corridorSearch = 1; }
+        corridorOpen.Clear();
+
+        Visit(startRegion, 0f, start, -1, 0);
+        corridorOpen.Enqueue(startRegion, Vector3.Distance(start, end));
+        int best = startRegion;
+        float bestDist = DistanceToRegion(end, startRegion);
+        while (corridorOpen.TryDequeue(out int r, out _))
+        {
+            if (closed[r]) continue;
+            closed[r] = true;
+            if (r == endRegion) { best = r; reached = true; break; }
+            float d = DistanceToRegion(end, r);
+            if (d < bestDist) { bestDist = d; best = r; }
+            float cost = costs[RegionArea[r]];
+            for (int e = EdgeStart[r]; e < EdgeStart[r + 1]; e++)
+            {
+                var p = Edges[e];
+                if (!InMask(p.To, areaMask)) continue;
+                var at = Crossing(entry[r], end, p.Low, p.High);
+                Relax(p.To, gc[r] + Vector3.Distance(entry[r], at) * cost, at, r, e, end);
+            }
+            for (int k = linkStart[r]; k < linkStart[r + 1]; k++)
+            {
+                var j = Links[linkIndex[k]];
+                bool forward = j.FromRegion == r;
+                int to = forward ? j.ToRegion : j.FromRegion;
+                if (!InMask(to, areaMask) || (areaMask & (1 << j.Area)) == 0) continue;
+                var a = forward ? j.From : j.To;
+                var b = forward ? j.To : j.From;
+                float linkCost = j.CostModifier >= 0 ? j.CostModifier : costs[j.Area];
+                Relax(to, gc[r] + Vector3.Distance(entry[r], a) * cost + Vector3.Distance(a, b) * linkCost, b, r, -(linkIndex[k] * 2 + (forward ? 0 : 1) + 1), end);
+            }
+        }
+
+        var goal = reached ? end : ClosestOnRegion(end, best);
+        route.Clear();
+        for (int r = best; r != -1; r = parent[r]) route.Add(r);
+        route.Reverse();
+        Corners(start, goal, path);
+    }
+
+    // Where the search enters a portal: where the straight line on to the goal crosses it, or the
+    // portal's end nearest that line. Closer to the pulled path than the portal's middle.
+    private static Vector3 Crossing(Vector3 from, Vector3 goal, Vector3 low, Vector3 high)
+    {
+        float ex = high.X - low.X, ez = high.Z - low.Z;
+        float dx = goal.X - from.X, dz = goal.Z - from.Z;
+        float den = dx * ez - dz * ex;
+        float t;
+        if (MathF.Abs(den) < 1e-9f)
+        {
+            float len = ex * ex + ez * ez;
+            t = len > 1e-12f ? ((from.X - low.X) * ex + (from.Z - low.Z) * ez) / len : 0.5f;
+        }
+        else t = (dx * (from.Z - low.Z) - dz * (from.X - low.X)) / den;
+        return Vector3.Lerp(low, high, Math.Clamp(t, 0f, 1f));
+    }
+
+    private void Visit(int r, float cost, Vector3 at, int from, int how)
+    {
+        seen[r] = corridorSearch;
+        closed[r] = false;
+        gc[r] = cost;
+        entry[r] = at;
+        parent[r] = from;
+        via[r] = how;
+    }
+
+    private void Relax(int to, float cost, Vector3 at, int from, int how, Vector3 end)
+    {
+        if (seen[to] == corridorSearch && (closed[to] || gc[to] <= cost)) return;
+        Visit(to, cost, at, from, how);
+        corridorOpen.Enqueue(to, cost + Vector3.Distance(at, end));
+    }
+
+    // The corners along the route: portals pulled tight, with each link's two ends as corners.
+    private void Corners(Vector3 start, Vector3 goal, NavPath path)
+    {
+        path.Clear();
+        path.Add(start);
+        lefts.Clear();
+        rights.Clear();
+        var from = start;
+        for (int i = 1; i < route.Count; i++)
+        {
+            int how = via[route[i]];
+            if (how >= 0)
+            {
+                var p = Edges[how];
+                lefts.Add(p.Left);
+                rights.Add(p.Right);
+                continue;
+            }
+            var j = Links[(-how - 1) / 2];
+            bool forward = ((-how - 1) & 1) == 0;
+            var a = forward ? j.From : j.To;
+            var b = forward ? j.To : j.From;
+            Funnel.Pull(from, a, lefts, rights, path);
+            path.MarkLink(j.Link);
+            path.Add(b);
+            lefts.Clear();
+            rights.Clear();
+            from = b;
+        }
+        Funnel.Pull(from, goal, lefts, rights, path);
+    }
+}

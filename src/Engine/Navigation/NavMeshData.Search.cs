@@ -1,0 +1,347 @@
+using System.Numerics;
+
+namespace Engine.Navigation;
+
+/// <summary>
+/// The shortest way over the regions, at any angle: each search node is a root (the start, a corner
+/// the way bends at, or a link's far end) and an interval of a portal seen from it, so a node's cost
+/// is the true length to its root and its estimate the length through the interval to the goal. The
+/// first goal taken from the open list is the shortest route, whatever the direction or the cut of
+/// the regions. Area costs above 1 add their extra for the stretch a node spends crossing a region.
+/// </summary>
+internal sealed partial class NavMeshData
+{
+    // Past this many expansions (a few milliseconds) a query takes the quick corridor search's route.
+    public const int MaxExpansions = 8192;
+    private const float Eps = 1e-4f;
+
+    private enum NodeKind : byte { Through, From, Goal }
+
+    // Through: the root sees Region through [Left, Right], which lies on the region's Side.
+    // From: the root stands on Region (inside it or on its edge) and sees all of it.
+    // Goal: the end, reached with cost G.
+    private struct SearchNode
+    {
+        public int Root;
+        public float G;
+        public Vector3 Left, Right;
+        public int LeftCorner, RightCorner;
+        public int Region, Came, Side;
+        public NodeKind Kind;
+    }
+
+    // A point the route bends at; Link is the link crossed from it to the next bend, or -1.
+    private struct Bend
+    {
+        public Vector3 At;
+        public int Previous, Corner, Link;
+    }
+
+    private SearchNode[] nodes = new SearchNode[256];
+    private Bend[] bends = new Bend[256];
+    private int nodeCount, bendCount;
+    private readonly PriorityQueue<int, float> open = new();
+    private float[] cornerBest = [], linkBest = [];
+    private int[] cornerRegion = [], cornerBend = [];
+    private int[] cornerSeen = [], linkSeen = [], fromSeen = [], fromRoot = [];
+    private int search;
+    private float goalBest;
+    private Vector3 goal;
+    private int goalRegion, searchMask;
+    private float[] searchCosts = [];
+
+    /// <summary>The final node of the shortest route from start to goal, or -1 when the search gave up.</summary>
+    private int Search(Vector3 start, int startRegion, Vector3 target, int targetRegion, int areaMask, float[] costs)
+    {
+        if (cornerSeen.Length < CornerCount)
+        {
+            cornerSeen = new int[CornerCount]; cornerBest = new float[CornerCount];
+            cornerRegion = new int[CornerCount]; cornerBend = new int[CornerCount];
+        }
+        if (linkSeen.Length < Links.Length * 2) { linkSeen = new int[Links.Length * 2]; linkBest = new float[Links.Length * 2]; }
+        if (fromSeen.Length < Regions.Count) { fromSeen = new int[Regions.Count]; fromRoot = new int[Regions.Count]; }
+        if (++search == int.MaxValue)
+        {
+            Array.Clear(cornerSeen); Array.Clear(linkSeen); Array.Clear(fromSeen);
+            search = 1;
+        }
+        goal = target;
+        goalRegion = targetRegion;
+        goalBest = float.PositiveInfinity;
+        searchMask = areaMask;
+        searchCosts = costs;
+        nodeCount = bendCount = 0;
+        open.Clear();
+        int expanded = 0;
+
+        int root = AddBend(start, -1, -1, -1);
+        Push(new SearchNode { Root = root, Region = startRegion, Came = -1, Side = -1, Kind = NodeKind.From }, Flat(start, target));
+        while (open.TryDequeue(out int ni, out _))
+        {
+            ref var n = ref nodes[ni];
+            if (n.Kind == NodeKind.Goal) return ni;
+            int corner = bends[n.Root].Corner;
+            if (corner >= 0 && n.G > cornerBest[corner] + Eps) continue;   // its root was reached more cheaply since   // its root was reached more cheaply since
+            if (++expanded > MaxExpansions) return -1;
+            Expand(ni);
+        }
+        return -1;
+    }
+
+    private void Expand(int ni)
+    {
+        var n = nodes[ni];
+        int region = n.Region;
+        var o = bends[n.Root].At;
+        bool from = n.Kind == NodeKind.From || OnLine(n.Left, n.Right, o);
+        if (from)
+        {
+            // Once per root and region: a fan of regions around a corner would hand it back and forth.
+            if (fromSeen[region] == search && fromRoot[region] == n.Root) return;
+            fromSeen[region] = search;
+            fromRoot[region] = n.Root;
+        }
+        float extra = searchCosts[RegionArea[region]] - 1f;
+        var mid = from ? o : (n.Left + n.Right) * 0.5f;
+
+        if (region == goalRegion) Reach(n, o, from, goal, extra, mid, link: -1);
+        for (int k = linkStart[region]; k < linkStart[region + 1]; k++)
+        {
+            int li = linkIndex[k];
+            var j = Links[li];
+            bool forward = j.FromRegion == region;
+            int to = forward ? j.ToRegion : j.FromRegion;
+            if (!InMask(to, searchMask) || (searchMask & (1 << j.Area)) == 0) continue;
+            Reach(n, o, from, forward ? j.From : j.To, extra, mid, li * 2 + (forward ? 0 : 1));
+        }
+
+        if (from)
+        {
+            for (int e = EdgeStart[region]; e < EdgeStart[region + 1]; e++)
+            {
+                var p = Edges[e];
+                if (!InMask(p.To, searchMask)) continue;
+                if (OnLine(p.Low, p.High, o)) { EdgeOn(n.Root, n.G, o, p, e); continue; }
+                PushThrough(n.Root, n.G + Extra(extra, mid, p.Low, p.High), p, e, 0f, 1f, region);
+            }
+            return;
+        }
+
+        int turnLeft = -1, turnRight = -1;
+        float gLeft = 0, gRight = 0;
+        if (n.LeftCorner >= 0) turnLeft = Turn(n.Root, n.G + Flat(o, n.Left), n.Left, n.LeftCorner, region, out gLeft);
+        if (n.RightCorner >= 0) turnRight = Turn(n.Root, n.G + Flat(o, n.Right), n.Right, n.RightCorner, region, out gRight);
+        for (int e = EdgeStart[region]; e < EdgeStart[region + 1]; e++)
+        {
+            var p = Edges[e];
+            if (!InMask(p.To, searchMask)) continue;
+            if (p.Direction == n.Side)
+            {
+                // Along the side it came in by: only edge-on from a corner at the interval's end.
+                if (p.To == n.Came) continue;
+                if (turnLeft >= 0) EdgeOn(turnLeft, gLeft, n.Left, p, e);
+                if (turnRight >= 0) EdgeOn(turnRight, gRight, n.Right, p, e);
+                continue;
+            }
+            var a = p.Right;
+            var b = p.Left;
+            float rr = Distance(n.Right - o), rl = Distance(n.Left - o);
+            if (OnLine(a, b, o))
+            {
+                // Along a ray of the cone (the far side of a wall it grazes): entered at its near end.
+                var near = Flat(o, a) < Flat(o, b) ? a : b;
+                if (Cross(o, n.Right, near) >= -Eps * rr && Cross(o, n.Left, near) <= Eps * rl) EdgeOn(n.Root, n.G, o, p, e);
+                continue;
+            }
+            // Signed distances of the portal's ends from the two rays of the cone (left is positive).
+            float r0 = Cross(o, n.Right, a) / rr, r1 = Cross(o, n.Right, b) / rr;
+            float l0 = Cross(o, n.Left, a) / rl, l1 = Cross(o, n.Left, b) / rl;
+            // Seen straight through the interval: left of the right ray and right of the left one.
+            Solve(r0, r1, 1f, out float t0, out float t1);
+            Solve(l0, l1, -1f, out float u0, out float u1);
+            float lo = MathF.Max(t0, u0), hi = MathF.Min(t1, u1);
+            if (lo < hi) PushThrough(n.Root, n.G + Extra(extra, mid, Vector3.Lerp(a, b, lo), Vector3.Lerp(a, b, hi)), p, e, lo, hi, region);
+            if (turnRight >= 0) TurnInto(turnRight, gRight, n.Right, p, e, r0, r1, -1f, region);
+            if (turnLeft >= 0) TurnInto(turnLeft, gLeft, n.Left, p, e, l0, l1, 1f, region);
+        }
+    }
+
+    // Bends at a corner, unless it was reached more cheaply before; -1 then, else the bend.
+    private int Turn(int root, float g, Vector3 at, int corner, int region, out float cost)
+    {
+        cost = g;
+        if (corner < 0) return AddBend(at, root, -1, -1);
+        if (cornerSeen[corner] == search)
+        {
+            if (g > cornerBest[corner] + Eps) return -1;
+            if (g > cornerBest[corner] - Eps)
+            {
+                // As cheap as before (corners in a line): the same bend, and only into a region not yet turned into.
+                if (cornerRegion[corner] == region) return -1;
+                cornerRegion[corner] = region;
+                cost = cornerBest[corner];
+                return cornerBend[corner];
+            }
+        }
+        cornerSeen[corner] = search;
+        cornerBest[corner] = g;
+        cornerRegion[corner] = region;
+        return cornerBend[corner] = AddBend(at, root, corner, -1);
+    }
+
+    // A portal on a line through the root: from its near end, which the root reaches along the
+    // region's edge, the neighbour is seen whole (a bend there is only ever needed at a corner).
+    private void EdgeOn(int root, float g, Vector3 at, Portal p, int e)
+    {
+        if (Same(at, p.Low) || Same(at, p.High)) { PushFrom(root, g, p.To); return; }
+        bool low = Flat(at, p.Low) < Flat(at, p.High);
+        var end = low ? p.Low : p.High;
+        int corner = low ? LowCorner[e] : HighCorner[e];
+        if (corner < 0) return;   // the free ground goes on round that end: a straight line gets there
+        int bend = Turn(root, g + Flat(at, end), end, corner, p.To, out float cost);
+        if (bend >= 0) PushFrom(bend, cost, p.To);
+    }
+
+    // The part of a portal beyond one ray of the cone, seen from the corner the ray passes.
+    private void TurnInto(int bend, float g, Vector3 at, Portal p, int e, float d0, float d1, float sign, int region)
+    {
+        if (OnLine(p.Low, p.High, at)) { EdgeOn(bend, g, at, p, e); return; }
+        Solve(d0, d1, sign, out float lo, out float hi);
+        if (lo < hi) PushThrough(bend, g, p, e, lo, hi, region);
+    }
+
+    // The part t in [lo, hi] (0 its right end, 1 its left) of the portal, seen from a root.
+    private void PushThrough(int root, float g, Portal p, int e, float lo, float hi, int region)
+    {
+        var a = p.Right;
+        var b = p.Left;
+        var right = lo <= 0f ? a : Vector3.Lerp(a, b, lo);
+        var left = hi >= 1f ? b : Vector3.Lerp(a, b, hi);
+        // A sliver, or an interval the root does not look through (a vertex's fan seen edge-on).
+        float width = Flat(left, right);
+        if (width < Eps * 10f || Cross(right, left, bends[root].At) <= Eps * width) return;
+        bool leftHigh = p.Direction is 2 or 3;
+        var node = new SearchNode
+        {
+            Root = root, G = g, Left = left, Right = right,
+            LeftCorner = hi >= 1f ? (leftHigh ? HighCorner[e] : LowCorner[e]) : -1,
+            RightCorner = lo <= 0f ? (leftHigh ? LowCorner[e] : HighCorner[e]) : -1,
+            Region = p.To, Came = region, Side = (p.Direction + 2) & 3, Kind = NodeKind.Through,
+        };
+        Push(node, g + Estimate(bends[root].At, left, right, goal));
+    }
+
+    private void PushFrom(int root, float g, int region)
+    {
+        if (fromSeen[region] == search && fromRoot[region] == root) return;
+        Push(new SearchNode { Root = root, G = g, Region = region, Came = -1, Side = -1, Kind = NodeKind.From }, g + Flat(bends[root].At, goal));
+    }
+
+    // The goal (link -1) or a link's start, inside the node's region: straight from the root when
+    // the cone holds it, else round the interval's nearer end.
+    private void Reach(in SearchNode n, Vector3 o, bool from, Vector3 point, float extra, Vector3 mid, int link)
+    {
+        float g = n.G;
+        int via = -1;
+        if (from) g += Flat(o, point);
+        else if (Cross(o, n.Right, point) < 0f) { g += Flat(o, n.Right) + Flat(n.Right, point); via = 0; }
+        else if (Cross(o, n.Left, point) > 0f) { g += Flat(o, n.Left) + Flat(n.Left, point); via = 1; }
+        else g += Flat(o, point);
+        if (extra > 0f) g += extra * Flat(mid, point);
+
+        if (link < 0)
+        {
+            if (g >= goalBest) return;
+            goalBest = g;
+        }
+        else
+        {
+            var j = Links[link / 2];
+            float linkCost = j.CostModifier >= 0 ? j.CostModifier : searchCosts[j.Area];
+            g += Vector3.Distance(j.From, j.To) * linkCost;
+            if (linkSeen[link] == search && g >= linkBest[link]) return;
+            linkSeen[link] = search;
+            linkBest[link] = g;
+        }
+        int root = n.Root;
+        if (via >= 0) root = AddBend(via == 0 ? n.Right : n.Left, root, -1, -1);
+        root = AddBend(point, root, -1, link < 0 ? -1 : link / 2);
+        if (link < 0)
+        {
+            Push(new SearchNode { Root = root, G = g, Region = n.Region, Kind = NodeKind.Goal }, g);
+            return;
+        }
+        var jl = Links[link / 2];
+        bool forward = (link & 1) == 0;
+        root = AddBend(forward ? jl.To : jl.From, root, -1, -1);
+        PushFrom(root, g, forward ? jl.ToRegion : jl.FromRegion);
+    }
+
+    private void Push(in SearchNode node, float f)
+    {
+        if (nodeCount == nodes.Length) Array.Resize(ref nodes, nodes.Length * 2);
+        nodes[nodeCount] = node;
+        open.Enqueue(nodeCount++, f);
+    }
+
+    private int AddBend(Vector3 at, int previous, int corner, int link)
+    {
+        if (bendCount == bends.Length) Array.Resize(ref bends, bends.Length * 2);
+        bends[bendCount] = new Bend { At = at, Previous = previous, Corner = corner, Link = link };
+        return bendCount++;
+    }
+
+    // The shortest length from o through [left, right] to t: a goal on o's side is mirrored to the
+    // far side (from the interval's line the two are equally far).
+    private static float Estimate(Vector3 o, Vector3 left, Vector3 right, Vector3 t)
+    {
+        float side = Cross(right, left, o), ts = Cross(right, left, t);
+        if (ts * side > 0f || ts == 0f)
+        {
+            float ex = left.X - right.X, ez = left.Z - right.Z;
+            float len = ex * ex + ez * ez;
+            float k = ((t.X - right.X) * ex + (t.Z - right.Z) * ez) / len;
+            float fx = right.X + ex * k, fz = right.Z + ez * k;
+            t = new Vector3(2f * fx - t.X, t.Y, 2f * fz - t.Z);
+        }
+        if (Cross(o, right, t) >= 0f && Cross(o, left, t) <= 0f) return Flat(o, t);
+        return MathF.Min(Flat(o, left) + Flat(left, t), Flat(o, right) + Flat(right, t));
+    }
+
+    // The extra cost of crossing a dear region from where a node enters it to where it leaves.
+    private static float Extra(float extra, Vector3 mid, Vector3 a, Vector3 b) =>
+        extra > 0f ? extra * Flat(mid, (a + b) * 0.5f) : 0f;
+
+    // The t in [0, 1] where sign * d(t) >= -Eps, for d linear from d0 at 0 to d1 at 1.
+    private static void Solve(float d0, float d1, float sign, out float lo, out float hi)
+    {
+        d0 = d0 * sign + Eps;
+        d1 = d1 * sign + Eps;
+        lo = 0f;
+        hi = 1f;
+        if (d0 >= 0f && d1 >= 0f) return;
+        if (d0 < 0f && d1 < 0f) { lo = 1f; hi = 0f; return; }
+        float t = d0 / (d0 - d1);
+        if (d0 >= 0f) hi = t; else lo = t;
+    }
+
+    private static bool OnLine(Vector3 a, Vector3 b, Vector3 p)
+    {
+        float len = Distance(b - a);
+        return len < Eps || MathF.Abs(Cross(a, b, p)) <= Eps * len;
+    }
+
+    private static bool Same(Vector3 a, Vector3 b) => Flat(a, b) < Eps * 10f;
+
+    private static float Flat(Vector3 a, Vector3 b)
+    {
+        float dx = a.X - b.X, dz = a.Z - b.Z;
+        return MathF.Sqrt(dx * dx + dz * dz);
+    }
+
+    private static float Distance(Vector3 d) => MathF.Sqrt(d.X * d.X + d.Z * d.Z);
+
+    // Positive when c lies to the left of the line a -> b (x east, z north, seen from above).
+    private static float Cross(Vector3 a, Vector3 b, Vector3 c) =>
+        (b.X - a.X) * (c.Z - a.Z) - (b.Z - a.Z) * (c.X - a.X);
+}
