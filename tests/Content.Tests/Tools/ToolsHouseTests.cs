@@ -37,8 +37,11 @@ public class ToolsHouseTests
         var doll = GestorIA.Instance!.controller!;
         Assert.True(house.Host.StepUntil(() => doll.aiActive, 30 * 20));
         house.Host.StepSeconds(2f);
-        // Held where it stands, so the aim stays on it.
+        // In the middle of the living room, held there, so the aim stays on it.
+        Assert.True(world.Physics.Raycast(new Vector3(3f, 1.5f, 3f), -Vector3.UnitY, out var floor, 3f));
+        doll.agent!.Warp(floor.Point);
         doll.DetenteAgent();
+        house.Host.Step();
         StandInSight(house, doll, 3f);
         house.Tap(Key.G);
 
