@@ -40,7 +40,6 @@ public static class NavBench
         nav.CalculatePath(from, to, path);
         Console.WriteLine(FormattableString.Invariant(
             $"path attic -> far yard: {path.Status}, {path.CornerCount} corners, {path.Length:0.0} m, ends at ({path.Corners[^1].X:0.0}, {path.Corners[^1].Y:0.0}, {path.Corners[^1].Z:0.0})"));
-        Console.WriteLine(string.Join(" ", path.Corners.Select(c => FormattableString.Invariant($"({c.X:0.00},{c.Y:0.00},{c.Z:0.00})"))) + " links " + string.Join(",", Enumerable.Range(0, path.CornerCount).Where(i => path.LinkAt(i) != null)));
         var paths = Time(5000, () => nav.CalculatePath(from, to, path), "us");
         long alloc = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 100; i++) nav.CalculatePath(from, to, path);

@@ -88,14 +88,13 @@ public sealed class AjustesMenu : Component
 
         if (LookSensitivity is not null)
         {
-            LookSensitivity.SetValueWithoutNotify(prefs.GetFloat("looksensitivity", 0f));
-            if (LookSensitivity.Value < 2f)
+            // Only a first run gets the middle: a low speed the player chose stays theirs.
+            if (!prefs.HasKey(LookSensitivitySetting.Key))
             {
                 Log.Debug("sensibilidad baja, subir a 10");
-                LookSensitivity.SetValueWithoutNotify(10f);
-                if (prefs.HasKey("looksensitivity")) prefs.SetFloat("looksensitivity", 10f);
-                else prefs.SetFloatIfAbsent("looksensitivity", 10f);
+                prefs.SetFloatIfAbsent(LookSensitivitySetting.Key, LookSensitivitySetting.Default);
             }
+            LookSensitivity.SetValueWithoutNotify(LookSensitivitySetting.Read(prefs));
         }
         showingStored = false;
 
