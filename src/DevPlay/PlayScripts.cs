@@ -15,6 +15,7 @@ public static class PlayScripts
             ["doors"] = (GameScenes.House, DoorsPlay.Run),
             ["redlight"] = (GameScenes.House, RedLightPlay.Run),
             ["score"] = (GameScenes.House, ScorePlay.Run),
+            ["cars"] = (GameScenes.House, CarsPlay.Run),
         };
 
     /// <summary>Starts the named play in <paramref name="world"/>; null (logged) when there is none by that name.</summary>
