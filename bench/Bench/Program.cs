@@ -22,6 +22,7 @@ public static class Program
         ["render"] = ("the window's frame cost in the house, uncapped at 1280x720 (needs a display)", RenderBench.Run),
         ["ui"] = ("the UI's share of a window frame in the main menu and the house's HUD (needs a display and xdotool)", UiBench.Run),
         ["window"] = ("the window's frame against a bare draw of the same geometry, at the start and the tour's views (needs a display)", WindowBench.Run),
+        ["sound"] = ("rendering the sound bank: time, allocated bytes and the heap's rise against the finished bank", SoundBench.Run),
         ["load"] = ("launch to the main menu and play to the house's first frame in the window (needs a display and xdotool)", LoadBench.Run),
     };
 

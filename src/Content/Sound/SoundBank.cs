@@ -18,8 +18,8 @@ public sealed class SoundBank
 {
     public const int DefaultSeed = 1979;
 
-    /// <summary>Threads rendering at once: enough to finish in a blink, few enough to keep the working memory small.</summary>
-    private const int RenderWorkers = 3;
+    /// <summary>Threads rendering at once: the music on one, the one-shots on the other (they take as long), so little working memory is live.</summary>
+    private const int RenderWorkers = 2;
 
     /// <summary>The quiet gameplay music.</summary>
     public const string Playing = "Playing";

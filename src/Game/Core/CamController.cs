@@ -37,10 +37,10 @@ public sealed partial class CamController : Component, IWiringCheck
     protected override void Awake()
     {
         latest = this;
-        sensivityValue = LookSensitivitySetting.Read(World.Preferences);
+        // Before a choice the slider's middle; a stored low value stays low, so the slider's left end is slow.
+        sensivityValue = LookSensitivitySetting.ReadOrDefault(World.Preferences);
         camTransform = Transform;
         Shake = GetComponent<CameraShake>();
-        if (sensivityValue < 0.5f) sensivityValue = 10.5f;
     }
 
     public void Inicializa()
@@ -56,12 +56,16 @@ public sealed partial class CamController : Component, IWiringCheck
 
     public void OnFinishOrbit(float dx, float dy) => draging = false;
 
-    /// <summary>A look drag of (dx, dy) screen pixels, y positive upward.</summary>
+    /// <summary>
+    /// A look drag of (dx, dy) screen pixels, y positive upward. A pixel turns the view by the
+    /// setting's degrees, whatever the frame time: the pixels of a drag are already per frame.
+    /// </summary>
     public void DoOrbit(float dx, float dy)
     {
         if (!draging) return;
-        float x = desiredX + dx * sensivityValue * Time.DeltaTime;
-        float y = desiredY - dy * sensivityValue * Time.DeltaTime;
+        float k = LookSensitivitySetting.DegreesPerPixel(sensivityValue);
+        float x = desiredX + dx * k;
+        float y = desiredY - dy * k;
         // A drag that is not a number would turn the body into one.
         if (!float.IsFinite(x) || !float.IsFinite(y))
         {

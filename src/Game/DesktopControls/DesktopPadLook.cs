@@ -8,7 +8,8 @@ namespace tarnwick;
 /// </summary>
 public sealed class DesktopPadLook : Component
 {
-    public const float PixelsPerSecond = 300f;
+    /// <summary>At the default look speed a full push turns the view 100° a second.</summary>
+    public const float PixelsPerSecond = 1000f;
     /// <summary>Whether the stick started the drag it is feeding (and so must end it).</summary>
     private bool dragging;
 

@@ -76,13 +76,13 @@ public sealed class AjustesMenu : Component
 
         if (LookSensitivity is not null)
         {
-            LookSensitivity.SetValueWithoutNotify(prefs.GetFloat("looksensitivity", 0f));
-            if (LookSensitivity.Value < 2f)
+            // Only a first run gets the middle: a low speed the player chose stays theirs.
+            if (!prefs.HasKey(LookSensitivitySetting.Key))
             {
                 Log.Debug("sensibilidad baja, subir a 10");
-                LookSensitivity.SetValueWithoutNotify(10f);
-                prefs.SetFloat("looksensitivity", 10f);
+                prefs.SetFloat(LookSensitivitySetting.Key, LookSensitivitySetting.Default);
             }
+            LookSensitivity.SetValueWithoutNotify(LookSensitivitySetting.Read(prefs));
         }
 
         aliasTgl?.SetIsOnWithoutNotify(prefs.GetInt("aliasing", 0) == 1);

@@ -20,17 +20,40 @@ public class CamControllerTests
         Assert.Equal(expected, f.Camera.CheckAngle(angle), 3);
     }
 
+    // Before a choice the middle; what the player stored stays, bounded to the sliders' range.
     [Theory]
-    [InlineData(null, 10.5f)]
-    [InlineData(0.3f, 10.5f)]
-    [InlineData(0.5f, 0.5f)]
+    [InlineData(null, LookSensitivitySetting.Default)]
+    [InlineData(0.3f, 0.3f)]
     [InlineData(4f, 4f)]
     [InlineData(3e38f, LookSensitivitySetting.Max)]
-    [InlineData(-5f, 10.5f)]
-    public void Sensitivity_BelowHalfIsReplacedBy10_5(float? stored, float expected)
+    [InlineData(-5f, LookSensitivitySetting.Min)]
+    public void Sensitivity_IsTheStoredOne_OrTheMiddleBeforeAChoice(float? stored, float expected)
     {
         using var f = new CoreFixture(before: w => { if (stored is { } s) w.Preferences.SetFloat("looksensitivity", s); });
         Assert.Equal(expected, f.Camera.sensivityValue);
+    }
+
+    // The slider maps evenly (five steps double the speed), the middle aims finely, and a drag turns
+    // the view as far whatever the frame rate.
+    [Theory]
+    [InlineData(0.5f, 1f / 30f)]
+    [InlineData(10f, 1f / 30f)]
+    [InlineData(10f, 1f / 144f)]
+    [InlineData(20f, 1f / 60f)]
+    public void Drag_TurnsBySettingsDegreesAPixel_AtAnyFrameRate(float setting, float frame)
+    {
+        using var f = new CoreFixture();
+        f.Host.FrameDelta = frame;
+        f.Host.Step();
+        var cam = f.Camera;
+        cam.sensivityValue = setting;
+        float yaw = cam.desiredX;
+        cam.OnStartOrbit();
+        cam.DoOrbit(100f, 0f);
+        float expected = 10f * MathF.Pow(2f, (setting - 10f) / 5f);
+        Assert.Equal(expected, cam.desiredX - yaw, 3);
+        float below = Math.Min(setting, LookSensitivitySetting.Max - 5f);
+        Assert.Equal(2f * LookSensitivitySetting.DegreesPerPixel(below), LookSensitivitySetting.DegreesPerPixel(below + 5f), 5);
     }
 
     [Fact]
@@ -57,7 +80,7 @@ public class CamControllerTests
     [Theory]
     [InlineData(float.NaN, 0f)]
     [InlineData(0f, float.PositiveInfinity)]
-    [InlineData(float.MaxValue, 0f)]
+    [InlineData(float.NegativeInfinity, 0f)]
     public void Drag_ThatIsNotANumber_IsIgnored_AndTheBodyKeepsItsPose(float dx, float dy)
     {
         using var log = new LogCapture();

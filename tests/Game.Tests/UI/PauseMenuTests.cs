@@ -85,7 +85,7 @@ public class PauseMenuTests
         var (f, _, _) = Open(w => w.Preferences.SetFloat("looksensitivity", stored));
         using var _f = f;
         Assert.Equal(expected, InputManager.Instance!.lookSensitivity.X);
-        Assert.InRange(f.Camera.sensivityValue, 0.5f, LookSensitivitySetting.Max);
+        Assert.InRange(f.Camera.sensivityValue, LookSensitivitySetting.Min, LookSensitivitySetting.Max);
     }
 
     [Fact]

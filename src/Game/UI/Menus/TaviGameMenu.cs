@@ -187,7 +187,7 @@ public class TaviGameMenu : TavMenu
         var prefs = World.Preferences;
         Volume?.SetValueWithoutNotify(prefs.GetFloat("volume", 1f, 0f, 1f));
         Musica?.SetValueWithoutNotify(prefs.GetFloat("musica", 0.5f, 0f, 1f));
-        LookSensitivity?.SetValueWithoutNotify(prefs.GetFloat(LookSensitivitySetting.Key, 5f, LookSensitivitySetting.Min, LookSensitivitySetting.Max));
+        LookSensitivity?.SetValueWithoutNotify(LookSensitivitySetting.ReadOrDefault(prefs));
         Smoothing?.SetIsOnWithoutNotify(prefs.GetInt("SuaveVer", 0) == 1);
         Gamepad?.SetIsOnWithoutNotify(prefs.GetInt("GamePad", 0) == 1);
         musci?.SetValueWithoutNotify(SoundManager.Instance is { comedy: true } ? 1 : 0);
