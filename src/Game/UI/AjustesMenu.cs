@@ -67,7 +67,7 @@ public sealed class AjustesMenu : Component
             CambiaHint();
         }
 
-        miDifyv = prefs.GetInt(DifficultySetting.Key, DifficultySetting.Explore);
+        miDifyv = Difficulty.Read(prefs);
         DificultadCambiada(miDifyv);
 
         float volume = Math.Clamp(prefs.GetFloat("volume", 1f), 0f, 1f);
@@ -123,13 +123,13 @@ public sealed class AjustesMenu : Component
     /// <summary>The chosen difficulty's button lit, the others plain, the choice stored and described. Outside 0..3 is taken as the nearest.</summary>
     public void DificultadCambiada(int dificil)
     {
-        int chosen = DifficultySetting.Bound(dificil);
+        var chosen = new Difficulty(dificil);
         for (int i = 0; i < btnDificl.Length; i++)
-            if (i != chosen) btnDificl[i]?.Play(DifficultyButton.Normal);
-        World.Preferences.SetInt(DifficultySetting.Key, chosen);
+            if (i != chosen.Level) btnDificl[i]?.Play(DifficultyButton.Normal);
+        chosen.Store(World.Preferences);
         miDifyv = chosen;
-        if (chosen < btnDificl.Length) btnDificl[chosen]?.Play(DifficultyButton.Highlighted);
-        if (Descrip is not null) Descrip.Value = Localization.Translate("Mode" + chosen);
+        if (chosen.Level < btnDificl.Length) btnDificl[chosen.Level]?.Play(DifficultyButton.Highlighted);
+        if (Descrip is not null) Descrip.Value = Localization.Translate(chosen.DescriptionTerm);
         Log.Debug("dificil es" + chosen);
     }
 
