@@ -15,6 +15,7 @@ public static class PlayScripts
             ["doors"] = (GameScenes.House, DoorsPlay.Run),
             ["redlight"] = (GameScenes.House, RedLightPlay.Run),
             ["score"] = (GameScenes.House, ScorePlay.Run),
+            ["cars"] = (GameScenes.House, CarsPlay.Run),
             ["tools"] = (GameScenes.House, ToolsPlay.Run),
             ["candy"] = (GameScenes.MainMenu, ToolsPlay.RunCandy),
         };

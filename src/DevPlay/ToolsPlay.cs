@@ -36,7 +36,7 @@ public static class ToolsPlay
             Log.Warning("Scripted play: no doll, player, game manager or touch actions in the house.");
             yield break;
         }
-        // The doll sees nobody on Explore; its catches would end the play's day, so it only poses and walks.
+        // On Explore, where the doll never comes for the player (on Normal it catches them between the pictures).
         gestor.inNarnia = true;
         yield return Seconds(world, 1f);
         yield return Shot(play, "01-nothing-in-hand");

@@ -90,7 +90,43 @@ public class ToolsHouseTests
         Assert.True(actions.tengoArma);
     }
 
-    private static void TakeWithTheActionKey(HouseSession house, GameObject target)
+    // A capture throws the gun out of the hand and its buttons go with it; the lit lighter goes out.
+    // Taken up again the next day, the gun is in hand with its buttons and its shells.
+    [Fact]
+    public void Capture_WhileHoldingTheToolsLit_DropsThem_AndTheGunTakenUpAgainShootsAgain()
+    {
+        using var house = new HouseSession();
+        var world = house.World;
+        var actions = TavHud.Instance!.GetComponent<TouchActions>()!;
+        var gestor = GameGestor.Instance!;
+        var arma = gestor.GetComponent<GestorArma>()!;
+        gestor.inNarnia = true;
+        TakeWithTheActionKey(house, world.Find("Lighter")!);
+        foreach (var part in arma.partsEscope) TakeWithTheActionKey(house, part!);
+        TakeWithTheActionKey(house, world.Find("Shell 1")!);
+        house.Host.StepSeconds(GestorArma.HandOverDelay + 0.2f);
+        house.Tap(Key.L);
+        Assert.True(arma.encendido && actions.tengoArma);
+
+        gestor.MuertoQuitaControl();
+
+        Assert.Null(InteractionManagerScript.Instance!.currentHeldObject);
+        Assert.False(arma.encendido);
+        Assert.False(actions.tengoArma || actions.btnShoot!.ActiveSelf || actions.btnReload!.ActiveSelf);
+        Assert.True(actions.btnOnOff!.ActiveSelf);
+        Assert.Equal(1, actions.balas);
+
+        gestor.InicialSetup();
+        house.Host.StepSeconds(GameGestor.FadeTime + 1.5f);
+        house.Host.StepSeconds(1f);
+        var gun = arma.escopeta!.GameObject;
+        TakeWithTheActionKey(house, gun, leaves: false);
+        house.Host.StepSeconds(GestorArma.HandOverDelay + 0.2f);
+        Assert.Same(gun, InteractionManagerScript.Instance.currentHeldObject);
+        Assert.True(actions.tengoArma && actions.btnShoot!.ActiveSelf);
+    }
+
+    private static void TakeWithTheActionKey(HouseSession house, GameObject target, bool leaves = true)
     {
         var at = target.GetComponent<Collider>()!.Bounds.Center;
         var world = house.World;
@@ -108,7 +144,7 @@ public class ToolsHouseTests
         }
         LookAtAndSettle(house, at);
         house.Tap(Key.E);
-        Assert.False(target.ActiveSelf);
+        if (leaves) Assert.False(target.ActiveSelf);
     }
 
     /// <summary>The player <paramref name="metres"/> from the doll, on a side with a clear line to its body, looking at it.</summary>
