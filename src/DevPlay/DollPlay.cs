@@ -39,7 +39,7 @@ public static class DollPlay
         yield return Seconds(world, 0.1f);
         world.Input.Source = real;
         // On Normal: on Explore the doll never sees anybody.
-        if (GameGestor.Instance is { } gestor) gestor.dificil = 2;
+        if (GameGestor.Instance is { } gestor) gestor.dificil = Difficulty.Normal;
         if (doll.GetComponent<StateSetup>()?.For(2) is { } normal)
         {
             doll.enemyStats = normal;
