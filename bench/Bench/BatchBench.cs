@@ -35,6 +35,15 @@ public static class BatchBench
         }
         Console.WriteLine($"a static piece starts to move, the sync that rebuilds its batch: {moves}");
         Console.WriteLine($"  vertices rebuilt: {rebuilt}");
+        // The props that could move but lie still come to rest and merge a few at a time.
+        var settling = new Samples("ms");
+        for (int i = 0; i < StaticBatchSet.RestSyncs + 120; i++)
+        {
+            long t = Stopwatch.GetTimestamp();
+            statics.Sync();
+            settling.AddTicks(Stopwatch.GetTimestamp() - t, 1000.0);
+        }
+        Console.WriteLine($"the syncs while the rest of the house comes to rest and merges: {settling}; {statics.Unmerged.Count} renderers still drawn alone");
         var idle = new Samples("ms");
         for (int i = 0; i < 200; i++)
         {

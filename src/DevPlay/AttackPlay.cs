@@ -25,7 +25,7 @@ public static class AttackPlay
         var gestor = GameGestor.Instance;
         if (doll is null || player is null || gestor is null) { Log.Warning("Scripted play: no doll, player or game manager in the house."); yield break; }
         // The doll sees nobody on Explore.
-        if (gestor.dificil == 0) gestor.dificil = 2;
+        if (gestor.dificil.IsExplore) gestor.dificil = Difficulty.Normal;
         // This play shows the capture and the stun; the red-light game that follows a capture has its own play.
         gestor.inNarnia = true;
         int day = gestor.partida;

@@ -11,7 +11,8 @@ namespace DevPlay;
 
 /// <summary>
 /// The doll in the house, in pictures: its round, a tin can thrown near it, the player seen and chased
-/// up and down the stairs, then lost in the attic and in the crawl duct. The player is moved by hand
+/// up the stairs and the attic ladder, lost in the attic, seen again as the doll comes down the stairs
+/// and lost in the crawl duct. The player is moved by hand
 /// (kept out of the doll's sight while only watching) and looks at the doll for each picture.
 /// </summary>
 public static class DollPlay
@@ -28,12 +29,23 @@ public static class DollPlay
         if (doll is null || player is null) { Log.Warning("Scripted play: no doll or no player in the house."); yield break; }
         // The day's start hands control back a little after the doll is switched on.
         yield return Seconds(world, 2.5f, () => { });
+        // The first day's card of the controls is put away as a player does, with the act key.
+        var keys = new ScriptedInput();
+        var real = world.Input.Source;
+        world.Input.Source = keys;
+        keys.Hold(Key.E);
+        yield return Seconds(world, 0.1f);
+        keys.Release(Key.E);
+        yield return Seconds(world, 0.1f);
+        world.Input.Source = real;
         // On Normal: on Explore the doll never sees anybody.
-        if (GameGestor.Instance is { } gestor) gestor.dificil = 2;
+        if (GameGestor.Instance is { } gestor) gestor.dificil = Difficulty.Normal;
         if (doll.GetComponent<StateSetup>()?.For(2) is { } normal)
         {
             doll.enemyStats = normal;
             doll.lookRange = normal.lookRange;
+            // It catches whoever it reaches now; the demonstration keeps going past every near miss.
+            normal.attackRange = -1f;
         }
 
         // Watching, unseen, from the living room's west side (beyond the doll's close reach, the hall
@@ -53,13 +65,14 @@ public static class DollPlay
         yield return Seconds(world, 0.5f, () => Face(player, doll));
         Note(play, doll, player);
         play.Picture("02-heard-the-can");
-        yield return Until(world, 6f, () => doll.currentState != doll.StInvest, () => Face(player, doll));
+        // It comes up from wherever its round has taken it and searches where the can fell.
+        yield return Until(world, 25f, () => doll.currentState != doll.StInvest, () => Face(player, doll));
         Note(play, doll, player);
         play.Picture("03-came-to-look");
 
         // Seen: the player steps into the doll's view and runs out through the hall and up the stairs.
         Show(player, doll, OnMesh(world, new Vector3(3.8f, 0f, 2.9f)));
-        yield return Until(world, 3f, () => doll.currentState == doll.StChase, () => Face(player, doll));
+        yield return Until(world, 6f, () => doll.currentState == doll.StChase, () => Face(player, doll));
         Note(play, doll, player);
         play.Picture("04-seen");
         yield return Walk(world, player, doll, new[] { new Vector3(4.6f, 0f, 2.0f), new Vector3(5.8f, 0f, 1.6f), new Vector3(8.3f, 0f, 0.9f),
@@ -67,29 +80,38 @@ public static class DollPlay
         yield return Until(world, 3f, () => OnStair(doll) && doll.Transform.Position.Y > 1f, () => Face(player, doll));
         Note(play, doll, player);
         play.Picture("05-up-the-stairs");
-        yield return Walk(world, player, doll, new[] { new Vector3(6.7f, 3.2f, 5.0f) });
-
-        // Up the ladder into the attic: the doll cannot follow and gives up.
-        Show(player, doll, new Vector3(3.5f, 6.4f, 5.0f));
-        yield return Until(world, 8f, () => doll.currentState != doll.StChase, () => Face(player, doll));
-        yield return Seconds(world, 1.5f, () => Face(player, doll));
+        // Up the ladder into the attic in the doll's sight, then on to the attic's far end: the doll
+        // climbs after the player.
+        yield return Walk(world, player, doll, new[] { new Vector3(6.6f, 3.2f, 5.6f), new Vector3(5.9f, 3.2f, 5.0f),
+            new Vector3(5.4f, 4.6f, 5.0f), new Vector3(4.6f, 6.4f, 5.0f), new Vector3(8.5f, 6.4f, 5.0f) });
+        // Pictured as its head comes up through the hatch.
+        yield return Until(world, 10f, () => doll.currentState == doll.StSaltos && doll.Transform.Position.Y > 5.9f, () => Face(player, doll));
         Note(play, doll, player);
-        play.Picture("06-lost-in-the-attic");
+        play.Picture("06-climbs-the-ladder");
+
+        // Up there the player slips into the far corner, out of its sight: it runs on to where it saw
+        // them last and gives up.
+        yield return Until(world, 4f, () => doll.currentState != doll.StSaltos, () => Face(player, doll));
+        Watch(player, new Vector3(10.5f, 6.4f, 3.0f), doll);
+        yield return Until(world, 8f, () => doll.currentState != doll.StChase, () => Face(player, doll));
+        yield return Seconds(world, 1f, () => Face(player, doll));
+        Note(play, doll, player);
+        play.Picture("07-lost-in-the-attic");
 
         // The doll goes back down; the player waits in the hall and is seen as it comes down the stairs.
-        yield return Until(world, 30f, () => OnStair(doll) && doll.Transform.Position.Y < 2.6f, () => { });
+        yield return Until(world, 60f, () => OnStair(doll) && doll.Transform.Position.Y < 2.6f, () => { });
         Show(player, doll, new Vector3(5.4f, 0f, 1.3f));
         yield return Until(world, 3f, () => doll.currentState == doll.StChase, () => Face(player, doll));
         yield return Seconds(world, 0.4f, () => Face(player, doll));
         Note(play, doll, player);
-        play.Picture("07-down-the-stairs");
+        play.Picture("08-down-the-stairs");
 
         // Into the crawl duct from the living room: the doll cannot crawl and gives up.
         yield return Walk(world, player, doll, new[] { new Vector3(4.4f, 0f, 2.0f), new Vector3(2.5f, 0f, 3.6f), new Vector3(1.1f, 0f, 3.6f), new Vector3(1.1f, 0f, 6.5f) });
         yield return Until(world, 8f, () => doll.currentState != doll.StChase, () => Face(player, doll));
         yield return Seconds(world, 1.5f, () => Face(player, doll));
         Note(play, doll, player);
-        play.Picture("08-lost-in-the-duct");
+        play.Picture("09-lost-in-the-duct");
     }
 
     /// <summary>On the main stair (the hall's east bay, between its foot and its head).</summary>

@@ -15,6 +15,9 @@ public static class PlayScripts
             ["doors"] = (GameScenes.House, DoorsPlay.Run),
             ["redlight"] = (GameScenes.House, RedLightPlay.Run),
             ["score"] = (GameScenes.House, ScorePlay.Run),
+            ["cars"] = (GameScenes.House, CarsPlay.Run),
+            ["tools"] = (GameScenes.House, ToolsPlay.Run),
+            ["candy"] = (GameScenes.MainMenu, ToolsPlay.RunCandy),
         };
 
     /// <summary>Starts the named play in <paramref name="world"/>; null (logged) when there is none by that name.</summary>

@@ -19,9 +19,18 @@ public class SceneFlowTests
         host.Step(5);
         Assert.Equal(GameScenes.MainMenu, host.World.Scenes.ActiveScene!.Name); // It waits for the player.
 
-        host.Input.Hold(Key.Enter);
-        host.Step();
-        host.Input.Release(Key.Enter);
+        void Enter()
+        {
+            host.Input.Hold(Key.Enter);
+            host.Step();
+            host.Input.Release(Key.Enter);
+        }
+        // The new game asks first; a second Enter confirms.
+        Enter();
+        host.Step(3);
+        Assert.True(host.World.AllObjects.First(o => o.Name == "TavMainMenu").GetComponent<TavMainMenu>()!.ConfirmationShown);
+        Assert.Equal(GameScenes.MainMenu, host.World.Scenes.ActiveScene!.Name);
+        Enter();
         int frames = 0;
         Assert.True(host.StepUntil(() =>
         {
@@ -40,18 +49,22 @@ public class SceneFlowTests
     }
 
     [Fact]
-    public void MainMenu_AClickOnPlay_EntersTheHouse()
+    public void MainMenu_AClickOnNewGame_ThenOnPlay_EntersTheHouse()
     {
         using var host = new HeadlessHost();
         GameScenes.Configure(host.World);
         host.World.Scenes.LoadImmediately(GameScenes.MainMenu);
         host.Step(3);
-        var play = host.World.AllObjects.First(o => o.Name == "BtnPlay").GetComponent<Engine.UI.RectTransform>()!;
-        host.Input.MoveMouseTo(play.ScreenRect.Center);
-        host.Step();
-        host.Input.Hold(MouseButton.Left); // held for a single frame: as short as a click can be here
-        host.Step();
-        host.Input.Release(MouseButton.Left);
+        foreach (string button in new[] { "NewGameButton", "ConfirmNewGame" })
+        {
+            var rect = host.World.AllObjects.First(o => o.Name == button && o.ActiveInHierarchy).GetComponent<Engine.UI.RectTransform>()!;
+            host.Input.MoveMouseTo(rect.ScreenRect.Center);
+            host.Step();
+            host.Input.Hold(MouseButton.Left); // held for a single frame: as short as a click can be here
+            host.Step();
+            host.Input.Release(MouseButton.Left);
+            host.Step();
+        }
         Assert.True(host.StepUntil(() => host.World.Scenes.ActiveScene!.Name == GameScenes.House, 120));
     }
 }

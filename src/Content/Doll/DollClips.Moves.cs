@@ -85,13 +85,14 @@ internal sealed partial class DollClips
 
     private static AnimationClip MakeClimb()
     {
-        // Hand over hand up a ladder in front of it; the crossing itself lifts the doll.
+        // Hand over hand up a ladder in front of it; the crossing itself lifts the doll. The hands reach
+        // for the rungs ahead and a little apart, so the high arm passes beside the head, not through it.
         const float length = 1f;
         var m = new ClipMaker("Climb", length, true);
-        m.Swing(UpperArmL, 12, p => E(-150f - 22f * Wave(p), 0f, -6f))
-         .Swing(UpperArmR, 12, p => E(-150f + 22f * Wave(p), 0f, 6f))
-         .Swing(ForearmL, 12, p => E(-25f - 20f * MathF.Max(0f, Wave(p)), 0f, 0f))
-         .Swing(ForearmR, 12, p => E(-25f - 20f * MathF.Max(0f, -Wave(p)), 0f, 0f))
+        m.Swing(UpperArmL, 12, p => E(-112f - 22f * Wave(p), 0f, -8f))
+         .Swing(UpperArmR, 12, p => E(-112f + 22f * Wave(p), 0f, 8f))
+         .Swing(ForearmL, 12, p => E(-30f - 20f * MathF.Max(0f, Wave(p)), 0f, 0f))
+         .Swing(ForearmR, 12, p => E(-30f - 20f * MathF.Max(0f, -Wave(p)), 0f, 0f))
          .Swing(ThighL, 12, p => E(-45f - 30f * Wave(p), 0f, 0f))
          .Swing(ThighR, 12, p => E(-45f + 30f * Wave(p), 0f, 0f))
          .Swing(ShinL, 12, p => E(65f + 30f * Wave(p), 0f, 0f))

@@ -129,7 +129,8 @@ internal static partial class Escena1Plan
         new(PropKind.WellCrank,  "Well",          G,    -9f,    14f,    90f),
         new(PropKind.Swing,      "Swing",         G,    15f,    13f,    180f),
         new(PropKind.Tractor,    "Tractor",       G,    -16f,   31.5f,  90f),
-        new(PropKind.Car,        "Car",           G,    40f,    8f,     160f,  Raise: -0.6f),
+        // Its frozen trunk a long step from the jetty's end, so the lighter's flame reaches it from there.
+        new(PropKind.Car,        "Car",           G,    39.4f,  7.2f,   340f,  Raise: -0.6f),
         new(PropKind.Tipi,       "Tipi",          G,    20f,    40f,    180f,  1.8f),
         new(PropKind.StoneCircle,"Stone circle",  G,    24f,    24f,    0f,    3f),
         new(PropKind.HayPile,    "HayPile",       G,    -24f,   31f),

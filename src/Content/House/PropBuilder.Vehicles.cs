@@ -53,9 +53,13 @@ internal static partial class PropBuilder
             foreach (float z in new[] { -1.35f, 1.35f })
                 frame.Box("Wheel", new Vector3(x, 0.32f, z), new Vector3(0.65f, 0.25f, 0.65f), Surface.Rubber, Solidity.None, Axle, Mesh.Cylinder);
 
+        // The body and the cabin apart, so the trunk's top behind the cabin is open to reach into.
         var body = frame.Root.GameObject.AddComponent<BoxCollider>();
-        body.Center = new Vector3(0, 0.9f, 0);
-        body.Size = new Vector3(1.8f, 1.3f, 4.2f);
+        body.Center = new Vector3(0, 0.75f, 0);
+        body.Size = new Vector3(1.8f, 0.7f, 4.2f);
+        var cabin = frame.Root.GameObject.AddComponent<BoxCollider>();
+        cabin.Center = new Vector3(0, 1.4f, -0.2f);
+        cabin.Size = new Vector3(1.6f, 0.6f, 2.2f);
         Add(anchors, frame.Marker("Car.Trunk", new Vector3(0, 0.9f, -2.3f), 180f));
         Add(anchors, frame.Marker("Car.Seat", new Vector3(-0.4f, 1.1f, 0)));
     }

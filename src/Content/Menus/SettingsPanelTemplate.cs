@@ -48,21 +48,23 @@ internal static class SettingsPanelTemplate
         settings.Volume.OnValueChanged.AddListener(_ => settings.OnChangedVolume());
         settings.LookSensitivity = MenuBuilder.SliderRow(world, window, "LookSensitivity", top += step, "menuLook", 0.5f, 20f, Widths);
         settings.LookSensitivity.OnValueChanged.AddListener(_ => settings.OnChangedLookSensitivity());
+        // The toggles sit closer than the sliders, so every row fits the panel.
+        float toggleStep = step * 0.8f;
         settings.revealTgl = MenuBuilder.ToggleRow(world, window, "Reveal", top += step, "menuHints", Widths);
         settings.revealTgl.SetIsOnWithoutNotify(true); // hint icons on at the first run
         settings.revealTgl.OnValueChanged.AddListener(_ => settings.CambiaHint());
-        settings.highQuality = MenuBuilder.ToggleRow(world, window, "HighQuality", top += step, "menuQuality", Widths);
-        settings.aliasTgl = MenuBuilder.ToggleRow(world, window, "Aliasing", top += step, "menuAliasing", Widths);
+        settings.highQuality = MenuBuilder.ToggleRow(world, window, "HighQuality", top += toggleStep, "menuQuality", Widths);
+        settings.aliasTgl = MenuBuilder.ToggleRow(world, window, "Aliasing", top += toggleStep, "menuAliasing", Widths);
         settings.aliasTgl.OnValueChanged.AddListener(settings.OnRemoveAlias);
-        settings.tutoTgl = MenuBuilder.ToggleRow(world, window, "Tutorial", top += step, "menuTutorial", Widths);
+        settings.tutoTgl = MenuBuilder.ToggleRow(world, window, "Tutorial", top += toggleStep, "menuTutorial", Widths);
         settings.tutoTgl.OnValueChanged.AddListener(settings.OnChangeTutorial);
-        settings.navidadTgl = MenuBuilder.ToggleRow(world, window, "Christmas", top += step, "menuChristmas", Widths);
+        settings.navidadTgl = MenuBuilder.ToggleRow(world, window, "Christmas", top += toggleStep, "menuChristmas", Widths);
         settings.navidadTgl.OnValueChanged.AddListener(settings.OnChangeChristmas);
-        settings.analyticsTgl = MenuBuilder.ToggleRow(world, window, "Analiticas", top += step, "menuAnalytics", Widths);
+        settings.analyticsTgl = MenuBuilder.ToggleRow(world, window, "Analiticas", top += toggleStep, "menuAnalytics", Widths);
         settings.analyticsTgl.SetIsOnWithoutNotify(true);
         settings.analyticsTgl.OnValueChanged.AddListener(settings.OnChangeAnalytics);
 
-        MenuBuilder.Label(world, window, "Idioma", top += step, "menuLanguage", Widths);
+        MenuBuilder.Label(world, window, "Idioma", top += toggleStep * 1.1f, "menuLanguage", Widths);
         var language = window.GameObject.AddComponent<selectLanguage>();
         language.misSet = settings;
         var buttonSize = new Vector2(160, 64);

@@ -11,9 +11,9 @@ using tarnwick;
 namespace Content.Scenes;
 
 /// <summary>
-/// The main menu over a still view of the house by night from the yard: the title, the play and quit
-/// buttons with the play button's loading bar on the left, the settings panel on the right. Keys,
-/// sticks and the pad walk the buttons; Escape quits.
+/// The main menu over a still view of the house by night from the yard: the title, the new-game and
+/// quit buttons of <see cref="TavMainMenu"/> with the loading bar on the left (a new game asks first),
+/// the settings panel on the right. Keys, sticks and the pad walk the buttons; Escape quits.
 /// </summary>
 public static class MainMenuScene
 {
@@ -36,7 +36,8 @@ public static class MainMenuScene
             camera.Transform.SetPositionAndRotation(view.Eye, MathUtil.Euler(view.Pitch, view.Yaw, 0));
         world.Instantiate(CoreTemplates.EventSystem);
 
-        var menuCanvas = UiFactory.Canvas(world, "Menu", 0);
+        var root = world.CreateObject("TavMainMenu");
+        var menuCanvas = UiFactory.Canvas(world, "MenuCanvas", 0, root.Transform);
         menuCanvas.Navigation = true;
         var canvas = menuCanvas.Transform;
         var left = new Vector2(0f, 0.5f);
@@ -63,12 +64,39 @@ public static class MainMenuScene
             MenuBuilder.Button(world, canvas, "BtnCrashTest", new Vector2(0.5f, 1f), new Vector2(-80, -50), new Vector2(300, 70), "menuCrashTest", settings.CrashMe);
 
         var size = new Vector2(420, 110);
-        var play = MenuBuilder.Button(world, canvas, "BtnPlay", left, new Vector2(300, 40), size, "btnPlay", () =>
+        var menu = root.AddComponent<TavMainMenu>();
+        var play = MenuBuilder.Button(world, canvas, "NewGameButton", left, new Vector2(300, 40), size, "btnPlay", menu.showNewGameConfirmationDialog);
+        // The game keeps no game to go back to: the continue button stays put away.
+        MenuBuilder.Button(world, canvas, "ContinueGameButton", left, new Vector2(300, 40), size, "mainContinue", () => { }).GameObject.SetActive(false);
+        canvas.Find("ContinueGameButtonBack")?.GameObject.SetActive(false);
+        MenuBuilder.Button(world, canvas, "QuitGameButton", left, new Vector2(300, -110), size, "menuQuit", menu.exitGame);
+        HudWidgets.Label(world, "ErrorText", canvas, left, new Vector2(0f, 0.5f), new Vector2(90, -350), new Vector2(700, 60),
+            "", 28, TextAnchor.MiddleLeft, new Color(1f, 0.55f, 0.45f));
+        Confirmation(world, canvas, menu, () =>
         {
             barObject.SetActive(true);
             settings.LoadGame();
         });
-        MenuBuilder.Button(world, canvas, "BtnQuit", left, new Vector2(300, -110), size, "menuQuit", world.Application.Quit);
         panel.AddComponent(new MenuKeys { Play = play });
+    }
+
+    // Over the new-game and quit buttons: the question, then play (chosen first, so submit confirms) and back.
+    private static void Confirmation(World world, Transform canvas, TavMainMenu menu, Action start)
+    {
+        var left = new Vector2(0f, 0.5f);
+        var box = HudWidgets.Panel(world, "NewGameConfirmationPanel", canvas, left, new Vector2(300, -35), new Vector2(600, 360),
+            new Color(0.05f, 0.05f, 0.07f, 0.94f));
+        var ask = HudWidgets.Label(world, "Ask", box.Transform, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -30),
+            new Vector2(540, 120), "", 34, TextAnchor.MiddleCenter);
+        ask.GameObject.AddComponent<LocalizedText>().term = "mainNewGameAsk";
+        var size = new Vector2(250, 100);
+        var centre = HudWidgets.Centre;
+        MenuBuilder.Button(world, box.Transform, "ConfirmNewGame", centre, new Vector2(-135, -90), size, "btnPlay", () =>
+        {
+            menu.newGameConfirmationPanel?.SetActive(false);
+            start();
+        });
+        MenuBuilder.Button(world, box.Transform, "CancelNewGame", centre, new Vector2(135, -90), size, "mainBack", menu.hideNewGameConfirmationDialog);
+        box.GameObject.SetActive(false);
     }
 }

@@ -11,7 +11,7 @@ namespace Content.Tools;
 /// </summary>
 internal sealed class HeldLighter : Component
 {
-    public static readonly Vector3 InView = new(-0.2f, -0.17f, 0.38f);
+    public static readonly Vector3 InView = new(-0.17f, -0.16f, 0.48f);
 
     public GestorArma? arma;
     public Light? flameLight;

@@ -104,9 +104,16 @@ public static class HouseTools
         go.SetActive(false);
 
         var christmas = world.CreateObject("Christmas").AddComponent<Christmas>();
+        // As the shotgun: its button goes with it when it leaves the hand, and comes back when it is taken up again.
+        pickup.pickupRepeatMode = GenericEvent.eRepeatMode.REPEAT;
+        pickup.putbackRepeatMode = GenericEvent.eRepeatMode.REPEAT;
+        pickup.OnPickupEvent.AddListener(() => christmas.TengoArma(true));
+        pickup.OnDropEvent.AddListener(() => christmas.TengoArma(false));
+        pickup.OnPutBackEvent.AddListener(() => christmas.TengoArma(false));
         christmas.candyWeapon = go;
         christmas.animCandy = anim;
         christmas.positionICe = gunBody.Find(ToolFigures.Muzzle);
+        if (christmas.positionICe is { } muzzle) muzzle.GameObject.AddComponent<AimMuzzle>().gun = go;
         christmas.fxICe = IceShot;
         return christmas;
     }

@@ -19,8 +19,10 @@ public static class ToolKinds
     public const string Lighter = "Lighter", Fuel = "FuelCan", GunPart = "GunPart", Shell = "Shell", Chain = "Chain",
         FrozenTrunk = "FrozenTrunk", CandyPart = "CandyPart";
 
-    /// <summary>Metres from the trunk within which the lit lighter melts its ice.</summary>
-    public static readonly Vector3 MeltVolume = new(3.2f, 2.4f, 3.2f);
+    /// <summary>The box round the trunk in which the lit lighter melts its ice: it reaches the jetty's end.</summary>
+    public static readonly Vector3 MeltVolume = new(5.6f, 3f, 5.6f);
+    /// <summary>How far the trunk and the shotgun in it can be used from: the car stands in the water.</summary>
+    public const float TrunkReach = 3.6f;
 
     public static PlacementKinds Register(PlacementKinds kinds) => kinds
         .Add(Lighter, c => Taken(c, (w, t) => ToolFigures.Lighter(w, t), () => TavCore.Instance?.mGesCasa?.ActivaBoton()))

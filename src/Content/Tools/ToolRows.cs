@@ -8,7 +8,7 @@ namespace Content.Tools;
 /// workbench; the shotgun's three parts in the attic, the basement and the barn; shells in the house;
 /// the chain in the barn; the frozen trunk on the car in the lake; the candy gun's seven parts (the
 /// Christmas house only) one each in the attic, the child's room, the study, the basement, the barn,
-/// the tipi and the woodshed.
+/// the tipi and the woodshed, on the floor before the furniture where no other object lies.
 /// </summary>
 public static class ToolRows
 {
@@ -31,15 +31,15 @@ public static class ToolRows
 
         // Hangs from the barn's beam over the hay; the crate on it falls when the chain is shot.
         new("HayPile", ToolKinds.Chain, "Barn chain", new(1.5f, 1.2f, 3.4f)) { Size = new(0.1f, 1.4f, 0.1f) },
-        new("Car.Trunk", ToolKinds.FrozenTrunk, "Frozen trunk", Vector3.Zero) { Term = "FrozenTrunk" },
+        new("Car.Trunk", ToolKinds.FrozenTrunk, "Frozen trunk", new(0f, 0f, 0.2f)) { Term = "FrozenTrunk" },
 
         Candy(1, "AtticCrate", new(1.0f, 0.45f, 0.8f)),
         Candy(2, "ChildDesk", new(0.8f, 0.05f, 0.75f)),
-        Candy(3, "ComputerDesk", new(0.75f, 0.3f, 0.75f)),
-        Candy(4, "Workbench", new(0.8f, -0.75f, 0.9f)),
+        Candy(3, "StudyCabinet", new(0.1f, 0.45f, 0f)),
+        Candy(4, "Hide.BoilerCupboard", new(-0.3f, 0.7f, 0f)),
         Candy(5, "HayPile", new(-0.9f, 1.4f, 0f)),
         Candy(6, "Tipi", new(1.6f, -0.5f, 0f)),
-        Candy(7, "Hide.Woodshed", new(0.7f, 0.6f, 0f)),
+        Candy(7, "Hide.Woodshed", new(-0.5f, -1.0f, 0f)),
     };
 
     private static PlacementRow Candy(int n, string anchor, Vector3 offset) =>

@@ -18,7 +18,7 @@ public static class TrunkParts
 {
     public const string IceName = "Trunk ice", LidName = "Trunk lid", VolumeName = "Trunk melt volume", ShotgunName = "Shotgun";
 
-    private static readonly Vector3 LidSize = new(1.5f, 0.12f, 0.9f);
+    private static readonly Vector3 LidSize = new(1.5f, 0.08f, 0.9f);
 
     public static GameObject Build(PlacementContext c)
     {
@@ -27,7 +27,7 @@ public static class TrunkParts
         root.Transform.SetPositionAndRotation(c.Position, c.Rotation);
 
         var lid = w.CreateObject(LidName, root.Transform);
-        lid.Transform.LocalPosition = new Vector3(0, 0.1f, -0.45f);
+        lid.Transform.LocalPosition = new Vector3(0, 0.04f, -0.45f);
         var lidBox = lid.AddComponent<BoxCollider>();
         lidBox.Size = LidSize;
         lidBox.Enabled = false;
@@ -48,7 +48,7 @@ public static class TrunkParts
         melt.Controller = ToolAnimations.Ice(IceName);
         var use = ice.AddComponent<TavInteraccionActivar>();
         use.interactionString = c.Row.Term ?? "FrozenTrunk";
-        use.interactionDistance = 3.5f;
+        use.interactionDistance = ToolKinds.TrunkReach;
         use.eventFireType = GenericEvent.eEventFireType.EVERYTIME;
         use.ActivationEvent.AddListener(() => ToolKinds.Arma()?.OpenMaletero());
 
@@ -61,7 +61,7 @@ public static class TrunkParts
         volume.AddComponent<TrigerHielo>();
 
         var gun = Shotgun(w, root.Transform);
-        gun.Transform.LocalPosition = new Vector3(0.1f, 0.25f, -0.45f);
+        gun.Transform.LocalPosition = new Vector3(0.1f, 0.13f, -0.45f);
         gun.Transform.LocalRotation = MathUtil.Euler(0f, 80f, 90f);
         return root;
     }
@@ -82,6 +82,7 @@ public static class TrunkParts
         go.AddComponent<GunFlash>();
         var pickup = InteractableParts.Sounds(go.AddComponent<InteractablePickupScript>(), "impact_metal");
         pickup.interactionString = "Shotgun";
+        pickup.interactionDistance = ToolKinds.TrunkReach;
         pickup.pickupRepeatMode = GenericEvent.eRepeatMode.REPEAT;
         pickup.putbackRepeatMode = GenericEvent.eRepeatMode.REPEAT;
         // Held out ahead of the hand, along the view.

@@ -43,7 +43,18 @@ internal sealed class SceneRenderer : IDisposable
     /// </summary>
     public void DrawBare(World world) => Draw(world, bare: true, overlay: null);
 
-    private void Draw(World world, bool bare, Action<World, Vector3>? overlay)
+    /// <summary>
+    /// The view's static geometry merged into as few meshes as the 16-bit indices allow (one for
+    /// every view of the house), drawn in plain colour with the same fog: what the view would cost
+    /// drawn in a single call. The meshes are made again only when the batches in view change.
+    /// </summary>
+    public void DrawSingle(World world) => Draw(world, bare: true, overlay: null, single: true);
+
+    private static readonly EngineMaterial SingleCallMaterial = new("Single-call reference", EngineColor.White);
+    private readonly List<StaticBatch> singleBatches = new();
+    private readonly List<Raylib_cs.Mesh> singleMeshes = new();
+
+    private void Draw(World world, bool bare, Action<World, Vector3>? overlay, bool single = false)
     {
         DrawCalls = 0;
         var model = world.FindSystem<RenderWorld>();
@@ -79,6 +90,12 @@ internal sealed class SceneRenderer : IDisposable
         drawList.Clear();
         visibleBatches.Clear();
         model.Statics.CollectVisible(frustum, visibleBatches);
+        if (single)
+        {
+            foreach (var mesh in SingleMeshes(visibleBatches))
+                drawList.Add(new DrawItem(mesh, SingleCallMaterial, Matrix4x4.Identity, default, 0f, null));
+            visibleBatches.Clear();
+        }
         foreach (var b in visibleBatches)
             foreach (var mesh in statics.MeshesOf(b))
                 drawList.Add(new DrawItem(mesh, b.Material, Matrix4x4.Identity, b.Bounds, DistanceSquared(eye, b.Bounds), null));
@@ -147,6 +164,50 @@ internal sealed class SceneRenderer : IDisposable
         DrawCalls++;
     }
 
+    private List<Raylib_cs.Mesh> SingleMeshes(List<StaticBatch> batches)
+    {
+        if (batches.SequenceEqual(singleBatches)) return singleMeshes;
+        singleBatches.Clear();
+        singleBatches.AddRange(batches);
+        foreach (var m in singleMeshes) Raylib.UnloadMesh(m);
+        singleMeshes.Clear();
+        var parts = batches.SelectMany(b => b.Parts).ToList();
+        int at = 0;
+        while (at < parts.Count)
+        {
+            var chunk = new List<BatchPart>();
+            int vertices = 0;
+            while (at < parts.Count && (chunk.Count == 0 || vertices + parts[at].Positions.Length <= BatchPart.MaxVertices))
+            {
+                vertices += parts[at].Positions.Length;
+                chunk.Add(parts[at++]);
+            }
+            singleMeshes.Add(GpuMesh.Upload(Concatenate(chunk)));
+        }
+        return singleMeshes;
+    }
+
+    private static BatchPart Concatenate(List<BatchPart> parts)
+    {
+        var indices = new List<int>();
+        int offset = 0;
+        foreach (var p in parts)
+        {
+            foreach (int i in p.Indices) indices.Add(i + offset);
+            offset += p.Positions.Length;
+        }
+        bool lit = parts.All(p => p.Light is not null);
+        return new BatchPart
+        {
+            Positions = parts.SelectMany(p => p.Positions).ToArray(),
+            Normals = parts.SelectMany(p => p.Normals).ToArray(),
+            Colors = parts.SelectMany(p => p.Colors).ToArray(),
+            Uvs = parts.SelectMany(p => p.Uvs).ToArray(),
+            Light = lit ? parts.SelectMany(p => p.Light!).ToArray() : null,
+            Indices = indices.ToArray(),
+        };
+    }
+
     /// <summary>Squared distance from the eye to the nearest point of a box (0 inside), for front-to-back order.</summary>
     private static float DistanceSquared(Vector3 eye, Bounds box) => Vector3.DistanceSquared(eye, Vector3.Clamp(eye, box.Min, box.Max));
 
@@ -167,6 +228,8 @@ internal sealed class SceneRenderer : IDisposable
         statics.Dispose();
         foreach (var m in uploaded.Values) Raylib.UnloadMesh(m);
         uploaded.Clear();
+        foreach (var m in singleMeshes) Raylib.UnloadMesh(m);
+        singleMeshes.Clear();
         shaders.Dispose();
     }
 }

@@ -8,9 +8,10 @@ using Raylib_cs;
 namespace Desktop.Tour;
 
 /// <summary>
-/// Measures the window's frame against a bare draw of the same merged geometry with the same fog:
-/// first at the game's own start view, then at each tour pose. Each world step presents both,
-/// one after the other in alternating order, so the two sides share every condition of the run.
+/// Measures the window's frame against a bare draw of the same merged geometry with the same fog,
+/// and against the view's geometry drawn in a single call (one merged mesh, plain colour, same fog):
+/// first at the game's own start view, then at each tour pose. Each world step presents all three,
+/// the first two in alternating order, so every side shares the conditions of the run.
 /// </summary>
 internal sealed class TourTiming(IReadOnlyList<TourPose> poses)
 {
@@ -19,13 +20,15 @@ internal sealed class TourTiming(IReadOnlyList<TourPose> poses)
     private const int Pairs = 40;
     private const int PerPose = PoseSettle + Pairs;
 
-    private readonly List<double> full = new(), bare = new(), ratios = new(), fullCpu = new(), bareCpu = new();
-    private readonly List<(string Name, double Full, double Bare, double Ratio, double CpuRatio)> results = new();
+    private readonly List<double> full = new(), bare = new(), ratios = new(), fullCpu = new(), bareCpu = new(), single = new(), singleRatios = new();
+    private readonly List<(string Name, double Full, double Bare, double Ratio, double CpuRatio, double Single, double SingleRatio, int Draws)> results = new();
 
     public bool Done { get; private set; }
 
     /// <summary>Draws this step's frame or frames; <paramref name="drawFull"/> and <paramref name="drawBare"/> draw without beginning or ending the frame.</summary>
-    public void Render(World world, int frame, Action drawFull, Action drawBare)
+    /// <param name="drawSingle">Draws the view's geometry in a single call.</param>
+    /// <param name="drawCalls">The draw calls of the last full frame.</param>
+    public void Render(World world, int frame, Action drawFull, Action drawBare, Action drawSingle, Func<int> drawCalls)
     {
         if (start < 0 && world.Time.UnscaledTimeAsDouble >= ScreenshotTour.SettleSeconds) start = frame;
         int step = start < 0 ? -1 : frame - start;
@@ -45,6 +48,10 @@ internal sealed class TourTiming(IReadOnlyList<TourPose> poses)
         (double Wall, double Cpu) f, b;
         if (within % 2 == 0) { f = Present(drawFull); b = Present(drawBare); }
         else { b = Present(drawBare); f = Present(drawFull); }
+        int draws = drawCalls();
+        var one = Present(drawSingle);
+        single.Add(one.Wall);
+        singleRatios.Add(f.Wall / one.Wall);
         full.Add(f.Wall);
         bare.Add(b.Wall);
         fullCpu.Add(f.Cpu);
@@ -55,10 +62,10 @@ internal sealed class TourTiming(IReadOnlyList<TourPose> poses)
         {
             string name = index < 0 ? "start" : poses[index].Name;
             double cpuRatio = fullCpu.Sum() / bareCpu.Sum();
-            results.Add((name, Median(full), Median(bare), Median(ratios), cpuRatio));
+            results.Add((name, Median(full), Median(bare), Median(ratios), cpuRatio, Median(single), Median(singleRatios), draws));
             Log.Info(FormattableString.Invariant(
-                $"Tour timing {name}: window {Median(full):F2} ms, bare {Median(bare):F2} ms, ratio {Median(ratios):F2}; CPU {Median(fullCpu):F2} ms against {Median(bareCpu):F2} ms, ratio {cpuRatio:F2}"));
-            full.Clear(); bare.Clear(); ratios.Clear(); fullCpu.Clear(); bareCpu.Clear();
+                $"Tour timing {name}: window {Median(full):F2} ms in {draws} draws, bare {Median(bare):F2} ms, ratio {Median(ratios):F2}; single call {Median(single):F2} ms, ratio {Median(singleRatios):F2}; CPU {Median(fullCpu):F2} ms against {Median(bareCpu):F2} ms, ratio {cpuRatio:F2}"));
+            full.Clear(); bare.Clear(); ratios.Clear(); fullCpu.Clear(); bareCpu.Clear(); single.Clear(); singleRatios.Clear();
         }
     }
 
@@ -90,6 +97,11 @@ internal sealed class TourTiming(IReadOnlyList<TourPose> poses)
         var medianBare = results.Select(r => r.Bare).Order().ElementAt(results.Count / 2);
         Log.Info(FormattableString.Invariant(
             $"Tour timing over {results.Count} views: median ratio {sorted[sorted.Length / 2]:F2} (window {medianFull:F2} ms, bare {medianBare:F2} ms), worst {worst.Name} {worst.Ratio:F2} ({worst.Full:F2} ms against {worst.Bare:F2} ms)"));
+        var singleSorted = results.Select(r => r.SingleRatio).Order().ToArray();
+        var singleWorst = results.MaxBy(r => r.SingleRatio);
+        var mostDraws = results.MaxBy(r => r.Draws);
+        Log.Info(FormattableString.Invariant(
+            $"Tour timing against a single call over {results.Count} views: median ratio {singleSorted[singleSorted.Length / 2]:F2}, worst {singleWorst.Name} {singleWorst.SingleRatio:F2} ({singleWorst.Full:F2} ms against {singleWorst.Single:F2} ms); most draws {mostDraws.Draws} at {mostDraws.Name}"));
         Log.Info(FormattableString.Invariant(
             $"Tour timing in CPU time over {results.Count} views: median ratio {cpuSorted[cpuSorted.Length / 2]:F2}, worst {cpuWorst.Name} {cpuWorst.CpuRatio:F2}"));
     }

@@ -19,23 +19,35 @@ internal sealed partial class NavMeshData
         reached = Reachable(startRegion, endRegion, areaMask, end, out int nearest);
         var target = reached ? end : ClosestOnRegion(end, nearest);
         int goalAt = reached ? endRegion : nearest;
-        int last = Search(start, startRegion, target, goalAt, areaMask, costs);
+        // A short trip is searched over the whole mesh; a long one within a band round the quick
+        // routes both ways, so that a search across the map does not wander every floor.
+        int last = Search(start, startRegion, target, goalAt, areaMask, costs, OpenBudget, inBand: false);
         if (last < 0)
         {
-            // Too long a search for one query: the quick corridor route, the shorter of both ways.
+            CorridorPath(target, goalAt, start, startRegion, areaMask, costs, back);
+            backRoute.Clear();
+            backRoute.AddRange(route);
+            CorridorPath(start, startRegion, target, goalAt, areaMask, costs, path);
+            MarkBand(route, backRoute);
+            last = Search(start, startRegion, target, goalAt, areaMask, costs, MaxExpansions, inBand: true);
+        }
+        if (last < 0)
+        {
+            // Too long a search for one query: the quick route, the shorter of both ways.
             if (!searchGaveUpLogged) Log.Info(FormattableString.Invariant(
                 $"NavMesh: a path search passed {MaxExpansions} steps; ({start.X:0.##}, {start.Z:0.##}) -> ({target.X:0.##}, {target.Z:0.##}) takes the corridor route"));
             searchGaveUpLogged = true;
-            CorridorPath(start, startRegion, target, goalAt, areaMask, costs, path);
-            float there = path.Length;
-            CorridorPath(target, goalAt, start, startRegion, areaMask, costs, back);
-            if (back.Length < there - 1e-4f)
+            if (back.Length < path.Length - 1e-4f)
             {
                 path.Clear();
                 for (int i = back.CornerCount - 1; i >= 0; i--) path.Add(back.corners[i], i > 0 ? back.links[i - 1] : null);
             }
         }
-        else AddCorners(nodes[last].Root, path);
+        else
+        {
+            path.Clear();
+            AddCorners(nodes[last].Root, path);
+        }
         Straighten(path, Field.CellSize * CornerTolerance);
         path.Status = reached ? NavPathStatus.Complete : NavPathStatus.Partial;
         return true;
@@ -43,6 +55,7 @@ internal sealed partial class NavMeshData
 
     private bool searchGaveUpLogged;
     private readonly NavPath back = new();
+    private readonly List<int> backRoute = new();
     // Whether the end's region can be reached; when not, the reachable region nearest the end. With
     // every area of the mesh allowed the islands answer it; a mask walks the regions themselves.
     private bool Reachable(int startRegion, int endRegion, int areaMask, Vector3 end, out int nearest)

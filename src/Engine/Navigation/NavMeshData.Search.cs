@@ -13,6 +13,9 @@ internal sealed partial class NavMeshData
 {
     // Past this many expansions (a few milliseconds) a query takes the quick corridor search's route.
     public const int MaxExpansions = 8192;
+    // A search over the whole mesh gives up after this many expansions (a long trip, whose 2D estimate
+    // would lead it over every floor toward the goal); one in the band round the quick routes follows.
+    private const int OpenBudget = 150, BandRings = 1;
     private const float Eps = 1e-4f;
 
     private enum NodeKind : byte { Through, From, Goal }
@@ -40,19 +43,52 @@ internal sealed partial class NavMeshData
     private SearchNode[] nodes = new SearchNode[256];
     private Bend[] bends = new Bend[256];
     private int nodeCount, bendCount;
-    private readonly PriorityQueue<int, float> open = new();
+    private readonly NodeHeap open = new();
     private float[] cornerBest = [], linkBest = [];
     private int[] cornerRegion = [], cornerBend = [];
     private int[] cornerSeen = [], linkSeen = [], fromSeen = [], fromRoot = [];
     private int search;
     private float goalBest;
+    private bool searchInBand;
+    private int[] bandSeen = [];
+    private int bandStamp;
+
+    private bool Allowed(int region) => InMask(region, searchMask) && (!searchInBand || bandSeen[region] == bandStamp);
+
+    // The regions of the given routes and their neighbours.
+    private void MarkBand(List<int> a, List<int> b)
+    {
+        if (bandSeen.Length < Regions.Count) bandSeen = new int[Regions.Count];
+        if (++bandStamp == int.MaxValue) { Array.Clear(bandSeen); bandStamp = 1; }
+        reachQueue.Clear();
+        foreach (int r in a) Band(r);
+        foreach (int r in b) Band(r);
+        for (int ring = 0, from = 0; ring < BandRings; ring++)
+        {
+            int to = reachQueue.Count;
+            for (int q = from; q < to; q++)
+            {
+                int r = reachQueue[q];
+                for (int e = EdgeStart[r]; e < EdgeStart[r + 1]; e++) Band(Edges[e].To);
+            }
+            from = to;
+        }
+
+        void Band(int r)
+        {
+            if (bandSeen[r] == bandStamp) return;
+            bandSeen[r] = bandStamp;
+            reachQueue.Add(r);
+        }
+    }
     private Vector3 goal;
     private int goalRegion, searchMask;
     private float[] searchCosts = [];
 
     /// <summary>The final node of the shortest route from start to goal, or -1 when the search gave up.</summary>
-    private int Search(Vector3 start, int startRegion, Vector3 target, int targetRegion, int areaMask, float[] costs)
+    private int Search(Vector3 start, int startRegion, Vector3 target, int targetRegion, int areaMask, float[] costs, int budget, bool inBand)
     {
+        searchInBand = inBand;
         if (cornerSeen.Length < CornerCount)
         {
             cornerSeen = new int[CornerCount]; cornerBest = new float[CornerCount];
@@ -76,13 +112,13 @@ internal sealed partial class NavMeshData
 
         int root = AddBend(start, -1, -1, -1);
         Push(new SearchNode { Root = root, Region = startRegion, Came = -1, Side = -1, Kind = NodeKind.From }, Flat(start, target));
-        while (open.TryDequeue(out int ni, out _))
+        while (open.TryPop(out int ni))
         {
             ref var n = ref nodes[ni];
             if (n.Kind == NodeKind.Goal) return ni;
             int corner = bends[n.Root].Corner;
             if (corner >= 0 && n.G > cornerBest[corner] + Eps) continue;   // its root was reached more cheaply since   // its root was reached more cheaply since
-            if (++expanded > MaxExpansions) return -1;
+            if (++expanded > budget) return -1;
             Expand(ni);
         }
         return -1;
@@ -111,7 +147,7 @@ internal sealed partial class NavMeshData
             var j = Links[li];
             bool forward = j.FromRegion == region;
             int to = forward ? j.ToRegion : j.FromRegion;
-            if (!InMask(to, searchMask) || (searchMask & (1 << j.Area)) == 0) continue;
+            if (!Allowed(to) || (searchMask & (1 << j.Area)) == 0) continue;
             Reach(n, o, from, forward ? j.From : j.To, extra, mid, li * 2 + (forward ? 0 : 1));
         }
 
@@ -120,7 +156,7 @@ internal sealed partial class NavMeshData
             for (int e = EdgeStart[region]; e < EdgeStart[region + 1]; e++)
             {
                 var p = Edges[e];
-                if (!InMask(p.To, searchMask)) continue;
+                if (!Allowed(p.To)) continue;
                 if (OnLine(p.Low, p.High, o)) { EdgeOn(n.Root, n.G, o, p, e); continue; }
                 PushThrough(n.Root, n.G + Extra(extra, mid, p.Low, p.High), p, e, 0f, 1f, region);
             }
@@ -131,10 +167,11 @@ internal sealed partial class NavMeshData
         float gLeft = 0, gRight = 0;
         if (n.LeftCorner >= 0) turnLeft = Turn(n.Root, n.G + Flat(o, n.Left), n.Left, n.LeftCorner, region, out gLeft);
         if (n.RightCorner >= 0) turnRight = Turn(n.Root, n.G + Flat(o, n.Right), n.Right, n.RightCorner, region, out gRight);
+        float rr = Distance(n.Right - o), rl = Distance(n.Left - o);
         for (int e = EdgeStart[region]; e < EdgeStart[region + 1]; e++)
         {
             var p = Edges[e];
-            if (!InMask(p.To, searchMask)) continue;
+            if (!Allowed(p.To)) continue;
             if (p.Direction == n.Side)
             {
                 // Along the side it came in by: only edge-on from a corner at the interval's end.
@@ -145,7 +182,6 @@ internal sealed partial class NavMeshData
             }
             var a = p.Right;
             var b = p.Left;
-            float rr = Distance(n.Right - o), rl = Distance(n.Left - o);
             if (OnLine(a, b, o))
             {
                 // Along a ray of the cone (the far side of a wall it grazes): entered at its near end.
@@ -281,7 +317,7 @@ internal sealed partial class NavMeshData
     {
         if (nodeCount == nodes.Length) Array.Resize(ref nodes, nodes.Length * 2);
         nodes[nodeCount] = node;
-        open.Enqueue(nodeCount++, f);
+        open.Push(nodeCount++, f);
     }
 
     private int AddBend(Vector3 at, int previous, int corner, int link)
@@ -327,8 +363,8 @@ internal sealed partial class NavMeshData
 
     private static bool OnLine(Vector3 a, Vector3 b, Vector3 p)
     {
-        float len = Distance(b - a);
-        return len < Eps || MathF.Abs(Cross(a, b, p)) <= Eps * len;
+        float dx = b.X - a.X, dz = b.Z - a.Z, len2 = dx * dx + dz * dz, c = Cross(a, b, p);
+        return len2 < Eps * Eps || c * c <= Eps * Eps * len2;
     }
 
     private static bool Same(Vector3 a, Vector3 b) => Flat(a, b) < Eps * 10f;

@@ -19,6 +19,12 @@ public sealed class StaticBatchSet
     /// <summary>Syncs (frames) a renderer that is not merged must stand still before it is.</summary>
     public const int RestSyncs = 60;
 
+    /// <summary>
+    /// Most renderers that come to rest are merged in one sync; the rest wait for the next ones, so
+    /// the many props that settle together after a load cost a few milliseconds a frame, not one long frame.
+    /// </summary>
+    public const int MostSettlingPerSync = 4;
+
     private sealed class Member
     {
         public required StaticBatch Batch;
@@ -49,7 +55,10 @@ public sealed class StaticBatchSet
     public (double Milliseconds, int Vertices) LastRebuild { get; private set; }
 
     /// <summary>Grows whenever a batch is rebuilt or retired, so a renderer can skip unchanged frames.</summary>
-    public int Generation { get; private set; }
+    public int Generation { get; internal set; }
+
+    /// <summary>Whether nothing is merged, drawn alone or waiting to join.</summary>
+    public bool IsEmpty => members.Count == 0 && unmerged.Count == 0 && joining.Count == 0;
 
     public IReadOnlyCollection<StaticBatch> Batches => batches.Values;
 
@@ -68,7 +77,12 @@ public sealed class StaticBatchSet
         set => storeyFloors = value.Order().ToArray();
     }
 
-    internal void Add(MeshRenderer renderer) => joining.Add(renderer);
+    internal void Add(MeshRenderer renderer)
+    {
+        // Merged already while its scene was prepared asleep.
+        if (members.ContainsKey(renderer)) return;
+        joining.Add(renderer);
+    }
 
     internal void Remove(MeshRenderer renderer)
     {
@@ -126,7 +140,7 @@ public sealed class StaticBatchSet
             var (seen, still) = stillness.GetValueOrDefault(r, (version, -1));
             still = seen == version ? still + 1 : 0;
             stillness[r] = (version, still);
-            if (still >= RestSyncs && r.IsActiveAndEnabled) settled.Add(r);
+            if (still >= RestSyncs && r.IsActiveAndEnabled && settled.Count < MostSettlingPerSync) settled.Add(r);
         }
         foreach (var r in settled)
         {
@@ -163,7 +177,9 @@ public sealed class StaticBatchSet
         batch.members.Add(r);
         members[r] = new Member { Batch = batch, Version = r.Transform.Version, Mesh = r.Mesh, Resting = resting };
         dirty.Add(batch);
-        Lighting?.Joined(r);
+        // Only static pieces cast baked shadows: a resting one may move off, and the light it
+        // shaded would stay dark (it also made the baker's rays four times dearer in the house).
+        if (!resting) Lighting?.Joined(r);
     }
 
     private void Leave(MeshRenderer r, Member m)

@@ -37,5 +37,5 @@ public static class Sight
     public static Transform? PlayerFeet() => TaviPlayer.Instance?.Pies ?? PlayerRoot();
 
     /// <summary>Explore: the doll never sees the player.</summary>
-    public static bool IsExplore => (GameGestor.Instance?.dificil ?? 0) == 0;
+    public static bool IsExplore => GameGestor.Instance?.dificil.IsExplore ?? true;
 }

@@ -129,7 +129,7 @@ public sealed partial class StateController
         // Standing still is judged in the state it began in: a doll that has since moved on to another
         // (a noise's pause, a search) stands there for that state's own reasons.
         var since = currentState;
-        if (lookRange <= 2 && (GameGestor.Instance?.dificil ?? 0) >= 1) lookRange = 8;
+        if (lookRange <= 2 && GameGestor.Instance is { dificil.IsExplore: false }) lookRange = 8;
         stucked = true;
         yield return new WaitForSeconds(StuckFirstLook);
         if (Unstuck() || currentState != since) yield break;

@@ -14,18 +14,17 @@ public sealed class StateSetup : Component, IWiringCheck
     protected override void Start()
     {
         if (mStateCtrl is null) { Log.Warning($"StateSetup on '{Name}' has no StateController beside it."); return; }
-        int dificil = GameGestor.Instance?.dificil ?? 0;
+        var dificil = GameGestor.Instance?.dificil ?? Difficulty.Explore;
         mStateCtrl.enemyStats = For(dificil);
         if (mStateCtrl.enemyStats is null) Log.Warning($"StateSetup on '{Name}': no stats for difficulty {dificil}.");
     }
 
     /// <summary>Explore and Easy share the easy stats; Normal and Extreme have their own.</summary>
-    public EnemyStats? For(int dificil) => dificil switch
+    public EnemyStats? For(Difficulty dificil) => dificil.Level switch
     {
-        0 or 1 => easyStats,
-        2 => normalStats,
-        3 => extremStats,
-        _ => null,
+        Difficulty.ExploreLevel or Difficulty.EasyLevel => easyStats,
+        Difficulty.NormalLevel => normalStats,
+        _ => extremStats,
     };
 
     public void CheckWiring(WiringReport report)

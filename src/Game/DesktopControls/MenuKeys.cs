@@ -5,8 +5,7 @@ namespace tarnwick;
 
 /// <summary>
 /// The main menu from the keyboard or pad: with no button selected, the submit or jump input
-/// (Enter, Space, pad A) presses play (a selected button takes the submit itself); the quit input
-/// (Escape) quits the game, as the main menu's own rule says.
+/// (Enter, Space, pad A) presses the new-game button (a selected button takes the submit itself).
 /// </summary>
 public sealed class MenuKeys : Component
 {
@@ -15,11 +14,6 @@ public sealed class MenuKeys : Component
     protected override void Update()
     {
         var input = World.Input;
-        if (input.GetButtonDown(InputNames.Quit))
-        {
-            World.Application.Quit();
-            return;
-        }
         bool nothingSelected = World.UI.CurrentEventSystem?.CurrentSelectedGameObject is null;
         if (nothingSelected && Play is { IsActiveAndEnabled: true } play && play.IsInteractable()
             && (input.GetButtonDown(InputNames.Submit) || input.GetButtonDown(InputNames.Jump)))

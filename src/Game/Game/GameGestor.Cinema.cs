@@ -93,7 +93,7 @@ public sealed partial class GameGestor
     public void SetNiebla()
     {
         var render = World.GetSystem<RenderWorld>();
-        render.Fog = dificil == 3;
+        render.Fog = dificil.IsExtreme;
         if (render.Fog) render.FogDensity = ExtremeFog;
     }
 

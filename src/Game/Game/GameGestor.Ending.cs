@@ -26,7 +26,7 @@ public sealed partial class GameGestor
         foreach (var row in ScoreRows()) row?.SetActive(false);
         menu?.imgCorona?.GameObject.SetActive(false);
         notaPoint = NoteScore(notas);
-        modePoint = ModeScore(dificil);
+        modePoint = dificil.ModeScore;
         livePoint = RedLightScore(playPollo);
         menu?.FadeBackBlack?.DoCustomFade(1f, 1f, 0.1f, false);
         LimpiaPistas();
@@ -58,7 +58,7 @@ public sealed partial class GameGestor
         var prefs = World.Preferences;
         skin = prefs.GetInt("skinoneUsando", 0);
         Log.Debug("dificil es" + dificil + "skin usado " + skin);
-        string? key = dificil >= 2 ? skin switch { 4 => "skinstewie", 3 => "skinchucky", _ => null } : null;
+        string? key = dificil.IsNormalOrHarder ? skin switch { 4 => "skinstewie", 3 => "skinchucky", _ => null } : null;
         if (key is null) return;
         prefs.SetInt(key, 1);
         SacaTexto("specialDone");
@@ -75,7 +75,7 @@ public sealed partial class GameGestor
     }
 
     /// <summary>The closing line on the message strip; on Explore the escape's line.</summary>
-    public void FraseGameOver() => SacaTexto(dificil == 0 ? "end4" : "end2");
+    public void FraseGameOver() => SacaTexto(dificil.IsExplore ? "end4" : "end2");
 
     /// <summary>The overlay back to its resting order, with the video button shown.</summary>
     public void QuitaVideos()

@@ -27,9 +27,6 @@ public sealed partial class GameGestor
     /// <summary>10 without a red-light game, 5 after one, 1 after more.</summary>
     public static int RedLightScore(int games) => games <= 0 ? 10 : games == 1 ? 5 : 1;
 
-    /// <summary>10 on Normal and Extreme, 5 on Easy, 1 on Explore; nothing for a difficulty the game does not have.</summary>
-    public static int ModeScore(int difficulty) => difficulty switch { 2 or 3 => 10, 1 => 5, 0 => 1, _ => 0 };
-
     /// <summary>The band of a total: 1 (20 or less), 2 (21 to 39) or 3 (40).</summary>
     public static int Band(int total) => total <= 20 ? 1 : total < 40 ? 2 : 3;
 
@@ -39,12 +36,6 @@ public sealed partial class GameGestor
     /// </summary>
     public static string RatingTerm(int band, bool escaped) =>
         "rating" + (4 - Math.Clamp(band, 1, 3)).ToString(CultureInfo.InvariantCulture) + (escaped ? "" : "Lost");
-
-    /// <summary>The difficulty's name term, or null for a difficulty the game does not have.</summary>
-    public static string? ModeTerm(int difficulty) => difficulty switch
-    {
-        0 => "aExplore", 1 => "aEasy", 2 => "aNormal", 3 => "aExtreme", _ => null,
-    };
 
     /// <summary>Minutes and seconds, each with at least two digits (754 s is "12:34").</summary>
     public static string ClockText(float seconds)
@@ -67,7 +58,7 @@ public sealed partial class GameGestor
     {
         if (menu.textNote is { } note) note.Value = notas + "/6";
         if (menu.textLives is { } lives) lives.Value = playPollo.ToString(CultureInfo.InvariantCulture);
-        if (menu.textMode is { } mode && ModeTerm(dificil) is { } term) mode.Value = Localization.Translate(term);
+        if (menu.textMode is { } mode) mode.Value = Localization.Translate(dificil.ModeTerm);
         foreach (var (text, points) in new[] { (menu.pointTime, timePoint), (menu.pointNote, notaPoint), (menu.pointLive, livePoint), (menu.pointMode, modePoint) })
             if (text is not null) text.Value = points.ToString(CultureInfo.InvariantCulture);
     }

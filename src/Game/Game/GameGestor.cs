@@ -21,7 +21,7 @@ public sealed partial class GameGestor : Component
     /// <summary>Seconds of black before a day starts.</summary>
     public float timeFade = FadeTime;
     /// <summary>The difficulty: 0 Explore, 1 Easy, 2 Normal, 3 Extreme.</summary>
-    public int dificil;
+    public Difficulty dificil;
     /// <summary>Days counted so far (the day number shown).</summary>
     public int partida;
     /// <summary>Lives; the continue adds one.</summary>
@@ -63,7 +63,10 @@ public sealed partial class GameGestor : Component
         if (Singleton.Claim(this, Instance)) Instance = this;
         Time.TargetFrameRate = 30;
         World.Application.KeepScreenOn = true;
-        dificil = DifficultySetting.Read(World.Preferences);
+        dificil = Difficulty.Read(World.Preferences);
+        // A hand-edited value out of range is mended in the file too, not only here.
+        if (World.Preferences.HasKey(Difficulty.Key) && World.Preferences.GetInt(Difficulty.Key, -1) != dificil.Level)
+            World.Preferences.SetInt(Difficulty.Key, dificil.Level);
         if (prefabMynenu is not null) World.Instantiate(prefabMynenu);
         else Log.Warning("GameGestor:: no overlay template; messages and windows will not show.");
         StartSequence(nameof(TiempoCompleto), TiempoCompleto());

@@ -22,7 +22,7 @@ public sealed partial class InteractionManagerScript
     /// </summary>
     private void DockPlayer(InteractableDockScript dock)
     {
-        if (dificil >= 2 && GestorIA.Instance is { mePuedoEsconde: false })
+        if (dificil.IsNormalOrHarder && GestorIA.Instance is { mePuedoEsconde: false })
         {
             GameGestor.Instance?.SacaTexto("notHide");
             return;

@@ -67,7 +67,7 @@ public sealed partial class InteractionManagerScript : Component
     public eInteractionState currentInteractionState = eInteractionState.FREE;
     public bool initialized;
     /// <summary>The stored "Dificil", read once at set-up.</summary>
-    public int dificil;
+    public Difficulty dificil;
     /// <summary>Set by the red-light/green-light game: while true the action does nothing.</summary>
     public bool ocupadoGame;
 
@@ -91,7 +91,7 @@ public sealed partial class InteractionManagerScript : Component
 
         inventoryManager = GetComponent<InventoryManagerScript>();
         if (inventoryManager is null) Log.Error($":: There is no InventoryManagerScript on '{Name}'.");
-        dificil = DifficultySetting.Read(World.Preferences);
+        dificil = Difficulty.Read(World.Preferences);
         myHUD = TavHud.Instance;
         if (myHUD is null) Log.Error(":: Cannot find instance of HUD!");
         myHUDData = new TavHUDData();

@@ -71,6 +71,28 @@ public class DollFigureTests
         Assert.True(a.IsPlaying(Stunned));
     }
 
+    // Hand over hand up the ladder: neither arm passes through the big head at any moment of the cycle.
+    [Fact]
+    public void Climb_KeepsBothArmsOutOfTheHead()
+    {
+        var (host, figure) = Make();
+        using var _ = host;
+        Transform Bone(string name) => host.World.AllObjects.First(o => o.Name == name).Transform;
+        var arms = new[] { (Bone(DollBones.ForearmL), Bone(DollBones.HandL)), (Bone(DollBones.ForearmR), Bone(DollBones.HandR)) };
+        figure.Animator.Play(Climb);
+        float nearest = float.MaxValue;
+        for (int f = 0; f < 45; f++)
+        {
+            host.Step();
+            var head = figure.Head.Position + System.Numerics.Vector3.Transform(new System.Numerics.Vector3(0f, 0.12f, 0f), figure.Head.Rotation);
+            foreach (var (elbow, hand) in arms)
+                for (float t = 0f; t <= 1f; t += 0.25f)
+                    nearest = MathF.Min(nearest, System.Numerics.Vector3.Distance(head, System.Numerics.Vector3.Lerp(elbow.Position, hand.Position, t)));
+        }
+        // The head's ball with its hair is about 0.14 m round; the forearm is a few centimetres thick.
+        Assert.True(nearest > 0.16f, $"an arm comes within {nearest:F3} m of the head's middle");
+    }
+
     // The capture waits on these: the camera is knocked down at the blow, the day ends after the landing.
     [Theory]
     [InlineData(Attack, "MazoEnable True", SueltaCam, 0.82f)]

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Security.Cryptography;
 using System.Text;
 using Content;
@@ -12,28 +13,52 @@ using Xunit;
 namespace Content.Tests.Replay;
 
 /// <summary>
-/// The same input through the real house gives the same frames: a frame that reads the wall clock,
-/// depends on dictionary order or draws from an unseeded random shows up as a different hash.
+/// The same input through the real house gives the same frames, in this process and in the last commit
+/// that renewed the stored hash: a frame that reads the wall clock, depends on dictionary order or
+/// draws from an unseeded random shows up as a difference between the two runs, and a change of
+/// behaviour anywhere on the path (the body, the throw, the doll's round, the capture, the day start)
+/// as a difference from the stored hash.
 /// </summary>
 public class ReplayTests
 {
+    private const string RenewVariable = "STITCHWOOD_RENEW_REPLAY";
+
     [Fact]
-    public void SameInput_PlaysTheSameFrames()
+    public void SameInput_PlaysTheSameFrames_AsTheStoredHash()
     {
         var first = Play();
         var second = Play();
         Assert.Equal(first.Trace, second.Trace);
-        Assert.Equal(first.Hash, second.Hash);
         Assert.Contains("held Tin can", first.Trace);
         Assert.Contains("thrown", first.Trace);
+        Assert.Contains("caught on day 1, now day 2", first.Trace);
+
+        string file = HashFile();
+        if (Environment.GetEnvironmentVariable(RenewVariable) == "1")
+        {
+            File.WriteAllText(file, first.Hash + "\n");
+            return;
+        }
+        string stored = File.Exists(file) ? File.ReadAllText(file).Trim() : "(no stored hash)";
+        Assert.True(stored == first.Hash,
+            $"The replay's frames differ from the stored hash in {file}: stored {stored}, played {first.Hash}. "
+            + $"When the change of behaviour is intended, renew it with `{RenewVariable}=1 dotnet test tests/Content.Tests -c Release --filter FullyQualifiedName~ReplayTests` "
+            + $"and commit the file. The trace played:\n{first.Trace}");
     }
+
+    private static string HashFile([CallerFilePath] string source = "") => Path.Combine(Path.GetDirectoryName(source)!, "replay.sha256");
 
     private sealed record Run(string Hash, string Trace);
 
-    /// <summary>Walk and turn, pick up the tin can, throw it, wait for it to settle, then crouch through a tunnel.</summary>
+    /// <summary>
+    /// Walk and turn, pick up the tin can, throw it, wait for it to settle, crouch through a tunnel;
+    /// then, on Normal, watch the doll's round and stand in its way until it catches the player and the
+    /// next day starts.
+    /// </summary>
     private static Run Play()
     {
         using var host = new HeadlessHost();
+        host.World.Preferences.SetInt("Dificil", 2);
         GameScenes.Configure(host.World);
         host.World.Scenes.LoadImmediately(GameScenes.House);
         var layout = host.World.FindObjectOfType<Content.House.HouseAnchors>()!.Layout!;
@@ -74,10 +99,37 @@ public class ReplayTests
         }
         input.Release(Key.W);
         trace.Append("crouching ").Append(player.GetComponent<ControlPlayer>()!.isCrouching).Append('\n');
-        foreach (var e in log.Entries) trace.Append(e.Level).Append(' ').Append(e.Message).Append('\n');
 
-        string text = trace.ToString();
-        return new Run(Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(text))), text);
+        var doll = GestorIA.Instance!.controller!;
+        var gestor = GameGestor.Instance!;
+        host.StepUntil(() => doll.aiActive, 30 * 15);
+        host.StepSeconds(2.5f);
+        for (int i = 0; i < 8; i++)
+        {
+            host.StepSeconds(1f);
+            trace.Append("doll ").Append(F(doll.Transform.Position)).Append(' ').Append(doll.currentState?.name).Append('\n');
+        }
+
+        // In its way, where it is walking to, facing it, until the day ends and the next one starts
+        // (the red-light game a capture leads to has tests of its own).
+        gestor.inNarnia = true;
+        int day = gestor.partida;
+        player.GameObject.Layer = GameLayers.Player;
+        player.Transform.Position = doll.agent!.Destination + new Vector3(0, PlayerTemplate.PivotAboveFloor, 0);
+        host.StepUntil(() =>
+        {
+            LookAt(cam, doll.Transform.Position + Vector3.UnitY);
+            return gestor.partida != day;
+        }, 30 * 30);
+        trace.Append("caught on day ").Append(day).Append(", now day ").Append(gestor.partida).Append('\n');
+        host.StepUntil(() => doll.aiActive && !doll.golpeando, 30 * 10);
+        host.StepSeconds(1f);
+        trace.Append("next day: player ").Append(F(player.Transform.Position)).Append(", doll ").Append(F(doll.Transform.Position)).Append('\n');
+
+        // The log lines show in a failure but are not hashed: a reworded line is not a change of play.
+        string played = trace.ToString();
+        foreach (var e in log.Entries) trace.Append(e.Level).Append(' ').Append(e.Message).Append('\n');
+        return new Run(Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(played))), trace.ToString());
     }
 
     private static void Tap(HeadlessHost host, Key key)

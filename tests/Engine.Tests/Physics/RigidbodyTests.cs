@@ -70,6 +70,7 @@ public class RigidbodyTests
         Assert.InRange(enter.RelativeVelocity.Y, 5.3f, 6.2f);
         Assert.Equal(0f, enter.ContactPoint.Y, 1);
         Assert.Equal(0.3f, enter.ContactPoint.X, 1);
+        Assert.True(enter.HasContact);
 
         var floorEnter = Assert.Single(floorRec.Enters);
         Assert.Same(ball, floorEnter.Rigidbody);
@@ -78,7 +79,9 @@ public class RigidbodyTests
 
         ball.Velocity = new Vector3(0f, 6f, 0f);
         s.Step(3);
-        Assert.Same(floor, Assert.Single(ballRec.Exits).Collider);
+        var exit = Assert.Single(ballRec.Exits);
+        Assert.Same(floor, exit.Collider);
+        Assert.False(exit.HasContact); // an exit has no point or normal to act on
     }
 
     [Fact]

@@ -37,8 +37,9 @@ public class ScoreScreenTests
     [InlineData(1, 5)]
     [InlineData(2, 10)]
     [InlineData(3, 10)]
-    [InlineData(7, 0)]
-    public void ModeScore_ByDifficulty(int difficulty, int points) => Assert.Equal(points, GameGestor.ModeScore(difficulty));
+    [InlineData(7, 10)]  // out of range is the nearest, Extreme
+    [InlineData(-1, 1)]
+    public void ModeScore_ByDifficulty(int difficulty, int points) => Assert.Equal(points, new Difficulty(difficulty).ModeScore);
 
     [Theory]
     [InlineData(4, 1)]
@@ -87,7 +88,7 @@ public class ScoreScreenTests
         Assert.Equal(GameGestor.ClockText(time), m.textTime!.Value);
         Assert.Equal(notes + "/6", m.textNote!.Value);
         Assert.Equal(redLight.ToString(), m.textLives!.Value);
-        Assert.Equal(Localization.Translate(GameGestor.ModeTerm(difficulty)), m.textMode!.Value);
+        Assert.Equal(Localization.Translate(new Difficulty(difficulty).ModeTerm), m.textMode!.Value);
         Assert.Equal(total, g.TotalScore);
         Assert.Equal(g.timePoint.ToString(), m.pointTime!.Value);
 

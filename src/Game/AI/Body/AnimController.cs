@@ -58,7 +58,7 @@ public sealed class AnimController : Component
     {
         if (imgrinch) regalo?.SetActive(false);
         if (miStCtrl is { atacando: true }) return;
-        NewTrigger((GameGestor.Instance?.dificil ?? 0) < 2 ? WalkTrigger : RunTrigger);
+        NewTrigger(GameGestor.Instance?.dificil.IsNormalOrHarder == true ? RunTrigger : WalkTrigger);
     }
 
     /// <summary>The capture's attack animation, swung low at a crouching player.</summary>

@@ -1,0 +1,65 @@
+using Content;
+using Engine;
+using Engine.Hosting;
+using tarnwick;
+using Xunit;
+
+namespace Game.Tests.UI;
+
+public class MainMenuTests
+{
+    private static (HeadlessHost Host, TavMainMenu Menu) MainMenu()
+    {
+        var host = new HeadlessHost();
+        GameScenes.Configure(host.World);
+        host.World.Scenes.LoadImmediately(GameScenes.MainMenu);
+        host.Step(3);
+        return (host, host.World.AllObjects.First(o => o.Name == "TavMainMenu").GetComponent<TavMainMenu>()!);
+    }
+
+    [Fact]
+    public void NewGame_AsksFirst_BackReturnsToTheButtons_AndEscapeQuits()
+    {
+        var (host, menu) = MainMenu();
+        using var _ = host;
+        Assert.NotNull(menu.errorText);
+        Assert.Equal(2, menu.newGameConfirmationButtons.Count);
+        Assert.True(menu.newGameButton!.IsInteractable() && menu.quitGameButton!.IsInteractable());
+        Assert.False(menu.continueGameButton!.IsInteractable());
+
+        menu.newGameButton.executeSelect();
+        menu.newGameButton.executeClick();
+        Assert.True(menu.ConfirmationShown);
+        Assert.False(menu.newGameButton.IsInteractable() || menu.quitGameButton.IsInteractable());
+        Assert.Same(menu.newGameConfirmationButtons[0].GameObject, host.World.UI.CurrentEventSystem!.CurrentSelectedGameObject);
+
+        var back = menu.newGameConfirmationButtons[1];
+        back.executeSelect();
+        back.executeClick();
+        Assert.False(menu.ConfirmationShown);
+        Assert.True(menu.newGameButton.IsInteractable() && menu.quitGameButton.IsInteractable());
+        Assert.Equal(GameScenes.MainMenu, host.World.Scenes.ActiveScene!.Name);
+        Assert.False(host.World.Application.QuitRequested);
+
+        host.Input.Hold(Key.Escape);
+        host.Step();
+        Assert.True(host.World.Application.QuitRequested);
+    }
+
+    [Fact]
+    public void WithoutItsChildren_TheMenuSaysWhatIsMissing_AndStillQuitsOnEscape()
+    {
+        using var log = new LogCapture();
+        using var host = new HeadlessHost();
+        GameScenes.Configure(host.World);
+        var menu = host.World.CreateObject("Bare").AddComponent<TavMainMenu>();
+        host.Step();
+        Assert.Contains(":: Cannot find MenuCanvas or ErrorText! Did you rename or remove them?", log.Messages(LogLevel.Error));
+        Assert.Contains(":: Cannot find one or more of the menu buttons! Did you rename or remove them?", log.Messages(LogLevel.Error));
+        menu.showNewGameConfirmationDialog();
+        menu.hideNewGameConfirmationDialog();
+        host.Input.Hold(Key.Escape);
+        host.Step();
+        Assert.True(host.World.Application.QuitRequested);
+    }
+}
