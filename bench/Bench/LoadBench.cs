@@ -14,7 +14,7 @@ public static partial class LoadBench
 {
     private const int Runs = 5;
 
-    [GeneratedRegex(@"Scene '(\w+)' first drawn (\d+) ms after launch")]
+    [GeneratedRegex(@"Scene '(\w+)' first drawn (\d+) ms after launch.*?(?:peak memory (\d+) MiB)?\)\.$")]
     private static partial Regex FirstDrawn();
 
     public static void Run()
@@ -25,11 +25,12 @@ public static partial class LoadBench
         var launch = new List<double>();
         var loadingShown = new List<double>();
         var play = new List<double>();
+        var peaks = new Dictionary<string, List<double>>();
         try
         {
             for (int i = 0; i < Runs + 1; i++)
             {
-                var (shown, menu, house) = Once(exe, settings.FullName);
+                var (shown, menu, house) = Once(exe, settings.FullName, i == 0 ? null : peaks);
                 if (i == 0 || menu is null) continue; // The first run warms the disk cache.
                 loadingShown.Add(shown ?? double.NaN);
                 launch.Add(menu.Value);
@@ -37,12 +38,17 @@ public static partial class LoadBench
             }
         }
         finally { settings.Delete(recursive: true); }
-        Console.WriteLine(Line("launch to the loading screen's first frame", loadingShown, null));
-        Console.WriteLine(Line("launch to the main menu's first frame", launch, 1000));
-        Console.WriteLine(Line("play pressed to the house's first frame", play, 1500));
+        Console.WriteLine(Line("launch to the loading screen's first frame", loadingShown, 300));
+        Console.WriteLine(Line("launch to the main menu's first frame", launch, 1300));
+        Console.WriteLine(Line("play pressed to the house's first frame", play, 1300));
+        foreach (var (scene, mib) in peaks)
+        {
+            mib.Sort();
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"peak memory by the first frame of '{scene}': median {mib[mib.Count / 2]:F0} MiB, most {mib[^1]:F0} MiB"));
+        }
     }
 
-    private static (double? Loading, double? Menu, double? House) Once(string exe, string settings)
+    private static (double? Loading, double? Menu, double? House) Once(string exe, string settings, Dictionary<string, List<double>>? peaks)
     {
         var start = new ProcessStartInfo(exe, "--frames 400")
         {
@@ -63,6 +69,11 @@ public static partial class LoadBench
             var m = FirstDrawn().Match(line);
             if (!m.Success) continue;
             double at = double.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture);
+            if (peaks is not null && m.Groups[3].Success)
+            {
+                if (!peaks.TryGetValue(m.Groups[1].Value, out var list)) peaks[m.Groups[1].Value] = list = new List<double>();
+                list.Add(double.Parse(m.Groups[3].Value, CultureInfo.InvariantCulture));
+            }
             switch (m.Groups[1].Value)
             {
                 case "Loading": loading = at; break;

@@ -168,13 +168,16 @@ public sealed class DesktopHost
 
     /// <summary>
     /// When a scene shows its first frame, counted from the process's start (the load benchmark reads
-    /// it), with what that frame took and its share spent merging and lighting the static geometry.
+    /// it), with what that frame took, what merging and lighting the static geometry last took (during
+    /// the loading wait when the scene was prepared asleep) and the process's peak memory so far.
     /// </summary>
     private static void LogFirstDraw(World world, Scene scene, TimeSpan frame)
     {
         double ms = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
-        double statics = world.FindSystem<Engine.Rendering.RenderWorld>()?.Statics.LastRebuild.Milliseconds ?? 0;
-        Log.Info(FormattableString.Invariant($"Scene '{scene.Name}' first drawn {ms:F0} ms after launch (its frame {frame.TotalMilliseconds:F0} ms, static geometry {statics:F0} ms; peak memory {MemoryReport.PeakMiB():F0} MiB)."));
+        var render = world.FindSystem<Engine.Rendering.RenderWorld>();
+        double statics = render?.Statics.LastRebuild.Milliseconds ?? 0;
+        string when = render?.StaticsPreparedAhead == true ? " while it was prepared" : "";
+        Log.Info(FormattableString.Invariant($"Scene '{scene.Name}' first drawn {ms:F0} ms after launch (its frame {frame.TotalMilliseconds:F0} ms, static geometry {statics:F0} ms{when}; peak memory {MemoryReport.PeakMiB():F0} MiB)."));
     }
 
     /// <summary>

@@ -43,6 +43,33 @@ public sealed class PauseMenuTests : IDisposable
         Assert.False(house.World.Application.QuitRequested);
     }
 
+    // A press on the inventory tab while the music list is open closes the list; whatever page is then
+    // shown, only its tab is lit, and the next press opens the inventory and moves the light with it.
+    [Fact]
+    public void TheTabsLight_FollowsThePageShown_AlsoWithTheMusicListOpen()
+    {
+        house.Tap(Key.Escape);
+        var menu = (TaviGameMenu)TavMenu.Instance!;
+        void LitIsShown()
+        {
+            bool inventory = menu.inventoryPage!.ActiveSelf;
+            Assert.NotEqual(inventory, menu.settingsPage!.ActiveSelf);
+            var (lit, other) = inventory ? (menu.inventoryTab!, menu.settingsTab!) : (menu.settingsTab!, menu.inventoryTab!);
+            Assert.Equal(lit.highlightColor, lit.myText!.Color);
+            Assert.NotEqual(other.highlightColor, other.myText!.Color);
+        }
+        menu.musci!.Show();
+        Assert.True(menu.musci.IsExpanded);
+        house.Click("InventoryTab");
+        LitIsShown();
+        if (!menu.inventoryPage!.ActiveSelf) house.Click("InventoryTab");
+        Assert.True(menu.inventoryPage.ActiveSelf);
+        LitIsShown();
+        house.Click("SettingsTab");
+        Assert.True(menu.settingsPage!.ActiveSelf);
+        LitIsShown();
+    }
+
     [Fact]
     public void QuitButton_EndsTheGame()
     {

@@ -48,6 +48,19 @@ public sealed class FileLogTests : IDisposable
         Assert.Contains("line", File.ReadAllText(LogPath));
     }
 
+    [Fact]
+    public void AListenerThatThrows_EndsNothing_AndTheOthersStillGetTheLine()
+    {
+        Action<LogEntry> broken = _ => throw new IOException("No space left on device");
+        Log.AddListener(broken);
+        try
+        {
+            using (new FileLog(LogPath)) Log.Info("still logged");
+        }
+        finally { Log.RemoveListener(broken); }
+        Assert.Contains("still logged", File.ReadAllText(LogPath));
+    }
+
     /// <summary>A disk that fills up and frees again.</summary>
     private sealed class FillingDisk : MemoryStream
     {

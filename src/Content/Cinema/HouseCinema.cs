@@ -49,20 +49,8 @@ public static class HouseCinema
         }
 
         var timelines = world.CreateObject("Cutscenes");
-        var placed = StoryScripts.All.ToDictionary(s => s.Name, s => CutsceneBuilder.Build(world, s, shared, active: false, timelines.Transform));
-        director.cineGranero = placed["cineGranero"];
-        director.cineEnferma = placed["cineEnferma"];
-        director.cineColumpio = placed["cineColumpio"];
-        director.cineTipy = placed["cineTipy"];
-        director.cineFoto = placed["cineFoto"];
-        director.cineSecuestro = placed["cineSecuestro"];
-        director.cineGalleta = placed["cineGalleta"];
-        director.sacarCoche = placed["sacarCoche"];
-        director.Huida = placed["Huida"];
-        director.OvniHuye = placed["OvniHuye"];
-        director.gameOver1 = placed["gameOver1"];
-        director.cineFinMalo = placed["cineFinMalo"];
-        director.cineFinTotem = placed["cineFinTotem"];
+        foreach (var script in StoryScripts.All)
+            director.SetTimeline(script.Name, CutsceneBuilder.Build(world, script, shared, active: false, timelines.Transform));
 
         director.Intro1 = Reference(nameof(GestorCasa.Intro1));
         director.PlayableUFO = Reference(nameof(GestorCasa.PlayableUFO));

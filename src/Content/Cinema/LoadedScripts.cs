@@ -14,7 +14,7 @@ internal static class LoadedScripts
     private static Pose P(double t, float x, float y, float z, float yaw, float pitch = 0f) => new(t, x, y, z, yaw, pitch);
 
     // You wake on the attic floor; the doll climbs through the hatch, looks at you, and goes.
-    public static Cutscene Intro => new Cutscene("Intro1", 24)
+    public static Cutscene Intro => new Cutscene(nameof(GestorCasa.Intro1), 24)
         .Opening().Signal(1, R.ActivaSkip)
         .Shot(0, 7, V(9.5f, 8.0f, 3.0f), V(3.4f, 6.6f, 5f), eyeTo: V(7.6f, 7.6f, 3.6f))
         .Shot(7, 13, V(3.0f, 6.75f, 4.3f), V(5.5f, 7.0f, 7.5f), lookTo: V(5.3f, 7.2f, 7.2f), blend: 1.5)
@@ -29,7 +29,7 @@ internal static class LoadedScripts
         .Closing(R.OnFinishIntro);
 
     // The UFO falls out of the sky and lands hard; its parts are thrown about the yard.
-    public static Cutscene UfoArrival => new Cutscene("PlayableUFO", 14) { ShakeShot = 1 }
+    public static Cutscene UfoArrival => new Cutscene(nameof(GestorCasa.PlayableUFO), 14) { ShakeShot = 1 }
         .Signal(0, Receivers.UfoRealHide).Signal(0.3, R.LetterboxIn)
         .Shot(0, 8, V(-4f, 1.5f, -16f), V(-60f, 24f, 50f), lookTo: V(0f, 5f, 0f), fov: 60)
         .Shot(8, 14, V(7f, 2.2f, -9f), V(0f, 1.2f, 0f), eyeTo: V(6f, 2f, -7.5f), blend: 0.6)
@@ -40,7 +40,7 @@ internal static class LoadedScripts
         .Closing(R.FinCinematicas);
 
     // The frozen doll lies in pieces on the porch; far above, a sleigh crosses the sky.
-    public static Cutscene SantaEnding => new Cutscene("PlayableEndSanta", 12)
+    public static Cutscene SantaEnding => new Cutscene(nameof(GestorCasa.PlayableEndSanta), 12)
         .Opening()
         .Shot(0, 4, V(6.5f, 1.0f, -3.2f), V(6.5f, 0f, -1f))
         .Shot(4, 12, V(7f, 1.6f, -10f), V(-12f, 8f, 4f), lookTo: V(26f, 10.5f, -1f), blend: 1.5, fov: 60)
@@ -50,7 +50,7 @@ internal static class LoadedScripts
         .Closing(R.FinCinematicas);
 
     // The Christmas doll sits with its six presents by the tree, and you slip out of the house.
-    public static Cutscene GrinchEnding => new Cutscene("finalGrinch", 14)
+    public static Cutscene GrinchEnding => new Cutscene(nameof(GestorCasa.finalGrinch), 14)
         .Opening()
         .Shot(0, 6, V(3.1f, 2.1f, 0.4f), V(1.6f, 0.4f, 1.9f), eyeTo: V(2.9f, 1.9f, 0.6f))
         .Shot(6, 14, V(6.5f, 1.8f, -9f), V(6.8f, 1.2f, 0f), lookTo: V(6.6f, 1f, -4f), blend: 1)

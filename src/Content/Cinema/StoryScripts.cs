@@ -23,7 +23,7 @@ internal static class StoryScripts
     private static Pose P(double t, float x, float y, float z, float yaw, float pitch = 0f) => new(t, x, y, z, yaw, pitch);
 
     // The barn totem takes the photo; in the barn's dark corner the doll wakes and comes closer.
-    public static Cutscene Granero => new Cutscene("cineGranero", 12)
+    public static Cutscene Granero => new Cutscene(nameof(GestorCasa.cineGranero), 12)
         .Opening()
         .Shot(0, 5, V(-23.5f, 1.6f, 24.5f), V(-21.5f, 1.2f, 22f), eyeTo: V(-22.8f, 1.4f, 23.6f))
         .Shot(5, 12, V(-21.8f, 1.6f, 22.6f), V(-28f, 0.9f, 31f), eyeTo: V(-22.1f, 1.4f, 23.1f), lookTo: V(-24.3f, 0.75f, 25.6f), blend: 1.2)
@@ -35,7 +35,7 @@ internal static class StoryScripts
         .Closing(R.FinCinematicas);
 
     // The roof totem takes the medal; behind the nursery window the doll sits by an empty bed.
-    public static Cutscene Enferma => new Cutscene("cineEnferma", 12)
+    public static Cutscene Enferma => new Cutscene(nameof(GestorCasa.cineEnferma), 12)
         .Opening()
         .Shot(0, 5, V(14.8f, 4.8f, 5.5f), V(16.5f, 4.0f, 3.5f), eyeTo: V(15.3f, 4.6f, 5.0f))
         .Shot(5, 12, V(14.6f, 4.9f, 4.5f), V(11f, 3.9f, 4.2f), eyeTo: V(13.6f, 4.8f, 4.4f), blend: 1.5)
@@ -46,7 +46,7 @@ internal static class StoryScripts
         .Closing(R.FinCinematicas);
 
     // The stones take the stone; the empty swing moves, and then the doll is on it.
-    public static Cutscene Columpio => new Cutscene("cineColumpio", 12)
+    public static Cutscene Columpio => new Cutscene(nameof(GestorCasa.cineColumpio), 12)
         .Opening()
         .Shot(0, 4.5, V(21.5f, 1.7f, 21f), V(24f, 0.8f, 24f), eyeTo: V(22.2f, 1.5f, 21.8f))
         .Shot(4.5, 12, V(17f, 1.6f, 8.5f), V(15f, 1.0f, 13f), eyeTo: V(16.4f, 1.5f, 9.6f), blend: 1.5)
@@ -59,7 +59,7 @@ internal static class StoryScripts
         .Closing(R.FinCinematicas);
 
     // The tipi totem takes the rabbit; inside, the doll stands facing the canvas, and turns round.
-    public static Cutscene Tipy => new Cutscene("cineTipy", 12)
+    public static Cutscene Tipy => new Cutscene(nameof(GestorCasa.cineTipy), 12)
         .Opening()
         .Shot(0, 4.5, V(24.5f, 1.6f, 37.5f), V(22.6f, 1.2f, 40f))
         .Shot(4.5, 12, V(20f, 1.5f, 36.2f), V(20f, 0.8f, 40f), eyeTo: V(20f, 1.35f, 37.6f), blend: 1.5)
@@ -70,7 +70,7 @@ internal static class StoryScripts
         .Closing(R.FinCinematicas);
 
     // The family photo on the master bedroom's wall, one face scratched out; behind you, the doll.
-    public static Cutscene Foto => new Cutscene("cineFoto", 10)
+    public static Cutscene Foto => new Cutscene(nameof(GestorCasa.cineFoto), 10)
         .Opening()
         .Shot(0, 5, V(2.5f, 4.7f, 6.7f), V(2.5f, 4.6f, 5.1f), eyeTo: V(2.5f, 4.65f, 5.9f))
         .Shot(5, 10, V(2.5f, 4.7f, 5.9f), V(3.6f, 4.1f, 8.8f), blend: 0.35)
@@ -82,7 +82,7 @@ internal static class StoryScripts
         .Closing(R.FinCinematicas);
 
     // The nursery: the doll carries something small out of the room.
-    public static Cutscene Secuestro => new Cutscene("cineSecuestro", 12)
+    public static Cutscene Secuestro => new Cutscene(nameof(GestorCasa.cineSecuestro), 12)
         .Opening()
         .Shot(0, 6, V(11.6f, 4.8f, 5.0f), V(10.6f, 3.7f, 3f))
         .Shot(6, 12, V(6.3f, 4.8f, 5.8f), V(9.3f, 3.9f, 4.2f), lookTo: V(7.6f, 3.7f, 3.0f), blend: 1)
@@ -93,7 +93,7 @@ internal static class StoryScripts
         .Closing(R.FinCinematicas);
 
     // The cookies by the Christmas tree: the doll got to them first.
-    public static Cutscene Galleta => new Cutscene("cineGalleta", 10)
+    public static Cutscene Galleta => new Cutscene(nameof(GestorCasa.cineGalleta), 10)
         .Opening()
         .Shot(0, 5, V(3.0f, 2.1f, 0.4f), V(1.5f, 0.35f, 1.9f), eyeTo: V(2.8f, 1.9f, 0.6f))
         .Shot(5, 10, V(2.3f, 0.55f, 1.1f), V(1.35f, 0.45f, 2.15f), eyeTo: V(2.1f, 0.5f, 1.35f), blend: 1)
@@ -104,7 +104,7 @@ internal static class StoryScripts
         .Closing(R.FinCinematicas);
 
     // The tractor pulls the old car out of the lake on its chain.
-    public static Cutscene SacarCoche => new Cutscene("sacarCoche", 14)
+    public static Cutscene SacarCoche => new Cutscene(nameof(GestorCasa.sacarCoche), 14)
         .Opening()
         .Shot(0, 5, V(22.5f, 3.4f, 16f), V(31f, 0.3f, 8.5f), eyeTo: V(23.5f, 3.0f, 15f))
         .Shot(5, 10, V(33.5f, 1.8f, 14f), V(32f, 0.2f, 9f), lookTo: V(27.5f, 0.4f, 9f), blend: 1.5)
@@ -116,7 +116,7 @@ internal static class StoryScripts
         .Closing(R.FinCinematicas);
 
     // The car escape: across the yard, through the gate, away down the dark road.
-    public static Cutscene Huida => new Cutscene("Huida", 14)
+    public static Cutscene Huida => new Cutscene(nameof(GestorCasa.Huida), 14)
         .Opening()
         .Shot(0, 4, V(25f, 1.7f, 12.5f), V(22f, 0.8f, 6f), eyeTo: V(24f, 1.7f, 10f))
         .Shot(4, 9, V(12f, 2.2f, -12f), V(18f, 0.8f, -6f), lookTo: V(7f, 0.8f, -25f), blend: 1)
@@ -134,7 +134,7 @@ internal static class StoryScripts
     ];
 
     // The UFO escape: into the light, and the saucer leaves over the house.
-    public static Cutscene OvniHuye => new Cutscene("OvniHuye", 12) { ShakeShot = 1 }
+    public static Cutscene OvniHuye => new Cutscene(nameof(GestorCasa.OvniHuye), 12) { ShakeShot = 1 }
         .Opening()
         .Shot(0, 6.5, V(6.5f, 1.7f, 40f), V(2f, 1.3f, 47f))
         .Shot(6.5, 12, V(4.5f, 1.2f, 41f), V(2f, 3f, 48f), lookTo: V(-10f, 22f, 64f), blend: 1)
@@ -148,7 +148,7 @@ internal static class StoryScripts
         .Closing(R.FinUfo);
 
     // The bad ending: the doll comes down the hall for you.
-    public static Cutscene GameOver1 => new Cutscene("gameOver1", 14)
+    public static Cutscene GameOver1 => new Cutscene(nameof(GestorCasa.gameOver1), 14)
         .Opening()
         .Shot(0, 6, V(6.1f, 1.75f, 0.4f), V(6.9f, 0.9f, 5.5f), eyeTo: V(6.2f, 1.7f, 0.7f))
         .Shot(6, 10, V(6.5f, 1.2f, 1.6f), V(6.6f, 0.95f, 3.2f), blend: 0.8)
@@ -161,7 +161,7 @@ internal static class StoryScripts
         .Closing(R.AsgGameOver);
 
     // The second bad ending: the basement, and the doll standing over you.
-    public static Cutscene FinMalo => new Cutscene("cineFinMalo", 12)
+    public static Cutscene FinMalo => new Cutscene(nameof(GestorCasa.cineFinMalo), 12)
         .Opening()
         .Shot(0, 6, V(0.9f, -1.4f, 2.0f), V(3f, -2.6f, 5f), eyeTo: V(1.4f, -1.7f, 2.6f))
         .Shot(6, 12, V(2.6f, -2.7f, 4.3f), V(3.7f, -2.1f, 5.7f), blend: 1)
@@ -172,7 +172,7 @@ internal static class StoryScripts
         .Closing(R.AsgGameOver);
 
     // The final totem: the mini doll takes its place on top, and the totem wakes.
-    public static Cutscene FinTotem => new Cutscene("cineFinTotem", 16) { Stem = "totemfin" }
+    public static Cutscene FinTotem => new Cutscene(nameof(GestorCasa.cineFinTotem), 16) { Stem = "totemfin" }
         .Opening()
         .Shot(0, 5, V(6.5f, 1.2f, 21.5f), V(4f, 2.8f, 25f), eyeTo: V(5.8f, 1.0f, 22.5f))
         .Shot(5, 11, V(9f, 3f, 19f), V(4f, 2f, 25f), eyeTo: V(10f, 4.5f, 21f), blend: 1.5)

@@ -9,6 +9,8 @@ internal sealed class StaticBatches : IDisposable
 {
     private readonly Dictionary<StaticBatch, (int Revision, Mesh[] Meshes)> uploaded = new();
     private readonly List<StaticBatch> gone = new();
+    private readonly HashSet<StaticBatch> current = new();
+    private StaticBatchSet? seenSet;
     private int seenGeneration = -1;
 
     public IReadOnlyList<Mesh> MeshesOf(StaticBatch batch) => uploaded.TryGetValue(batch, out var u) ? u.Meshes : Array.Empty<Mesh>();
@@ -16,16 +18,20 @@ internal sealed class StaticBatches : IDisposable
     public void Refresh(StaticBatchSet set)
     {
         set.Sync();
-        if (set.Generation == seenGeneration) return;
+        if (set.Generation == seenGeneration && ReferenceEquals(set, seenSet)) return;
         seenGeneration = set.Generation;
+        seenSet = set;
+        current.Clear();
         foreach (var batch in set.Batches)
         {
+            current.Add(batch);
             if (uploaded.TryGetValue(batch, out var u) && u.Revision == batch.Revision) continue;
             if (u.Meshes is not null) Unload(u.Meshes);
             uploaded[batch] = (batch.Revision, batch.Parts.Select(GpuMesh.Upload).ToArray());
         }
+        // Retired, or of a set the world has replaced (a scene prepared while another was shown).
         foreach (var batch in uploaded.Keys)
-            if (batch.IsRetired) gone.Add(batch);
+            if (batch.IsRetired || !current.Contains(batch)) gone.Add(batch);
         foreach (var batch in gone)
         {
             Unload(uploaded[batch].Meshes);

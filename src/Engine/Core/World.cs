@@ -157,6 +157,26 @@ public sealed partial class World : IDisposable
         preparing = null;
     }
 
+    /// <summary>Tells the systems that an incoming scene's steps are done (it still sleeps).</summary>
+    internal void ScenePrepared(Scene scene, IReadOnlyList<Component> sleeping)
+    {
+        foreach (var s in systems.ToArray())
+        {
+            try { s.ScenePrepared(scene, sleeping); }
+            catch (Exception ex) { Log.Error($"{s.GetType().Name} failed on the prepared scene '{scene.Name}': {ex}"); }
+        }
+    }
+
+    /// <summary>Tells the systems that a scene is about to wake, the old one gone.</summary>
+    internal void SceneActivating(Scene scene)
+    {
+        foreach (var s in systems.ToArray())
+        {
+            try { s.SceneActivating(scene); }
+            catch (Exception ex) { Log.Error($"{s.GetType().Name} failed as scene '{scene.Name}' woke: {ex}"); }
+        }
+    }
+
     internal void UnloadScene(Scene scene)
     {
         // Hooks that run during the unload may make new objects in the scene; they go too.

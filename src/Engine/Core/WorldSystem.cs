@@ -34,4 +34,10 @@ public abstract class WorldSystem
 
     /// <summary>The world is being torn down.</summary>
     protected internal virtual void Shutdown() { }
+
+    /// <summary>An asynchronously loaded scene's steps are done; its components (<paramref name="sleeping"/>) sleep until it activates.</summary>
+    protected internal virtual void ScenePrepared(Scene scene, IReadOnlyList<Component> sleeping) { }
+
+    /// <summary>A scene is about to wake: the old scene is gone, none of the new one's components has woken yet.</summary>
+    protected internal virtual void SceneActivating(Scene scene) { }
 }

@@ -43,7 +43,7 @@ internal sealed partial class NavMeshData
     private SearchNode[] nodes = new SearchNode[256];
     private Bend[] bends = new Bend[256];
     private int nodeCount, bendCount;
-    private readonly PriorityQueue<int, float> open = new();
+    private readonly NodeHeap open = new();
     private float[] cornerBest = [], linkBest = [];
     private int[] cornerRegion = [], cornerBend = [];
     private int[] cornerSeen = [], linkSeen = [], fromSeen = [], fromRoot = [];
@@ -112,7 +112,7 @@ internal sealed partial class NavMeshData
 
         int root = AddBend(start, -1, -1, -1);
         Push(new SearchNode { Root = root, Region = startRegion, Came = -1, Side = -1, Kind = NodeKind.From }, Flat(start, target));
-        while (open.TryDequeue(out int ni, out _))
+        while (open.TryPop(out int ni))
         {
             ref var n = ref nodes[ni];
             if (n.Kind == NodeKind.Goal) return ni;
@@ -317,7 +317,7 @@ internal sealed partial class NavMeshData
     {
         if (nodeCount == nodes.Length) Array.Resize(ref nodes, nodes.Length * 2);
         nodes[nodeCount] = node;
-        open.Enqueue(nodeCount++, f);
+        open.Push(nodeCount++, f);
     }
 
     private int AddBend(Vector3 at, int previous, int corner, int link)

@@ -13,6 +13,9 @@ namespace Engine.Rendering;
 /// </summary>
 internal sealed class LightBaker(RenderWorld world)
 {
+    /// <summary>The lights to bake, when not the world's registered ones (a scene prepared asleep has its own).</summary>
+    public Func<IEnumerable<Light>>? LightSource { get; set; }
+
     /// <summary>
     /// Face cuts where a lamp reaches, so its pool and shadows follow the surface. Every vertex costs
     /// the software rasteriser's single-threaded vertex stage, so cuts stay as coarse as the light allows.
@@ -62,9 +65,10 @@ internal sealed class LightBaker(RenderWorld world)
     public void Refresh(StaticBatchSet set)
     {
         var now = new List<Baked>();
-        foreach (var l in world.Lights)
+        foreach (var l in LightSource?.Invoke() ?? world.Lights)
             if (l.IsActiveAndEnabled && l.GameObject.IsStatic && l.Intensity > 0f) now.Add(Snapshot(l));
-        if (now.SequenceEqual(lights)) return;
+        // In any order: a prepared scene's lights register in their own order when it wakes.
+        if (now.Count == lights.Count && !now.Except(lights).Any()) return;
         foreach (var l in lights.Except(now).Concat(now.Except(lights)))
         {
             if (l.Kind == LightKind.Directional) set.Invalidate(new Bounds(new Vector3(float.MinValue), new Vector3(float.MaxValue)));

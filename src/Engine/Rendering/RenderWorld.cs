@@ -13,7 +13,12 @@ public sealed class RenderWorld : WorldSystem
     public IReadOnlyList<Camera> Cameras => cameras;
 
     /// <summary>Static renderers merged into batches, and the renderers drawn one by one.</summary>
-    public StaticBatchSet Statics { get; }
+    public StaticBatchSet Statics { get; private set; }
+
+    private (Scene Scene, StaticBatchSet Set)? prepared;
+
+    /// <summary>Whether <see cref="Statics"/> was merged while its scene was prepared asleep.</summary>
+    public bool StaticsPreparedAhead { get; private set; }
 
     public RenderWorld() { Statics = new StaticBatchSet { Lighting = new LightBaker(this) }; }
 
@@ -41,6 +46,38 @@ public sealed class RenderWorld : WorldSystem
     protected internal override void RunStage(FrameStage stage)
     {
         if (stage == FrameStage.Visibility) (visibility ??= new VisibilityPass(this)).Run();
+    }
+
+    /// <summary>
+    /// Merges and lights the static geometry of a scene whose steps are done while it sleeps (a
+    /// loading screen's wait), so the frame it wakes in does not: its static renderers and lights,
+    /// not yet registered, go into a set of their own that <see cref="Activating"/> takes over.
+    /// </summary>
+    protected internal override void ScenePrepared(Scene scene, IReadOnlyList<Component> sleeping)
+    {
+        var lights = sleeping.OfType<Light>().ToList();
+        var set = new StaticBatchSet { StoreyFloors = Statics.StoreyFloors, CellSize = Statics.CellSize };
+        set.Lighting = new LightBaker(this) { LightSource = () => lights };
+        foreach (var c in sleeping)
+            if (c is MeshRenderer r && r.IsActiveAndEnabled && r.GameObject.IsStatic) set.Add(r);
+        set.Sync();
+        prepared = (scene, set);
+    }
+
+    /// <summary>
+    /// As a scene wakes (the old one gone): its prepared geometry becomes the merged set, unless
+    /// something kept across loads is merged or drawn (then it merges as usual, once awake).
+    /// </summary>
+    protected internal override void SceneActivating(Scene scene)
+    {
+        StaticsPreparedAhead = false;
+        if (prepared is not { } p) return;
+        prepared = null;
+        if (p.Scene != scene || !Statics.IsEmpty) return;
+        StaticsPreparedAhead = true;
+        p.Set.Generation += Statics.Generation + 1;
+        p.Set.Lighting!.LightSource = null;
+        Statics = p.Set;
     }
 
     internal void Add(MeshRenderer r) { renderers.Add(r); Statics.Add(r); }

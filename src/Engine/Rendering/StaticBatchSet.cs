@@ -55,7 +55,10 @@ public sealed class StaticBatchSet
     public (double Milliseconds, int Vertices) LastRebuild { get; private set; }
 
     /// <summary>Grows whenever a batch is rebuilt or retired, so a renderer can skip unchanged frames.</summary>
-    public int Generation { get; private set; }
+    public int Generation { get; internal set; }
+
+    /// <summary>Whether nothing is merged, drawn alone or waiting to join.</summary>
+    public bool IsEmpty => members.Count == 0 && unmerged.Count == 0 && joining.Count == 0;
 
     public IReadOnlyCollection<StaticBatch> Batches => batches.Values;
 
@@ -74,7 +77,12 @@ public sealed class StaticBatchSet
         set => storeyFloors = value.Order().ToArray();
     }
 
-    internal void Add(MeshRenderer renderer) => joining.Add(renderer);
+    internal void Add(MeshRenderer renderer)
+    {
+        // Merged already while its scene was prepared asleep.
+        if (members.ContainsKey(renderer)) return;
+        joining.Add(renderer);
+    }
 
     internal void Remove(MeshRenderer renderer)
     {

@@ -169,6 +169,7 @@ public sealed class SceneManager
             }
             p.Steps.Dispose();
             p.Steps = null;
+            world.ScenePrepared(p.Scene!, p.Sleeping);
         }
         p.Operation.Progress = 0.9f;
     }
@@ -231,6 +232,7 @@ public sealed class SceneManager
     private Scene Activate(SceneDefinition def, Scene scene, List<Component> sleeping)
     {
         if (ActiveScene is not null) world.UnloadScene(ActiveScene);
+        world.SceneActivating(scene);
         ActiveScene = scene;
         scene.LoadedAt = world.Time.TimeAsDouble;
         scene.Asleep = false;

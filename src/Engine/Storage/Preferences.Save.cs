@@ -115,6 +115,7 @@ public sealed partial class Preferences
             if (value is null) current.Remove(key);
             else current[key] = value;
         }
+        foreach (var (key, value) in defaults) current.TryAdd(key, value);
         return (current, unknown);
     }
 
@@ -131,6 +132,7 @@ public sealed partial class Preferences
     private void ForgetChanges()
     {
         changes.Clear();
+        defaults.Clear();
         clearedAll = false;
         repair = false;
     }

@@ -27,6 +27,9 @@ public sealed partial class Preferences
     private readonly Dictionary<string, object?> changes = new(StringComparer.Ordinal);
     private bool clearedAll;
 
+    // Defaults this store filled in where the key had no value: written only where the file has none either.
+    private readonly Dictionary<string, object> defaults = new(StringComparer.Ordinal);
+
     // The file needs writing though no key changed: values that could not be read are to be dropped.
     private bool repair;
 
@@ -66,6 +69,26 @@ public sealed partial class Preferences
 
     public void SetInt(string key, int value) => Set(key, value);
 
+    /// <summary>
+    /// Fills in a default where the key has no value (nothing otherwise). It is not the player's choice:
+    /// a save writes it only where the file has no value for the key by then, so a default shown at
+    /// start never undoes what another running copy stored.
+    /// </summary>
+    public void SetIntIfAbsent(string key, int value) => SetDefault(key, value);
+
+    /// <summary>As <see cref="SetIntIfAbsent"/>, for a finite float.</summary>
+    public void SetFloatIfAbsent(string key, float value)
+    {
+        if (float.IsFinite(value)) SetDefault(key, value);
+    }
+
+    private void SetDefault(string key, object value)
+    {
+        if (key is null || !IsWellFormed(key) || values.ContainsKey(key)) return;
+        values[key] = value;
+        defaults[key] = value;
+    }
+
     /// <summary>Stores a finite value; NaN or an infinity (JSON cannot hold them) is refused with a warning.</summary>
     public void SetFloat(string key, float value)
     {
@@ -84,6 +107,7 @@ public sealed partial class Preferences
 
     public void DeleteKey(string key)
     {
+        defaults.Remove(key);
         if (values.Remove(key)) changes[key] = null;
     }
 
@@ -92,20 +116,23 @@ public sealed partial class Preferences
         if (values.Count == 0) return;
         values.Clear();
         changes.Clear();
+        defaults.Clear();
         clearedAll = true;
     }
 
     public IReadOnlyCollection<string> Keys => values.Keys;
 
     /// <summary>True when something changed since the last load or save.</summary>
-    public bool IsDirty => repair || clearedAll || changes.Count > 0;
+    public bool IsDirty => repair || clearedAll || changes.Count > 0 || defaults.Count > 0;
 
     private void Set(string key, object value)
     {
         if (key is null || !IsWellFormed(key)) { Log.Warning("Preference not set: its key is not valid Unicode."); return; }
-        if (values.TryGetValue(key, out var old) && old.Equals(value)) return;
+        // Setting a filled-in default, even to the same value, makes it a choice.
+        if (values.TryGetValue(key, out var old) && old.Equals(value) && !defaults.ContainsKey(key)) return;
         values[key] = value;
         changes[key] = value;
+        defaults.Remove(key);
     }
 
     private static bool IsWellFormed(string text)

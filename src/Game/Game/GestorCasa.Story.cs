@@ -4,14 +4,14 @@ using tarnwick;
 
 public sealed partial class GestorCasa
 {
-    /// <summary>The numbers <see cref="CineTotem"/> knows; 12 and 13 name no cut-scene.</summary>
-    public static bool IsStoryNumber(int n) => n is >= 0 and <= 11 or 14;
+    /// <summary>The numbers <see cref="CineTotem"/> knows (its story steps); 12 and 13 name no cut-scene.</summary>
+    public static bool IsStoryNumber(int n) => StorySteps.ContainsKey(n);
 
     /// <summary>Story cut-scene <paramref name="Totem"/> starts: music off, black, cut-scene mode, the camera to the timeline.</summary>
     public void CineTotem(int Totem)
     {
         // A number that names no cut-scene would leave the game in cut-scene mode behind black.
-        if (!IsStoryNumber(Totem))
+        if (!StorySteps.TryGetValue(Totem, out var step))
         {
             Log.Warning($"GestorCasa:: no story cut-scene {Totem}; nothing played.");
             return;
@@ -22,71 +22,24 @@ public sealed partial class GestorCasa
         MenuHUD.Instance?.FadeBackBlack?.DoFadeIn();
         GameGestor.Instance?.prevCinematica();
         SetBrain(true);
-        switch (Totem)
-        {
-            case 7:
-                Tractor?.SetActive(false);
-                carLake?.SetActive(false);
-                Play(sacarCoche, nameof(sacarCoche), FinCinematicas);
-                break;
-            case 9:
-                ufoReal?.SetActive(true);
-                if (!Load(PlayableUFO, nameof(PlayableUFO))) FinCinematicas();
-                break;
-            case 10:
-                Log.Debug("Escape Ovni");
-                Play(OvniHuye, nameof(OvniHuye), FinCinematicas);
-                break;
-            case 11:
-                EndChristmasDoll();
-                if (!Load(PlayableEndSanta, nameof(PlayableEndSanta))) FinCinematicas();
-                break;
-            case 14:
-                if (!Load(finalGrinch, nameof(finalGrinch))) FinCinematicas();
-                break;
-            default:
-                Play(StoryTimeline(Totem), StoryName(Totem), FinCinematicas);
-                break;
-        }
+        step.Before?.Invoke(this);
+        if (step.Timeline is { } timeline) Play(Timeline(timeline), timeline, FinCinematicas);
+        else if (!Load(step.Loaded?.Invoke(this), step.LoadedName)) FinCinematicas();
     }
 
-    /// <summary>The running story cut-scene ends (its timeline's end signal): what it moved is settled and play resumes, except after 14.</summary>
+    /// <summary>The running story cut-scene ends (its timeline's end signal): what it moved is settled and play resumes, except after the last.</summary>
     public void FinCinematicas()
     {
         SoundManager.Instance?.FadeIn();
         SetBrain(false);
         if ((GameGestor.Instance?.mCamCtrl ?? CamController.instance)?.mCamera is { } cam) cam.FieldOfView = 60f;
-        switch (cinePlay)
+        if (StorySteps.TryGetValue(cinePlay, out var step))
         {
-            case >= 0 and <= 6 or 8:
-                Stop(StoryTimeline(cinePlay));
-                break;
-            case 7:
-                PutAt(Tractor, TractorPost);
-                PutAt(carLake, CarLakePost);
-                Stop(sacarCoche);
-                break;
-            case 9:
-                Log.Debug("FIn de entrada UFO");
-                PlayableUFO?.ReleaseInstance(playableNuevo);
-                break;
-            case 11:
-                Log.Debug("Final nievo");
-                SoloFade();
-                PlayableEndSanta?.ReleaseInstance(playableNuevo);
-                break;
-            case 14:
-                finalGrinch?.ReleaseInstance(playableNuevo);
-                SoundManager.Instance?.FadeOut();
-                if (GameGestor.Instance is { } g)
-                {
-                    g.carEscape = true;
-                    g.GameOver();
-                }
-                SetBrain(false);
-                break;
+            if (step.Loaded?.Invoke(this) is { } loaded) loaded.ReleaseInstance(playableNuevo);
+            step.After?.Invoke(this);
+            if (step.Timeline is { } timeline && step.StopsAtEnd) Stop(Timeline(timeline));
+            if (step.EndsTheGame) return;
         }
-        if (cinePlay == 14) return;
         GameGestor.Instance?.SigueVideo();
         MenuHUD.Instance?.listIcons?.SetActive(true);
     }
@@ -111,32 +64,6 @@ public sealed partial class GestorCasa
         if (made.GetComponent<PlayableDirector>() is { } director) director.Play();
         else Log.Warning($"GestorCasa:: {request.Reference} has no timeline player.");
     }
-
-    /// <summary>The timeline of story cut-scenes 0-6 and 8.</summary>
-    public PlayableDirector? StoryTimeline(int n) => n switch
-    {
-        0 => cineGranero,
-        1 => cineEnferma,
-        2 => cineColumpio,
-        3 => cineTipy,
-        4 => cineFoto,
-        5 => cineSecuestro,
-        6 => cineGalleta,
-        8 => Huida,
-        _ => null,
-    };
-
-    private static string StoryName(int n) => n switch
-    {
-        0 => nameof(cineGranero),
-        1 => nameof(cineEnferma),
-        2 => nameof(cineColumpio),
-        3 => nameof(cineTipy),
-        4 => nameof(cineFoto),
-        5 => nameof(cineSecuestro),
-        6 => nameof(cineGalleta),
-        _ => nameof(Huida),
-    };
 
     /// <summary>Asks for an instance of <paramref name="reference"/>; false (logged) when there is none to ask.</summary>
     private bool Load(AssetReference? reference, string name)

@@ -45,11 +45,23 @@ public sealed class AjustesMenu : Component
     /// <summary>The store pages <see cref="AppOpen"/> opens, by number (scene data).</summary>
     public string[] storeLinks = Array.Empty<string>();
 
+    // While the panel shows what is stored, a setting with no value gets its default filled in, not
+    // chosen: it is never written over what another running copy stored. A stored value the panel
+    // mends (a difficulty out of range) is written as any change.
+    private bool showingStored;
+
+    private void Store(string key, int value)
+    {
+        if (showingStored && !World.Preferences.HasKey(key)) World.Preferences.SetIntIfAbsent(key, value);
+        else World.Preferences.SetInt(key, value);
+    }
+
     protected override void Awake()
     {
         // A second panel still runs the set-up below.
         if (Singleton.Claim(this, Instance)) instance = this;
         var prefs = World.Preferences;
+        showingStored = true;
 
         highQbool = prefs.GetInt("Calidad", 0);
         if (highQuality is not null)
@@ -80,10 +92,11 @@ public sealed class AjustesMenu : Component
             if (!prefs.HasKey(LookSensitivitySetting.Key))
             {
                 Log.Debug("sensibilidad baja, subir a 10");
-                prefs.SetFloat(LookSensitivitySetting.Key, LookSensitivitySetting.Default);
+                prefs.SetFloatIfAbsent(LookSensitivitySetting.Key, LookSensitivitySetting.Default);
             }
             LookSensitivity.SetValueWithoutNotify(LookSensitivitySetting.Read(prefs));
         }
+        showingStored = false;
 
         aliasTgl?.SetIsOnWithoutNotify(prefs.GetInt("aliasing", 0) == 1);
         tutoTgl?.SetIsOnWithoutNotify(prefs.GetInt("needTuto", 0) == 0);
@@ -95,13 +108,13 @@ public sealed class AjustesMenu : Component
     {
         if (tuto is { IsOn: true })
         {
-            World.Preferences.SetInt("Calidad", 1);
+            Store("Calidad", 1);
             World.Application.QualityLevel = 2;
             Log.Debug("calidad esta on " + World.Application.QualityLevel);
         }
         else
         {
-            World.Preferences.SetInt("Calidad", 0);
+            Store("Calidad", 0);
             World.Application.QualityLevel = 0;
         }
     }
@@ -109,7 +122,7 @@ public sealed class AjustesMenu : Component
     public void CambiaHint()
     {
         bool on = revealTgl is { IsOn: true };
-        World.Preferences.SetInt("OcultaHint", on ? 1 : 0);
+        Store("OcultaHint", on ? 1 : 0);
         Log.Debug("estado reveal " + (on ? "True" : "False"));
     }
 
@@ -126,7 +139,7 @@ public sealed class AjustesMenu : Component
         var chosen = new Difficulty(dificil);
         for (int i = 0; i < btnDificl.Length; i++)
             if (i != chosen.Level) btnDificl[i]?.Play(DifficultyButton.Normal);
-        chosen.Store(World.Preferences);
+        Store(Difficulty.Key, chosen.Level);
         miDifyv = chosen;
         if (chosen.Level < btnDificl.Length) btnDificl[chosen.Level]?.Play(DifficultyButton.Highlighted);
         if (Descrip is not null) Descrip.Value = Localization.Translate(chosen.DescriptionTerm);

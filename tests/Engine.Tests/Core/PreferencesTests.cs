@@ -243,6 +243,9 @@ public sealed class PreferencesTests : IDisposable
         a.DeleteKey("gone");
         b.SetString("idioma", "es");
         b.SetInt("Calidad", 1); // as it was: not a change
+        a.SetInt("OcultaHint", 0);
+        b.SetIntIfAbsent("OcultaHint", 1); // a default shown at start, not a choice
+        b.SetFloatIfAbsent("looksensitivity", 10f);
         var (first, second) = aFirst ? (a, b) : (b, a);
         Assert.True(first.Save());
         File.WriteAllText(FilePath, File.ReadAllText(FilePath).Replace("\"Calidad\": 1", "\"Calidad\": 0"));
@@ -253,6 +256,8 @@ public sealed class PreferencesTests : IDisposable
         Assert.Equal("es", back.GetString("idioma"));
         Assert.Equal(0, back.GetInt("Calidad", 9)); // changed on disk by the other; neither copy wrote it back
         Assert.False(back.HasKey("gone"));
+        Assert.Equal(0, back.GetInt("OcultaHint", 9));
+        Assert.Equal(10f, back.GetFloat("looksensitivity"));
         Assert.Equal("es", second.GetString("idioma")); // each copy holds the merged settings after its save
         Assert.Equal(3, second.GetInt("Dificil"));
     }

@@ -3,11 +3,19 @@ using Engine.UI;
 
 namespace tarnwick;
 
-/// <summary>A menu tab: highlighted under the pointer or when selected, one among its siblings; a press on the highlighted tab clicks it.</summary>
+/// <summary>
+/// A menu tab: highlighted under the pointer or when selected, one among its siblings; a press on the
+/// highlighted tab clicks it. Once a page is shown through <see cref="ShowAsCurrent"/>, its light follows that page: only the tab of the shown page takes
+/// the highlight colour, a tab merely under the pointer the paler hover colour, so two tabs are never
+/// lit alike (a press that a drop-down's closing swallows leaves the page, and its light, as they were).
+/// </summary>
 public class MenuTab : Selectable
 {
     public Color regularColor = MenuColors.Regular;
     public Color highlightColor = MenuColors.Highlight;
+    public Color hoverColor = MenuColors.Hover;
+    /// <summary>This tab's page is the one shown.</summary>
+    public bool current;
     public Text? myText;
     public bool highlighted;
     public UiEvent OnClickEvent { get; } = new();
@@ -64,9 +72,20 @@ public class MenuTab : Selectable
 
     public void ForceUnhighlight() => Highlight(false);
 
+    /// <summary>Marks this tab's page as the one shown (and no sibling's), lit and ready to click.</summary>
+    public void ShowAsCurrent()
+    {
+        foreach (var t in allTabs)
+            if (t.IsAlive && t != this) { t.current = false; t.Highlight(false); }
+        current = true;
+        Highlight(true);
+    }
+
     private void Highlight(bool on)
     {
         highlighted = on;
-        if (myText is not null) myText.Color = on ? highlightColor : regularColor;
+        // Tabs without pages light as plain highlights.
+        bool pages = allTabs.Exists(t => t.IsAlive && t.current);
+        if (myText is not null) myText.Color = current || (on && !pages) ? highlightColor : on ? hoverColor : regularColor;
     }
 }

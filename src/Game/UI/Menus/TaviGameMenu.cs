@@ -69,7 +69,7 @@ public class TaviGameMenu : TavMenu
     {
         settingsPage?.SetActive(page == 0);
         inventoryPage?.SetActive(page == 1);
-        (page == 1 ? inventoryTab : settingsTab)?.ForceSelectTab();
+        (page == 1 ? inventoryTab : settingsTab)?.ShowAsCurrent();
     }
 
     /// <summary>Opens the menu on its inventory page (the desktop's inventory key).</summary>

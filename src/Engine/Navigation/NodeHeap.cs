@@ -1,0 +1,54 @@
+namespace Engine.Navigation;
+
+/// <summary>
+/// A binary min-heap of node numbers by key, kept between searches (cleared, never shrunk), for the
+/// path search's open list: the keys sit beside the numbers so a sift compares without indirection.
+/// </summary>
+internal sealed class NodeHeap
+{
+    private struct Entry
+    {
+        public float Key;
+        public int Node;
+    }
+
+    private Entry[] items = new Entry[256];
+    private int count;
+
+    public int Count => count;
+
+    public void Clear() => count = 0;
+
+    public void Push(int node, float key)
+    {
+        if (count == items.Length) Array.Resize(ref items, count * 2);
+        int i = count++;
+        while (i > 0)
+        {
+            int parent = (i - 1) >> 1;
+            if (items[parent].Key <= key) break;
+            items[i] = items[parent];
+            i = parent;
+        }
+        items[i] = new Entry { Key = key, Node = node };
+    }
+
+    public bool TryPop(out int node)
+    {
+        if (count == 0) { node = -1; return false; }
+        node = items[0].Node;
+        var last = items[--count];
+        int i = 0;
+        while (true)
+        {
+            int child = 2 * i + 1;
+            if (child >= count) break;
+            if (child + 1 < count && items[child + 1].Key < items[child].Key) child++;
+            if (items[child].Key >= last.Key) break;
+            items[i] = items[child];
+            i = child;
+        }
+        if (count > 0) items[i] = last;
+        return true;
+    }
+}
