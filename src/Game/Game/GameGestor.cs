@@ -64,6 +64,9 @@ public sealed partial class GameGestor : Component
         Time.TargetFrameRate = 30;
         World.Application.KeepScreenOn = true;
         dificil = Difficulty.Read(World.Preferences);
+        // A hand-edited value out of range is mended in the file too, not only here.
+        if (World.Preferences.HasKey(Difficulty.Key) && World.Preferences.GetInt(Difficulty.Key, -1) != dificil.Level)
+            World.Preferences.SetInt(Difficulty.Key, dificil.Level);
         if (prefabMynenu is not null) World.Instantiate(prefabMynenu);
         else Log.Warning("GameGestor:: no overlay template; messages and windows will not show.");
         StartSequence(nameof(TiempoCompleto), TiempoCompleto());

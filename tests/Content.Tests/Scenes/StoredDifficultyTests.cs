@@ -24,6 +24,7 @@ public sealed class StoredDifficultyTests
 
         Assert.Equal(used, GameGestor.Instance!.dificil.Level);
         Assert.Equal(used, InteractionManagerScript.Instance!.dificil.Level);
+        Assert.Equal(used, host.World.Preferences.GetInt(Difficulty.Key, -9)); // mended where it is stored too
         Assert.NotNull(GestorIA.Instance!.controller!.enemyStats);
         Assert.DoesNotContain(log.Entries, e => e.Message.Contains("no stats", StringComparison.Ordinal));
         Assert.Contains(log.Entries, e => e.Message.Contains($"Difficulty {stored} is not one of 0 to 3", StringComparison.Ordinal));

@@ -23,13 +23,15 @@ internal static class Mastering
     public static short[] OneShot(Span<float> buf, double targetLufs, double windowSeconds)
     {
         Level(buf, targetLufs, windowSeconds, loop: false);
-        // Rounded tops of a lopsided wave leave a little DC behind; take it out and start on zero again.
+        // Rounded tops of a lopsided wave leave a little DC behind: out before the silence is found,
+        // and once more over what is kept, which then starts and ends on zero again.
         RemoveMean(buf);
-        Signal.FadeIn(buf, 0.0015);
         int end = buf.Length;
         while (end > 1 && Math.Abs(buf[end - 1]) < SilenceFloor) end--;
         end = Math.Min(buf.Length, end + Signal.At(TailSeconds));
         var kept = buf[..end];
+        RemoveMean(kept);
+        Signal.FadeIn(kept, 0.0015);
         Signal.FadeOut(kept, TailSeconds);
         return ToPcm16(kept, 1f);
     }
