@@ -1,7 +1,6 @@
 using Engine;
-using tarnwick;
 
-namespace Content.Doll;
+namespace tarnwick;
 
 /// <summary>
 /// Where the doll's head looks: at the player's eyes while it knows where the player is, else where
