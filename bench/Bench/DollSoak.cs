@@ -153,6 +153,7 @@ public sealed class DollSoak : IDisposable
             Host.Step();
             t += Host.FrameDelta;
             bool now = doll.currentState == doll.StChase;
+            if (now && sight is null) sight = t;
             if (chasing && !now && !doll.golpeando && lost is null) drops++;
             chasing = now;
             if (doll.golpeando) caught = t;

@@ -16,6 +16,7 @@ public static class PlayScripts
             ["redlight"] = (GameScenes.House, RedLightPlay.Run),
             ["score"] = (GameScenes.House, ScorePlay.Run),
             ["cars"] = (GameScenes.House, CarsPlay.Run),
+            ["props"] = (GameScenes.House, PropsPlay.Run),
             ["tools"] = (GameScenes.House, ToolsPlay.Run),
             ["candy"] = (GameScenes.MainMenu, ToolsPlay.RunCandy),
         };

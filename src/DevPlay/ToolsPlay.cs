@@ -120,7 +120,9 @@ public static class ToolsPlay
         yield return Click(world, keys, "Christmas");
         yield return Seconds(world, 0.3f);
         yield return Shot(play, "00-christmas-house-chosen");
-        yield return Click(world, keys, "BtnPlay");
+        yield return Click(world, keys, "NewGameButton");
+        yield return Seconds(world, 0.3f);
+        yield return Click(world, keys, "ConfirmNewGame");
         yield return Until(world, 30f, () => world.Scenes.ActiveScene?.Name == GameScenes.House);
         StateController? doll = null;
         yield return WaitForDoll(world, d => doll = d);

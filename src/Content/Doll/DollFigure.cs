@@ -129,7 +129,8 @@ public sealed class DollFigure : Component
         }
     }
 
-    private Material MaterialFor(DollSlot slot)
+    /// <summary>This figure's material for a slot (each figure paints its own).</summary>
+    public Material MaterialFor(DollSlot slot)
     {
         if (materials.TryGetValue(slot, out var m)) return m;
         var paint = Look.PaintOf(slot);

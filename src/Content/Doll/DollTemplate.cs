@@ -101,6 +101,7 @@ public static class DollTemplate
         var gaze = root.AddComponent<DollGaze>();
         gaze.doll = c;
         gaze.look = look;
+        gaze.glint = figure.MaterialFor(DollSlot.EyeGlint);
         root.AddComponent<GestorSkin>().renderers = new List<MeshRenderer>(figure.Renderers);
 
         var setup = root.AddComponent<StateSetup>();

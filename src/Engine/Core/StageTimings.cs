@@ -12,6 +12,21 @@ public sealed class StageTimings
     public static IReadOnlyList<FrameStage> Stages { get; } = Enum.GetValues<FrameStage>().Where(s => s != FrameStage.Idle).ToArray();
 
     private readonly long[] ticks = new long[Enum.GetValues<FrameStage>().Length];
+    private readonly long[] allocated = new long[Enum.GetValues<FrameStage>().Length];
+
+    /// <summary>Bytes of managed memory the main thread allocated in <paramref name="stage"/> of the last frame.</summary>
+    public long AllocatedBytes(FrameStage stage) => allocated[(int)stage];
+
+    /// <summary>Bytes of managed memory the main thread allocated in the whole last frame.</summary>
+    public long TotalAllocatedBytes
+    {
+        get
+        {
+            long sum = 0;
+            foreach (long b in allocated) sum += b;
+            return sum;
+        }
+    }
 
     /// <summary>Milliseconds <paramref name="stage"/> took in the last frame.</summary>
     public double Milliseconds(FrameStage stage) => ticks[(int)stage] * 1000.0 / Stopwatch.Frequency;
@@ -27,5 +42,9 @@ public sealed class StageTimings
         }
     }
 
-    internal void Record(FrameStage stage, long elapsedTicks) => ticks[(int)stage] = elapsedTicks;
+    internal void Record(FrameStage stage, long elapsedTicks, long allocatedBytes)
+    {
+        ticks[(int)stage] = elapsedTicks;
+        allocated[(int)stage] = allocatedBytes;
+    }
 }

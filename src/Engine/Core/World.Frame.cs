@@ -7,6 +7,7 @@ public sealed partial class World
     private const int MaxFixedStepsPerFrame = 16;
     private readonly Dictionary<(int System, FrameStage Stage), int> systemFailures = new();
     private long stageStarted;
+    private long stageAllocated;
 
     /// <summary>How long each stage of the last frame took (for statistics; the frame never reads it).</summary>
     public StageTimings StageTimes { get; } = new();
@@ -63,13 +64,14 @@ public sealed partial class World
     {
         CurrentStage = stage;
         stageStarted = Stopwatch.GetTimestamp();
+        stageAllocated = GC.GetAllocatedBytesForCurrentThread();
         return new StageScope(this);
     }
 
     private void EndStage()
     {
         RunSystems(SystemCall.AfterStage);
-        StageTimes.Record(CurrentStage, Stopwatch.GetTimestamp() - stageStarted);
+        StageTimes.Record(CurrentStage, Stopwatch.GetTimestamp() - stageStarted, GC.GetAllocatedBytesForCurrentThread() - stageAllocated);
     }
 
     /// <summary>Closes a stage when its using block ends (a struct, so a frame allocates nothing).</summary>

@@ -21,9 +21,10 @@ public sealed class RawInput
 
     public void CopyTo(RawInput other)
     {
-        other.Keys.Clear(); other.Keys.UnionWith(Keys);
-        other.MouseButtons.Clear(); other.MouseButtons.UnionWith(MouseButtons);
-        other.GamepadButtons.Clear(); other.GamepadButtons.UnionWith(GamepadButtons);
+        // Element by element: UnionWith takes its argument as an interface and boxes an enumerator every frame.
+        other.Keys.Clear(); foreach (var k in Keys) other.Keys.Add(k);
+        other.MouseButtons.Clear(); foreach (var b in MouseButtons) other.MouseButtons.Add(b);
+        other.GamepadButtons.Clear(); foreach (var b in GamepadButtons) other.GamepadButtons.Add(b);
         other.GamepadAxes.Clear();
         foreach (var (k, v) in GamepadAxes) other.GamepadAxes[k] = v;
         other.MousePosition = MousePosition;

@@ -19,7 +19,10 @@ internal sealed class ControllerMover
 
     private readonly PhysicsWorld physics;
     private readonly Jitter2.World jitter;
-    private readonly List<Hit> hits = new();
+    private List<Hit> hits = new();
+    /// <summary>The hits being reported; swapped with <see cref="hits"/>, so a move the callbacks make records afresh without a copy.</summary>
+    private List<Hit> reporting = new();
+    private bool inReport;
     private readonly List<IDynamicTreeProxy> candidates = new();
     private readonly HashSet<Collider> reported = new();
     private readonly DynamicTree.SweepCastFilterPre sweepPre;
@@ -366,13 +369,25 @@ internal sealed class ControllerMover
     {
         if (hits.Count == 0) return;
         reported.Clear();
-        var list = hits.ToArray();
+        // A callback that moves the controller reports from within this loop: that one copies.
+        bool nested = inReport;
+        var list = nested ? new List<Hit>(hits) : hits;
+        if (!nested) (hits, reporting) = (reporting, hits);
         hits.Clear();
-        foreach (var h in list)
+        inReport = true;
+        try
         {
-            if (!reported.Add(h.Collider) || !h.Collider.IsAlive) continue;
-            var hit = new ControllerColliderHit(cc, h.Collider, h.Point, h.Normal, h.Direction, h.Length);
-            PhysicsEvents.ToObject(cc.GameObject, PhysicsEvents.Hook.ControllerHit, null, null, hit);
+            foreach (var h in list)
+            {
+                if (!reported.Add(h.Collider) || !h.Collider.IsAlive) continue;
+                var hit = new ControllerColliderHit(cc, h.Collider, h.Point, h.Normal, h.Direction, h.Length);
+                PhysicsEvents.ToObject(cc.GameObject, PhysicsEvents.Hook.ControllerHit, null, null, hit);
+            }
+        }
+        finally
+        {
+            list.Clear();
+            inReport = nested;
         }
         reported.Clear();
     }

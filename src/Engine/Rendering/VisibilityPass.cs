@@ -19,8 +19,10 @@ internal sealed class VisibilityPass(RenderWorld render)
         if (listeners.Length == 0) return;
         pass++;
         frustums.Clear();
-        foreach (var cam in render.Cameras)
-            if (cam.IsActiveAndEnabled) frustums.Add(Frustum.Of(cam));
+        // By index: the list's interface would box an enumerator every frame.
+        var cameras = render.Cameras;
+        for (int i = 0; i < cameras.Count; i++)
+            if (cameras[i].IsActiveAndEnabled) frustums.Add(Frustum.Of(cameras[i]));
 
         foreach (var listener in listeners)
         {

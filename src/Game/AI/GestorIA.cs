@@ -52,17 +52,7 @@ public sealed class GestorIA : Component, IWiringCheck
         if (quienPos is not null) InvestigationRequested?.Invoke(quienPos);
         var c = controller;
         if (c is null || quienPos is null || !iniciandoInves) return;
-        var state = c.currentState;
-        if (state is not null && (state == c.StCinema || state == c.StInvest || state == c.StChase || state == c.StSaltos)) return;
-        if (c.isBusy) return;
-
-        c.Halt();
-        c.SetSpeed(0f);
-        c.pointInvest = quienPos;
-        c.CalculatePath(quienPos.Position);
-        c.TransitionToState(c.StInvest);
-        c.animCtrl?.Andar();
-        StartSequence(WalkToNoise(c, quienPos));
+        if (c.HearNoise(quienPos)) StartSequence(WalkToNoise(c, quienPos));
     }
 
     private static IEnumerator WalkToNoise(StateController c, Transform point)
@@ -77,13 +67,13 @@ public sealed class GestorIA : Component, IWiringCheck
     /// <summary>The doll forgets where the player is (hiding, driving, scripted moves).</summary>
     public void PierdePlayer()
     {
-        if (controller is not null) controller.playerDetected = false;
+        controller?.ForgetPlayer();
     }
 
     /// <summary>The doll's sight range is restored.</summary>
     public void ReanudaPlayer()
     {
-        if (controller is not null) controller.lookRange = controller.Stats.lookRange;
+        controller?.RestoreSight();
     }
 
     /// <summary>A thrown object struck the doll fast: it is stunned if it faces the player from close by.</summary>
@@ -97,9 +87,7 @@ public sealed class GestorIA : Component, IWiringCheck
     public void FinJuego()
     {
         if (Grinch) grinSt?.FinGrinch();
-        if (controller is null) return;
-        controller.lookRange = 0;
-        controller.TransitionToState(controller.StCinema);
+        controller?.EndOfGame();
     }
 
     public bool persiguiendo() => mePuedoEsconde;

@@ -104,6 +104,41 @@ public sealed partial class StateController
             $"·y nos queda{agent?.RemainingDistance ?? 0f}cual es {punto.Name}destino {punto.Position}"));
     }
 
+    /// <summary>
+    /// A noise at <paramref name="point"/>: a doll that poses or patrols stops at once and turns to
+    /// walk there (the walk itself follows the noise's pause). False, changing nothing, while it is in
+    /// a cut-scene, investigating, chasing or crossing a link, or busy after a crossing.
+    /// </summary>
+    public bool HearNoise(Transform point)
+    {
+        var state = currentState;
+        if (state is not null && (state == StCinema || state == StInvest || state == StChase || state == StSaltos)) return false;
+        if (isBusy) return false;
+        Halt();
+        SetSpeed(0f);
+        pointInvest = point;
+        CalculatePath(point.Position);
+        TransitionToState(StInvest);
+        animCtrl?.Andar();
+        return true;
+    }
+
+    /// <summary>The player is within reach of a chase: the attack begins.</summary>
+    public void ReachPlayer() => atacando = true;
+
+    /// <summary>The doll forgets where the player is.</summary>
+    public void ForgetPlayer() => playerDetected = false;
+
+    /// <summary>The game is over: the doll goes blind into its cut-scene state.</summary>
+    public void EndOfGame()
+    {
+        lookRange = 0;
+        TransitionToState(StCinema);
+    }
+
+    /// <summary>The doll's sight range back to its stats'.</summary>
+    public void RestoreSight() => lookRange = Stats.lookRange;
+
     public void AttackActivado(bool reset) => playerDetected = golpeando = atacando = investigando = reset;
 
     /// <summary>A named sound at the doll, quietly.</summary>

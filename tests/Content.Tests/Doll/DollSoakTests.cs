@@ -30,6 +30,7 @@ public class DollSoakTests
         Assert.True(soak.Ready);
         var at = soak.RoomSpots().First(s => s.Room == room).At;
         var r = soak.Capture(room, at, 200f);
+        Assert.NotNull(r.FirstSight);
         Assert.NotNull(r.Caught);
         Assert.Equal(0, r.ChaseDrops);
     }

@@ -50,7 +50,7 @@ public sealed class ChaseAction : MyAction
 
         var player = Sight.PlayerRoot();
         if (player is null) return;
-        if (Sight.Horizontal(controller.Transform.Position, player.Position) <= controller.Stats.attackRange) controller.atacando = true;
+        if (Sight.Horizontal(controller.Transform.Position, player.Position) <= controller.Stats.attackRange) controller.ReachPlayer();
         var feet = Sight.PlayerFeet()!;
         if (Sight.Horizontal(controller.Transform.Position, feet.Position) > RefreshBeyond && agent.RemainingDistance < RefreshWithin)
             controller.CalculatePath(feet.Position);

@@ -30,7 +30,7 @@ public sealed class AbrePuerta : Component
         if (!go.CompareTag(GameLayers.DoorTag) || handle is null) return;
         if (handle.requiereObjetoInventario)
         {
-            c.playerDetected = false;
+            c.ForgetPlayer();
             c.TransitionToState(c.StPatrol);
             return;
         }

@@ -16,6 +16,8 @@ public sealed class AgentController : Component
 
     protected override void Update()
     {
+        // Its body is carried, never thrown about by the ragdoll.
+        myJump?.SetKinematic(true);
         if (patrolPoints.Count == 0)
         {
             if (!warned) Log.Error("No hay puntos de patrulla asignados al agente.");
