@@ -10,6 +10,7 @@ public static class PlayScripts
         new Dictionary<string, (string, Func<ScriptedPlay, IEnumerator>)>(CinePlay.Scripts, StringComparer.OrdinalIgnoreCase)
         {
             ["doll"] = (GameScenes.House, DollPlay.Run),
+            ["kitchen"] = (GameScenes.House, KitchenPlay.Run),
             ["attack"] = (GameScenes.House, AttackPlay.Run),
             ["days"] = (GameScenes.House, DaysPlay.Run),
             ["doors"] = (GameScenes.House, DoorsPlay.Run),
