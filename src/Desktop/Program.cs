@@ -22,9 +22,11 @@ Log.Info($"Stitchwood starting; settings in '{settingsFile ?? "(memory only)"}',
     + (scratch is null ? "." : $" (a developer's run: its own scratch folder '{scratch}')."));
 
 ScreenSize? screen = null;
+bool usesX11 = OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD();
 if (!options.Headless)
 {
-    var display = DisplayCheck.Check(OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD(), Environment.GetEnvironmentVariable, X11Display.Connect, GlxProbe.Check);
+    // Whether OpenGL is there is asked by the host, while the first scene is built.
+    var display = DisplayCheck.Check(usesX11, Environment.GetEnvironmentVariable, X11Display.Connect);
     if (!display.CanOpen)
     {
         Log.Error(display.Problem!);
@@ -78,6 +80,7 @@ try
 {
     status = options.Headless ? DesktopHost.RunHeadless(MakeWorld(), options, signals) : new DesktopHost(preferences, MakeWorld, options, signals, screen)
     {
+        GraphicsProblem = usesX11 ? () => DisplayCheck.GraphicsProblem(Environment.GetEnvironmentVariable("DISPLAY") ?? "", GlxProbe.Check) : null,
         AfterFirstFrame = () =>
         {
             firstFrameShown.TrySetResult();
