@@ -40,12 +40,6 @@ public sealed class DesktopHost
     /// <summary>Runs once the first frame is on screen: work that may wait until the window shows.</summary>
     public Action? AfterFirstFrame { get; init; }
 
-    /// <summary>
-    /// Asked before the window opens, while the first scene is built (a driver's start takes a while):
-    /// null when the OpenGL the renderer needs is there, else the message; the run then ends with status 1.
-    /// </summary>
-    public Func<string?>? GraphicsProblem { get; init; }
-
     /// <summary>Runs until the window closes, the game quits, or the frame limit is reached. Returns the exit code.</summary>
     public int Run()
     {
@@ -53,12 +47,6 @@ public sealed class DesktopHost
         // Opening the window and building the first scene take a few hundred milliseconds each and
         // share nothing, so they run side by side; the world is used only on this thread afterwards.
         var making = Task.Run(makeWorld);
-        if (GraphicsProblem?.Invoke() is { } problem)
-        {
-            Log.Error(problem);
-            making.GetAwaiter().GetResult().Dispose();
-            return 1;
-        }
         // Multisampling is the window's to take when it opens; the stored choice applies from this start on.
         int antiAliasing = preferences.GetInt("aliasing", 0) == 1 ? 4 : 0;
         var flags = ConfigFlags.ResizableWindow;

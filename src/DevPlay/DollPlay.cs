@@ -29,24 +29,9 @@ public static class DollPlay
         if (doll is null || player is null) { Log.Warning("Scripted play: no doll or no player in the house."); yield break; }
         // The day's start hands control back a little after the doll is switched on.
         yield return Seconds(world, 2.5f, () => { });
-        // The first day's card of the controls is put away as a player does, with the act key.
-        var keys = new ScriptedInput();
-        var real = world.Input.Source;
-        world.Input.Source = keys;
-        keys.Hold(Key.E);
-        yield return Seconds(world, 0.1f);
-        keys.Release(Key.E);
-        yield return Seconds(world, 0.1f);
-        world.Input.Source = real;
-        // On Normal: on Explore the doll never sees anybody.
-        if (GameGestor.Instance is { } gestor) gestor.dificil = Difficulty.Normal;
-        if (doll.GetComponent<StateSetup>()?.For(2) is { } normal)
-        {
-            doll.enemyStats = normal;
-            doll.lookRange = normal.lookRange;
-            // It catches whoever it reaches now; the demonstration keeps going past every near miss.
-            normal.attackRange = -1f;
-        }
+        yield return PutAwayControlsCard(world);
+        // It catches whoever it reaches now; the demonstration keeps going past every near miss.
+        if (OnNormal(doll) is { } normal) normal.attackRange = -1f;
 
         // Watching, unseen, from the living room's west side (beyond the doll's close reach, the hall
         // in sight through the door) while the doll starts its round.

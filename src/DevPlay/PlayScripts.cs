@@ -10,12 +10,14 @@ public static class PlayScripts
         new Dictionary<string, (string, Func<ScriptedPlay, IEnumerator>)>(CinePlay.Scripts, StringComparer.OrdinalIgnoreCase)
         {
             ["doll"] = (GameScenes.House, DollPlay.Run),
+            ["kitchen"] = (GameScenes.House, KitchenPlay.Run),
             ["attack"] = (GameScenes.House, AttackPlay.Run),
             ["days"] = (GameScenes.House, DaysPlay.Run),
             ["doors"] = (GameScenes.House, DoorsPlay.Run),
             ["redlight"] = (GameScenes.House, RedLightPlay.Run),
             ["score"] = (GameScenes.House, ScorePlay.Run),
             ["cars"] = (GameScenes.House, CarsPlay.Run),
+            ["props"] = (GameScenes.House, PropsPlay.Run),
             ["tools"] = (GameScenes.House, ToolsPlay.Run),
             ["candy"] = (GameScenes.MainMenu, ToolsPlay.RunCandy),
         };

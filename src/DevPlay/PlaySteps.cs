@@ -22,6 +22,29 @@ public static class PlaySteps
         found(doll is { aiActive: true } ? doll : null);
     }
 
+    /// <summary>The game on Normal (on Explore the doll sees nobody), the doll with Normal's numbers; they are returned.</summary>
+    public static EnemyStats? OnNormal(StateController doll)
+    {
+        if (GameGestor.Instance is { } gestor) gestor.dificil = Difficulty.Normal;
+        if (doll.GetComponent<StateSetup>()?.For(Difficulty.Normal) is not { } normal) return null;
+        doll.enemyStats = normal;
+        doll.lookRange = normal.lookRange;
+        return normal;
+    }
+
+    /// <summary>The first day's card of the controls put away as a player does, with the act key.</summary>
+    public static IEnumerator PutAwayControlsCard(World world)
+    {
+        var keys = new ScriptedInput();
+        var real = world.Input.Source;
+        world.Input.Source = keys;
+        keys.Hold(Key.E);
+        yield return Seconds(world, 0.1f);
+        keys.Release(Key.E);
+        yield return Seconds(world, 0.1f);
+        world.Input.Source = real;
+    }
+
     /// <summary>The player with their feet at <paramref name="feet"/>.</summary>
     public static void Place(TaviPlayer player, Vector3 feet) =>
         player.Transform.Position = feet + new Vector3(0, PlayerTemplate.PivotAboveFloor, 0);

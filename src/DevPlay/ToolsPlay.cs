@@ -41,7 +41,10 @@ public static class ToolsPlay
         yield return Seconds(world, 1f);
         yield return Shot(play, "01-nothing-in-hand");
 
-        // The lighter on the attic crates.
+        // The lighter on the attic crates: seen, then taken.
+        var lighter = world.Find("Lighter");
+        if (lighter?.GetComponent<Engine.Physics.Collider>() is { } lighterBox) yield return StandNear(world, player, lighterBox.Bounds.Center, 1.1f);
+        yield return Shot(play, "02-lighter-on-the-crates");
         yield return Take(world, keys, player, "Lighter");
         yield return Seconds(world, 0.3f);
         yield return Shot(play, "02-lighter-found");
@@ -120,7 +123,9 @@ public static class ToolsPlay
         yield return Click(world, keys, "Christmas");
         yield return Seconds(world, 0.3f);
         yield return Shot(play, "00-christmas-house-chosen");
-        yield return Click(world, keys, "BtnPlay");
+        yield return Click(world, keys, "NewGameButton");
+        yield return Seconds(world, 0.3f);
+        yield return Click(world, keys, "ConfirmNewGame");
         yield return Until(world, 30f, () => world.Scenes.ActiveScene?.Name == GameScenes.House);
         StateController? doll = null;
         yield return WaitForDoll(world, d => doll = d);

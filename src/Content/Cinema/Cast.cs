@@ -2,6 +2,7 @@ using System.Numerics;
 using Content.Doll;
 using Engine;
 using Engine.Rendering;
+using tarnwick;
 
 namespace Content.Cinema;
 

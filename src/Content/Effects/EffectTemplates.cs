@@ -15,15 +15,18 @@ public static class EffectTemplates
 
     /// <summary>A shot that flies at <paramref name="speed"/> m/s: a glowing ball with a light and a trail.</summary>
     /// <param name="reach">The radius of a wider trigger around it, through which it meets the doll; 0 for none.</param>
-    public static Template Shot(Color color, float speed = 14f, float reach = 0f) => new("Shot", world =>
+    /// <param name="layer">The physics layer of its colliders.</param>
+    public static Template Shot(Color color, float speed = 14f, float reach = 0f, int layer = 0) => new("Shot", world =>
     {
         var root = world.CreateObject("Shot");
+        root.Layer = layer;
         root.Tag = ProjectileMoveScript.BulletTag;
         root.AddComponent<SphereCollider>().Radius = 0.08f;
         if (reach > 0f)
         {
             var around = world.CreateObject("Reach", root.Transform);
             around.Tag = ProjectileMoveScript.BulletTag;
+            around.Layer = layer;
             var sphere = around.AddComponent<SphereCollider>();
             sphere.Radius = reach;
             sphere.IsTrigger = true;

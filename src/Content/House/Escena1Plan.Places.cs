@@ -66,6 +66,13 @@ internal static partial class Escena1Plan
         new("Shovel",                   G,     -21.0f, 5.0f),
         new("BarnLoft",                 Level.Loft, -29.0f, 30.0f),
         new("Yard.Gate",                G,     6.0f,   -27.0f, 0f),
+        // The yard's small props.
+        new("Well.Bottom",              G,     -9.0f,  14.0f,  0f,   -4.6f),
+        new("Well.Side",                G,     -7.2f,  14.0f,  90f),
+        new("Barn.BoardedWindow",       G,     -26.0f, 19.85f, 180f, 1.2f),
+        new("Barn.Vane",                G,     -26.0f, 27.0f,  0f,   7.4f),
+        new("Scarecrow",                G,     -12.5f, 10.5f,  200f),
+        new("Crow.Glide",               G,     4.0f,   25.0f,  0f,   2.6f),
     ];
 
     private static Lamp[] Lamps() =>

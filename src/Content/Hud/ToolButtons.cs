@@ -41,7 +41,16 @@ public static class ToolButtons
         actions.iconReload = reload.TargetGraphic as Image;
         actions.iconNoReload = ToolSprites.Get(world, ToolSprites.ReloadDim);
         actions.iconSiReload = ToolSprites.Get(world, ToolSprites.Reload);
-        actions.btnShootCaramelo = Tool(world, root, "BtnCandy", new Vector2(330f, ToolY), ToolSprites.Candy, CandyShot, null).GameObject;
+        var candy = Tool(world, root, "BtnCandy", new Vector2(330f, ToolY), ToolSprites.Candy, CandyShot, null);
+        actions.btnShootCaramelo = candy.GameObject;
+        // Its picture is the cool-down's dial: it fills round again after each shot.
+        if (candy.TargetGraphic is Image dial)
+        {
+            dial.Type = ImageType.Filled;
+            dial.FillMethod = FillMethod.Radial360;
+            dial.FillOrigin = 2;
+            dial.FillAmount = 1f;
+        }
 
         var ammo = HudWidgets.Panel(world, "Shells", root, BottomCentre, new Vector2(150f, ToolY + 100f), new Vector2(130f, 54f),
             new Color(0.1f, 0.1f, 0.12f, 0.75f), raycastTarget: false);

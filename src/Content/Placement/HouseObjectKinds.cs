@@ -11,7 +11,8 @@ namespace Content.Placement;
 /// only to look at, and the places where carried things belong.
 /// Extras: "putBack" (the put-back prompt term), "autoPutBack" (its place is made at its starting pose),
 /// "gripUp" (metres the hand holds it above its centre), "toss" (throw strength), "item" (the inventory
-/// kind), "readTerm" (a journal's prompt once read), "match" (the name a put-back place accepts).
+/// kind), "readTerm" (a journal's prompt once read), "match" (the name a put-back place accepts), "shape"
+/// (the figure of a carried thing: "can", "mug", "bottle" or "key"; a box without it).
 /// </summary>
 public static class HouseObjectKinds
 {
@@ -22,25 +23,36 @@ public static class HouseObjectKinds
     public static readonly ExtraKey<InventoryManagerScript.eInventoryItems> Item = ExtraKey.Choice<InventoryManagerScript.eInventoryItems>("item");
     public static readonly ExtraKey<string> ReadTerm = ExtraKey.Text("readTerm");
     public static readonly ExtraKey<string> Match = ExtraKey.Text("match");
+    public static readonly ExtraKey<string> Shape = ExtraKey.Text("shape");
+    /// <summary>The share of its own colour a carried thing glows with.</summary>
+    private const float CarriedGlow = 0.14f;
 
     public static PlacementKinds Register(PlacementKinds kinds) => kinds
-        .Add("Pickup", c => Pickup(c, pushable: false), PutBack, AutoPutBack, GripUp, Toss)
+        .Add("Pickup", c => Pickup(c, pushable: false), PutBack, AutoPutBack, GripUp, Toss, Shape)
         .Add("Pushable", c => Pickup(c, pushable: true), PutBack, AutoPutBack, GripUp, Toss)
-        .Add("InventoryItem", InventoryItem, Item)
+        .Add("InventoryItem", InventoryItem, Item, Shape)
         .Add("Static", Static)
         .Add("Journal", Journal, ReadTerm)
         .Add("PutBackPlace", PutBackPlace, Match);
 
     private static GameObject Body(PlacementContext c, bool round) => round
         ? Ball(c.World, c.Row.Name, c.Position, c.Row.Size.X / 2f, c.Row.Colour)
-        : Box(c.World, c.Row.Name, c.Position, c.Rotation, c.Row.Size, c.Row.Colour);
+        : Figure(c.World, c.Row.Name, c.Position, c.Rotation, c.Row.Size, c.Row.Colour, Shape.TryGet(c.Row, out var shape) ? shape : null);
+
+    /// <summary>The body of something the player carries: its figure, a faint glow, a rigid body.</summary>
+    private static GameObject CarriedBody(PlacementContext c, bool round)
+    {
+        var go = Body(c, round);
+        Glow(go, CarriedGlow);
+        Carried(go);
+        return go;
+    }
 
     /// <summary>Pushable objects are round: they can be kicked about.</summary>
     private static GameObject Pickup(PlacementContext c, bool pushable)
     {
         var row = c.Row;
-        var go = Body(c, round: pushable);
-        Carried(go);
+        var go = CarriedBody(c, round: pushable);
         var p = Sounds(go.AddComponent<InteractablePickupScript>(), row.Sound ?? "impact_soft");
         p.interactionString = row.Term ?? row.Name;
         p.empujable = pushable;
@@ -59,8 +71,7 @@ public static class HouseObjectKinds
             Log.Warning($"Placement: '{row.Name}' names no inventory kind (no extra 'item'); not placed.");
             return null;
         }
-        var go = Body(c, round: false);
-        Carried(go);
+        var go = CarriedBody(c, round: false);
         var item = Sounds(go.AddComponent<InteractableInventoryItemScript>(), row.Sound ?? "impact_soft");
         item.interactionString = row.Term ?? row.Name;
         item.itemName = kind.ToString();

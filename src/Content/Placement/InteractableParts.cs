@@ -62,13 +62,62 @@ public static class InteractableParts
         return go;
     }
 
-    // The look is a child so its scale does not reach the collider.
-    private static void Look(World w, GameObject go, Mesh mesh, Vector3 scale, Color color)
+    /// <summary>
+    /// A carried object with a figure a player knows: "can" (a tin with a paper label and a lid),
+    /// "mug" (with its handle), "bottle" (with its cap) or "key" (bow, shaft and bit), in a box
+    /// collider of <paramref name="size"/>; any other shape is a plain box.
+    /// </summary>
+    public static GameObject Figure(World w, string name, Vector3 floor, Quaternion rotation, Vector3 size, Color color, string? shape)
     {
-        var look = w.CreateObject(go.Name + " look", go.Transform);
+        if (shape is not ("can" or "mug" or "bottle" or "key")) return Box(w, name, floor, rotation, size, color);
+        var go = Root(w, name, floor + new Vector3(0, size.Y / 2f, 0), rotation);
+        go.AddComponent<BoxCollider>().Size = size;
+        var (x, y, z) = (size.X, size.Y, size.Z);
+        switch (shape)
+        {
+            case "can":
+                Look(w, go, Mesh.Cylinder, new Vector3(x, y, z), color);
+                Look(w, go, Mesh.Cylinder, new Vector3(x * 1.02f, y * 0.55f, z * 1.02f), new Color(0.72f, 0.16f, 0.12f), "label");
+                Look(w, go, Mesh.Cylinder, new Vector3(x * 0.8f, y * 0.04f, z * 0.8f), Lighter(color), "lid", new Vector3(0, y * 0.5f, 0));
+                break;
+            case "mug":
+                Look(w, go, Mesh.Cylinder, new Vector3(x * 0.8f, y, z * 0.8f), color, offset: new Vector3(-x * 0.1f, 0, 0));
+                Look(w, go, Mesh.Box, new Vector3(x * 0.2f, y * 0.6f, z * 0.12f), color, "handle", new Vector3(x * 0.38f, 0, 0));
+                Look(w, go, Mesh.Cylinder, new Vector3(x * 0.7f, y * 0.02f, z * 0.7f), new Color(0.2f, 0.12f, 0.08f), "coffee", new Vector3(-x * 0.1f, y * 0.48f, 0));
+                break;
+            case "bottle":
+                Look(w, go, Mesh.Cylinder, new Vector3(x, y * 0.78f, z), color, offset: new Vector3(0, -y * 0.11f, 0));
+                Look(w, go, Mesh.Cylinder, new Vector3(x * 1.05f, y * 0.22f, z * 1.05f), new Color(0.92f, 0.92f, 0.9f), "cap", new Vector3(0, y * 0.39f, 0));
+                Look(w, go, Mesh.Cylinder, new Vector3(x * 1.02f, y * 0.35f, z * 1.02f), new Color(0.9f, 0.88f, 0.8f), "label", new Vector3(0, -y * 0.15f, 0));
+                break;
+            default:
+                // Along x: a ring bow, the shaft, two teeth.
+                Look(w, go, Mesh.Cylinder, new Vector3(x * 0.35f, y, z), color, "bow", new Vector3(-x * 0.32f, 0, 0));
+                Look(w, go, Mesh.Box, new Vector3(x * 0.65f, y * 0.6f, z * 0.22f), color, "shaft", new Vector3(x * 0.17f, 0, 0));
+                Look(w, go, Mesh.Box, new Vector3(x * 0.08f, y * 0.6f, z * 0.3f), color, "tooth", new Vector3(x * 0.38f, 0, -z * 0.2f));
+                Look(w, go, Mesh.Box, new Vector3(x * 0.08f, y * 0.6f, z * 0.3f), color, "tooth", new Vector3(x * 0.24f, 0, -z * 0.2f));
+                break;
+        }
+        return go;
+    }
+
+    /// <summary>A faint glow of its own colour on each part, so a carried thing on a dark floor can be found.</summary>
+    public static void Glow(GameObject go, float share)
+    {
+        foreach (var r in go.GetComponentsInChildren<MeshRenderer>(true))
+            if (r.Material is { } m) m.Emission = new Color(m.Color.R * share, m.Color.G * share, m.Color.B * share);
+    }
+
+    private static Color Lighter(Color c) => new(MathF.Min(1f, c.R * 1.3f), MathF.Min(1f, c.G * 1.3f), MathF.Min(1f, c.B * 1.3f));
+
+    // The look is a child so its scale does not reach the collider.
+    private static void Look(World w, GameObject go, Mesh mesh, Vector3 scale, Color color, string part = "look", Vector3 offset = default)
+    {
+        var look = w.CreateObject(go.Name + " " + part, go.Transform);
+        look.Transform.LocalPosition = offset;
         look.Transform.LocalScale = scale;
         var r = look.AddComponent<MeshRenderer>();
         r.Mesh = mesh;
-        r.Material = new Material(go.Name, color);
+        r.Material = new Material(go.Name + " " + part, color);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using tarnwick;
 
 namespace Content.Placement;
 
@@ -32,7 +33,7 @@ public static class Placer
             }
             var position = at.Position + at.Forward * row.Offset.X + at.Right * row.Offset.Y + Vector3.UnitY * row.Offset.Z;
             var rotation = at.Rotation * MathUtil.Euler(0, row.Yaw, 0);
-            if (build(new PlacementContext(world, row, at, position, rotation)) is not { } go) continue;
+            if (build(new PlacementContext(world, row, at, position, rotation, anchor)) is not { } go) continue;
             if (at.GameObject.GetComponent<ObjectHolder>() is not null) ObjectHolder.Hold(go, at);
             made.Add(go);
         }

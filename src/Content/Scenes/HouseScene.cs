@@ -23,6 +23,7 @@ public static class HouseScene
         var placed = HousePlacement.Place(world, name => layout.TryGetAnchor(name, out var a) ? a : null);
         Content.Doll.NoiseFloors.Build(world, layout);
         Content.RedLight.RedLightField.Wire(world, layout, placed);
+        if (world.Application.DeveloperMode) Content.Props.DeveloperAids.Build(world, layout);
 
         var start = StartPoint(world, "PuntoInicio", layout.PlayerStart);
         var redLight = StartPoint(world, "PuntoPollito", layout.RedLightStart);

@@ -8,6 +8,7 @@ public static partial class GameTexts
         ["rewardTitle"] = "Daily reward",
         ["rewardClaim"] = "Claim",
         ["menuCrashTest"] = "Test crash report",
+        ["PullBoards"] = "Pull the boards off",
     };
 
     private static readonly Dictionary<string, string> TextEntrySpanish = new()
@@ -16,5 +17,6 @@ public static partial class GameTexts
         ["rewardTitle"] = "Premio diario",
         ["rewardClaim"] = "Recoger",
         ["menuCrashTest"] = "Probar informe de fallo",
+        ["PullBoards"] = "Arrancar las tablas",
     };
 }

@@ -119,5 +119,5 @@ public static class HouseTools
     }
 
     /// <summary>The candy gun's ice shot: a glowing ball that stops at a wall and meets the doll through a wider trigger.</summary>
-    public static readonly Template IceShot = EffectTemplates.Shot(EffectTemplates.IceBlue, 18f, reach: 0.25f);
+    public static readonly Template IceShot = EffectTemplates.Shot(EffectTemplates.IceBlue, 18f, reach: 0.25f, layer: GameLayers.Shots);
 }

@@ -26,6 +26,8 @@ internal sealed class ScreenshotTour(IReadOnlyList<TourPose> poses, string folde
     {
         if (start < 0 && world.Time.UnscaledTimeAsDouble >= SettleSeconds) start = frame;
         if (Current(frame) is not { } pose) return;
+        // The views are of the house: the first day's controls card would cover a quarter of each.
+        MenuHUD.Instance?.controlsCard?.Hide();
         var camera = world.FindSystem<RenderWorld>()?.MainCamera;
         if (camera is null) return;
         camera.Transform.SetPositionAndRotation(pose.Eye, MathUtil.Euler(pose.Pitch, pose.Yaw, 0f));

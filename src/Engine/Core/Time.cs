@@ -47,9 +47,17 @@ public sealed class Time
 
     internal double FixedAccumulator;
 
+    /// <summary>
+    /// Frames a second of game time when recording: above 0, every frame advances the clocks by exactly
+    /// 1 / this, whatever the real time (0, the default, follows the host's clock).
+    /// </summary>
+    public int CaptureFramerate { get => captureFramerate; set => captureFramerate = Math.Max(0, value); }
+    private int captureFramerate;
+
     internal void BeginFrame(float unscaledDelta)
     {
         FrameCount++;
+        if (captureFramerate > 0) unscaledDelta = 1f / captureFramerate;
         if (!float.IsFinite(unscaledDelta))
         {
             // Math.Max lets a NaN through, and one would stay in the clocks for good.

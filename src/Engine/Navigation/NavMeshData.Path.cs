@@ -19,9 +19,10 @@ internal sealed partial class NavMeshData
         reached = Reachable(startRegion, endRegion, areaMask, end, out int nearest);
         var target = reached ? end : ClosestOnRegion(end, nearest);
         int goalAt = reached ? endRegion : nearest;
-        // A short trip is searched over the whole mesh; a long one within a band round the quick
-        // routes both ways, so that a search across the map does not wander every floor.
-        int last = Search(start, startRegion, target, goalAt, areaMask, costs, OpenBudget, inBand: false);
+        // A trip is searched over the whole mesh; one that needs a link between islands, or that runs
+        // too long, within a band round the quick routes both ways: a straight-line estimate would
+        // lead it over every floor toward the goal before it found the link or the stairs.
+        int last = Island[startRegion] == Island[goalAt] ? Search(start, startRegion, target, goalAt, areaMask, costs, OpenBudget, inBand: false) : -1;
         if (last < 0)
         {
             CorridorPath(target, goalAt, start, startRegion, areaMask, costs, back);

@@ -15,7 +15,7 @@ internal sealed partial class NavMeshData
     public const int MaxExpansions = 8192;
     // A search over the whole mesh gives up after this many expansions (a long trip, whose 2D estimate
     // would lead it over every floor toward the goal); one in the band round the quick routes follows.
-    private const int OpenBudget = 150, BandRings = 1;
+    private const int OpenBudget = 1000, BandRings = 1;
     private const float Eps = 1e-4f;
 
     private enum NodeKind : byte { Through, From, Goal }

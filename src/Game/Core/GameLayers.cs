@@ -32,6 +32,8 @@ public static class GameLayers
     public const int Empujable = 17;
     public const int PutBackObjects = 20;
     public const int Mecanismos = 21;
+    /// <summary>The player's own shots in flight: they pass the player, the hand and each other, and rays aimed from the hand pass them.</summary>
+    public const int Shots = 26;
     /// <summary>Layers kept for solid scenery that stops a throw, beside the default layer's walls.</summary>
     public const int SolidScenery = 14, SolidProps = 18, SolidFixtures = 19;
 
@@ -60,9 +62,13 @@ public static class GameLayers
         (Mecanismos, MecanismosName),
     };
 
-    /// <summary>Writes <see cref="Names"/> into the world's layer table, keeping names already set for other layers.</summary>
+    /// <summary>
+    /// Writes <see cref="Names"/> into the world's layer table, keeping names already set for other
+    /// layers, and keeps the player's shots off the player, the hand and each other.
+    /// </summary>
     public static void ApplyNames(World w)
     {
+        foreach (int layer in new[] { HiddenEyes, Player, Held, Shots }) w.Physics.IgnoreLayerCollision(Shots, layer);
         var names = (string[])w.Physics.LayerNames.Clone();
         foreach (var (layer, name) in Names) names[layer] = name;
         w.Physics.LayerNames = names;

@@ -21,7 +21,9 @@ public sealed class DayCornerLabel : Component
     {
         if (label is null) return;
         var gestor = GameGestor.Instance;
-        bool show = gestor is not null && !gestor.enCinematica && gestor.partida <= gestor.vidas;
+        // Not beside the day start's own large label, which says the same.
+        bool show = gestor is not null && !gestor.enCinematica && gestor.partida <= gestor.vidas
+            && string.IsNullOrEmpty(MenuHUD.Instance?.dias?.Value);
         label.Enabled = show;
         if (!show) return;
         var now = (gestor!.partida, gestor.vidas, World.FindSystem<LanguageTables>()?.CurrentLanguage ?? "");

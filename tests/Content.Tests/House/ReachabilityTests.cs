@@ -14,7 +14,7 @@ public class ReachabilityTests(HouseFixture house)
     /// <summary>Anchors that are not places to stand: raised spots, the red-light island, the doll's hold.</summary>
     private static bool NotStanding(string name) =>
         name.StartsWith("Totem.", StringComparison.Ordinal) || name.StartsWith("RedLight", StringComparison.Ordinal)
-        || name is "SafeCodePlate" or "Computer" or "DollCinema";
+        || name is "SafeCodePlate" or "Computer" or "DollCinema" or "Well.Bottom" or "Barn.BoardedWindow" or "Barn.Vane" or "Crow.Glide";
 
     [Fact]
     public void EveryRoom_IsReachedOnFoot_FromTheDayStart()

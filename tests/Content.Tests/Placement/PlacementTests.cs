@@ -58,7 +58,7 @@ public class PlacementTests
     [InlineData("A", "Teapot", null, LogLevel.Warning, "no builder for kind 'Teapot'; 'Bad' not placed")]
     [InlineData("A", "InventoryItem", null, LogLevel.Warning, "'Bad' names no inventory kind")]
     [InlineData("A", "InventoryItem", "item=NotAKind", LogLevel.Error, "'Bad' (InventoryItem): extra 'item' is 'NotAKind', which is not one of ")]
-    [InlineData("A", "Pickup", "tosss=1.4", LogLevel.Error, "'Bad' (Pickup): extra 'tosss' is not one kind 'Pickup' reads (putBack, autoPutBack, gripUp, toss); not placed")]
+    [InlineData("A", "Pickup", "tosss=1.4", LogLevel.Error, "'Bad' (Pickup): extra 'tosss' is not one kind 'Pickup' reads (putBack, autoPutBack, gripUp, toss, shape); not placed")]
     [InlineData("A", "Drawer", "auto=soon", LogLevel.Error, "'Bad' (Drawer): extra 'auto' is 'soon', which is not a number")]
     [InlineData("A", "Door", "noisy=yes", LogLevel.Error, "'Bad' (Door): extra 'noisy' is 'yes', which is not 1 or 0")]
     [InlineData("A", "Static", "match=Book", LogLevel.Error, "'Bad' (Static): extra 'match' is not one kind 'Static' reads (it reads none)")]

@@ -107,7 +107,7 @@ public class ToolHitsTests
     }
 
     // The candy gun's ray freezes the doll it meets within 10 m; the ice shot flies from the muzzle and
-    // meets the doll too.
+    // stops at the doll however far it is, passing the player it was fired beside.
     [Theory]
     [InlineData(8f, true)]
     [InlineData(12f, false)]
@@ -122,10 +122,15 @@ public class ToolHitsTests
         muzzle.Transform.Position = chest + new Vector3(0, 0, ahead);
         muzzle.Transform.Rotation = MathUtil.LookRotation(-Vector3.UnitZ);
 
+        using var log = new LogCapture();
         gun.DisparoCandy();
         f.Seconds(Christmas.ShotDelay + 0.05f);
 
         Assert.Equal(frozen, f.Doll.congelado);
-        Assert.NotNull(f.World.Find("Shot"));
+        // The visible shot flies on and stops at the doll's body, wherever it was fired from.
+        var shot = f.World.Find("Shot")!.GetComponent<ProjectileMoveScript>()!;
+        f.Seconds(ahead / shot.speed + 0.2f);
+        Assert.True(shot.collided);
+        Assert.Contains(log.Entries, e => e.Message == "Colisiona con Doll");
     }
 }

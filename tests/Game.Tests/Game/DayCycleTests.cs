@@ -60,8 +60,12 @@ public class DayCycleTests
             case "day":
                 Assert.Equal(1, f.Count("Reload"));
                 Assert.Equal($"Day {after} of {lives}", f.Menu.dias!.Value);
+                // The corner keeps the count once the day start's large label has gone.
                 f.Host.Step();
-                Assert.True(f.Menu.diasVidas!.label!.Enabled);
+                Assert.False(f.Menu.diasVidas!.label!.Enabled);
+                g.LimpiaPistas();
+                f.Host.Step();
+                Assert.True(f.Menu.diasVidas.label.Enabled);
                 Assert.Equal($"Day {after} of {lives}", f.Menu.diasVidas.label.Value);
                 Assert.True(g.Tractor!.ActiveSelf);
                 Assert.True(g.IsRunning(nameof(GameGestor.IniciaAvisoPerdido)));
