@@ -21,25 +21,13 @@ log.WritesDebug = options.Developer;
 Log.Info($"Stitchwood starting; settings in '{settingsFile ?? "(memory only)"}', log in '{log.FilePath ?? "(console only)"}'"
     + (scratch is null ? "." : $" (a developer's run: its own scratch folder '{scratch}')."));
 
-ScreenSize? screen = null;
-if (!options.Headless)
-{
-    var display = DisplayCheck.Check(OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD(), Environment.GetEnvironmentVariable, X11Display.Connect, GlxProbe.Check);
-    if (!display.CanOpen)
-    {
-        Log.Error(display.Problem!);
-        return 1;
-    }
-    screen = display.Screen;
-}
-
 var preferences = settingsFile is null ? Preferences.InMemory() : Preferences.Open(settingsFile);
 Desktop.Platform.Analytics.DesktopAnalytics? analytics = null;
 Desktop.Platform.Notifications.SessionBusNotify? sessionBus = null;
 // The sound bank and the ahead-of-time compiling wait for the loading screen to show: both keep every core busy.
 var firstFrameShown = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
 
-// The world with its first scene; the window's host runs this while the window opens.
+// The world with its first scene, made on a worker thread (below).
 World MakeWorld()
 {
     var world = new World(preferences);
@@ -73,10 +61,29 @@ World MakeWorld()
     return world;
 }
 
+// The world and its first scene are made while the display is checked and the window opens: each
+// takes a hundred milliseconds or more, and they share nothing.
+var making = options.Headless ? null : Task.Run(MakeWorld);
+ScreenSize? screen = null;
+if (!options.Headless)
+{
+    var display = DisplayCheck.Check(OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD(), Environment.GetEnvironmentVariable, X11Display.Connect, GlxProbe.Check);
+    if (!display.CanOpen)
+    {
+        Log.Error(display.Problem!);
+        try { making!.GetAwaiter().GetResult().Dispose(); }
+        catch (Exception ex) { Log.Error($"Making the world failed: {ex}"); }
+        sessionBus?.Dispose();
+        analytics?.Dispose();
+        return 1;
+    }
+    screen = display.Screen;
+}
+
 int status;
 try
 {
-    status = options.Headless ? DesktopHost.RunHeadless(MakeWorld(), options, signals) : new DesktopHost(preferences, MakeWorld, options, signals, screen)
+    status = options.Headless ? DesktopHost.RunHeadless(MakeWorld(), options, signals) : new DesktopHost(preferences, () => making!.GetAwaiter().GetResult(), options, signals, screen)
     {
         AfterFirstFrame = () =>
         {

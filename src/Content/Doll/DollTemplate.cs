@@ -102,7 +102,8 @@ public static class DollTemplate
         gaze.doll = c;
         gaze.look = look;
         gaze.glint = figure.MaterialFor(DollSlot.EyeGlint);
-        root.AddComponent<GestorSkin>().renderers = new List<MeshRenderer>(figure.Renderers);
+        // The mallet is the attack's to show and put away: showing the body again leaves it where it is.
+        root.AddComponent<GestorSkin>().renderers = figure.Renderers.Where(r => r != figure.Mallet).ToList();
 
         var setup = root.AddComponent<StateSetup>();
         setup.easyStats = DollStats.Easy();
