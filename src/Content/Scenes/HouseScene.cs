@@ -30,6 +30,11 @@ public static class HouseScene
         var shared = GameSceneObjects.Build(world, start, redLight);
         HouseFlow.Wire(world, shared.Gestor, layout, placed);
         Content.Tools.HouseTools.Wire(world, shared.Gestor, placed, AjustesMenu.ChristmasOn(world.Preferences));
+        if (shared.Gestor.misAds is { } hintItems)
+        {
+            Content.Hints.HintItems.Wire(hintItems, placed);
+            if (shared.Gestor.panelListadoPistas is { } hintList) Content.Hints.HintListWindow.MarkMissing(hintList, hintItems);
+        }
         Content.Cinema.HouseCinema.Build(world, shared.Director, shared.Gestor, layout, playIntro);
         var touch = TouchCanvas.Build(world);
         var desktop = world.CreateObject("Desktop");
