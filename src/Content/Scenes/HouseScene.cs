@@ -36,6 +36,7 @@ public static class HouseScene
             if (shared.Gestor.panelListadoPistas is { } hintList) Content.Hints.HintListWindow.MarkMissing(hintList, hintItems);
         }
         Content.Cinema.HouseCinema.Build(world, shared.Director, shared.Gestor, layout, playIntro);
+        Content.Quests.HouseQuests.Wire(world, shared.Director, layout, placed);
         var touch = TouchCanvas.Build(world);
         var desktop = world.CreateObject("Desktop");
         desktop.AddComponent<CursorPolicy>();
