@@ -32,8 +32,6 @@ public static class GameLayers
     public const int Empujable = 17;
     public const int PutBackObjects = 20;
     public const int Mecanismos = 21;
-    /// <summary>The marks of items that carry a hint icon.</summary>
-    public const int HintItems = 23;
     /// <summary>The player's own shots in flight: they pass the player, the hand and each other, and rays aimed from the hand pass them.</summary>
     public const int Shots = 26;
     /// <summary>Layers kept for solid scenery that stops a throw, beside the default layer's walls.</summary>

@@ -1,11 +1,12 @@
 using System.Collections;
+using System.Numerics;
 using Engine;
-using Engine.Physics;
 using tarnwick;
 
 /// <summary>
-/// The volume around the player within which hint items count as near: an item's icon is switched on
-/// while its mark is inside (from 3 s into the scene) and off when it leaves.
+/// The volume round the player within which hint items count as near: an item's icon is switched on
+/// while the item is inside (from 3 s into the scene) and off when it leaves. The volume is a sphere
+/// of <see cref="radius"/> that keeps to <see cref="follow"/> (the player).
 /// </summary>
 public sealed class AddItemHud : Component
 {
@@ -13,8 +14,13 @@ public sealed class AddItemHud : Component
 
     public bool podemosHint;
     public int getHint;
-    /// <summary>When set, the volume keeps to this (the player), so "near" is near the player wherever they go.</summary>
+    public float radius = 10f;
+    /// <summary>What the volume keeps to; the player when not set.</summary>
     public Transform? follow;
+    /// <summary>The items it looks for: the manager's list.</summary>
+    public ManagerHud? manager;
+
+    private readonly HashSet<itemHud> inside = new();
 
     protected override void Start()
     {
@@ -29,43 +35,22 @@ public sealed class AddItemHud : Component
         podemosHint = true;
     }
 
-    private readonly HashSet<Collider> inside = new();
-    private readonly HashSet<Collider> seen = new();
-
+    // Each physics step: what is inside is switched on (entering or staying), what has left is switched off.
     protected override void FixedUpdate()
     {
         if (follow is null && TaviPlayer.Instance is { } player) follow = player.Transform;
         if (follow is not null) Transform.Position = follow.Position;
-        // Marks that stand still meet a moving volume only by asking: trigger pairs of resting things are not reported.
-        if (GetComponent<SphereCollider>() is not { } volume) return;
-        seen.Clear();
-        foreach (var c in World.Physics.OverlapSphere(Transform.Position, volume.Radius, 1 << GameLayers.HintItems, QueryTriggerInteraction.Collide))
+        if (manager is null) return;
+        foreach (var item in manager.hudIcon)
         {
-            seen.Add(c);
-            SwitchOn(c);
+            if (item is null || item.icon is null) continue;
+            bool near = item.IsActiveAndEnabled && Vector3.DistanceSquared(item.Transform.Position, Transform.Position) <= radius * radius;
+            if (near)
+            {
+                inside.Add(item);
+                if (podemosHint) item.icon.Enabled = true;
+            }
+            else if (inside.Remove(item)) item.icon.Enabled = false;
         }
-        foreach (var c in inside)
-            if (!seen.Contains(c)) OnTriggerExit(c);
-        inside.Clear();
-        inside.UnionWith(seen);
-    }
-
-    private static itemHud? Mark(Collider other) =>
-        other.GameObject.Layer == GameLayers.HintItems ? other.GameObject.GetComponent<itemHud>() : null;
-
-    protected override void OnTriggerEnter(Collider other) => SwitchOn(other);
-
-    protected override void OnTriggerStay(Collider other) => SwitchOn(other);
-
-    private void SwitchOn(Collider other)
-    {
-        if (!podemosHint || Mark(other) is not { } mark) return;
-        if (mark.icon is null) return;
-        mark.icon.Enabled = true;
-    }
-
-    protected override void OnTriggerExit(Collider other)
-    {
-        if (Mark(other) is { icon: { } icon }) icon.Enabled = false;
     }
 }
