@@ -34,6 +34,7 @@ public static class HouseScene
         {
             Content.Hints.HintItems.Wire(hintItems, placed);
             if (shared.Gestor.panelListadoPistas is { } hintList) Content.Hints.HintListWindow.MarkMissing(hintList, hintItems);
+            Content.Hints.HintIcons.Wire(shared.AddItem, shared.ManagerHud, hintItems);
         }
         Content.Cinema.HouseCinema.Build(world, shared.Director, shared.Gestor, layout, playIntro);
         Content.Quests.HouseQuests.Wire(world, shared.Director, layout, placed);

@@ -151,3 +151,16 @@ public sealed class HintAndRewardTests : IDisposable
         Assert.Contains("error solcitando", log.Messages(LogLevel.Warning));
     }
 }
+
+public sealed class HintIconRulesTests
+{
+    [Theory]
+    [InlineData(0.5f, 0.5f, 3f, true)]
+    [InlineData(0.05f, 0.5f, 3f, false)]   // on the border: hidden
+    [InlineData(0.051f, 0.5f, 3f, true)]
+    [InlineData(0.5f, 0.95f, 3f, false)]
+    [InlineData(0.5f, 0.5f, -1f, false)]   // behind the camera
+    [InlineData(0.5f, 0.5f, 0f, true)]
+    public void AnIcon_ShowsOnlyInsideTheBorderAndInFront(float x, float y, float depth, bool shown) =>
+        Assert.Equal(shown, ManagerHud.InView(new Vector3(x, y, depth)));
+}
