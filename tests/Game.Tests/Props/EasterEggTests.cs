@@ -123,6 +123,15 @@ public class EasterEggTests
     }
 
     [Fact]
+    public void A_very_long_entry_is_cut_at_the_entrys_length_and_misses()
+    {
+        using var c = new Computer();
+        c.Type(new string('Q', 200));
+        Assert.Equal(EasterEgg.GuestPrefix + new string('q', EasterEgg.MaxName), c.Screen);
+        Assert.Null(c.Egg.descarga);
+    }
+
+    [Fact]
     public void A_cancelled_entry_is_judged_on_its_text()
     {
         using var c = new Computer();
