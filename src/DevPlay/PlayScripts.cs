@@ -19,6 +19,7 @@ public static class PlayScripts
             ["cars"] = (GameScenes.House, CarsPlay.Run),
             ["props"] = (GameScenes.House, PropsPlay.Run),
             ["hints"] = (GameScenes.House, HintsPlay.Run),
+            ["iconhud"] = (GameScenes.House, IconHudPlay.Run),
             ["tools"] = (GameScenes.House, ToolsPlay.Run),
             ["candy"] = (GameScenes.MainMenu, ToolsPlay.RunCandy),
         };
