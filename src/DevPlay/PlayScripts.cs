@@ -20,8 +20,11 @@ public static class PlayScripts
             ["props"] = (GameScenes.House, PropsPlay.Run),
             ["guest"] = (GameScenes.House, GuestPlay.Run),
             ["hints"] = (GameScenes.House, HintsPlay.Run),
+            ["iconhud"] = (GameScenes.House, IconHudPlay.Run),
             ["tools"] = (GameScenes.House, ToolsPlay.Run),
             ["candy"] = (GameScenes.MainMenu, ToolsPlay.RunCandy),
+            [EndingsPlay.Totems] = (GameScenes.House, EndingsPlay.RunTotems),
+            [EndingsPlay.Ufo] = (GameScenes.House, EndingsPlay.RunUfo),
         };
 
     /// <summary>Starts the named play in <paramref name="world"/>; null (logged) when there is none by that name.</summary>
