@@ -19,6 +19,7 @@ public static class PlayScripts
             ["cars"] = (GameScenes.House, CarsPlay.Run),
             ["props"] = (GameScenes.House, PropsPlay.Run),
             ["tools"] = (GameScenes.House, ToolsPlay.Run),
+            ["escape"] = (GameScenes.House, EscapePlay.Run),
             ["candy"] = (GameScenes.MainMenu, ToolsPlay.RunCandy),
         };
 

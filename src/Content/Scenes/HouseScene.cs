@@ -31,6 +31,7 @@ public static class HouseScene
         HouseFlow.Wire(world, shared.Gestor, layout, placed);
         Content.Tools.HouseTools.Wire(world, shared.Gestor, placed, AjustesMenu.ChristmasOn(world.Preferences));
         Content.Cinema.HouseCinema.Build(world, shared.Director, shared.Gestor, layout, playIntro);
+        Content.Episodes.TractorEpisode.Wire(world, layout, shared);
         var touch = TouchCanvas.Build(world);
         var desktop = world.CreateObject("Desktop");
         desktop.AddComponent<CursorPolicy>();
