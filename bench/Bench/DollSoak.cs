@@ -192,23 +192,27 @@ public sealed class DollSoak : IDisposable
             .Select(d => (d!.Transform.Parent?.Name ?? d.Name, d.GetComponent<Escondite>()!, d.DockTransform!));
 
     /// <summary>
-    /// The player hides at <paramref name="at"/> as its dock hides them, and a noise there calls the doll;
-    /// true when the doll caught them within <paramref name="seconds"/>.
+    /// The player hides at <paramref name="at"/> as its dock hides them, and a noise calls the doll to
+    /// <paramref name="noise"/> (the hiding place itself when absent): whether the doll caught them
+    /// within <paramref name="seconds"/>, and the longest it searched in one go.
     /// </summary>
-    public bool CaughtHiding(Escondite hide, Transform at, float seconds)
+    public (bool Caught, float Searched) CaughtHiding(Escondite hide, Transform at, float seconds, Transform? noise = null)
     {
         var doll = Doll!;
         PlacePlayer(at.Position);
         Host.Step();
         hide.EscondePlayer();
-        GestorIA.Instance!.Investigando(at);
+        GestorIA.Instance!.Investigando(noise ?? at);
+        float searching = 0f, longest = 0f;
         int frames = (int)(seconds / Host.FrameDelta);
         for (int f = 0; f < frames; f++)
         {
             Host.Step();
-            if (doll.golpeando) return true;
+            if (doll.golpeando) return (true, longest);
+            searching = doll.currentState is { standsStill: true } ? searching + Host.FrameDelta : 0f;
+            longest = Math.Max(longest, searching);
         }
-        return false;
+        return (false, longest);
     }
 
     private static string F(float? v) => v is { } x ? x.ToString("F2", CultureInfo.InvariantCulture) + " s" : "-";
@@ -238,10 +242,10 @@ public sealed class DollSoak : IDisposable
             string name = places[i].Name;
             using var soak = new DollSoak(1);
             var p = soak.HidingPlaces().ElementAt(i);
-            bool caught = soak.CaughtHiding(p.Hide, p.At, 60f);
+            var (caught, searched) = soak.CaughtHiding(p.Hide, p.At, 60f);
             hidden++;
             if (caught) caughtHidden++;
-            Console.WriteLine($"  hidden in {name} on Easy, the doll called there: {(caught ? "CAUGHT" : "not caught")}");
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  hidden in {name} on Easy, the doll called there: {(caught ? "CAUGHT" : "not caught")}, searched {searched:F2} s"));
         }
         Console.WriteLine($"hidden on Easy: caught in {caughtHidden} of {hidden} hiding places");
         static string Stats(List<float> v) => v.Count == 0 ? "none" : string.Create(CultureInfo.InvariantCulture,

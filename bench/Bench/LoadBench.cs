@@ -7,8 +7,9 @@ namespace Bench;
 /// <summary>
 /// Scene loading in the window (needs a display; run under xvfb-run and with xdotool installed):
 /// starts the built desktop program, reads when each scene shows its first frame, presses Enter in
-/// the main menu and prints launch to the main menu and play to the house's first frame, over a
-/// few warm runs. Both paths include the one-second pause each loading bar waits before it loads.
+/// the main menu (twice: Play, then yes to a new game) and prints launch to the loading screen, to
+/// the main menu and play to the house's first frame, with the peak memory by each, over a few warm
+/// runs. Both paths include the one-second pause each loading bar waits before it loads.
 /// </summary>
 public static partial class LoadBench
 {
@@ -40,7 +41,7 @@ public static partial class LoadBench
         finally { settings.Delete(recursive: true); }
         Console.WriteLine(Line("launch to the loading screen's first frame", loadingShown, 300));
         Console.WriteLine(Line("launch to the main menu's first frame", launch, 1300));
-        Console.WriteLine(Line("play pressed to the house's first frame", play, 1300));
+        Console.WriteLine(Line("play confirmed to the house's first frame", play, 1300));
         foreach (var (scene, mib) in peaks)
         {
             mib.Sort();
@@ -79,6 +80,10 @@ public static partial class LoadBench
                 case "Loading": loading = at; break;
                 case "MainMenu":
                     menu = at;
+                    // Enter on Play asks whether to start a new game; the second Enter says yes.
+                    Thread.Sleep(300);
+                    Key("Return");
+                    Thread.Sleep(300);
                     pressed = clock.Elapsed.TotalMilliseconds;
                     Key("Return");
                     break;

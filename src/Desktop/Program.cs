@@ -21,28 +21,18 @@ log.WritesDebug = options.Developer;
 Log.Info($"Stitchwood starting; settings in '{settingsFile ?? "(memory only)"}', log in '{log.FilePath ?? "(console only)"}'"
     + (scratch is null ? "." : $" (a developer's run: its own scratch folder '{scratch}')."));
 
-ScreenSize? screen = null;
-if (!options.Headless)
-{
-    var display = DisplayCheck.Check(OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD(), Environment.GetEnvironmentVariable, X11Display.Connect, GlxProbe.Check);
-    if (!display.CanOpen)
-    {
-        Log.Error(display.Problem!);
-        return 1;
-    }
-    screen = display.Screen;
-}
-
 var preferences = settingsFile is null ? Preferences.InMemory() : Preferences.Open(settingsFile);
 Desktop.Platform.Analytics.DesktopAnalytics? analytics = null;
 Desktop.Platform.Notifications.SessionBusNotify? sessionBus = null;
 // The sound bank and the ahead-of-time compiling wait for the loading screen to show: both keep every core busy.
 var firstFrameShown = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
 
-// The world with its first scene; the window's host runs this while the window opens.
+// The world with its first scene, made on a worker thread (below).
 World MakeWorld()
 {
     var world = new World(preferences);
+    // The window draws: scenes merge their static geometry while they load, not in their first frame.
+    world.GetSystem<Engine.Rendering.RenderWorld>().MergesAhead = !options.Headless;
     world.Application.DeveloperMode = options.Developer;
     world.Application.UrlOpener = Desktop.Platform.DesktopUrlOpener.Open;
     // Analytics start before the first scene.
@@ -53,12 +43,15 @@ World MakeWorld()
     world.GetSystem<Engine.Services.LocalNotifications>().Presenter = new Desktop.Platform.Notifications.DesktopNotifications(sessionBus);
     // The game opens the house with its intro; the developer's tools start on the first day.
     bool intro = options.Play is null && options.Tour is null && !options.TourTiming && options.Doll is null || DevPlay.CinePlay.WantsIntro(options.Play);
-    GameScenes.Configure(world, intro, soundInBackground: true, soundAfter: options.Headless ? null : firstFrameShown.Task);
     // The tour's views are in the house.
     string first = options.Scene
         ?? (options.Tour is not null || options.TourTiming ? GameScenes.House
             : options.Play is { } play && DevPlay.PlayScripts.All.TryGetValue(play, out var script) ? script.Scene
             : GameScenes.Loading);
+    // Only the loading screen's start lets the sound bank wait for the first frame: a scene opened
+    // directly asks for its sounds while it is built, before any frame.
+    bool gateSound = !options.Headless && first == GameScenes.Loading;
+    GameScenes.Configure(world, intro, soundInBackground: true, soundAfter: gateSound ? firstFrameShown.Task : null);
     if (world.Scenes.IndexOf(first) < 0)
     {
         Log.Error($"Scene '{first}' is not in the build list; starting with '{GameScenes.Loading}'.");
@@ -73,10 +66,29 @@ World MakeWorld()
     return world;
 }
 
+// The world and its first scene are made while the display is checked and the window opens: each
+// takes a hundred milliseconds or more, and they share nothing.
+var making = options.Headless ? null : Task.Run(MakeWorld);
+ScreenSize? screen = null;
+if (!options.Headless)
+{
+    var display = DisplayCheck.Check(OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD(), Environment.GetEnvironmentVariable, X11Display.Connect, GlxProbe.Check);
+    if (!display.CanOpen)
+    {
+        Log.Error(display.Problem!);
+        try { making!.GetAwaiter().GetResult().Dispose(); }
+        catch (Exception ex) { Log.Error($"Making the world failed: {ex}"); }
+        sessionBus?.Dispose();
+        analytics?.Dispose();
+        return 1;
+    }
+    screen = display.Screen;
+}
+
 int status;
 try
 {
-    status = options.Headless ? DesktopHost.RunHeadless(MakeWorld(), options, signals) : new DesktopHost(preferences, MakeWorld, options, signals, screen)
+    status = options.Headless ? DesktopHost.RunHeadless(MakeWorld(), options, signals) : new DesktopHost(preferences, () => making!.GetAwaiter().GetResult(), options, signals, screen)
     {
         AfterFirstFrame = () =>
         {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Content.House;
 using Engine;
+using tarnwick;
 using Content.Doll;
 using Engine.Rendering;
 

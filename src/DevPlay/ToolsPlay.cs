@@ -13,7 +13,7 @@ namespace DevPlay;
 /// The player's tools in pictures, played with the keys a player presses: the lighter found in the
 /// attic and lit in front of the doll, which it stuns; the fuel can; the frozen trunk refusing, then
 /// melting under the flame; the shotgun taken from it, loaded with shells found in the house, and
-/// fired at the doll, which falls. "candy" does the same for the Christmas house: the seven parts of
+/// fired at the doll, which falls; then the last shell at the barn's chain, which drops its crate. "candy" does the same for the Christmas house: the seven parts of
 /// the candy gun, then the ice shot that freezes the doll and a shotgun shot that shatters it.
 /// The player is carried from place to place; every action is a key press through a scripted input.
 /// </summary>
@@ -41,7 +41,10 @@ public static class ToolsPlay
         yield return Seconds(world, 1f);
         yield return Shot(play, "01-nothing-in-hand");
 
-        // The lighter on the attic crates.
+        // The lighter on the attic crates: seen, then taken.
+        var lighter = world.Find("Lighter");
+        if (lighter?.GetComponent<Engine.Physics.Collider>() is { } lighterBox) yield return StandNear(world, player, lighterBox.Bounds.Center, 1.1f);
+        yield return Shot(play, "02-lighter-on-the-crates");
         yield return Take(world, keys, player, "Lighter");
         yield return Seconds(world, 0.3f);
         yield return Shot(play, "02-lighter-found");
@@ -100,6 +103,20 @@ public static class ToolsPlay
         yield return Seconds(world, 0.8f);
         yield return Shot(play, "12-doll-down");
         Log.Info($"Scripted play: shells left {actions.balas}, the doll down: {doll.hasFiredOne}.");
+
+        // The last shell at the chain in the barn: the crate on it falls.
+        var chain = world.Find("Chain hanging");
+        if (chain?.GetComponent<Engine.Physics.Collider>() is { } link)
+        {
+            var at = link.Bounds.Center;
+            if (world.Physics.Raycast(new Vector3(at.X - 2.5f, at.Y, at.Z), -Vector3.UnitY, out var barnFloor, 6f)) Place(player, barnFloor.Point);
+            yield return LookAt(world, player, at);
+            yield return Shot(play, "13-barn-chain");
+            yield return Tap(world, keys, Key.G);
+            yield return Seconds(world, 1.2f);
+            if (world.Find("Chain falling") is { } crate) yield return LookAt(world, player, crate.Transform.Position);
+            yield return Shot(play, "14-crate-down");
+        }
         world.Input.Source = real;
     }
 

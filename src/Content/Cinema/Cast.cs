@@ -2,6 +2,7 @@ using System.Numerics;
 using Content.Doll;
 using Engine;
 using Engine.Rendering;
+using tarnwick;
 
 namespace Content.Cinema;
 
@@ -28,7 +29,7 @@ internal static class Cast
         var root = Greybox.Root(world, actor, parent);
         switch (KindOf(actor))
         {
-            case Doll: return Figure(world, root, DollLook.Porcelain, 1f);
+            case Doll: return Figure(world, root, SkinLooks.ForCinema(SkinTable.InUse(world.Preferences)), 1f);
             case ChristmasDoll: return Figure(world, root, ChristmasLook, 1f);
             case "minidoll": return Figure(world, root, DollLook.Porcelain, 0.35f);
             case Player: PlayerStandIn(root); break;

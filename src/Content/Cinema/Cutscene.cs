@@ -18,10 +18,12 @@ public readonly record struct Pose(double Time, float X, float Y, float Z, float
 /// named; the builder binds each name to a figure or a stand-in. <see cref="CutsceneBuilder"/> makes
 /// the timeline and its director.
 /// </summary>
-public sealed class Cutscene(string name, double duration)
+public sealed class Cutscene(string name, double duration, string? anchor = null)
 {
     public string Name { get; } = name;
     public double Duration { get; } = duration;
+    /// <summary>The house's anchor its positions are measured from (in the house's axes); none: from its parent's origin.</summary>
+    public string? Anchor { get; } = anchor;
     public List<Shot> Shots { get; } = new();
     public Dictionary<string, List<Pose>> Moves { get; } = new(StringComparer.Ordinal);
     public Dictionary<string, List<StateClip>> Acts { get; } = new(StringComparer.Ordinal);

@@ -14,9 +14,15 @@ internal static class CutsceneBuilder
 {
     /// <param name="shared">Actors of the scene (the cut-scene doll, the player's stand-in, scene objects), by name; posed in world space.</param>
     /// <param name="active">Loaded cut-scenes are made active and play at once; placed ones wait switched off.</param>
-    public static PlayableDirector Build(World world, Cutscene script, IReadOnlyDictionary<string, GameObject> shared, bool active, Transform? parent = null)
+    /// <param name="anchor">Finds the house's anchor the script is written from.</param>
+    public static PlayableDirector Build(World world, Cutscene script, IReadOnlyDictionary<string, GameObject> shared, bool active,
+        Transform? parent = null, Func<string, Transform>? anchor = null)
     {
         var root = world.CreateObject(script.Name, parent);
+        // The script's positions are from its anchor: the cameras and its own cast ride on the root, the
+        // scene's actors (posed in world space) are moved by the anchor's place.
+        var origin = script.Anchor is { } at && anchor is not null ? anchor(at).Position : Vector3.Zero;
+        root.Transform.Position = origin;
         if (!active) root.SetActive(false);
         var director = root.AddComponent<PlayableDirector>();
         // Held on the last frame until the end signal stops it, so the last shot stays while the game takes over.
@@ -66,7 +72,8 @@ internal static class CutsceneBuilder
             if (script.Moves.TryGetValue(name, out var poses))
             {
                 director.SetBinding(name, go);
-                tracks.Add(new TransformTrack(name, local: !isShared, smooth: false, poses.Select(p => p.Key).ToArray()));
+                tracks.Add(new TransformTrack(name, local: !isShared, smooth: false,
+                    poses.Select(p => isShared ? p.Key with { Position = p.Key.Position + origin } : p.Key).ToArray()));
             }
             if (script.Acts.TryGetValue(name, out var clips))
             {

@@ -50,7 +50,7 @@ public static class HouseCinema
 
         var timelines = world.CreateObject("Cutscenes");
         foreach (var script in StoryScripts.All)
-            director.SetTimeline(script.Name, CutsceneBuilder.Build(world, script, shared, active: false, timelines.Transform));
+            director.SetTimeline(script.Name, CutsceneBuilder.Build(world, script, shared, active: false, timelines.Transform, layout.Anchor));
 
         director.Intro1 = Reference(nameof(GestorCasa.Intro1));
         director.PlayableUFO = Reference(nameof(GestorCasa.PlayableUFO));

@@ -34,9 +34,10 @@ public static class DollAnimation
 
     /// <summary>
     /// The layout. <paramref name="idleBehaviour"/> goes on the idle machine (the random idle pick);
-    /// without one the idle machine takes the variant idleAnimID already names.
+    /// without one the idle machine takes the variant idleAnimID already names. A <paramref name="prowl"/>
+    /// doll walks hunched the whole time, as it does in the tunnels.
     /// </summary>
-    public static AnimatorController CreateController(StateMachineBehaviour? idleBehaviour = null)
+    public static AnimatorController CreateController(StateMachineBehaviour? idleBehaviour = null, bool prowl = false)
     {
         var clips = new DollClips();
         var c = new AnimatorController("Doll");
@@ -53,7 +54,7 @@ public static class DollAnimation
         }
         if (idleBehaviour is not null) idle.AddBehaviour(idleBehaviour);
 
-        var walk = root.AddState(Walk, clips.Walk);
+        var walk = root.AddState(Walk, prowl ? clips.CrouchWalk : clips.Walk);
         var run = root.AddState(Run, clips.Run);
         var crouch = root.AddState(CrouchWalk, clips.CrouchWalk);
         root.AddState(Climb, clips.Climb);

@@ -41,7 +41,8 @@ public static class DollTemplate
         body.IsKinematic = true;
         body.UseGravity = false;
 
-        var figure = DollFigure.Build(world, parent: root.Transform, idleBehaviour: new RandomPose());
+        int skin = SkinTable.InUse(world.Preferences);
+        var figure = DollFigure.Build(world, SkinLooks.For(skin), parent: root.Transform, idleBehaviour: new RandomPose());
         figure.IgnoreCollisions(capsule);
         var jump = figure.GameObject.AddComponent<JumpScare>();
         jump.eyes = figure.Eyes;
@@ -102,7 +103,13 @@ public static class DollTemplate
         gaze.doll = c;
         gaze.look = look;
         gaze.glint = figure.MaterialFor(DollSlot.EyeGlint);
-        root.AddComponent<GestorSkin>().renderers = new List<MeshRenderer>(figure.Renderers);
+        // The mallet is the attack's to show and put away: showing the body again leaves it where it is.
+        var dress = root.AddComponent<GestorSkin>();
+        dress.renderers = figure.Renderers.Where(r => r != figure.Mallet).ToList();
+        dress.myStateCtrl = c;
+        dress.bodyAnimator = figure.Animator;
+        if (skin == 4) dress.anim2 = DollAnimation.CreateController(new RandomPose(), prowl: true);
+        dress.Dress(skin);
 
         var setup = root.AddComponent<StateSetup>();
         setup.easyStats = DollStats.Easy();

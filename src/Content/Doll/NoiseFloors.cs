@@ -6,8 +6,8 @@ using tarnwick;
 namespace Content.Doll;
 
 /// <summary>
-/// The house's noisy floors (creaky boards, broken glass) call the doll: a volume over each one sends
-/// the doll to look whenever a player who is not crouching steps on it.
+/// The house's noisy floors (creaky boards, broken glass): a trigger volume over each one, with its
+/// <see cref="NoisyFloor"/> and the point on the floor the doll is sent to.
 /// </summary>
 public static class NoiseFloors
 {
@@ -33,12 +33,9 @@ public static class NoiseFloors
             var trigger = go.AddComponent<TavEventTrigger>();
             trigger.armOnStart = true;
             trigger.disarmOnActivation = false;
-            var at = point.Transform;
-            trigger.ActivationEvent.AddListener(() =>
-            {
-                if (TaviPlayer.Instance?.GetComponent<ControlPlayer>() is { isCrouching: true }) return;
-                GestorIA.Instance?.Investigando(at);
-            });
+            var floorNoise = go.AddComponent<NoisyFloor>();
+            floorNoise.point = point.Transform;
+            trigger.ActivationEvent.AddListener(floorNoise.Stepped);
             made.Add(trigger);
         }
         return made;

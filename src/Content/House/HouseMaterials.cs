@@ -50,7 +50,8 @@ public sealed class HouseMaterials
         Surface.Grass or Surface.Hedge => 0.3f,
         Surface.Dirt or Surface.Hay => 0.22f,
         Surface.Concrete or Surface.Gravel or Surface.Soot => 0.18f,
-        Surface.Plaster or Surface.Stone or Surface.StoneFloor or Surface.Snow => 0.1f,
+        Surface.Snow => 0.25f,
+        Surface.Plaster or Surface.Stone or Surface.StoneFloor => 0.1f,
         Surface.WoodFloor or Surface.WoodPlanks or Surface.Siding or Surface.Wallpaper or Surface.Roof or Surface.Tiles => 0.08f,
         _ => 0f,
     };
@@ -67,7 +68,7 @@ public sealed class HouseMaterials
         Surface.WoodPlanks => new Color(0.46f, 0.33f, 0.20f),
         Surface.Roof => new Color(0.22f, 0.15f, 0.14f),
         Surface.Grass => new Color(0.22f, 0.30f, 0.18f),
-        Surface.Snow => new Color(0.76f, 0.79f, 0.84f),
+        Surface.Snow => new Color(0.50f, 0.53f, 0.60f),
         Surface.Dirt => new Color(0.30f, 0.23f, 0.16f),
         Surface.Gravel => new Color(0.42f, 0.40f, 0.36f),
         Surface.Water => new Color(0.08f, 0.14f, 0.20f),

@@ -11,6 +11,7 @@ public static class HouseTour
 {
     private const float StandingEye = 1.6f;
     private const float CrouchedEye = 0.6f;
+    private const float DrivewayCrest = 1.2f;
     // The attic views look a little down, so each shows its walls and the floor the player stands on.
     private const float AtticPitch = 18f;
 
@@ -35,7 +36,8 @@ public static class HouseTour
             new("tunnel-duct", Eye(Level.Ground, 1.1f, 4.2f, CrouchedEye), 0f),
             new("tunnel-culvert", Eye(Level.Ground, 3.3f, -12.0f, CrouchedEye), 90f),
             new("porch", Eye(Level.Ground, 6.5f, -1.0f), 180f),
-            new("yard-facing-house", Eye(Level.Ground, 6.5f, -14.0f), 0f, -5f),
+            // On the driveway's crest over the culvert (1.2 m up), so the crest hides none of the house's foot.
+            new("yard-facing-house", Eye(Level.Ground, 6.5f, -12.0f, DrivewayCrest + StandingEye), 0f, 3f),
             new("yard-facing-away", Eye(Level.Ground, 6.5f, -5.0f), 180f),
             new("yard-tractor", Eye(Level.Ground, -12.0f, 25.5f), 325f),
             new("barn", Eye(Level.Ground, -21.0f, 21.0f), 315f, -5f),

@@ -21,15 +21,17 @@ public static class HelpCanvas
         canvas.Enabled = false;
         var root = canvas.Transform;
 
-        var panel = HudWidgets.Panel(world, "PanelPerdido", root, new Vector2(1f, 0.5f), new Vector2(-340, 120),
-            new Vector2(600, 300), new Color(0.07f, 0.07f, 0.08f, 0.9f)).Transform;
-        var line = HudWidgets.Label(world, "Texto", panel, HudWidgets.Centre, HudWidgets.Centre, new Vector2(0, 60), new Vector2(540, 140),
+        var panel = HudWidgets.Panel(world, "PanelPerdido", root, new Vector2(1f, 0.5f), new Vector2(-340, 60),
+            new Vector2(600, 480), new Color(0.07f, 0.07f, 0.08f, 0.9f)).Transform;
+        var line = HudWidgets.Label(world, "Texto", panel, HudWidgets.Centre, HudWidgets.Centre, new Vector2(0, 150), new Vector2(540, 140),
             "", 32, TextAnchor.MiddleCenter);
         line.GameObject.AddComponent<LocalizedText>().term = "lostHelp";
-        var help = HudWidgets.Button(world, "BtnAyuda", panel, HudWidgets.Centre, new Vector2(0, -80), new Vector2(460, 90),
-            "", gestor.PerdidoQuiereAyuda);
-        help.GetComponentInChildren<Text>()!.GameObject.AddComponent<LocalizedText>().term = "lostShowWay";
+        Button(world, panel, "BtnAyuda", new Vector2(0, 20), "lostShowWay", gestor.PerdidoQuiereAyuda);
+        // The hint item most players need: the house key, handed over at once.
+        Button(world, panel, "BtnVideo", new Vector2(0, -85), "lostGiveKey", gestor.PerdidoQuiereVideo);
+        Button(world, panel, "BtnListado", new Vector2(0, -190), "lostHintList", gestor.ActivaVntVideo);
         panel.GameObject.SetActive(false);
+        if (gestor.misAds is { } ads) gestor.panelListadoPistas = Hints.HintListWindow.Build(world, root, gestor, ads);
 
         // The arrow stays up after the help closes the hint canvas, so it has a canvas of its own.
         var arrowCanvas = UiFactory.Canvas(world, "CVFlecha", SortingOrder);
@@ -44,5 +46,11 @@ public static class HelpCanvas
         gestor.cvPistas = canvas;
         gestor.panelPerdido = panel.GameObject;
         gestor.flechaPerdido = flecha;
+    }
+
+    private static void Button(World world, Transform panel, string name, Vector2 at, string term, Action click)
+    {
+        var b = HudWidgets.Button(world, name, panel, HudWidgets.Centre, at, new Vector2(500, 90), "", click);
+        b.GetComponentInChildren<Text>()!.GameObject.AddComponent<LocalizedText>().term = term;
     }
 }

@@ -12,7 +12,7 @@ public static class CameraRig
     public static CamController Build(World world)
     {
         var go = world.CreateObject("CamController");
-        go.Tag = "MainCamera";
+        go.Tag = GameLayers.MainCameraTag;
         var view = go.AddComponent<Camera>();
         view.FieldOfView = 60f;
         view.NearClip = 0.05f;

@@ -30,6 +30,12 @@ public static class HouseScene
         var shared = GameSceneObjects.Build(world, start, redLight);
         HouseFlow.Wire(world, shared.Gestor, layout, placed);
         Content.Tools.HouseTools.Wire(world, shared.Gestor, placed, AjustesMenu.ChristmasOn(world.Preferences));
+        if (shared.Gestor.misAds is { } hintItems)
+        {
+            Content.Hints.HintItems.Wire(hintItems, placed);
+            if (shared.Gestor.panelListadoPistas is { } hintList) Content.Hints.HintListWindow.MarkMissing(hintList, hintItems);
+            Content.Hints.HintIcons.Wire(shared.AddItem, shared.ManagerHud, hintItems);
+        }
         Content.Cinema.HouseCinema.Build(world, shared.Director, shared.Gestor, layout, playIntro);
         Content.Episodes.TractorEpisode.Wire(world, layout, shared);
         var touch = TouchCanvas.Build(world);

@@ -84,7 +84,7 @@ public static class MainMenuScene
     private static void Confirmation(World world, Transform canvas, TavMainMenu menu, Action start)
     {
         var left = new Vector2(0f, 0.5f);
-        var box = HudWidgets.Panel(world, "NewGameConfirmationPanel", canvas, left, new Vector2(300, -35), new Vector2(600, 360),
+        var box = HudWidgets.Panel(world, "NewGameConfirmationPanel", canvas, left, new Vector2(330, -35), new Vector2(580, 360),
             new Color(0.05f, 0.05f, 0.07f, 0.94f));
         var ask = HudWidgets.Label(world, "Ask", box.Transform, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -30),
             new Vector2(540, 120), "", 34, TextAnchor.MiddleCenter);

@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Rendering;
+using tarnwick;
 
 namespace Content.Scenes;
 
@@ -9,7 +10,7 @@ internal static class SceneCamera
     public static Camera Create(World world, Color background)
     {
         var go = world.CreateObject("Main Camera");
-        go.Tag = "MainCamera";
+        go.Tag = GameLayers.MainCameraTag;
         var cam = go.AddComponent<Camera>();
         cam.Background = background;
         go.AddComponent<Engine.Audio.AudioListener>();

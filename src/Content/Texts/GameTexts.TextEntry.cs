@@ -9,6 +9,9 @@ public static partial class GameTexts
         ["rewardClaim"] = "Claim",
         ["menuCrashTest"] = "Test crash report",
         ["PullBoards"] = "Pull the boards off",
+        ["UseComputer"] = "Use the computer",
+        ["guestName"] = "Guest's name",
+        ["easterusado"] = "The computer has already greeted its guest",
     };
 
     private static readonly Dictionary<string, string> TextEntrySpanish = new()
@@ -18,5 +21,8 @@ public static partial class GameTexts
         ["rewardClaim"] = "Recoger",
         ["menuCrashTest"] = "Probar informe de fallo",
         ["PullBoards"] = "Arrancar las tablas",
+        ["UseComputer"] = "Usar el ordenador",
+        ["guestName"] = "Nombre del invitado",
+        ["easterusado"] = "El ordenador ya ha saludado a su invitado",
     };
 }

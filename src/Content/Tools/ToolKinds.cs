@@ -25,7 +25,7 @@ public static class ToolKinds
     public const float TrunkReach = 3.6f;
 
     public static PlacementKinds Register(PlacementKinds kinds) => kinds
-        .Add(Lighter, c => Taken(c, (w, t) => ToolFigures.Lighter(w, t), () => TavCore.Instance?.mGesCasa?.ActivaBoton()))
+        .Add(Lighter, c => Taken(c, LyingLighter, () => TavCore.Instance?.mGesCasa?.ActivaBoton()))
         .Add(Fuel, c => Taken(c, ToolFigures.FuelCan, () => Arma()?.RellenaZippo()))
         .Add(Shell, c => Taken(c, ToolFigures.Shell, () => Arma()?.CogoCartucho()))
         .Add(GunPart, c => Taken(c, (w, t) => ToolFigures.GunPart(w, t, Number(c.Row.Name)), () => Arma()?.GetTrozo(), Mark.Kind.GunPart))
@@ -33,6 +33,16 @@ public static class ToolKinds
             () => (GameGestor.Instance?.mChristmas)?.GetTrozo(), Mark.Kind.CandyPart))
         .Add(Chain, ChainProp)
         .Add(FrozenTrunk, TrunkParts.Build);
+
+    /// <summary>The lighter where it lies: a little larger than in the hand, its steel catching what light there is, so it can be made out on a dark top.</summary>
+    private static void LyingLighter(World w, Transform parent)
+    {
+        var holder = w.CreateObject("Lighter figure", parent);
+        holder.Transform.LocalScale = new Vector3(1.6f);
+        var (body, lid, flame) = ToolFigures.Lighter(w, holder.Transform);
+        foreach (var r in new[] { body, lid }) r.Material = new Material(r.Material!.Name, ToolFigures.Steel) { Emission = new Color(0.12f, 0.12f, 0.13f) };
+        flame.GameObject.SetActive(false);
+    }
 
     /// <summary>The weapon manager on the game manager's object.</summary>
     public static GestorArma? Arma() => GameGestor.Instance?.GetComponent<GestorArma>();

@@ -31,9 +31,13 @@ public static class DisplayCheck
         }
         var screen = connect(display, out string? why);
         if (screen is null) return new Result(false, $"Cannot open the game's window: the display '{display}' cannot be reached ({why}).", null);
-        if (graphics?.Invoke(display) is { } missing) return new Result(false, $"Cannot open the game's window on '{display}': {missing}.", null);
+        if (graphics is not null && GraphicsProblem(display, graphics) is { } missing) return new Result(false, missing, null);
         return new Result(true, null, screen);
     }
+
+    /// <summary>Null when <paramref name="graphics"/> finds the OpenGL the renderer needs on <paramref name="display"/>, else the message saying what is missing.</summary>
+    public static string? GraphicsProblem(string display, Func<string, string?> graphics) =>
+        graphics(display) is { } missing ? $"Cannot open the game's window on '{display}': {missing}." : null;
 
     /// <summary>Connects to <paramref name="display"/> and reads its default screen's size; null with the reason if it cannot.</summary>
     public delegate ScreenSize? ConnectDisplay(string display, out string? problem);

@@ -24,7 +24,15 @@ public static class InputLabels
         return string.Empty;
     }
 
-    public static string Of(Key key) => key switch
+    // Labels are asked for every frame by the HUD's key caps: each name is made once, not a new string a frame.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Key, string> keyLabels = new();
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<GamepadButton, string> padLabels = new();
+
+    public static string Of(Key key) => keyLabels.GetOrAdd(key, static k => Name(k));
+
+    public static string Of(GamepadButton button) => padLabels.GetOrAdd(button, static b => Name(b));
+
+    private static string Name(Key key) => key switch
     {
         >= Engine.Key.Alpha0 and <= Engine.Key.Alpha9 => ((char)('0' + (key - Engine.Key.Alpha0))).ToString(),
         Engine.Key.Escape => "Esc",
@@ -43,7 +51,7 @@ public static class InputLabels
     };
 
     /// <summary>The face buttons by the letters most pads print on them (south A, east B, west X, north Y).</summary>
-    public static string Of(GamepadButton button) => button switch
+    private static string Name(GamepadButton button) => button switch
     {
         GamepadButton.South => "A",
         GamepadButton.East => "B",

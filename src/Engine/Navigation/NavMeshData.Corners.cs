@@ -3,33 +3,39 @@ namespace Engine.Navigation;
 internal sealed partial class NavMeshData
 {
     // Per portal (parallel to Edges): the corner at its low and high end, or -1 where a straight line
-    // through that end never needs to bend (the free ground goes on around it in one area).
-    public int[] LowCorner = [], HighCorner = [];
-    public int CornerCount;
+    // through that end never needs to bend (the free ground goes on around it in one area); -2 until
+    // a search first asks, so a carve costs nothing here.
+    private int[] lowCorner = [], highCorner = [];
     // Regions joined by portals share an island; links join islands, one way or both.
     public int[] Island = [];
     private int islandCount;
     private int presentAreas;
+    private readonly Dictionary<long, int> cornerIds = new();
+    private readonly Stack<int> islandStack = new();
 
-    // Marks the portal ends where a shortest line can turn: an end of free ground (a wall's end, a
-    // door jamb, a drop's edge) or where areas meet (a mask or a cost may make it a wall). A corner
-    // seen from several portals gets one number, keyed by the lowest span around it.
-    private void FindCorners()
+    /// <summary>Corner numbers run below this: two per portal at most.</summary>
+    public int CornerLimit => 2 * Edges.Length;
+
+    private void ForgetCorners()
     {
         int n = Edges.Length;
-        LowCorner = new int[n];
-        HighCorner = new int[n];
-        var ids = new Dictionary<long, int>();
-        for (int r = 0; r < Regions.Count; r++)
-        {
-            if (Dead[r]) continue;
-            for (int e = EdgeStart[r]; e < EdgeStart[r + 1]; e++)
-            {
-                LowCorner[e] = CornerAt(r, Edges[e], high: false, ids);
-                HighCorner[e] = CornerAt(r, Edges[e], high: true, ids);
-            }
-        }
-        CornerCount = ids.Count;
+        if (lowCorner.Length != n) { lowCorner = new int[n]; highCorner = new int[n]; }
+        Array.Fill(lowCorner, -2);
+        Array.Fill(highCorner, -2);
+        cornerIds.Clear();
+    }
+
+    /// <summary>
+    /// The corner at one end of portal <paramref name="e"/> of region <paramref name="r"/>: where a
+    /// shortest line can turn, an end of free ground (a wall's end, a door jamb, a drop's edge) or
+    /// where areas meet (a mask or a cost may make it a wall); -1 elsewhere. A corner seen from
+    /// several portals gets one number, keyed by the lowest span around it.
+    /// </summary>
+    public int CornerOf(int r, int e, bool high)
+    {
+        var ends = high ? highCorner : lowCorner;
+        if (ends[e] == -2) ends[e] = CornerAt(r, Edges[e], high, cornerIds);
+        return ends[e];
     }
 
     private int CornerAt(int r, Portal p, bool high, Dictionary<long, int> ids)
@@ -88,11 +94,11 @@ internal sealed partial class NavMeshData
     private void FindIslands()
     {
         int n = Regions.Count;
-        Island = new int[n];
+        if (Island.Length != n) Island = new int[n];
         Array.Fill(Island, -1);
         presentAreas = 0;
         islandCount = 0;
-        var stack = new Stack<int>();
+        var stack = islandStack;
         for (int s = 0; s < n; s++)
         {
             if (Dead[s] || Island[s] >= 0) continue;

@@ -12,7 +12,7 @@ internal sealed partial class NavMeshData
     private int[] seen = [];
     private bool[] closed = [];
     private int corridorSearch;
-    private readonly PriorityQueue<int, float> corridorOpen = new();
+    private readonly NodeHeap corridorOpen = new();
     private readonly List<int> route = new();
     private readonly List<Vector3> lefts = new(), rights = new();
 
@@ -35,10 +35,10 @@ internal sealed partial class NavMeshData
         corridorOpen.Clear();
 
         Visit(startRegion, 0f, start, -1, 0);
-        corridorOpen.Enqueue(startRegion, Vector3.Distance(start, end));
+        corridorOpen.Push(startRegion, Vector3.Distance(start, end));
         int best = startRegion;
         float bestDist = DistanceToRegion(end, startRegion);
-        while (corridorOpen.TryDequeue(out int r, out _))
+        while (corridorOpen.TryPop(out int r))
         {
             if (closed[r]) continue;
             closed[r] = true;
@@ -104,7 +104,7 @@ internal sealed partial class NavMeshData
     {
         if (seen[to] == corridorSearch && (closed[to] || gc[to] <= cost)) return;
         Visit(to, cost, at, from, how);
-        corridorOpen.Enqueue(to, cost + Vector3.Distance(at, end));
+        corridorOpen.Push(to, cost + Vector3.Distance(at, end));
     }
 
     // The corners along the route: portals pulled tight, with each link's two ends as corners.

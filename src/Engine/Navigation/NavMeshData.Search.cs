@@ -89,10 +89,10 @@ internal sealed partial class NavMeshData
     private int Search(Vector3 start, int startRegion, Vector3 target, int targetRegion, int areaMask, float[] costs, int budget, bool inBand)
     {
         searchInBand = inBand;
-        if (cornerSeen.Length < CornerCount)
+        if (cornerSeen.Length < CornerLimit)
         {
-            cornerSeen = new int[CornerCount]; cornerBest = new float[CornerCount];
-            cornerRegion = new int[CornerCount]; cornerBend = new int[CornerCount];
+            cornerSeen = new int[CornerLimit]; cornerBest = new float[CornerLimit];
+            cornerRegion = new int[CornerLimit]; cornerBend = new int[CornerLimit];
         }
         if (linkSeen.Length < Links.Length * 2) { linkSeen = new int[Links.Length * 2]; linkBest = new float[Links.Length * 2]; }
         if (fromSeen.Length < Regions.Count) { fromSeen = new int[Regions.Count]; fromRoot = new int[Regions.Count]; }
@@ -117,7 +117,7 @@ internal sealed partial class NavMeshData
             ref var n = ref nodes[ni];
             if (n.Kind == NodeKind.Goal) return ni;
             int corner = bends[n.Root].Corner;
-            if (corner >= 0 && n.G > cornerBest[corner] + Eps) continue;   // its root was reached more cheaply since   // its root was reached more cheaply since
+            if (corner >= 0 && n.G > cornerBest[corner] + Eps) continue;   // its root was reached more cheaply since
             if (++expanded > budget) return -1;
             Expand(ni);
         }
@@ -157,7 +157,7 @@ internal sealed partial class NavMeshData
             {
                 var p = Edges[e];
                 if (!Allowed(p.To)) continue;
-                if (OnLine(p.Low, p.High, o)) { EdgeOn(n.Root, n.G, o, p, e); continue; }
+                if (OnLine(p.Low, p.High, o)) { EdgeOn(n.Root, n.G, o, p, e, region); continue; }
                 PushThrough(n.Root, n.G + Extra(extra, mid, p.Low, p.High), p, e, 0f, 1f, region);
             }
             return;
@@ -176,8 +176,8 @@ internal sealed partial class NavMeshData
             {
                 // Along the side it came in by: only edge-on from a corner at the interval's end.
                 if (p.To == n.Came) continue;
-                if (turnLeft >= 0) EdgeOn(turnLeft, gLeft, n.Left, p, e);
-                if (turnRight >= 0) EdgeOn(turnRight, gRight, n.Right, p, e);
+                if (turnLeft >= 0) EdgeOn(turnLeft, gLeft, n.Left, p, e, region);
+                if (turnRight >= 0) EdgeOn(turnRight, gRight, n.Right, p, e, region);
                 continue;
             }
             var a = p.Right;
@@ -186,7 +186,7 @@ internal sealed partial class NavMeshData
             {
                 // Along a ray of the cone (the far side of a wall it grazes): entered at its near end.
                 var near = Flat(o, a) < Flat(o, b) ? a : b;
-                if (Cross(o, n.Right, near) >= -Eps * rr && Cross(o, n.Left, near) <= Eps * rl) EdgeOn(n.Root, n.G, o, p, e);
+                if (Cross(o, n.Right, near) >= -Eps * rr && Cross(o, n.Left, near) <= Eps * rl) EdgeOn(n.Root, n.G, o, p, e, region);
                 continue;
             }
             // Signed distances of the portal's ends from the two rays of the cone (left is positive).
@@ -227,12 +227,12 @@ internal sealed partial class NavMeshData
 
     // A portal on a line through the root: from its near end, which the root reaches along the
     // region's edge, the neighbour is seen whole (a bend there is only ever needed at a corner).
-    private void EdgeOn(int root, float g, Vector3 at, Portal p, int e)
+    private void EdgeOn(int root, float g, Vector3 at, Portal p, int e, int region)
     {
         if (Same(at, p.Low) || Same(at, p.High)) { PushFrom(root, g, p.To); return; }
         bool low = Flat(at, p.Low) < Flat(at, p.High);
         var end = low ? p.Low : p.High;
-        int corner = low ? LowCorner[e] : HighCorner[e];
+        int corner = CornerOf(region, e, high: !low);
         if (corner < 0) return;   // the free ground goes on round that end: a straight line gets there
         int bend = Turn(root, g + Flat(at, end), end, corner, p.To, out float cost);
         if (bend >= 0) PushFrom(bend, cost, p.To);
@@ -241,7 +241,7 @@ internal sealed partial class NavMeshData
     // The part of a portal beyond one ray of the cone, seen from the corner the ray passes.
     private void TurnInto(int bend, float g, Vector3 at, Portal p, int e, float d0, float d1, float sign, int region)
     {
-        if (OnLine(p.Low, p.High, at)) { EdgeOn(bend, g, at, p, e); return; }
+        if (OnLine(p.Low, p.High, at)) { EdgeOn(bend, g, at, p, e, region); return; }
         Solve(d0, d1, sign, out float lo, out float hi);
         if (lo < hi) PushThrough(bend, g, p, e, lo, hi, region);
     }
@@ -260,8 +260,8 @@ internal sealed partial class NavMeshData
         var node = new SearchNode
         {
             Root = root, G = g, Left = left, Right = right,
-            LeftCorner = hi >= 1f ? (leftHigh ? HighCorner[e] : LowCorner[e]) : -1,
-            RightCorner = lo <= 0f ? (leftHigh ? LowCorner[e] : HighCorner[e]) : -1,
+            LeftCorner = hi >= 1f ? CornerOf(region, e, high: leftHigh) : -1,
+            RightCorner = lo <= 0f ? CornerOf(region, e, high: !leftHigh) : -1,
             Region = p.To, Came = region, Side = (p.Direction + 2) & 3, Kind = NodeKind.Through,
         };
         Push(node, g + Estimate(bends[root].At, left, right, goal));

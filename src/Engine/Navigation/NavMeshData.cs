@@ -307,7 +307,7 @@ internal sealed partial class NavMeshData
         EdgeStart[n] = total;
         Edges = new Portal[total];
         for (int r = 0; r < n; r++) portals[r].CopyTo(Edges, EdgeStart[r]);
-        FindCorners();
+        ForgetCorners();
         FindIslands();
         BuildBuckets();
     }

@@ -2,7 +2,7 @@ namespace Engine.Navigation;
 
 /// <summary>
 /// A binary min-heap of node numbers by key, kept between searches (cleared, never shrunk), for the
-/// path search's open list: the keys sit beside the numbers so a sift compares without indirection.
+/// path searches' open lists: the keys sit beside the numbers so a sift compares without indirection.
 /// </summary>
 internal sealed class NodeHeap
 {

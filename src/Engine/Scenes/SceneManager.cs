@@ -21,6 +21,8 @@ public sealed class SceneManager
         public bool Started;
         /// <summary>Prepared ahead of a load that has not been asked for yet (<see cref="Preload"/>).</summary>
         public bool Ahead;
+        /// <summary>A preload's first step waits for the frame after this one, so the frame that asked is drawn first.</summary>
+        public int AskedInFrame = -1;
         /// <summary>The incoming scene and the components its steps made, asleep until activation.</summary>
         public Scene? Scene;
         public readonly List<Component> Sleeping = new();
@@ -96,7 +98,7 @@ public sealed class SceneManager
         if (index < 0) { Log.Error($"Scene '{name}' is not in the build list."); return; }
         if (asyncQueue.Any(p => p.Definition.Name == name)) return;
         var op = new AsyncOperation(name) { AllowSceneActivation = false };
-        asyncQueue.Enqueue(new PendingAsync { Definition = buildList[index], Operation = op, Ahead = true });
+        asyncQueue.Enqueue(new PendingAsync { Definition = buildList[index], Operation = op, Ahead = true, AskedInFrame = world.Time.FrameCount });
     }
 
     /// <summary>Whether a scene is being prepared ahead of its load.</summary>
@@ -131,8 +133,11 @@ public sealed class SceneManager
         var scene = new Scene(def.Name, index) { Asleep = true };
         var sleeping = new List<Component>();
         if (StartSteps(def, scene, sleeping) is { } steps)
+        {
             using (steps)
                 while (PrepareStep(def, scene, sleeping, steps)) { }
+            world.ScenePrepared(scene, sleeping);
+        }
         return Activate(def, scene, sleeping);
     }
 
@@ -153,6 +158,8 @@ public sealed class SceneManager
     {
         var p = pendingAsync;
         if (p is null) return;
+        // A loading screen asks as it starts: its first frame shows before the work begins.
+        if (!p.Started && p.AskedInFrame == world.Time.FrameCount) return;
         if (!p.Started)
         {
             p.Started = true;

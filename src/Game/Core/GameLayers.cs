@@ -51,6 +51,10 @@ public static class GameLayers
     /// <summary>What the player's body reads from what it touches: floor kinds for footsteps, noisy spots, tunnels that force a crouch, ladder volumes.</summary>
     public const string WoodTag = "Madera", StoneTag = "Suelo", SnowTag = "Nieve", NoiseTag = "Ruido", TunnelTag = "Tunel", LadderTag = "Escalera";
     public const string Untagged = "Untagged";
+    /// <summary>The camera the renderer prefers (the engine's own tag name).</summary>
+    public const string MainCameraTag = "MainCamera";
+    /// <summary>Thrown and shot things: a hanging chain, a projectile, a ramp a car jumps off.</summary>
+    public const string ChainTag = "Cadena", BulletTag = "Bullet", RampTag = "Jump";
 
     /// <summary>The layers scene data and game code name.</summary>
     public static readonly (int Layer, string Name)[] Names =

@@ -93,7 +93,7 @@ public sealed partial class InteractionManagerScript
         var from = interactionObjectTossLocation?.Transform.Position ?? obj.Transform.Position;
         obj.Transform.Position = from + Vector3.UnitY * pickup.tossOffsetUp + forward * pickup.tossOffsetForward;
         body?.AddForce(forward * tossImpulseFactor * pickup.tossStrength, ForceMode.Impulse);
-        InteractionLayers.SetWithActiveChildren(obj, pickup.empujable ? 0 : GameLayers.Settled);
+        InteractionLayers.SetWithActiveChildren(obj, pickup.empujable ? GameLayers.Hidden : GameLayers.Settled);
         pickup.drop();
     }
 
@@ -132,7 +132,7 @@ public sealed partial class InteractionManagerScript
                 body.AngularVelocity = Vector3.Zero;
             }
             InteractionLayers.SetWithActiveChildren(held, GameLayers.Settled);
-            if (pickup.empujable) InteractionLayers.SetWithActiveChildren(held, 0);
+            if (pickup.empujable) InteractionLayers.SetWithActiveChildren(held, GameLayers.Hidden);
             EmptyHand();
         }
         else if (SePuedeTirar())

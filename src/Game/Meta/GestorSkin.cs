@@ -1,9 +1,11 @@
 using Engine;
+using Engine.Animation;
 using Engine.Rendering;
 
 /// <summary>
-/// The doll's dress on its root: shows or hides the body and swaps it to ice and back. Choosing skins
-/// is not in the game yet, so the body keeps the look it was built with.
+/// The doll's dress on its root. Content builds the body in the look of the skin in use and hands it
+/// over through <see cref="Dress"/>; here the skin's extras are set (the second animation set, the UFO
+/// capture), the body is shown or hidden, and swapped to ice and back.
 /// </summary>
 public sealed class GestorSkin : Component
 {
@@ -13,9 +15,27 @@ public sealed class GestorSkin : Component
     public Color iceColor = new(0.72f, 0.88f, 1f, 1f);
     /// <summary>The scene is the Christmas house.</summary>
     public bool soyNoel;
+    public StateController? myStateCtrl;
+    /// <summary>The body's animator, and the prowling animation set it plays with skin 4.</summary>
+    public Animator? bodyAnimator;
+    public AnimatorController? anim2;
+    /// <summary>Re-dresses the cut-scene dolls for a skin number (content's cast).</summary>
+    public Action<int>? dressCine;
+    /// <summary>The skin number in use.</summary>
+    public int skin;
 
     private readonly Dictionary<Material, Material> frozen = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<MeshRenderer, Material> normal = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>The body is dressed for <paramref name="usar"/>: its extras are set and the choice logged.</summary>
+    public void Dress(int usar)
+    {
+        skin = usar;
+        if (myStateCtrl is not null) myStateCtrl.usandoUfo = false;
+        Log.Debug("Seleccionado Textura");
+        ApplyExtras();
+        Log.Debug("Usando skin " + skin.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
 
     public void ActivaSkin(bool estado)
     {
@@ -39,6 +59,27 @@ public sealed class GestorSkin : Component
             }
             else if (normal.Remove(r, out var own)) r.Material = own;
         }
+        ApplyExtras();
+    }
+
+    /// <summary>Dresses the intro and game-over dolls for skin <paramref name="usar"/>.</summary>
+    public void SetSkinCine(int usar)
+    {
+        if (usar is 6 or 7 or 10 or 11) Log.Debug("Seleccionado skin " + usar.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        dressCine?.Invoke(usar);
+    }
+
+    private void ApplyExtras()
+    {
+        if (skin == 4 && anim2 is not null && bodyAnimator is not null && bodyAnimator.Controller != anim2)
+            bodyAnimator.Controller = anim2;
+        if (skin == 9 && myStateCtrl is not null)
+        {
+            // Without a UFO in the scene the capture could not finish: the doll then catches as usual.
+            if (myStateCtrl.myUfo is null) Log.Warning("GestorSkin: the UFO skin is worn in a scene without a UFO; the doll catches as usual.");
+            else myStateCtrl.usandoUfo = true;
+        }
+        if (skin >= 6) Log.Debug("Seleccionado skin " + skin.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     private Material FrozenOf(Material m)

@@ -24,14 +24,14 @@ public sealed class ControlsCard : Component
     /// <summary>The actions in the card's order: the term of the action and the input names that do it.</summary>
     public static readonly (string Term, string Input)[] Rows =
     [
-        ("tutoWalk", "Horizontal|Vertical"),
-        ("tutoLook", "YoPADX|YoPADY"),
-        ("tutoAct", "Interact"),
-        ("tutoThrow", "Close"),
-        ("tutoStore", "Put In Inventory"),
-        ("tutoCrouch", "Crouch"),
-        ("tutoHide", "Interact"),
-        ("tutoPause", "Menu"),
+        ("tutoWalk", InputNames.Horizontal + "|" + InputNames.Vertical),
+        ("tutoLook", InputNames.PadLookX + "|" + InputNames.PadLookY),
+        ("tutoAct", InputNames.Interact),
+        ("tutoThrow", InputNames.Close),
+        ("tutoStore", InputNames.PutInInventory),
+        ("tutoCrouch", InputNames.Crouch),
+        ("tutoHide", InputNames.Interact),
+        ("tutoPause", InputNames.Menu),
     ];
 
     public bool Showing => panel is { ActiveSelf: true };
@@ -85,7 +85,7 @@ public sealed class ControlsCard : Component
         var input = World.Input;
         // Not on the frame it opened: the press that started the day must not close it.
         bool pressed = World.Time.FrameCount > shownFrame
-            && (input.GetButtonDown("Interact") || input.GetButtonDown("Close") || input.GetButtonDown("Submit"));
+            && (input.GetButtonDown(InputNames.Interact) || input.GetButtonDown(InputNames.Close) || input.GetButtonDown(InputNames.Submit));
         if (pressed || gestor is { enCinematica: true })
         {
             Hide();
@@ -101,6 +101,6 @@ public sealed class ControlsCard : Component
             keys[i].Value = KeysFor(input.Settings, Rows[i].Input, device);
         }
         if (dismiss is not null)
-            dismiss.Value = Localization.Translate("tutoDismiss").Replace("{key}", InputLabels.ForButton(input.Settings, "Interact", device), StringComparison.Ordinal);
+            dismiss.Value = Localization.Translate("tutoDismiss").Replace("{key}", InputLabels.ForButton(input.Settings, InputNames.Interact, device), StringComparison.Ordinal);
     }
 }

@@ -21,9 +21,12 @@ public sealed class DayCornerLabel : Component
     {
         if (label is null) return;
         var gestor = GameGestor.Instance;
-        // Not beside the day start's own large label, which says the same.
+        // Not beside the day start's own large label, which says the same, nor over the overlay's windows.
+        var menu = MenuHUD.Instance;
         bool show = gestor is not null && !gestor.enCinematica && gestor.partida <= gestor.vidas
-            && string.IsNullOrEmpty(MenuHUD.Instance?.dias?.Value);
+            && string.IsNullOrEmpty(menu?.dias?.Value)
+            && menu?.scoresEnd is not { ActiveSelf: true } && menu?.wdGameOver is not { ActiveSelf: true }
+            && menu?.wdContinue is not { ActiveSelf: true };
         label.Enabled = show;
         if (!show) return;
         var now = (gestor!.partida, gestor.vidas, World.FindSystem<LanguageTables>()?.CurrentLanguage ?? "");

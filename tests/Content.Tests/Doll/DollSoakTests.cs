@@ -35,13 +35,19 @@ public class DollSoakTests
         Assert.Equal(0, r.ChaseDrops);
     }
 
-    // Hidden in the hall's closet with a noise there to call the doll: on Easy it searches and goes.
+    // A can thrown in the hall, the thrower hidden in the hall's closet: on Easy the doll searches
+    // where the can fell for its whole search time and goes.
     [Fact]
-    public void AHiddenPlayer_OnEasy_IsNotCaught()
+    public void AHiddenPlayer_OnEasy_IsSearchedForAndNotCaught()
     {
         using var soak = new DollSoak(1);
         Assert.True(soak.Ready);
         var closet = soak.HidingPlaces().First(h => h.Name == "Coat closet");
-        Assert.False(soak.CaughtHiding(closet.Hide, closet.At, 40f));
+        var can = soak.World.CreateObject("Tin can").Transform;
+        can.Position = soak.World.Navigation.SamplePosition(new System.Numerics.Vector3(7f, 0f, 3.5f), out var hit, 1f)
+            ? hit.Position : new System.Numerics.Vector3(7f, 0f, 3.5f);
+        var (caught, searched) = soak.CaughtHiding(closet.Hide, closet.At, 40f, can);
+        Assert.False(caught);
+        Assert.InRange(searched, soak.Doll!.Stats.searchDuration - 0.1f, soak.Doll.Stats.searchDuration + 0.2f);
     }
 }

@@ -20,7 +20,7 @@ public class SteadyFrameAllocationTests
         FrameStage[] quiet =
         [
             FrameStage.Input, FrameStage.FirstFrame, FrameStage.Timelines, FrameStage.InstanceLoads, FrameStage.DelayedCalls,
-            FrameStage.CameraBrains, FrameStage.Visibility, FrameStage.AudioMix, FrameStage.Render, FrameStage.EndOfFrame,
+            FrameStage.LateUpdate, FrameStage.CameraBrains, FrameStage.Visibility, FrameStage.AudioMix, FrameStage.Render, FrameStage.EndOfFrame,
         ];
         var total = new long[quiet.Length];
         for (int f = 0; f < 120; f++)

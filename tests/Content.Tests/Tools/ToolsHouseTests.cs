@@ -29,6 +29,9 @@ public class ToolsHouseTests
         // No shells yet: the reload button in place of the shoot button.
         Assert.False(actions.btnShoot!.ActiveSelf);
         Assert.True(actions.btnReload!.ActiveSelf);
+        // The shoot key presses only a shoot button that is there.
+        house.Tap(Key.G);
+        Assert.False(actions.isShooting);
 
         TakeWithTheActionKey(house, world.Find("Shell 1")!);
         Assert.Equal(1, actions.balas);

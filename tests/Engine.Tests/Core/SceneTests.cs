@@ -100,6 +100,22 @@ public class SceneTests
         Assert.Single(host.World.FindObjectsOfType<Marker>());
     }
 
+    private sealed class PreloadsOnStart : Component
+    {
+        protected internal override void Start() => World.Scenes.Preload("escena1");
+    }
+
+    [Fact]
+    public void Preload_AskedDuringAFrame_StartsWorkingTheFrameAfter_SoThatFrameShowsFirst()
+    {
+        using var host = Make();
+        host.World.CreateObject("loader").AddComponent<PreloadsOnStart>();
+        host.Step();
+        Assert.DoesNotContain(host.World.AllObjects, go => go.Name == "wing");
+        host.Step();
+        Assert.Contains(host.World.AllObjects, go => go.Name == "wing");
+    }
+
     [Fact]
     public void Preload_NoLoadTakesOver_IsDroppedWithWhatItMade_AndLaterLoadsStillComplete()
     {

@@ -44,23 +44,32 @@ public class ShortestPathTests
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
-    [Fact]
-    public void AlongADiagonalWall_ThePathBendsOnlyAtItsEnd()
+    [Theory]
+    [InlineData(30f)]
+    [InlineData(55f)]
+    public void AlongADiagonalWall_ThePathIsOneLine_NotTheGridsSteps(float degrees)
     {
         using var s = new NavScene();
         s.Floor(0, 0, 12, 10);
-        // A wall 6 m long turned 30 degrees: the grid cuts its edge into steps a cell apart.
-        s.Box("Slant", new Vector3(6, 1, 4), new Vector3(0.2f, 2, 6), Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 6));
+        // A wall 6 m long, turned: the grid cuts the mesh's edge beside it into steps a cell apart.
+        float yaw = degrees * MathF.PI / 180f;
+        var along = new Vector3(MathF.Sin(yaw), 0, MathF.Cos(yaw));
+        var normal = new Vector3(along.Z, 0, -along.X);
+        var centre = new Vector3(6, 0, 5);
+        s.Box("Slant", centre + Vector3.UnitY, new Vector3(0.2f, 2, 6), Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw));
         s.Bake();
-        var tip = new Vector3(7.5f, 0, 6.6f);
-        var normal = new Vector3(0.866f, 0, -0.5f);
-        Assert.True(s.Nav.SamplePosition(new Vector3(6, 0, 4) + normal * 0.6f, out var beside, 0.5f));
+        // Both ends pressed against the wall's face, as an agent brushing it stands.
+        Assert.True(s.Nav.SamplePosition(centre + along * 2.2f + normal * 0.1f, out var a, 1f));
+        Assert.True(s.Nav.SamplePosition(centre - along * 2.2f + normal * 0.1f, out var b, 1f));
         var path = new NavPath();
 
-        s.Nav.CalculatePath(beside.Position, new Vector3(7.56f, 0, 8.3f), path);
+        s.Nav.CalculatePath(a.Position, b.Position, path);
 
+        // Only the step out of the notch each end stands in, none along the wall.
         Assert.Equal(NavPathStatus.Complete, path.Status);
-        for (int i = 1; i < path.CornerCount - 1; i++)
-            Assert.True(Vector3.Distance(path.Corners[i], tip) < 0.8f, $"corner {path.Corners[i]} along the wall, not at its end: {string.Join(" ", path.Corners)}");
+        var first = path.Corners[0];
+        var last = path.Corners[^1];
+        foreach (var c in path.Corners)
+            Assert.True(Vector3.Distance(c, first) < 0.45f || Vector3.Distance(c, last) < 0.45f, $"a corner along the wall: {string.Join(" ", path.Corners)}");
     }
 }

@@ -31,6 +31,30 @@ public class DayStartTests
         Assert.True(f.Ia.iniciandoInves);
     }
 
+    // A cut-scene takes the doll out of sight: its body is hidden at the hold, and shown again when
+    // the cut-scene ends and at the next day start.
+    [Fact]
+    public void CutScene_HidesTheBody_TillItEndsOrTheNextDay()
+    {
+        using var f = new DollFixture(Round);
+        f.StartDay();
+        f.Step();
+        var body = f.Doll.GetComponent<GestorSkin>()!.renderers;
+        Assert.NotEmpty(body);
+        bool Shown() => body.All(r => r.Enabled);
+        bool Hidden() => body.All(r => !r.Enabled);
+
+        f.Doll.Cinematica();
+        Assert.True(Hidden());
+        f.Doll.FinCinematica();
+        Assert.True(Shown());
+        f.Doll.Cinematica();
+        f.StartDay();
+        Assert.True(Shown());
+        // The mallet comes out only for the attack.
+        Assert.False(f.Doll.animCtrl!.mazo!.Enabled);
+    }
+
     [Fact]
     public void RedLightDay_TheDollTakesItsPoseAtTheSecondWaypointAndStaysOff()
     {

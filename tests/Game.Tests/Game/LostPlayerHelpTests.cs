@@ -117,7 +117,7 @@ public class LostPlayerHelpTests
         g.PideAvisoPerdidoManual();
         g.PerdidoQuiereVideo();
         Assert.False(Shown(f));
-        Assert.Contains("AdsGestion:: hint item 6 is not available yet.", f.Log.Messages(LogLevel.Warning));
+        Assert.Contains("AdsGestion:: hint item 6 (llave_casa) is not in this house; nothing is handed over.", f.Log.Messages(LogLevel.Warning));
         g.PerdidoQuiereAyuda();
         g.CancelaAvisoPerdido();
         Assert.Empty(f.Log.Messages(LogLevel.Error));

@@ -108,6 +108,8 @@ public class ScoreScreenTests
         int Pops() => audio.Played.Count(v => v.ClipName.StartsWith("pop_", StringComparison.Ordinal));
 
         Assert.All(rows, r => Assert.False(r.ActiveSelf));
+        f.Host.Step();
+        Assert.False(m.diasVidas!.label!.Enabled); // the day count keeps off the score screen
         Assert.False(m.imgCorona!.GameObject.ActiveSelf);
         Assert.Equal(string.Empty, m.ratingTxt!.Value);
         Assert.Equal(1, Pops());

@@ -1,4 +1,5 @@
 using Engine;
+using tarnwick;
 
 namespace Content.Placement.Furniture;
 

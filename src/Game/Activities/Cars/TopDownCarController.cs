@@ -3,6 +3,7 @@ using System.Numerics;
 using Engine;
 using Engine.Physics;
 using Engine.Rendering;
+using tarnwick;
 
 /// <summary>
 /// A drift-style car seen from above, moving in the world's x–y plane (its local up is its heading):
@@ -142,7 +143,7 @@ public sealed class TopDownCarController : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.GameObject.CompareTag("Jump") && other.GetComponent<JumpData>() is { } jump)
+        if (other.GameObject.CompareTag(GameLayers.RampTag) && other.GetComponent<JumpData>() is { } jump)
             Jump(jump.jumpHeightScale, jump.jumpPushScale);
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Physics;
 using Engine.Rendering;
+using tarnwick;
 
 /// <summary>
 /// A visible shot: it flies straight along its forward axis from where it is launched, with a muzzle
@@ -12,7 +13,7 @@ using Engine.Rendering;
 public sealed class ProjectileMoveScript : Component
 {
     public const float Lifetime = 3f;
-    public const string BulletTag = "Bullet", DollTag = "Ghoul";
+    public const string BulletTag = GameLayers.BulletTag, DollTag = GameLayers.DollTag;
 
     public bool rotate;
     /// <summary>Degrees of spin about the forward axis per physics step.</summary>

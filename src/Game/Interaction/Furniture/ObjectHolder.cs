@@ -1,7 +1,7 @@
 using Engine;
 using Engine.Physics;
 
-namespace Content.Placement;
+namespace tarnwick;
 
 /// <summary>
 /// Marks an anchor inside a drawer or cabinet: objects placed at it ride along with it, held still

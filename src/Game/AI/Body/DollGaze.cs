@@ -1,8 +1,7 @@
 using Engine;
 using Engine.Rendering;
-using tarnwick;
 
-namespace Content.Doll;
+namespace tarnwick;
 
 /// <summary>
 /// Where the doll's head looks: at the player's eyes while it knows where the player is, else where

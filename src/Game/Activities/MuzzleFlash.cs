@@ -1,7 +1,7 @@
 using Engine;
 using Engine.Rendering;
 
-namespace Content.RedLight;
+namespace tarnwick;
 
 /// <summary>The gun's flash: shown for a moment when the fire clip's event asks for it.</summary>
 public sealed class MuzzleFlash : Component

@@ -2,7 +2,7 @@ using Engine;
 using Engine.Animation;
 using Engine.Timeline;
 
-namespace Content.Cinema;
+namespace tarnwick;
 
 /// <summary>Lets a timeline make an animated figure act: each state a clip names is played on the figure's animator.</summary>
 public sealed class FigureActor : Component, ITimelineActor

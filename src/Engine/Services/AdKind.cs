@@ -1,0 +1,3 @@
+namespace Engine.Services;
+
+public enum AdKind { Interstitial, Rewarded, AppOpen }
