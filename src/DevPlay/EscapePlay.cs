@@ -36,7 +36,7 @@ public static class EscapePlay
         var tractor = world.Find("Tractor")?.GetComponent<GetCar>();
         if (player is null || tractor is null)
         {
-            Log.Warning("Scripted play: no player or tractor in the house.");
+            play.Fail("no player or tractor in the house");
             yield break;
         }
         yield return Seconds(world, 0.5f);
@@ -61,7 +61,7 @@ public static class EscapePlay
         yield return Tap(world, keys, Key.E);
         yield return Seconds(world, 1f);
         yield return Shot(play, "03-driving");
-        Log.Info($"Scripted play: wheels fitted {tractor.ruedaPuesta}, driving {tractor.carCtrl?.arrancado == true}.");
+        if (tractor.carCtrl?.arrancado != true) { play.Fail($"the tractor did not start ({tractor.ruedaPuesta} wheels fitted)"); yield break; }
 
         yield return Drive(world, keys, tractor, 90f, play);
         keys.Release(Key.W);
@@ -73,7 +73,8 @@ public static class EscapePlay
 
         // The hook at the tractor's back: the car comes out of the lake.
         var hitch = world.Find(TractorEpisode.HitchName);
-        if (hitch is null) { Log.Warning("Scripted play: no hitch on the tractor."); yield break; }
+        if (!tractor.colocado) { play.Fail("the tractor did not reach the lake"); yield break; }
+        if (hitch is null) { play.Fail("no hitch on the tractor"); yield break; }
         // Aimed at the tractor's tail, where a chain is hooked.
         yield return ToolsPlay.StandNear(world, player, hitch.Transform.TransformPoint(new Vector3(0f, 0f, -0.45f)), 1.6f);
         yield return Tap(world, keys, Key.E);
@@ -83,7 +84,7 @@ public static class EscapePlay
         yield return Seconds(world, 1f);
 
         var door = world.Find(TractorEpisode.CarDoorName);
-        if (door is null) { Log.Warning("Scripted play: no car door."); yield break; }
+        if (door is null) { play.Fail("the car was not pulled out of the lake"); yield break; }
         // A forced look at the car may hold the view first: the key is tried once the player is free again.
         var casa = TavCore.Instance?.mGesCasa;
         for (int attempt = 0; attempt < 3 && casa?.cinePlay != TractorEpisode.CarEscape; attempt++)
@@ -99,7 +100,8 @@ public static class EscapePlay
         yield return Until(world, 20f, () => Escaped);
         yield return Seconds(world, 3f);
         yield return Shot(play, "08-score-screen");
-        Log.Info($"Scripted play: the car escape reached the score screen: {Escaped}.");
+        if (Escaped) play.Reached("the car escape's score screen");
+        else play.Fail("the car escape did not reach the score screen");
         world.Input.Source = real;
     }
 

@@ -21,8 +21,10 @@ public static class PlayScripts
             ["guest"] = (GameScenes.House, GuestPlay.Run),
             ["hints"] = (GameScenes.House, HintsPlay.Run),
             ["tools"] = (GameScenes.House, ToolsPlay.Run),
-            ["escape"] = (GameScenes.House, EscapePlay.Run),
+            ["ending-car"] = (GameScenes.House, EscapePlay.Run),
             ["candy"] = (GameScenes.MainMenu, ToolsPlay.RunCandy),
+            [EndingsPlay.Totems] = (GameScenes.House, EndingsPlay.RunTotems),
+            [EndingsPlay.Ufo] = (GameScenes.House, EndingsPlay.RunUfo),
         };
 
     /// <summary>Starts the named play in <paramref name="world"/>; null (logged) when there is none by that name.</summary>

@@ -22,6 +22,7 @@ public static class HousePlacement
         Tools.ToolKinds.Register(kinds);
         Props.PropKinds.Register(kinds);
         Props.GuestComputerKind.Register(kinds);
+        Quests.QuestKinds.Register(kinds);
         return kinds;
     }
 
@@ -29,7 +30,7 @@ public static class HousePlacement
     public static IEnumerable<PlacementRow> Rows() =>
         FurnitureRows.Rows.Concat(HouseObjectRows.Rows).Concat(Doll.DollRows.Rows).Concat(FlowObjectRows.Rows).Concat(DoorRows.Rows)
             .Concat(RedLight.RedLightRows.Rows).Concat(Tools.ToolRows.Rows).Concat(Props.PropRows.Rows)
-            .Concat(Episodes.EpisodeRows.Rows);
+            .Concat(Quests.QuestRows.Rows).Concat(Episodes.EpisodeRows.Rows);
 
     /// <summary>Places every row whose anchor exists; call while the house scene is being built.</summary>
     public static List<GameObject> Place(World world, Func<string, Transform?> anchor)

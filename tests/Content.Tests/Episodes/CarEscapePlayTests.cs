@@ -18,7 +18,7 @@ public class CarEscapePlayTests
         var world = host.World;
         GameScenes.Configure(world);
         world.Scenes.LoadImmediately(GameScenes.House);
-        var play = PlayScripts.Start(world, "escape", _ => { })!;
+        var play = PlayScripts.Start(world, "ending-car", _ => { })!;
         var tractor = world.Find("Tractor")!.GetComponent<GetCar>()!;
         bool drove = false;
 
@@ -29,6 +29,7 @@ public class CarEscapePlayTests
         }
 
         Assert.True(play.Done, "the play did not finish");
+        Assert.Null(play.Failure);
         Assert.True(drove, "the tractor was never driven");
         Assert.True(tractor.colocado, "the tractor did not reach the lake");
         Assert.Equal(2, tractor.ruedaPuesta);
