@@ -19,6 +19,8 @@ public static class GameInput
         .Button(InputNames.Yes, K(Key.Y))
         .Button(InputNames.No, K(Key.N), P(GamepadButton.East))
         .Button(InputNames.Help, K(Key.H))
+        .Button(InputNames.HintKey, K(Key.K))
+        .Button(InputNames.Hints, K(Key.B))
         .Button(InputNames.Inventory, K(Key.Tab), P(GamepadButton.Back))
         .Button(InputNames.MenuPreviousTab, P(GamepadButton.LeftShoulder))
         .Button(InputNames.MenuNextTab, P(GamepadButton.RightShoulder))

@@ -31,6 +31,8 @@ var firstFrameShown = new TaskCompletionSource(TaskCreationOptions.RunContinuati
 World MakeWorld()
 {
     var world = new World(preferences);
+    // The window draws: scenes merge their static geometry while they load, not in their first frame.
+    world.GetSystem<Engine.Rendering.RenderWorld>().MergesAhead = !options.Headless;
     world.Application.DeveloperMode = options.Developer;
     world.Application.UrlOpener = Desktop.Platform.DesktopUrlOpener.Open;
     // Analytics start before the first scene.
@@ -41,12 +43,15 @@ World MakeWorld()
     world.GetSystem<Engine.Services.LocalNotifications>().Presenter = new Desktop.Platform.Notifications.DesktopNotifications(sessionBus);
     // The game opens the house with its intro; the developer's tools start on the first day.
     bool intro = options.Play is null && options.Tour is null && !options.TourTiming && options.Doll is null || DevPlay.CinePlay.WantsIntro(options.Play);
-    GameScenes.Configure(world, intro, soundInBackground: true, soundAfter: options.Headless ? null : firstFrameShown.Task);
     // The tour's views are in the house.
     string first = options.Scene
         ?? (options.Tour is not null || options.TourTiming ? GameScenes.House
             : options.Play is { } play && DevPlay.PlayScripts.All.TryGetValue(play, out var script) ? script.Scene
             : GameScenes.Loading);
+    // Only the loading screen's start lets the sound bank wait for the first frame: a scene opened
+    // directly asks for its sounds while it is built, before any frame.
+    bool gateSound = !options.Headless && first == GameScenes.Loading;
+    GameScenes.Configure(world, intro, soundInBackground: true, soundAfter: gateSound ? firstFrameShown.Task : null);
     if (world.Scenes.IndexOf(first) < 0)
     {
         Log.Error($"Scene '{first}' is not in the build list; starting with '{GameScenes.Loading}'.");

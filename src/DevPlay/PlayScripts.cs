@@ -18,6 +18,7 @@ public static class PlayScripts
             ["score"] = (GameScenes.House, ScorePlay.Run),
             ["cars"] = (GameScenes.House, CarsPlay.Run),
             ["props"] = (GameScenes.House, PropsPlay.Run),
+            ["guest"] = (GameScenes.House, GuestPlay.Run),
             ["hints"] = (GameScenes.House, HintsPlay.Run),
             ["tools"] = (GameScenes.House, ToolsPlay.Run),
             ["candy"] = (GameScenes.MainMenu, ToolsPlay.RunCandy),

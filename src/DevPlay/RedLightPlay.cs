@@ -72,7 +72,7 @@ public static class RedLightPlay
         keys.Release(Key.W);
         yield return PlaySteps.Seconds(world, 0.2f);
         yield return PlaySteps.Shot(play, $"{pictures++:00}-caught-moving");
-        var flash = game.Doll1?.GetComponent<Content.RedLight.FieldShooter>()?.gun?.GetComponent<MuzzleFlash>()?.flash;
+        var flash = game.Doll1?.GetComponent<FieldShooter>()?.gun?.GetComponent<MuzzleFlash>()?.flash;
         yield return PlaySteps.Until(world, 3f, () => flash is { Enabled: true });
         yield return PlaySteps.Shot(play, $"{pictures++:00}-shot");
         yield return PlaySteps.Seconds(world, 2f + GameGestor.FadeTime + 1f);

@@ -21,6 +21,7 @@ public static class HousePlacement
         DoorKinds.Register(kinds);
         Tools.ToolKinds.Register(kinds);
         Props.PropKinds.Register(kinds);
+        Props.GuestComputerKind.Register(kinds);
         return kinds;
     }
 

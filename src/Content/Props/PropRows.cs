@@ -20,5 +20,6 @@ public static class PropRows
         new("Barn.Vane", PropKinds.Vane, "Weather vane", Vector3.Zero),
         new("Crow.Glide", PropKinds.Crow, "Crow", Vector3.Zero, Yaw: 0f) { Extras = PlacementRow.With(("to", "Totem.Great"), ("seconds", "9")) },
         new("Scarecrow", PropKinds.Scarecrow, "Scarecrow", Vector3.Zero),
+        new("Computer", GuestComputerKind.GuestComputer, "Guest computer", Vector3.Zero) { Term = "UseComputer", Extras = PlacementRow.With(("screen", "Screen.LivingRoom")) },
     };
 }

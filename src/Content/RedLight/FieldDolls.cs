@@ -55,6 +55,7 @@ public static class FieldDolls
 
         var shooter = root.AddComponent<FieldShooter>();
         shooter.body = figure.Animator;
+        shooter.shootState = ShootState;
         shooter.gun = Gun(world, figure.Animator.FindBone(DollBones.HandR) ?? figure.Transform);
         return root;
     }

@@ -63,8 +63,8 @@ public static partial class GameTexts
         ["usedItem"] = "Given",
         ["hintDistancia"] = "It is in this house.",
         ["hintDistaNo"] = "Not to be had here.",
-        ["lostGiveKey"] = "Give me the house key",
-        ["lostHintList"] = "Hints",
+        ["lostGiveKey"] = "Give me the house key (K)",
+        ["lostHintList"] = "Hints (B)",
     });
 
     private static readonly Dictionary<string, string> HintSpanish = HintTexts(HintNamesSpanish, HintTextsSpanish, new()
@@ -75,7 +75,7 @@ public static partial class GameTexts
         ["usedItem"] = "Entregado",
         ["hintDistancia"] = "Está en esta casa.",
         ["hintDistaNo"] = "Aquí no se encuentra.",
-        ["lostGiveKey"] = "Dame la llave de casa",
-        ["lostHintList"] = "Pistas",
+        ["lostGiveKey"] = "Dame la llave de casa (K)",
+        ["lostHintList"] = "Pistas (B)",
     });
 }

@@ -28,6 +28,9 @@ public static partial class GameTexts
         ["skinInfo9"] = "Claim the seventh daily reward.",
         ["skinInfo10"] = "Somewhere in the house a summer keepsake is hidden.",
         ["skinInfo11"] = "Somewhere in the yard a second keepsake is hidden.",
+        ["UseComputer"] = "Use the computer",
+        ["guestName"] = "Guest's name",
+        ["easterusado"] = "The computer has already greeted its guest",
     };
 
     private static readonly Dictionary<string, string> TextEntrySpanish = new()
@@ -56,5 +59,8 @@ public static partial class GameTexts
         ["skinInfo9"] = "Recoge el séptimo premio diario.",
         ["skinInfo10"] = "En algún lugar de la casa hay un recuerdo de verano escondido.",
         ["skinInfo11"] = "En algún lugar del patio hay un segundo recuerdo escondido.",
+        ["UseComputer"] = "Usar el ordenador",
+        ["guestName"] = "Nombre del invitado",
+        ["easterusado"] = "El ordenador ya ha saludado a su invitado",
     };
 }

@@ -18,6 +18,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly SurfaceShaders shaders = new();
     private readonly StaticBatches statics = new();
     private readonly LightPicker lights = new();
+    private readonly ScreenPass screens = new();
     private readonly Dictionary<EngineMesh, Raylib_cs.Mesh> uploaded = new();
     private readonly List<DrawItem> drawList = new();
     private readonly List<StaticBatch> visibleBatches = new();
@@ -115,6 +116,11 @@ internal sealed class SceneRenderer : IDisposable
         foreach (var d in drawList) DrawItemWith(d, frame, bare, high);
 
         Rlgl.SetCullFace(1);
+        if (!bare)
+        {
+            screens.Draw(world.FindSystem<ScreenSet>());
+            DrawCalls += screens.Drawn;
+        }
         overlay?.Invoke(world, eye);
         Raylib.EndMode3D();
     }
@@ -226,6 +232,7 @@ internal sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         statics.Dispose();
+        screens.Dispose();
         foreach (var m in uploaded.Values) Raylib.UnloadMesh(m);
         uploaded.Clear();
         foreach (var m in singleMeshes) Raylib.UnloadMesh(m);

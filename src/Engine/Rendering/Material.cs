@@ -14,6 +14,8 @@ public sealed class Material(string name, Color color)
     public string Shader { get; set; } = "Lit";
     /// <summary>Name of a content texture, or null for a plain colour.</summary>
     public string? Texture { get; set; }
+    /// <summary>Pixels a <see cref="ScreenSurface"/> shows; "Unlit" draws them at full brightness, else tinted by <see cref="Color"/>.</summary>
+    public Engine.UI.TextureData? Picture { get; set; }
     /// <summary>Metres covered by one repeat of the surface pattern on merged static geometry.</summary>
     public float PatternSize { get; set; } = 1f;
     /// <summary>How much merged static geometry's brightness wanders over the surface (0 none, 0.2 a fifth either way), for stains and patches.</summary>
@@ -21,5 +23,5 @@ public sealed class Material(string name, Color color)
     /// <summary>Whether the surface blocks baked light (glass does not).</summary>
     public bool CastsShadows { get; set; } = true;
 
-    public Material Clone() => new(Name, Color) { Emission = Emission, Shader = Shader, Texture = Texture, PatternSize = PatternSize, Mottle = Mottle, CastsShadows = CastsShadows };
+    public Material Clone() => new(Name, Color) { Emission = Emission, Shader = Shader, Texture = Texture, Picture = Picture, PatternSize = PatternSize, Mottle = Mottle, CastsShadows = CastsShadows };
 }

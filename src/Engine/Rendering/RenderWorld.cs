@@ -17,6 +17,12 @@ public sealed class RenderWorld : WorldSystem
 
     private (Scene Scene, StaticBatchSet Set)? prepared;
 
+    /// <summary>
+    /// Whether scenes built in steps merge and light their static geometry before they wake (a host
+    /// that draws sets it; without a window nothing merges the geometry at all, so nothing is spent on it).
+    /// </summary>
+    public bool MergesAhead { get; set; }
+
     /// <summary>Whether <see cref="Statics"/> was merged while its scene was prepared asleep.</summary>
     public bool StaticsPreparedAhead { get; private set; }
 
@@ -55,6 +61,7 @@ public sealed class RenderWorld : WorldSystem
     /// </summary>
     protected internal override void ScenePrepared(Scene scene, IReadOnlyList<Component> sleeping)
     {
+        if (!MergesAhead) return;
         var lights = sleeping.OfType<Light>().ToList();
         var set = new StaticBatchSet { StoreyFloors = Statics.StoreyFloors, CellSize = Statics.CellSize };
         set.Lighting = new LightBaker(this) { LightSource = () => lights };

@@ -133,8 +133,11 @@ public sealed class SceneManager
         var scene = new Scene(def.Name, index) { Asleep = true };
         var sleeping = new List<Component>();
         if (StartSteps(def, scene, sleeping) is { } steps)
+        {
             using (steps)
                 while (PrepareStep(def, scene, sleeping, steps)) { }
+            world.ScenePrepared(scene, sleeping);
+        }
         return Activate(def, scene, sleeping);
     }
 

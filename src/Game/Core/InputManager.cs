@@ -80,6 +80,11 @@ public sealed partial class InputManager : Component
     protected override void Update()
     {
         var input = World.Input;
+        // While the keyboard types text, a key let go is never seen as let go; release the buttons
+        // now, or the one that opened the entry stays held and the next press gives no "down".
+        if (input.TextCaptured)
+            foreach (var b in ORVVirtualButtons.Values)
+                if (b.pressed) b.Released();
         Edge(input, InputNames.Interact, eInput.INPUT_INTERACT);
         Edge(input, InputNames.Close, eInput.INPUT_CLOSE);
         Edge(input, InputNames.PutInInventory, eInput.INPUT_PUT_IN_INVENTORY);

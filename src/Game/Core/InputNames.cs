@@ -23,6 +23,8 @@ public static class InputNames
     public const string Yes = "Yes";
     public const string No = "No";
     public const string Help = "Help";
+    /// <summary>The lost-player panel's house key and its hint list.</summary>
+    public const string HintKey = "Hint Key", Hints = "Hints";
     public const string Inventory = "Inventory";
     /// <summary>The tools' buttons.</summary>
     public const string Shoot = "Shoot", Reload = "Reload", Lighter = "Lighter", CandyShot = "Candy Shot";

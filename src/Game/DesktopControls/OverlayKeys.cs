@@ -13,7 +13,7 @@ namespace tarnwick;
 /// </summary>
 public sealed class OverlayKeys : Component
 {
-    public Button? Continue, GiveUp, CloseNote, ToMenu, ShowWay, Skip, SkipRedLight, Next;
+    public Button? Continue, GiveUp, CloseNote, ToMenu, ShowWay, HintKey, HintList, CloseHints, Skip, SkipRedLight, Next;
 
     // The overlay is made by the game manager when the scene wakes, so its buttons are found here.
     protected override void Start()
@@ -24,6 +24,9 @@ public sealed class OverlayKeys : Component
         CloseNote ??= Find(menu?.LoreWin, "BtnClose");
         ToMenu ??= menu?.botonAMenu?.GetComponent<Button>();
         ShowWay ??= Find(GameGestor.Instance?.panelPerdido, "BtnAyuda");
+        HintKey ??= Find(GameGestor.Instance?.panelPerdido, "BtnVideo");
+        HintList ??= Find(GameGestor.Instance?.panelPerdido, "BtnListado");
+        CloseHints ??= Find(GameGestor.Instance?.panelListadoPistas, "BtnClose");
         Skip ??= menu?.botonSkip?.GetComponent<Button>();
         Next ??= Find(menu?.scoresEnd, "BtnNext");
         SkipRedLight ??= World.FindObjectOfType<PollitoIngles>()?.skip?.GetComponent<Button>();
@@ -43,6 +46,9 @@ public sealed class OverlayKeys : Component
             || (submit && Press(ToMenu))
             || (submit && Press(Next))
             || (input.GetButtonDown(InputNames.Help) && Press(ShowWay))
+            || (input.GetButtonDown(InputNames.HintKey) && Press(HintKey))
+            || (input.GetButtonDown(InputNames.Hints) && Press(HintList))
+            || ((input.GetButtonDown(InputNames.Close) || input.GetButtonDown(InputNames.Hints)) && Press(CloseHints))
             || ((submit || input.GetButtonDown(InputNames.Jump)) && Press(Skip))
             || ((submit || input.GetButtonDown(InputNames.Jump)) && Press(SkipRedLight));
         shownBefore.Clear();
@@ -51,6 +57,9 @@ public sealed class OverlayKeys : Component
         Remember(CloseNote);
         Remember(ToMenu);
         Remember(ShowWay);
+        Remember(HintKey);
+        Remember(HintList);
+        Remember(CloseHints);
         Remember(Skip);
         Remember(SkipRedLight);
         Remember(Next);
@@ -64,7 +73,7 @@ public sealed class OverlayKeys : Component
     private bool Press(Button? b) => b is not null && shownBefore.Contains(b) && ButtonPress.Press(b);
 
     /// <summary>Whether a window that is answered with the pointer shows.</summary>
-    public bool WantsPointer => Shows(Continue) || Shows(CloseNote) || Shows(Skip) || Shows(SkipRedLight) || Shows(Next) || MenuHUD.Instance?.wdGameOver is { ActiveInHierarchy: true };
+    public bool WantsPointer => Shows(Continue) || Shows(CloseNote) || Shows(CloseHints) || Shows(Skip) || Shows(SkipRedLight) || Shows(Next) || MenuHUD.Instance?.wdGameOver is { ActiveInHierarchy: true };
 
     private static bool Shows(Button? b) => b is not null && b.GameObject.ActiveInHierarchy;
 }

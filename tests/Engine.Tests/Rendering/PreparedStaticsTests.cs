@@ -33,6 +33,7 @@ public class PreparedStaticsTests
     private static HeadlessHost Make()
     {
         var host = new HeadlessHost();
+        host.World.GetSystem<RenderWorld>().MergesAhead = true;
         host.World.Scenes.SetBuildList(new[]
         {
             new SceneDefinition("empty", w => w.CreateObject("camera")),

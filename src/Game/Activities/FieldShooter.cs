@@ -1,9 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Animation;
-using tarnwick;
-
-namespace Content.RedLight;
+namespace tarnwick;
 
 /// <summary>
 /// Names the shooter's two animators for the red-light game (the body's and its gun's), and turns
@@ -17,6 +15,8 @@ public sealed class FieldShooter : Component
 
     public Animator? body;
     public Animator? gun;
+    /// <summary>The body's animator state while it shoots (its template's name).</summary>
+    public string shootState = "";
 
     private Quaternion rest;
     private bool placed;
@@ -29,7 +29,7 @@ public sealed class FieldShooter : Component
 
     protected override void LateUpdate()
     {
-        if (body is null || !body.IsPlaying(FieldDolls.ShootState) || CamController.instance is not { } cam) return;
+        if (body is null || !body.IsPlaying(shootState) || CamController.instance is not { } cam) return;
         var dir = cam.Transform.Position - Transform.Position;
         dir.Y = 0f;
         if (dir.LengthSquared() < 1e-6f) return;
