@@ -226,20 +226,36 @@ public sealed class DesktopHost
     /// <summary>Runs the same loop without a window on a fixed clock.</summary>
     public static int RunHeadless(World world, DesktopOptions options, QuitSignals? signals = null)
     {
-        int frames = options.Frames ?? 300;
+        // A scripted play runs until it is done, up to ten minutes of game time unless --frames says otherwise.
+        int frames = options.Frames ?? (options.Play is null ? 300 : 30 * 600);
         var stats = new StageStatistics();
         var watch = Stopwatch.StartNew();
+        DevPlay.ScriptedPlay? play = null;
         int ran = 0;
         for (; ran < frames && !world.Application.QuitRequested && signals?.Requested != true; ran++)
         {
+            // Pictures need the window: a headless play is run for its steps.
+            if (ran == 1 && options.Play is { } name) play = DevPlay.PlayScripts.Start(world, name, _ => { });
             world.Step(1f / 30f);
             if (options.Stats) stats.Add(world.StageTimes);
+            if (play is { Done: true }) break;
         }
         Log.Info(FormattableString.Invariant($"Ran {ran} frames headless in {watch.Elapsed.TotalMilliseconds:F0} ms."));
         foreach (string line in stats.Lines()) Log.Info("Frame stats, " + line);
         if (options.Stats) MemoryReport.Log();
+        int status = PlayStatus(options.Play, play);
         world.Quit();
         world.Dispose();
+        return status;
+    }
+
+    /// <summary>A headless play's exit status: 1 when there was none by its name, it failed, or it ran out of frames first.</summary>
+    private static int PlayStatus(string? name, DevPlay.ScriptedPlay? play)
+    {
+        if (name is null) return 0;
+        if (play is null) { Log.Error($"Scripted play '{name}' did not start."); return 1; }
+        if (play.Failure is not null) return 1;
+        if (!play.Done) { Log.Error($"Scripted play '{name}' had not ended when the frames ran out."); return 1; }
         return 0;
     }
 }

@@ -22,6 +22,8 @@ public static class PlayScripts
             ["hints"] = (GameScenes.House, HintsPlay.Run),
             ["tools"] = (GameScenes.House, ToolsPlay.Run),
             ["candy"] = (GameScenes.MainMenu, ToolsPlay.RunCandy),
+            [EndingsPlay.Totems] = (GameScenes.House, EndingsPlay.RunTotems),
+            [EndingsPlay.Ufo] = (GameScenes.House, EndingsPlay.RunUfo),
         };
 
     /// <summary>Starts the named play in <paramref name="world"/>; null (logged) when there is none by that name.</summary>

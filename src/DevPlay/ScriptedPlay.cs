@@ -13,6 +13,26 @@ public sealed class ScriptedPlay : Component
     /// <summary>Set by the host: saves the next drawn frame under the given name.</summary>
     public Action<string>? Shot;
     public bool Done { get; private set; }
+    /// <summary>Why the play failed: a step it waited for did not happen. Null while nothing failed.</summary>
+    public string? Failure { get; private set; }
+    /// <summary>What the play was to reach, once it has; a play that reaches nothing asks for nothing.</summary>
+    public string? Goal { get; private set; }
+
+    /// <summary>A step did not happen: logged as an error, and the play stops.</summary>
+    public void Fail(string why)
+    {
+        Failure ??= why;
+        Log.Error($"Scripted play failed: {why}.");
+        StopAllSequences();
+        Done = true;
+    }
+
+    /// <summary>The play got where it was going.</summary>
+    public void Reached(string goal)
+    {
+        Goal = goal;
+        Log.Info($"Scripted play: reached {goal}.");
+    }
 
     protected override void Start()
     {

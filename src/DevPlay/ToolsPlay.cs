@@ -204,7 +204,8 @@ public static class ToolsPlay
     }
 
     /// <summary>The player stands <paramref name="metres"/> from a point, on a side with floor under it and a clear view of it, looking at it.</summary>
-    public static IEnumerator StandNear(World world, TaviPlayer player, Vector3 at, float metres)
+    /// <param name="drop">How far below the point (plus a metre) the floor is looked for.</param>
+    public static IEnumerator StandNear(World world, TaviPlayer player, Vector3 at, float metres, float drop = 3f)
     {
         int solid = ~(1 << GameLayers.Player | 1 << GameLayers.Held | 1 << GameLayers.IgnoreRaycast);
         var trigger = Engine.Physics.QueryTriggerInteraction.Ignore;
@@ -213,7 +214,7 @@ public static class ToolsPlay
         {
             float a = side * MathF.PI / 4f;
             var spot = at + new Vector3(MathF.Cos(a), 0f, MathF.Sin(a)) * metres;
-            if (!world.Physics.Raycast(new Vector3(spot.X, at.Y + 1.0f, spot.Z), -Vector3.UnitY, out var ground, 3f, solid, trigger)) continue;
+            if (!world.Physics.Raycast(new Vector3(spot.X, at.Y + 1.0f, spot.Z), -Vector3.UnitY, out var ground, drop, solid, trigger)) continue;
             var eye = ground.Point + new Vector3(0f, 1.6f, 0f);
             var toTarget = at - eye;
             float d = toTarget.Length();

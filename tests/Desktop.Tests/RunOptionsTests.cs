@@ -7,7 +7,6 @@ namespace Desktop.Tests;
 public sealed class RunOptionsTests
 {
     [Theory]
-    [InlineData("--play score", "--play")]
     [InlineData("--cine intro", "--cine")]
     [InlineData("--tour shots", "--tour")]
     [InlineData("--frames 3 --screenshot a.png", "--screenshot")]
@@ -19,6 +18,15 @@ public sealed class RunOptionsTests
         Assert.Contains(said, s => s.Contains(named + " needs the window", StringComparison.Ordinal));
         said.Clear();
         DesktopOptions.Parse(given.Split(' '), said.Add);
+        Assert.DoesNotContain(said, s => s.Contains("needs the window", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void AScriptedPlay_RunsHeadless()
+    {
+        var said = new List<string>();
+        var options = DesktopOptions.Parse(new[] { "--play", "ending-ufo", "--headless" }, said.Add);
+        Assert.Equal("ending-ufo", options.Play);
         Assert.DoesNotContain(said, s => s.Contains("needs the window", StringComparison.Ordinal));
     }
 

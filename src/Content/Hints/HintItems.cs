@@ -13,6 +13,11 @@ public static class HintItems
         (AdsGestion.Shotgun, Tools.TrunkParts.ShotgunName),
         (AdsGestion.HouseKey, "Room key"),
         (AdsGestion.Lighter, "Lighter"),
+        (AdsGestion.Stone, Quests.QuestRows.Stone),
+        (AdsGestion.Photo, Quests.QuestRows.Photo),
+        (AdsGestion.Medal, Quests.QuestRows.Medal),
+        (AdsGestion.Rabbit, Quests.QuestRows.Rabbit),
+        (AdsGestion.Doll, Quests.QuestRows.MiniDoll),
     };
 
     public static void Wire(AdsGestion ads, IEnumerable<GameObject> placed)

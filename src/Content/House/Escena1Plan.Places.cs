@@ -96,7 +96,7 @@ internal static partial class Escena1Plan
         new("Basement stair lamp", B, 7.0f, 1.6f, Height: 2.4f, Intensity: 0.5f),
         // What spills into the crawl tunnels from their ends, enough to make out their walls.
         new("Duct spill",         G, 1.1f, 6.0f, Height: 0.6f, Range: 3.5f, Intensity: 0.2f, Fixture: false),
-        new("Culvert spill",      G, 6.0f, -12.0f, Height: 0.6f, Range: 4.5f, Intensity: 0.2f, Fixture: false),
+        new("Culvert spill",      G, 6.0f, -12.0f, Height: 0.6f, Range: 5.5f, Intensity: 0.32f, Fixture: false),
         new("Porch lamp",         G, 6.5f, -1.2f, Height: 2.6f, Range: 9f, Intensity: 0.7f),
         new("Barn lamp",          G, -26.0f, 27.0f, Height: 5.5f, Range: 12f, Intensity: 0.6f),
         new("Woodshed lamp",      G, -22.0f, 4.0f, Height: 2.2f, Range: 5f, Intensity: 0.4f),

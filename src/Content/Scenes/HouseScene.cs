@@ -37,6 +37,7 @@ public static class HouseScene
             Content.Hints.HintIcons.Wire(shared.AddItem, shared.ManagerHud, hintItems);
         }
         Content.Cinema.HouseCinema.Build(world, shared.Director, shared.Gestor, layout, playIntro);
+        Content.Quests.HouseQuests.Wire(world, shared.Director, layout, placed);
         var touch = TouchCanvas.Build(world);
         var desktop = world.CreateObject("Desktop");
         desktop.AddComponent<CursorPolicy>();

@@ -46,7 +46,8 @@ public sealed partial class GameGestor
     {
         StopClearing();
         if (myMenu is null) return;
-        if (myMenu.pistasFondo is not null) myMenu.pistasFondo.Enabled = true;
+        // An empty message clears the strip: no empty band is left on the screen.
+        if (myMenu.pistasFondo is not null) myMenu.pistasFondo.Enabled = text.Length > 0;
         if (myMenu.pistas is not null) myMenu.pistas.Value = text;
     }
 

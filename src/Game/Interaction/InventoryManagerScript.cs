@@ -15,7 +15,7 @@ public sealed class InventoryManagerScript : Component
     {
         Blocked, Tinta, Palanca, KeyOxido, KeyRoom, Piedra, Cizalla, Foto, Medalla, Prenda, Trampa, Colabuny,
         Mechon, Ganzua, Palo, TrzOui, Pala, Horca, Zippo, Gasoil, KeyTool, Conejo, Libro, Espejo,
-        Plato, Cuenco, CuencoLleno, DollFinal, Umbrella, Gancho, Rueda, Cadena, UFO, Madera,
+        Plato, Cuenco, CuencoLleno, DollFinal, Umbrella, Gancho, Rueda, Cadena, UFO, Madera, Bateria,
     }
 
     private enum TakeOut { Drop, Hold, Consume }

@@ -35,6 +35,24 @@ public class HouseCinemaTests
         Assert.Equal(0, d.PlayableUFO!.LiveInstances + d.PlayableEndSanta!.LiveInstances);
     }
 
+    // A script in world numbers would stay where the house's origin is when a room moves: each placed
+    // cut-scene stands on an anchor of the house, and its first shot looks from near that anchor.
+    [Fact]
+    public void EveryPlacedCutscene_IsWrittenFromAnAnchorOfTheHouse()
+    {
+        using var house = new HouseSession();
+        var d = TavCore.Instance!.mGesCasa!;
+        var layout = house.World.FindObjectOfType<Content.House.HouseAnchors>()!.Layout!;
+        foreach (var name in GestorCasa.TimelineNames)
+        {
+            var root = d.Timeline(name)!.Transform;
+            Assert.True(layout.Anchors.Values.Any(a => System.Numerics.Vector3.Distance(a.Position, root.Position) < 1e-3f),
+                $"'{name}' stands at {root.Position}, on no anchor of the house");
+            var firstCamera = root.Children.First(c => c.GameObject.GetComponent<VirtualCamera>() is not null);
+            Assert.InRange(System.Numerics.Vector3.Distance(firstCamera.Position, root.Position), 0f, 30f);
+        }
+    }
+
     [Fact]
     public void AStoryCutscene_ShowsItsLetterboxAndSubtitle_MovesTheCamera_AndGivesControlBack()
     {

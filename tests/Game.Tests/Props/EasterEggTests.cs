@@ -102,6 +102,8 @@ public class EasterEggTests
         using var c = new Computer();
         c.Type(typed);
         Assert.Equal(EasterEgg.GuestPrefix + typed.ToLowerInvariant(), c.Screen);
+        // Asking cleared the message strip, band and all.
+        Assert.False(MenuHUD.Instance!.pistasFondo!.Enabled);
         Assert.Equal(InteractionManagerScript.eInteractionState.FREE, c.F.Manager.currentInteractionState);
         Assert.True(c.Egg.easterAbiero);
         Assert.Equal(GameLayers.Default, c.Egg.GameObject.Layer);

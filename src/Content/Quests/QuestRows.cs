@@ -1,0 +1,53 @@
+using System.Numerics;
+using Content.Placement;
+using Engine;
+using static Content.Placement.PlacementRow;
+
+namespace Content.Quests;
+
+/// <summary>
+/// The objects of the roads that lead out. The totems: four in the yard (barn, roof, stones, tipi),
+/// each asking for one thing of the family's (the photo in the study, the medal by the well, the stone
+/// in the basement, the stuffed rabbit in the tipi), and the great totem in the open yard that wants
+/// the little doll the four give back; a torn page in the kitchen says so. The UFO: the car battery
+/// in the basement, the beacon in the north field it is set on, and a note in the woodshed.
+/// </summary>
+public static class QuestRows
+{
+    public const string BarnTotem = "Barn totem", RoofTotem = "Roof totem", StonesTotem = "Stones totem", TipiTotem = "Tipi totem";
+    public const string GreatTotem = "Great totem", MiniDoll = "Little doll", Battery = "Car battery", Beacon = "Beacon place";
+    public const string Photo = "Old photo", Medal = "Medal", Stone = "Smooth stone", Rabbit = "Stuffed rabbit";
+
+    /// <summary>The four totems in delivery order (barn 0, roof 1, stones 2, tipi 3).</summary>
+    public static readonly string[] Totems = { BarnTotem, RoofTotem, StonesTotem, TipiTotem };
+
+    public static readonly PlacementRow[] Rows =
+    {
+        Totem("Totem.Barn", BarnTotem, "TotemBarn", "Foto"),
+        Totem("Totem.Roof", RoofTotem, "TotemRoof", "Medalla"),
+        Totem("Totem.Stones", StonesTotem, "TotemStones", "Piedra"),
+        Totem("Totem.Tipi", TipiTotem, "TotemTipi", "Conejo"),
+        new("Totem.Great", QuestKinds.GreatTotem, GreatTotem, Vector3.Zero, Yaw: 180f) { Term = "GreatTotem" },
+
+        Offering("ComputerDesk", Photo, "TakePhoto", "Foto", new(0.75f, 0.35f, 0.75f), new(0.16f, 0.03f, 0.12f), new Color(0.6f, 0.5f, 0.35f)),
+        Offering("Well.Side", Medal, "TakeMedal", "Medalla", new(0.7f, 0.6f, 0f), new(0.09f, 0.02f, 0.09f), new Color(0.85f, 0.7f, 0.2f)),
+        Offering("Workbench", Stone, "TakeStone", "Piedra", new(0.35f, 0.6f, 0f), new(0.16f, 0.1f, 0.13f), new Color(0.42f, 0.42f, 0.45f)),
+        Offering("Tipi", Rabbit, "TakeRabbit", "Conejo", new(1.2f, 0.1f, 0f), new(0.16f, 0.24f, 0.14f), new Color(0.8f, 0.75f, 0.7f)),
+        // Given back by the four totems; hidden until then.
+        new("Totem.Great", QuestKinds.MiniDoll, MiniDoll, new(0f, 0f, -10f)) { Term = "TakeMiniDoll", Size = new(0.18f, 0.5f, 0.18f) },
+
+        new("KitchenCounter", QuestKinds.Note, "Torn page", new(0.75f, -0.5f, 0.9f))
+            { Term = "TotemNote", Size = new(0.18f, 0.01f, 0.14f), Colour = new Color(0.8f, 0.75f, 0.6f), Extras = With(("read", "TotemNoteRead")) },
+
+        Offering("CoalChute.Landing", Battery, "TakeBattery", "Bateria", new(1.2f, 0.6f, 0f), new(0.3f, 0.2f, 0.18f), new Color(0.12f, 0.12f, 0.14f)),
+        new("UfoBeacon", QuestKinds.Beacon, Beacon, new(0.5f, 0f, 1.2f)) { Term = "PutBackBattery", Size = new(0.6f, 0.4f, 0.6f) },
+        new("Hide.Woodshed", QuestKinds.Note, "Scribbled note", new(-0.5f, 0.6f, 0f))
+            { Term = "UfoNote", Size = new(0.15f, 0.01f, 0.1f), Colour = new Color(0.85f, 0.82f, 0.7f), Extras = With(("read", "UfoNoteRead")) },
+    };
+
+    private static PlacementRow Totem(string anchor, string name, string term, string item) =>
+        new(anchor, QuestKinds.Totem, name, Vector3.Zero, Yaw: 0f) { Term = term, Extras = With(("item", item)) };
+
+    private static PlacementRow Offering(string anchor, string name, string term, string item, Vector3 offset, Vector3 size, Color colour) =>
+        new(anchor, "InventoryItem", name, offset) { Term = term, Sound = "impact_soft", Size = size, Colour = colour, Extras = With(("item", item)) };
+}
