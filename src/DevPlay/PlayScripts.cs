@@ -20,6 +20,7 @@ public static class PlayScripts
             ["props"] = (GameScenes.House, PropsPlay.Run),
             ["guest"] = (GameScenes.House, GuestPlay.Run),
             ["hints"] = (GameScenes.House, HintsPlay.Run),
+            ["iconhud"] = (GameScenes.House, IconHudPlay.Run),
             ["tools"] = (GameScenes.House, ToolsPlay.Run),
             ["ending-car"] = (GameScenes.House, EscapePlay.Run),
             ["candy"] = (GameScenes.MainMenu, ToolsPlay.RunCandy),

@@ -26,7 +26,7 @@ public static class HudSprites
     private const int ReticleSize = 64;
     private const int IconSize = 64;
     private static readonly Color Rim = new(0f, 0f, 0f, 0.6f);
-    private static readonly Color Warning = new(1f, 0.35f, 0.25f);
+    internal static readonly Color Warning = new(1f, 0.35f, 0.25f);
 
     /// <summary>The registered sprite of that name, drawn and registered on first use.</summary>
     public static Sprite Get(World world, string name)
@@ -53,16 +53,16 @@ public static class HudSprites
         Panel => SpriteShapes.RoundedPanel(name, 64, 18f),
         Frame => SpriteShapes.RoundedFrame(name, 64, 18f, 3f),
         QuestRing => Draw(name, 128, p => Ring(p, 128, 56f, 7f), Color.White),
-        _ => throw new ArgumentException($"No HUD sprite named '{name}'.", nameof(name)),
+        _ => InteractionIcons.Make(name) ?? throw new ArgumentException($"No HUD sprite named '{name}'.", nameof(name)),
     };
 
-    private static float Disc(Vector2 p, int size, float radius) => Vector2.Distance(p, Centre(size)) - radius;
+    internal static float Disc(Vector2 p, int size, float radius) => Vector2.Distance(p, Centre(size)) - radius;
 
-    private static float Ring(Vector2 p, int size, float radius, float halfWidth) =>
+    internal static float Ring(Vector2 p, int size, float radius, float halfWidth) =>
         MathF.Abs(Vector2.Distance(p, Centre(size)) - radius) - halfWidth;
 
     // A slash from the upper right to the lower left across the ring.
-    private static float Bar(Vector2 p, int size, float halfLength, float halfWidth)
+    internal static float Bar(Vector2 p, int size, float halfLength, float halfWidth)
     {
         var c = Centre(size);
         var dir = Vector2.Normalize(new Vector2(1f, -1f));
@@ -101,17 +101,17 @@ public static class HudSprites
         return MathF.Min(MathF.Min(head, body), legs);
     }
 
-    private static float Segment(Vector2 p, Vector2 a, Vector2 b)
+    internal static float Segment(Vector2 p, Vector2 a, Vector2 b)
     {
         var ab = b - a;
         float t = Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
         return Vector2.Distance(p, a + ab * t);
     }
 
-    private static Vector2 Centre(int size) => new(size / 2f, size / 2f);
+    internal static Vector2 Centre(int size) => new(size / 2f, size / 2f);
 
     // The shape in its colour over a soft dark rim two pixels wide.
-    private static Sprite Draw(string name, int size, Func<Vector2, float> distance, Color fill)
+    internal static Sprite Draw(string name, int size, Func<Vector2, float> distance, Color fill)
     {
         var rgba = new byte[size * size * 4];
         for (int y = 0; y < size; y++)

@@ -9,7 +9,8 @@ namespace Content.Hud;
 /// <summary>
 /// The in-game HUD the scene core makes: a screen canvas carrying the text HUD, with the reticle,
 /// the interaction label, the notification label, the quest fill ring, the three control hints and
-/// the crouch button. The touch action buttons share this canvas (see <see cref="HudLayout"/>).
+/// the crouch button, and the icon HUD, which shares the reticle and adds the interaction icon; the
+/// HUD switch draws one of the two as the settings say. The touch action buttons share this canvas (see <see cref="HudLayout"/>).
 /// </summary>
 public static class InGameHudTemplate
 {
@@ -56,7 +57,8 @@ public static class InGameHudTemplate
         hud.unDockHint = Hint(world, root, "UndockHint", HudLayout.CrouchButton.Y, HudSprites.HintUndock, "Close");
 
         Crouch(world, root);
-        ToolButtons.Build(world, root);
+        var actions = ToolButtons.Build(world, root);
+        IconHud(world, root, canvas.GameObject, hud, actions);
         return canvas.GameObject;
     }
 
@@ -85,6 +87,29 @@ public static class InGameHudTemplate
             new Color(0.08f, 0.08f, 0.1f), bold: true);
         key.keyLabel.Enabled = false;
         return hint;
+    }
+
+    // Added after the text HUD, so that one is registered first; the switch hands over on the first frame.
+    private static void IconHud(World world, Transform root, GameObject canvas, DefaultHUD text, TouchActions? actions)
+    {
+        var hud = canvas.AddComponent<MinimalHUD>();
+        hud.Enabled = false;
+        hud.FillQuest = text.FillQuest;
+        InteractionIcons.Wire(world, hud);
+        // The close input both puts down and leaves a hiding place.
+        hud.unDockbtn = actions?.btnTirar;
+
+        // Just under the reticle, where the text HUD's label starts.
+        var icon = UiFactory.Element(world, "InteractionIcon", root, HudWidgets.Centre, HudWidgets.Centre, HudWidgets.Centre,
+            new Vector2(0, -76), new Vector2(80, 80));
+        UiFactory.Image(icon, null, new Color(1f, 1f, 1f, 0.92f), raycastTarget: false).Enabled = false;
+        var note = UiFactory.Element(world, "NotificationIcon", root, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), HudWidgets.Centre,
+            new Vector2(0, -150), new Vector2(80, 80));
+        UiFactory.Image(note, null, Color.White, raycastTarget: false).Enabled = false;
+
+        var choice = canvas.AddComponent<HudSwitch>();
+        choice.textHud = text;
+        choice.iconHud = hud;
     }
 
     // The player body finds this child by name and binds its button and image.

@@ -81,5 +81,7 @@ public static class PauseMenuTemplate
         menu.Smoothing.OnValueChanged.AddListener(menu.toggleLookSmoothing);
         menu.Gamepad = MenuBuilder.ToggleRow(world, page, "GamePad", top += step, "menuGamepad");
         menu.Gamepad.OnValueChanged.AddListener(menu.toggleUseGamepad);
+        menu.IconHud = MenuBuilder.ToggleRow(world, page, "IconHud", top += step, "menuIconHud");
+        menu.IconHud.OnValueChanged.AddListener(menu.toggleIconHud);
     }
 }

@@ -33,11 +33,26 @@ public abstract class TavHud : Component
     /// <summary>Registration; a second HUD warns and removes itself, and the first one stays.</summary>
     protected override void Awake()
     {
+        // A HUD on the registered HUD's own object is its other look, which the HUD switch hands over to.
+        if (Instance is { } current && current != this && current.GameObject == GameObject) return;
         if (!Singleton.Claim(this, Instance, $" deleting second one (called '{GameObject.Name}').")) return;
         _instance = this;
     }
 
     protected override void Start() => initialize();
+
+    /// <summary>
+    /// Makes <paramref name="next"/> the registered HUD; the interaction manager and the game manager,
+    /// which keep the HUD they found, follow it.
+    /// </summary>
+    public static void HandOver(TavHud next)
+    {
+        var previous = Instance;
+        _instance = next;
+        if (InteractionManagerScript.Instance is { } manager && (manager.myHUD is null || manager.myHUD == previous))
+            manager.myHUD = next;
+        if (GameGestor.Instance is { } game && (game.myHUD is null || game.myHUD == previous)) game.myHUD = next;
+    }
 
     /// <summary>
     /// Per-frame base step: takes the manager's record, then draws. Subclasses that add per-frame

@@ -21,6 +21,8 @@ public class TaviGameMenu : TavMenu
     public Dropdown? musci;
     public Toggle? Smoothing;
     public Toggle? Gamepad;
+    /// <summary>Icons in place of the interaction texts; the HUD changes at once.</summary>
+    public Toggle? IconHud;
 
     /// <summary>The menu's pages: the settings and the inventory, chosen by the tabs.</summary>
     public GameObject? settingsPage;
@@ -179,6 +181,13 @@ public class TaviGameMenu : TavMenu
         World.Preferences.Save();
     }
 
+    public void toggleIconHud(bool toggleValue)
+    {
+        World.Preferences.SetInt(HudSwitch.Key, toggleValue ? 1 : 0);
+        World.Preferences.Save();
+        TavHud.Instance?.GetComponent<HudSwitch>()?.Choose(toggleValue);
+    }
+
     public void refreshOptionsValues() => World.Preferences.Save();
 
     /// <summary>The controls show what is stored, without raising their change events.</summary>
@@ -190,6 +199,7 @@ public class TaviGameMenu : TavMenu
         LookSensitivity?.SetValueWithoutNotify(LookSensitivitySetting.ReadOrDefault(prefs));
         Smoothing?.SetIsOnWithoutNotify(prefs.GetInt("SuaveVer", 0) == 1);
         Gamepad?.SetIsOnWithoutNotify(prefs.GetInt("GamePad", 0) == 1);
+        IconHud?.SetIsOnWithoutNotify(HudSwitch.IconsChosen(prefs));
         musci?.SetValueWithoutNotify(SoundManager.Instance is { comedy: true } ? 1 : 0);
     }
 }
