@@ -13,7 +13,7 @@ namespace Content.Placement;
 /// </summary>
 public static class CollectionKinds
 {
-    public const string MiniDoll = "MiniDoll", TricyclePart = "TricyclePart", Pumpkin = "Pumpkin", Keepsake = "Keepsake";
+    public const string MiniDoll = "CollectionDoll", TricyclePart = "TricyclePart", Pumpkin = "Pumpkin", Keepsake = "Keepsake";
 
     public static readonly ExtraKey<string> Key = ExtraKey.Text("key");
 
@@ -24,7 +24,7 @@ public static class CollectionKinds
     public static PlacementKinds Register(PlacementKinds kinds) => kinds
         .Add(MiniDoll, c => Collectible(c, MiniDollLook, col => col.CogeDoll()))
         .Add(TricyclePart, c => Collectible(c, go => TricycleLook(go, c.Row.Name), col => col.CogeBici()))
-        // Built hidden: only the pumpkin skin's game shows them.
+        // Built hidden: only a game with skin 7 shows them.
         .Add(Pumpkin, c => Hidden(Collectible(c, PumpkinLook, col => col.CogeCala())))
         .Add(Keepsake, MakeKeepsake, Key);
 

@@ -4,7 +4,7 @@ using tarnwick;
 
 /// <summary>
 /// The house's three collections: twenty mini dolls, then the eight tricycle parts they open, and the
-/// twelve pumpkins that only the pumpkin-headed skin finds. Counts start again with every game; each
+/// twelve pumpkins that only a game with skin 7 (the baby doll) shows. Counts start again with every game; each
 /// finished collection stores its key for good.
 /// </summary>
 public sealed class ColecionDoll : Component
