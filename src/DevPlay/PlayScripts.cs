@@ -22,6 +22,7 @@ public static class PlayScripts
             ["hints"] = (GameScenes.House, HintsPlay.Run),
             ["iconhud"] = (GameScenes.House, IconHudPlay.Run),
             ["tools"] = (GameScenes.House, ToolsPlay.Run),
+            ["ending-car"] = (GameScenes.House, EscapePlay.Run),
             ["candy"] = (GameScenes.MainMenu, ToolsPlay.RunCandy),
             [EndingsPlay.Totems] = (GameScenes.House, EndingsPlay.RunTotems),
             [EndingsPlay.Ufo] = (GameScenes.House, EndingsPlay.RunUfo),

@@ -80,7 +80,7 @@ public static class SkinLooks
         P("Sonrisa", Head, Block, V(0f, 0.07f, 0.152f), V(0.12f, 0.025f, 0.02f), DollSlot.Accent));
 
     // A stitched sack over the head with two holes, a butcher's apron and a cleaver.
-    private static DollLook Burlap() => Look(Names[4], Base, new()
+    private static DollLook Burlap() => Look(Names[4], Base.Without("Pelo").Without("Flequillo").Without("Melena").Without("Lazo.L").Without("Lazo.R"), new()
     {
         [DollSlot.Dress] = Paint(0.3f, 0.3f, 0.28f),
         [DollSlot.Trim] = Paint(0.7f, 0.66f, 0.58f),

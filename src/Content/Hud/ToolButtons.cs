@@ -68,6 +68,10 @@ public static class ToolButtons
         gauge.FillAmount = 1f;
         actions.valueZippo = gauge;
 
+        // Driving the tractor: get off, or put it back at its start.
+        actions.btnExitDrive = Tool(world, root, "BtnExitDrive", new Vector2(-330f, ToolY), ToolSprites.ExitDrive, InputNames.LeaveVehicle, null).GameObject;
+        actions.btnRldDrive = Tool(world, root, "BtnResetDrive", new Vector2(-510f, ToolY), ToolSprites.Reload, InputNames.ResetVehicle, null).GameObject;
+
         var umbrella = UiFactory.Element(world, "CloseUmbrella", root, new Vector2(0f, 1f), new Vector2(0f, 1f), HudWidgets.Centre,
             new Vector2(90f, -90f), new Vector2(90f, 90f));
         actions.closeUmbrella = UiFactory.Image(umbrella, ToolSprites.Get(world, ToolSprites.Umbrella), new Color(1f, 1f, 1f, 0.7f), raycastTarget: false);

@@ -4,11 +4,11 @@ using Engine.UI;
 
 namespace Content.Hud;
 
-/// <summary>The tool buttons' pictures, drawn in code: a crosshair, a reload arrow, a flame, a snowflake, a closed umbrella.</summary>
+/// <summary>The tool buttons' pictures, drawn in code: a crosshair, a reload arrow, a flame, a snowflake, a closed umbrella, a cross to leave the tractor.</summary>
 public static class ToolSprites
 {
     public const string Shoot = "tool_shoot", Reload = "tool_reload", ReloadDim = "tool_reload_dim", Lighter = "tool_lighter",
-        Candy = "tool_candy", Umbrella = "tool_umbrella";
+        Candy = "tool_candy", Umbrella = "tool_umbrella", ExitDrive = "tool_exit_drive";
 
     private const int Size = 128;
 
@@ -26,6 +26,8 @@ public static class ToolSprites
         ReloadDim => Draw(name, p => Min(Ring(p, 58f, 5f), Arrow(p)), new Color(1f, 1f, 1f, 0.4f)),
         Lighter => Draw(name, p => Min(Ring(p, 58f, 5f), Flame(p)), new Color(1f, 0.8f, 0.4f)),
         Candy => Draw(name, p => Min(Ring(p, 58f, 5f), Flake(p)), new Color(0.7f, 0.92f, 1f)),
+        ExitDrive => Draw(name, p => Min(Ring(p, 58f, 5f), Segment(p, C - new Vector2(26f, 26f), C + new Vector2(26f, 26f)) - 5f,
+            Segment(p, C + new Vector2(-26f, 26f), C + new Vector2(26f, -26f)) - 5f), Color.White),
         Umbrella => Draw(name, p => Min(Segment(p, new(64, 22), new(64, 100)) - 4f, Segment(p, new(64, 22), new(50, 70)) - 5f,
             Segment(p, new(64, 22), new(78, 70)) - 5f), Color.White),
         _ => throw new ArgumentException($"No tool sprite named '{name}'.", nameof(name)),

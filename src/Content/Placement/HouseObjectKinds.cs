@@ -12,7 +12,7 @@ namespace Content.Placement;
 /// Extras: "putBack" (the put-back prompt term), "autoPutBack" (its place is made at its starting pose),
 /// "gripUp" (metres the hand holds it above its centre), "toss" (throw strength), "item" (the inventory
 /// kind), "readTerm" (a journal's prompt once read), "match" (the name a put-back place accepts), "shape"
-/// (the figure of a carried thing: "can", "mug", "bottle" or "key"; a box without it).
+/// (the figure of a carried thing: "can", "mug", "bottle", "key" or "wheel"; a box without it).
 /// </summary>
 public static class HouseObjectKinds
 {

@@ -16,6 +16,7 @@ public static class HousePlacement
         HouseObjectKinds.Register(kinds);
         Doll.DollKinds.Register(kinds);
         FlowObjectKinds.Register(kinds);
+        CollectionKinds.Register(kinds);
         RedLight.RedLightKinds.Register(kinds);
         FurnitureKinds.Register(kinds, inner ?? new InnerAnchors());
         DoorKinds.Register(kinds);
@@ -28,9 +29,9 @@ public static class HousePlacement
 
     /// <summary>Furniture first, so that the objects inside drawers and cabinets find their anchors.</summary>
     public static IEnumerable<PlacementRow> Rows() =>
-        FurnitureRows.Rows.Concat(HouseObjectRows.Rows).Concat(Doll.DollRows.Rows).Concat(FlowObjectRows.Rows).Concat(DoorRows.Rows)
+        FurnitureRows.Rows.Concat(HouseObjectRows.Rows).Concat(Doll.DollRows.Rows).Concat(FlowObjectRows.Rows).Concat(CollectionRows.Rows).Concat(DoorRows.Rows)
             .Concat(RedLight.RedLightRows.Rows).Concat(Tools.ToolRows.Rows).Concat(Props.PropRows.Rows)
-            .Concat(Quests.QuestRows.Rows).Concat(Quests.QuestRows.LastStretch);
+            .Concat(Quests.QuestRows.Rows).Concat(Quests.QuestRows.LastStretch).Concat(Episodes.EpisodeRows.Rows);
 
     /// <summary>Places every row whose anchor exists; call while the house scene is being built.</summary>
     public static List<GameObject> Place(World world, Func<string, Transform?> anchor)

@@ -64,12 +64,12 @@ public static class InteractableParts
 
     /// <summary>
     /// A carried object with a figure a player knows: "can" (a tin with a paper label and a lid),
-    /// "mug" (with its handle), "bottle" (with its cap) or "key" (bow, shaft and bit), in a box
+    /// "mug" (with its handle), "bottle" (with its cap), "key" (bow, shaft and bit) or "wheel" (a tyre on its tread), in a box
     /// collider of <paramref name="size"/>; any other shape is a plain box.
     /// </summary>
     public static GameObject Figure(World w, string name, Vector3 floor, Quaternion rotation, Vector3 size, Color color, string? shape)
     {
-        if (shape is not ("can" or "mug" or "bottle" or "key")) return Box(w, name, floor, rotation, size, color);
+        if (shape is not ("can" or "mug" or "bottle" or "key" or "wheel")) return Box(w, name, floor, rotation, size, color);
         var go = Root(w, name, floor + new Vector3(0, size.Y / 2f, 0), rotation);
         go.AddComponent<BoxCollider>().Size = size;
         var (x, y, z) = (size.X, size.Y, size.Z);
@@ -89,6 +89,11 @@ public static class InteractableParts
                 Look(w, go, Mesh.Cylinder, new Vector3(x, y * 0.78f, z), color, offset: new Vector3(0, -y * 0.11f, 0));
                 Look(w, go, Mesh.Cylinder, new Vector3(x * 1.05f, y * 0.22f, z * 1.05f), new Color(0.92f, 0.92f, 0.9f), "cap", new Vector3(0, y * 0.39f, 0));
                 Look(w, go, Mesh.Cylinder, new Vector3(x * 1.02f, y * 0.35f, z * 1.02f), new Color(0.9f, 0.88f, 0.8f), "label", new Vector3(0, -y * 0.15f, 0));
+                break;
+            case "wheel":
+                // Standing on its tread, the axle along x: the tyre and a lighter hub.
+                Look(w, go, Mesh.Cylinder, new Vector3(y, x, z), color, turn: Axle);
+                Look(w, go, Mesh.Cylinder, new Vector3(y * 0.45f, x * 1.08f, z * 0.45f), new Color(0.55f, 0.55f, 0.5f), "hub", turn: Axle);
                 break;
             default:
                 // Along x: a ring bow, the shaft, two teeth.
@@ -111,10 +116,14 @@ public static class InteractableParts
     private static Color Lighter(Color c) => new(MathF.Min(1f, c.R * 1.3f), MathF.Min(1f, c.G * 1.3f), MathF.Min(1f, c.B * 1.3f));
 
     // The look is a child so its scale does not reach the collider.
-    private static void Look(World w, GameObject go, Mesh mesh, Vector3 scale, Color color, string part = "look", Vector3 offset = default)
+    private static readonly Quaternion Axle = MathUtil.Euler(0, 0, 90);
+
+    private static void Look(World w, GameObject go, Mesh mesh, Vector3 scale, Color color, string part = "look", Vector3 offset = default,
+        Quaternion? turn = null)
     {
         var look = w.CreateObject(go.Name + " " + part, go.Transform);
         look.Transform.LocalPosition = offset;
+        if (turn is { } t) look.Transform.LocalRotation = t;
         look.Transform.LocalScale = scale;
         var r = look.AddComponent<MeshRenderer>();
         r.Mesh = mesh;

@@ -15,6 +15,8 @@ public sealed class PlacementKinds
     /// <param name="extras">The keys the kind reads; a row of the kind with any other key is refused.</param>
     public PlacementKinds Add(string kind, Func<PlacementContext, GameObject?> build, params ExtraKey[] extras)
     {
+        // Two builders under one name would quietly turn one kind's rows into the other's.
+        if (builders.ContainsKey(kind)) Log.Warning($"Placement: the kind '{kind}' is registered twice; the later builder is used.");
         builders[kind] = (build, extras);
         return this;
     }

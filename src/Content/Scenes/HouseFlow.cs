@@ -37,5 +37,10 @@ internal static class HouseFlow
         gestor.destinoColumpio = layout.Swing;
         gestor.Tractor = layout.Tractor.GameObject;
         gestor.regalicos = placed.Where(FlowObjectKinds.IsPresent).ToArray<GameObject?>();
+        var collections = gestor.GameObject.AddComponent<ColecionDoll>();
+        GameObject?[] Of(string kind) => placed.Where(go => CollectionKinds.CollectionOf(go) == kind).ToArray<GameObject?>();
+        collections.miniDolls = Of(CollectionKinds.MiniDoll);
+        collections.biciParts = Of(CollectionKinds.TricyclePart);
+        collections.nieveParts = Of(CollectionKinds.Pumpkin);
     }
 }

@@ -70,6 +70,10 @@ public static class MainMenuScene
         MenuBuilder.Button(world, canvas, "ContinueGameButton", left, new Vector2(300, 40), size, "mainContinue", () => { }).GameObject.SetActive(false);
         canvas.Find("ContinueGameButtonBack")?.GameObject.SetActive(false);
         MenuBuilder.Button(world, canvas, "QuitGameButton", left, new Vector2(300, -110), size, "menuQuit", menu.exitGame);
+        // The skin screen opens over the middle of the view, beside play.
+        var skins = SkinPanelTemplate.Build(world, root.Transform, camera, menuCanvas.GameObject);
+        MenuBuilder.Button(world, canvas, "SkinsButton", left, new Vector2(650, 40), new Vector2(240, 110), "menuSkins", () => skins.SetActive(true));
+        menu.skinScreen = skins;
         HudWidgets.Label(world, "ErrorText", canvas, left, new Vector2(0f, 0.5f), new Vector2(90, -350), new Vector2(700, 60),
             "", 28, TextAnchor.MiddleLeft, new Color(1f, 0.55f, 0.45f));
         Confirmation(world, canvas, menu, () =>

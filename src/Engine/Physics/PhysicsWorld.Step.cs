@@ -8,8 +8,12 @@ public sealed partial class PhysicsWorld
     /// One fixed step: pick up moved transforms, drive kinematic targets, step Jitter2, write poses
     /// back, then deliver collision and trigger callbacks (after the solver, never during it).
     /// </summary>
+    /// <summary>Physics steps taken so far; what reads the bodies once per step keys on it.</summary>
+    internal long StepCount { get; private set; }
+
     private void Step(float dt)
     {
+        StepCount++;
         SyncTransforms();
         for (int i = 0; i < movers.Count; i++)
             if (movers[i].HasMoveTarget) movers[i].BeginKinematicMove(dt);

@@ -90,6 +90,18 @@ public sealed partial class Rigidbody
         };
     }
 
+    // The velocities the wheels read, taken once per physics step before any wheel pushes the body,
+    // so each wheel answers the same motion and together they cancel a slide instead of creeping.
+    private long wheelStep = -1;
+    private Vector3 wheelVelocity, wheelAngular;
+
+    internal (Vector3 Linear, Vector3 Angular) VelocityAtStepStart()
+    {
+        long step = World.Physics.StepCount;
+        if (wheelStep != step) { wheelStep = step; wheelVelocity = Velocity; wheelAngular = AngularVelocity; }
+        return (wheelVelocity, wheelAngular);
+    }
+
     internal Vector3 StoredVelocity => velocity;
     internal Vector3 StoredAngularVelocity => angularVelocity;
 }

@@ -51,6 +51,8 @@ public sealed class TouchActions : Component, IWiringCheck
         btnOnOff?.SetActive(false);
         btnShootCaramelo?.SetActive(false);
         panelBalas?.SetActive(false);
+        btnExitDrive?.SetActive(false);
+        btnRldDrive?.SetActive(false);
     }
 
     /// <summary>The weapon manager's first frame: the manager and the camera are looked up.</summary>

@@ -114,4 +114,22 @@ public class StaticBatchSetTests
         Assert.Equal([key], s.Statics.Unmerged);
         Assert.True(s.Statics.IsMerged(door));
     }
+
+    [Fact]
+    public void ManyRenderersComingToRest_MergeAFewASync_AndCastNoBakedShadows()
+    {
+        using var s = new RenderScene();
+        s.Box("floor", new Vector3(0, -0.5f, 0), Stone, size: new Vector3(20, 1, 20));
+        var props = Enumerable.Range(0, 10).Select(i => s.Box("prop " + i, new Vector3(i * 1.5f - 7f, 0.5f, 0), Wood, isStatic: false)).ToList();
+        s.Statics.Sync();
+        int floorTriangles = s.Statics.Occluders!.TriangleCount;
+        for (int i = 1; i <= StaticBatchSet.RestSyncs; i++) s.Statics.Sync();
+
+        // One long sync once merged them all (over a second in the house); now a few at a time.
+        Assert.Equal(StaticBatchSet.MostSettlingPerSync, props.Count(s.Statics.IsMerged));
+        for (int i = 0; i < 2; i++) s.Statics.Sync();
+        Assert.All(props, p => Assert.True(s.Statics.IsMerged(p)));
+        // A prop that rests may move off again; the light it would shade must not stay dark.
+        Assert.Equal(floorTriangles, s.Statics.Occluders.TriangleCount);
+    }
 }

@@ -15,6 +15,8 @@ public sealed class TavMainMenu : Component
     public Text? errorText;
     public TavMenuButton? newGameButton, continueGameButton, quitGameButton;
     public GameObject? newGameConfirmationPanel;
+    /// <summary>The skin screen, which Escape closes while it shows.</summary>
+    public GameObject? skinScreen;
     public List<TavMenuButton> newGameConfirmationButtons = new();
 
     protected override void Start()
@@ -41,7 +43,10 @@ public sealed class TavMainMenu : Component
 
     protected override void Update()
     {
-        if (World.Input.GetButtonDown(InputNames.Quit)) exitGame();
+        if (!World.Input.GetButtonDown(InputNames.Quit)) return;
+        // Escape on the skin screen goes back to the menu rather than out of the game.
+        if (skinScreen is { ActiveSelf: true }) skinScreen.SetActive(false);
+        else exitGame();
     }
 
     public bool ConfirmationShown => newGameConfirmationPanel is { ActiveSelf: true };

@@ -1,0 +1,29 @@
+using System.Numerics;
+using Content.Placement;
+using Engine;
+
+namespace Content.Episodes;
+
+/// <summary>
+/// What the yard's episodes need a player to find: the tractor's two wheels (one in the barn by its
+/// totem, one on the basement floor), the tow hook in the barn, and the car's key by the stones.
+/// </summary>
+public static class EpisodeRows
+{
+    public const string Wheel1 = "Tractor wheel 1", Wheel2 = "Tractor wheel 2", Hook = "Tow hook", CarKey = "Car key";
+
+    private static readonly Vector3 WheelSize = new(0.35f, 0.9f, 0.9f);
+    private static readonly Color Rubber = new(0.1f, 0.1f, 0.1f);
+
+    public static readonly PlacementRow[] Rows =
+    {
+        new("Totem.Barn", "InventoryItem", Wheel1, new(1.4f, -1.0f, 2.6f), Yaw: 20f)
+            { Term = "Wheel", Sound = "impact_soft", Size = WheelSize, Colour = Rubber, Extras = PlacementRow.With(("item", "Rueda"), ("shape", "wheel")) },
+        new("CoalChute.Landing", "InventoryItem", Wheel2, new(1.4f, 0f, 0.9f), Yaw: 70f)
+            { Term = "Wheel", Sound = "impact_soft", Size = WheelSize, Colour = Rubber, Extras = PlacementRow.With(("item", "Rueda"), ("shape", "wheel")) },
+        new("Totem.Barn", "InventoryItem", Hook, new(-1.6f, -1.0f, 3.4f), Yaw: 45f)
+            { Term = "TowHook", Sound = "impact_metal", Size = new(0.3f, 0.06f, 0.12f), Colour = new Color(0.35f, 0.35f, 0.38f), Extras = PlacementRow.With(("item", "Gancho")) },
+        new("Totem.Stones", "InventoryItem", CarKey, new(1.6f, -0.5f, 0.4f), Yaw: 10f)
+            { Term = "CarKey", Sound = "impact_metal", Size = new(0.1f, 0.025f, 0.04f), Colour = new Color(0.7f, 0.7f, 0.72f), Extras = PlacementRow.With(("item", "Ganzua"), ("shape", "key")) },
+    };
+}

@@ -1,0 +1,137 @@
+using System.Collections;
+using System.Numerics;
+using Content.Episodes;
+using Engine;
+using tarnwick;
+
+using static DevPlay.PlaySteps;
+using static DevPlay.ToolsPlay;
+
+namespace DevPlay;
+
+/// <summary>
+/// The car escape from the first day to the score screen, with the keys a player presses: the two
+/// wheels, the tow hook and the car key taken and stored, the wheels fitted to the tractor, the drive
+/// to the lake steered with the movement keys, the car pulled out of the lake with the hook, the car
+/// started with its key and the escape to the score screen. The player is carried from place to place;
+/// the drive and every action go through a scripted input.
+/// </summary>
+public static class EscapePlay
+{
+    /// <summary>The way to the lake: along the track east of the barn, then south down to the lake's trigger.</summary>
+    public static readonly Vector3[] Road = { new(16.5f, 0f, 31.5f), new(18.5f, 0f, 27f), new(18.5f, 0f, 20.5f), new(21.5f, 0f, 16f) };
+
+    /// <summary>True once the game ended on the car escape's score screen.</summary>
+    public static bool Escaped => GameGestor.Instance is { carEscape: true } && MenuHUD.Instance?.scoresEnd is { ActiveInHierarchy: true };
+
+    public static IEnumerator Run(ScriptedPlay play)
+    {
+        var world = play.World;
+        var keys = new ScriptedInput();
+        var real = world.Input.Source;
+        world.Input.Source = keys;
+        StateController? doll = null;
+        yield return WaitForDoll(world, d => doll = d);
+        var player = TaviPlayer.Instance;
+        var tractor = world.Find("Tractor")?.GetComponent<GetCar>();
+        if (player is null || tractor is null)
+        {
+            play.Fail("no player or tractor in the house");
+            yield break;
+        }
+        yield return Seconds(world, 0.5f);
+        yield return Tap(world, keys, Key.E); // the controls card
+
+        foreach (var name in new[] { EpisodeRows.Wheel1, EpisodeRows.Wheel2, EpisodeRows.Hook, EpisodeRows.CarKey })
+        {
+            yield return ToolsPlay.Take(world, keys, player, name, expectGone: false);
+            yield return Tap(world, keys, Key.F);
+            yield return Seconds(world, 0.3f);
+        }
+        yield return Shot(play, "01-things-found");
+
+        // Both wheels at the tractor: the first shows the blocks' place, the second starts it.
+        // Its flank, where the rear wheel goes.
+        var at = tractor.Transform.TransformPoint(new Vector3(0.95f, 1.0f, -0.7f));
+        yield return ToolsPlay.StandNear(world, player, at, 1.3f);
+        yield return Tap(world, keys, Key.E);
+        yield return Seconds(world, 0.5f);
+        yield return Shot(play, "02-one-wheel");
+        yield return ToolsPlay.LookAt(world, player, at);
+        yield return Tap(world, keys, Key.E);
+        yield return Seconds(world, 1f);
+        yield return Shot(play, "03-driving");
+        if (tractor.carCtrl?.arrancado != true) { play.Fail($"the tractor did not start ({tractor.ruedaPuesta} wheels fitted)"); yield break; }
+
+        yield return Drive(world, keys, tractor, 90f, play);
+        keys.Release(Key.W);
+        keys.Release(Key.A);
+        keys.Release(Key.D);
+        Log.Info($"Scripted play: the tractor locked at the lake {tractor.colocado}, at {tractor.Transform.Position}.");
+        yield return Seconds(world, 1f);
+        yield return Shot(play, "05-at-the-lake");
+
+        // The hook at the tractor's back: the car comes out of the lake.
+        var hitch = world.Find(TractorEpisode.HitchName);
+        if (!tractor.colocado) { play.Fail("the tractor did not reach the lake"); yield break; }
+        if (hitch is null) { play.Fail("no hitch on the tractor"); yield break; }
+        // Aimed at the tractor's tail, where a chain is hooked.
+        yield return ToolsPlay.StandNear(world, player, hitch.Transform.TransformPoint(new Vector3(0f, 0f, -0.45f)), 1.6f);
+        yield return Tap(world, keys, Key.E);
+        yield return Seconds(world, 6f);
+        yield return Shot(play, "06-car-pulled-out");
+        yield return Until(world, 20f, () => InteractionManagerScript.Instance?.currentInteractionState == InteractionManagerScript.eInteractionState.FREE);
+        yield return Seconds(world, 1f);
+
+        var door = world.Find(TractorEpisode.CarDoorName);
+        if (door is null) { play.Fail("the car was not pulled out of the lake"); yield break; }
+        // A forced look at the car may hold the view first: the key is tried once the player is free again.
+        var casa = TavCore.Instance?.mGesCasa;
+        for (int attempt = 0; attempt < 3 && casa?.cinePlay != TractorEpisode.CarEscape; attempt++)
+        {
+            yield return Until(world, 10f, () => InteractionManagerScript.Instance?.currentInteractionState == InteractionManagerScript.eInteractionState.FREE);
+            yield return ToolsPlay.StandNear(world, player, door.Transform.Position, 1.7f);
+            yield return Seconds(world, 0.3f);
+            yield return Tap(world, keys, Key.E);
+            yield return Seconds(world, 0.5f);
+        }
+        yield return Seconds(world, 7f);
+        yield return Shot(play, "07-escape");
+        yield return Until(world, 20f, () => Escaped);
+        yield return Seconds(world, 3f);
+        yield return Shot(play, "08-score-screen");
+        if (Escaped) play.Reached("the car escape's score screen");
+        else play.Fail("the car escape did not reach the score screen");
+        world.Input.Source = real;
+    }
+
+    /// <summary>A careful driver's speed, in metres per second.</summary>
+    private const float Cruise = 4.5f;
+
+    /// <summary>Works the throttle (W up to a careful speed) and steers with A and D towards each point of the road in turn, until the tractor is locked.</summary>
+    public static IEnumerator Drive(World world, ScriptedInput keys, GetCar tractor, float seconds, ScriptedPlay? play = null)
+    {
+        int next = 0;
+        bool pictured = false;
+        for (float t = 0f; t < seconds && !tractor.colocado; t += world.Time.DeltaTime)
+        {
+            if ((tractor.tractor?.Velocity.Length() ?? 0f) < Cruise) keys.Hold(Key.W); else keys.Release(Key.W);
+            var pose = tractor.Transform;
+            var to = Road[next] - pose.Position;
+            to.Y = 0f;
+            if (to.Length() < 2.5f && next < Road.Length - 1) next++;
+            var forward = pose.Forward;
+            forward.Y = 0f;
+            float side = Vector3.Cross(Vector3.Normalize(forward), Vector3.Normalize(to)).Y;
+            Steer(keys, side > 0.08f ? Key.D : side < -0.08f ? Key.A : null);
+            if (!pictured && next == 2 && play is not null) { pictured = true; yield return Shot(play, "04-on-the-track"); }
+            yield return null;
+        }
+    }
+
+    private static void Steer(ScriptedInput keys, Key? key)
+    {
+        if (key == Key.D) keys.Hold(Key.D); else keys.Release(Key.D);
+        if (key == Key.A) keys.Hold(Key.A); else keys.Release(Key.A);
+    }
+}
