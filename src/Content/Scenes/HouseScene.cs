@@ -39,6 +39,7 @@ public static class HouseScene
         Content.Cinema.HouseCinema.Build(world, shared.Director, shared.Gestor, layout, playIntro);
         Content.Quests.HouseQuests.Wire(world, shared.Director, layout, placed);
         Content.Episodes.TractorEpisode.Wire(world, layout, shared);
+        Content.Episodes.SafeEpisode.Wire(world, layout);
         var touch = TouchCanvas.Build(world);
         var desktop = world.CreateObject("Desktop");
         desktop.AddComponent<CursorPolicy>();

@@ -18,6 +18,8 @@ public static partial class GameTexts
         ["CarKey"] = "Car key",
         ["StartCar"] = "Start the car",
         ["CarNoKey"] = "The car needs its key.",
+        ["SafeUse"] = "Enter the safe's code",
+        ["SafeCodeTitle"] = "The safe's code",
     };
 
     private static readonly Dictionary<string, string> EpisodesSpanish = new()
@@ -35,5 +37,7 @@ public static partial class GameTexts
         ["CarKey"] = "Llave del coche",
         ["StartCar"] = "Arrancar el coche",
         ["CarNoKey"] = "El coche necesita su llave.",
+        ["SafeUse"] = "Introducir el código de la caja fuerte",
+        ["SafeCodeTitle"] = "El código de la caja fuerte",
     };
 }
