@@ -11,7 +11,8 @@ namespace DevPlay;
 /// <summary>
 /// The roads out of the house played to their end with the keys a player presses, from the first day:
 /// "ending-totems" gathers the four offerings, gives each to its totem, takes the little doll the
-/// fourth gives back to the great totem and watches the closing cut-scene open the last stretch;
+/// fourth gives back to the great totem, watches the closing cut-scene open the last stretch, pulls the six
+/// carrots, sets the full bucket down and takes the car key the reindeer's pose frees;
 /// "ending-ufo" sets the battery on the beacon, gathers the five parts the UFO's arrival scatters,
 /// fits them and rides it out to the score screen. The player is carried from place to place; every
 /// action is a key press. A step that does not happen fails the play (and a headless run's status).
@@ -19,6 +20,9 @@ namespace DevPlay;
 public static class EndingsPlay
 {
     public const string Totems = "ending-totems", Ufo = "ending-ufo";
+
+    /// <summary>From the reindeer's arrival until its pose has freed the key.</summary>
+    private const float RenoPoseWait = 2.5f;
 
     /// <summary>How long a play waits for a cut-scene to hand play back.</summary>
     private const float CutsceneLimit = 40f;
@@ -57,8 +61,9 @@ public static class EndingsPlay
         yield return Seconds(world, 0.5f);
         yield return Take(world, keys, player, QuestRows.MiniDoll, expectGone: false);
         if (!Holding(QuestRows.MiniDoll)) { play.Fail("the little doll is not in the hand"); yield break; }
-        yield return UseOn(world, keys, player, QuestRows.GreatTotem, above: 1.2f);
+        yield return UseOn(world, keys, player, QuestRows.GreatTotem);
         yield return Until(world, 1f, () => gestor.enCinematica);
+        if (!gestor.enCinematica) { play.Fail("the little doll on the great totem started nothing"); yield break; }
         yield return Seconds(world, 6f);
         yield return Shot(play, $"{shot++:00}-great-totem");
         yield return Until(world, CutsceneLimit, () => !gestor.enCinematica);
@@ -66,7 +71,27 @@ public static class EndingsPlay
         yield return Seconds(world, 1f);
         yield return Shot(play, $"{shot:00}-last-stretch-open");
         Log.Info($"Scripted play: the four totems delivered ({totems.numTotem}) and the last stretch open.");
-        play.Reached("the last stretch");
+
+        // The six carrots, the full bucket set down, and the reindeer that comes for it and frees the key.
+        var carrots = world.Find("Quests")?.GetComponent<PuzZanahoria>();
+        if (carrots is null) { play.Fail("no carrot quest in the house"); yield break; }
+        for (int n = 1; n <= PuzZanahoria.CarrotsNeeded; n++)
+        {
+            if (world.Find(QuestRows.Carrot(n)) is null) { play.Fail($"carrot {n} did not show when the last stretch opened ({carrots.objActivAfter.Length} to show, the director has {(TavCore.Instance?.mGesCasa?.mPuzzZana == carrots ? "it" : "another")})"); yield break; }
+            yield return UseOn(world, keys, player, QuestRows.Carrot(n), above: 0.1f);
+        }
+        if (carrots.collected != PuzZanahoria.CarrotsNeeded) { play.Fail($"{carrots.collected} carrots gathered"); yield break; }
+        yield return Seconds(world, 0.5f);
+        yield return UseOn(world, keys, player, QuestRows.Bucket, metres: 1.2f);
+        yield return Shot(play, $"{++shot:00}-bucket-set-down");
+        var reno = carrots.renoAgent;
+        yield return Until(world, 90f, () => reno is { cumplido: true });
+        if (reno is not { cumplido: true }) { play.Fail($"the reindeer did not reach the bucket (it is at {reno?.Transform.Position}, sent {reno?.inMision}, to {reno?.posCubo?.Position}, bucket at {carrots.cuboLleno?.Transform.Position}, path {reno?.Agent?.PathStatus})"); yield break; }
+        yield return Seconds(world, RenoPoseWait);
+        yield return Shot(play, $"{++shot:00}-reindeer-posing");
+        yield return Take(world, keys, player, QuestRows.CarKey, expectGone: false);
+        if (!Holding(QuestRows.CarKey)) { play.Fail("the car key is not in the hand"); yield break; }
+        play.Reached("the car key");
     }
 
     public static IEnumerator RunUfo(ScriptedPlay play)
@@ -165,10 +190,10 @@ public static class EndingsPlay
     {
         int solid = ~(1 << GameLayers.Player | 1 << GameLayers.Held | 1 << GameLayers.IgnoreRaycast);
         var trigger = Engine.Physics.QueryTriggerInteraction.Ignore;
-        for (int side = 0; side < 16; side++)
+        for (int side = 0; side < 48; side++)
         {
             float a = side * MathF.PI / 8f;
-            var spot = at + new System.Numerics.Vector3(MathF.Cos(a), 0f, MathF.Sin(a)) * metres;
+            var spot = at + new System.Numerics.Vector3(MathF.Cos(a), 0f, MathF.Sin(a)) * metres * (1f - side / 16 * 0.3f);
             if (!world.Physics.Raycast(spot + new System.Numerics.Vector3(0f, 1f, 0f), -System.Numerics.Vector3.UnitY, out var ground, 6f, solid, trigger)) continue;
             var eye = ground.Point + new System.Numerics.Vector3(0f, 1.6f, 0f);
             if (MathF.Abs(eye.Y - at.Y) > 1.5f) continue;
@@ -179,7 +204,7 @@ public static class EndingsPlay
             yield return LookAt(world, player, at);
             yield break;
         }
-        Log.Warning($"Scripted play: no clear place before '{target.Name}'.");
+        Log.Warning($"Scripted play: no clear place before '{target.Name}' at {at}.");
     }
 
     private static bool IsPartOf(GameObject go, GameObject root)

@@ -49,7 +49,7 @@ internal static class SkinPanelTemplate
         info.GameObject.AddComponent<Button>().OnClick.AddListener(screen.AskUnlockInfo);
         HudWidgets.Label(world, "I", info.Transform, centre, centre, Vector2.Zero, new Vector2(70, 70), "i", 44, TextAnchor.MiddleCenter, new Color(0.1f, 0.1f, 0.1f), bold: true);
         screen.iconVideoQuest = info;
-        var videoBack = Holder(world, b, "BtnVideo", new Vector2(1f, 1f), new Vector2(-260, -50), new Vector2(340, 76), "skinVideo", screen.PidePoppy);
+        var videoBack = Holder(world, b, "BtnVideo", new Vector2(1f, 1f), new Vector2(-310, -50), new Vector2(340, 76), "skinVideo", screen.PidePoppy);
         screen.btnVideo = videoBack;
         screen.txtVideo = HudWidgets.Label(world, "Count", videoBack.Transform, new Vector2(1f, 0.5f), new Vector2(0f, 0.5f), new Vector2(16, 0),
             new Vector2(80, 60), "X 3", 28, TextAnchor.MiddleRight, new Color(0.95f, 0.85f, 0.5f));
@@ -62,6 +62,16 @@ internal static class SkinPanelTemplate
         infoWindow.GameObject.AddComponent<Button>().OnClick.AddListener(() => infoWindow.GameObject.SetActive(false));
         infoWindow.GameObject.SetActive(false);
         screen.windowInfo = infoWindow.GameObject;
+
+        // The free gift, in the left band until it is taken.
+        var gift = HudWidgets.Panel(world, "FreeGift", window, new Vector2(0f, 0.5f), new Vector2(290, 0), new Vector2(460, 260), new Color(0.16f, 0.1f, 0.05f, 0.95f));
+        MenuBuilder.Term(UiFactory.Element(world, "Title", gift.Transform, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f),
+            new Vector2(0, -16), new Vector2(420, 60)), "giftTitle", 36, TextAnchor.MiddleCenter, bold: true);
+        MenuBuilder.Term(UiFactory.Element(world, "Body", gift.Transform, centre, centre, centre, new Vector2(0, 10), new Vector2(420, 70)),
+            "giftBody", 24, TextAnchor.MiddleCenter);
+        MenuBuilder.Button(world, gift.Transform, "TakeGift", new Vector2(0.5f, 0f), new Vector2(0, 55), new Vector2(260, 76), "giftTake", screen.FreeHallowen);
+        gift.GameObject.SetActive(world.Preferences.GetInt("skinCala", 0) == 0);
+        screen.cvHallo = gift.GameObject;
 
         screen.nombres = SkinLooks.Names;
         screen.infoDolls = Enumerable.Range(0, SkinLooks.Count).Select(i => new InfoDoll { mesgInfo = "skinInfo" + i }).ToArray();

@@ -24,6 +24,93 @@ public static class HouseQuests
         var quests = world.CreateObject("Quests");
         Totems(quests.AddComponent<GestorTotem>(), director, Find);
         Ufo(quests.AddComponent<OvniQuest>(), director, Find);
+        director.mPuzzZana = LastStretch(quests.AddComponent<PuzZanahoria>(), layout, Find);
+    }
+
+    /// <summary>After the pose has been struck, as the pose's own end would: the key comes free.</summary>
+    public const float PoseToKey = 1.5f;
+
+    private static PuzZanahoria LastStretch(PuzZanahoria carrots, HouseLayout layout, Func<string, GameObject?> find)
+    {
+        var shown = new List<GameObject?>();
+        for (int n = 1; n <= PuzZanahoria.CarrotsNeeded; n++)
+        {
+            if (find(QuestRows.Carrot(n)) is not { } carrot) continue;
+            carrot.SetActive(false);
+            shown.Add(carrot);
+            carrot.GetComponent<TavInteraccionActivar>()?.ActivationEvent.AddListener(() =>
+            {
+                carrots.CogeManzana();
+                carrot.SetActive(false);
+            });
+        }
+        // The paddock's gate panel gives way when the stretch opens.
+        var gate = layout.TryGetAnchor("Paddock.Gate", out var gatePanel) ? gatePanel.GameObject : null;
+        carrots.objActivAfter = shown.ToArray();
+        carrots.objDeactivAfter = gate is null ? [] : [gate];
+
+        var bucket = find(QuestRows.Bucket);
+        var place = find(QuestRows.BucketPlace);
+        place?.SetActive(false);
+        carrots.cuboLleno = bucket;
+        carrots.cuboFinal = place;
+        if (bucket is not null)
+        {
+            carrots.zanahorias = bucket.GetComponentsInChildren<MeshRenderer>(true).Where(r => r.GameObject.Name.Contains(QuestKinds.BucketCarrot, StringComparison.Ordinal)).ToArray();
+            // Of no use until it is full and in its place; then once.
+            var sent = false;
+            bucket.GetComponent<TavInteraccionActivar>()?.ActivationEvent.AddListener(() =>
+            {
+                if (carrots.collected < PuzZanahoria.CarrotsNeeded) { GameGestor.Instance?.SacaTexto("bucketEmpty"); return; }
+                if (sent) return;
+                sent = true;
+                carrots.CuboPuesto();
+            });
+        }
+
+        if (find(QuestRows.Reindeer)?.GetComponent<RenoMovement>() is { } reno)
+        {
+            carrots.renoAgent = reno;
+            reno.points = Enumerable.Range(0, 4).Select(i => layout.TryGetAnchor("Reindeer." + i, out var p) ? p : null).ToArray();
+            if (place is not null)
+            {
+                // Where the reindeer stops: beside the bucket, not in it.
+                var muzzle = place.World.CreateObject("Reindeer at the bucket");
+                muzzle.Transform.Position = place.Transform.Position + new System.Numerics.Vector3(0.9f, 0f, 0f);
+                reno.posCubo = muzzle.Transform;
+            }
+            reno.blockLlave = find(QuestRows.KeyCage);
+            reno.GameObject.AddComponent<ReindeerPose>().reno = reno;
+        }
+        if (find(QuestRows.CarKey) is { } key && find(QuestRows.KeyCage) is { } cage)
+        {
+            // Under the cage it cannot be had: it shows when the cage lifts.
+            key.SetActive(false);
+            cage.AddComponent<CageLift>().key = key;
+        }
+        return carrots;
+    }
+
+    /// <summary>The end of the reindeer's pose: it frees the key.</summary>
+    private sealed class ReindeerPose : Component
+    {
+        public RenoMovement? reno;
+        private bool called;
+
+        protected override void Update()
+        {
+            if (called || reno is not { cumplido: true }) return;
+            called = true;
+            Invoke(nameof(RenoMovement.BlockLlaveOut), reno.BlockLlaveOut, PoseToKey);
+        }
+    }
+
+    /// <summary>When the cage is lifted the key under it shows and can be taken.</summary>
+    private sealed class CageLift : Component
+    {
+        public GameObject? key;
+
+        protected override void OnDisable() => key?.SetActive(true);
     }
 
     private static void Totems(GestorTotem totems, GestorCasa director, Func<string, GameObject?> find)

@@ -16,7 +16,10 @@ namespace Content.Quests;
 /// </summary>
 public static class QuestKinds
 {
-    public const string Totem = "Totem", GreatTotem = "GreatTotem", MiniDoll = "MiniDoll", Beacon = "Beacon", Note = "QuestNote";
+    public const string Totem = "Totem", GreatTotem = "GreatTotem", MiniDoll = "MiniDoll", Beacon = "Beacon", Note = "QuestNote",
+        Carrot = "Carrot", Bucket = "Bucket", Marker = "Marker", Reindeer = "Reindeer", Cage = "Cage";
+    /// <summary>The carrots inside the bucket, shown one per carrot gathered.</summary>
+    public const string BucketCarrot = "bucket carrot";
     public const string FirstForm = "first form", DeliveredForm = "delivered form", FigurePlace = "figure place", Waking = "waking totem";
 
     /// <summary>What a totem asks for.</summary>
@@ -33,7 +36,100 @@ public static class QuestKinds
         .Add(GreatTotem, BuildGreatTotem)
         .Add(MiniDoll, BuildMiniDoll)
         .Add(Beacon, BuildBeacon)
-        .Add(Note, BuildNote, Read);
+        .Add(Note, BuildNote, Read)
+        .Add(Carrot, BuildCarrot)
+        .Add(Bucket, BuildBucket)
+        .Add(Marker, c => { var go = c.World.CreateObject(c.Row.Name); go.Transform.SetPositionAndRotation(c.Position, c.Rotation); return go; })
+        .Add(Reindeer, BuildReindeer)
+        .Add(Cage, BuildCage);
+
+    private static readonly Color CarrotOrange = new(0.9f, 0.45f, 0.1f), Leaves = new(0.2f, 0.5f, 0.15f);
+
+    /// <summary>A carrot in the snow, its leaves showing: pulled up with the action button.</summary>
+    private static GameObject BuildCarrot(PlacementContext c)
+    {
+        var go = c.World.CreateObject(c.Row.Name);
+        go.Transform.SetPositionAndRotation(c.Position, c.Rotation);
+        var box = go.AddComponent<BoxCollider>();
+        box.Size = new Vector3(0.25f, c.Row.Size.Y, 0.25f);
+        box.Center = new Vector3(0f, c.Row.Size.Y / 2f, 0f);
+        Greybox.Part(go, "Root", Mesh.Cylinder, new Vector3(0f, 0.06f, 0f), new Vector3(0.07f, 0.12f, 0.07f), CarrotOrange, new Color(0.12f, 0.05f, 0f));
+        Greybox.Part(go, "Leaves", Mesh.Box, new Vector3(0f, 0.18f, 0f), new Vector3(0.1f, 0.14f, 0.03f), Leaves, euler: new Vector3(0f, 0f, 15f));
+        var use = go.AddComponent<TavInteraccionActivar>();
+        use.interactionDistance = Reach;
+        use.toggleOnInteractionString = c.Row.Term ?? c.Row.Name;
+        return go;
+    }
+
+    /// <summary>An empty bucket by the paddock's gate with six carrots inside it that show as they are gathered; usable once full.</summary>
+    private static GameObject BuildBucket(PlacementContext c)
+    {
+        var go = c.World.CreateObject(c.Row.Name);
+        go.Transform.SetPositionAndRotation(c.Position, c.Rotation);
+        var box = go.AddComponent<BoxCollider>();
+        box.Size = c.Row.Size;
+        box.Center = new Vector3(0f, c.Row.Size.Y / 2f, 0f);
+        // It moves to its place when full: a kinematic body, so its collider goes with it.
+        go.AddComponent<Rigidbody>().IsKinematic = true;
+        Greybox.Part(go, "Pail", Mesh.Cylinder, new Vector3(0f, 0.15f, 0f), new Vector3(0.32f, 0.3f, 0.32f), new Color(0.5f, 0.52f, 0.55f), new Color(0.06f, 0.06f, 0.07f));
+        Greybox.Part(go, "Handle", Mesh.Box, new Vector3(0f, 0.36f, 0f), new Vector3(0.3f, 0.02f, 0.02f), new Color(0.3f, 0.3f, 0.32f));
+        for (int i = 0; i < 6; i++)
+        {
+            float a = i * MathF.Tau / 6f;
+            var carrot = Greybox.Part(go, c.Row.Name + " " + BucketCarrot + " " + (i + 1), Mesh.Cylinder,
+                new Vector3(MathF.Cos(a) * 0.08f, 0.34f, MathF.Sin(a) * 0.08f), new Vector3(0.05f, 0.14f, 0.05f), CarrotOrange, euler: new Vector3(10f, 0f, 0f));
+            carrot.GameObject.SetActive(false);
+        }
+        var use = go.AddComponent<TavInteraccionActivar>();
+        use.interactionDistance = Reach;
+        use.toggleOnInteractionString = c.Row.Term ?? c.Row.Name;
+        use.eventFireType = GenericEvent.eEventFireType.EVERYTIME;
+        return go;
+    }
+
+    /// <summary>The reindeer: body, neck, head, antlers and four legs, with an agent of its own on the yard's mesh.</summary>
+    private static GameObject BuildReindeer(PlacementContext c)
+    {
+        var w = c.World;
+        var go = w.CreateObject(c.Row.Name);
+        go.Transform.SetPositionAndRotation(c.Position, c.Rotation);
+        var fur = new Color(0.45f, 0.3f, 0.17f);
+        var figure = w.CreateObject("Reindeer figure", go.Transform);
+        Greybox.Part(figure, "Body", Mesh.Capsule, new Vector3(0f, 1.0f, 0f), new Vector3(0.45f, 0.55f, 1.2f), fur, euler: new Vector3(90f, 0f, 0f));
+        Greybox.Part(figure, "Neck", Mesh.Box, new Vector3(0f, 1.3f, 0.55f), new Vector3(0.2f, 0.5f, 0.2f), fur, euler: new Vector3(-30f, 0f, 0f));
+        Greybox.Part(figure, "Head", Mesh.Box, new Vector3(0f, 1.55f, 0.8f), new Vector3(0.2f, 0.22f, 0.38f), fur);
+        Greybox.Part(figure, "Nose", Mesh.Sphere, new Vector3(0f, 1.52f, 1.0f), new Vector3(0.08f), new Color(0.15f, 0.1f, 0.08f));
+        foreach (float x in new[] { -0.12f, 0.12f })
+        {
+            Greybox.Part(figure, "Antler", Mesh.Box, new Vector3(x * 1.5f, 1.85f, 0.72f), new Vector3(0.03f, 0.4f, 0.03f), new Color(0.85f, 0.8f, 0.65f), euler: new Vector3(0f, 0f, x * 150f));
+            foreach (float z in new[] { -0.4f, 0.4f })
+                Greybox.Part(figure, "Leg", Mesh.Box, new Vector3(x, 0.4f, z), new Vector3(0.08f, 0.8f, 0.08f), fur);
+        }
+        var agent = go.AddComponent<Engine.Navigation.NavMeshAgent>();
+        (agent.Radius, agent.Height, agent.Speed, agent.Acceleration, agent.AngularSpeed) = (0.4f, 1.8f, 1.2f, 4f, 120f);
+        var reno = go.AddComponent<RenoMovement>();
+        return go;
+    }
+
+    /// <summary>An iron cage over the car key on the stone block.</summary>
+    private static GameObject BuildCage(PlacementContext c)
+    {
+        var go = c.World.CreateObject(c.Row.Name);
+        go.Transform.SetPositionAndRotation(c.Position, c.Rotation);
+        var box = go.AddComponent<BoxCollider>();
+        box.Size = c.Row.Size;
+        box.Center = new Vector3(0f, c.Row.Size.Y / 2f, 0f);
+        var iron = new Color(0.2f, 0.2f, 0.22f);
+        var (sx, sy, sz) = (c.Row.Size.X, c.Row.Size.Y, c.Row.Size.Z);
+        Greybox.Part(go, "Top", Mesh.Box, new Vector3(0f, sy, 0f), new Vector3(sx, 0.03f, sz), iron);
+        for (int i = 0; i < 4; i++)
+        {
+            float x = (i % 2 == 0 ? -1 : 1) * sx / 2f, z = (i < 2 ? -1 : 1) * sz / 2f;
+            Greybox.Part(go, "Bar", Mesh.Box, new Vector3(x, sy / 2f, z), new Vector3(0.03f, sy, 0.03f), iron);
+            Greybox.Part(go, "Bar", Mesh.Box, new Vector3(x / 3f, sy / 2f, z), new Vector3(0.02f, sy, 0.02f), iron);
+        }
+        return go;
+    }
 
     /// <summary>A note that says where a road leads: read as often as wanted, in the message strip.</summary>
     private static GameObject BuildNote(PlacementContext c)

@@ -15,8 +15,12 @@ namespace Content.Quests;
 public static class QuestRows
 {
     public const string BarnTotem = "Barn totem", RoofTotem = "Roof totem", StonesTotem = "Stones totem", TipiTotem = "Tipi totem";
-    public const string GreatTotem = "Great totem", MiniDoll = "Little doll", Battery = "Car battery", Beacon = "Beacon place";
+    public const string GreatTotem = "Great totem crown", MiniDoll = "Little doll", Battery = "Car battery", Beacon = "Beacon place";
+    public const string Bucket = "Reindeer bucket", BucketPlace = "Reindeer bucket place", Reindeer = "Reindeer", KeyCage = "Key cage", CarKey = "Spare car key";
     public const string Photo = "Old photo", Medal = "Medal", Stone = "Smooth stone", Rabbit = "Stuffed rabbit";
+
+    /// <summary>The carrots of the last stretch, by name.</summary>
+    public static string Carrot(int n) => "Carrot " + n;
 
     /// <summary>The four totems in delivery order (barn 0, roof 1, stones 2, tipi 3).</summary>
     public static readonly string[] Totems = { BarnTotem, RoofTotem, StonesTotem, TipiTotem };
@@ -44,6 +48,25 @@ public static class QuestRows
         new("Hide.Woodshed", QuestKinds.Note, "Scribbled note", new(-0.5f, 0.6f, 0f))
             { Term = "UfoNote", Size = new(0.15f, 0.01f, 0.1f), Colour = new Color(0.85f, 0.82f, 0.7f), Extras = With(("read", "UfoNoteRead")) },
     };
+
+    /// <summary>
+    /// The last stretch: six carrots in the field west of the paddock (shown when the stretch opens),
+    /// the empty bucket by the gate and the place inside where it is set down full, the reindeer, and
+    /// the car key on the stone block under an iron cage that the reindeer's pose lifts.
+    /// </summary>
+    public static readonly PlacementRow[] LastStretch =
+    {
+        CarrotRow(1, new(-3f, -2.5f, 0f)), CarrotRow(2, new(-4.5f, 1.5f, 0f)), CarrotRow(3, new(-6f, -4f, 0f)),
+        CarrotRow(4, new(-7f, 3f, 0f)), CarrotRow(5, new(-8.5f, -1f, 0f)), CarrotRow(6, new(-5f, 5f, 0f)),
+        new("Paddock.Bucket", QuestKinds.Bucket, Bucket, new(-4f, 1.8f, 0f)) { Term = "SetBucket", Size = new(0.34f, 0.34f, 0.34f) },
+        new("Paddock.Bucket", QuestKinds.Marker, BucketPlace, new(0.6f, 0f, 0f)) { Size = new(0.34f, 0.34f, 0.34f) },
+        new("Reindeer.0", QuestKinds.Reindeer, Reindeer, Vector3.Zero),
+        new("Paddock.KeyBlock", QuestKinds.Cage, KeyCage, new(0.8f, 0f, 0.9f)) { Size = new(0.45f, 0.32f, 0.45f) },
+        Offering("Paddock.KeyBlock", CarKey, "TakeCarKey", "Ganzua", new(0.8f, 0f, 0.9f), new(0.1f, 0.025f, 0.04f), new Color(0.75f, 0.75f, 0.78f)),
+    };
+
+    private static PlacementRow CarrotRow(int n, Vector3 offset) =>
+        new("Paddock.Bucket", QuestKinds.Carrot, Carrot(n), offset, Yaw: 40f * n) { Term = "TakeCarrot", Size = new(0.08f, 0.22f, 0.08f) };
 
     private static PlacementRow Totem(string anchor, string name, string term, string item) =>
         new(anchor, QuestKinds.Totem, name, Vector3.Zero, Yaw: 0f) { Term = term, Extras = With(("item", item)) };

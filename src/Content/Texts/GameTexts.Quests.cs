@@ -35,10 +35,11 @@ public static partial class GameTexts
         ["carrotOK"] = "Carrots in the bucket",
         ["bucketOK"] = "The bucket is full. The reindeer will want it.",
         ["TakeCarrot"] = "Pull up the carrot",
-        ["SetBucket"] = "Set the full bucket down",
-        ["TakeCarKey"] = "Take the car key",
+        ["bucketEmpty"] = "An empty bucket. Carrots grow in the field by the paddock.",
+        ["SetBucket"] = "The reindeer's bucket",
+        ["TakeCarKey"] = "Take the spare car key",
         ["Foto"] = "Old photo", ["Medalla"] = "Medal", ["Piedra"] = "Smooth stone", ["Conejo"] = "Stuffed rabbit",
-        ["DollFinal"] = "Little doll", ["UFO"] = "UFO part", ["Bateria"] = "Car battery",
+        ["DollFinal"] = "Little doll", ["UFO"] = "UFO part", ["Bateria"] = "Car battery", ["Ganzua"] = "Car key",
     };
 
     private static readonly Dictionary<string, string> QuestSpanish = new()
@@ -73,9 +74,10 @@ public static partial class GameTexts
         ["carrotOK"] = "Zanahorias en el cubo",
         ["bucketOK"] = "El cubo está lleno. El reno lo querrá.",
         ["TakeCarrot"] = "Arrancar la zanahoria",
-        ["SetBucket"] = "Dejar el cubo lleno",
-        ["TakeCarKey"] = "Coger la llave del coche",
+        ["bucketEmpty"] = "Un cubo vacío. En el campo junto al cercado crecen zanahorias.",
+        ["SetBucket"] = "El cubo del reno",
+        ["TakeCarKey"] = "Coger la llave de repuesto del coche",
         ["Foto"] = "Foto antigua", ["Medalla"] = "Medalla", ["Piedra"] = "Piedra lisa", ["Conejo"] = "Conejo de peluche",
-        ["DollFinal"] = "Muñequita", ["UFO"] = "Pieza del ovni", ["Bateria"] = "Batería del coche",
+        ["DollFinal"] = "Muñequita", ["UFO"] = "Pieza del ovni", ["Bateria"] = "Batería del coche", ["Ganzua"] = "Llave del coche",
     };
 }
