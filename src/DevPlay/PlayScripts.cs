@@ -23,6 +23,7 @@ public static class PlayScripts
             ["iconhud"] = (GameScenes.House, IconHudPlay.Run),
             ["tools"] = (GameScenes.House, ToolsPlay.Run),
             ["ending-car"] = (GameScenes.House, EscapePlay.Run),
+            ["safe"] = (GameScenes.House, SafePlay.Run),
             ["candy"] = (GameScenes.MainMenu, ToolsPlay.RunCandy),
             [EndingsPlay.Totems] = (GameScenes.House, EndingsPlay.RunTotems),
             [EndingsPlay.Ufo] = (GameScenes.House, EndingsPlay.RunUfo),
