@@ -12,7 +12,7 @@ namespace DevPlay;
 /// <summary>
 /// The car escape from the first day to the score screen, with the keys a player presses: the barn
 /// door forced, the two
-/// wheels, the tow hook and the car key taken and stored, the wheels fitted to the tractor, the drive
+/// wheels and the tow hook taken and stored (the car key at the end of the totems' road, played first), the wheels fitted to the tractor, the drive
 /// to the lake steered with the movement keys, the car pulled out of the lake with the hook, the car
 /// started with its key and the escape to the score screen. The player is carried from place to place;
 /// the drive and every action go through a scripted input.
@@ -27,6 +27,9 @@ public static class EscapePlay
 
     public static IEnumerator Run(ScriptedPlay play)
     {
+        // The car's key is the reindeer's: the totems' road comes first, and ends with it in the hand.
+        yield return EndingsPlay.RunTotems(play);
+        if (play.Failure is not null) yield break;
         var world = play.World;
         var keys = new ScriptedInput();
         var real = world.Input.Source;
@@ -41,7 +44,7 @@ public static class EscapePlay
             yield break;
         }
         yield return Seconds(world, 0.5f);
-        yield return Tap(world, keys, Key.E); // the controls card
+        yield return Tap(world, keys, Key.F); // the car key into the inventory
 
         // The barn door is stuck: eleven taps force it.
         var barn = world.Find(BarnEpisode.TapName);
@@ -58,7 +61,7 @@ public static class EscapePlay
         yield return Seconds(world, 1.8f);
         yield return Shot(play, "00-barn-open");
 
-        foreach (var name in new[] { EpisodeRows.Wheel1, EpisodeRows.Wheel2, EpisodeRows.Hook, EpisodeRows.CarKey })
+        foreach (var name in new[] { EpisodeRows.Wheel1, EpisodeRows.Wheel2, EpisodeRows.Hook })
         {
             yield return ToolsPlay.Take(world, keys, player, name, expectGone: false);
             yield return Tap(world, keys, Key.F);

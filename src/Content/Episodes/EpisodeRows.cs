@@ -6,11 +6,11 @@ namespace Content.Episodes;
 
 /// <summary>
 /// What the yard's episodes need a player to find: the tractor's two wheels (one in the barn by its
-/// totem, one on the basement floor), the tow hook in the barn, and the car's key by the stones.
+/// totem, one on the basement floor) and the tow hook in the barn; the car's key is the reindeer's.
 /// </summary>
 public static class EpisodeRows
 {
-    public const string Wheel1 = "Tractor wheel 1", Wheel2 = "Tractor wheel 2", Hook = "Tow hook", CarKey = "Car key";
+    public const string Wheel1 = "Tractor wheel 1", Wheel2 = "Tractor wheel 2", Hook = "Tow hook";
 
     private static readonly Vector3 WheelSize = new(0.35f, 0.9f, 0.9f);
     private static readonly Color Rubber = new(0.1f, 0.1f, 0.1f);
@@ -23,7 +23,5 @@ public static class EpisodeRows
             { Term = "Wheel", Sound = "impact_soft", Size = WheelSize, Colour = Rubber, Extras = PlacementRow.With(("item", "Rueda"), ("shape", "wheel")) },
         new("Totem.Barn", "InventoryItem", Hook, new(-1.6f, -1.0f, 3.4f), Yaw: 45f)
             { Term = "TowHook", Sound = "impact_metal", Size = new(0.3f, 0.06f, 0.12f), Colour = new Color(0.35f, 0.35f, 0.38f), Extras = PlacementRow.With(("item", "Gancho")) },
-        new("Totem.Stones", "InventoryItem", CarKey, new(1.6f, -0.5f, 0.4f), Yaw: 10f)
-            { Term = "CarKey", Sound = "impact_metal", Size = new(0.1f, 0.025f, 0.04f), Colour = new Color(0.7f, 0.7f, 0.72f), Extras = PlacementRow.With(("item", "Ganzua"), ("shape", "key")) },
     };
 }
