@@ -10,7 +10,8 @@ using static DevPlay.ToolsPlay;
 namespace DevPlay;
 
 /// <summary>
-/// The car escape from the first day to the score screen, with the keys a player presses: the two
+/// The car escape from the first day to the score screen, with the keys a player presses: the barn
+/// door forced, the two
 /// wheels, the tow hook and the car key taken and stored, the wheels fitted to the tractor, the drive
 /// to the lake steered with the movement keys, the car pulled out of the lake with the hook, the car
 /// started with its key and the escape to the score screen. The player is carried from place to place;
@@ -41,6 +42,21 @@ public static class EscapePlay
         }
         yield return Seconds(world, 0.5f);
         yield return Tap(world, keys, Key.E); // the controls card
+
+        // The barn door is stuck: eleven taps force it.
+        var barn = world.Find(BarnEpisode.TapName);
+        var slider = barn?.GetComponent<CompletaSlider>();
+        if (barn is null || slider is null) { play.Fail("no barn door to force"); yield break; }
+        yield return StandNear(world, player, barn.Transform.Position, 1.6f);
+        for (int tap = 0; tap < 11 && !slider.completed; tap++)
+        {
+            yield return Tap(world, keys, Key.E);
+            yield return Seconds(world, 0.15f);
+            if (tap == 4) yield return Shot(play, "00-barn-door-taps");
+        }
+        if (!slider.completed) { play.Fail("the barn door did not open"); yield break; }
+        yield return Seconds(world, 1.8f);
+        yield return Shot(play, "00-barn-open");
 
         foreach (var name in new[] { EpisodeRows.Wheel1, EpisodeRows.Wheel2, EpisodeRows.Hook, EpisodeRows.CarKey })
         {

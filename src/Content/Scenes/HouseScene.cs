@@ -40,6 +40,7 @@ public static class HouseScene
         Content.Quests.HouseQuests.Wire(world, shared.Director, layout, placed);
         Content.Episodes.TractorEpisode.Wire(world, layout, shared);
         Content.Episodes.SafeEpisode.Wire(world, layout);
+        Content.Episodes.BarnEpisode.Wire(world, layout);
         var touch = TouchCanvas.Build(world);
         var desktop = world.CreateObject("Desktop");
         desktop.AddComponent<CursorPolicy>();

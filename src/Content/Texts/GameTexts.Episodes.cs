@@ -19,6 +19,7 @@ public static partial class GameTexts
         ["StartCar"] = "Start the car",
         ["CarNoKey"] = "The car needs its key.",
         ["SafeUse"] = "Enter the safe's code",
+        ["ForceBarnDoor"] = "Force the barn door",
         ["SafeCodeTitle"] = "The safe's code",
     };
 
@@ -38,6 +39,7 @@ public static partial class GameTexts
         ["StartCar"] = "Arrancar el coche",
         ["CarNoKey"] = "El coche necesita su llave.",
         ["SafeUse"] = "Introducir el código de la caja fuerte",
+        ["ForceBarnDoor"] = "Forzar la puerta del granero",
         ["SafeCodeTitle"] = "El código de la caja fuerte",
     };
 }
