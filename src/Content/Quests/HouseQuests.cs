@@ -165,7 +165,7 @@ public static class HouseQuests
         box.Center = new System.Numerics.Vector3(0f, 1.3f, 0f);
         var fit = saucer.AddComponent<TavInteraccionActivar>();
         fit.interactionDistance = 3.5f;
-        fit.toggleOnInteractionString = "UfoFit";
+        fit.interactionString = fit.toggleOnInteractionString = "UfoFit";
         fit.failedInteractionString = "UfoFitFail";
         fit.eventFireType = GenericEvent.eEventFireType.EVERYTIME;
         fit.requiereObjetoInventario = true;

@@ -57,7 +57,7 @@ public static class QuestKinds
         Greybox.Part(go, "Leaves", Mesh.Box, new Vector3(0f, 0.18f, 0f), new Vector3(0.1f, 0.14f, 0.03f), Leaves, euler: new Vector3(0f, 0f, 15f));
         var use = go.AddComponent<TavInteraccionActivar>();
         use.interactionDistance = Reach;
-        use.toggleOnInteractionString = c.Row.Term ?? c.Row.Name;
+        use.interactionString = use.toggleOnInteractionString = c.Row.Term ?? c.Row.Name;
         return go;
     }
 
@@ -82,7 +82,7 @@ public static class QuestKinds
         }
         var use = go.AddComponent<TavInteraccionActivar>();
         use.interactionDistance = Reach;
-        use.toggleOnInteractionString = c.Row.Term ?? c.Row.Name;
+        use.interactionString = use.toggleOnInteractionString = c.Row.Term ?? c.Row.Name;
         use.eventFireType = GenericEvent.eEventFireType.EVERYTIME;
         return go;
     }
@@ -136,7 +136,7 @@ public static class QuestKinds
     {
         var go = InteractableParts.Box(c.World, c.Row.Name, c.Position, c.Rotation, c.Row.Size, c.Row.Colour);
         var use = go.AddComponent<TavInteraccionActivar>();
-        use.toggleOnInteractionString = c.Row.Term ?? c.Row.Name;
+        use.interactionString = use.toggleOnInteractionString = c.Row.Term ?? c.Row.Name;
         use.eventFireType = GenericEvent.eEventFireType.EVERYTIME;
         string text = Read.Or(c.Row, c.Row.Term ?? c.Row.Name);
         use.ActivationEvent.AddListener(() => GameGestor.Instance?.SacaTexto(text));
@@ -234,7 +234,7 @@ public static class QuestKinds
     {
         var use = root.AddComponent<TavInteraccionActivar>();
         use.interactionDistance = Reach;
-        use.toggleOnInteractionString = row.Term ?? row.Name;
+        use.interactionString = use.toggleOnInteractionString = row.Term ?? row.Name;
         use.failedInteractionString = (row.Term ?? row.Name) + "Fail";
         use.eventFireType = GenericEvent.eEventFireType.ONCE;
         if (item is { } kind)
