@@ -41,6 +41,7 @@ public static class HouseScene
         Content.Episodes.TractorEpisode.Wire(world, layout, shared);
         Content.Episodes.SafeEpisode.Wire(world, layout);
         Content.Episodes.BarnEpisode.Wire(world, layout);
+        Content.Episodes.WellEpisode.Wire(world, layout);
         var touch = TouchCanvas.Build(world);
         var desktop = world.CreateObject("Desktop");
         desktop.AddComponent<CursorPolicy>();

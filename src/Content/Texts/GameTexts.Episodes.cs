@@ -19,6 +19,7 @@ public static partial class GameTexts
         ["CarNoKey"] = "The car needs its key.",
         ["SafeUse"] = "Enter the safe's code",
         ["ForceBarnDoor"] = "Force the barn door",
+        ["TurnCrank"] = "Turn the crank",
         ["SafeCodeTitle"] = "The safe's code",
     };
 
@@ -38,6 +39,7 @@ public static partial class GameTexts
         ["CarNoKey"] = "El coche necesita su llave.",
         ["SafeUse"] = "Introducir el código de la caja fuerte",
         ["ForceBarnDoor"] = "Forzar la puerta del granero",
+        ["TurnCrank"] = "Girar la manivela",
         ["SafeCodeTitle"] = "El código de la caja fuerte",
     };
 }

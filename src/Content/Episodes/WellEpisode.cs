@@ -1,0 +1,26 @@
+using Content.House;
+using Engine;
+using tarnwick;
+
+namespace Content.Episodes;
+
+/// <summary>The well's crank: each use turns it and winds the bucket up a step, ten steps to the top.</summary>
+public static class WellEpisode
+{
+    public static PuzzPozo Wire(World world, HouseLayout layout)
+    {
+        var crank = layout.Anchor("WellCrank");
+        var use = crank.GameObject.AddComponent<TavInteraccionActivar>();
+        use.interactionString = "TurnCrank";
+        use.eventFireType = GenericEvent.eEventFireType.EVERYTIME;
+        use.interactionDistance = 2.4f;
+        var well = crank.GameObject.AddComponent<PuzzPozo>();
+        well.cubo = layout.Anchor("WellBucket").GameObject;
+        well.cuerda = layout.Anchor("WellRope").GameObject;
+        well.manivela = crank.GameObject;
+        // Ten steps bring the bucket up the shaft to the rim.
+        well.posCubo = PropBuilder.WellDepth / PuzzPozo.MaxTurns;
+        use.ActivationEvent.AddListener(well.Subelo);
+        return well;
+    }
+}
