@@ -75,7 +75,7 @@ public static class CarsPlay
         }
 
         world.FindObjectOfType<ControlsCard>()?.Hide();
-        yield return Stand(world, player, start - along * 0.5f, Centre);
+        yield return PlaySteps.StandAndLook(world, player, start - along * 0.5f, Centre);
         for (int shot = 1; shot <= 5; shot++)
         {
             yield return PlaySteps.Seconds(world, 2.5f);
@@ -118,16 +118,4 @@ public static class CarsPlay
         return go;
     }
 
-    private static IEnumerator Stand(World world, TaviPlayer player, Vector3 feet, Vector3 at)
-    {
-        player.Transform.Position = feet + new Vector3(0, PlayerTemplate.PivotAboveFloor, 0);
-        yield return null;
-        for (int i = 0; i < 20 && CamController.instance is { } cam && player.Eyes is { } eyes; i++)
-        {
-            var d = at - eyes.Position;
-            cam.desiredX = MathF.Atan2(d.X, d.Z) * MathUtil.Rad2Deg;
-            cam.desiredY = -MathF.Atan2(d.Y, new Vector2(d.X, d.Z).Length()) * MathUtil.Rad2Deg;
-            yield return null;
-        }
-    }
 }

@@ -29,7 +29,7 @@ public static class DoorsPlay
 
         // In the hall, facing the living-room door (its doorway faces into the hall).
         var d2 = layout.Anchor("Door.D2");
-        yield return StandAndLook(world, player, d2.Position + d2.Forward * 1.4f, d2.Position + new Vector3(0, 1.3f, 0));
+        yield return PlaySteps.StandAndLook(world, player, d2.Position + d2.Forward * 1.4f, d2.Position + new Vector3(0, 1.3f, 0));
         yield return Shot(play, "01-living-room-door");
         manager.GetHeldObject();
         yield return Wait(world, 0.35f);
@@ -38,13 +38,13 @@ public static class DoorsPlay
         yield return Shot(play, "03-open");
         // The open leaf stands beside the doorway now.
         if (world.Find("Living-room door")?.GetComponent<Puerta>() is { MiBox: { } leaf } living)
-            yield return StandAndLook(world, player, d2.Position + d2.Forward * 1.4f, living.Transform.TransformPoint(leaf.Center));
+            yield return PlaySteps.StandAndLook(world, player, d2.Position + d2.Forward * 1.4f, living.Transform.TransformPoint(leaf.Center));
         manager.GetHeldObject();
         yield return Wait(world, 1f);
         yield return Shot(play, "04-shut-again");
 
         var d1 = layout.Anchor("Door.D1");
-        yield return StandAndLook(world, player, d1.Position + d1.Forward * 1.4f, d1.Position + new Vector3(0, 1.3f, 0));
+        yield return PlaySteps.StandAndLook(world, player, d1.Position + d1.Forward * 1.4f, d1.Position + new Vector3(0, 1.3f, 0));
         manager.GetHeldObject();
         yield return Wait(world, 0.5f);
         yield return Shot(play, "05-front-door-locked");
@@ -61,7 +61,7 @@ public static class DoorsPlay
         // A chase from the hall into the living room through its shut door.
         var eyesAt = new Vector3(0, 0.9f, 0);
         player.GameObject.Layer = GameLayers.Player;
-        yield return StandAndLook(world, player, d2.Position - d2.Forward * 4.2f, d2.Position + new Vector3(0, 1.2f, 0));
+        yield return PlaySteps.StandAndLook(world, player, d2.Position - d2.Forward * 4.2f, d2.Position + new Vector3(0, 1.2f, 0));
         var livingDoor = world.Find("Living-room door")?.GetComponent<Puerta>();
         Chase(doll, d2.Position + d2.Forward * 3f, (player.Pies ?? player.Transform).Position);
         // Half open: the doll's swing, not a closing of its round's.
@@ -77,7 +77,7 @@ public static class DoorsPlay
         var top = layout.Anchor("Ladder.Attic.Top");
         var hatch = new Vector3(bottom.Position.X - 0.4f, top.Position.Y + 0.3f, bottom.Position.Z);
         player.GameObject.Layer = GameLayers.Player;
-        yield return StandAndLook(world, player, top.Position + new Vector3(-1.6f, 0, 1.0f), hatch);
+        yield return PlaySteps.StandAndLook(world, player, top.Position + new Vector3(-1.6f, 0, 1.0f), hatch);
         Chase(doll, bottom.Position + new Vector3(0.7f, 0, -3f), (player.Pies ?? player.Transform).Position);
         yield return Until(world, 6f, () => doll.currentState == doll.StSaltos, () => Look(player, hatch));
         yield return Wait(world, 0.5f, () => Look(player, hatch));
@@ -90,7 +90,7 @@ public static class DoorsPlay
         // Through the crawl duct, from the living room into the study, to look at a noise.
         var mouth = layout.Anchor("Tunnel.Duct.Start");
         var far = layout.Anchor("Tunnel.Duct.End");
-        yield return StandAndLook(world, player, far.Position + new Vector3(2.0f, 0, 0.6f), far.Position + new Vector3(0, 0.4f, 0));
+        yield return PlaySteps.StandAndLook(world, player, far.Position + new Vector3(2.0f, 0, 0.6f), far.Position + new Vector3(0, 0.4f, 0));
         player.GameObject.Layer = GameLayers.Hidden;
         doll.agent?.Warp(mouth.Position - mouth.Forward * 1.2f);
         var noise = world.CreateObject("Noise in the study").Transform;
@@ -105,7 +105,7 @@ public static class DoorsPlay
 
         // Stuck in the hall (held at no speed): after 3 s it poses and walks its round again.
         doll.agent?.Warp(layout.Anchor("Door.D5").Position - layout.Anchor("Door.D5").Forward * 2f);
-        yield return StandAndLook(world, player, doll.Transform.Position + new Vector3(0, 0, 3f), doll.Transform.Position + eyesAt);
+        yield return PlaySteps.StandAndLook(world, player, doll.Transform.Position + new Vector3(0, 0, 3f), doll.Transform.Position + eyesAt);
         doll.TransitionToState(doll.StPatrol);
         yield return Wait(world, 0.5f);
         if (doll.agent is { } agent) agent.Speed = 0f;
@@ -159,19 +159,6 @@ public static class DoorsPlay
         yield return null;
     }
 
-    private static IEnumerator StandAndLook(World world, TaviPlayer player, Vector3 feet, Vector3 at)
-    {
-        player.Transform.Position = feet + new Vector3(0, PlayerTemplate.PivotAboveFloor, 0);
-        yield return null;
-        var cam = CamController.instance;
-        for (int i = 0; i < 20 && cam is not null && player.Eyes is { } eyes; i++)
-        {
-            var d = at - eyes.Position;
-            cam.desiredX = MathF.Atan2(d.X, d.Z) * MathUtil.Rad2Deg;
-            cam.desiredY = -MathF.Atan2(d.Y, new Vector2(d.X, d.Z).Length()) * MathUtil.Rad2Deg;
-            yield return null;
-        }
-    }
 
     private static IEnumerator Wait(World world, float seconds, Action? each = null)
     {

@@ -35,31 +35,31 @@ public static class IconHudPlay
         var door = layout.Anchor("Door.D2");
         var atDoor = door.Position + door.Forward * 1.4f;
         var doorLeaf = door.Position + new Vector3(0, 1.3f, 0);
-        yield return StandAndLook(world, player, atDoor, doorLeaf);
+        yield return PlaySteps.StandAndLook(world, player, atDoor, doorLeaf);
         yield return PlaySteps.Shot(play, "01-text-hud-door");
 
         yield return Switch(world, keys, play, "02-pause-switch");
-        yield return StandAndLook(world, player, atDoor, doorLeaf);
+        yield return PlaySteps.StandAndLook(world, player, atDoor, doorLeaf);
         yield return PlaySteps.Shot(play, "03-icon-door");
 
         if (world.Find("Tin can") is { } can)
         {
-            yield return StandAndLook(world, player, startFeet, can.Transform.Position);
+            yield return PlaySteps.StandAndLook(world, player, startFeet, can.Transform.Position);
             yield return PlaySteps.Shot(play, "04-icon-can");
             yield return Tap(world, keys, Key.E);
         }
 
         var wardrobe = layout.Anchor("Hide.GuestWardrobe");
         // The anchor stands in front of the wardrobe, facing it.
-        yield return StandAndLook(world, player, wardrobe.Position - wardrobe.Forward * 0.6f,
+        yield return PlaySteps.StandAndLook(world, player, wardrobe.Position - wardrobe.Forward * 0.6f,
             wardrobe.Position + wardrobe.Forward * 0.8f + new Vector3(0, 1.1f, 0));
         yield return PlaySteps.Shot(play, "05-icon-wardrobe");
 
-        yield return StandAndLook(world, player, atDoor, doorLeaf);
+        yield return PlaySteps.StandAndLook(world, player, atDoor, doorLeaf);
         yield return PlaySteps.Shot(play, "06-icon-door-can-in-hand");
 
         yield return Switch(world, keys, play, "07-pause-switch-off");
-        yield return StandAndLook(world, player, atDoor, doorLeaf);
+        yield return PlaySteps.StandAndLook(world, player, atDoor, doorLeaf);
         yield return PlaySteps.Shot(play, "08-text-hud-again");
         world.Input.Source = real;
     }
@@ -99,19 +99,4 @@ public static class IconHudPlay
         yield return null;
     }
 
-    private static IEnumerator StandAndLook(World world, TaviPlayer player, Vector3 feet, Vector3 at)
-    {
-        PlaySteps.Place(player, feet);
-        yield return null;
-        for (int i = 0; i < 20; i++)
-        {
-            if (CamController.instance is { } cam && player.Eyes is { } eyes)
-            {
-                var d = at - eyes.Position;
-                cam.desiredX = MathF.Atan2(d.X, d.Z) * MathUtil.Rad2Deg;
-                cam.desiredY = -MathF.Atan2(d.Y, new Vector2(d.X, d.Z).Length()) * MathUtil.Rad2Deg;
-            }
-            yield return null;
-        }
-    }
 }

@@ -22,6 +22,23 @@ public static class PlaySteps
         found(doll is { aiActive: true } ? doll : null);
     }
 
+    /// <summary>The player stood at <paramref name="feet"/>, the look camera turned over some frames until it faces <paramref name="at"/>.</summary>
+    public static IEnumerator StandAndLook(World world, TaviPlayer player, Vector3 feet, Vector3 at, int frames = 20)
+    {
+        Place(player, feet);
+        yield return null;
+        for (int i = 0; i < frames; i++)
+        {
+            if (CamController.instance is { } cam && player.Eyes is { } eyes)
+            {
+                var d = at - eyes.Position;
+                cam.desiredX = MathF.Atan2(d.X, d.Z) * MathUtil.Rad2Deg;
+                cam.desiredY = -MathF.Atan2(d.Y, new Vector2(d.X, d.Z).Length()) * MathUtil.Rad2Deg;
+            }
+            yield return null;
+        }
+    }
+
     /// <summary>The game on Normal (on Explore the doll sees nobody), the doll with Normal's numbers; they are returned.</summary>
     public static EnemyStats? OnNormal(StateController doll)
     {

@@ -36,34 +36,35 @@ public sealed class AdsGestion : Component
         i >= 0 && i < Count ? nombresPista[i] : "item_" + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>The scene object of hint code <paramref name="i"/>, or null.</summary>
-    public GameObject? Item(int i) => i switch
-    {
-        0 => piedra, 1 => escopeta, 2 => palanca, 3 => foto, 4 => libro, 5 => medalla, 6 => llaveCasa, 7 => conejo,
-        8 => llaveGranero, 9 => llaveSotano, 10 => cuencoLleno, 11 => zippo, 12 => doll, 13 => pala, 14 => horca,
-        _ => null,
-    };
+    public GameObject? Item(int i) => i >= 0 && i < Count ? Slot(i) : null;
 
     /// <summary>Wires hint code <paramref name="i"/> to its scene object.</summary>
     public void SetItem(int i, GameObject? go)
     {
+        if (i >= 0 && i < Count) Slot(i) = go;
+        else Log.Warning($"AdsGestion:: there is no hint item {i} to wire.");
+    }
+
+    /// <summary>The field of code <paramref name="i"/> (0-14): one table for reading and wiring.</summary>
+    private ref GameObject? Slot(int i)
+    {
         switch (i)
         {
-            case 0: piedra = go; break;
-            case 1: escopeta = go; break;
-            case 2: palanca = go; break;
-            case 3: foto = go; break;
-            case 4: libro = go; break;
-            case 5: medalla = go; break;
-            case 6: llaveCasa = go; break;
-            case 7: conejo = go; break;
-            case 8: llaveGranero = go; break;
-            case 9: llaveSotano = go; break;
-            case 10: cuencoLleno = go; break;
-            case 11: zippo = go; break;
-            case 12: doll = go; break;
-            case 13: pala = go; break;
-            case 14: horca = go; break;
-            default: Log.Warning($"AdsGestion:: there is no hint item {i} to wire."); break;
+            case 0: return ref piedra;
+            case 1: return ref escopeta;
+            case 2: return ref palanca;
+            case 3: return ref foto;
+            case 4: return ref libro;
+            case 5: return ref medalla;
+            case 6: return ref llaveCasa;
+            case 7: return ref conejo;
+            case 8: return ref llaveGranero;
+            case 9: return ref llaveSotano;
+            case 10: return ref cuencoLleno;
+            case 11: return ref zippo;
+            case 12: return ref doll;
+            case 13: return ref pala;
+            default: return ref horca;
         }
     }
 

@@ -149,9 +149,6 @@ public sealed class InstanceADS : Component
     /// <summary>An interstitial advert: there are none, so nothing changes.</summary>
     public void PideVideoInter(int mode) { }
 
-    /// <summary>As <see cref="PideVideoInter"/>.</summary>
-    public void PideInterstitial(int kind) { }
-
     public void ShowAgeText()
     {
         if (TextAge is not null && slEdad is not null) TextAge.Value = slEdad.Value.ToString("0", System.Globalization.CultureInfo.InvariantCulture);

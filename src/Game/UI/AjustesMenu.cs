@@ -173,7 +173,7 @@ public sealed class AjustesMenu : Component
     public void OpenMyUrl(string myURL) => UrlOpener.Open(World, myURL);
 
     /// <summary>The advert test button: an interstitial of kind 2, which returns at once.</summary>
-    public void TestAds() => InstanceADS.Instance?.PideInterstitial(2);
+    public void TestAds() => InstanceADS.Instance?.PideVideoInter(2);
 
     /// <summary>The crash-report test button; the hook does nothing.</summary>
     public void CrashMe() => AnalyticsInit.PruebaCrashNativo();

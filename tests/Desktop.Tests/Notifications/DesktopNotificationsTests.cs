@@ -67,5 +67,6 @@ public sealed class DesktopNotificationsTests
         await failing.LastCall!.WaitAsync(TimeSpan.FromSeconds(5));
         // The failures are logged on the worker thread, which this capture does not see; the calls still end quietly.
         Assert.True(failing.LastCall.IsCompletedSuccessfully);
+        Assert.Equal(2, failing.Failures);
     }
 }

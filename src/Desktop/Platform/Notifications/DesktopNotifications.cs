@@ -11,6 +11,10 @@ public sealed class DesktopNotifications(INotifyBus? bus) : INotificationPresent
 {
     public const string AppName = "Stitchwood";
     private bool reportedMissing, reportedFailure;
+    private int failures;
+
+    /// <summary>Calls the bus refused (logged once, counted always).</summary>
+    public int Failures => Volatile.Read(ref failures);
 
     /// <summary>The last call handed to the bus, for whoever needs to wait for it.</summary>
     public Task? LastCall { get; private set; }
@@ -33,6 +37,7 @@ public sealed class DesktopNotifications(INotifyBus? bus) : INotificationPresent
             }
             catch (Exception ex)
             {
+                Interlocked.Increment(ref failures);
                 if (!reportedFailure) Log.Warning($"The desktop did not take the notification ({ex.GetType().Name}: {ex.Message}); notifications are not shown.");
                 reportedFailure = true;
             }
