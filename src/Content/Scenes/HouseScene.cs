@@ -20,7 +20,10 @@ public static class HouseScene
         HouseLayout layout = null!;
         foreach (var share in HouseBuilder.Steps(world, HousePlan.Escena1, made => layout = made)) yield return share * 0.9f;
         layout.House.AddComponent<HouseAnchors>().Layout = layout;
-        var placed = HousePlacement.Place(world, name => layout.TryGetAnchor(name, out var a) ? a : null);
+        Func<string, Transform?> anchor = name => layout.TryGetAnchor(name, out var a) ? a : null;
+        bool christmas = AjustesMenu.ChristmasOn(world.Preferences);
+        var placed = HousePlacement.Place(world, anchor);
+        placed.AddRange(Content.Quests.ChristmasHouse.Place(world, anchor, christmas));
         Content.Doll.NoiseFloors.Build(world, layout);
         Content.RedLight.RedLightField.Wire(world, layout, placed);
         if (world.Application.DeveloperMode) Content.Props.DeveloperAids.Build(world, layout);
@@ -29,7 +32,8 @@ public static class HouseScene
         var redLight = StartPoint(world, "PuntoPollito", layout.RedLightStart);
         var shared = GameSceneObjects.Build(world, start, redLight);
         HouseFlow.Wire(world, shared.Gestor, layout, placed);
-        Content.Tools.HouseTools.Wire(world, shared.Gestor, placed, AjustesMenu.ChristmasOn(world.Preferences));
+        Content.Tools.HouseTools.Wire(world, shared.Gestor, placed, christmas);
+        Content.Quests.ChristmasHouse.Wire(world, shared.Gestor, placed, christmas);
         if (shared.Gestor.misAds is { } hintItems)
         {
             Content.Hints.HintItems.Wire(hintItems, placed);

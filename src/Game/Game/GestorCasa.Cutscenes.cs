@@ -83,26 +83,37 @@ public sealed partial class GestorCasa
             After = static _ => Log.Debug("FIn de entrada UFO"),
         },
         new(10) { Timeline = nameof(OvniHuye), StopsAtEnd = false, Before = static _ => Log.Debug("Escape Ovni") },
+        // The shattered doll's ending ends the game as the presents' does: resumed, play would go on
+        // with no doll on its round and no road left to finish.
         new(11)
         {
             Loaded = static g => g.PlayableEndSanta, LoadedName = nameof(PlayableEndSanta),
             Before = static _ => EndChristmasDoll(),
-            After = static g => { Log.Debug("Final nievo"); g.SoloFade(); },
+            EndsTheGame = true,
+            After = static g =>
+            {
+                Log.Debug("Final nievo");
+                g.SoloFade();
+                g.ToScoreScreen();
+            },
         },
         new(14)
         {
             Loaded = static g => g.finalGrinch, LoadedName = nameof(finalGrinch),
             EndsTheGame = true,
-            After = static g =>
-            {
-                SoundManager.Instance?.FadeOut();
-                if (GameGestor.Instance is { } gestor)
-                {
-                    gestor.carEscape = true;
-                    gestor.GameOver();
-                }
-                g.SetBrain(false);
-            },
+            After = static g => g.ToScoreScreen(),
         },
     }.ToDictionary(s => s.Number);
+
+    /// <summary>A Christmas finale's end: music off, the score screen with the escape's text, the camera back.</summary>
+    private void ToScoreScreen()
+    {
+        SoundManager.Instance?.FadeOut();
+        if (GameGestor.Instance is { } gestor)
+        {
+            gestor.carEscape = true;
+            gestor.GameOver();
+        }
+        SetBrain(false);
+    }
 }

@@ -141,36 +141,37 @@ public class DirectorTests
         Assert.True(Quaternion.Dot(d.CarLakePost.Rotation, d.carLake.Transform.Rotation) > 0.9999f);
     }
 
-    [Theory]
-    [InlineData(9, "FIn de entrada UFO")]
-    [InlineData(11, "Final nievo")]
-    public void LoadedCutscenes_ArePlayedAndReleased_AndPlayResumes(int n, string logged)
+    [Fact]
+    public void TheUfoArrival_IsPlacedUnderItsParent_Released_AndPlayResumes()
     {
         using var f = new DirectorFixture();
         var d = f.Director;
-        var reference = n == 9 ? d.PlayableUFO! : d.PlayableEndSanta!;
-        d.CineTotem(n);
+        var reference = d.PlayableUFO!;
+        d.CineTotem(9);
         f.Flow.Host.Step(2);
         Assert.Equal(1, reference.LiveInstances);
-        if (n == 9)
-        {
-            Assert.Same(d.padreCinematico, d.playableNuevo!.Transform.Parent);
-            Assert.Equal(Vector3.Zero, d.playableNuevo.Transform.LocalPosition);
-        }
+        Assert.Same(d.padreCinematico, d.playableNuevo!.Transform.Parent);
+        Assert.Equal(Vector3.Zero, d.playableNuevo.Transform.LocalPosition);
         f.PlayThrough();
         Assert.Equal(0, reference.LiveInstances);
-        Assert.Contains(logged, f.Flow.Log.Messages(LogLevel.Debug));
+        Assert.Contains("FIn de entrada UFO", f.Flow.Log.Messages(LogLevel.Debug));
         Assert.False(f.InCinema);
     }
 
-    [Fact]
-    public void TheChristmasEnding_GoesToTheScoreScreen_WithTheCarEscapeText_AndPlayDoesNotResume()
+    /// <summary>Both Christmas finales, the presents' and the shattered doll's, end the game on the score screen.</summary>
+    [Theory]
+    [InlineData(14)]
+    [InlineData(11)]
+    public void TheChristmasEndings_GoToTheScoreScreen_WithTheEscapeText_AndPlayDoesNotResume(int n)
     {
         using var f = new DirectorFixture();
-        f.Director.FinGrinch();
+        if (n == 14) f.Director.FinGrinch();
+        else f.Director.FinNuevoSanta();
         f.Flow.Host.Step(2);
+        var reference = n == 14 ? f.Director.finalGrinch! : f.Director.PlayableEndSanta!;
+        Assert.Equal(1, reference.LiveInstances);
         f.PlayThrough();
-        Assert.Equal(0, f.Director.finalGrinch!.LiveInstances);
+        Assert.Equal(0, reference.LiveInstances);
         Assert.True(f.Flow.Gestor.carEscape);
         Assert.True(f.Flow.Menu.scoresEnd!.ActiveSelf);
         Assert.Equal("end4", f.Flow.Gestor.EndingText);
