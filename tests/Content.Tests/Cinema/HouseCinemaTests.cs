@@ -24,12 +24,16 @@ public class HouseCinemaTests
         Assert.NotNull(GameGestor.Instance!.myLetterBoxCanvas!.topBox);
 
         // Each plays to its end without a word of complaint: every track bound, every signal received.
-        foreach (var n in new[] { 0, 1, 2, 3, 4, 5, 6, 7, 9, 11 })
+        foreach (var n in new[] { 0, 1, 2, 3, 4, 5, 6, 7, 9 })
         {
             d.CineTotem(n);
             house.Host.StepSeconds(16f);
             Assert.False(GameGestor.Instance.enCinematica, $"cut-scene {n} gave control back");
         }
+        // The Santa ending is a finale: it ends on the score screen.
+        d.CineTotem(11);
+        house.Host.StepSeconds(16f);
+        Assert.True(MenuHUD.Instance!.scoresEnd!.ActiveSelf, "cut-scene 11 ended on the score screen");
         Assert.Empty(log.Messages(LogLevel.Error));
         Assert.DoesNotContain(log.Messages(LogLevel.Warning), m => m.Contains("not bound") || m.Contains("receives") || m.Contains("handles"));
         Assert.Equal(0, d.PlayableUFO!.LiveInstances + d.PlayableEndSanta!.LiveInstances);
