@@ -42,6 +42,8 @@ public static class HouseScene
         Content.Episodes.SafeEpisode.Wire(world, layout);
         Content.Episodes.BarnEpisode.Wire(world, layout);
         Content.Episodes.WellEpisode.Wire(world, layout);
+        var passages = Content.Episodes.PassageEpisode.Wire(world, layout, shared.Camera);
+        Content.Episodes.SwingEpisode.Wire(world, layout, passages, shared.Gestor);
         var touch = TouchCanvas.Build(world);
         var desktop = world.CreateObject("Desktop");
         desktop.AddComponent<CursorPolicy>();
