@@ -37,6 +37,7 @@ public static class HouseScene
             Content.Hints.HintIcons.Wire(shared.AddItem, shared.ManagerHud, hintItems);
         }
         Content.Cinema.HouseCinema.Build(world, shared.Director, shared.Gestor, layout, playIntro);
+        Content.Cinema.StoryEvents.Wire(world, shared.Director, layout, placed, AjustesMenu.ChristmasOn(world.Preferences));
         Content.Quests.HouseQuests.Wire(world, shared.Director, layout, placed);
         Content.Episodes.TractorEpisode.Wire(world, layout, shared);
         Content.Episodes.SafeEpisode.Wire(world, layout);
