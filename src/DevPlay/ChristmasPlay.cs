@@ -41,7 +41,8 @@ public static class ChristmasPlay
         for (int n = 1; n <= GameGestor.PresentCount; n++)
         {
             yield return StandAndLook(world, player, tree + new Vector3(3.2f, 0f, 0.6f), tree + new Vector3(0f, 0.6f, 0f));
-            yield return Until(world, PresentLimit, () => gestor.regalos >= n || gestor.enCinematica);
+            // The cookies by the tree may play meanwhile; the doll goes on with its round through them.
+            yield return Until(world, PresentLimit, () => gestor.regalos >= n);
             if (gestor.regalos < n) { play.Fail($"the Christmas doll delivered {gestor.regalos} presents (it is at {grinch.Transform.Position}, heading for waypoint {grinch.nextWayPoint})"); yield break; }
             if (n == 1) yield return Shot(play, "02-first-present-delivered");
         }

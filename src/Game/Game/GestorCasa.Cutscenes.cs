@@ -83,19 +83,11 @@ public sealed partial class GestorCasa
             After = static _ => Log.Debug("FIn de entrada UFO"),
         },
         new(10) { Timeline = nameof(OvniHuye), StopsAtEnd = false, Before = static _ => Log.Debug("Escape Ovni") },
-        // The shattered doll's ending ends the game as the presents' does: resumed, play would go on
-        // with no doll on its round and no road left to finish.
         new(11)
         {
             Loaded = static g => g.PlayableEndSanta, LoadedName = nameof(PlayableEndSanta),
             Before = static _ => EndChristmasDoll(),
-            EndsTheGame = true,
-            After = static g =>
-            {
-                Log.Debug("Final nievo");
-                g.SoloFade();
-                g.ToScoreScreen();
-            },
+            After = static g => { Log.Debug("Final nievo"); g.SoloFade(); },
         },
         new(14)
         {
@@ -105,7 +97,7 @@ public sealed partial class GestorCasa
         },
     }.ToDictionary(s => s.Number);
 
-    /// <summary>A Christmas finale's end: music off, the score screen with the escape's text, the camera back.</summary>
+    /// <summary>An escape's end (the car, the presents): music off, the score screen with the escape's text, the camera back.</summary>
     private void ToScoreScreen()
     {
         SoundManager.Instance?.FadeOut();

@@ -141,37 +141,36 @@ public class DirectorTests
         Assert.True(Quaternion.Dot(d.CarLakePost.Rotation, d.carLake.Transform.Rotation) > 0.9999f);
     }
 
-    [Fact]
-    public void TheUfoArrival_IsPlacedUnderItsParent_Released_AndPlayResumes()
+    [Theory]
+    [InlineData(9, "FIn de entrada UFO")]
+    [InlineData(11, "Final nievo")]
+    public void LoadedCutscenes_ArePlayedAndReleased_AndPlayResumes(int n, string logged)
     {
         using var f = new DirectorFixture();
         var d = f.Director;
-        var reference = d.PlayableUFO!;
-        d.CineTotem(9);
+        var reference = n == 9 ? d.PlayableUFO! : d.PlayableEndSanta!;
+        d.CineTotem(n);
         f.Flow.Host.Step(2);
         Assert.Equal(1, reference.LiveInstances);
-        Assert.Same(d.padreCinematico, d.playableNuevo!.Transform.Parent);
-        Assert.Equal(Vector3.Zero, d.playableNuevo.Transform.LocalPosition);
+        if (n == 9)
+        {
+            Assert.Same(d.padreCinematico, d.playableNuevo!.Transform.Parent);
+            Assert.Equal(Vector3.Zero, d.playableNuevo.Transform.LocalPosition);
+        }
         f.PlayThrough();
         Assert.Equal(0, reference.LiveInstances);
-        Assert.Contains("FIn de entrada UFO", f.Flow.Log.Messages(LogLevel.Debug));
+        Assert.Contains(logged, f.Flow.Log.Messages(LogLevel.Debug));
         Assert.False(f.InCinema);
     }
 
-    /// <summary>Both Christmas finales, the presents' and the shattered doll's, end the game on the score screen.</summary>
-    [Theory]
-    [InlineData(14)]
-    [InlineData(11)]
-    public void TheChristmasEndings_GoToTheScoreScreen_WithTheEscapeText_AndPlayDoesNotResume(int n)
+    [Fact]
+    public void TheChristmasEnding_GoesToTheScoreScreen_WithTheCarEscapeText_AndPlayDoesNotResume()
     {
         using var f = new DirectorFixture();
-        if (n == 14) f.Director.FinGrinch();
-        else f.Director.FinNuevoSanta();
+        f.Director.FinGrinch();
         f.Flow.Host.Step(2);
-        var reference = n == 14 ? f.Director.finalGrinch! : f.Director.PlayableEndSanta!;
-        Assert.Equal(1, reference.LiveInstances);
         f.PlayThrough();
-        Assert.Equal(0, reference.LiveInstances);
+        Assert.Equal(0, f.Director.finalGrinch!.LiveInstances);
         Assert.True(f.Flow.Gestor.carEscape);
         Assert.True(f.Flow.Menu.scoresEnd!.ActiveSelf);
         Assert.Equal("end4", f.Flow.Gestor.EndingText);
@@ -236,6 +235,25 @@ public class DirectorTests
         Assert.True(f.Flow.Menu.scoresEnd.ActiveSelf);
         Assert.Equal("end3", f.Flow.Gestor.EndingText);
         Assert.False(f.Brain.Enabled);
+    }
+
+    // The cookies' timeline ends on the same signal either way: as story cut-scene 6 play resumes
+    // (the table above), as the Santa finale the game ends, and a later cut-scene 6 resumes again.
+    [Fact]
+    public void TheSantaFinale_PlaysTheCookies_ThenTheScoreScreenOfAnEscape()
+    {
+        using var f = new DirectorFixture();
+        var d = f.Director;
+        d.FinalSanta();
+        Assert.Equal(DirectorState.Playing, d.cineGalleta!.State);
+        Assert.True(f.InCinema);
+        f.PlayThrough();
+        Assert.False(d.cineGalleta.GameObject.ActiveSelf);
+        Assert.True(f.Flow.Menu.scoresEnd!.ActiveSelf);
+        Assert.Equal("end4", f.Flow.Gestor.EndingText);
+        Assert.True(f.InCinema, "play does not resume");
+        Assert.False(f.Brain.Enabled);
+        Assert.Contains("Detenemos cine", f.Flow.Log.Messages(LogLevel.Debug));
     }
 
     [Fact]
