@@ -56,10 +56,13 @@ internal static class MenuBuilder
     }
 
     /// <summary>A row's label on the left half, <paramref name="top"/> units below the window's top.</summary>
-    public static void Label(World world, Transform window, string name, float top, string term, RowWidths? widths = null)
+    public static void Label(World world, Transform window, string name, float top, string term, RowWidths? widths = null) =>
+        Label(world, window, name, top, term, (widths ?? RowWidths.Wide).Label);
+
+    private static void Label(World world, Transform window, string name, float top, string term, float width)
     {
         var rect = UiFactory.Element(world, name + "Label", window, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 0.5f),
-            new Vector2(70, -top), new Vector2((widths ?? RowWidths.Wide).Label, RowHeight));
+            new Vector2(70, -top), new Vector2(width, RowHeight));
         Term(rect, term, 38, TextAnchor.MiddleLeft);
     }
 
@@ -91,7 +94,9 @@ internal static class MenuBuilder
 
     public static Toggle ToggleRow(World world, Transform window, string name, float top, string term, RowWidths? widths = null)
     {
-        Label(world, window, name, top, term, widths);
+        // A toggle's box is small, so its label may run across the control's column and stays on one line.
+        var w = widths ?? RowWidths.Wide;
+        Label(world, window, name, top, term, w.Label + w.Control - RowHeight * 0.62f - 24f);
         var box = UiFactory.Element(world, name, window, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(1f, 0.5f),
             new Vector2(-70, -top), new Vector2(RowHeight * 0.62f, RowHeight * 0.62f));
         var back = UiFactory.Image(box, HudSprites.Get(world, HudSprites.Panel), ControlColour);

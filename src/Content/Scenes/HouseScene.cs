@@ -37,11 +37,14 @@ public static class HouseScene
             Content.Hints.HintIcons.Wire(shared.AddItem, shared.ManagerHud, hintItems);
         }
         Content.Cinema.HouseCinema.Build(world, shared.Director, shared.Gestor, layout, playIntro);
+        Content.Cinema.StoryEvents.Wire(world, shared.Director, layout, placed, AjustesMenu.ChristmasOn(world.Preferences));
         Content.Quests.HouseQuests.Wire(world, shared.Director, layout, placed);
         Content.Episodes.TractorEpisode.Wire(world, layout, shared);
         Content.Episodes.SafeEpisode.Wire(world, layout);
         Content.Episodes.BarnEpisode.Wire(world, layout);
         Content.Episodes.WellEpisode.Wire(world, layout);
+        var passages = Content.Episodes.PassageEpisode.Wire(world, layout, shared.Camera);
+        Content.Episodes.SwingEpisode.Wire(world, layout, passages, shared.Gestor);
         var touch = TouchCanvas.Build(world);
         var desktop = world.CreateObject("Desktop");
         desktop.AddComponent<CursorPolicy>();
