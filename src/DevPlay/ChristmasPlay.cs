@@ -74,12 +74,7 @@ public static class ChristmasPlay
         yield return Take(world, keys, player, "Shell 1");
         yield return Seconds(world, 0.6f);
         if (!actions.tengoArma) { play.Fail("the shotgun is not in hand"); yield break; }
-        for (int i = 1; i <= 7; i++)
-        {
-            // One in a cabinet: the first press opens its door, the second takes it.
-            yield return Take(world, keys, player, "Candy gun part " + i, expectGone: false);
-            if (world.Find("Candy gun part " + i) is { ActiveSelf: true }) yield return Take(world, keys, player, "Candy gun part " + i, play: play);
-        }
+        for (int i = 1; i <= 7; i++) yield return Take(world, keys, player, "Candy gun part " + i, play: play);
         yield return Seconds(world, Christmas.HandOverDelay + 0.3f);
         if (candy.trozosPick < 7) { play.Fail($"{candy.trozosPick} candy gun parts found"); yield break; }
         yield return Shot(play, "01-candy-gun-in-hand");
