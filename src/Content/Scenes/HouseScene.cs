@@ -21,6 +21,7 @@ public static class HouseScene
         foreach (var share in HouseBuilder.Steps(world, HousePlan.Escena1, made => layout = made)) yield return share * 0.9f;
         layout.House.AddComponent<HouseAnchors>().Layout = layout;
         var placed = HousePlacement.Place(world, name => layout.TryGetAnchor(name, out var a) ? a : null);
+        RandomPlacement.Wire(world, placed);
         Content.Doll.NoiseFloors.Build(world, layout);
         Content.RedLight.RedLightField.Wire(world, layout, placed);
         if (world.Application.DeveloperMode) Content.Props.DeveloperAids.Build(world, layout);
@@ -42,6 +43,7 @@ public static class HouseScene
         Content.Episodes.SafeEpisode.Wire(world, layout);
         Content.Episodes.BarnEpisode.Wire(world, layout);
         Content.Episodes.WellEpisode.Wire(world, layout);
+        Content.Episodes.HayEpisode.Wire(world, layout);
         var touch = TouchCanvas.Build(world);
         var desktop = world.CreateObject("Desktop");
         desktop.AddComponent<CursorPolicy>();
