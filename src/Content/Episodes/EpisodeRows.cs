@@ -6,7 +6,7 @@ namespace Content.Episodes;
 
 /// <summary>
 /// What the yard's episodes need a player to find: the tractor's two wheels (one under the barn's hay
-/// pile, one on the basement floor) and the tow hook in the barn; the car's key is the reindeer's.
+/// pile, one on the basement floor) and the tow hook in the barn's locked tool room; the car's key is the reindeer's.
 /// </summary>
 public static class EpisodeRows
 {
@@ -24,7 +24,8 @@ public static class EpisodeRows
             { Term = "Wheel", Sound = "impact_soft", Size = WheelSize, Colour = Rubber, Extras = PlacementRow.With(("item", "Rueda"), ("shape", "wheel")) },
         new("CoalChute.Landing", "InventoryItem", Wheel2, new(1.4f, 0f, 0.9f), Yaw: 70f)
             { Term = "Wheel", Sound = "impact_soft", Size = WheelSize, Colour = Rubber, Extras = PlacementRow.With(("item", "Rueda"), ("shape", "wheel")) },
-        new("Totem.Barn", "InventoryItem", Hook, new(-1.6f, -1.0f, 3.4f), Yaw: 45f)
+        // Behind the tool room's locked door: the barn key is the reason to find it.
+        new("ToolRoom", "InventoryItem", Hook, new(0.3f, 0.4f, 0.05f), Yaw: 45f)
             { Term = "TowHook", Sound = "impact_metal", Size = new(0.3f, 0.06f, 0.12f), Colour = new Color(0.35f, 0.35f, 0.38f), Extras = PlacementRow.With(("item", "Gancho")) },
     };
 }

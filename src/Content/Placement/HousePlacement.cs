@@ -30,7 +30,7 @@ public static class HousePlacement
 
     /// <summary>Furniture first, so that the objects inside drawers and cabinets find their anchors.</summary>
     public static IEnumerable<PlacementRow> Rows() =>
-        FurnitureRows.Rows.Concat(HouseObjectRows.Rows).Concat(Doll.DollRows.Rows).Concat(FlowObjectRows.Rows).Concat(CollectionRows.Rows).Concat(DoorRows.Rows)
+        FurnitureRows.Rows.Concat(HouseObjectRows.Rows).Concat(Doll.DollRows.Rows).Concat(FlowObjectRows.Rows).Concat(CollectionRows.Rows).Concat(DoorRows.Rows).Concat(DoorRows.Keys)
             .Concat(RedLight.RedLightRows.Rows).Concat(Tools.ToolRows.Rows).Concat(Props.PropRows.Rows)
             .Concat(Quests.QuestRows.Rows).Concat(Quests.QuestRows.LastStretch).Concat(Episodes.EpisodeRows.Rows)
             .Concat(RandomRows.Rows);
