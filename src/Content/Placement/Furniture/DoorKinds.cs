@@ -14,7 +14,7 @@ namespace Content.Placement.Furniture;
 /// its origin on the hinge line and its forward axis the doorway's, so it swings away from whoever
 /// opens it. Size is the leaf's (width, height, thickness).
 /// Extras: "key" (the inventory kind that unlocks it, not used up; once open it stays unlocked),
-/// "tag" (the doll's tag, "Puerta" unless given), "noisy" (a standing player swings it fast and loud),
+/// "locked" (the term a locked door answers with, "LockedDoor" unless given), "tag" (the doll's tag, "Puerta" unless given), "noisy" (a standing player swings it fast and loud),
 /// "visit" (metres ahead of the doorway where an open noisy door sends the doll), "force" (the doll
 /// always swings it to the -90 degree side).
 /// </summary>
@@ -28,8 +28,9 @@ public static class DoorKinds
     public static readonly ExtraKey<bool> Noisy = ExtraKey.Flag("noisy");
     public static readonly ExtraKey<float> Visit = ExtraKey.Number("visit");
     public static readonly ExtraKey<bool> Force = ExtraKey.Flag("force");
+    public static readonly ExtraKey<string> Locked = ExtraKey.Text("locked");
 
-    public static PlacementKinds Register(PlacementKinds kinds) => kinds.Add("Door", Door, Key, Tag, Noisy, Visit, Force);
+    public static PlacementKinds Register(PlacementKinds kinds) => kinds.Add("Door", Door, Key, Locked, Tag, Noisy, Visit, Force);
 
     private static GameObject Door(PlacementContext c)
     {
@@ -82,7 +83,7 @@ public static class DoorKinds
         {
             handle.requiereObjetoInventario = true;
             handle.requiredItemType = kind;
-            handle.failedInteractionString = "LockedDoor";
+            handle.failedInteractionString = Locked.Or(row, "LockedDoor");
             handle.errorSound = "error";
             handle.ActivationEvent.AddListener(() => handle.RequiereItem(false));
         }
