@@ -28,6 +28,8 @@ public static class PlayScripts
             ["candy"] = (GameScenes.MainMenu, ToolsPlay.RunCandy),
             [EndingsPlay.Totems] = (GameScenes.House, EndingsPlay.RunTotems),
             [EndingsPlay.Ufo] = (GameScenes.House, EndingsPlay.RunUfo),
+            [ChristmasPlay.Presents] = (GameScenes.MainMenu, ChristmasPlay.RunPresents),
+            [ChristmasPlay.Frozen] = (GameScenes.MainMenu, ChristmasPlay.RunFrozen),
         };
 
     /// <summary>Starts the named play in <paramref name="world"/>; null (logged) when there is none by that name.</summary>
