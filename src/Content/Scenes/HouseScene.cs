@@ -23,6 +23,7 @@ public static class HouseScene
         Func<string, Transform?> anchor = name => layout.TryGetAnchor(name, out var a) ? a : null;
         bool christmas = AjustesMenu.ChristmasOn(world.Preferences);
         var placed = HousePlacement.Place(world, anchor);
+        RandomPlacement.Wire(world, placed);
         placed.AddRange(Content.Quests.ChristmasHouse.Place(world, anchor, christmas));
         Content.Doll.NoiseFloors.Build(world, layout);
         Content.RedLight.RedLightField.Wire(world, layout, placed);
@@ -47,6 +48,7 @@ public static class HouseScene
         Content.Episodes.SafeEpisode.Wire(world, layout);
         Content.Episodes.BarnEpisode.Wire(world, layout);
         Content.Episodes.WellEpisode.Wire(world, layout);
+        Content.Episodes.HayEpisode.Wire(world, layout);
         var passages = Content.Episodes.PassageEpisode.Wire(world, layout, shared.Camera);
         Content.Episodes.SwingEpisode.Wire(world, layout, passages, shared.Gestor);
         var touch = TouchCanvas.Build(world);
