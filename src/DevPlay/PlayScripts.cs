@@ -25,6 +25,7 @@ public static class PlayScripts
             ["ending-car"] = (GameScenes.House, EscapePlay.Run),
             ["safe"] = (GameScenes.House, SafePlay.Run),
             ["well"] = (GameScenes.House, WellPlay.Run),
+            ["swing"] = (GameScenes.House, SwingPlay.Run),
             ["candy"] = (GameScenes.MainMenu, ToolsPlay.RunCandy),
             [EndingsPlay.Totems] = (GameScenes.House, EndingsPlay.RunTotems),
             [EndingsPlay.Ufo] = (GameScenes.House, EndingsPlay.RunUfo),
