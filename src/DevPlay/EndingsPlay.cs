@@ -137,7 +137,7 @@ public static class EndingsPlay
     }
 
     /// <summary>Waits for the score screen; the play has reached its end there, and fails without it.</summary>
-    private static IEnumerator ScoreScreen(ScriptedPlay play, float seconds)
+    internal static IEnumerator ScoreScreen(ScriptedPlay play, float seconds)
     {
         var world = play.World;
         yield return Until(world, seconds, () => MenuHUD.Instance?.scoresEnd is { ActiveSelf: true });
@@ -148,7 +148,7 @@ public static class EndingsPlay
     }
 
     /// <summary>The first day started (the doll out on its round) and its card of the controls put away.</summary>
-    private static IEnumerator FirstDay(World world)
+    internal static IEnumerator FirstDay(World world)
     {
         var keys = world.Input.Source;
         yield return WaitForDoll(world, _ => { });

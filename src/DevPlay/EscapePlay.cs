@@ -11,8 +11,7 @@ namespace DevPlay;
 
 /// <summary>
 /// The car escape from the first day to the score screen, with the keys a player presses: the barn
-/// door forced, the two
-/// wheels and the tow hook taken and stored (the car key at the end of the totems' road, played first), the wheels fitted to the tractor, the drive
+/// door forced, the hay pile cleared off the first wheel, the two wheels and the tow hook taken and stored (the car key at the end of the totems' road, played first), the wheels fitted to the tractor, the drive
 /// to the lake steered with the movement keys, the car pulled out of the lake with the hook, the car
 /// started with its key and the escape to the score screen. The player is carried from place to place;
 /// the drive and every action go through a scripted input.
@@ -60,6 +59,22 @@ public static class EscapePlay
         if (!slider.completed) { play.Fail("the barn door did not open"); yield break; }
         yield return Seconds(world, 1.8f);
         yield return Shot(play, "00-barn-open");
+
+        // The first wheel lies under the hay: each use sinks the pile, and three clear it.
+        var hay = world.FindObjectOfType<QuitaPaja>();
+        if (hay is null) { play.Fail("no hay pile in the barn"); yield break; }
+        // Aimed at the top of the pile as it stands.
+        Vector3 Top() => hay.GetComponent<Engine.Physics.Collider>()?.Bounds is { } b ? new Vector3(b.Center.X, b.Max.Y - 0.05f, b.Center.Z) : hay.Transform.Position;
+        yield return StandNear(world, player, Top(), 1.9f);
+        for (int tap = 0; tap < 3; tap++)
+        {
+            yield return LookAt(world, player, Top());
+            yield return Tap(world, keys, Key.E);
+            yield return Seconds(world, 0.3f);
+            if (tap == 0) yield return Shot(play, "00-hay-shrinking");
+            yield return Until(world, 3f, () => !hay.busy);
+        }
+        yield return Shot(play, "00-hay-cleared");
 
         foreach (var name in new[] { EpisodeRows.Wheel1, EpisodeRows.Wheel2, EpisodeRows.Hook })
         {

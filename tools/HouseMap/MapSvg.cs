@@ -17,7 +17,13 @@ public static class MapSvg
 
     private readonly record struct Panel(string Title, float Left, float Top, RectXZ View, float Scale);
 
-    public static string Render(HousePlan plan)
+    /// <summary>A step of a road out, marked where its object stands.</summary>
+    public readonly record struct Mark(string Road, string Colour, string Label, System.Numerics.Vector3 At);
+
+    public static string Render(HousePlan plan) => Render(plan, [], []);
+
+    /// <summary>The map with <paramref name="marks"/> drawn over it, joined road by road in their order.</summary>
+    public static string Render(HousePlan plan, IReadOnlyList<Mark> marks, IReadOnlyList<(string Title, string Colour)> roads)
     {
         var walls = WallLayout.Compute(plan, out _);
         float houseW = HouseView.Width * HouseScale, houseH = HouseView.Depth * HouseScale;
@@ -40,7 +46,19 @@ public static class MapSvg
         svg.Append("<rect width=\"100%\" height=\"100%\" fill=\"#fbfaf7\"/>\n");
         foreach (var (level, panel) in panels) HousePanel(svg, plan, walls, level, panel);
         YardPanel(svg, plan, walls, yard);
-        Legend(svg, plan, yard.Left + yardW + 2 * Margin, yard.Top + Title);
+        float legendY = Legend(svg, plan, yard.Left + yardW + 2 * Margin, yard.Top + Title);
+        if (marks.Count > 0)
+        {
+            Panel Where(System.Numerics.Vector3 at)
+            {
+                bool inside = plan.HouseArea.Contains(at.X, at.Z);
+                if (at.Y < -1.2f) return panels[3].Panel;
+                if (!inside) return yard;
+                return at.Y < 2.6f ? panels[0].Panel : at.Y < 6.2f ? panels[1].Panel : panels[2].Panel;
+            }
+            Roads(svg, marks, Where);
+            RoadLegend(svg, roads, yard.Left + yardW + 2 * Margin, legendY + 10);
+        }
         svg.Append("</svg>\n");
         return svg.ToString();
     }
@@ -221,7 +239,7 @@ public static class MapSvg
         svg.Append(F($"<text x=\"{sx}\" y=\"{sy + size / 3 + offsetY}\" font-size=\"{size}\" text-anchor=\"middle\" fill=\"{colour}\"{(bold ? " font-weight=\"bold\"" : "")}>{Esc(text)}</text>\n"));
     }
 
-    private static void Legend(StringBuilder svg, HousePlan plan, float x, float y)
+    private static float Legend(StringBuilder svg, HousePlan plan, float x, float y)
     {
         svg.Append(F($"<text x=\"{x}\" y=\"{y}\" font-size=\"13\" font-weight=\"bold\">Legend</text>\n"));
         y += 16;
@@ -255,6 +273,46 @@ public static class MapSvg
         {
             svg.Append(F($"<g transform=\"translate({x} {y})\">{shape}</g><text x=\"{x + 20}\" y=\"{y}\" font-size=\"10\">{Esc(text)}</text>\n"));
             y += 14;
+        }
+        return y;
+    }
+
+    // Each road's steps as numbered dots, joined in order where two follow on the same panel.
+    private static void Roads(StringBuilder svg, IReadOnlyList<Mark> marks, Func<System.Numerics.Vector3, Panel> where)
+    {
+        foreach (var road in marks.GroupBy(m => m.Road))
+        {
+            Mark? last = null;
+            foreach (var m in road)
+            {
+                var p = where(m.At);
+                if (last is { } l && where(l.At) == p)
+                {
+                    var (x1, y1) = Map(p, l.At.X, l.At.Z);
+                    var (x2, y2) = Map(p, m.At.X, m.At.Z);
+                    svg.Append(F($"<line x1=\"{x1}\" y1=\"{y1}\" x2=\"{x2}\" y2=\"{y2}\" stroke=\"{m.Colour}\" stroke-width=\"1.2\" stroke-dasharray=\"5 3\" opacity=\"0.7\"/>\n"));
+                }
+                last = m;
+            }
+            foreach (var m in road)
+            {
+                var p = where(m.At);
+                var (x, y) = Map(p, m.At.X, m.At.Z);
+                float r = m.Label.Length > 2 ? 9f : 6.5f;
+                svg.Append(F($"<circle cx=\"{x}\" cy=\"{y}\" r=\"{r}\" fill=\"{m.Colour}\" stroke=\"#fff\" stroke-width=\"1\"/>"));
+                svg.Append(F($"<text x=\"{x}\" y=\"{y + 3}\" font-size=\"{(m.Label.Length > 2 ? 6 : 8)}\" text-anchor=\"middle\" fill=\"#fff\" font-weight=\"bold\">{Esc(m.Label)}</text>\n"));
+            }
+        }
+    }
+
+    private static void RoadLegend(StringBuilder svg, IReadOnlyList<(string Title, string Colour)> roads, float x, float y)
+    {
+        svg.Append(F($"<text x=\"{x}\" y=\"{y}\" font-size=\"13\" font-weight=\"bold\">Roads out (steps as in docs/quests.md)</text>\n"));
+        y += 16;
+        foreach (var (title, colour) in roads)
+        {
+            svg.Append(F($"<circle cx=\"{x + 7}\" cy=\"{y - 4}\" r=\"6\" fill=\"{colour}\"/><text x=\"{x + 20}\" y=\"{y}\" font-size=\"10\">{Esc(title)}</text>\n"));
+            y += 16;
         }
     }
 

@@ -127,7 +127,7 @@ public static class HouseCinema
     }
 
     /// <summary>A box volume standing on <paramref name="floor"/> that trips on the player.</summary>
-    private static TavEventTrigger Volume(World world, string name, Vector3 floor, Vector3 size, bool once)
+    internal static TavEventTrigger Volume(World world, string name, Vector3 floor, Vector3 size, bool once)
     {
         var go = world.CreateObject(name);
         go.IsStatic = true;

@@ -47,7 +47,9 @@ internal static class LoadedScripts
         .Move("shards", P(0, 6.5f, 0, -1f, 0))
         .Move("sleigh", P(3, -22f, 8f, 4f, 95), P(11.5, 34f, 11f, -2f, 95))
         .Sound(0.5, "ice_break").Signal(1.5, R.FraseString, "santa1").Signal(6, R.FraseString, "santa2")
-        .Closing(R.FinCinematicas);
+        .Closing(R.FinCinematicas)
+        // Then the cookies as the finale, which ends on the score screen.
+        .Signal(12, R.FinalSanta);
 
     // The Christmas doll sits with its six presents by the tree, and you slip out of the house.
     public static Cutscene GrinchEnding => new Cutscene(nameof(GestorCasa.finalGrinch), 14)

@@ -14,6 +14,7 @@ public static class Receivers
     public const string FinCinematicas = "AssignCam.FinCinematicas", FinUfo = "AssignCam.FinUfo", ObjetosUFO = "AssignCam.ObjetosUFO";
     public const string AsgGameOver = "AssignCam.AsgGameOver", OnFinishIntro = "AssignCam.OnFinishIntro", FraseString = "AssignCam.FraseString";
     public const string Idol1 = "AssignCam.msginidol1", Idol2 = "AssignCam.msginidol2";
+    public const string FinalSanta = "GestorCasa.FinalSanta";
     public const string FinCoche = "GestorCasa.FinCoche", FindeTotems = "GestorCasa.FindeTotems", ShakeVirtual = "GestorCasa.ShakeVirtual";
     public const string TMLFrase = "GestorFrases.TMLFrase", SacaFrase = "GestorFrases.SacaFraseString";
     public const string LetterboxIn = "BandasCine.moveInLetterBox", LetterboxOut = "BandasCine.moveOutLetterBox";
@@ -41,6 +42,7 @@ public static class Receivers
         [ShakeMe] = (_, _) => VirtualCamShake.Instance?.ShakeMe(),
         [FinCoche] = (_, _) => Casa?.FinCoche(),
         [FindeTotems] = (_, _) => Casa?.FindeTotems(),
+        [FinalSanta] = (_, _) => Casa?.FinalSanta(),
         [ShakeVirtual] = (_, _) => Casa?.ShakeVirtual(),
         [UfoRealHide] = (_, _) => Casa?.ufoReal?.SetActive(false),
         [UfoRealShow] = (_, _) => Casa?.ufoReal?.SetActive(true),

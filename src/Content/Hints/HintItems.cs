@@ -18,6 +18,8 @@ public static class HintItems
         (AdsGestion.Medal, Quests.QuestRows.Medal),
         (AdsGestion.Rabbit, Quests.QuestRows.Rabbit),
         (AdsGestion.Doll, Quests.QuestRows.MiniDoll),
+        (AdsGestion.BarnKey, Placement.DoorRows.BarnKey),
+        (AdsGestion.BasementKey, Placement.DoorRows.BasementKey),
     };
 
     public static void Wire(AdsGestion ads, IEnumerable<GameObject> placed)

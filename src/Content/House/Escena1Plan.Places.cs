@@ -64,6 +64,8 @@ internal static partial class Escena1Plan
         new("Reindeer.3",               G,     41.0f,  45.0f),
         new("Rabbit.Feeding",           G,     22.0f,  38.0f),
         new("Shovel",                   G,     -21.0f, 5.0f),
+        // The barn's locked tool room, facing its south wall.
+        new("ToolRoom",                 G,     -30.5f, 21.0f,  180f),
         new("BarnLoft",                 Level.Loft, -29.0f, 30.0f),
         new("Yard.Gate",                G,     6.0f,   -27.0f, 0f),
         // The yard's small props.

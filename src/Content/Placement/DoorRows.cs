@@ -26,14 +26,31 @@ public static class DoorRows
         Door("D5", "Dining door", 180f),
         Door("D6", "Kitchen door"),
         Door("D7", "Utility door"),
-        Door("D8", "Basement door"),
+        // The doll wakes in the basement: it goes through whatever the lock, in a chase too.
+        Door("D8", "Basement door") with { Extras = With(("key", "KeyOxido"), ("locked", "LockedBasement"), ("tag", "PuertaOpen")) },
         Door("D9", "Pantry door"),
         Door("D16", "Guest-room door"),
         Door("D10", "Child's-room door"),
         Door("D11", "Master-bedroom door"),
         Door("D12", "Nursery door"),
         Door("D13", "Bathroom door"),
-        Door("D14", "Tool-room door"),
+        Door("D14", "Tool-room door") with { Extras = With(("key", "KeyTool"), ("locked", "LockedToolRoom")) },
         Door("D15", "Woodshed door"),
+    };
+
+    public const string BasementKey = "Basement key", BarnKey = "Barn key";
+
+    /// <summary>
+    /// The keys of the locked doors, each out where a road passes: the basement's on the kitchen
+    /// counter by the torn page, the tool room's in the tipi by the stuffed rabbit.
+    /// </summary>
+    public static readonly PlacementRow[] Keys =
+    {
+        new("KitchenCounter", "InventoryItem", BasementKey, new(0.75f, -0.05f, 0.9f), Yaw: 75f)
+            { Term = "TakeBasementKey", Sound = "impact_metal", Size = new(0.1f, 0.025f, 0.04f), Colour = new Engine.Color(0.45f, 0.3f, 0.2f),
+              Extras = With(("item", "KeyOxido"), ("shape", "key")) },
+        new("Tipi", "InventoryItem", BarnKey, new(1.2f, -0.45f, 0f), Yaw: 20f)
+            { Term = "TakeBarnKey", Sound = "impact_metal", Size = new(0.1f, 0.025f, 0.04f), Colour = new Engine.Color(0.6f, 0.6f, 0.62f),
+              Extras = With(("item", "KeyTool"), ("shape", "key")) },
     };
 }

@@ -17,7 +17,7 @@ public static class FurnitureRows
         new("Hide.GuestWardrobe", "Wardrobe", "Guest wardrobe", new(0.8f, 0f, 0f)) { Term = "Wardrobe", Size = new(1.1f, 2.0f, 0.6f) },
         new("Hide.ChildWardrobe", "Wardrobe", "Child's wardrobe", new(0.8f, 0f, 0f)) { Term = "Wardrobe", Size = new(1.3f, 2.0f, 0.6f) },
         new("Hide.MasterWardrobe", "Wardrobe", "Master wardrobe", new(0.8f, 0f, 0f)) { Term = "Wardrobe", Size = new(1.6f, 2.1f, 0.6f) },
-        new("Hide.BoilerCupboard", "Wardrobe", "Boiler cupboard", new(0.85f, 0f, 0f)) { Term = "Cupboard", Size = new(1.5f, 2.0f, 0.7f) },
+        new("Hide.BoilerCupboard", "Wardrobe", "Boiler cupboard", new(0.85f, 0f, 0f)) { Term = "BoilerCupboard", Size = new(1.5f, 2.0f, 0.7f) },
         new("Hide.GuestBed", "Bed", "Guest bed", new(1.3f, 0f, 0f)) { Term = "Bed", Size = new(2.0f, 0.55f, 1.6f) },
         new("Hide.ChildBed", "Bed", "Child's bed", new(1.0f, 0f, 0f)) { Term = "Bed", Size = new(2.0f, 0.55f, 1.0f) },
         // Seen from its foot, so its head is at the far end.

@@ -16,7 +16,7 @@ public static class QuestRows
 {
     public const string BarnTotem = "Barn totem", RoofTotem = "Roof totem", StonesTotem = "Stones totem", TipiTotem = "Tipi totem";
     public const string GreatTotem = "Great totem crown", MiniDoll = "Little doll", Battery = "Car battery", Beacon = "Beacon place";
-    public const string Bucket = "Reindeer bucket", BucketPlace = "Reindeer bucket place", Reindeer = "Reindeer", KeyCage = "Key cage", CarKey = "Spare car key";
+    public const string Bucket = "Reindeer bucket", BucketPlace = "Reindeer bucket place", Reindeer = "Reindeer", KeyCage = "Key cage", CarKey = "Car key";
     public const string Photo = "Old photo", Medal = "Medal", Stone = "Smooth stone", Rabbit = "Stuffed rabbit";
 
     /// <summary>The carrots of the last stretch, by name.</summary>

@@ -20,6 +20,7 @@ public static partial class GameTexts
         ["SafeUse"] = "Enter the safe's code",
         ["ForceBarnDoor"] = "Force the barn door",
         ["TurnCrank"] = "Turn the crank",
+        ["ClearHay"] = "Clear the hay",
         ["SafeCodeTitle"] = "The safe's code",
     };
 
@@ -40,6 +41,7 @@ public static partial class GameTexts
         ["SafeUse"] = "Introducir el código de la caja fuerte",
         ["ForceBarnDoor"] = "Forzar la puerta del granero",
         ["TurnCrank"] = "Girar la manivela",
+        ["ClearHay"] = "Apartar la paja",
         ["SafeCodeTitle"] = "El código de la caja fuerte",
     };
 }

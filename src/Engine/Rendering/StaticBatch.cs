@@ -3,8 +3,11 @@ using Engine.Physics;
 
 namespace Engine.Rendering;
 
-/// <summary>Which batch a static renderer merges into: its material, its storey and its ground cell.</summary>
-public readonly record struct BatchKey(Material Material, int Storey, int CellX, int CellZ);
+/// <summary>
+/// Which batch a static renderer merges into: its material, its storey and either its ground cell (what
+/// can be seen from outside) or the room cells it lies in (what only shows from inside them).
+/// </summary>
+public readonly record struct BatchKey(Material Material, int Storey, int CellX, int CellZ, ulong Rooms = 0);
 
 /// <summary>
 /// The merged geometry of the static renderers that share a <see cref="BatchKey"/>, in world space.
@@ -27,6 +30,8 @@ public sealed class StaticBatch
     /// <summary>Pieces of at most <see cref="BatchPart.MaxVertices"/> vertices each.</summary>
     public IReadOnlyList<BatchPart> Parts { get; internal set; } = Array.Empty<BatchPart>();
     public int Revision { get; internal set; }
+    /// <summary>The room cells (a <see cref="CellMap"/> mask) its members lie in; the batch shows when any of them is seen.</summary>
+    public ulong Cells { get; internal set; } = CellMap.Outside;
     public bool IsRetired { get; internal set; }
     public int MemberCount => members.Count;
 

@@ -18,6 +18,8 @@ public sealed partial class GameGestor
     /// <summary>Leaves cut-scene mode after a story cut-scene, fading in from black.</summary>
     public void SigueVideo()
     {
+        // The cut-scene hid the doll's body; a shattered doll stays gone until it thaws.
+        if (GestorIA.Instance?.controller is { congelado: false } doll) doll.GetComponent<GestorSkin>()?.ActivaSkin(true);
         ComunSigueFd();
         myMenu?.FadeBackBlack?.DoFadeOut();
         SetMenuOrder(10);

@@ -31,14 +31,8 @@ public sealed partial class GestorCasa
     /// <summary>The car escape's end: the score screen with the car-escape text.</summary>
     public void FinCoche()
     {
-        SoundManager.Instance?.FadeOut();
         Stop(Huida);
-        if (GameGestor.Instance is { } g)
-        {
-            g.carEscape = true;
-            g.GameOver();
-        }
-        SetBrain(false);
+        ToScoreScreen();
     }
 
     /// <summary>The UFO escape's end (its timeline's signal): the score screen with the UFO text.</summary>
@@ -84,14 +78,27 @@ public sealed partial class GestorCasa
         ShowDollBody();
     }
 
-    /// <summary>The cookie cut-scene as a finale.</summary>
+    /// <summary>The cookie cut-scene as a finale: its end is the score screen, not play.</summary>
     public void FinalSanta()
     {
         SoundManager.Instance?.FadeOut();
         MenuHUD.Instance?.FadeBackBlack?.DoFadeIn();
         GameGestor.Instance?.prevCinematica();
         SetBrain(true);
-        Play(cineGalleta, nameof(cineGalleta), FinCinematicas);
+        galletaFinale = true;
+        Play(cineGalleta, nameof(cineGalleta), EndSantaFinale);
+    }
+
+    // The cookies' timeline ends on FinCinematicas whether it plays as story cut-scene 6 or as the finale.
+    private bool galletaFinale;
+
+    /// <summary>The Santa finale's end: a won game, so the score screen says the player got away.</summary>
+    private void EndSantaFinale()
+    {
+        galletaFinale = false;
+        Stop(cineGalleta);
+        if (GameGestor.Instance is { } gestor) gestor.carEscape = true;
+        FinDelJuego();
     }
 
     /// <summary>The Christmas doll delivered its sixth present: its ending.</summary>

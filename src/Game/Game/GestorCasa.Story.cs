@@ -30,6 +30,11 @@ public sealed partial class GestorCasa
     /// <summary>The running story cut-scene ends (its timeline's end signal): what it moved is settled and play resumes, except after the last.</summary>
     public void FinCinematicas()
     {
+        if (galletaFinale)
+        {
+            EndSantaFinale();
+            return;
+        }
         SoundManager.Instance?.FadeIn();
         SetBrain(false);
         if ((GameGestor.Instance?.mCamCtrl ?? CamController.instance)?.mCamera is { } cam) cam.FieldOfView = 60f;

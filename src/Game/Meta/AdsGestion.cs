@@ -11,7 +11,7 @@ public sealed class AdsGestion : Component
 {
     public const int Count = 15;
     public const int HouseKey = 6, Lighter = 11, Shotgun = 1;
-    public const int Stone = 0, Photo = 3, Medal = 5, Rabbit = 7, Doll = 12;
+    public const int Stone = 0, Photo = 3, Medal = 5, Rabbit = 7, BarnKey = 8, BasementKey = 9, Doll = 12;
 
     public static readonly string[] nombresPista =
     {

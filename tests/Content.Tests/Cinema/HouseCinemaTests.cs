@@ -24,7 +24,8 @@ public class HouseCinemaTests
         Assert.NotNull(GameGestor.Instance!.myLetterBoxCanvas!.topBox);
 
         // Each plays to its end without a word of complaint: every track bound, every signal received.
-        foreach (var n in new[] { 0, 1, 2, 3, 4, 5, 6, 7, 9, 11 })
+        // 11, the Santa ending, goes on into its finale (below).
+        foreach (var n in new[] { 0, 1, 2, 3, 4, 5, 6, 7, 9 })
         {
             d.CineTotem(n);
             house.Host.StepSeconds(16f);
@@ -33,6 +34,36 @@ public class HouseCinemaTests
         Assert.Empty(log.Messages(LogLevel.Error));
         Assert.DoesNotContain(log.Messages(LogLevel.Warning), m => m.Contains("not bound") || m.Contains("receives") || m.Contains("handles"));
         Assert.Equal(0, d.PlayableUFO!.LiveInstances + d.PlayableEndSanta!.LiveInstances);
+    }
+
+    [Fact]
+    public void TheSantaEnding_GoesOnIntoTheCookiesFinale_AndEndsOnTheScoreScreen()
+    {
+        using var log = new LogCapture();
+        using var house = new HouseSession();
+        var d = TavCore.Instance!.mGesCasa!;
+        d.FinNuevoSanta();
+        house.Host.StepSeconds(13f);
+        Assert.Equal(0, d.PlayableEndSanta!.LiveInstances);
+        Assert.Equal(DirectorState.Playing, d.cineGalleta!.State);
+        Assert.True(GameGestor.Instance!.enCinematica);
+        house.Host.StepSeconds(11f);
+        Assert.True(MenuHUD.Instance!.scoresEnd!.ActiveSelf);
+        Assert.Equal("end4", GameGestor.Instance.EndingText);
+        Assert.Empty(log.Messages(LogLevel.Error));
+    }
+
+    [Fact]
+    public void HidingInTheBoilerCupboard_EndsTheGame_OnTheBasementsBadEnding()
+    {
+        using var house = new HouseSession();
+        var d = TavCore.Instance!.mGesCasa!;
+        var dock = house.World.Find(StoryEvents.BoilerCupboard)!.GetComponentInChildren<InteractableDockScript>()!;
+        dock.finishDocking();
+        Assert.Equal(DirectorState.Playing, d.cineFinMalo!.State);
+        house.Host.StepSeconds(13f);
+        Assert.True(MenuHUD.Instance!.scoresEnd!.ActiveSelf);
+        Assert.Equal("end3", GameGestor.Instance!.EndingText);
     }
 
     // A script in world numbers would stay where the house's origin is when a room moves: each placed

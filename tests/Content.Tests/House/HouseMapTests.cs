@@ -27,3 +27,14 @@ public class HouseMapTests
         throw new DirectoryNotFoundException("No Stitchwood.slnx above the test binaries.");
     }
 }
+
+public class QuestMapTests
+{
+    /// <summary>docs/quests.svg marks every road's steps where their objects stand; a renamed object would drop its mark silently.</summary>
+    [Fact]
+    public void EveryRoadStep_NamesAnObjectOfTheHouse()
+    {
+        QuestMap.Render(out var missing);
+        Assert.True(missing.Count == 0, "Not in the house: " + string.Join(", ", missing));
+    }
+}

@@ -126,6 +126,10 @@ public class FurnitureTests
     {
         using var h = new House();
         var key = h.Find("Room key");
+        // The game's draw may have hidden the key elsewhere: this is the draw that keeps it in the desk.
+        var inDesk = h.Find(RandomRows.Name("posLlave8", 0)).Transform;
+        key.Transform.Position = inDesk.Position;
+        RandomAnchors.LeaveOldHolder(key, inDesk);
         var drawer = h.Find("Desk drawer").GetComponentInChildren<TomaCajon>()!;
         var desk = h.Layout.Anchor("ChildDesk");
         h.StandAt("ChildDesk", 0.3f, drawer.Transform.Position + new Vector3(0, 0.07f, 0) - desk.Forward * 0.22f, side: 0.3f);
@@ -205,5 +209,29 @@ public class FurnitureTests
         h.Host.StepSeconds(2f);
         h.Host.Input.Release(Key.W);
         Assert.True(TaviPlayer.Instance!.Transform.Position.Z < doorway.Position.Z - 1f, "out on the porch");
+    }
+
+    // Each locked door answers with where its key is, opens with it, and its key does not lie behind it.
+    [Theory]
+    [InlineData("Basement door", "Door.D8", DoorRows.BasementKey, "LockedBasement", "Storage")]
+    [InlineData("Tool-room door", "Door.D14", DoorRows.BarnKey, "LockedToolRoom", "Tool room")]
+    public void ALockedDoor_SaysWhereItsKeyIs_OpensWithIt_AndItsKeyLiesOutside(string doorName, string doorway, string keyName, string term, string room)
+    {
+        using var h = new House();
+        var door = h.Find(doorName).GetComponent<Puerta>()!;
+        h.StandAt(doorway, -1.2f, h.Layout.Anchor(doorway).Position + new Vector3(0, 1.2f, 0));
+        Assert.Same(door.GameObject, h.Manager.currentInteractableObject);
+        h.Tap(Key.E);
+        h.Host.StepSeconds(1f);
+        Assert.True(door.isClosed);
+        Assert.Equal(Localization.Translate(term), door.msgDoor!.interactionString);
+
+        var key = h.Find(keyName);
+        var inside = h.Layout.Plan.Rooms.Single(r => r.Name == room);
+        Assert.False(inside.Rect.Contains(key.Transform.Position.X, key.Transform.Position.Z) && MathF.Abs(key.Transform.Position.Y - inside.FloorY) < 2f,
+            $"the {keyName} lies in the room it opens");
+        h.Manager.putObjectIntoInventory(key.GetComponent<InteractableInventoryItemScript>()!);
+        h.Tap(Key.E);
+        Assert.True(h.Host.StepUntil(() => !door.isClosed, 30));
     }
 }

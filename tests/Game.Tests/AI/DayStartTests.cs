@@ -51,6 +51,11 @@ public class DayStartTests
         f.Doll.Cinematica();
         f.StartDay();
         Assert.True(Shown());
+        // A story cut-scene through the game manager: hidden on entry, shown by its end.
+        GameGestor.Instance!.prevCinematica();
+        Assert.True(Hidden());
+        GameGestor.Instance.SigueVideo();
+        Assert.True(Shown());
         // The mallet comes out only for the attack.
         Assert.False(f.Doll.animCtrl!.mazo!.Enabled);
     }

@@ -237,6 +237,25 @@ public class DirectorTests
         Assert.False(f.Brain.Enabled);
     }
 
+    // The cookies' timeline ends on the same signal either way: as story cut-scene 6 play resumes
+    // (the table above), as the Santa finale the game ends, and a later cut-scene 6 resumes again.
+    [Fact]
+    public void TheSantaFinale_PlaysTheCookies_ThenTheScoreScreenOfAnEscape()
+    {
+        using var f = new DirectorFixture();
+        var d = f.Director;
+        d.FinalSanta();
+        Assert.Equal(DirectorState.Playing, d.cineGalleta!.State);
+        Assert.True(f.InCinema);
+        f.PlayThrough();
+        Assert.False(d.cineGalleta.GameObject.ActiveSelf);
+        Assert.True(f.Flow.Menu.scoresEnd!.ActiveSelf);
+        Assert.Equal("end4", f.Flow.Gestor.EndingText);
+        Assert.True(f.InCinema, "play does not resume");
+        Assert.False(f.Brain.Enabled);
+        Assert.Contains("Detenemos cine", f.Flow.Log.Messages(LogLevel.Debug));
+    }
+
     [Fact]
     public void TheFinalTotem_GivesControlBack_AndOpensTheLastStretch()
     {

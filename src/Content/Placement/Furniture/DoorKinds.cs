@@ -3,6 +3,7 @@ using Content.House;
 using Engine;
 using Engine.Navigation;
 using Engine.Physics;
+using Engine.Rendering;
 using tarnwick;
 
 namespace Content.Placement.Furniture;
@@ -13,7 +14,7 @@ namespace Content.Placement.Furniture;
 /// its origin on the hinge line and its forward axis the doorway's, so it swings away from whoever
 /// opens it. Size is the leaf's (width, height, thickness).
 /// Extras: "key" (the inventory kind that unlocks it, not used up; once open it stays unlocked),
-/// "tag" (the doll's tag, "Puerta" unless given), "noisy" (a standing player swings it fast and loud),
+/// "locked" (the term a locked door answers with, "LockedDoor" unless given), "tag" (the doll's tag, "Puerta" unless given), "noisy" (a standing player swings it fast and loud),
 /// "visit" (metres ahead of the doorway where an open noisy door sends the doll), "force" (the doll
 /// always swings it to the -90 degree side).
 /// </summary>
@@ -27,8 +28,9 @@ public static class DoorKinds
     public static readonly ExtraKey<bool> Noisy = ExtraKey.Flag("noisy");
     public static readonly ExtraKey<float> Visit = ExtraKey.Number("visit");
     public static readonly ExtraKey<bool> Force = ExtraKey.Flag("force");
+    public static readonly ExtraKey<string> Locked = ExtraKey.Text("locked");
 
-    public static PlacementKinds Register(PlacementKinds kinds) => kinds.Add("Door", Door, Key, Tag, Noisy, Visit, Force);
+    public static PlacementKinds Register(PlacementKinds kinds) => kinds.Add("Door", Door, Key, Locked, Tag, Noisy, Visit, Force);
 
     private static GameObject Door(PlacementContext c)
     {
@@ -51,6 +53,11 @@ public static class DoorKinds
         obstacle.Enabled = false;
         // While it swings shut the hole stays where it stood open, so the doorway is never cut off.
         obstacle.CarveOnlyStationary = true;
+
+        // The doorway's portal stays where the doorway is while the leaf swings; shut with the door.
+        var portal = leaf.AddComponent<OcclusionPortal>();
+        portal.Open = false;
+        portal.Bounds = DoorwayBox(c.Position, c.Rotation, w, h);
 
         var f = new FurnitureFrame(c.World, leaf.Transform, FurnitureFrame.MaterialsOf(c.World));
         f.Box("Leaf", centre, size, Surface.WoodPlanks, solid: false);
@@ -76,7 +83,7 @@ public static class DoorKinds
         {
             handle.requiereObjetoInventario = true;
             handle.requiredItemType = kind;
-            handle.failedInteractionString = "LockedDoor";
+            handle.failedInteractionString = Locked.Or(row, "LockedDoor");
             handle.errorSound = "error";
             handle.ActivationEvent.AddListener(() => handle.RequiereItem(false));
         }
@@ -90,5 +97,22 @@ public static class DoorKinds
             handle.ActivationEvent.AddListener(door.HazSonido);
         }
         return leaf;
+    }
+
+    /// <summary>The doorway round a leaf standing at <paramref name="foot"/> (its middle on the floor), through the whole wall.</summary>
+    private static Bounds DoorwayBox(Vector3 foot, Quaternion rotation, float width, float height)
+    {
+        var half = new Vector3((width + 0.1f) / 2f, (height + 0.1f) / 2f, Dimensions.WallThickness / 2f);
+        var centre = foot + new Vector3(0f, half.Y, 0f);
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        for (int i = 0; i < 8; i++)
+        {
+            var corner = new Vector3((i & 1) == 0 ? -half.X : half.X, (i & 2) == 0 ? -half.Y : half.Y, (i & 4) == 0 ? -half.Z : half.Z);
+            var p = centre + Vector3.Transform(corner, rotation);
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
+        }
+        return new Bounds(min, max);
     }
 }
