@@ -144,8 +144,10 @@ public sealed class ClipPlayer : Component
         double start = Math.Max(from, to - 4 * len);
         for (double lap = Math.Floor(start / len) * len; lap <= to; lap += len)
         {
-            foreach (var e in events)
+            // Index loop: a foreach over the read-only list would box its enumerator every frame.
+            for (int i = 0; i < events.Count; i++)
             {
+                var e = events[i];
                 double t = lap + e.Time;
                 bool passed = (t > start || (first && t == 0 && lap == 0)) && t <= to;
                 if (passed) Raise(e, clip);
