@@ -44,6 +44,8 @@ public sealed class ClipPlayer : Component
 
     public bool HasClip(string name) => clips.ContainsKey(name);
 
+    public bool TryGetClip(string name, out AnimationClip clip) => clips.TryGetValue(name, out clip!);
+
     /// <summary>Starts the named clip from its start (its events at time 0 come with the first step); false, logged, for a clip it lacks.</summary>
     public bool Play(string name)
     {
