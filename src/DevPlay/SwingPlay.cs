@@ -10,9 +10,11 @@ using static DevPlay.ToolsPlay;
 namespace DevPlay;
 
 /// <summary>
-/// The swing with the keys a player presses: sat on with the action key, pumped with the push key
-/// past the bar's mark, the jump key at the front of the arc onto the wing roof; then a second, weak
-/// ride whose jump only throws the player up off the seat. The player is carried to the swing.
+/// The played passages with the keys a player presses: out of the kitchen through its window and
+/// back in, then the swing: sat on with the action key, pumped with the push key past the bar's mark,
+/// the jump key at the front of the arc onto the wing roof; a second, weak ride whose jump only
+/// throws the player up off the seat; last the slide down the coal chute into the basement. The
+/// player is carried from place to place.
 /// </summary>
 public static class SwingPlay
 {
@@ -30,25 +32,47 @@ public static class SwingPlay
         yield return Seconds(world, 0.5f);
         yield return Tap(world, keys, Key.E); // the controls card
 
+        // The kitchen window: out into the yard, then in again.
+        var layout = world.FindObjectOfType<Content.House.HouseAnchors>()?.Layout;
+        var window = world.Find(WindowUse);
+        if (layout is null || window is null) { play.Fail("no kitchen window to climb through"); yield break; }
+        var opening = window.Transform.Position;
+        Place(player, layout.KitchenWindowInside.Position);
+        yield return Seconds(world, 0.2f);
+        yield return LookAt(world, player, opening);
+        yield return Shot(play, "01-kitchen-window");
+        foreach (var (way, outside) in new[] { ("out", true), ("in", false) })
+        {
+            yield return Tap(world, keys, Key.E);
+            yield return Seconds(world, 1.4f);
+            yield return Shot(play, $"02-window-{way}-climbing");
+            yield return Until(world, 4f, Free);
+            yield return Seconds(world, 0.3f);
+            yield return Shot(play, $"03-window-{way}");
+            bool isOut = player.Transform.Position.X > opening.X;
+            if (isOut != outside) { play.Fail($"the jump {way} left the player at {player.Transform.Position}"); yield break; }
+            yield return LookAt(world, player, opening);
+        }
+
         // Ride 1: pumped past the mark, the jump onto the roof.
         yield return SitDown(world, keys, player, use.Transform);
-        yield return Shot(play, "01-before-the-swing");
+        yield return Shot(play, "04-before-the-swing");
         yield return Tap(world, keys, Key.E);
         yield return Until(world, 4f, () => swing.mCanvas is { Enabled: true });
         yield return Seconds(world, 0.3f);
-        yield return Shot(play, "02-seated");
+        yield return Shot(play, "05-seated");
         if (swing.mCanvas is not { Enabled: true }) { play.Fail("the swing's controls did not come up"); yield break; }
 
-        yield return Pump(world, keys, swing, GestorColumpio.JumpOffered + 0.05f, play, "03-pumping");
+        yield return Pump(world, keys, swing, GestorColumpio.JumpOffered + 0.05f, play, "06-pumping");
         if (!swing.enableJump) { play.Fail($"the bar did not pass the mark ({swing.sliSwing.Value:0.00})"); yield break; }
         yield return Until(world, 8f, () => swing.saltaBtn is { ActiveSelf: true });
-        yield return Shot(play, "04-jump-offered");
+        yield return Shot(play, "07-jump-offered");
         yield return Tap(world, keys, Key.E);
         yield return Seconds(world, 0.6f);
-        yield return Shot(play, "05-in-the-air");
-        yield return Until(world, 5f, () => InteractionManagerScript.Instance?.currentInteractionState == InteractionManagerScript.eInteractionState.FREE);
+        yield return Shot(play, "08-in-the-air");
+        yield return Until(world, 5f, Free);
         yield return Seconds(world, 0.5f);
-        yield return Shot(play, "06-on-the-roof");
+        yield return Shot(play, "09-on-the-roof");
         float roofY = player.Transform.Position.Y;
         Log.Info($"Scripted play: after the strong jump the player stands at {player.Transform.Position}.");
         if (roofY < 3.2f) { play.Fail($"the strong jump did not reach the roof (at height {roofY:0.00})"); yield break; }
@@ -62,13 +86,31 @@ public static class SwingPlay
         yield return Tap(world, keys, Key.E);
         float top = 0f;
         yield return Seconds(world, 1.0f, () => top = MathF.Max(top, player.Transform.Position.Y));
-        yield return Shot(play, "07-weak-jump");
-        yield return Until(world, 4f, () => InteractionManagerScript.Instance?.currentInteractionState == InteractionManagerScript.eInteractionState.FREE);
+        yield return Shot(play, "10-weak-jump");
+        yield return Until(world, 4f, Free);
         Log.Info($"Scripted play: the weak jump rose to {top:0.00} m and left the player at {player.Transform.Position}.");
         if (player.Transform.Position.Y > 2f) { play.Fail("the weak jump reached the roof"); yield break; }
-        play.Reached("the roof by the swing");
+
+        // The coal chute's hatch: down into the basement.
+        var hatch = world.Find(PassageEpisode.HatchName);
+        if (hatch is null) { play.Fail("no coal chute in the yard"); yield break; }
+        yield return StandNear(world, player, hatch.Transform.Position, 1.3f);
+        yield return Shot(play, "11-coal-chute");
+        yield return Tap(world, keys, Key.E);
+        yield return Seconds(world, 1.6f);
+        yield return Shot(play, "12-sliding");
+        yield return Until(world, 4f, Free);
+        yield return Seconds(world, 0.3f);
+        yield return Shot(play, "13-basement");
+        if (player.Transform.Position.Y > -1f) { play.Fail($"the slide left the player at {player.Transform.Position}"); yield break; }
+        play.Reached("the kitchen window both ways, the roof by the swing and the basement by the chute");
         world.Input.Source = real;
     }
+
+    /// <summary>The kitchen window's use, as the house names it.</summary>
+    public const string WindowUse = Content.Episodes.WindowEpisode.UseName;
+
+    private static bool Free() => InteractionManagerScript.Instance?.currentInteractionState == InteractionManagerScript.eInteractionState.FREE;
 
     /// <summary>Behind the seat, looking at it.</summary>
     private static IEnumerator SitDown(World world, ScriptedInput keys, TaviPlayer player, Transform use)
