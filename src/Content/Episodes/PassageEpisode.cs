@@ -70,14 +70,19 @@ public static class PassageEpisode
         clips.AddClip(PassageClips.Chute(rig.Name, salto.pIniSotano.Position, hatch, Eyes(landing.Position), downYaw, landing.EulerAngles.Y));
         clips.AddClip(PassageClips.WakeUp(rig.Name, landing.Position, landing.EulerAngles.Y));
 
+        BindEvents(clips, salto);
+        WireHatch(world, hatch, salto);
+        return salto;
+    }
+
+    /// <summary>The clips' events to the passages' ends.</summary>
+    public static void BindEvents(ClipPlayer clips, AnimaSalto salto)
+    {
         clips.BindEvent(nameof(AnimaSalto.EndAnima), salto.EndAnima);
         clips.BindEvent(nameof(AnimaSalto.EndSuboColumpo), salto.EndSuboColumpo);
         clips.BindEvent(nameof(AnimaSalto.ActivaBtnColum), salto.ActivaBtnColum);
         clips.BindEvent(nameof(AnimaSalto.EndColumpo), salto.EndColumpo);
         clips.BindEvent(nameof(AnimaSalto.FinSotano), salto.FinSotano);
-
-        WireHatch(world, hatch, salto);
-        return salto;
     }
 
     /// <summary>The hatch's lid, used from the yard: the slide into the basement.</summary>

@@ -26,12 +26,14 @@ public static class SwingEpisode
     public static readonly float[] Above = { 0f, 0.12f, 0.35f, 0.6f, 0.85f };
     private const float Hysteresis = 0.05f;
 
-    public static GestorColumpio Wire(World world, HouseLayout layout, AnimaSalto salto, GameGestor gestor)
+    public static GestorColumpio Wire(World world, HouseLayout layout, AnimaSalto salto, GameGestor gestor) =>
+        Build(world, layout.Swing, layout.Anchor("Swing.Sit"), salto, gestor);
+
+    /// <summary>The swing on its frame <paramref name="swing"/>, whose moving part is <see cref="SeatBone"/> and where <paramref name="seat"/> rides.</summary>
+    public static GestorColumpio Build(World world, Transform swing, Transform seat, AnimaSalto salto, GameGestor gestor)
     {
-        var swing = layout.Swing;
         var anim = swing.GameObject.AddComponent<Animator>();
         anim.Controller = Motion();
-        var seat = layout.Anchor("Swing.Sit");
         var columpio = swing.GameObject.AddComponent<GestorColumpio>();
         columpio.posPlayer = seat;
         columpio.mAnimColum = anim;

@@ -19,6 +19,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly StaticBatches statics = new();
     private readonly LightPicker lights = new();
     private readonly ScreenPass screens = new();
+    private readonly ShaderWarmUp warmUp = new();
     private readonly Dictionary<EngineMesh, Raylib_cs.Mesh> uploaded = new();
     private readonly List<DrawItem> drawList = new();
     private readonly List<StaticBatch> visibleBatches = new();
@@ -33,6 +34,9 @@ internal sealed class SceneRenderer : IDisposable
     {
         material = Raylib.LoadMaterialDefault();
     }
+
+    /// <summary>Compiles one more shader variant before any scene needs it (see <see cref="ShaderWarmUp"/>); false when none is left.</summary>
+    public bool WarmUpNext() => warmUp.Next(shaders, material);
 
     /// <summary>Draws counted in the last frame.</summary>
     public int DrawCalls { get; private set; }
@@ -259,6 +263,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         statics.Dispose();
         screens.Dispose();
+        warmUp.Dispose();
         foreach (var m in uploaded.Values) Raylib.UnloadMesh(m);
         uploaded.Clear();
         foreach (var m in singleMeshes) Raylib.UnloadMesh(m);

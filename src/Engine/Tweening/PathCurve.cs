@@ -33,8 +33,9 @@ public sealed class PathCurve
     /// <summary>The point at fraction <paramref name="f"/> of the curve's length (clamped to [0, 1]).</summary>
     public Vector3 At(float f)
     {
-        f = Math.Clamp(f, 0f, 1f);
-        if (points.Length == 1 || Length <= 0f) return points[f < 1f ? 0 : ^1];
+        // The ends exactly, not as the spline's arithmetic leaves them.
+        if (f <= 0f) return points[0];
+        if (f >= 1f || points.Length == 1 || Length <= 0f) return points[^1];
         float want = f * Length;
         int hi = Array.BinarySearch(lengths, want);
         if (hi >= 0) return AtParameter((float)hi / (lengths.Length - 1));
