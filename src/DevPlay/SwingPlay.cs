@@ -108,7 +108,7 @@ public static class SwingPlay
     }
 
     /// <summary>The kitchen window's use, as the house names it.</summary>
-    public const string WindowUse = "Kitchen window use";
+    public const string WindowUse = Content.Episodes.WindowEpisode.UseName;
 
     private static bool Free() => InteractionManagerScript.Instance?.currentInteractionState == InteractionManagerScript.eInteractionState.FREE;
 
