@@ -8,8 +8,10 @@ namespace Bench;
 /// Scene loading in the window (needs a display; run under xvfb-run and with xdotool installed):
 /// starts the built desktop program, reads when each scene shows its first frame, presses Enter in
 /// the main menu (twice: Play, then yes to a new game) and prints launch to the loading screen, to
-/// the main menu and play to the house's first frame, with the peak memory by each, over a few warm
-/// runs. Both paths include the one-second pause each loading bar waits before it loads.
+/// the main menu and play to the house's first frame, then `--scene escena1` to its first frame,
+/// with the peak memory by each, over a few warm runs. Both paths through the menu include the
+/// one-second pause each loading bar waits before it loads. Beside each run a bare window (the same
+/// library opening a window of the same size and drawing one frame) is timed as the run's own reference.
 /// </summary>
 public static partial class LoadBench
 {
@@ -18,40 +20,55 @@ public static partial class LoadBench
     [GeneratedRegex(@"Scene '(\w+)' first drawn (\d+) ms after launch.*?(?:peak memory (\d+) MiB)?\)\.$")]
     private static partial Regex FirstDrawn();
 
+    private sealed class Figures
+    {
+        public readonly Dictionary<string, List<double>> Ms = new();
+        public readonly Dictionary<string, List<double>> PeakMiB = new();
+
+        public void Add(Dictionary<string, List<double>> to, string key, double value)
+        {
+            if (!to.TryGetValue(key, out var list)) to[key] = list = new List<double>();
+            list.Add(value);
+        }
+    }
+
     public static void Run()
     {
         if (!DesktopProgram.HasDisplay()) return;
         if (DesktopProgram.Built() is not { } exe) return;
         var settings = Directory.CreateTempSubdirectory("stitchwood-bench");
-        var launch = new List<double>();
-        var loadingShown = new List<double>();
-        var play = new List<double>();
-        var peaks = new Dictionary<string, List<double>>();
+        var figures = new Figures();
         try
         {
             for (int i = 0; i < Runs + 1; i++)
             {
-                var (shown, menu, house) = Once(exe, settings.FullName, i == 0 ? null : peaks);
-                if (i == 0 || menu is null) continue; // The first run warms the disk cache.
-                loadingShown.Add(shown ?? double.NaN);
-                launch.Add(menu.Value);
-                if (house is { } h) play.Add(h);
+                // The first round warms the disk cache.
+                var keep = i == 0 ? null : figures;
+                Once(Environment.ProcessPath!, BareWindow.Argument, settings.FullName, keep, null);
+                Once(exe, "--frames 400", settings.FullName, keep, "MainMenu");
+                Once(exe, "--scene escena1 --frames 5", settings.FullName, keep, null, prefix: "direct ");
             }
         }
         finally { settings.Delete(recursive: true); }
-        Console.WriteLine(Line("launch to the loading screen's first frame", loadingShown, 300));
-        Console.WriteLine(Line("launch to the main menu's first frame", launch, 1300));
-        Console.WriteLine(Line("play confirmed to the house's first frame", play, 1300));
-        foreach (var (scene, mib) in peaks)
+        double? bare = Median(figures.Ms, "Bare");
+        Console.WriteLine(Line("a bare window's first frame (the reference)", figures.Ms, "Bare", null, null));
+        Console.WriteLine(Line("launch to the loading screen's first frame", figures.Ms, "Loading", 300, bare));
+        Console.WriteLine(Line("launch to the main menu's first frame", figures.Ms, "MainMenu", 1300, bare));
+        Console.WriteLine(Line("play confirmed to the house's first frame", figures.Ms, "play", 1300, null));
+        Console.WriteLine(Line("--scene escena1 to its first frame", figures.Ms, "direct escena1", 800, bare));
+        double? barePeak = Median(figures.PeakMiB, "Bare");
+        foreach (var (scene, mib) in figures.PeakMiB)
         {
             mib.Sort();
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"peak memory by the first frame of '{scene}': median {mib[mib.Count / 2]:F0} MiB, most {mib[^1]:F0} MiB"));
+            string against = barePeak is { } b && scene != "Bare" ? string.Create(CultureInfo.InvariantCulture, $" ({mib[mib.Count / 2] / b:F2}x the bare window's {b:F0} MiB)") : "";
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"peak memory by the first frame of '{scene}': median {mib[mib.Count / 2]:F0} MiB, most {mib[^1]:F0} MiB{against}"));
         }
     }
 
-    private static (double? Loading, double? Menu, double? House) Once(string exe, string settings, Dictionary<string, List<double>>? peaks)
+    /// <summary>Runs one launch; <paramref name="play"/> names the scene in which Enter is pressed twice and the house awaited.</summary>
+    private static void Once(string exe, string arguments, string settings, Figures? figures, string? play, string prefix = "")
     {
-        var start = new ProcessStartInfo(exe, "--frames 400")
+        var start = new ProcessStartInfo(exe, arguments)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -59,42 +76,41 @@ public static partial class LoadBench
         };
         start.Environment["XDG_CONFIG_HOME"] = Path.Combine(settings, "config");
         start.Environment["XDG_STATE_HOME"] = Path.Combine(settings, "state");
+        // The first round also makes the menu's stored view, as a player's first start does.
+        start.Environment["XDG_CACHE_HOME"] = Path.Combine(settings, "cache");
         using var process = Process.Start(start)!;
         process.ErrorDataReceived += (_, _) => { }; // The sound library's complaints without a device.
         process.BeginErrorReadLine();
         var clock = Stopwatch.StartNew();
-        double? loading = null, menu = null, house = null, pressed = null;
+        double? pressed = null;
         string? line;
         while ((line = process.StandardOutput.ReadLine()) is not null)
         {
             var m = FirstDrawn().Match(line);
             if (!m.Success) continue;
+            string scene = m.Groups[1].Value;
             double at = double.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture);
-            if (peaks is not null && m.Groups[3].Success)
+            if (figures is not null)
             {
-                if (!peaks.TryGetValue(m.Groups[1].Value, out var list)) peaks[m.Groups[1].Value] = list = new List<double>();
-                list.Add(double.Parse(m.Groups[3].Value, CultureInfo.InvariantCulture));
+                figures.Add(figures.Ms, prefix + scene, at);
+                if (m.Groups[3].Success) figures.Add(figures.PeakMiB, prefix + scene, double.Parse(m.Groups[3].Value, CultureInfo.InvariantCulture));
             }
-            switch (m.Groups[1].Value)
+            if (scene == play)
             {
-                case "Loading": loading = at; break;
-                case "MainMenu":
-                    menu = at;
-                    // Enter on Play asks whether to start a new game; the second Enter says yes.
-                    Thread.Sleep(300);
-                    Key("Return");
-                    Thread.Sleep(300);
-                    pressed = clock.Elapsed.TotalMilliseconds;
-                    Key("Return");
-                    break;
-                case "escena1":
-                    if (pressed is { } p) house = clock.Elapsed.TotalMilliseconds - p;
-                    process.Kill();
-                    break;
+                // Enter on Play asks whether to start a new game; the second Enter says yes.
+                Thread.Sleep(300);
+                Key("Return");
+                Thread.Sleep(300);
+                pressed = clock.Elapsed.TotalMilliseconds;
+                Key("Return");
+            }
+            else if (play is not null && scene == "escena1")
+            {
+                if (pressed is { } p) figures?.Add(figures.Ms, "play", clock.Elapsed.TotalMilliseconds - p);
+                process.Kill();
             }
         }
         process.WaitForExit();
-        return (loading, menu, house);
     }
 
     private static void Key(string name)
@@ -103,11 +119,20 @@ public static partial class LoadBench
         key?.WaitForExit();
     }
 
-    private static string Line(string what, List<double> ms, double? limit)
+    private static double? Median(Dictionary<string, List<double>> all, string key)
     {
-        if (ms.Count == 0) return $"{what}: no run measured";
+        if (!all.TryGetValue(key, out var ms) || ms.Count == 0) return null;
+        var sorted = ms.Order().ToList();
+        return sorted[sorted.Count / 2];
+    }
+
+    private static string Line(string what, Dictionary<string, List<double>> all, string key, double? limit, double? reference)
+    {
+        if (!all.TryGetValue(key, out var ms) || ms.Count == 0) return $"{what}: no run measured";
         ms.Sort();
-        string figure = string.Create(CultureInfo.InvariantCulture, $"{what}: median {ms[ms.Count / 2]:F0} ms, worst {ms[^1]:F0} ms over {ms.Count} runs");
-        return limit is { } l ? string.Create(CultureInfo.InvariantCulture, $"{figure} (target {l:F0} ms)") : figure;
+        string figure = string.Create(CultureInfo.InvariantCulture, $"{what}: median {ms[ms.Count / 2]:F0} ms (fastest {ms[0]:F0}, worst {ms[^1]:F0}) over {ms.Count} runs");
+        if (limit is { } l) figure += string.Create(CultureInfo.InvariantCulture, $" (target {l:F0} ms)");
+        if (reference is { } r) figure += string.Create(CultureInfo.InvariantCulture, $", {ms[ms.Count / 2] / r:F2}x the bare window");
+        return figure;
     }
 }

@@ -30,6 +30,7 @@ public static class Program
     {
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        if (args is [BareWindow.Argument]) return BareWindow.Run();
         if (args.Length == 0)
         {
             Console.WriteLine("Usage: Bench <case>|all");

@@ -31,6 +31,8 @@ public static class GameInput
         .Button(InputNames.CandyShot, K(Key.V), P(GamepadButton.LeftShoulder))
         .Button(InputNames.LeaveVehicle, K(Key.X), P(GamepadButton.DpadLeft))
         .Button(InputNames.ResetVehicle, K(Key.T), P(GamepadButton.DpadRight))
+        .Button(InputNames.SwingPush, K(Key.Space), P(GamepadButton.South))
+        .Button(InputNames.SwingJump, K(Key.E), P(GamepadButton.North))
         .Axis(InputNames.Horizontal, Keys(Key.A, Key.D), Keys(Key.Left, Key.Right), Stick(GamepadAxis.LeftX))
         .Axis(InputNames.Vertical, Keys(Key.S, Key.W), Keys(Key.Down, Key.Up), Stick(GamepadAxis.LeftY))
         .Axis(InputNames.PadLookX, Stick(GamepadAxis.RightX))

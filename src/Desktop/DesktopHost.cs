@@ -56,23 +56,26 @@ public sealed class DesktopHost
         if ((width, height) != (options.Width, options.Height))
             Log.Info($"A window of {options.Width}x{options.Height} does not fit the screen; it opens at {width}x{height}.");
         Raylib.InitWindow(width, height, "Stitchwood");
-        world = making.GetAwaiter().GetResult();
-        world.Application.AntiAliasing = antiAliasing;
+        // The window has its own connection now; the display check's kept the driver loaded until here.
+        GlxProbe.Release();
         if (!Raylib.IsWindowReady())
         {
             Log.Error("The window could not be opened.");
-            world.Dispose();
+            making.GetAwaiter().GetResult().Dispose();
             return 1;
         }
+        var renderer = new SceneRenderer();
+        // A first scene still being built (the house, opened directly) leaves this thread idle: it compiles the shaders meanwhile.
+        while (!making.IsCompleted && renderer.WarmUpNext()) { }
+        world = making.GetAwaiter().GetResult();
+        world.Application.AntiAliasing = antiAliasing;
         Raylib.SetExitKey(KeyboardKey.Null);
         var (largestW, largestH) = DisplayCheck.FitWindow(int.MaxValue, int.MaxValue, screen);
         Raylib.SetWindowMinSize(DesktopOptions.MinWidth, DesktopOptions.MinHeight);
         Raylib.SetWindowMaxSize(largestW, largestH);
         int appliedRate = -1;
         var input = new RaylibInputSource();
-        MouseClickQueue.Install();
         world.Input.Source = input;
-        SceneRenderer? renderer = null;
         UiRenderer? ui = null;
         RaylibAudioBackend? audio = null;
         bool cursorLocked = false;
@@ -87,11 +90,8 @@ public sealed class DesktopHost
         Action<World, System.Numerics.Vector3>? navDebug = options.NavDebug ? NavDebugView.Draw : null;
         try
         {
-            renderer = new SceneRenderer();
             ui = new UiRenderer(UiRenderer.DefaultAssetsRoot);
-            audio = new RaylibAudioBackend();
-            world.GetSystem<AudioSystem>().Backend = audio;
-            var (scene, overlay, sound) = (renderer, ui, audio);
+            var (scene, overlay) = (renderer, ui);
             while (!Raylib.WindowShouldClose() && !world.Application.QuitRequested && signals?.Requested != true)
             {
                 int wantedRate = options.Uncapped || tour is not null || timing is not null ? 0 : world.Time.TargetFrameRate;
@@ -127,6 +127,7 @@ public sealed class DesktopHost
                     Raylib.BeginDrawing();
                     tour?.Place(world, frame);
                     scene.Draw(world, navDebug);
+                    if (world.Application.TakeViewCapture() is { } capture) SaveView(capture);
                     if (options.Stats) GpuFinish.Wait();
                     long uiStarted = Stopwatch.GetTimestamp();
                     overlay.Draw(world);
@@ -138,8 +139,19 @@ public sealed class DesktopHost
                     Raylib.EndDrawing();
                     if (world.Scenes.ActiveScene is { } active && active != drawn) { drawn = active; LogFirstDraw(world, active, Stopwatch.GetElapsedTime(started)); }
                 });
-                sound.Update();
-                if (frame == 1) AfterFirstFrame?.Invoke();
+                audio?.Update();
+                if (frame == 1)
+                {
+                    // The sound device (a sound server can take a while to answer) and the click hook
+                    // (it reads Raylib's symbol table) wait for the first frame; what plays before it
+                    // is handed over to the device as it opens.
+                    audio = new RaylibAudioBackend();
+                    world.GetSystem<AudioSystem>().Backend = audio;
+                    MouseClickQueue.Install();
+                    AfterFirstFrame?.Invoke();
+                }
+                // The rest of the shaders, one a frame, while the loading screen and the menu ask little.
+                else scene.WarmUpNext();
                 if (options.Stats) stats.Add(frame, Stopwatch.GetElapsedTime(started), scene.DrawCalls, world.StageTimes);
                 if (options.Frames is { } limit && frame >= limit) break;
                 if (tour is { Done: true } || timing is { Done: true }) break;
@@ -154,7 +166,7 @@ public sealed class DesktopHost
             // GPU resources go before the window does.
             ui?.Dispose();
             audio?.Dispose();
-            renderer?.Dispose();
+            renderer.Dispose();
             Raylib.CloseWindow();
         }
         // A tour is run for its pictures: one that wrote them not all has failed.
@@ -194,6 +206,18 @@ public sealed class DesktopHost
         if (w <= largestW && h <= largestH) return true;
         Log.Warning($"The window was resized to {w}x{h}; it is brought back to {bw}x{bh}.");
         return false;
+    }
+
+    /// <summary>The 3D view drawn so far this frame, written whole or not at all (a file read at a later start).</summary>
+    private static void SaveView(string path)
+    {
+        string part = Path.ChangeExtension(path, ".part.png");
+        if (!SaveScreenshot(part)) return;
+        try { File.Move(part, path, overwrite: true); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The view could not be kept in '{path}': {ex.Message}");
+        }
     }
 
     internal static bool SaveScreenshot(string requested)

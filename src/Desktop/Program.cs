@@ -9,6 +9,10 @@ CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
 
 var complaints = new List<string>();
 var options = DesktopOptions.Parse(args, complaints.Add);
+// Asking the display for OpenGL loads the graphics driver, a hundred milliseconds or more: it runs
+// from the first line, beside the log, the settings and the world.
+var checking = options.Headless ? null : Task.Run(() =>
+    DisplayCheck.Check(OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD(), Environment.GetEnvironmentVariable, X11Display.Connect, GlxProbe.Check));
 // Developer tools and tours record nothing and keep to a scratch folder.
 bool devRun = options.Play is not null || options.Tour is not null || options.TourTiming || options.Doll is not null;
 var (settingsFile, logFile, scratch) = UserPaths.ForRun(devRun);
@@ -35,6 +39,8 @@ World MakeWorld()
     world.GetSystem<Engine.Rendering.RenderWorld>().MergesAhead = !options.Headless;
     world.Application.DeveloperMode = options.Developer;
     world.Application.UrlOpener = Desktop.Platform.DesktopUrlOpener.Open;
+    // A developer's run keeps nothing; a window keeps what it drew once (the menu's view).
+    world.Application.CacheFolder = devRun || options.Headless ? null : UserPaths.CacheFolder;
     // Analytics start before the first scene.
     EventosJuego.Reinicia(world);
     analytics = devRun ? null : Desktop.Platform.Analytics.AnalyticsSetup.Create(world, Environment.GetEnvironmentVariable);
@@ -72,7 +78,7 @@ var making = options.Headless ? null : Task.Run(MakeWorld);
 ScreenSize? screen = null;
 if (!options.Headless)
 {
-    var display = DisplayCheck.Check(OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD(), Environment.GetEnvironmentVariable, X11Display.Connect, GlxProbe.Check);
+    var display = checking!.GetAwaiter().GetResult();
     if (!display.CanOpen)
     {
         Log.Error(display.Problem!);

@@ -47,6 +47,7 @@ public static class EndingsPlay
         yield return ReadNote(world, keys, walk, "Torn page");
         // Beside the page, the key of the basement, where the stone is.
         yield return TakeKey(world, keys, walk, Content.Placement.DoorRows.BasementKey);
+        yield return OpenDoor(world, keys, walk, "Basement door");
         var totems = world.Find("Quests")?.GetComponent<GestorTotem>();
         if (totems is null) { play.Fail("no totem quest in the house"); yield break; }
         int shot = 1;
@@ -56,7 +57,9 @@ public static class EndingsPlay
             if (offering == QuestRows.Rabbit) yield return TakeKey(world, keys, walk, Content.Placement.DoorRows.BarnKey);
             if (totem == QuestRows.BarnTotem) yield return ForceBarnDoor(play, keys, walk);
             if (play.Failure is not null) yield break;
-            yield return Take(world, keys, walk, offering, expectGone: false);
+            // The photo lies in the safe upstairs, whose code is on the plate in the attic.
+            if (offering == QuestRows.Photo) yield return SafePlay.Open(world, keys, TaviPlayer.Instance!);
+            yield return Take(world, keys, walk, offering);
             if (!Holding(offering)) { play.Fail($"'{offering}' is not in the hand"); yield break; }
             int before = totems.numTotem;
             yield return UseOn(world, keys, walk, totem, above: 1.2f);
@@ -68,7 +71,7 @@ public static class EndingsPlay
             if (gestor.enCinematica || totems.numTotem != before + 1) { play.Fail($"the {totem}'s cut-scene did not hand play back"); yield break; }
         }
         yield return Seconds(world, 0.5f);
-        yield return Take(world, keys, walk, QuestRows.MiniDoll, expectGone: false);
+        yield return Take(world, keys, walk, QuestRows.MiniDoll);
         if (!Holding(QuestRows.MiniDoll)) { play.Fail("the little doll is not in the hand"); yield break; }
         yield return UseOn(world, keys, walk, QuestRows.GreatTotem);
         yield return Until(world, 1f, () => gestor.enCinematica);
@@ -98,7 +101,7 @@ public static class EndingsPlay
         if (reno is not { cumplido: true }) { play.Fail($"the reindeer did not reach the bucket (it is at {reno?.Transform.Position}, sent {reno?.inMision}, to {reno?.posCubo?.Position}, bucket at {carrots.cuboLleno?.Transform.Position}, path {reno?.Agent?.PathStatus})"); yield break; }
         yield return Seconds(world, RenoPoseWait);
         yield return Shot(play, $"{++shot:00}-reindeer-posing");
-        yield return Take(world, keys, walk, QuestRows.CarKey, expectGone: false);
+        yield return Take(world, keys, walk, QuestRows.CarKey);
         if (!Holding(QuestRows.CarKey)) { play.Fail("the car key is not in the hand"); yield break; }
         Log.Info($"Scripted play: {walk.Summary}.");
         play.Reached("the car key");
@@ -119,7 +122,8 @@ public static class EndingsPlay
         yield return ReadNote(world, keys, walk, "Scribbled note");
         // The battery is in the basement, whose key lies on the kitchen counter.
         yield return TakeKey(world, keys, walk, Content.Placement.DoorRows.BasementKey);
-        yield return Take(world, keys, walk, QuestRows.Battery, expectGone: false);
+        yield return OpenDoor(world, keys, walk, "Basement door");
+        yield return Take(world, keys, walk, QuestRows.Battery);
         if (!Holding(QuestRows.Battery)) { play.Fail($"the battery is not in the hand (holding {InteractionManagerScript.Instance?.currentHeldObject?.Name ?? "nothing"}, the battery at {world.Find(QuestRows.Battery)?.Transform.Position}, the player at {TaviPlayer.Instance?.Transform.Position})"); yield break; }
         yield return UseOn(world, keys, walk, QuestRows.Beacon);
         // Two messages 5 s apart, then the UFO comes down.
@@ -151,7 +155,7 @@ public static class EndingsPlay
     }
 
     /// <summary>Waits for the score screen; the play has reached its end there, and fails without it.</summary>
-    private static IEnumerator ScoreScreen(ScriptedPlay play, float seconds)
+    internal static IEnumerator ScoreScreen(ScriptedPlay play, float seconds)
     {
         var world = play.World;
         yield return Until(world, seconds, () => MenuHUD.Instance?.scoresEnd is { ActiveSelf: true });
@@ -162,7 +166,7 @@ public static class EndingsPlay
     }
 
     /// <summary>The first day started (the doll out on its round) and its card of the controls put away.</summary>
-    private static IEnumerator FirstDay(World world)
+    internal static IEnumerator FirstDay(World world)
     {
         var keys = world.Input.Source;
         yield return WaitForDoll(world, _ => { });
@@ -196,11 +200,61 @@ public static class EndingsPlay
         // Aimed at its middle: its foot is on the top it lies on.
         var at = target.GetComponent<Engine.Physics.Collider>()?.Bounds.Center ?? target.Transform.Position;
         yield return StandFacing(world, walk, target, at, 1.1f, rise: 1.7f);
-        yield return Aimed(world, target);
-        yield return Tap(world, keys, Key.E);
-        yield return Seconds(world, 0.2f);
-        if (expectGone && target.ActiveSelf) Log.Warning($"Scripted play: '{name}' was not taken.");
+        // Shut in a drawer or a cabinet: its front is aimed at and opened first, as a player would.
+        if (!AimedAt(target) && Holder(world, target) is { } holder)
+        {
+            yield return walk.LookAt(holder.GetComponent<Engine.Physics.Collider>()?.Bounds.Center ?? holder.Transform.Position);
+        }
+        if (!AimedAt(target) && InteractionManagerScript.Instance?.currentInteractableObject is { } front && Opens(front))
+        {
+            yield return Tap(world, keys, Key.E);
+            yield return Seconds(world, 1.2f);
+            at = target.GetComponent<Engine.Physics.Collider>()?.Bounds.Center ?? target.Transform.Position;
+            yield return walk.LookAt(at);
+        }
+        // Something in front of it (a drawer's handle) takes the aim: a little higher, then nearer.
+        for (int aim = 0; aim < 3 && !AimedAt(target); aim++)
+            yield return walk.LookAt(at + new System.Numerics.Vector3(0f, 0.04f * (aim + 1), 0f), frames: 10);
+        if (AimedAt(target))
+        {
+            yield return Tap(world, keys, Key.E);
+            yield return Seconds(world, 0.2f);
+        }
+        if (!expectGone || !target.ActiveSelf || Holding(name)) yield break;
+        // Where the walk left no clear aim, carried before it as the older plays do.
+        walk.CarriedOver($"'{name}' at {target.Transform.Position} out of the aim (on {InteractionManagerScript.Instance?.currentInteractableObject?.Name ?? "nothing"}) from where the walk stopped");
+        yield return ToolsPlay.Take(world, keys, TaviPlayer.Instance!, name, expectGone: false);
+        if (target.ActiveSelf && !Holding(name)) Log.Warning($"Scripted play: '{name}' was not taken.");
     }
+
+    /// <summary>The shut drawer or cabinet door within half a metre of <paramref name="item"/>, or null.</summary>
+    private static GameObject? Holder(World world, GameObject item)
+    {
+        var at = item.Transform.Position;
+        GameObject? best = null;
+        float nearest = 0.6f;
+        foreach (var go in world.AllObjects)
+        {
+            if (!go.ActiveInHierarchy || go.GetComponent<TavInteraccionActivar>() is null || !Opens(go)) continue;
+            float d = System.Numerics.Vector3.Distance(go.GetComponent<Engine.Physics.Collider>()?.Bounds.Center ?? go.Transform.Position, at);
+            if (d < nearest) (best, nearest) = (go, d);
+        }
+        return best;
+    }
+
+    /// <summary>Whether <paramref name="go"/> belongs to a shut drawer or cabinet that the action opens.</summary>
+    private static bool Opens(GameObject go)
+    {
+        for (var t = go.Transform; t is not null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<TomaCajon>() is { abierto: false }) return true;
+            if (t.GameObject.GetComponent<MuebleActivar>() is { } cabinet && !cabinet.isCabinetOpen()) return true;
+        }
+        return false;
+    }
+
+    public static bool AimedAt(GameObject target) =>
+        InteractionManagerScript.Instance?.currentInteractableObject is { } aimed && Walker.IsPartOf(aimed, target);
 
     /// <summary>The room key, which opens the front door: the child's desk drawer pulled out, the key in it taken and stored.</summary>
     private static IEnumerator TakeRoomKey(World world, ScriptedInput keys, Walker walk)
@@ -208,11 +262,54 @@ public static class EndingsPlay
         var drawer = world.Find("Desk drawer")?.GetComponentInChildren<TomaCajon>();
         var layout = world.FindObjectOfType<Content.House.HouseAnchors>()?.Layout;
         if (drawer is null || layout is null || !layout.TryGetAnchor("ChildDesk", out var desk)) { Log.Warning("Scripted play: no desk drawer with the room key."); yield break; }
+        // Each house hides it in one of a few places: the desk drawer is only one.
+        if (world.Find("Room key") is { } elsewhere && System.Numerics.Vector3.Distance(elsewhere.Transform.Position, drawer.Transform.Position) > 0.6f)
+        {
+            yield return TakeKey(world, keys, walk, "Room key");
+            yield return OpenDoor(world, keys, walk, "Front door");
+            yield break;
+        }
         yield return walk.To(desk.Position - desk.Forward * 0.3f + desk.Right * 0.3f, within: 0.3f);
         yield return walk.LookAt(drawer.Transform.Position + new System.Numerics.Vector3(0f, 0.07f, 0f) - desk.Forward * 0.22f);
         yield return Tap(world, keys, Key.E);
         yield return Until(world, 2f, () => drawer.abierto && !drawer.ocupado);
-        yield return TakeKey(world, keys, walk, "Room key");
+        // From where the drawer was pulled, the key in it is in reach.
+        if (world.Find("Room key") is { } key)
+        {
+            yield return walk.LookAt(key.Transform.Position);
+            // The drawer's handle may stand in the line from where the walk stopped: the spot itself, then.
+            if (!AimedAt(key))
+            {
+                walk.CarriedOver("the last step to the desk drawer");
+                PlaySteps.Place(TaviPlayer.Instance!, desk.Position - desk.Forward * 0.3f + desk.Right * 0.3f);
+                yield return null;
+                yield return walk.LookAt(key.Transform.Position);
+            }
+            if (AimedAt(key))
+            {
+                yield return Tap(world, keys, Key.E);
+                yield return Seconds(world, 0.2f);
+                yield return Tap(world, keys, Key.F);
+                yield return Seconds(world, 0.3f);
+            }
+        }
+        if (InventoryManagerScript.Instance?.inventoryQuantity(InventoryManagerScript.eInventoryItems.KeyRoom) is not > 0)
+            Log.Warning("Scripted play: the room key is not in the inventory.");
+        // Opened once with its key, the front door stays unlocked: later it opens with full hands.
+        yield return OpenDoor(world, keys, walk, "Front door");
+    }
+
+    /// <summary>Walks up to the named door and opens it with the action key, its key in the inventory.</summary>
+    private static IEnumerator OpenDoor(World world, ScriptedInput keys, Walker walk, string name)
+    {
+        var door = world.Find(name)?.GetComponent<Puerta>();
+        if (door is null) { Log.Warning($"Scripted play: no door '{name}'."); yield break; }
+        var middle = door.GetComponent<Engine.Physics.Collider>()?.Bounds.Center ?? door.Transform.Position;
+        yield return StandFacing(world, walk, door.GameObject, middle, 1.3f);
+        if (!door.isClosed) yield break;
+        yield return Tap(world, keys, Key.E);
+        yield return Until(world, 1.5f, () => !door.isClosed);
+        if (door.isClosed) Log.Warning($"Scripted play: the {name} did not open (keys {InventoryManagerScript.Instance?.inventoryQuantity(InventoryManagerScript.eInventoryItems.KeyRoom)}, held {InteractionManagerScript.Instance?.currentHeldObject?.Name}, aimed {InteractionManagerScript.Instance?.currentInteractableObject?.Name}, says {door.msgDoor?.interactionString}, player {TaviPlayer.Instance?.Transform.Position}).");
     }
 
     /// <summary>The barn's stuck door forced with eleven taps of the action key.</summary>
@@ -239,7 +336,7 @@ public static class EndingsPlay
     /// <summary>Takes the named key and puts it in the inventory, for the door it opens.</summary>
     public static IEnumerator TakeKey(World world, ScriptedInput keys, Walker walk, string name)
     {
-        yield return Take(world, keys, walk, name, expectGone: false);
+        yield return Take(world, keys, walk, name);
         yield return Tap(world, keys, Key.F);
         yield return Seconds(world, 0.3f);
     }

@@ -11,12 +11,12 @@ namespace DevPlay;
 
 /// <summary>
 /// The car escape from the first day to the score screen, with the keys a player presses: the totems'
-/// road first (it forces the barn door and ends with the car key in the hand), then the two wheels and
-/// the tow hook from the barn's locked tool room (the barn key from the tipi) taken and stored, the
-/// wheels fitted to the tractor, the drive to the lake steered with the movement keys, the car pulled
-/// out of the lake with the hook, the car started with its key and the escape to the score screen.
-/// The player walks between places (<see cref="Walker"/>); the drive and every action go through a
-/// scripted input.
+/// road first (it forces the barn door and ends with the car key in the hand), then the hay pile cleared
+/// off the first wheel, the two wheels and the tow hook from the barn's locked tool room (the barn key
+/// from the tipi) taken and stored, the wheels fitted to the tractor, the drive to the lake steered
+/// with the movement keys, the car pulled out of the lake with the hook, the car started with its key
+/// and the escape to the score screen. The player walks between places (<see cref="Walker"/>); the
+/// drive and every action go through a scripted input.
 /// </summary>
 public static class EscapePlay
 {
@@ -50,6 +50,22 @@ public static class EscapePlay
         // The totems' road forced the barn door already.
         yield return EndingsPlay.ForceBarnDoor(play, keys, walk);
         if (play.Failure is not null) yield break;
+
+        // The first wheel lies under the hay: each use sinks the pile, and three clear it.
+        var hay = world.FindObjectOfType<QuitaPaja>();
+        if (hay is null) { play.Fail("no hay pile in the barn"); yield break; }
+        // Aimed at the top of the pile as it stands.
+        Vector3 Top() => hay.GetComponent<Engine.Physics.Collider>()?.Bounds is { } b ? new Vector3(b.Center.X, b.Max.Y - 0.05f, b.Center.Z) : hay.Transform.Position;
+        yield return EndingsPlay.StandFacing(world, walk, hay.GameObject, Top(), 1.9f, rise: 1.7f);
+        for (int tap = 0; tap < 3; tap++)
+        {
+            yield return walk.LookAt(Top());
+            yield return Tap(world, keys, Key.E);
+            yield return Seconds(world, 0.3f);
+            if (tap == 0) yield return Shot(play, "00-hay-shrinking");
+            yield return Until(world, 3f, () => !hay.busy);
+        }
+        yield return Shot(play, "00-hay-cleared");
 
         foreach (var name in new[] { EpisodeRows.Wheel1, EpisodeRows.Wheel2, EpisodeRows.Hook })
             yield return EndingsPlay.TakeKey(world, keys, walk, name);

@@ -24,9 +24,13 @@ public static class PlayScripts
             ["tools"] = (GameScenes.House, ToolsPlay.Run),
             ["ending-car"] = (GameScenes.House, EscapePlay.Run),
             ["safe"] = (GameScenes.House, SafePlay.Run),
+            ["well"] = (GameScenes.House, WellPlay.Run),
+            ["swing"] = (GameScenes.House, SwingPlay.Run),
             ["candy"] = (GameScenes.MainMenu, ToolsPlay.RunCandy),
             [EndingsPlay.Totems] = (GameScenes.House, EndingsPlay.RunTotems),
             [EndingsPlay.Ufo] = (GameScenes.House, EndingsPlay.RunUfo),
+            [ChristmasPlay.Presents] = (GameScenes.MainMenu, ChristmasPlay.RunPresents),
+            [ChristmasPlay.Frozen] = (GameScenes.MainMenu, ChristmasPlay.RunFrozen),
         };
 
     /// <summary>Starts the named play in <paramref name="world"/>; null (logged) when there is none by that name.</summary>

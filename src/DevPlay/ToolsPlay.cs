@@ -199,6 +199,11 @@ public static class ToolsPlay
         yield return Tap(world, keys, Key.E);
         yield return Seconds(world, 0.2f);
         if (!expectGone || !target.ActiveSelf) yield break;
+        // Inside a cabinet the first press opens its door.
+        yield return LookAt(world, player, at);
+        yield return Tap(world, keys, Key.E);
+        yield return Seconds(world, 0.2f);
+        if (!target.ActiveSelf) yield break;
         Log.Warning($"Scripted play: '{name}' was not taken.");
         if (play is not null) yield return Shot(play, "missed-" + name.Replace(' ', '-'));
     }
@@ -213,7 +218,10 @@ public static class ToolsPlay
         for (int side = 0; side < 8 && !placed; side++)
         {
             float a = side * MathF.PI / 4f;
-            var spot = at + new Vector3(MathF.Cos(a), 0f, MathF.Sin(a)) * metres;
+            var out_ = new Vector3(MathF.Cos(a), 0f, MathF.Sin(a));
+            var spot = at + out_ * metres;
+            // Not through a wall or a roof: a spot beyond one (on the roof outside the attic) has floor too.
+            if (world.Physics.Raycast(at, out_, out _, metres, solid, trigger)) continue;
             if (!world.Physics.Raycast(new Vector3(spot.X, at.Y + 1.0f, spot.Z), -Vector3.UnitY, out var ground, drop, solid, trigger)) continue;
             var eye = ground.Point + new Vector3(0f, 1.6f, 0f);
             var toTarget = at - eye;

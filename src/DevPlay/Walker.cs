@@ -39,6 +39,13 @@ public sealed class Walker(World world, ScriptedInput keys, TaviPlayer player)
     private const float Bridge = 2.5f;
     private readonly int solid = ~(1 << GameLayers.Player | 1 << GameLayers.Held | 1 << GameLayers.IgnoreRaycast);
 
+    /// <summary>A step the walk could not make, done by carrying the player; logged and counted.</summary>
+    public void CarriedOver(string what)
+    {
+        Carried++;
+        Log.Warning($"Scripted walk: {what}; carried.");
+    }
+
     /// <summary>How the roads went, for the play's log.</summary>
     public string Summary => $"{Walked} walks on foot, {Carried} carried over the rest";
 
@@ -88,6 +95,8 @@ public sealed class Walker(World world, ScriptedInput keys, TaviPlayer player)
             bool climb = Body is { climbing: true } && !(next < route.Count && MathF.Abs(feet.Y - route[next].Y) < 0.45f);
             bool tunnel = link is not null && link.GameObject.Tag == GameLayers.TunnelTag;
             if (climb) pitch = goal.Y < feet.Y ? ClimbPitch : -ClimbPitch;
+            // At the top of the rungs, still on the ladder: up and forward, over the hatch's edge.
+            else if (Body is { climbing: true } && next < route.Count && route[next].Y > feet.Y) pitch = -30f;
             else if (link is not null && Flat(route[next] - feet).Length() < CornerReach) { next++; replan = 0.3f; }
             if (tunnel != crouched)
             {
@@ -121,10 +130,20 @@ public sealed class Walker(World world, ScriptedInput keys, TaviPlayer player)
             Release();
             if (DoorAhead(to) is { } door)
             {
-                yield return LookAt(door.Transform.TransformPoint(new Vector3(0.45f, 1.1f, 0f)));
-                yield return ToolsPlay.Tap(world, keys, Key.E);
-                yield return PlaySteps.Until(world, 1.5f, () => !door.isClosed);
-                if (door.isClosed) Log.Warning($"Scripted walk: the {door.Name} stays shut.");
+                // Too close, the leaf has no room to swing: a step back first on the second try.
+                for (int attempt = 0; attempt < 2 && door.isClosed; attempt++)
+                {
+                    if (attempt > 0)
+                    {
+                        keys.Hold(Key.S);
+                        yield return PlaySteps.Seconds(world, 0.35f);
+                        keys.Release(Key.S);
+                    }
+                    yield return LookAt(door.Transform.TransformPoint(new Vector3(0.45f, 1.1f, 0f)));
+                    yield return ToolsPlay.Tap(world, keys, Key.E);
+                    yield return PlaySteps.Until(world, 1.5f, () => !door.isClosed);
+                }
+                if (door.isClosed) Log.Warning($"Scripted walk: the {door.Name} stays shut (aiming at {InteractionManagerScript.Instance?.currentInteractableObject?.Name ?? "nothing"}).");
             }
             else
             {
@@ -303,6 +322,7 @@ public sealed class Walker(World world, ScriptedInput keys, TaviPlayer player)
         keys.Release(Key.LeftShift);
         keys.Release(Key.A);
         keys.Release(Key.D);
+        keys.Release(Key.S);
     }
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);

@@ -15,14 +15,14 @@ public static class QuestRoads
         new("The car escape", "#c0392b", new Step[]
         {
             new("0", "Barn door tap"), new("1", "Tractor wheel 1"), new("2", "Tractor wheel 2"), new("3", "Tow hook"),
-            new("4", "Spare car key"), new("5", "Tractor.Blocks1"), new("6", "LakeTrigger"), new("7", "Tractor.Hitch"), new("8", "Car.Door"),
+            new("4", "Car key"), new("5", "Tractor.Blocks1"), new("6", "LakeTrigger"), new("7", "Tractor.Hitch"), new("8", "Car.Door"),
         }),
         new("The totems and the last stretch", "#8e44ad", new Step[]
         {
             new("note", "Torn page"), new("1", "Old photo"), new("2", "Medal"), new("3", "Smooth stone"), new("4", "Stuffed rabbit"),
             new("5", "Barn totem"), new("6", "Roof totem"), new("7", "Stones totem"), new("8", "Tipi totem"),
             new("10", "Great totem crown"), new("11", "Carrot 1", "Carrot 2", "Carrot 3", "Carrot 4", "Carrot 5", "Carrot 6"),
-            new("12", "Reindeer bucket place"), new("13", "Spare car key"),
+            new("12", "Reindeer bucket place"), new("13", "Car key"),
         }),
         new("The UFO escape", "#1e8449", new Step[]
         {

@@ -55,16 +55,8 @@ internal static class Cast
         return root;
     }
 
-    /// <summary>The Christmas doll: the house doll in a green dress with a red trim.</summary>
-    public static readonly DollLook ChristmasLook = DollLook.Porcelain with
-    {
-        Name = "Christmas",
-        Paints = new Dictionary<DollSlot, DollPaint>(DollLook.Porcelain.Paints)
-        {
-            [DollSlot.Dress] = new(new Color(0.08f, 0.34f, 0.12f), Color.Black),
-            [DollSlot.Trim] = new(new Color(0.7f, 0.08f, 0.08f), Color.Black),
-        },
-    };
+    /// <summary>The Christmas doll as it is in play.</summary>
+    public static DollLook ChristmasLook => Content.Doll.ChristmasLook.Look;
 
     private static GameObject Figure(World world, GameObject root, DollLook look, float scale)
     {

@@ -35,7 +35,7 @@ public static class DollKinds
         return go.Transform;
     }
 
-    private static GameObject MakeWaypoint(PlacementContext c, List<Transform> round)
+    internal static GameObject MakeWaypoint(PlacementContext c, List<Transform> round)
     {
         var t = Point(c);
         var w = t.GameObject.AddComponent<WayPoint>();

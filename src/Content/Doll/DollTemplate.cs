@@ -19,7 +19,26 @@ public static class DollTemplate
 
     public static StateController Build(World world, Vector3 position, Quaternion rotation, List<Transform> waypoints, Transform? puntoCinema)
     {
-        var root = world.CreateObject("Doll");
+        int skin = SkinTable.InUse(world.Preferences);
+        var (c, _) = Body(world, "Doll", LookFor(skin, AjustesMenu.ChristmasOn(world.Preferences)), position, rotation, waypoints, puntoCinema);
+        var dress = c.GetComponent<GestorSkin>()!;
+        if (skin == 4) dress.anim2 = DollAnimation.CreateController(new RandomPose(), prowl: true);
+        dress.Dress(skin);
+        return c;
+    }
+
+    /// <summary>The body a skin is worn on: in the Christmas house skin 10 wears the Christmas doll's, in its own paint.</summary>
+    public static DollLook LookFor(int skin, bool christmas) =>
+        christmas && skin == 10 ? ChristmasLook.Worn(SkinLooks.For(skin)) : SkinLooks.For(skin);
+
+    /// <summary>
+    /// A doll in <paramref name="dollLook"/>: the walking root with its agent and state machine, its own set
+    /// of states, the body with its capture, sight and dress, and its stats by difficulty.
+    /// </summary>
+    internal static (StateController Controller, DollFigure Figure) Body(World world, string name, DollLook dollLook, Vector3 position, Quaternion rotation,
+        List<Transform> waypoints, Transform? puntoCinema)
+    {
+        var root = world.CreateObject(name);
         root.Transform.SetPositionAndRotation(position, rotation);
         root.Layer = GameLayers.Doll;
         root.Tag = GameLayers.DollTag;
@@ -41,8 +60,7 @@ public static class DollTemplate
         body.IsKinematic = true;
         body.UseGravity = false;
 
-        int skin = SkinTable.InUse(world.Preferences);
-        var figure = DollFigure.Build(world, SkinLooks.For(skin), parent: root.Transform, idleBehaviour: new RandomPose());
+        var figure = DollFigure.Build(world, dollLook, parent: root.Transform, idleBehaviour: new RandomPose());
         figure.IgnoreCollisions(capsule);
         var jump = figure.GameObject.AddComponent<JumpScare>();
         jump.eyes = figure.Eyes;
@@ -108,14 +126,12 @@ public static class DollTemplate
         dress.renderers = figure.Renderers.Where(r => r != figure.Mallet).ToList();
         dress.myStateCtrl = c;
         dress.bodyAnimator = figure.Animator;
-        if (skin == 4) dress.anim2 = DollAnimation.CreateController(new RandomPose(), prowl: true);
-        dress.Dress(skin);
 
         var setup = root.AddComponent<StateSetup>();
         setup.easyStats = DollStats.Easy();
         setup.normalStats = DollStats.Normal();
         setup.extremStats = DollStats.Extreme();
-        return c;
+        return (c, figure);
     }
 
     /// <summary>

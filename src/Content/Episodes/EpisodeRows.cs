@@ -5,19 +5,22 @@ using Engine;
 namespace Content.Episodes;
 
 /// <summary>
-/// What the yard's episodes need a player to find: the tractor's two wheels (one in the barn by its
-/// totem, one on the basement floor) and the tow hook in the barn's locked tool room; the car's key is the reindeer's.
+/// What the yard's episodes need a player to find: the tractor's two wheels (one under the barn's hay
+/// pile, one on the basement floor) and the tow hook in the barn's locked tool room; the car's key is the reindeer's.
 /// </summary>
 public static class EpisodeRows
 {
     public const string Wheel1 = "Tractor wheel 1", Wheel2 = "Tractor wheel 2", Hook = "Tow hook";
 
-    private static readonly Vector3 WheelSize = new(0.35f, 0.9f, 0.9f);
+    /// <summary>Where the first wheel lies: the floor under the middle of the hay pile.</summary>
+    public const string Wheel1Anchor = "HayPile.Hidden";
+
+    public static readonly Vector3 WheelSize = new(0.35f, 0.9f, 0.9f);
     private static readonly Color Rubber = new(0.1f, 0.1f, 0.1f);
 
     public static readonly PlacementRow[] Rows =
     {
-        new("Totem.Barn", "InventoryItem", Wheel1, new(1.4f, -1.0f, 2.6f), Yaw: 20f)
+        new(Wheel1Anchor, "InventoryItem", Wheel1, Vector3.Zero)
             { Term = "Wheel", Sound = "impact_soft", Size = WheelSize, Colour = Rubber, Extras = PlacementRow.With(("item", "Rueda"), ("shape", "wheel")) },
         new("CoalChute.Landing", "InventoryItem", Wheel2, new(1.4f, 0f, 0.9f), Yaw: 70f)
             { Term = "Wheel", Sound = "impact_soft", Size = WheelSize, Colour = Rubber, Extras = PlacementRow.With(("item", "Rueda"), ("shape", "wheel")) },

@@ -18,7 +18,7 @@ namespace Content.Episodes;
 public static class TractorEpisode
 {
     public const string TractorTag = "Tractor";
-    public const string HitchName = "Tractor.Hitch", CarDoorName = "Car.Door";
+    public const string HitchName = "Tractor.Hitch", CarDoorName = "Car.Door", BumperName = "Tractor.Bumper";
     public const int CarPulledOut = 7, CarEscape = 8;
 
     // A tractor's weight and wheels, chosen so it climbs the yard's slopes at a walk and stops within a few metres.
@@ -54,6 +54,11 @@ public static class TractorEpisode
             motor = true,
         });
         car.Enabled = false;
+        // A little larger than the body, so the run-over is felt before the body meets the doll.
+        var bumper = world.CreateObject(BumperName, root.Transform);
+        bumper.Layer = GameLayers.IgnoreRaycast;
+        var reach = bumper.AddComponent<BoxCollider>();
+        (reach.Center, reach.Size, reach.IsTrigger) = (new Vector3(0f, 1.0f, 0.1f), new Vector3(2.1f, 1.6f, 3.6f), true);
 
         var use = root.AddComponent<TavInteraccionActivar>();
         use.interactionString = "FitWheel";

@@ -137,7 +137,8 @@ internal static partial class Escena1Plan
         new(PropKind.BarnDoor,   "BarnDoor",      G,    -20f,   27f,    90f,   4f),
         new(PropKind.Gate,       "Gate",          G,    6f,     -28f,   0f,    6f),
         new(PropKind.FencePanel, "Paddock.Gate",  G,    32f,    38f,    90f,   2f),
-        new(PropKind.SnowMound,  "CoalChute.Mound", G,  5f,     11f),
+        // Shovelled off the coal chute's hatch.
+        new(PropKind.SnowMound,  "CoalChute.Mound", G,  3.1f,   11.3f),
     ];
 
     private static TriggerVolume[] Triggers() =>

@@ -42,6 +42,7 @@ public static class HouseBuilder
         BlockBuilder.Build(factory, plan, anchors);
         PropBuilder.Build(factory, plan, anchors);
         LightingBuilder.Build(factory, plan, yard.Transform);
+        OcclusionBuilder.Build(factory, plan);
 
         Log.Info(string.Create(CultureInfo.InvariantCulture,
             $"House built: {factory.Count} pieces, {anchors.Map.Count} anchors."));

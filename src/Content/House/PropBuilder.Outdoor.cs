@@ -6,20 +6,27 @@ namespace Content.House;
 
 internal static partial class PropBuilder
 {
-    /// <summary>A frame with a seat hanging from its bar; the seat faces the prop's forward.</summary>
+    /// <summary>The swing's seat below its bar, and the point above the seat where a seated player's eyes are.</summary>
+    public const float SwingBar = 2.6f, SwingSeatHeight = 0.5f, SwingEyesAboveSeat = 0.65f;
+
+    /// <summary>
+    /// A frame with a seat hanging from its bar; the seat faces the prop's forward. The moving part
+    /// "Swing.Seat" turns about the bar, so the seat swings below it; "Swing.Sit" rides on it.
+    /// </summary>
     private static void Swing(PropFrame frame, AnchorSet anchors)
     {
-        const float bar = 2.6f, halfWidth = 1.0f, seatHeight = 0.5f;
+        const float halfWidth = 1.0f;
         foreach (float x in new[] { -halfWidth, halfWidth })
-            frame.Box("Swing post", new Vector3(x, bar / 2f, 0), new Vector3(0.12f, bar, 0.12f), Surface.WoodPlanks);
-        frame.Box("Swing bar", new Vector3(0, bar, 0), new Vector3(2 * halfWidth + 0.2f, 0.12f, 0.12f), Surface.WoodPlanks);
+            frame.Box("Swing post", new Vector3(x, SwingBar / 2f, 0), new Vector3(0.12f, SwingBar, 0.12f), Surface.WoodPlanks);
+        frame.Box("Swing bar", new Vector3(0, SwingBar, 0), new Vector3(2 * halfWidth + 0.2f, 0.12f, 0.12f), Surface.WoodPlanks);
 
-        var seat = frame.Part("Swing.Seat", new Vector3(0, seatHeight, 0), moves: true);
-        seat.Box("Seat", Vector3.Zero, new Vector3(0.6f, 0.06f, 0.4f), Surface.WoodPlanks);
-        float rope = bar - seatHeight;
+        float rope = SwingBar - SwingSeatHeight;
+        var seat = frame.Part("Swing.Seat", new Vector3(0, SwingBar, 0), moves: true);
+        seat.Box("Seat", new Vector3(0, -rope, 0), new Vector3(0.6f, 0.06f, 0.4f), Surface.WoodPlanks);
         foreach (float x in new[] { -0.27f, 0.27f })
-            seat.Box("Swing rope", new Vector3(x, rope / 2f, 0), new Vector3(0.03f, rope, 0.03f), Surface.Hay, Solidity.None);
+            seat.Box("Swing rope", new Vector3(x, -rope / 2f, 0), new Vector3(0.03f, rope, 0.03f), Surface.Hay, Solidity.None);
         Add(anchors, seat.Root);
+        Add(anchors, frame.Marker("Swing.Sit", new Vector3(0, SwingEyesAboveSeat - rope, 0), parent: seat.Root));
     }
 
     /// <summary>Leaning panels round a floor, with the doorway on the prop's forward side.</summary>

@@ -56,8 +56,8 @@ internal static partial class PropBuilder
 
     private static void HayPile(PropFrame frame, AnchorSet anchors)
     {
-        // Mostly sunk into the floor, so the dome shrinks in place when scaled down.
-        var pile = Shaped(frame, "Hay", new Vector3(0, -0.2f, 0), new Vector3(2.6f), Surface.Hay, Mesh.Sphere);
+        // Half sunk into the floor, so the dome shrinks in place about its foot when scaled down.
+        var pile = Shaped(frame, "Hay", Vector3.Zero, new Vector3(2.2f), Surface.Hay, Mesh.Sphere);
         pile.AddComponent<SphereCollider>();
         Add(anchors, frame.Marker("HayPile.Hidden", Vector3.Zero));
     }

@@ -99,7 +99,13 @@ public static class ToolButtons
         button.Navigable = false;
         if (onClick is not null) button.OnClick.AddListener(onClick);
 
-        // Under the picture: the key that presses it.
+        AddKeyCap(world, rect, inputName);
+        return button;
+    }
+
+    /// <summary>Under a button: the key that presses it, shown while a keyboard or pad is in use.</summary>
+    public static void AddKeyCap(World world, RectTransform rect, string inputName)
+    {
         var capRect = UiFactory.Element(world, "KeyCap", rect.Transform, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 1f),
             new Vector2(0f, 8f), new Vector2(96f, 40f));
         var cap = rect.GameObject.AddComponent<ToolKeyCap>();
@@ -108,6 +114,5 @@ public static class ToolButtons
         cap.cap.Type = ImageType.Sliced;
         cap.label = HudWidgets.AddText(UiFactory.Fill(world, "KeyLabel", capRect.Transform), "", 28, TextAnchor.MiddleCenter,
             new Color(0.08f, 0.08f, 0.1f), bold: true);
-        return button;
     }
 }

@@ -24,6 +24,7 @@ public static class HousePlacement
         Props.PropKinds.Register(kinds);
         Props.GuestComputerKind.Register(kinds);
         Quests.QuestKinds.Register(kinds);
+        RandomPlacement.Register(kinds);
         return kinds;
     }
 
@@ -31,7 +32,8 @@ public static class HousePlacement
     public static IEnumerable<PlacementRow> Rows() =>
         FurnitureRows.Rows.Concat(HouseObjectRows.Rows).Concat(Doll.DollRows.Rows).Concat(FlowObjectRows.Rows).Concat(CollectionRows.Rows).Concat(DoorRows.Rows).Concat(DoorRows.Keys)
             .Concat(RedLight.RedLightRows.Rows).Concat(Tools.ToolRows.Rows).Concat(Props.PropRows.Rows)
-            .Concat(Quests.QuestRows.Rows).Concat(Quests.QuestRows.LastStretch).Concat(Episodes.EpisodeRows.Rows);
+            .Concat(Quests.QuestRows.Rows).Concat(Quests.QuestRows.LastStretch).Concat(Episodes.EpisodeRows.Rows)
+            .Concat(RandomRows.Rows);
 
     /// <summary>Places every row whose anchor exists; call while the house scene is being built.</summary>
     public static List<GameObject> Place(World world, Func<string, Transform?> anchor)

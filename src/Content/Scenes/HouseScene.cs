@@ -20,7 +20,11 @@ public static class HouseScene
         HouseLayout layout = null!;
         foreach (var share in HouseBuilder.Steps(world, HousePlan.Escena1, made => layout = made)) yield return share * 0.9f;
         layout.House.AddComponent<HouseAnchors>().Layout = layout;
-        var placed = HousePlacement.Place(world, name => layout.TryGetAnchor(name, out var a) ? a : null);
+        Func<string, Transform?> anchor = name => layout.TryGetAnchor(name, out var a) ? a : null;
+        bool christmas = AjustesMenu.ChristmasOn(world.Preferences);
+        var placed = HousePlacement.Place(world, anchor);
+        RandomPlacement.Wire(world, placed);
+        placed.AddRange(Content.Quests.ChristmasHouse.Place(world, anchor, christmas));
         Content.Doll.NoiseFloors.Build(world, layout);
         Content.RedLight.RedLightField.Wire(world, layout, placed);
         if (world.Application.DeveloperMode) Content.Props.DeveloperAids.Build(world, layout);
@@ -29,7 +33,8 @@ public static class HouseScene
         var redLight = StartPoint(world, "PuntoPollito", layout.RedLightStart);
         var shared = GameSceneObjects.Build(world, start, redLight);
         HouseFlow.Wire(world, shared.Gestor, layout, placed);
-        Content.Tools.HouseTools.Wire(world, shared.Gestor, placed, AjustesMenu.ChristmasOn(world.Preferences));
+        Content.Tools.HouseTools.Wire(world, shared.Gestor, placed, christmas);
+        Content.Quests.ChristmasHouse.Wire(world, shared.Gestor, placed, christmas);
         if (shared.Gestor.misAds is { } hintItems)
         {
             Content.Hints.HintItems.Wire(hintItems, placed);
@@ -37,12 +42,16 @@ public static class HouseScene
             Content.Hints.HintIcons.Wire(shared.AddItem, shared.ManagerHud, hintItems);
         }
         Content.Cinema.HouseCinema.Build(world, shared.Director, shared.Gestor, layout, playIntro);
-        Content.Cinema.StoryEvents.Wire(world, shared.Director, layout, placed, AjustesMenu.ChristmasOn(world.Preferences));
+        Content.Cinema.StoryEvents.Wire(world, shared.Director, layout, placed, christmas);
         Content.Quests.HouseQuests.Wire(world, shared.Director, layout, placed);
         Content.Episodes.TractorEpisode.Wire(world, layout, shared);
         Content.Episodes.SafeEpisode.Wire(world, layout);
         Content.Episodes.BarnEpisode.Wire(world, layout);
         Content.Episodes.WellEpisode.Wire(world, layout);
+        Content.Episodes.HayEpisode.Wire(world, layout);
+        var passages = Content.Episodes.PassageEpisode.Wire(world, layout, shared.Camera);
+        Content.Episodes.WindowEpisode.Wire(world, layout, passages);
+        Content.Episodes.SwingEpisode.Wire(world, layout, passages, shared.Gestor);
         var touch = TouchCanvas.Build(world);
         var desktop = world.CreateObject("Desktop");
         desktop.AddComponent<CursorPolicy>();

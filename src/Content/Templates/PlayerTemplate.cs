@@ -41,7 +41,8 @@ public static class PlayerTemplate
         player.Eyes = eyes.Transform;
         player.Pies = feet.Transform;
         root.AddComponent<Salud>();
-        root.AddComponent<ImpactReceiver>();
+        // Off until a push is given: enabled, it would give interaction back during the intro.
+        root.AddComponent<ImpactReceiver>().Enabled = false;
         var body = root.AddComponent<ControlPlayer>();
         body.misOjos = eyes.Transform;
         body.misPies = feet.Transform;

@@ -20,6 +20,8 @@ public static partial class GameTexts
         ["SafeUse"] = "Enter the safe's code",
         ["ForceBarnDoor"] = "Force the barn door",
         ["TurnCrank"] = "Turn the crank",
+        ["ClearHay"] = "Clear the hay",
+        ["ClimbWindow"] = "Climb through the window",
         ["SafeCodeTitle"] = "The safe's code",
     };
 
@@ -40,6 +42,8 @@ public static partial class GameTexts
         ["SafeUse"] = "Introducir el código de la caja fuerte",
         ["ForceBarnDoor"] = "Forzar la puerta del granero",
         ["TurnCrank"] = "Girar la manivela",
+        ["ClearHay"] = "Apartar la paja",
+        ["ClimbWindow"] = "Saltar por la ventana",
         ["SafeCodeTitle"] = "El código de la caja fuerte",
     };
 }

@@ -37,7 +37,7 @@ public static partial class GameTexts
         ["TakeCarrot"] = "Pull up the carrot",
         ["bucketEmpty"] = "An empty bucket. Carrots grow in the field by the paddock.",
         ["SetBucket"] = "The reindeer's bucket",
-        ["TakeCarKey"] = "Take the spare car key",
+        ["TakeCarKey"] = "Take the car key",
         ["Foto"] = "Old photo", ["Medalla"] = "Medal", ["Piedra"] = "Smooth stone", ["Conejo"] = "Stuffed rabbit",
         ["DollFinal"] = "Little doll", ["UFO"] = "UFO part", ["Bateria"] = "Car battery", ["Ganzua"] = "Car key",
     };
@@ -76,7 +76,7 @@ public static partial class GameTexts
         ["TakeCarrot"] = "Arrancar la zanahoria",
         ["bucketEmpty"] = "Un cubo vacío. En el campo junto al cercado crecen zanahorias.",
         ["SetBucket"] = "El cubo del reno",
-        ["TakeCarKey"] = "Coger la llave de repuesto del coche",
+        ["TakeCarKey"] = "Coger la llave del coche",
         ["Foto"] = "Foto antigua", ["Medalla"] = "Medalla", ["Piedra"] = "Piedra lisa", ["Conejo"] = "Conejo de peluche",
         ["DollFinal"] = "Muñequita", ["UFO"] = "Pieza del ovni", ["Bateria"] = "Batería del coche", ["Ganzua"] = "Llave del coche",
     };

@@ -8,8 +8,8 @@ public static partial class GameTexts
     public static void Register(World world)
     {
         var l = world.GetSystem<LanguageTables>();
-        l.AddLanguage("English", Merge(English, MenuEnglish, CinemaEnglish, ScoreEnglish, TextEntryEnglish, ToolsEnglish, HintEnglish, QuestEnglish, EpisodesEnglish, StoryEnglish));
-        l.AddLanguage("Spanish", Merge(Spanish, MenuSpanish, CinemaSpanish, ScoreSpanish, TextEntrySpanish, ToolsSpanish, HintSpanish, QuestSpanish, EpisodesSpanish, StorySpanish));
+        l.AddLanguage("English", Merge(English, MenuEnglish, CinemaEnglish, ScoreEnglish, TextEntryEnglish, ToolsEnglish, HintEnglish, QuestEnglish, EpisodesEnglish, StoryEnglish, PassagesEnglish, ChristmasEnglish));
+        l.AddLanguage("Spanish", Merge(Spanish, MenuSpanish, CinemaSpanish, ScoreSpanish, TextEntrySpanish, ToolsSpanish, HintSpanish, QuestSpanish, EpisodesSpanish, StorySpanish, PassagesSpanish, ChristmasSpanish));
     }
 
     /// <summary>One table from several; a term given twice keeps its last text.</summary>

@@ -41,7 +41,7 @@ public sealed class FileLog : IDisposable
         this.clockMs = clockMs;
         if (file is null) ToErrors($"Log file '{path}' could not be opened; the log goes to the console only.");
         listener = Write;
-        Log.AddListener(listener);
+        Log.AddListener(listener, () => WritesDebug);
     }
 
     /// <summary>Whether debug lines reach the console and the file (developer runs only).</summary>

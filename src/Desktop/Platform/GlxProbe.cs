@@ -6,6 +6,8 @@ namespace Desktop.Platform;
 /// <summary>
 /// Asks an X display, before the window library does, for the OpenGL the renderer needs (a 3.3 core
 /// context through GLX): without it the window library crashes in native code instead of failing.
+/// After a good answer its connection stays open until <see cref="Release"/>: the driver it loaded
+/// stays loaded with it, so the window's own start does not load it a second time.
 /// </summary>
 internal static unsafe partial class GlxProbe
 {
@@ -14,6 +16,7 @@ internal static unsafe partial class GlxProbe
     private const int ContextMajor = 0x2091, ContextMinor = 0x2092, ContextProfile = 0x9126, CoreProfile = 1;
 
     private static int xErrors;
+    private static IntPtr held;
 
     /// <summary>Null when <paramref name="display"/> gives an OpenGL 3.3 context, else what is missing.</summary>
     public static string? Check(string display)
@@ -22,6 +25,7 @@ internal static unsafe partial class GlxProbe
         NativeLibrary.Free(gl);
         IntPtr connection = XOpenDisplay(display);
         if (connection == IntPtr.Zero) return "no X server answers there, or it refused the connection";
+        bool good = false;
         var previous = XSetErrorHandler(&OnXError);
         try
         {
@@ -45,6 +49,7 @@ internal static unsafe partial class GlxProbe
                     return "the OpenGL driver gives no 3.3 context (the game needs OpenGL 3.3)";
                 }
                 glXDestroyContext(connection, context);
+                good = true;
                 return null;
             }
             finally { XFree((IntPtr)configs); }
@@ -53,8 +58,16 @@ internal static unsafe partial class GlxProbe
         {
             XSync(connection, 0);
             XSetErrorHandler(previous);
-            XCloseDisplay(connection);
+            var before = good ? Interlocked.Exchange(ref held, connection) : connection;
+            if (before != IntPtr.Zero) XCloseDisplay(before);
         }
+    }
+
+    /// <summary>Closes the connection a good answer kept (once the window is open); nothing when there is none.</summary>
+    public static void Release()
+    {
+        IntPtr connection = Interlocked.Exchange(ref held, IntPtr.Zero);
+        if (connection != IntPtr.Zero) XCloseDisplay(connection);
     }
 
     // An X error (a refused context) would otherwise end the process through Xlib's default handler.

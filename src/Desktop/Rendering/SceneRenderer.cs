@@ -19,9 +19,12 @@ internal sealed class SceneRenderer : IDisposable
     private readonly StaticBatches statics = new();
     private readonly LightPicker lights = new();
     private readonly ScreenPass screens = new();
+    private readonly ShaderWarmUp warmUp = new();
     private readonly Dictionary<EngineMesh, Raylib_cs.Mesh> uploaded = new();
     private readonly List<DrawItem> drawList = new();
     private readonly List<StaticBatch> visibleBatches = new();
+    private readonly Dictionary<MeshRenderer, (int Version, ulong Cells)> movingCells = new();
+    private CellMap? movingMap;
     private Raylib_cs.Material material;
     private int frameStamp;
 
@@ -31,6 +34,9 @@ internal sealed class SceneRenderer : IDisposable
     {
         material = Raylib.LoadMaterialDefault();
     }
+
+    /// <summary>Compiles one more shader variant before any scene needs it (see <see cref="ShaderWarmUp"/>); false when none is left.</summary>
+    public bool WarmUpNext() => warmUp.Next(shaders, material);
 
     /// <summary>Draws counted in the last frame.</summary>
     public int DrawCalls { get; private set; }
@@ -67,6 +73,8 @@ internal sealed class SceneRenderer : IDisposable
         }
         var background = model.Fog ? model.FogColor : camera.Background;
         Raylib.ClearBackground(ToRaylib(background));
+        // Before the sync: the merged set is cut by the same cells.
+        var portals = model.Portals;
         statics.Refresh(model.Statics);
 
         var t = camera.Transform;
@@ -75,6 +83,7 @@ internal sealed class SceneRenderer : IDisposable
         float visible = model.Fog && model.FogDensity > 0f ? MathF.Min(camera.FarClip, 2.2f / model.FogDensity) : camera.FarClip;
         float aspect = Raylib.GetScreenHeight() > 0 ? Raylib.GetScreenWidth() / (float)Raylib.GetScreenHeight() : camera.Aspect;
         var frustum = Frustum.Of(camera, aspect, visible);
+        portals.Compute(ViewProjection.Of(camera, aspect));
 
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         Raylib.BeginMode3D(view);
@@ -91,6 +100,11 @@ internal sealed class SceneRenderer : IDisposable
         drawList.Clear();
         visibleBatches.Clear();
         model.Statics.CollectVisible(frustum, visibleBatches);
+        // Rooms behind shut doors, and what of a room lies outside the doorway it is seen through.
+        int kept = 0;
+        for (int i = 0; i < visibleBatches.Count; i++)
+            if (portals.Shows(visibleBatches[i].Cells, visibleBatches[i].Bounds)) visibleBatches[kept++] = visibleBatches[i];
+        visibleBatches.RemoveRange(kept, visibleBatches.Count - kept);
         if (single)
         {
             foreach (var mesh in SingleMeshes(visibleBatches))
@@ -107,7 +121,7 @@ internal sealed class SceneRenderer : IDisposable
                 if (!r.IsActiveAndEnabled) continue;
                 var bounds = r.WorldBounds;
                 // Moving things behind the house's walls cost a draw each for nothing.
-                if (!frustum.Intersects(bounds) || occluders?.Hides(eye, bounds) == true) continue;
+                if (!frustum.Intersects(bounds) || !portals.Shows(CellsOf(r, bounds, portals.Map), bounds) || occluders?.Hides(eye, bounds) == true) continue;
                 drawList.Add(new DrawItem(Upload(r.Mesh), r.Material, Handedness.ToRaylib(r.Transform.LocalToWorld), bounds, DistanceSquared(eye, bounds), r));
             }
         // Front to back, so the software rasteriser's depth test rejects hidden pixels early.
@@ -123,6 +137,22 @@ internal sealed class SceneRenderer : IDisposable
         }
         overlay?.Invoke(world, eye);
         Raylib.EndMode3D();
+    }
+
+    /// <summary>The room cells a moving renderer lies in, worked out again only when it has moved.</summary>
+    private ulong CellsOf(MeshRenderer r, Bounds bounds, CellMap map)
+    {
+        // A new map, or renderers long gone piling up.
+        if (!ReferenceEquals(map, movingMap) || movingCells.Count > 1024)
+        {
+            movingCells.Clear();
+            movingMap = map;
+        }
+        int version = r.Transform.Version;
+        if (movingCells.TryGetValue(r, out var known) && known.Version == version) return known.Cells;
+        ulong cells = map.MaskOf(bounds);
+        movingCells[r] = (version, cells);
+        return cells;
     }
 
     /// <summary>Lights a draw may take at low quality; high quality takes all the picker chooses.</summary>
@@ -233,6 +263,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         statics.Dispose();
         screens.Dispose();
+        warmUp.Dispose();
         foreach (var m in uploaded.Values) Raylib.UnloadMesh(m);
         uploaded.Clear();
         foreach (var m in singleMeshes) Raylib.UnloadMesh(m);

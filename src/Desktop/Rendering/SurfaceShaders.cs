@@ -4,7 +4,7 @@ namespace Desktop.Rendering;
 internal sealed class SurfaceShaders : IDisposable
 {
     /// <summary>Light counts that have a shader; a draw with another count takes the next one up.</summary>
-    private static readonly int[] Counts = [0, 1, 2, 4];
+    internal static readonly int[] Counts = [0, 1, 2, 4];
 
     private readonly Dictionary<(ShadingKind, SurfacePattern, int), ShaderVariant> variants = new();
 

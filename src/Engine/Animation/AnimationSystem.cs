@@ -1,7 +1,7 @@
 namespace Engine.Animation;
 
 /// <summary>
-/// Advances every enabled animator once a frame in <see cref="FrameStage.Animation"/>, after Update
+/// Advances every enabled animator, then every playing <see cref="ClipPlayer"/>, once a frame in <see cref="FrameStage.Animation"/>, after Update
 /// (so parameters set there count at once) and before LateUpdate (so bone tweaks made there land on
 /// this frame's pose). Animators use scaled time.
 /// </summary>
@@ -9,17 +9,21 @@ public sealed class AnimationSystem : WorldSystem
 {
     private readonly List<Animator> animators = new();
     private Animator[] snapshot = Array.Empty<Animator>();
+    private readonly List<ClipPlayer> players = new();
+    private ClipPlayer[] playerSnapshot = Array.Empty<ClipPlayer>();
     private bool dirty;
 
     public IReadOnlyList<Animator> Animators => animators;
 
     internal void Add(Animator a) { animators.Add(a); dirty = true; }
     internal void Remove(Animator a) { if (animators.Remove(a)) dirty = true; }
+    internal void Add(ClipPlayer p) { players.Add(p); dirty = true; }
+    internal void Remove(ClipPlayer p) { if (players.Remove(p)) dirty = true; }
 
     protected internal override void RunStage(FrameStage stage)
     {
         if (stage != FrameStage.Animation) return;
-        if (dirty) { snapshot = animators.ToArray(); dirty = false; }
+        if (dirty) { snapshot = animators.ToArray(); playerSnapshot = players.ToArray(); dirty = false; }
         float dt = World.Time.DeltaTime;
         // A snapshot, because an event handler may switch another animator off mid-pass.
         foreach (var a in snapshot)
@@ -27,6 +31,12 @@ public sealed class AnimationSystem : WorldSystem
             if (!a.IsActiveAndEnabled) continue;
             try { a.Tick(dt); }
             catch (Exception ex) { Log.Error($"Animating {a} failed: {ex}"); }
+        }
+        foreach (var p in playerSnapshot)
+        {
+            if (!p.IsActiveAndEnabled || !p.IsPlaying) continue;
+            try { p.Tick(dt); }
+            catch (Exception ex) { Log.Error($"Animating {p} failed: {ex}"); }
         }
     }
 }

@@ -17,7 +17,7 @@ public sealed class LogCapture : IDisposable
             if (Environment.CurrentManagedThreadId != thread) return;
             lock (entries) entries.Add(e);
         };
-        Log.AddListener(listener);
+        Log.AddListener(listener, () => Environment.CurrentManagedThreadId == thread);
     }
 
     public IReadOnlyList<LogEntry> Entries { get { lock (entries) return entries.ToArray(); } }

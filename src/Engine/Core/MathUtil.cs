@@ -55,6 +55,33 @@ public static class MathUtil
 
     public static float Lerp(float a, float b, float t) => a + (b - a) * Math.Clamp(t, 0f, 1f);
 
+    /// <summary>
+    /// A critically damped spring from <paramref name="current"/> toward <paramref name="target"/> that
+    /// settles in about <paramref name="smoothTime"/> seconds, its speed capped by <paramref name="maxSpeed"/>;
+    /// <paramref name="velocity"/> is the spring's rate, carried from call to call. It never overshoots.
+    /// </summary>
+    public static float SmoothDamp(float current, float target, ref float velocity, float smoothTime, float maxSpeed, float deltaTime)
+    {
+        if (deltaTime <= 0f || !float.IsFinite(deltaTime)) return current;
+        smoothTime = Math.Max(0.0001f, smoothTime);
+        float omega = 2f / smoothTime;
+        float x = omega * deltaTime;
+        float decay = 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
+        float maxChange = maxSpeed * smoothTime;
+        float change = Math.Clamp(current - target, -maxChange, maxChange);
+        float goal = target;
+        target = current - change;
+        float temp = (velocity + omega * change) * deltaTime;
+        velocity = (velocity - omega * temp) * decay;
+        float output = target + (change + temp) * decay;
+        if (goal - current > 0f == output > goal)
+        {
+            output = goal;
+            velocity = (output - goal) / deltaTime;
+        }
+        return output;
+    }
+
     public static Quaternion LookRotation(Vector3 forward, Vector3 up)
     {
         if (forward.LengthSquared() < 1e-12f) return Quaternion.Identity;

@@ -53,7 +53,7 @@ internal static class NavMeshBuilder
         var field = CompactField.Build(hf, s);
         var data = new NavMeshData(field, s);
         data.BuildRegions(carvers);
-        report = new NavMeshBakeReport(colliders.Count, (int)(cols * rows), field.Count, data.LiveRegions, data.Edges.Length,
+        report = new NavMeshBakeReport(colliders.Count, (int)(cols * rows), field.Count, data.LiveRegions, data.EdgeCount,
             clock.Elapsed.TotalMilliseconds);
         return data;
     }

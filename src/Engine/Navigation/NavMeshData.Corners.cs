@@ -14,14 +14,14 @@ internal sealed partial class NavMeshData
     private readonly Stack<int> islandStack = new();
 
     /// <summary>Corner numbers run below this: two per portal at most.</summary>
-    public int CornerLimit => 2 * Edges.Length;
+    public int CornerLimit => 2 * EdgeCount;
 
     private void ForgetCorners()
     {
-        int n = Edges.Length;
-        if (lowCorner.Length != n) { lowCorner = new int[n]; highCorner = new int[n]; }
-        Array.Fill(lowCorner, -2);
-        Array.Fill(highCorner, -2);
+        int n = EdgeCount;
+        if (lowCorner.Length < n) { lowCorner = new int[Edges.Length]; highCorner = new int[Edges.Length]; }
+        Array.Fill(lowCorner, -2, 0, n);
+        Array.Fill(highCorner, -2, 0, n);
         cornerIds.Clear();
     }
 
@@ -94,8 +94,8 @@ internal sealed partial class NavMeshData
     private void FindIslands()
     {
         int n = Regions.Count;
-        if (Island.Length != n) Island = new int[n];
-        Array.Fill(Island, -1);
+        if (Island.Length < n) Island = new int[Grow(n)];
+        Array.Fill(Island, -1, 0, n);
         presentAreas = 0;
         islandCount = 0;
         var stack = islandStack;

@@ -26,8 +26,9 @@ internal sealed partial class NavMeshData
     {
         bool reached = false;
         int n = Regions.Count;
-        if (gc.Length != n)
+        if (gc.Length < n)
         {
+            n = Grow(n);
             gc = new float[n]; entry = new Vector3[n]; parent = new int[n]; via = new int[n]; seen = new int[n]; closed = new bool[n];
             corridorSearch = 0;
         }

@@ -10,6 +10,8 @@ internal sealed partial class NavMeshData
     public JoinedLink[] Links = [];
     private int[] linkStart = [];   // links touching region r: linkStart[r] .. linkStart[r + 1] - 1 in linkIndex
     private int[] linkIndex = [];
+    // Whether a route may be searched from its far end (a one-way link only goes one way).
+    private bool linksBothWays = true;
 
     /// <summary>Puts each active link's ends on the mesh; a link with an end far from it is left out and logged.</summary>
     public void JoinLinks(IReadOnlyList<OffMeshLink> links, HashSet<OffMeshLink> warned)
@@ -37,6 +39,8 @@ internal sealed partial class NavMeshData
             joined.Add(new JoinedLink(l, ra, pa, rb, pb, l.Bidirectional, l.Area, l.CostModifier));
         }
         Links = joined.ToArray();
+        linksBothWays = true;
+        foreach (var j in Links) linksBothWays &= j.Both;
 
         var counts = new int[Regions.Count + 1];
         foreach (var j in Links) { counts[j.FromRegion]++; if (j.Both) counts[j.ToRegion]++; }

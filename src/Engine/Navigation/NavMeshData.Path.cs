@@ -22,7 +22,16 @@ internal sealed partial class NavMeshData
         // A trip is searched over the whole mesh; one that needs a link between islands, or that runs
         // too long, within a band round the quick routes both ways: a straight-line estimate would
         // lead it over every floor toward the goal before it found the link or the stairs.
-        int last = Island[startRegion] == Island[goalAt] ? Search(start, startRegion, target, goalAt, areaMask, costs, OpenBudget, inBand: false) : -1;
+        bool sameIsland = Island[startRegion] == Island[goalAt];
+        int last = sameIsland ? Search(start, startRegion, target, goalAt, areaMask, costs, OpenBudget, inBand: false) : -1;
+        // A trip into a closed room, or to the floor above, is dear to search from outside and cheap
+        // from inside: the same search from the other end before giving up on the whole mesh.
+        bool reversed = false;
+        if (last < 0 && sameIsland && linksBothWays)
+        {
+            last = Search(target, goalAt, start, startRegion, areaMask, costs, OpenBudget, inBand: false);
+            reversed = last >= 0;
+        }
         if (last < 0)
         {
             CorridorPath(target, goalAt, start, startRegion, areaMask, costs, back);
@@ -44,11 +53,13 @@ internal sealed partial class NavMeshData
                 for (int i = back.CornerCount - 1; i >= 0; i--) path.Add(back.corners[i], i > 0 ? back.links[i - 1] : null);
             }
         }
-        else
+        else if (reversed)
         {
+            AddCorners(nodes[last].Root, back);
             path.Clear();
-            AddCorners(nodes[last].Root, path);
+            for (int i = back.CornerCount - 1; i >= 0; i--) path.Add(back.corners[i], i > 0 ? back.links[i - 1] : null);
         }
+        else AddCorners(nodes[last].Root, path);
         Straighten(path, Field.CellSize * CornerTolerance);
         path.Status = reached ? NavPathStatus.Complete : NavPathStatus.Partial;
         return true;
@@ -133,6 +144,7 @@ internal sealed partial class NavMeshData
     // The bends from the start to the last one, with the links crossed between them.
     private void AddCorners(int last, NavPath path)
     {
+        path.Clear();
         int count = 0;
         for (int b = last; b >= 0; b = bends[b].Previous) count++;
         for (int i = 0; i < count; i++) path.Add(default);

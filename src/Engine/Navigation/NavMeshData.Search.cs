@@ -18,7 +18,7 @@ internal sealed partial class NavMeshData
     private const int OpenBudget = 1000, BandRings = 1;
     private const float Eps = 1e-4f;
 
-    private enum NodeKind : byte { Through, From, Goal }
+    private enum NodeKind : byte { Through, From, Goal, Merged }
 
     // Through: the root sees Region through [Left, Right], which lies on the region's Side.
     // From: the root stands on Region (inside it or on its edge) and sees all of it.
@@ -29,7 +29,7 @@ internal sealed partial class NavMeshData
         public float G;
         public Vector3 Left, Right;
         public int LeftCorner, RightCorner;
-        public int Region, Came, Side;
+        public int Region, Side;
         public NodeKind Kind;
     }
 
@@ -47,8 +47,11 @@ internal sealed partial class NavMeshData
     private float[] cornerBest = [], linkBest = [];
     private int[] cornerRegion = [], cornerBend = [];
     private int[] cornerSeen = [], linkSeen = [], fromSeen = [], fromRoot = [];
+    private int[] pendingSeen = [], pendingNode = [];   // per region and side: the open piece last pushed there
     private int search;
     private float goalBest;
+    private Vector3 goal;
+    private int goalRegion;
     private bool searchInBand;
     private int[] bandSeen = [];
     private int bandStamp;
@@ -81,41 +84,48 @@ internal sealed partial class NavMeshData
             reachQueue.Add(r);
         }
     }
-    private Vector3 goal;
-    private int goalRegion, searchMask;
+    private int searchMask;
     private float[] searchCosts = [];
 
     /// <summary>The final node of the shortest route from start to goal, or -1 when the search gave up.</summary>
     private int Search(Vector3 start, int startRegion, Vector3 target, int targetRegion, int areaMask, float[] costs, int budget, bool inBand)
     {
         searchInBand = inBand;
+        searchMask = areaMask;
+        searchCosts = costs;
         if (cornerSeen.Length < CornerLimit)
         {
             cornerSeen = new int[CornerLimit]; cornerBest = new float[CornerLimit];
             cornerRegion = new int[CornerLimit]; cornerBend = new int[CornerLimit];
         }
         if (linkSeen.Length < Links.Length * 2) { linkSeen = new int[Links.Length * 2]; linkBest = new float[Links.Length * 2]; }
-        if (fromSeen.Length < Regions.Count) { fromSeen = new int[Regions.Count]; fromRoot = new int[Regions.Count]; }
+        if (fromSeen.Length < Regions.Count) { fromSeen = new int[Grow(Regions.Count)]; fromRoot = new int[fromSeen.Length]; }
+        if (pendingSeen.Length < Regions.Count * 4) { pendingSeen = new int[Grow(Regions.Count * 4)]; pendingNode = new int[pendingSeen.Length]; }
         if (++search == int.MaxValue)
         {
-            Array.Clear(cornerSeen); Array.Clear(linkSeen); Array.Clear(fromSeen);
+            Array.Clear(cornerSeen); Array.Clear(linkSeen); Array.Clear(fromSeen); Array.Clear(pendingSeen);
             search = 1;
         }
         goal = target;
         goalRegion = targetRegion;
         goalBest = float.PositiveInfinity;
-        searchMask = areaMask;
-        searchCosts = costs;
         nodeCount = bendCount = 0;
         open.Clear();
         int expanded = 0;
 
         int root = AddBend(start, -1, -1, -1);
-        Push(new SearchNode { Root = root, Region = startRegion, Came = -1, Side = -1, Kind = NodeKind.From }, Flat(start, target));
+        Push(new SearchNode { Root = root, Region = startRegion, Side = -1, Kind = NodeKind.From }, Flat(start, target));
         while (open.TryPop(out int ni))
         {
             ref var n = ref nodes[ni];
             if (n.Kind == NodeKind.Goal) return ni;
+            if (n.Kind == NodeKind.Merged) continue;
+            if (n.Kind == NodeKind.Through)
+            {
+                // Taken off the open list: nothing more joins it.
+                int slot = n.Region * 4 + n.Side;
+                if (pendingNode[slot] == ni) pendingSeen[slot] = 0;
+            }
             int corner = bends[n.Root].Corner;
             if (corner >= 0 && n.G > cornerBest[corner] + Eps) continue;   // its root was reached more cheaply since
             if (++expanded > budget) return -1;
@@ -175,7 +185,7 @@ internal sealed partial class NavMeshData
             if (p.Direction == n.Side)
             {
                 // Along the side it came in by: only edge-on from a corner at the interval's end.
-                if (p.To == n.Came) continue;
+                if (Overlaps(p, n.Left, n.Right)) continue;
                 if (turnLeft >= 0) EdgeOn(turnLeft, gLeft, n.Left, p, e, region);
                 if (turnRight >= 0) EdgeOn(turnRight, gRight, n.Right, p, e, region);
                 continue;
@@ -262,15 +272,47 @@ internal sealed partial class NavMeshData
             Root = root, G = g, Left = left, Right = right,
             LeftCorner = hi >= 1f ? CornerOf(region, e, high: leftHigh) : -1,
             RightCorner = lo <= 0f ? CornerOf(region, e, high: !leftHigh) : -1,
-            Region = p.To, Came = region, Side = (p.Direction + 2) & 3, Kind = NodeKind.Through,
+            Region = p.To, Side = (p.Direction + 2) & 3, Kind = NodeKind.Through,
         };
-        Push(node, g + Estimate(bends[root].At, left, right, goal));
+        // A cone split by the portals along one side of a region comes back together there: pieces
+        // from the same root side by side are one interval, so the fan does not multiply downstream.
+        int slot = node.Region * 4 + node.Side;
+        if (pendingSeen[slot] == search)
+        {
+            int other = pendingNode[slot];
+            ref var m = ref nodes[other];
+            if (m.Root == root && m.Kind == NodeKind.Through)
+            {
+                if (Same(m.Left, right) && m.LeftCorner < 0 && node.RightCorner < 0)
+                {
+                    node.Right = m.Right; node.RightCorner = m.RightCorner;
+                    m.Kind = NodeKind.Merged;
+                }
+                else if (Same(m.Right, left) && m.RightCorner < 0 && node.LeftCorner < 0)
+                {
+                    node.Left = m.Left; node.LeftCorner = m.LeftCorner;
+                    m.Kind = NodeKind.Merged;
+                }
+            }
+        }
+        pendingSeen[slot] = search;
+        pendingNode[slot] = nodeCount;
+        Push(node, g + Estimate(bends[root].At, node.Left, node.Right, goal));
+    }
+
+    // Whether a portal shares more than a point with the interval [left, right] on its line.
+    private static bool Overlaps(Portal p, Vector3 left, Vector3 right)
+    {
+        bool alongZ = p.Direction is 0 or 2;
+        float lo = alongZ ? p.Low.Z : p.Low.X, hi = alongZ ? p.High.Z : p.High.X;
+        float a = alongZ ? left.Z : left.X, b = alongZ ? right.Z : right.X;
+        return MathF.Min(hi, MathF.Max(a, b)) - MathF.Max(lo, MathF.Min(a, b)) > Eps * 10f;
     }
 
     private void PushFrom(int root, float g, int region)
     {
         if (fromSeen[region] == search && fromRoot[region] == root) return;
-        Push(new SearchNode { Root = root, G = g, Region = region, Came = -1, Side = -1, Kind = NodeKind.From }, g + Flat(bends[root].At, goal));
+        Push(new SearchNode { Root = root, G = g, Region = region, Side = -1, Kind = NodeKind.From }, g + Flat(bends[root].At, goal));
     }
 
     // The goal (link -1) or a link's start, inside the node's region: straight from the root when

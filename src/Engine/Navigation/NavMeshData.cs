@@ -10,7 +10,7 @@ namespace Engine.Navigation;
 /// </summary>
 internal sealed partial class NavMeshData
 {
-    private const int MaxSide = 64;
+    private const int MaxSide = 128;
     private const int BucketCells = 32;
 
     public readonly CompactField Field;
@@ -64,7 +64,7 @@ internal sealed partial class NavMeshData
         portals.Clear();
         deadCount = 0;
         Cut(new CellBox(0, 0, Field.Cols - 1, Field.Rows - 1));
-        for (int r = 0; r < Regions.Count; r++) AddPortals(r, sides: [1, 2], both: true);
+        for (int r = 0; r < Regions.Count; r++) AddPortals(r, NorthEast, both: true);
         Finish();
     }
 
@@ -78,7 +78,8 @@ internal sealed partial class NavMeshData
         var f = Field;
         var area = window;
         int first = Regions.Count;
-        var affected = new List<int>();
+        var affected = affectedRegions;
+        affected.Clear();
         for (int r = 0; r < Regions.Count; r++)
         {
             if (Dead[r]) continue;
@@ -92,7 +93,7 @@ internal sealed partial class NavMeshData
         {
             Dead[r] = true;
             deadCount++;
-            foreach (var p in portals[r]) portals[p.To].RemoveAll(q => q.To == r);
+            foreach (var p in portals[r]) RemovePortalsTo(portals[p.To], r);
             portals[r].Clear();
         }
         for (int z = area.Z0; z <= area.Z1; z++)
@@ -107,8 +108,18 @@ internal sealed partial class NavMeshData
         }
         foreach (var o in carvers) if (o.IsCarving && FootprintOf(o) is { } b && b.Intersects(window)) Carve(o);
         Cut(area);
-        for (int r = first; r < Regions.Count; r++) AddPortals(r, sides: [0, 1, 2, 3], both: false, newFrom: first);
+        for (int r = first; r < Regions.Count; r++) AddPortals(r, AllSides, both: false, newFrom: first);
         Finish();
+    }
+
+    private static readonly int[] AllSides = [0, 1, 2, 3], NorthEast = [1, 2];
+    private readonly List<int> affectedRegions = new();
+
+    private static void RemovePortalsTo(List<Portal> list, int region)
+    {
+        int w = 0;
+        for (int i = 0; i < list.Count; i++) if (list[i].To != region) list[w++] = list[i];
+        list.RemoveRange(w, list.Count - w);
     }
 
     /// <summary>The cells a carving box covers, grown by the radius; null when it lies off the grid.</summary>
@@ -297,27 +308,44 @@ internal sealed partial class NavMeshData
         }
     }
 
-    // Flattens the portal lists and rebuilds the bucket grid.
+    // Flattens the portal lists and rebuilds the bucket grid, into the arrays of the last time where
+    // they are large enough: a door that opens and closes should not churn the heap.
     private void Finish()
     {
         int n = Regions.Count;
-        EdgeStart = new int[n + 1];
+        if (EdgeStart.Length < n + 1) EdgeStart = new int[Grow(n + 1)];
         int total = 0;
         for (int r = 0; r < n; r++) { EdgeStart[r] = total; total += portals[r].Count; }
         EdgeStart[n] = total;
-        Edges = new Portal[total];
+        if (Edges.Length < total) Edges = new Portal[Grow(total)];
+        EdgeCount = total;
         for (int r = 0; r < n; r++) portals[r].CopyTo(Edges, EdgeStart[r]);
         ForgetCorners();
         FindIslands();
         BuildBuckets();
     }
 
+    /// <summary>Portals in use at the front of <see cref="Edges"/>.</summary>
+    public int EdgeCount { get; private set; }
+
+    private static int Grow(int needed) => needed + needed / 4 + 16;
+
+    private int[] bucketCounts = [], bucketFill = [];
+
     private void BuildBuckets()
     {
         var f = Field;
         bucketCols = (f.Cols + BucketCells - 1) / BucketCells;
         bucketRows = (f.Rows + BucketCells - 1) / BucketCells;
-        var counts = new int[bucketCols * bucketRows + 1];
+        int buckets = bucketCols * bucketRows;
+        if (bucketCounts.Length != buckets + 1)
+        {
+            bucketCounts = new int[buckets + 1];
+            bucketStart = new int[buckets + 1];
+            bucketFill = new int[buckets + 1];
+        }
+        var counts = bucketCounts;
+        Array.Clear(counts);
         for (int r = 0; r < Regions.Count; r++)
         {
             if (Dead[r]) continue;
@@ -326,10 +354,10 @@ internal sealed partial class NavMeshData
             for (int bx = bx0; bx <= bx1; bx++)
                 counts[bz * bucketCols + bx]++;
         }
-        bucketStart = new int[counts.Length];
         for (int b = 0, sum = 0; b < counts.Length; b++) { bucketStart[b] = sum; sum += counts[b]; }
-        bucketRegions = new int[bucketStart[^1]];
-        var fill = (int[])bucketStart.Clone();
+        if (bucketRegions.Length < bucketStart[^1]) bucketRegions = new int[Grow(bucketStart[^1])];
+        var fill = bucketFill;
+        Array.Copy(bucketStart, fill, fill.Length);
         for (int r = 0; r < Regions.Count; r++)
         {
             if (Dead[r]) continue;

@@ -23,6 +23,8 @@ internal sealed class ControllerMover
     /// <summary>The hits being reported; swapped with <see cref="hits"/>, so a move the callbacks make records afresh without a copy.</summary>
     private List<Hit> reporting = new();
     private bool inReport;
+    /// <summary>The hit handed to the callbacks of an outermost report (a nested one makes its own).</summary>
+    private ControllerColliderHit? reusedHit;
     private readonly List<IDynamicTreeProxy> candidates = new();
     private readonly HashSet<Collider> reported = new();
     private readonly DynamicTree.SweepCastFilterPre sweepPre;
@@ -380,7 +382,10 @@ internal sealed class ControllerMover
             foreach (var h in list)
             {
                 if (!reported.Add(h.Collider) || !h.Collider.IsAlive) continue;
-                var hit = new ControllerColliderHit(cc, h.Collider, h.Point, h.Normal, h.Direction, h.Length);
+                ControllerColliderHit hit;
+                if (nested) hit = new ControllerColliderHit(cc, h.Collider, h.Point, h.Normal, h.Direction, h.Length);
+                else (hit = reusedHit ??= new ControllerColliderHit(cc, h.Collider, h.Point, h.Normal, h.Direction, h.Length))
+                    .Set(cc, h.Collider, h.Point, h.Normal, h.Direction, h.Length);
                 PhysicsEvents.ToObject(cc.GameObject, PhysicsEvents.Hook.ControllerHit, null, null, hit);
             }
         }

@@ -7,10 +7,33 @@ public sealed class RenderWorld : WorldSystem
     private readonly List<Light> lights = new();
     private readonly List<Camera> cameras = new();
     private VisibilityPass? visibility;
+    private readonly List<OcclusionArea> areas = new();
+    private readonly List<OcclusionPortal> portals = new();
+    private PortalVisibility? cells;
 
     public IReadOnlyList<MeshRenderer> Renderers => renderers;
     public IReadOnlyList<Light> Lights => lights;
     public IReadOnlyList<Camera> Cameras => cameras;
+
+    /// <summary>
+    /// The room cells and portals of the scene shown, made again when one joins, leaves or changes
+    /// its boxes; the merged set is kept cut by the same cells.
+    /// </summary>
+    public PortalVisibility Portals
+    {
+        get
+        {
+            if (cells is null)
+            {
+                var map = new CellMap(areas.Where(a => a.Boxes.Count > 0).Select(a => a.Boxes));
+                cells = new PortalVisibility(map, portals);
+            }
+            Statics.Cells = cells.Map;
+            return cells;
+        }
+    }
+
+    internal void CellsChanged() => cells = null;
 
     /// <summary>Static renderers merged into batches, and the renderers drawn one by one.</summary>
     public StaticBatchSet Statics { get; private set; }
@@ -64,6 +87,7 @@ public sealed class RenderWorld : WorldSystem
         if (!MergesAhead) return;
         var lights = sleeping.OfType<Light>().ToList();
         var set = new StaticBatchSet { StoreyFloors = Statics.StoreyFloors, CellSize = Statics.CellSize };
+        set.Cells = new CellMap(sleeping.OfType<OcclusionArea>().Where(a => a.Boxes.Count > 0).Select(a => a.Boxes));
         set.Lighting = new LightBaker(this) { LightSource = () => lights };
         foreach (var c in sleeping)
             if (c is MeshRenderer r && r.IsActiveAndEnabled && r.GameObject.IsStatic) set.Add(r);
@@ -89,6 +113,10 @@ public sealed class RenderWorld : WorldSystem
 
     internal void Add(MeshRenderer r) { renderers.Add(r); Statics.Add(r); }
     internal void Remove(MeshRenderer r) { if (renderers.Remove(r)) Statics.Remove(r); }
+    internal void Add(OcclusionArea a) { areas.Add(a); cells = null; }
+    internal void Remove(OcclusionArea a) { if (areas.Remove(a)) cells = null; }
+    internal void Add(OcclusionPortal p) { portals.Add(p); cells = null; }
+    internal void Remove(OcclusionPortal p) { if (portals.Remove(p)) cells = null; }
     internal void Add(Light l) => lights.Add(l);
     internal void Remove(Light l) => lights.Remove(l);
     internal void Add(Camera c) => cameras.Add(c);

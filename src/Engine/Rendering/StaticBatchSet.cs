@@ -32,6 +32,9 @@ public sealed class StaticBatchSet
         public required Mesh Mesh;
         /// <summary>Merged for standing still, not for being static.</summary>
         public bool Resting;
+        /// <summary>The room cells it lies in.</summary>
+        public ulong Cells;
+        public MaterialLook Look;
     }
 
     private readonly Dictionary<BatchKey, StaticBatch> batches = new();
@@ -44,6 +47,8 @@ public sealed class StaticBatchSet
     private readonly List<MeshRenderer> settled = new();
     private float[] storeyFloors = Array.Empty<float>();
     private float cellSize = 8f;
+    private CellMap? cells;
+    private bool recut;
 
     /// <summary>Bakes light into rebuilt batches and keeps the shadow casters; null leaves batches unlit.</summary>
     internal LightBaker? Lighting { get; set; }
@@ -69,6 +74,21 @@ public sealed class StaticBatchSet
 
     /// <summary>Side of the square ground cells batches are cut into (metres); applies to batches built from now on.</summary>
     public float CellSize { get => cellSize; set => cellSize = value > 0f ? value : cellSize; }
+
+    /// <summary>
+    /// The room cells batches are cut by: what lies wholly inside the cells merges by the cells it
+    /// touches, the rest by ground cell. Another map cuts every batch again at the next sync.
+    /// </summary>
+    public CellMap? Cells
+    {
+        get => cells;
+        set
+        {
+            if (ReferenceEquals(value, cells) || (value is not null && value.SameAs(cells))) return;
+            cells = value;
+            recut = true;
+        }
+    }
 
     /// <summary>Heights of the storeys' floors, lowest first; batches never span two storeys.</summary>
     public IReadOnlyList<float> StoreyFloors
@@ -112,6 +132,7 @@ public sealed class StaticBatchSet
     /// <summary>Brings the batches up to date with the scene; call once a frame before drawing.</summary>
     public void Sync()
     {
+        if (recut) Recut();
         // Renderers join at the sync after they are enabled: by then their mesh, material and static flag are set.
         foreach (var r in joining)
         {
@@ -121,7 +142,7 @@ public sealed class StaticBatchSet
         joining.Clear();
 
         foreach (var (r, m) in members)
-            if (r.Transform.Version != m.Version || (!m.Resting && !r.GameObject.IsStatic) || !ReferenceEquals(r.Mesh, m.Mesh) || !ReferenceEquals(r.Material, m.Batch.Material))
+            if (r.Transform.Version != m.Version || (!m.Resting && !r.GameObject.IsStatic) || !ReferenceEquals(r.Mesh, m.Mesh) || MaterialLook.Of(r.Material) != m.Look)
                 changed.Add(r);
         foreach (var r in changed)
         {
@@ -168,14 +189,32 @@ public sealed class StaticBatchSet
         Generation++;
     }
 
+    /// <summary>Every member joins again under the current cells.</summary>
+    private void Recut()
+    {
+        recut = false;
+        var all = members.ToList();
+        foreach (var (r, m) in all)
+        {
+            members.Remove(r);
+            Leave(r, m);
+        }
+        foreach (var (r, m) in all) Join(r, m.Resting);
+    }
+
     private void Join(MeshRenderer r, bool resting)
     {
         var bounds = r.WorldBounds;
         var c = bounds.Center;
-        var key = new BatchKey(r.Material, StoreyOf(c.Y), (int)MathF.Floor(c.X / cellSize), (int)MathF.Floor(c.Z / cellSize));
-        if (!batches.TryGetValue(key, out var batch)) batches[key] = batch = new StaticBatch(key);
+        ulong rooms = cells?.MaskOf(bounds) ?? CellMap.Outside;
+        var look = MaterialLook.Of(r.Material);
+        // Seen from outside: by ground cell, as the yard. Only from inside: by the rooms it lies in.
+        var key = (rooms & CellMap.Outside) != 0
+            ? new BatchKey(look, StoreyOf(c.Y), (int)MathF.Floor(c.X / cellSize), (int)MathF.Floor(c.Z / cellSize))
+            : new BatchKey(look, StoreyOf(c.Y), 0, 0, rooms);
+        if (!batches.TryGetValue(key, out var batch)) batches[key] = batch = new StaticBatch(key, r.Material.Name);
         batch.members.Add(r);
-        members[r] = new Member { Batch = batch, Version = r.Transform.Version, Mesh = r.Mesh, Resting = resting };
+        members[r] = new Member { Batch = batch, Version = r.Transform.Version, Mesh = r.Mesh, Resting = resting, Cells = rooms, Look = look };
         dirty.Add(batch);
         // Only static pieces cast baked shadows: a resting one may move off, and the light it
         // shaded would stay dark (it also made the baker's rays four times dearer in the house).
@@ -211,9 +250,11 @@ public sealed class StaticBatchSet
         var builder = new BatchMeshBuilder { PatternSize = batch.Material.PatternSize, Mottle = batch.Material.Mottle };
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
+        ulong rooms = 0;
         for (int k = 0; k < batch.Members.Count; k++)
         {
             var r = batch.Members[k];
+            rooms |= members.TryGetValue(r, out var m) ? m.Cells : CellMap.Outside;
             var bounds = r.WorldBounds;
             min = Vector3.Min(min, bounds.Min);
             max = Vector3.Max(max, bounds.Max);
@@ -222,5 +263,6 @@ public sealed class StaticBatchSet
         }
         batch.Parts = builder.Finish();
         batch.Bounds = new Bounds(min, max);
+        batch.Cells = rooms;
     }
 }

@@ -29,9 +29,12 @@ public sealed partial class StateController
         if (!hasFiredOne) TransitionToState(StPatrol);
     }
 
+    /// <summary>The Christmas doll's round is over: its body goes (every piece of it, not only the dress) and it stops.</summary>
     public void FinGrinch()
     {
         if (skinGrinch is not null) skinGrinch.Enabled = false;
+        Skin?.ActivaSkin(false);
+        animCtrl?.CheckNoRegalo();
         aiActive = false;
         TransitionToState(StCinema);
     }

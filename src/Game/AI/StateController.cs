@@ -136,12 +136,19 @@ public sealed partial class StateController : Component, IWiringCheck
     /// </summary>
     public void Debug(string line)
     {
+        if (!Log.WantsDebug) return;
         if (debugState != currentState)
         {
             debugState = currentState;
             debugLines.Clear();
         }
         if (debugLines.Add(line)) Log.Debug(line);
+    }
+
+    /// <summary>The same, formatted only when debug lines are taken.</summary>
+    public void Debug(ref DebugLine line)
+    {
+        if (line.Wanted) Debug(line.ToStringAndClear());
     }
 
     /// <summary>A warning about the doll's scene data, written once.</summary>

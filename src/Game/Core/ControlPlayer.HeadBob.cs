@@ -40,7 +40,7 @@ public sealed partial class ControlPlayer
     {
         if (!MovingOnGround()) return;
         var (a, b) = AdvanceBob(CameraBobCaes, speed);
-        Log.Debug("velocidad de caida " + Math.Round(m_MoveDir.Y).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Log.Debug($"velocidad de caida {Math.Round(m_MoveDir.Y)}");
         var rest = cameraOffsetStanding;
         EyesToward(new Vector3(rest.X + a * bobRangeStanding.X, -0.15f, rest.Z + b * bobRangeStanding.Y - m_JumpBob.Offset()));
     }

@@ -30,6 +30,8 @@ public static class InputNames
     public const string Shoot = "Shoot", Reload = "Reload", Lighter = "Lighter", CandyShot = "Candy Shot";
     /// <summary>The tractor's buttons while driving.</summary>
     public const string LeaveVehicle = "Leave Vehicle", ResetVehicle = "Reset Vehicle";
+    /// <summary>The swing's buttons while seated.</summary>
+    public const string SwingPush = "Swing Push", SwingJump = "Swing Jump";
     public const string Horizontal = "Horizontal";
     public const string Vertical = "Vertical";
     /// <summary>The pad's right stick, read as the look.</summary>

@@ -95,7 +95,8 @@ public sealed partial class GameGestor
 
     /// <summary>
     /// What a death and a cut-scene share, in order: the player hidden from the doll, the camera's
-    /// pickup view off, the strip cleared, controls and interaction off, fog off, the icons hidden.
+    /// pickup view off, the strip cleared, controls and interaction off, fog off, the icons hidden,
+    /// and the lost-player panel or hint list put away (their buttons would stand over the cut-scene).
     /// </summary>
     private void OutOfPlay()
     {
@@ -107,6 +108,7 @@ public sealed partial class GameGestor
         NoMiraNoMueve();
         World.GetSystem<RenderWorld>().Fog = false;
         myMenu?.listIcons?.SetActive(false);
+        ClosePanel();
     }
 
     /// <summary>The continue window, drawn above everything; a day start still waiting is called off.</summary>

@@ -93,16 +93,19 @@ public sealed partial class GestorCasa
         {
             Loaded = static g => g.finalGrinch, LoadedName = nameof(finalGrinch),
             EndsTheGame = true,
-            After = static g =>
-            {
-                SoundManager.Instance?.FadeOut();
-                if (GameGestor.Instance is { } gestor)
-                {
-                    gestor.carEscape = true;
-                    gestor.GameOver();
-                }
-                g.SetBrain(false);
-            },
+            After = static g => g.ToScoreScreen(),
         },
     }.ToDictionary(s => s.Number);
+
+    /// <summary>An escape's end (the car, the presents): music off, the score screen with the escape's text, the camera back.</summary>
+    private void ToScoreScreen()
+    {
+        SoundManager.Instance?.FadeOut();
+        if (GameGestor.Instance is { } gestor)
+        {
+            gestor.carEscape = true;
+            gestor.GameOver();
+        }
+        SetBrain(false);
+    }
 }

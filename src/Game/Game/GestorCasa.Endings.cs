@@ -31,14 +31,8 @@ public sealed partial class GestorCasa
     /// <summary>The car escape's end: the score screen with the car-escape text.</summary>
     public void FinCoche()
     {
-        SoundManager.Instance?.FadeOut();
         Stop(Huida);
-        if (GameGestor.Instance is { } g)
-        {
-            g.carEscape = true;
-            g.GameOver();
-        }
-        SetBrain(false);
+        ToScoreScreen();
     }
 
     /// <summary>The UFO escape's end (its timeline's signal): the score screen with the UFO text.</summary>

@@ -1,4 +1,7 @@
+using System.Numerics;
+using Content.Templates;
 using Engine;
+using tarnwick;
 using Xunit;
 
 namespace Content.Tests.Frame;
@@ -22,11 +25,54 @@ public class SteadyFrameAllocationTests
             FrameStage.Input, FrameStage.FirstFrame, FrameStage.Timelines, FrameStage.InstanceLoads, FrameStage.DelayedCalls,
             FrameStage.LateUpdate, FrameStage.CameraBrains, FrameStage.Visibility, FrameStage.AudioMix, FrameStage.Render, FrameStage.EndOfFrame,
         ];
+        // Turning as it walks, so the view and the body's contacts change.
+        AssertQuiet(session, quiet, () => tarnwick.CamController.instance!.desiredX += 3f);
+    }
+
+    /// <summary>
+    /// The doll's thinking in a chase (its sight, its decisions, its debug lines nobody reads) runs
+    /// every frame and must make no garbage; navigation, the one-shot sounds of its steps and the
+    /// physics' contact events are left out.
+    /// </summary>
+    [Fact]
+    public void ChasedRoundTheYard_TheDollsThinkingAllocatesNothing()
+    {
+        using var session = new HouseSession(w => w.Preferences.SetInt("Dificil", 2));
+        var host = session.Host;
+        var doll = GestorIA.Instance!.controller!;
+        var player = TaviPlayer.Instance!;
+        Assert.True(host.StepUntil(() => doll.aiActive, 30 * 20));
+        doll.enemyStats!.attackRange = -1f; // chased for good, never caught
+        // A 5 m loop at 3 m/s on the open ground west of the house, the doll starting a few metres off.
+        var centre = new Vector3(-10f, 0f, -6f);
+        float angle = 0f;
+        void Run()
+        {
+            angle += 3f / 5f * host.FrameDelta;
+            player.Transform.Position = centre + new Vector3(MathF.Cos(angle) * 5f, PlayerTemplate.PivotAboveFloor, MathF.Sin(angle) * 5f);
+        }
+        Run();
+        var start = centre + new Vector3(5f, 0f, -5f);
+        doll.agent!.Warp(start);
+        doll.Transform.Rotation = MathUtil.LookRotation(player.Transform.Position - start);
+        for (int i = 0; i < 90; i++) { Run(); host.Step(); }
+        Assert.Same(doll.StChase, doll.currentState);
+        FrameStage[] quiet =
+        [
+            FrameStage.Input, FrameStage.PointerRouting, FrameStage.Update, FrameStage.Timelines, FrameStage.InstanceLoads,
+            FrameStage.DelayedCalls, FrameStage.LateUpdate, FrameStage.CameraBrains, FrameStage.AudioMix, FrameStage.Render, FrameStage.EndOfFrame,
+        ];
+        AssertQuiet(session, quiet, Run);
+        Assert.Same(doll.StChase, doll.currentState);
+    }
+
+    private static void AssertQuiet(HouseSession session, FrameStage[] quiet, Action beforeEachFrame)
+    {
+        var host = session.Host;
         var total = new long[quiet.Length];
         for (int f = 0; f < 120; f++)
         {
-            // Turning as it walks, so the view and the body's contacts change.
-            tarnwick.CamController.instance!.desiredX += 3f;
+            beforeEachFrame();
             host.Step();
             for (int i = 0; i < quiet.Length; i++) total[i] += host.World.StageTimes.AllocatedBytes(quiet[i]);
         }

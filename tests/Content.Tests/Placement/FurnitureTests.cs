@@ -126,6 +126,10 @@ public class FurnitureTests
     {
         using var h = new House();
         var key = h.Find("Room key");
+        // The game's draw may have hidden the key elsewhere: this is the draw that keeps it in the desk.
+        var inDesk = h.Find(RandomRows.Name("posLlave8", 0)).Transform;
+        key.Transform.Position = inDesk.Position;
+        RandomAnchors.LeaveOldHolder(key, inDesk);
         var drawer = h.Find("Desk drawer").GetComponentInChildren<TomaCajon>()!;
         var desk = h.Layout.Anchor("ChildDesk");
         h.StandAt("ChildDesk", 0.3f, drawer.Transform.Position + new Vector3(0, 0.07f, 0) - desk.Forward * 0.22f, side: 0.3f);

@@ -260,6 +260,21 @@ public class CharacterControllerTests
     }
 
     [Fact]
+    public void WalkingAgainstAWall_ReportsItsHitsWithoutGarbage()
+    {
+        using var s = new PhysicsScene();
+        s.Floor();
+        s.Box("Wall", new Vector3(3f, 1.5f, 0f), new Vector3(1f, 3f, 10f));
+        var p = s.Player(new Vector3(2f, 0f, 0f));
+        p.WalkVelocity = new Vector3(3.4f, 0f, 0.5f);
+        s.Step(20);
+
+        long bytes = Engine.Tests.Core.Allocations.Fewest(() => { p.Hits.Clear(); s.Step(30); });
+        Assert.True(p.Hits.Count >= 30, $"{p.Hits.Count} hits");
+        Assert.Equal(0, bytes);
+    }
+
+    [Fact]
     public void Move_AgainstDynamicCrate_StopsAndReportsItWithoutPushing()
     {
         using var s = new PhysicsScene();

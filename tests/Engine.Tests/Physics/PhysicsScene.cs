@@ -76,7 +76,8 @@ internal sealed class Walker : Component
     /// <summary>Used instead of walking and gravity when set (ladders, lifts).</summary>
     public Vector3? FreeVelocity { get; set; }
     public CollisionFlags LastFlags { get; private set; }
-    public List<ControllerColliderHit> Hits { get; } = new();
+    /// <summary>What each hit said during its callback (the controller reuses the hit object afterwards).</summary>
+    public List<SeenHit> Hits { get; } = new();
     public List<string> Triggers { get; } = new();
     public int GroundedSteps { get; private set; }
 
@@ -111,8 +112,14 @@ internal sealed class Walker : Component
         }
     }
 
-    protected internal override void OnControllerColliderHit(ControllerColliderHit hit) => Hits.Add(hit);
+    protected internal override void OnControllerColliderHit(ControllerColliderHit hit) =>
+        Hits.Add(new SeenHit(hit.Controller, hit.Collider, hit.Point, hit.Normal, hit.MoveDirection, hit.Rigidbody));
     protected internal override void OnTriggerEnter(Collider other) => Triggers.Add("enter " + other.Name);
     protected internal override void OnTriggerStay(Collider other) => Triggers.Add("stay " + other.Name);
     protected internal override void OnTriggerExit(Collider other) => Triggers.Add("exit " + other.Name);
+}
+
+internal readonly record struct SeenHit(CharacterController Controller, Collider Collider, Vector3 Point, Vector3 Normal, Vector3 MoveDirection, Rigidbody? Rigidbody)
+{
+    public GameObject GameObject => Collider.GameObject;
 }

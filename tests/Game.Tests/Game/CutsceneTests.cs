@@ -30,11 +30,15 @@ public class CutsceneTests
         f.Menu.listIcons!.SetActive(true);
         f.Menu.botonSkip!.SetActive(true);
         f.World.GetSystem<RenderWorld>().Fog = true;
+        Content.Hud.HelpCanvas.Build(f.World, g);
+        g.MuestraAvisoPerdido(); // The lost-player panel, up when a quest's cut-scene starts.
         Assert.Equal("layer10 play controls FREE icons look", State(f));
 
         g.prevCinematica(); // No doll in this scene: its cinema state is skipped.
         Assert.Equal("layer0 cinema nocontrols SUSPENDED noicons look", State(f));
         Assert.False(f.World.GetSystem<RenderWorld>().Fog);
+        Assert.False(g.panelPerdido!.ActiveSelf);
+        Assert.False(g.cvPistas!.Enabled);
 
         f.Menu.FadeBackBlack!.TotalBlack();
         g.SigueVideo();

@@ -75,16 +75,18 @@ public class DoorTests
     }
 
     [Fact]
-    public void PlayerUses_OpenThenClose_WithThePrompt_ColliderAndCarvingFollowingTheState()
+    public void PlayerUses_OpenThenClose_WithThePrompt_ColliderCarvingAndPortalFollowingTheState()
     {
         using var f = new InteractionFixture();
         var door = Door(f);
         Assert.Equal("Open the door", Prompt(door));
         Assert.False(door.obs!.Enabled);
+        Assert.False(door.occ!.Open);
 
         door.Interact();
         f.Host.Step(5);
         Assert.False(door.MiBox!.Enabled);
+        Assert.True(door.occ.Open, "the room beyond shows as soon as the leaf moves");
         float midway = Yaw(door);
         door.Interact(); // A use while it opens changes nothing.
         f.Host.Step();
@@ -100,7 +102,9 @@ public class DoorTests
         f.Host.Step(3);
         Assert.False(door.MiBox.Enabled);
         Assert.True(door.obs.Carving, "carving lasts until the leaf is shut");
+        Assert.True(door.occ.Open);
         Assert.True(f.Host.StepUntil(() => door.isClosed, 30));
+        Assert.False(door.occ.Open);
         Assert.Equal("Open the door", Prompt(door));
         Assert.Equal(0f, Yaw(door), 3);
         Assert.True(door.MiBox.Enabled);
@@ -136,7 +140,10 @@ public class DoorTests
         var door = Door(f, extras: ("noisy", "1"));
         using var log = new LogCapture();
         door.InteractCine();
+        f.Host.Step();
+        Assert.True(door.occ!.Open, "open from the first frame of the swing");
         f.Host.StepSeconds(3f);
+        Assert.True(door.occ.Open);
         Assert.False(door.isClosed);
         Assert.Equal("Close the door", Prompt(door));
         Assert.DoesNotContain("seguimos jugando", log.Messages(LogLevel.Debug));

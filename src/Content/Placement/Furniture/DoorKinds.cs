@@ -3,6 +3,7 @@ using Content.House;
 using Engine;
 using Engine.Navigation;
 using Engine.Physics;
+using Engine.Rendering;
 using tarnwick;
 
 namespace Content.Placement.Furniture;
@@ -53,6 +54,11 @@ public static class DoorKinds
         // While it swings shut the hole stays where it stood open, so the doorway is never cut off.
         obstacle.CarveOnlyStationary = true;
 
+        // The doorway's portal stays where the doorway is while the leaf swings; shut with the door.
+        var portal = leaf.AddComponent<OcclusionPortal>();
+        portal.Open = false;
+        portal.Bounds = DoorwayBox(c.Position, c.Rotation, w, h);
+
         var f = new FurnitureFrame(c.World, leaf.Transform, FurnitureFrame.MaterialsOf(c.World));
         f.Box("Leaf", centre, size, Surface.WoodPlanks, solid: false);
         // Raised panels on both faces read as a door, not a plank, under the dim light.
@@ -91,5 +97,22 @@ public static class DoorKinds
             handle.ActivationEvent.AddListener(door.HazSonido);
         }
         return leaf;
+    }
+
+    /// <summary>The doorway round a leaf standing at <paramref name="foot"/> (its middle on the floor), through the whole wall.</summary>
+    private static Bounds DoorwayBox(Vector3 foot, Quaternion rotation, float width, float height)
+    {
+        var half = new Vector3((width + 0.1f) / 2f, (height + 0.1f) / 2f, Dimensions.WallThickness / 2f);
+        var centre = foot + new Vector3(0f, half.Y, 0f);
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        for (int i = 0; i < 8; i++)
+        {
+            var corner = new Vector3((i & 1) == 0 ? -half.X : half.X, (i & 2) == 0 ? -half.Y : half.Y, (i & 4) == 0 ? -half.Z : half.Z);
+            var p = centre + Vector3.Transform(corner, rotation);
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
+        }
+        return new Bounds(min, max);
     }
 }

@@ -75,8 +75,7 @@ public sealed class LookChase : Decision
         if (!hit.GameObject.CompareTag(GameLayers.PlayerTag)) return false;
         if (controller.agent is { } agent)
         {
-            controller.Debug(FormattableString.Invariant(
-                $"veo al Player{agent.Speed} stoped {agent.IsStopped}en nav mes {agent.PathStatus}"));
+            controller.Debug($"veo al Player{agent.Speed} stoped {agent.IsStopped}en nav mes {agent.PathStatus}");
             agent.SetDestination(feet.Position);
         }
         return true;

@@ -3,14 +3,15 @@ using System.Numerics;
 using Engine;
 using Engine.Navigation;
 using Engine.Physics;
+using Engine.Rendering;
 
 namespace tarnwick;
 
 /// <summary>
 /// A hinged door leaf. On its first frame it hangs itself on a pivot made at the scene root (the leaf's
 /// origin is on the hinge line); openings swing the pivot 90 degrees away from whoever opens it, and
-/// closings run the same blend back. The prompt, the collider and the navigation obstacle follow the
-/// door's state at the end of each swing. Its swings run on scaled time, so a paused game holds them.
+/// closings run the same blend back. The prompt, the collider, the navigation obstacle and the doorway's
+/// occlusion portal follow the door's state at the end of each swing; the portal opens as any swing starts. Its swings run on scaled time, so a paused game holds them.
 /// </summary>
 public sealed class Puerta : Component
 {
@@ -36,6 +37,8 @@ public sealed class Puerta : Component
     public Transform? playerTransform;
     public Transform? lordTransform;
     public NavMeshObstacle? obs;
+    /// <summary>The doorway's portal: open while the door moves or stands open, so the room beyond is drawn.</summary>
+    public OcclusionPortal? occ;
     public TavInteraccionActivar? msgDoor;
     /// <summary>The doll always opens this door to the -90 degree side.</summary>
     public bool forceRotada;
@@ -53,6 +56,7 @@ public sealed class Puerta : Component
 
     protected override void Awake()
     {
+        occ = GetComponent<OcclusionPortal>();
         obs = GetComponent<NavMeshObstacle>();
         msgDoor = GetComponent<TavInteraccionActivar>();
         MiBox = GetComponent<BoxCollider>();
@@ -137,6 +141,7 @@ public sealed class Puerta : Component
 
     private IEnumerator DoorRotation(bool side)
     {
+        OpenPortal();
         // The crouch test is the player's, whoever opens the door.
         bool crouching = TaviPlayer.Instance?.GetComponent<ControlPlayer>()?.isCrouching ?? false;
         if (crouching || !haceRuidos) duration = SwingSeconds;
@@ -163,6 +168,8 @@ public sealed class Puerta : Component
     private IEnumerator DoorCine(bool side)
     {
         if (isActive) yield break;
+        // Open from the first frame: a leaf swinging aside before the room beyond is drawn would show a hole.
+        OpenPortal();
         BeginOpening(side ? -60f : 60f);
         while (counter < duration)
         {
@@ -177,6 +184,7 @@ public sealed class Puerta : Component
     // counter down from where it stands.
     private IEnumerator CloseRotation()
     {
+        OpenPortal();
         Play(sonidoCierra);
         while (counter > 0f)
         {
@@ -191,8 +199,14 @@ public sealed class Puerta : Component
             obs.Enabled = false;
         }
         isClosed = true;
+        if (occ is not null) occ.Open = false;
         isActive = false;
         ColliderOn();
+    }
+
+    private void OpenPortal()
+    {
+        if (occ is not null) occ.Open = true;
     }
 
     private void BeginOpening(float yaw)
@@ -212,6 +226,7 @@ public sealed class Puerta : Component
             obs.Enabled = true;
         }
         isClosed = false;
+        OpenPortal();
         msgDoor?.setInteractionString(CloseTerm);
         ColliderOn();
     }

@@ -1,0 +1,52 @@
+using System.Numerics;
+
+namespace Content.Placement;
+
+/// <summary>
+/// The anchors the random placement draws from, by list: the first of each list is where the item
+/// lies in the rows, so the house as built is one of the draws. The cartridges draw only from their
+/// first three; the room key goes only into drawers and the bathroom cabinet, never the study
+/// cabinet it opens itself.
+/// </summary>
+public static class RandomRows
+{
+    public const string Kind = "RandomAnchor";
+
+    /// <summary>The item each list places, by its placed name.</summary>
+    public static readonly (string List, string Item)[] Items =
+    {
+        ("posBalas", "Shell 1"), ("posBala2", "Shell 2"), ("posLibro", "Book"), ("posZippo", "Lighter"), ("posFuel", "Fuel can"), ("posLlave8", "Room key"),
+    };
+
+    public static readonly PlacementRow[] Rows =
+    {
+        At("posBalas", 0, "Sideboard", new(0.75f, -0.3f, 0.9f)),
+        At("posBalas", 1, "Nightstand", new(0.75f, -0.12f, 0.6f)),
+        At("posBalas", 2, "Hide.AtticTrunk", new(0.85f, 0.1f, 0.6f), 70f),
+
+        At("posBala2", 0, "KitchenCounter", new(0.75f, 0.4f, 0.9f), 60f),
+        At("posBala2", 1, "Sideboard", new(0.75f, 0.05f, 0.9f)),
+        At("posBala2", 2, "AtticCrate", new(1.0f, 0.22f, 0.8f), 20f),
+
+        At("posLibro", 0, "AtticCrate", new(1.0f, 0f, 0.8f)),
+        At("posLibro", 1, "Sideboard.LeftDrawer", Vector3.Zero),
+        At("posLibro", 2, "Nightstand", new(0.75f, -0.15f, 0.6f), 10f),
+
+        At("posZippo", 0, "AtticCrate", new(1.0f, -0.35f, 0.8f), 20f),
+        At("posZippo", 1, "Hide.AtticTrunk", new(0.85f, -0.1f, 0.6f), 50f),
+
+        At("posFuel", 0, "Workbench", new(0.8f, -0.5f, 0.9f)),
+        At("posFuel", 1, "Hide.Woodshed", new(-0.5f, -0.3f, 0f)),
+
+        At("posLlave8", 0, "ChildDesk.Drawer", Vector3.Zero, 30f),
+        At("posLlave8", 1, "Nightstand.Drawer", Vector3.Zero, 80f),
+        At("posLlave8", 2, "Sideboard.RightDrawer", Vector3.Zero, 10f),
+        At("posLlave8", 3, "BathroomCabinet.Shelf", new(0f, -0.15f, 0f), 45f),
+    };
+
+    /// <summary>The name of an anchor of a list.</summary>
+    public static string Name(string list, int index) => $"{list} {index}";
+
+    private static PlacementRow At(string list, int index, string anchor, Vector3 offset, float yaw = 0f) =>
+        new(anchor, Kind, Name(list, index), offset, yaw);
+}
