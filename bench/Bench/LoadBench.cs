@@ -76,6 +76,8 @@ public static partial class LoadBench
         };
         start.Environment["XDG_CONFIG_HOME"] = Path.Combine(settings, "config");
         start.Environment["XDG_STATE_HOME"] = Path.Combine(settings, "state");
+        // The first round also makes the menu's stored view, as a player's first start does.
+        start.Environment["XDG_CACHE_HOME"] = Path.Combine(settings, "cache");
         using var process = Process.Start(start)!;
         process.ErrorDataReceived += (_, _) => { }; // The sound library's complaints without a device.
         process.BeginErrorReadLine();

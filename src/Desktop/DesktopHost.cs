@@ -127,6 +127,7 @@ public sealed class DesktopHost
                     Raylib.BeginDrawing();
                     tour?.Place(world, frame);
                     scene.Draw(world, navDebug);
+                    if (world.Application.TakeViewCapture() is { } capture) SaveView(capture);
                     if (options.Stats) GpuFinish.Wait();
                     long uiStarted = Stopwatch.GetTimestamp();
                     overlay.Draw(world);
@@ -205,6 +206,18 @@ public sealed class DesktopHost
         if (w <= largestW && h <= largestH) return true;
         Log.Warning($"The window was resized to {w}x{h}; it is brought back to {bw}x{bh}.");
         return false;
+    }
+
+    /// <summary>The 3D view drawn so far this frame, written whole or not at all (a file read at a later start).</summary>
+    private static void SaveView(string path)
+    {
+        string part = Path.ChangeExtension(path, ".part.png");
+        if (!SaveScreenshot(part)) return;
+        try { File.Move(part, path, overwrite: true); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The view could not be kept in '{path}': {ex.Message}");
+        }
     }
 
     internal static bool SaveScreenshot(string requested)

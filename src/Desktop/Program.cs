@@ -39,6 +39,8 @@ World MakeWorld()
     world.GetSystem<Engine.Rendering.RenderWorld>().MergesAhead = !options.Headless;
     world.Application.DeveloperMode = options.Developer;
     world.Application.UrlOpener = Desktop.Platform.DesktopUrlOpener.Open;
+    // A developer's run keeps nothing; a window keeps what it drew once (the menu's view).
+    world.Application.CacheFolder = devRun || options.Headless ? null : UserPaths.CacheFolder;
     // Analytics start before the first scene.
     EventosJuego.Reinicia(world);
     analytics = devRun ? null : Desktop.Platform.Analytics.AnalyticsSetup.Create(world, Environment.GetEnvironmentVariable);

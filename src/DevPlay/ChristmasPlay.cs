@@ -36,6 +36,12 @@ public static class ChristmasPlay
         yield return Take(world, keys, player, ChristmasRows.Card, expectGone: false);
         yield return Seconds(world, 0.5f);
         yield return Shot(play, "01-christmas-card");
+        // The doll on its way from the tree with the first present in its hands.
+        yield return Until(world, PresentLimit, () => grinch.animCtrl is { robando: true });
+        yield return Seconds(world, 1.5f);
+        yield return StandInSight(world, player, grinch, 2.5f);
+        yield return Seconds(world, 0.1f, () => Face(player, grinch));
+        yield return Shot(play, "02-christmas-doll-carrying");
         // Out of the doll's way, in the far corner of the living room, watching the tree.
         var tree = world.Find("Christmas tree")!.Transform.Position;
         for (int n = 1; n <= GameGestor.PresentCount; n++)
@@ -44,12 +50,12 @@ public static class ChristmasPlay
             // The cookies by the tree may play meanwhile; the doll goes on with its round through them.
             yield return Until(world, PresentLimit, () => gestor.regalos >= n);
             if (gestor.regalos < n) { play.Fail($"the Christmas doll delivered {gestor.regalos} presents (it is at {grinch.Transform.Position}, heading for waypoint {grinch.nextWayPoint})"); yield break; }
-            if (n == 1) yield return Shot(play, "02-first-present-delivered");
+            if (n == 1) yield return Shot(play, "03-first-present-delivered");
         }
         yield return Until(world, 2f, () => gestor.enCinematica);
         if (!gestor.enCinematica) { play.Fail("the sixth present started no ending"); yield break; }
         yield return Seconds(world, 5f);
-        yield return Shot(play, "03-christmas-ending");
+        yield return Shot(play, "04-christmas-ending");
         yield return EndingsPlay.ScoreScreen(play, 40f);
     }
 
@@ -68,17 +74,12 @@ public static class ChristmasPlay
         yield return Take(world, keys, player, "Shell 1");
         yield return Seconds(world, 0.6f);
         if (!actions.tengoArma) { play.Fail("the shotgun is not in hand"); yield break; }
-        for (int i = 1; i <= 7; i++)
-        {
-            // One in a cabinet: the first press opens its door, the second takes it.
-            yield return Take(world, keys, player, "Candy gun part " + i, expectGone: false);
-            if (world.Find("Candy gun part " + i) is { ActiveSelf: true }) yield return Take(world, keys, player, "Candy gun part " + i, play: play);
-        }
+        for (int i = 1; i <= 7; i++) yield return Take(world, keys, player, "Candy gun part " + i, play: play);
         yield return Seconds(world, Christmas.HandOverDelay + 0.3f);
         if (candy.trozosPick < 7) { play.Fail($"{candy.trozosPick} candy gun parts found"); yield break; }
         yield return Shot(play, "01-candy-gun-in-hand");
 
-        yield return StandInSight(world, player, grinch, 4f);
+        yield return InSight(world, player, grinch);
         yield return Tap(world, keys, Key.V, () => Face(player, grinch));
         yield return Until(world, 1f, () => grinch.congelado, () => Face(player, grinch));
         if (!grinch.congelado) { play.Fail("the ice shot did not freeze the Christmas doll"); yield break; }
@@ -87,10 +88,19 @@ public static class ChristmasPlay
 
         yield return Take(world, keys, player, TrunkParts.ShotgunName, expectGone: false);
         yield return Until(world, 2f, () => actions.tengoArma);
-        yield return StandInSight(world, player, grinch, 3f);
-        yield return Tap(world, keys, Key.G, () => Face(player, grinch));
-        yield return Until(world, 1f, () => grinch.hasFiredOne);
-        if (!grinch.hasFiredOne || !grinch.congelado) { play.Fail("the shot did not shatter the frozen Christmas doll"); yield break; }
+        // The gun comes up into the hands before it fires.
+        yield return Seconds(world, 1f);
+        yield return InSight(world, player, grinch);
+        for (int tries = 0; tries < 3 && !grinch.hasFiredOne; tries++)
+        {
+            yield return Tap(world, keys, Key.G, () => Face(player, grinch));
+            yield return Until(world, 1f, () => grinch.hasFiredOne, () => Face(player, grinch));
+        }
+        if (!grinch.hasFiredOne || !grinch.congelado)
+        {
+            play.Fail($"the shot did not shatter the frozen Christmas doll (shotgun in hand {actions.tengoArma}, {actions.balas} shells, holding {InteractionManagerScript.Instance?.currentHeldObject?.Name ?? "nothing"}, frozen {grinch.congelado}, {InteractionManagerScript.Instance?.currentInteractionState}, button {actions.btnShoot?.ActiveInHierarchy}, shooting {actions.isShooting}, at {player.Transform.Position} to {grinch.Transform.Position})");
+            yield break;
+        }
         yield return Seconds(world, 0.4f);
         yield return Shot(play, "03-shattered");
         yield return Until(world, 6f, () => gestor.enCinematica);
@@ -124,5 +134,16 @@ public static class ChristmasPlay
         // On Explore the dolls never come for the player: the road is what is played.
         gestor.inNarnia = true;
         return true;
+    }
+
+    /// <summary>The player a few metres from the doll with a clear line to it: the nearest distance that has one.</summary>
+    private static IEnumerator InSight(World world, TaviPlayer player, StateController doll)
+    {
+        foreach (var metres in new[] { 3f, 4f, 2f, 5f, 6f })
+        {
+            yield return StandInSight(world, player, doll, metres);
+            if (Vector3.Distance(player.Transform.Position, doll.Transform.Position) < metres + 1.5f) yield break;
+        }
+        Log.Warning($"Scripted play: no clear line to the doll at {doll.Transform.Position}.");
     }
 }

@@ -24,6 +24,7 @@ public static class PlayScripts
             ["tools"] = (GameScenes.House, ToolsPlay.Run),
             ["ending-car"] = (GameScenes.House, EscapePlay.Run),
             ["safe"] = (GameScenes.House, SafePlay.Run),
+            ["well"] = (GameScenes.House, WellPlay.Run),
             ["swing"] = (GameScenes.House, SwingPlay.Run),
             ["candy"] = (GameScenes.MainMenu, ToolsPlay.RunCandy),
             [EndingsPlay.Totems] = (GameScenes.House, EndingsPlay.RunTotems),

@@ -1,6 +1,8 @@
 using System.Collections;
+using System.Numerics;
 using Content.Episodes;
 using Engine;
+using Engine.Rendering;
 using tarnwick;
 
 using static DevPlay.PlaySteps;
@@ -8,7 +10,7 @@ using static DevPlay.ToolsPlay;
 
 namespace DevPlay;
 
-/// <summary>The safe's code in pictures: the plate read in the attic, a wrong code, then the right one typed and the safe open.</summary>
+/// <summary>The safe's code in pictures: the plate read in the attic, a wrong code, then the right one typed and the safe open with the photo inside.</summary>
 public static class SafePlay
 {
     public static IEnumerator Run(ScriptedPlay play)
@@ -19,29 +21,44 @@ public static class SafePlay
         world.Input.Source = keys;
         yield return WaitForDoll(world, _ => { });
         var player = TaviPlayer.Instance;
-        var plate = world.Find(SafeEpisode.PlateName);
-        var front = world.Find("Safe front");
         var safe = world.FindObjectOfType<CogePassword>();
-        if (player is null || plate is null || front is null || safe is null) { play.Fail("no player, plate or safe in the house"); yield break; }
+        if (player is null || safe is null) { play.Fail("no player or safe in the house"); yield break; }
         yield return Seconds(world, 0.5f);
         yield return Tap(world, keys, Key.E); // the controls card
-        yield return StandNear(world, player, plate.Transform.TransformPoint(new System.Numerics.Vector3(0f, 0f, 0.05f)), 1.0f);
-        yield return Seconds(world, 0.3f);
-        yield return Shot(play, "01-plate");
-
-        foreach (var (code, name) in new[] { ("1234", "02-wrong"), (safe.fraseBuena, "03-right") })
-        {
-            yield return StandNear(world, player, front.Transform.Position, 1.1f);
-            yield return Tap(world, keys, Key.E);
-            yield return Seconds(world, 0.2f);
-            keys.Type(code);
-            yield return Seconds(world, 0.2f);
-            yield return Shot(play, name + "-typed");
-            yield return Tap(world, keys, Key.Enter);
-            yield return Seconds(world, 1.2f);
-            yield return Shot(play, name);
-        }
-        if (safe.manim?.GetTrigger(CogePassword.OpenTrigger) == true || safe.manim is not null) play.Reached("the safe open");
+        yield return TypeCode(world, keys, player, "1234", play, "02-wrong");
+        yield return Open(world, keys, player, play);
+        if (safe.manim?.IsPlaying(SafeEpisode.OpenState) == true) play.Reached("the safe open");
+        else play.Fail("the safe did not open");
         world.Input.Source = real;
+    }
+
+    /// <summary>Reads the code off the plate in the attic, then types it at the safe's door; the door swings open.</summary>
+    public static IEnumerator Open(World world, ScriptedInput keys, TaviPlayer player, ScriptedPlay? play = null)
+    {
+        var plate = world.Find(SafeEpisode.PlateName);
+        var code = plate?.GetComponentInChildren<Text3D>()?.Value;
+        if (plate is null || code is null || code.Length < 4) { Log.Warning("Scripted play: no code plate to read."); yield break; }
+        yield return StandNear(world, player, plate.Transform.TransformPoint(new Vector3(0f, 0f, 0.05f)), 1.0f);
+        yield return Seconds(world, 0.3f);
+        if (play is not null) yield return Shot(play, "01-plate");
+        yield return TypeCode(world, keys, player, code[..4], play, "03-right");
+        yield return Seconds(world, 1.2f);
+    }
+
+    private static IEnumerator TypeCode(World world, ScriptedInput keys, TaviPlayer player, string code, ScriptedPlay? play, string name)
+    {
+        var door = world.Find(SafeEpisode.DoorName);
+        if (door is null) { Log.Warning("Scripted play: no safe door."); yield break; }
+        // Aimed at the middle of the leaf, not its hinge.
+        var leaf = door.GetComponent<Engine.Physics.Collider>()?.Bounds.Center ?? door.Transform.Position;
+        yield return StandNear(world, player, leaf, 1.1f);
+        yield return Tap(world, keys, Key.E);
+        yield return Seconds(world, 0.2f);
+        keys.Type(code);
+        yield return Seconds(world, 0.2f);
+        if (play is not null) yield return Shot(play, name + "-typed");
+        yield return Tap(world, keys, Key.Enter);
+        yield return Seconds(world, 1.2f);
+        if (play is not null) yield return Shot(play, name);
     }
 }

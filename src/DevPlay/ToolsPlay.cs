@@ -199,6 +199,11 @@ public static class ToolsPlay
         yield return Tap(world, keys, Key.E);
         yield return Seconds(world, 0.2f);
         if (!expectGone || !target.ActiveSelf) yield break;
+        // Inside a cabinet the first press opens its door.
+        yield return LookAt(world, player, at);
+        yield return Tap(world, keys, Key.E);
+        yield return Seconds(world, 0.2f);
+        if (!target.ActiveSelf) yield break;
         Log.Warning($"Scripted play: '{name}' was not taken.");
         if (play is not null) yield return Shot(play, "missed-" + name.Replace(' ', '-'));
     }

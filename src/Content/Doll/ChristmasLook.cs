@@ -36,16 +36,26 @@ public static class ChristmasLook
     private static readonly DollPart[] Parts =
     {
         P("Gorro.Borde", Head, Mesh.Cylinder, V(0f, 0.2f, -0.01f), V(0.27f, 0.045f, 0.27f), DollSlot.Accent),
-        P("Gorro", Head, Mesh.Cylinder, V(0f, 0.27f, -0.02f), V(0.2f, 0.12f, 0.2f), DollSlot.Hat, V(-10f, 0f, 0f)),
-        P("Gorro.Punta", Head, Mesh.Sphere, V(0.06f, 0.33f, -0.09f), V(0.1f, 0.22f, 0.1f), DollSlot.Hat, V(-35f, 0f, -40f)),
-        P("Gorro.Borla", Head, Mesh.Sphere, V(0.13f, 0.36f, -0.17f), V(0.07f, 0.07f, 0.07f), DollSlot.Accent),
-        P(Present, HandL, Mesh.Box, V(0.09f, -0.07f, 0.09f), V(0.17f, 0.14f, 0.17f), DollSlot.Hat),
-        P(Ribbons[0], HandL, Mesh.Box, V(0.09f, -0.07f, 0.09f), V(0.04f, 0.15f, 0.18f), DollSlot.Mask),
-        P(Ribbons[1], HandL, Mesh.Box, V(0.09f, -0.07f, 0.09f), V(0.18f, 0.15f, 0.04f), DollSlot.Mask),
+        // A soft dome that flops over into a point behind the head, with the bobble at its end.
+        P("Gorro", Head, Mesh.Sphere, V(0f, 0.25f, -0.02f), V(0.25f, 0.17f, 0.25f), DollSlot.Hat),
+        P("Gorro.Punta", Head, Mesh.Sphere, V(0.05f, 0.31f, -0.12f), V(0.09f, 0.2f, 0.09f), DollSlot.Hat, V(-55f, 0f, -30f)),
+        P("Gorro.Borla", Head, Mesh.Sphere, V(0.1f, 0.3f, -0.22f), V(0.07f, 0.07f, 0.07f), DollSlot.Accent),
+        // Held out before it, clear of the skirt.
+        P(Present, HandL, Mesh.Box, V(0.1f, -0.04f, 0.16f), V(0.21f, 0.17f, 0.21f), DollSlot.Hat),
+        P(Ribbons[0], HandL, Mesh.Box, V(0.1f, -0.04f, 0.16f), V(0.05f, 0.18f, 0.22f), DollSlot.Mask),
+        P(Ribbons[1], HandL, Mesh.Box, V(0.1f, -0.04f, 0.16f), V(0.22f, 0.18f, 0.05f), DollSlot.Mask),
     };
 
     // After the parts: statics start in the order they are written.
     public static DollLook Look { get; } = Build();
+
+    /// <summary>The Christmas doll's body, cap and all but with no present to carry, in the paint of <paramref name="skin"/>.</summary>
+    public static DollLook Worn(DollLook skin)
+    {
+        var look = Look with { Name = skin.Name, Paints = skin.Paints };
+        foreach (var name in Ribbons.Append(Present)) look = look.Without(name);
+        return look;
+    }
 
     /// <summary>The present of a body built in this look, its ribbons moved under it so it shows and hides as one.</summary>
     public static GameObject? PresentOf(DollFigure figure)

@@ -10,31 +10,39 @@ using tarnwick;
 namespace Content.Episodes;
 
 /// <summary>
-/// The safe upstairs and its code: a door on the safe's front that swings open on the trigger "Abre",
-/// the activatable that asks for the code, and the plate in the attic that shows it.
+/// The safe upstairs and its code: an iron box on its plinth, open at the front behind a door that
+/// swings open on the trigger "Abre"; the door itself asks for the code, so once it stands open what
+/// lies inside is in reach. The plate in the attic shows the code.
 /// </summary>
 public static class SafeEpisode
 {
-    public const string DoorName = "Safe door", PlateName = "Safe code plate";
-    private const float FrontGap = 0.5f, Width = 0.5f, Height = 0.55f, DoorY = 0.36f;
+    public const string DoorName = "Safe door", PlateName = "Safe code plate", OpenState = "Open";
+    // The plan's block is the stand; the box sits on it with its floor at knee height, from its front face (0.5 m ahead of the anchor) back.
+    private const float FrontGap = 0.5f, Depth = 0.6f, Outer = 0.6f, Wall = 0.04f, Plinth = 0.45f, Top = 1.05f;
+    private const float Width = Outer - Wall, Height = Top - Plinth, DoorY = Plinth + Height / 2f;
     private static readonly Color Iron = new(0.22f, 0.23f, 0.25f), Brass = new(0.75f, 0.6f, 0.25f);
 
     public static CogePassword Wire(World world, HouseLayout layout)
     {
         var safe = layout.Safe;
+        float mid = FrontGap + Depth / 2f, y = Plinth + Height / 2f;
+        Shell(world, safe, "Back", new Vector3(0f, y, FrontGap + Depth - Wall / 2f), new Vector3(Outer, Height, Wall));
+        Shell(world, safe, "Left side", new Vector3(-(Outer - Wall) / 2f, y, mid), new Vector3(Wall, Height, Depth));
+        Shell(world, safe, "Right side", new Vector3((Outer - Wall) / 2f, y, mid), new Vector3(Wall, Height, Depth));
+        Shell(world, safe, "Top", new Vector3(0f, Top - Wall / 2f, mid), new Vector3(Outer, Wall, Depth));
+
         // The hinge on the left of the front, seen from before the safe; the leaf hangs to its right.
         var hinge = world.CreateObject(DoorName, safe);
         hinge.Transform.LocalPosition = new Vector3(-Width / 2f, DoorY, FrontGap - 0.03f);
         ToolFigures.Part(world, hinge.Transform, "Leaf", Mesh.Box, new Vector3(Width / 2f, 0f, -0.02f), new Vector3(Width, Height, 0.04f), Iron);
         ToolFigures.Part(world, hinge.Transform, "Dial", Mesh.Cylinder, new Vector3(Width / 2f, 0.05f, -0.05f), new Vector3(0.12f, 0.02f, 0.12f), Brass,
             euler: new Vector3(90f, 0f, 0f));
+        var leaf = hinge.AddComponent<BoxCollider>();
+        (leaf.Center, leaf.Size) = (new Vector3(Width / 2f, 0f, -0.03f), new Vector3(Width, Height, 0.08f));
         var anim = safe.GameObject.AddComponent<Animator>();
         anim.Controller = Controller();
 
-        var front = world.CreateObject("Safe front", safe);
-        front.Transform.LocalPosition = new Vector3(0f, DoorY, FrontGap - 0.08f);
-        front.AddComponent<BoxCollider>().Size = new Vector3(Width, Height, 0.1f);
-        var use = front.AddComponent<TavInteraccionActivar>();
+        var use = hinge.AddComponent<TavInteraccionActivar>();
         use.interactionString = "SafeUse";
         use.eventFireType = GenericEvent.eEventFireType.EVERYTIME;
         use.interactionDistance = 2.2f;
@@ -55,6 +63,15 @@ public static class SafeEpisode
         return password;
     }
 
+    /// <summary>One iron wall of the box, seen and solid.</summary>
+    private static void Shell(World world, Transform safe, string name, Vector3 at, Vector3 size)
+    {
+        var go = world.CreateObject("Safe " + name.ToLowerInvariant(), safe);
+        go.Transform.LocalPosition = at;
+        go.AddComponent<BoxCollider>().Size = size;
+        ToolFigures.Part(world, go.Transform, name, Mesh.Box, Vector3.Zero, size, Iron);
+    }
+
     private static AnimatorController Controller()
     {
         var shut = new AnimationClip("SafeShut", 1f, true);
@@ -67,7 +84,7 @@ public static class SafeEpisode
         c.AddTrigger(CogePassword.OpenTrigger);
         var shutState = c.Root.AddState("Shut", shut);
         var opening = c.Root.AddState("Opening", open);
-        var opened = c.Root.AddState("Open", openStay);
+        var opened = c.Root.AddState(OpenState, openStay);
         shutState.AddTransition(opening).If(CogePassword.OpenTrigger);
         opening.AddTransition(opened).AfterExitTime(1f);
         c.Root.DefaultNode = shutState;

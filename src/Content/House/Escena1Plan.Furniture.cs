@@ -58,7 +58,8 @@ internal static partial class Escena1Plan
         new("Double bed",           U, R(1.5f, 7.8f, 3.1f, 9.9f),          0.55f, Cloth, "Hide.MasterBed", S, FittedByRow: true),
         new("Nightstand",           U, R(3.2f, 9.4f, 3.7f, 9.9f),          0.6f,  Wood, "Nightstand", S),
         new("Master wardrobe",      U, R(0.1f, 5.2f, 0.7f, 6.8f),          2.1f,  Wood, "Hide.MasterWardrobe", E, FittedByRow: true),
-        new("Safe",                 U, R(4.3f, 5.2f, 4.9f, 5.8f),          0.7f,  Iron, "Safe", W),
+        // The safe's stand: its box is built by the safe itself.
+        new("Safe",                 U, R(4.3f, 5.2f, 4.9f, 5.8f),          0.45f, Iron, "Safe", W),
         new("Crib",                 U, R(11.0f, 5.5f, 11.9f, 6.9f),        0.9f,  Wood),
         new("Toy box",              U, R(9.2f, 6.3f, 10.0f, 6.9f),         0.5f,  Wood, "ToyBox", S),
         new("Changing table",       U, R(11.3f, 0.2f, 11.9f, 1.2f),        0.9f,  Wood),

@@ -12,7 +12,7 @@ internal static partial class PropBuilder
 
     /// <summary>
     /// Crank posts on the rim with the axle along the prop's forward axis and the handle at its
-    /// front end; the bucket starts at the bottom of the shaft, the lid lies on the rim.
+    /// front end; the bucket starts at the bottom of the shaft, the lid lies on the ground beside it.
     /// </summary>
     private static void Well(PropFrame frame, AnchorSet anchors)
     {
@@ -31,11 +31,12 @@ internal static partial class PropBuilder
         Add(anchors, crank.Root);
         Add(anchors, frame.Marker("WellCrank.Stand", new Vector3(0, 0, 1.6f), 180f));
 
-        // The rope hangs from the axle along its own +z, one unit long per metre of scale.
+        // The rope hangs from the axle along its own +z, a shaft's depth per unit of scale: the ten turns
+        // take a tenth of a unit each, so it shortens as fast as the bucket climbs.
         float bucketTop = axle - 0.5f;
         var rope = frame.Part("WellRope", new Vector3(0, axle, 0), moves: true, MathUtil.Euler(90, 0, 0));
-        rope.Root.LocalScale = new Vector3(1, 1, axle - (bucketTop - WellDepth));
-        rope.Box("Rope", new Vector3(0, 0, 0.5f), new Vector3(0.03f, 0.03f, 1f), Surface.Hay, Solidity.None);
+        rope.Root.LocalScale = new Vector3(1, 1, (axle - (bucketTop - WellDepth)) / WellDepth);
+        rope.Box("Rope", new Vector3(0, 0, WellDepth / 2f), new Vector3(0.03f, 0.03f, WellDepth), Surface.Hay, Solidity.None);
         Add(anchors, rope.Root);
 
         var bucket = frame.Part("WellBucket", new Vector3(0, bucketTop - WellDepth, 0), moves: true);
@@ -43,7 +44,8 @@ internal static partial class PropBuilder
         Add(anchors, bucket.Root);
         Add(anchors, frame.Marker("WellBucket.Top", new Vector3(0, bucketTop, 0)));
 
-        var lid = frame.Part("WellLid", new Vector3(0, rim + 0.04f, 0), moves: true);
+        // Slid off the rim onto the ground beside it, so the shaft is open for the bucket.
+        var lid = frame.Part("WellLid", new Vector3(1.6f, 0.04f, 0), moves: true);
         lid.Box("Lid", Vector3.Zero, new Vector3(1.5f, 0.08f, 1.5f), Surface.WoodPlanks);
         Add(anchors, lid.Root);
     }

@@ -50,6 +50,7 @@ public static class HouseScene
         Content.Episodes.WellEpisode.Wire(world, layout);
         Content.Episodes.HayEpisode.Wire(world, layout);
         var passages = Content.Episodes.PassageEpisode.Wire(world, layout, shared.Camera);
+        Content.Episodes.WindowEpisode.Wire(world, layout, passages);
         Content.Episodes.SwingEpisode.Wire(world, layout, passages, shared.Gestor);
         var touch = TouchCanvas.Build(world);
         var desktop = world.CreateObject("Desktop");

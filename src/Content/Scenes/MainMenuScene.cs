@@ -20,14 +20,23 @@ public static class MainMenuScene
     /// <summary>Where the menu's camera stands: in the yard, facing the house.</summary>
     public const string ViewPose = "yard-facing-house";
 
-    /// <summary>Builds the house behind the menu over several frames, then the menu.</summary>
+    /// <summary>
+    /// The menu over its stored view of the house when this build has made one (see
+    /// <see cref="MenuBackdrop"/>); otherwise builds the house behind the menu over several frames,
+    /// then the menu, and has the view kept.
+    /// </summary>
     public static IEnumerable<float> Steps(World world)
     {
-        foreach (var share in HouseBuilder.Steps(world, HousePlan.Escena1, _ => { })) yield return share * 0.9f;
-        Build(world);
+        string? stored = MenuBackdrop.StoredPath(world);
+        var picture = stored is null ? null : MenuBackdrop.Load(stored);
+        if (picture is null)
+            foreach (var share in HouseBuilder.Steps(world, HousePlan.Escena1, _ => { })) yield return share * 0.9f;
+        var camera = Build(world);
+        if (picture is not null) MenuBackdrop.Show(world, camera, picture);
+        else if (stored is not null) MenuBackdrop.Capture(camera, stored);
     }
 
-    public static void Build(World world)
+    private static Engine.Rendering.Camera Build(World world)
     {
         // Back from the house the pointer may still be captured for looking.
         world.Application.CursorLocked = false;
@@ -82,6 +91,7 @@ public static class MainMenuScene
             settings.LoadGame();
         });
         panel.AddComponent(new MenuKeys { Play = play });
+        return camera;
     }
 
     // Over the new-game and quit buttons: the question, then play (chosen first, so submit confirms) and back.

@@ -21,6 +21,7 @@ public static partial class GameTexts
         ["ForceBarnDoor"] = "Force the barn door",
         ["TurnCrank"] = "Turn the crank",
         ["ClearHay"] = "Clear the hay",
+        ["ClimbWindow"] = "Climb through the window",
         ["SafeCodeTitle"] = "The safe's code",
     };
 
@@ -42,6 +43,7 @@ public static partial class GameTexts
         ["ForceBarnDoor"] = "Forzar la puerta del granero",
         ["TurnCrank"] = "Girar la manivela",
         ["ClearHay"] = "Apartar la paja",
+        ["ClimbWindow"] = "Saltar por la ventana",
         ["SafeCodeTitle"] = "El código de la caja fuerte",
     };
 }

@@ -30,17 +30,17 @@ public static class UserPaths
 
     public static string LogFile => Path.Combine(StateFolder, "stitchwood.log");
 
+    /// <summary>What the game can make again and keeps to start quicker (the menu's view of the house).</summary>
+    public static string CacheFolder => Path.Combine(XdgFolder("XDG_CACHE_HOME", ".cache"), Folder);
+
     /// <summary>The local event log's daily files.</summary>
     public static string EventsFolder => Path.Combine(StateFolder, "events");
 
-    private static string StateFolder
+    private static string StateFolder => Path.Combine(XdgFolder("XDG_STATE_HOME", Path.Combine(".local", "state")), Folder);
+
+    private static string XdgFolder(string variable, string underHome)
     {
-        get
-        {
-            var state = Environment.GetEnvironmentVariable("XDG_STATE_HOME");
-            if (string.IsNullOrEmpty(state))
-                state = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "state");
-            return Path.Combine(state, Folder);
-        }
+        var folder = Environment.GetEnvironmentVariable(variable);
+        return string.IsNullOrEmpty(folder) ? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), underHome) : folder;
     }
 }

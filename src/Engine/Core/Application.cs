@@ -47,6 +47,22 @@ public sealed class Application
     /// </summary>
     public Func<Uri, bool>? UrlOpener { get; set; }
 
+    /// <summary>A folder where the game may keep what it can make again (a stored view); set by the host, null where nothing is kept.</summary>
+    public string? CacheFolder { get; set; }
+
+    /// <summary>Asks the host to write the next drawn 3D view, without the interface, as a PNG file at <paramref name="path"/>.</summary>
+    public void RequestViewCapture(string path) => viewCapture = path;
+
+    /// <summary>The view capture asked for, handed out once (the host takes it as it draws).</summary>
+    public string? TakeViewCapture()
+    {
+        var path = viewCapture;
+        viewCapture = null;
+        return path;
+    }
+
+    private string? viewCapture;
+
     private int qualityLevel = 2;
     private int antiAliasing;
 }

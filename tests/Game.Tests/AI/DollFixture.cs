@@ -21,8 +21,9 @@ public sealed class DollFixture : IDisposable
     public GestorIA Ia => GestorIA.Instance!;
     public NavMeshAgent Agent => Doll.agent!;
 
+    /// <param name="christmas">The Christmas doll in place of the house doll.</param>
     public DollFixture(Vector3[] round, int dificil = 2, (float Wait, string? Pose)[]? poses = null, Action<World>? scenery = null,
-        Vector3? player = null)
+        Vector3? player = null, bool christmas = false)
     {
         Core = new CoreFixture(before: w =>
         {
@@ -43,7 +44,9 @@ public sealed class DollFixture : IDisposable
             }
             var cinema = w.CreateObject("PuntoCinema");
             cinema.Transform.Position = new Vector3(90, 0, 90);
-            Doll = DollTemplate.Build(w, round[0], Quaternion.Identity, new List<Transform>(Waypoints), cinema.Transform);
+            Doll = christmas
+                ? ChristmasDollTemplate.Build(w, round[0], Quaternion.Identity, new List<Transform>(Waypoints), cinema.Transform)
+                : DollTemplate.Build(w, round[0], Quaternion.Identity, new List<Transform>(Waypoints), cinema.Transform);
         });
         World.Navigation.Bake();
         // The game's own first day would start the doll 4.5 s in; these tests start it themselves, with

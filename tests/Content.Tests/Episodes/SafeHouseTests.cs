@@ -1,0 +1,35 @@
+using System.Numerics;
+using Content.Episodes;
+using Content.Quests;
+using Engine;
+using Engine.Physics;
+using tarnwick;
+using Xunit;
+
+namespace Content.Tests.Episodes;
+
+public class SafeHouseTests
+{
+    [Fact]
+    public void ThePhoto_LiesInTheSafe_OutOfReachUntilTheRightCodeOpensIt()
+    {
+        using var house = new HouseSession();
+        var world = house.World;
+        var safe = world.FindObjectOfType<CogePassword>()!;
+        var photo = world.Find(QuestRows.Photo)!;
+        // The eyes of a player standing at the safe.
+        var front = safe.Transform.Position + new Vector3(0f, 1.6f, 0f);
+        bool InReach() => world.Physics.Raycast(front, photo.Transform.Position - front, out var hit, 2f, ~(1 << GameLayers.Player), QueryTriggerInteraction.Ignore)
+            && hit.GameObject == photo;
+
+        Assert.False(InReach());
+        safe.OnEnterChannelName("0000");
+        house.Host.StepSeconds(1.5f);
+        Assert.False(InReach());
+        safe.OnEnterChannelName(safe.placa!.Value[..4]);
+        house.Host.StepSeconds(1.5f);
+        Assert.True(InReach());
+        // Still on the safe's floor, not tipped out by the door.
+        Assert.True(photo.Transform.Position.Y > safe.Transform.Position.Y);
+    }
+}
