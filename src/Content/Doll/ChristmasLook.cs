@@ -49,6 +49,14 @@ public static class ChristmasLook
     // After the parts: statics start in the order they are written.
     public static DollLook Look { get; } = Build();
 
+    /// <summary>The Christmas doll's body, cap and all but with no present to carry, in the paint of <paramref name="skin"/>.</summary>
+    public static DollLook Worn(DollLook skin)
+    {
+        var look = Look with { Name = skin.Name, Paints = skin.Paints };
+        foreach (var name in Ribbons.Append(Present)) look = look.Without(name);
+        return look;
+    }
+
     /// <summary>The present of a body built in this look, its ribbons moved under it so it shows and hides as one.</summary>
     public static GameObject? PresentOf(DollFigure figure)
     {

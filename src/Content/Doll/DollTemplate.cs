@@ -20,12 +20,16 @@ public static class DollTemplate
     public static StateController Build(World world, Vector3 position, Quaternion rotation, List<Transform> waypoints, Transform? puntoCinema)
     {
         int skin = SkinTable.InUse(world.Preferences);
-        var (c, _) = Body(world, "Doll", SkinLooks.For(skin), position, rotation, waypoints, puntoCinema);
+        var (c, _) = Body(world, "Doll", LookFor(skin, AjustesMenu.ChristmasOn(world.Preferences)), position, rotation, waypoints, puntoCinema);
         var dress = c.GetComponent<GestorSkin>()!;
         if (skin == 4) dress.anim2 = DollAnimation.CreateController(new RandomPose(), prowl: true);
         dress.Dress(skin);
         return c;
     }
+
+    /// <summary>The body a skin is worn on: in the Christmas house skin 10 wears the Christmas doll's, in its own paint.</summary>
+    public static DollLook LookFor(int skin, bool christmas) =>
+        christmas && skin == 10 ? ChristmasLook.Worn(SkinLooks.For(skin)) : SkinLooks.For(skin);
 
     /// <summary>
     /// A doll in <paramref name="dollLook"/>: the walking root with its agent and state machine, its own set

@@ -53,6 +53,9 @@ internal static class LightingBuilder
         render.Ambient = AmbientColour;
         // Merged geometry never spans two floors, so culling and light work storey by storey.
         render.Statics.StoreyFloors = [Dimensions.FloorY(Level.Basement), Dimensions.FloorY(Level.Ground), Dimensions.FloorY(Level.Upper), Dimensions.FloorY(Level.Attic)];
+        // What shows from outside merges by wide ground cells: the yard seen from the driveway made a
+        // draw for every 8 m of snow; inside the house the rooms cut the batches instead.
+        render.Statics.CellSize = 24f;
     }
 
     /// <summary>A shade over the bulb, hung by a cord from the ceiling of the room it lights.</summary>

@@ -44,6 +44,8 @@ public sealed class ClipPlayer : Component
 
     public bool HasClip(string name) => clips.ContainsKey(name);
 
+    public bool TryGetClip(string name, out AnimationClip clip) => clips.TryGetValue(name, out clip!);
+
     /// <summary>Starts the named clip from its start (its events at time 0 come with the first step); false, logged, for a clip it lacks.</summary>
     public bool Play(string name)
     {
@@ -144,8 +146,10 @@ public sealed class ClipPlayer : Component
         double start = Math.Max(from, to - 4 * len);
         for (double lap = Math.Floor(start / len) * len; lap <= to; lap += len)
         {
-            foreach (var e in events)
+            // Index loop: a foreach over the read-only list would box its enumerator every frame.
+            for (int i = 0; i < events.Count; i++)
             {
+                var e = events[i];
                 double t = lap + e.Time;
                 bool passed = (t > start || (first && t == 0 && lap == 0)) && t <= to;
                 if (passed) Raise(e, clip);

@@ -7,7 +7,7 @@ namespace Engine.Rendering;
 /// Which batch a static renderer merges into: its material, its storey and either its ground cell (what
 /// can be seen from outside) or the room cells it lies in (what only shows from inside them).
 /// </summary>
-public readonly record struct BatchKey(Material Material, int Storey, int CellX, int CellZ, ulong Rooms = 0);
+public readonly record struct BatchKey(MaterialLook Look, int Storey, int CellX, int CellZ, ulong Rooms = 0);
 
 /// <summary>
 /// The merged geometry of the static renderers that share a <see cref="BatchKey"/>, in world space.
@@ -21,10 +21,15 @@ public sealed class StaticBatch
     /// <summary>Each member's baked vertex light, kept so that a rebuild after a member leaves bakes only what is new.</summary>
     internal readonly Dictionary<MeshRenderer, Vector4[]> BakedLight = new();
 
-    internal StaticBatch(BatchKey key) { Key = key; }
+    internal StaticBatch(BatchKey key, string name)
+    {
+        Key = key;
+        Material = key.Look.ToMaterial(name);
+    }
 
     public BatchKey Key { get; }
-    public Material Material => Key.Material;
+    /// <summary>The batch's own material, made from its key's look and named after its first member's.</summary>
+    public Material Material { get; }
     public int Storey => Key.Storey;
     public Bounds Bounds { get; internal set; }
     /// <summary>Pieces of at most <see cref="BatchPart.MaxVertices"/> vertices each.</summary>

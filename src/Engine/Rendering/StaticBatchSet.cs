@@ -34,6 +34,7 @@ public sealed class StaticBatchSet
         public bool Resting;
         /// <summary>The room cells it lies in.</summary>
         public ulong Cells;
+        public MaterialLook Look;
     }
 
     private readonly Dictionary<BatchKey, StaticBatch> batches = new();
@@ -141,7 +142,7 @@ public sealed class StaticBatchSet
         joining.Clear();
 
         foreach (var (r, m) in members)
-            if (r.Transform.Version != m.Version || (!m.Resting && !r.GameObject.IsStatic) || !ReferenceEquals(r.Mesh, m.Mesh) || !ReferenceEquals(r.Material, m.Batch.Material))
+            if (r.Transform.Version != m.Version || (!m.Resting && !r.GameObject.IsStatic) || !ReferenceEquals(r.Mesh, m.Mesh) || MaterialLook.Of(r.Material) != m.Look)
                 changed.Add(r);
         foreach (var r in changed)
         {
@@ -206,13 +207,14 @@ public sealed class StaticBatchSet
         var bounds = r.WorldBounds;
         var c = bounds.Center;
         ulong rooms = cells?.MaskOf(bounds) ?? CellMap.Outside;
+        var look = MaterialLook.Of(r.Material);
         // Seen from outside: by ground cell, as the yard. Only from inside: by the rooms it lies in.
         var key = (rooms & CellMap.Outside) != 0
-            ? new BatchKey(r.Material, StoreyOf(c.Y), (int)MathF.Floor(c.X / cellSize), (int)MathF.Floor(c.Z / cellSize))
-            : new BatchKey(r.Material, StoreyOf(c.Y), 0, 0, rooms);
-        if (!batches.TryGetValue(key, out var batch)) batches[key] = batch = new StaticBatch(key);
+            ? new BatchKey(look, StoreyOf(c.Y), (int)MathF.Floor(c.X / cellSize), (int)MathF.Floor(c.Z / cellSize))
+            : new BatchKey(look, StoreyOf(c.Y), 0, 0, rooms);
+        if (!batches.TryGetValue(key, out var batch)) batches[key] = batch = new StaticBatch(key, r.Material.Name);
         batch.members.Add(r);
-        members[r] = new Member { Batch = batch, Version = r.Transform.Version, Mesh = r.Mesh, Resting = resting, Cells = rooms };
+        members[r] = new Member { Batch = batch, Version = r.Transform.Version, Mesh = r.Mesh, Resting = resting, Cells = rooms, Look = look };
         dirty.Add(batch);
         // Only static pieces cast baked shadows: a resting one may move off, and the light it
         // shaded would stay dark (it also made the baker's rays four times dearer in the house).

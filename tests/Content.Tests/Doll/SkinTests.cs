@@ -48,6 +48,19 @@ public class SkinTests
         }
     }
 
+    // Skin 10 in the Christmas house wears the Christmas doll's body in its own paint; elsewhere its own straw hat.
+    [Theory]
+    [InlineData(true, "Gorro.Borla", "Ala")]
+    [InlineData(false, "Ala", "Gorro.Borla")]
+    public void SkinTen_InTheChristmasHouse_WearsTheChristmasDollsBody_WithoutItsPresent(bool christmas, string has, string hasNot)
+    {
+        var look = DollTemplate.LookFor(10, christmas);
+        Assert.Contains(look.Parts, p => p.Name == has);
+        Assert.DoesNotContain(look.Parts, p => p.Name == hasNot || p.Name == ChristmasLook.Present);
+        Assert.Equal(SkinLooks.For(10).PaintOf(DollSlot.Dress), look.PaintOf(DollSlot.Dress));
+        Assert.Equal(SkinLooks.For(3), DollTemplate.LookFor(3, christmas));
+    }
+
     [Theory]
     [InlineData(3, "Calabaza", false)]
     [InlineData(4, "Saco", true)]

@@ -6,7 +6,8 @@ namespace Engine.Tests.Rendering;
 
 public class LightBakerTests
 {
-    private static readonly Material Floor = new("Floor", Color.White), Wall = new("Wall", Color.White), Glass = new("Glass", Color.White) { CastsShadows = false };
+    // Materials that look alike merge, so the wall is a shade off the floor to keep its own batch.
+    private static readonly Material Floor = new("Floor", Color.White), Wall = new("Wall", new Color(0.95f, 0.95f, 0.95f)), Glass = new("Glass", Color.White) { CastsShadows = false };
 
     /// <summary>A 12 m floor, a lamp 2 m over its west half, and a wall of <paramref name="wall"/> splitting the floor at x = 0.</summary>
     private static (RenderScene Scene, MeshRenderer Floor, Light Lamp) Room(Material wall)

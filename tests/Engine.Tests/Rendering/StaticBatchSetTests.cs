@@ -37,6 +37,26 @@ public class StaticBatchSetTests
     }
 
     [Fact]
+    public void MaterialsThatLookAlike_ShareABatch_UntilOneChanges()
+    {
+        using var s = new RenderScene();
+        var paint = new Material("Paint", new Color(0.8f, 0.1f, 0.1f));
+        var a = s.Box("a", new Vector3(1, 1, 1), paint);
+        var b = s.Box("b", new Vector3(2, 1, 1), paint.Clone());
+        s.Statics.Sync();
+        Assert.Same(s.BatchOf(a), s.BatchOf(b));
+
+        // The batch keeps the look it was built with; the repainted piece leaves for a batch of its own.
+        var shared = s.BatchOf(a);
+        b.Material.Emission = new Color(0.5f, 0f, 0f);
+        s.Statics.Sync();
+        Assert.NotSame(shared, s.BatchOf(b));
+        Assert.Same(shared, s.BatchOf(a));
+        Assert.Equal(Color.Black, shared.Material.Emission);
+        Assert.Equal(new Color(0.5f, 0f, 0f), s.BatchOf(b).Material.Emission);
+    }
+
+    [Fact]
     public void MovingStatic_RebuildsOnlyItsBatchOnce_ThenIsDrawnAlone()
     {
         using var s = new RenderScene();

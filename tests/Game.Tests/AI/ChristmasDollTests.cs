@@ -88,4 +88,32 @@ public class ChristmasDollTests
         Assert.False(c.aiActive);
         Assert.Same(c.StCinema, c.currentState);
     }
+
+    // Frozen by the candy gun and shot, the Christmas doll shatters like the house doll: its whole body
+    // goes at once, and 4 s later the Santa ending starts and ends its round for good.
+    [Fact]
+    public void ShatteredWhileFrozen_ItsBodyGoes_AndTheSantaEndingEndsItsRound()
+    {
+        using var f = new DollFixture(Round, poses: Poses, christmas: true);
+        var c = f.Doll;
+        f.Ia.Grinch = true;
+        f.Ia.grinSt = c;
+        c.SetupGrinch();
+        f.Seconds(1f);
+        using var log = new LogCapture();
+
+        c.Congelada();
+        c.Disparado();
+
+        Assert.All(c.GetComponent<GestorSkin>()!.renderers, r => Assert.False(r.Enabled));
+        Assert.False(c.aiActive);
+        f.Seconds(StateController.ShatterToEnding + 0.2f);
+        Assert.Single(log.Entries, e => e.Message == "lanzamos cine11");
+        Assert.False(c.aiActive);
+        Assert.Same(c.StCinema, c.currentState);
+        // Neither the thaw nor the revive brings it back.
+        f.Seconds(c.Stats.timeRevive + 1f);
+        Assert.False(c.aiActive);
+        Assert.All(c.GetComponent<GestorSkin>()!.renderers, r => Assert.False(r.Enabled));
+    }
 }
