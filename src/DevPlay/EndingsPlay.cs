@@ -59,6 +59,8 @@ public static class EndingsPlay
             if (play.Failure is not null) yield break;
             // The photo lies in the safe upstairs, whose code is on the plate in the attic.
             if (offering == QuestRows.Photo) yield return SafePlay.Open(world, keys, TaviPlayer.Instance!);
+            // The medal is in the well's bucket: the crank winds it up.
+            if (offering == QuestRows.Medal && world.FindObjectOfType<PuzzPozo>() is { } well) yield return WellPlay.WindUp(world, keys, TaviPlayer.Instance!, well);
             yield return Take(world, keys, walk, offering);
             if (!Holding(offering)) { play.Fail($"'{offering}' is not in the hand"); yield break; }
             int before = totems.numTotem;

@@ -34,7 +34,7 @@ public static class SwingPlay
 
         // The kitchen window: out into the yard, then in again.
         var layout = world.FindObjectOfType<Content.House.HouseAnchors>()?.Layout;
-        var window = world.Find(WindowUse);
+        var window = world.Find(WindowEpisode.UseName);
         if (layout is null || window is null) { play.Fail("no kitchen window to climb through"); yield break; }
         var opening = window.Transform.Position;
         Place(player, layout.KitchenWindowInside.Position);

@@ -8,9 +8,23 @@ using static DevPlay.ToolsPlay;
 
 namespace DevPlay;
 
-/// <summary>The well's crank in pictures: the well from the yard, the nine turns left to the player, the bucket at the top and the rope above it.</summary>
+/// <summary>The well's crank in pictures: the well from the yard, the nine turns left to the player, the bucket at the top with the medal in it.</summary>
 public static class WellPlay
 {
+    /// <summary>Turns the crank with the action key until the bucket is at the top.</summary>
+    public static IEnumerator WindUp(World world, ScriptedInput keys, TaviPlayer player, PuzzPozo well, ScriptedPlay? play = null)
+    {
+        Vector3 Handle() => well.GetComponent<Engine.Physics.Collider>()?.Bounds.Center ?? well.Transform.Position;
+        yield return StandNear(world, player, Handle(), 1.0f);
+        for (int turn = 1; turn <= PuzzPozo.MaxTurns && well.dados < PuzzPozo.MaxTurns; turn++)
+        {
+            yield return LookAt(world, player, Handle());
+            yield return Tap(world, keys, Key.E);
+            yield return Seconds(world, 0.3f);
+            if (turn == 4 && play is not null) yield return Shot(play, "02-turning");
+        }
+    }
+
     public static IEnumerator Run(ScriptedPlay play)
     {
         var world = play.World;
@@ -29,15 +43,7 @@ public static class WellPlay
         yield return StandAndLook(world, player, stand.Position + back * 1.5f, rim + new Vector3(0f, 0.6f, 0f));
         yield return Shot(play, "01-the-well");
 
-        var handle = well.GetComponent<Engine.Physics.Collider>()?.Bounds.Center ?? well.Transform.Position;
-        yield return StandNear(world, player, handle, 1.0f);
-        for (int turn = 1; turn <= 10; turn++)
-        {
-            yield return LookAt(world, player, well.GetComponent<Engine.Physics.Collider>()?.Bounds.Center ?? handle);
-            yield return Tap(world, keys, Key.E);
-            yield return Seconds(world, 0.3f);
-            if (turn == 4) yield return Shot(play, "02-turning");
-        }
+        yield return WindUp(world, keys, player, well, play);
         Log.Info($"Scripted play: the crank turned {well.dados} times; the bucket at {well.cubo.Transform.Position}.");
         yield return StandAndLook(world, player, stand.Position + back * 0.2f, well.cubo.Transform.Position);
         yield return Shot(play, "03-bucket-up");

@@ -4,7 +4,7 @@ using tarnwick;
 
 namespace Content.Episodes;
 
-/// <summary>The well's crank: each use turns it and winds the bucket up a step, ten steps to the top.</summary>
+/// <summary>The well's crank: each use turns it and winds the bucket up a step, ten steps to the top, with the medal in the bucket.</summary>
 public static class WellEpisode
 {
     public static PuzzPozo Wire(World world, HouseLayout layout)
@@ -21,6 +21,8 @@ public static class WellEpisode
         // Ten steps bring the bucket up the shaft to the rim.
         well.posCubo = PropBuilder.WellDepth / PuzzPozo.MaxTurns;
         use.ActivationEvent.AddListener(well.Subelo);
+        // What lies in the bucket rides up with it.
+        if (world.Find(Quests.QuestRows.Medal) is { } medal) ObjectHolder.Hold(medal, well.cubo.Transform);
         return well;
     }
 }

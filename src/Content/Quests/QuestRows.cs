@@ -7,7 +7,7 @@ namespace Content.Quests;
 
 /// <summary>
 /// The objects of the roads that lead out. The totems: four in the yard (barn, roof, stones, tipi),
-/// each asking for one thing of the family's (the photo in the safe upstairs, the medal by the well, the stone
+/// each asking for one thing of the family's (the photo in the safe upstairs, the medal in the well's bucket, the stone
 /// in the basement, the stuffed rabbit in the tipi), and the great totem in the open yard that wants
 /// the little doll the four give back; a torn page in the kitchen says so. The UFO: the car battery
 /// in the basement, the beacon in the north field it is set on, and a note in the woodshed.
@@ -35,7 +35,8 @@ public static class QuestRows
 
         // Inside the safe upstairs, on its floor.
         Offering("Safe", Photo, "TakePhoto", "Foto", new(0.78f, 0.05f, 0.45f), new(0.16f, 0.03f, 0.12f), new Color(0.6f, 0.5f, 0.35f)),
-        Offering("Well.Side", Medal, "TakeMedal", "Medalla", new(0.7f, 0.6f, 0f), new(0.09f, 0.02f, 0.09f), new Color(0.85f, 0.7f, 0.2f)),
+        // In the well's bucket, down the shaft until the crank winds it up (the well holds it there).
+        Offering("WellBucket", Medal, "TakeMedal", "Medalla", new(0f, 0f, 0.01f), new(0.09f, 0.02f, 0.09f), new Color(0.85f, 0.7f, 0.2f)),
         Offering("Workbench", Stone, "TakeStone", "Piedra", new(0.35f, 0.6f, 0f), new(0.16f, 0.1f, 0.13f), new Color(0.42f, 0.42f, 0.45f)),
         Offering("Tipi", Rabbit, "TakeRabbit", "Conejo", new(1.2f, 0.1f, 0f), new(0.16f, 0.24f, 0.14f), new Color(0.8f, 0.75f, 0.7f)),
         // Given back by the four totems; hidden until then.
