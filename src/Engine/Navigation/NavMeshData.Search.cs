@@ -282,7 +282,8 @@ internal sealed partial class NavMeshData
         {
             int other = pendingNode[slot];
             ref var m = ref nodes[other];
-            if (m.Root == root && m.Kind == NodeKind.Through)
+            // The same root and cost: a dear region crossed on the way may cost the pieces differently.
+            if (m.Root == root && m.Kind == NodeKind.Through && MathF.Abs(m.G - g) <= Eps)
             {
                 if (Same(m.Left, right) && m.LeftCorner < 0 && node.RightCorner < 0)
                 {
