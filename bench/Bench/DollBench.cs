@@ -53,22 +53,27 @@ public static class DollBench
         doll.Transform.Rotation = MathUtil.LookRotation(player.Transform.Position - start);
         for (int i = 0; i < 90; i++) { MovePlayer(); host.Step(); }
 
+        Warm.CompileAhead();
         var frames = new Samples("ms");
         var stages = new StageStatistics();
+        var undisturbed = new StageStatistics();
         int chasing = 0;
         long allocBefore = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < Frames; i++)
         {
             MovePlayer();
+            long switches = Preemption.Count();
             long t0 = Stopwatch.GetTimestamp();
             host.Step();
             frames.AddTicks(Stopwatch.GetTimestamp() - t0, 1e3);
             stages.Add(world.StageTimes);
+            if (Preemption.Count() == switches) undisturbed.Add(world.StageTimes);
             if (doll.currentState == doll.StChase) chasing++;
         }
         long alloc = GC.GetAllocatedBytesForCurrentThread() - allocBefore;
         Console.WriteLine($"headless frame of {GameScenes.House} with the doll chasing: {frames}");
         Console.WriteLine($"  chasing in {chasing}/{Frames} frames, managed allocation {alloc / (double)Frames:F0} B per frame");
         foreach (string line in stages.Lines()) Console.WriteLine("  " + line);
+        Preemption.Print(undisturbed, Frames);
     }
 }

@@ -39,8 +39,10 @@ public static class HouseBench
             while (Vector3.Distance(new Vector3(feet.X, 0, feet.Z), LoopPoint(angle)) < 1.2f) angle += 0.1f;
         }
         for (int i = 0; i < WarmUpFrames; i++) { Steer(); host.Step(); }
+        Warm.CompileAhead();
 
         var stages = new StageStatistics();
+        var undisturbed = new StageStatistics();
         var last = body.Position;
         double walked = 0;
         long gcBefore = GC.CollectionCount(0);
@@ -48,14 +50,17 @@ public static class HouseBench
         for (int i = 0; i < MeasuredFrames; i++)
         {
             Steer();
+            long switches = Preemption.Count();
             host.Step();
             stages.Add(host.World.StageTimes);
+            if (Preemption.Count() == switches) undisturbed.Add(host.World.StageTimes);
             walked += Vector3.Distance(last, body.Position);
             last = body.Position;
         }
         long alloc = GC.GetAllocatedBytesForCurrentThread() - allocBefore;
         Console.WriteLine($"headless frame in the house ({MeasuredFrames} frames of {FrameDelta * 1000:F1} ms after {WarmUpFrames} to warm up; walking and turning), per stage:");
         foreach (string line in stages.Lines()) Console.WriteLine("  " + line);
+        Preemption.Print(undisturbed, MeasuredFrames);
         Console.WriteLine($"  walked {walked:F0} m; managed allocation {alloc / (double)MeasuredFrames:F0} B per frame, gen0 collections {GC.CollectionCount(0) - gcBefore}");
     }
 

@@ -73,15 +73,22 @@ public static class NavBench
         leaf.Transform.Position = new Vector3(6.5f, 1.1f, -0.5f);
         var obstacle = leaf.AddComponent<NavMeshObstacle>();
         obstacle.Size = new Vector3(0.05f, 2.2f, 1f);
+        // Past the first few hundred, as a door swinging through a long game does; the first ones
+        // are the code's first runs.
         var carve = new Samples("ms");
-        for (int i = 0; i < 40; i++)
+        long carveBytes = 0;
+        for (int i = 0; i < 400; i++)
         {
             obstacle.Carving = i % 2 == 0;
+            long a0 = GC.GetAllocatedBytesForCurrentThread();
             long t0 = Stopwatch.GetTimestamp();
             nav.SamplePosition(from, out _, 1f);
-            if (i >= 4) carve.AddTicks(Stopwatch.GetTimestamp() - t0, 1e3);
+            long t1 = Stopwatch.GetTimestamp();
+            if (i < 200) continue;
+            carve.AddTicks(t1 - t0, 1e3);
+            carveBytes += GC.GetAllocatedBytesForCurrentThread() - a0;
         }
-        Console.WriteLine($"carve/uncarve  {carve}");
+        Console.WriteLine(FormattableString.Invariant($"carve/uncarve  {carve}, p99 {carve.Percentile(0.99):F3} ms, {carveBytes / 200} bytes a carve"));
 
         var rng = new Random(3);
         var points = Enumerable.Range(0, 256).Select(_ => new Vector3(rng.NextSingle() * 80 - 30, rng.NextSingle() * 8 - 2, rng.NextSingle() * 80 - 26)).ToArray();

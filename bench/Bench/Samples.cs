@@ -15,6 +15,9 @@ public sealed class Samples(string unit)
 
     public double Median => values.Count == 0 ? 0 : values.OrderBy(v => v).ElementAt(values.Count / 2);
 
+    /// <summary>The value below which the fraction <paramref name="q"/> of the samples lie.</summary>
+    public double Percentile(double q) => values.Count == 0 ? 0 : values.OrderBy(v => v).ElementAt(Math.Min(values.Count - 1, (int)(q * values.Count)));
+
     public override string ToString()
     {
         if (values.Count == 0) return "no samples";

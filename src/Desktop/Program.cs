@@ -100,7 +100,7 @@ try
         {
             firstFrameShown.TrySetResult();
             // While the loading screen waits, so it shows no later for it.
-            JitWarmUp.Start(typeof(GameScenes).Assembly, typeof(GameGestor).Assembly, typeof(World).Assembly);
+            Engine.Hosting.JitWarmUp.Start(typeof(GameScenes).Assembly, typeof(GameGestor).Assembly, typeof(World).Assembly);
         },
     }.Run();
 }

@@ -70,11 +70,11 @@ public static class ChristmasPlay
         var actions = TavHud.Instance?.GetComponent<TouchActions>();
         if (actions is null || gestor.mChristmas is not { } candy) { play.Fail("no tool buttons or no candy gun"); yield break; }
 
-        for (int i = 1; i <= 3; i++) yield return Take(world, keys, player, "Shotgun part " + i);
-        yield return Take(world, keys, player, "Shell 1");
+        for (int i = 1; i <= 3; i++) yield return TakeThrough(play, keys, player, gestor, "Shotgun part " + i);
+        yield return TakeThrough(play, keys, player, gestor, "Shell 1");
         yield return Seconds(world, 0.6f);
         if (!actions.tengoArma) { play.Fail("the shotgun is not in hand"); yield break; }
-        for (int i = 1; i <= 7; i++) yield return Take(world, keys, player, "Candy gun part " + i, play: play);
+        for (int i = 1; i <= 7; i++) yield return TakeThrough(play, keys, player, gestor, "Candy gun part " + i);
         yield return Seconds(world, Christmas.HandOverDelay + 0.3f);
         if (candy.trozosPick < 7) { play.Fail($"{candy.trozosPick} candy gun parts found"); yield break; }
         yield return Shot(play, "01-candy-gun-in-hand");
@@ -145,5 +145,19 @@ public static class ChristmasPlay
             if (Vector3.Distance(player.Transform.Position, doll.Transform.Position) < metres + 1.5f) yield break;
         }
         Log.Warning($"Scripted play: no clear line to the doll at {doll.Transform.Position}.");
+    }
+
+    /// <summary>
+    /// Takes the named object; where walking up to it started a story cut-scene (a room's scene event),
+    /// the cut-scene is waited out and the object taken after it.
+    /// </summary>
+    private static IEnumerator TakeThrough(ScriptedPlay play, ScriptedInput keys, TaviPlayer player, GameGestor gestor, string name)
+    {
+        var world = play.World;
+        yield return Take(world, keys, player, name, expectGone: false);
+        if (!gestor.enCinematica && world.Find(name) is not { ActiveSelf: true }) yield break;
+        yield return Until(world, 40f, () => !gestor.enCinematica);
+        yield return Seconds(world, 0.5f);
+        yield return Take(world, keys, player, name, play: play);
     }
 }

@@ -10,11 +10,13 @@ using static DevPlay.ToolsPlay;
 namespace DevPlay;
 
 /// <summary>
-/// The car escape from the first day to the score screen, with the keys a player presses: the barn
-/// door forced, the hay pile cleared off the first wheel, the two wheels and the tow hook taken and stored (the car key at the end of the totems' road, played first), the wheels fitted to the tractor, the drive
-/// to the lake steered with the movement keys, the car pulled out of the lake with the hook, the car
-/// started with its key and the escape to the score screen. The player is carried from place to place;
-/// the drive and every action go through a scripted input.
+/// The car escape from the first day to the score screen, with the keys a player presses: the totems'
+/// road first (it forces the barn door and ends with the car key in the hand), then the hay pile cleared
+/// off the first wheel, the two wheels and the tow hook from the barn's locked tool room (the barn key
+/// from the tipi) taken and stored, the wheels fitted to the tractor, the drive to the lake steered
+/// with the movement keys, the car pulled out of the lake with the hook, the car started with its key
+/// and the escape to the score screen. The player walks between places (<see cref="Walker"/>); the
+/// drive and every action go through a scripted input.
 /// </summary>
 public static class EscapePlay
 {
@@ -44,31 +46,20 @@ public static class EscapePlay
         }
         yield return Seconds(world, 0.5f);
         yield return Tap(world, keys, Key.F); // the car key into the inventory
-
-        // The barn door is stuck: eleven taps force it.
-        var barn = world.Find(BarnEpisode.TapName);
-        var slider = barn?.GetComponent<CompletaSlider>();
-        if (barn is null || slider is null) { play.Fail("no barn door to force"); yield break; }
-        yield return StandNear(world, player, barn.Transform.Position, 1.6f);
-        for (int tap = 0; tap < 11 && !slider.completed; tap++)
-        {
-            yield return Tap(world, keys, Key.E);
-            yield return Seconds(world, 0.15f);
-            if (tap == 4) yield return Shot(play, "00-barn-door-taps");
-        }
-        if (!slider.completed) { play.Fail("the barn door did not open"); yield break; }
-        yield return Seconds(world, 1.8f);
-        yield return Shot(play, "00-barn-open");
+        var walk = new Walker(world, keys, player);
+        // The totems' road forced the barn door already.
+        yield return EndingsPlay.ForceBarnDoor(play, keys, walk);
+        if (play.Failure is not null) yield break;
 
         // The first wheel lies under the hay: each use sinks the pile, and three clear it.
         var hay = world.FindObjectOfType<QuitaPaja>();
         if (hay is null) { play.Fail("no hay pile in the barn"); yield break; }
         // Aimed at the top of the pile as it stands.
         Vector3 Top() => hay.GetComponent<Engine.Physics.Collider>()?.Bounds is { } b ? new Vector3(b.Center.X, b.Max.Y - 0.05f, b.Center.Z) : hay.Transform.Position;
-        yield return StandNear(world, player, Top(), 1.9f);
+        yield return EndingsPlay.StandFacing(world, walk, hay.GameObject, Top(), 1.9f, rise: 1.7f);
         for (int tap = 0; tap < 3; tap++)
         {
-            yield return LookAt(world, player, Top());
+            yield return walk.LookAt(Top());
             yield return Tap(world, keys, Key.E);
             yield return Seconds(world, 0.3f);
             if (tap == 0) yield return Shot(play, "00-hay-shrinking");
@@ -77,17 +68,13 @@ public static class EscapePlay
         yield return Shot(play, "00-hay-cleared");
 
         foreach (var name in new[] { EpisodeRows.Wheel1, EpisodeRows.Wheel2, EpisodeRows.Hook })
-        {
-            yield return ToolsPlay.Take(world, keys, player, name, expectGone: false);
-            yield return Tap(world, keys, Key.F);
-            yield return Seconds(world, 0.3f);
-        }
+            yield return EndingsPlay.TakeKey(world, keys, walk, name);
         yield return Shot(play, "01-things-found");
 
         // Both wheels at the tractor: the first shows the blocks' place, the second starts it.
         // Its flank, where the rear wheel goes.
         var at = tractor.Transform.TransformPoint(new Vector3(0.95f, 1.0f, -0.7f));
-        yield return ToolsPlay.StandNear(world, player, at, 1.3f);
+        yield return EndingsPlay.StandFacing(world, walk, tractor.GameObject, at, 1.3f);
         yield return Tap(world, keys, Key.E);
         yield return Seconds(world, 0.5f);
         yield return Shot(play, "02-one-wheel");
@@ -110,7 +97,7 @@ public static class EscapePlay
         if (!tractor.colocado) { play.Fail("the tractor did not reach the lake"); yield break; }
         if (hitch is null) { play.Fail("no hitch on the tractor"); yield break; }
         // Aimed at the tractor's tail, where a chain is hooked.
-        yield return ToolsPlay.StandNear(world, player, hitch.Transform.TransformPoint(new Vector3(0f, 0f, -0.45f)), 1.6f);
+        yield return EndingsPlay.StandFacing(world, walk, hitch, hitch.Transform.TransformPoint(new Vector3(0f, 0f, -0.45f)), 1.6f);
         yield return Tap(world, keys, Key.E);
         yield return Seconds(world, 6f);
         yield return Shot(play, "06-car-pulled-out");
@@ -124,7 +111,7 @@ public static class EscapePlay
         for (int attempt = 0; attempt < 3 && casa?.cinePlay != TractorEpisode.CarEscape; attempt++)
         {
             yield return Until(world, 10f, () => InteractionManagerScript.Instance?.currentInteractionState == InteractionManagerScript.eInteractionState.FREE);
-            yield return ToolsPlay.StandNear(world, player, door.Transform.Position, 1.7f);
+            yield return EndingsPlay.StandFacing(world, walk, door, door.Transform.Position, 1.7f);
             yield return Seconds(world, 0.3f);
             yield return Tap(world, keys, Key.E);
             yield return Seconds(world, 0.5f);
@@ -134,6 +121,7 @@ public static class EscapePlay
         yield return Until(world, 20f, () => Escaped);
         yield return Seconds(world, 3f);
         yield return Shot(play, "08-score-screen");
+        Log.Info($"Scripted play: the car's road, {walk.Summary}.");
         if (Escaped) play.Reached("the car escape's score screen");
         else play.Fail("the car escape did not reach the score screen");
         world.Input.Source = real;

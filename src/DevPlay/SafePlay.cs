@@ -33,25 +33,33 @@ public static class SafePlay
     }
 
     /// <summary>Reads the code off the plate in the attic, then types it at the safe's door; the door swings open.</summary>
-    public static IEnumerator Open(World world, ScriptedInput keys, TaviPlayer player, ScriptedPlay? play = null)
+    /// <param name="walk">Walks the player there when given; carries them otherwise.</param>
+    public static IEnumerator Open(World world, ScriptedInput keys, TaviPlayer player, ScriptedPlay? play = null, Walker? walk = null)
     {
         var plate = world.Find(SafeEpisode.PlateName);
         var code = plate?.GetComponentInChildren<Text3D>()?.Value;
         if (plate is null || code is null || code.Length < 4) { Log.Warning("Scripted play: no code plate to read."); yield break; }
-        yield return StandNear(world, player, plate.Transform.TransformPoint(new Vector3(0f, 0f, 0.05f)), 1.0f);
+        var reading = plate.Transform.TransformPoint(new Vector3(0f, 0f, 0.05f));
+        if (walk is not null) yield return EndingsPlay.StandFacing(world, walk, plate, reading, 1.0f, rise: 1.7f);
+        else yield return StandNear(world, player, reading, 1.0f);
         yield return Seconds(world, 0.3f);
         if (play is not null) yield return Shot(play, "01-plate");
-        yield return TypeCode(world, keys, player, code[..4], play, "03-right");
+        yield return TypeCode(world, keys, player, code[..4], play, "03-right", walk);
         yield return Seconds(world, 1.2f);
     }
 
-    private static IEnumerator TypeCode(World world, ScriptedInput keys, TaviPlayer player, string code, ScriptedPlay? play, string name)
+    private static IEnumerator TypeCode(World world, ScriptedInput keys, TaviPlayer player, string code, ScriptedPlay? play, string name, Walker? walk = null)
     {
         var door = world.Find(SafeEpisode.DoorName);
         if (door is null) { Log.Warning("Scripted play: no safe door."); yield break; }
         // Aimed at the middle of the leaf, not its hinge.
         var leaf = door.GetComponent<Engine.Physics.Collider>()?.Bounds.Center ?? door.Transform.Position;
-        yield return StandNear(world, player, leaf, 1.1f);
+        if (walk is not null) yield return EndingsPlay.StandFacing(world, walk, door, leaf, 1.1f, rise: 1.7f);
+        if (walk is null || !EndingsPlay.AimedAt(door))
+        {
+            walk?.CarriedOver("the safe's door out of the aim");
+            yield return StandNear(world, player, leaf, 1.1f);
+        }
         yield return Tap(world, keys, Key.E);
         yield return Seconds(world, 0.2f);
         keys.Type(code);

@@ -1,3 +1,4 @@
+using Engine.Hosting;
 using Desktop.Platform;
 using Xunit;
 

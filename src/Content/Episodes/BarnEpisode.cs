@@ -2,6 +2,7 @@ using System.Numerics;
 using Content.House;
 using Engine;
 using Engine.Animation;
+using Engine.Navigation;
 using Engine.Physics;
 using tarnwick;
 
@@ -30,7 +31,33 @@ public static class BarnEpisode
         slider.tineAnim = true;
         slider.DoorGranero = anim;
         use.ActivationEvent.AddListener(slider.TapSuma);
+        // The mesh was baked with the leaf and the tap in the doorway: once the door has rolled
+        // aside, a link across the doorway lets the doll, and anyone walking by its mesh, in.
+        var way = Doorway(world, door);
+        use.ActivationEvent.AddListener(() => { if (slider.completed) way.Activated = true; });
         return slider;
+    }
+
+    public const string DoorwayName = "Barn doorway link";
+
+    private static OffMeshLink Doorway(World world, Transform door)
+    {
+        var go = world.CreateObject(DoorwayName, door);
+        var start = world.CreateObject("posStart", go.Transform);
+        start.Transform.LocalPosition = new Vector3(0f, 0f, 1.0f);
+        var end = world.CreateObject("posEnd", go.Transform);
+        end.Transform.LocalPosition = new Vector3(0f, 0f, -1.2f);
+        var link = go.AddComponent<OffMeshLink>();
+        link.StartPoint = start.Transform;
+        link.EndPoint = end.Transform;
+        link.Activated = false;
+        var nav = go.AddComponent<NavRotacion>();
+        nav.posStart = start.Transform;
+        nav.posEnd = end.Transform;
+        var along = end.Transform.Position - start.Transform.Position;
+        nav.rotaStart = MathF.Atan2(along.X, along.Z) * MathUtil.Rad2Deg;
+        nav.rotaEnd = MathF.Atan2(-along.X, -along.Z) * MathUtil.Rad2Deg;
+        return link;
     }
 
     private static AnimatorController Controller(Vector3 shut)

@@ -47,7 +47,8 @@ public static class QuestRows
 
         Offering("CoalChute.Landing", Battery, "TakeBattery", "Bateria", new(1.2f, 0.6f, 0f), new(0.3f, 0.2f, 0.18f), new Color(0.12f, 0.12f, 0.14f)),
         new("UfoBeacon", QuestKinds.Beacon, Beacon, new(0.5f, 0f, 1.2f)) { Term = "PutBackBattery", Size = new(0.6f, 0.4f, 0.6f) },
-        new("Hide.Woodshed", QuestKinds.Note, "Scribbled note", new(-0.5f, 0.6f, 0f))
+        // On top of the woodpile: on the floor it lay in the hiding corner, and the action hid one instead.
+        new("Hide.Woodshed", QuestKinds.Note, "Scribbled note", new(0.8f, 0.3f, 1.0f))
             { Term = "UfoNote", Size = new(0.15f, 0.01f, 0.1f), Colour = new Color(0.85f, 0.82f, 0.7f), Extras = With(("read", "UfoNoteRead")) },
     };
 

@@ -49,14 +49,14 @@ internal sealed class ShaderWarmUp : IDisposable
         objectMesh = GpuMesh.Upload(positions, normals, colours, indices);
     }
 
+    // What the house draws with at any quality: the merged geometry with its lamps baked in, and
+    // moving things under up to two lamps. The rest (more lamps, at high quality) compile when first
+    // drawn: each program kept costs the driver's memory too.
     private static IEnumerable<(ShadingKind, SurfacePattern, int)> All()
     {
         yield return (ShadingKind.Bare, SurfacePattern.None, 0);
-        foreach (int lights in SurfaceShaders.Counts)
-        {
-            foreach (var pattern in Enum.GetValues<SurfacePattern>()) yield return (ShadingKind.Baked, pattern, lights);
-            yield return (ShadingKind.Lit, SurfacePattern.None, lights);
-        }
+        foreach (var pattern in Enum.GetValues<SurfacePattern>()) yield return (ShadingKind.Baked, pattern, 0);
+        for (int lights = 0; lights <= 2; lights++) yield return (ShadingKind.Lit, SurfacePattern.None, lights);
     }
 
     public void Dispose()

@@ -6,12 +6,14 @@ namespace Desktop.Tour;
 
 /// <summary>
 /// Walks the main camera through fixed poses, one every few frames once the day has begun (the
-/// house opens on a black pause), and writes a PNG of each into a folder. The camera is placed just before the scene is drawn,
+/// house opens on a black pause, waited out however long it lasts), and writes a PNG of each into a folder. The camera is placed just before the scene is drawn,
 /// so whatever steers it during the frame is overruled for the picture only.
 /// </summary>
 internal sealed class ScreenshotTour(IReadOnlyList<TourPose> poses, string folder)
 {
     public const double SettleSeconds = 8;
+    /// <summary>How long past the settling time the tour waits for the black pause to lift.</summary>
+    private const double BlackLimit = 30;
     private const int FramesPerPose = 3;
     private int start = -1;
     private int written;
@@ -24,7 +26,8 @@ internal sealed class ScreenshotTour(IReadOnlyList<TourPose> poses, string folde
     /// <summary>Places the camera for this frame; call inside the render callback, before drawing.</summary>
     public void Place(World world, int frame)
     {
-        if (start < 0 && world.Time.UnscaledTimeAsDouble >= SettleSeconds) start = frame;
+        double now = world.Time.UnscaledTimeAsDouble;
+        if (start < 0 && now >= SettleSeconds && (!Black() || now >= SettleSeconds + BlackLimit)) start = frame;
         if (Current(frame) is not { } pose) return;
         // The views are of the house: the first day's controls card would cover a quarter of each.
         MenuHUD.Instance?.controlsCard?.Hide();
@@ -48,6 +51,10 @@ internal sealed class ScreenshotTour(IReadOnlyList<TourPose> poses, string folde
             else Log.Warning($"Tour: {written} of {poses.Count} views written into '{folder}'.");
         }
     }
+
+    // On a loaded machine the house can still be in its black pause after the settling time.
+    private static bool Black() =>
+        MenuHUD.Instance?.FadeBackBlack is { } fade && fade.GameObject.ActiveInHierarchy && fade.canvasGroup is { Alpha: > 0.01f };
 
     private TourPose? Current(int frame)
     {

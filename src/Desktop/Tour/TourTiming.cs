@@ -19,6 +19,8 @@ internal sealed class TourTiming(IReadOnlyList<TourPose> poses)
     private const int PoseSettle = 4;
     private const int Pairs = 40;
     private const int PerPose = PoseSettle + Pairs;
+    /// <summary>The most a view's frame should cost against its geometry drawn in one call.</summary>
+    private const double SingleCallGoal = 1.25;
 
     private readonly List<double> full = new(), bare = new(), ratios = new(), fullCpu = new(), bareCpu = new(), single = new(), singleRatios = new();
     private readonly List<(string Name, double Full, double Bare, double Ratio, double CpuRatio, double Single, double SingleRatio, int Draws)> results = new();
@@ -100,8 +102,10 @@ internal sealed class TourTiming(IReadOnlyList<TourPose> poses)
         var singleSorted = results.Select(r => r.SingleRatio).Order().ToArray();
         var singleWorst = results.MaxBy(r => r.SingleRatio);
         var mostDraws = results.MaxBy(r => r.Draws);
+        var drawsSorted = results.Select(r => r.Draws).Order().ToArray();
+        var over = results.Where(r => r.SingleRatio > SingleCallGoal).Select(r => r.Name).ToList();
         Log.Info(FormattableString.Invariant(
-            $"Tour timing against a single call over {results.Count} views: median ratio {singleSorted[singleSorted.Length / 2]:F2}, worst {singleWorst.Name} {singleWorst.SingleRatio:F2} ({singleWorst.Full:F2} ms against {singleWorst.Single:F2} ms); most draws {mostDraws.Draws} at {mostDraws.Name}"));
+            $"Tour timing against a single call over {results.Count} views: median ratio {singleSorted[singleSorted.Length / 2]:F2}, worst {singleWorst.Name} {singleWorst.SingleRatio:F2} ({singleWorst.Full:F2} ms against {singleWorst.Single:F2} ms); most draws {mostDraws.Draws} at {mostDraws.Name}, median {drawsSorted[drawsSorted.Length / 2]} draws; {over.Count} views over {SingleCallGoal:F2}{(over.Count > 0 ? " (" + string.Join(", ", over) + ")" : "")}"));
         Log.Info(FormattableString.Invariant(
             $"Tour timing in CPU time over {results.Count} views: median ratio {cpuSorted[cpuSorted.Length / 2]:F2}, worst {cpuWorst.Name} {cpuWorst.CpuRatio:F2}"));
     }

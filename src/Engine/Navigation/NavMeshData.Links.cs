@@ -39,21 +39,26 @@ internal sealed partial class NavMeshData
             joined.Add(new JoinedLink(l, ra, pa, rb, pb, l.Bidirectional, l.Area, l.CostModifier));
         }
         Links = joined.ToArray();
+        blocksDirty = true;
         linksBothWays = true;
         foreach (var j in Links) linksBothWays &= j.Both;
 
-        var counts = new int[Regions.Count + 1];
+        int n = Regions.Count;
+        if (linkStart.Length < n + 1) { linkStart = new int[Grow(n + 1)]; linkFill = new int[linkStart.Length]; }
+        var counts = linkFill;
+        Array.Clear(counts, 0, n + 1);
         foreach (var j in Links) { counts[j.FromRegion]++; if (j.Both) counts[j.ToRegion]++; }
-        linkStart = new int[Regions.Count + 1];
-        for (int r = 0, sum = 0; r <= Regions.Count; r++) { linkStart[r] = sum; sum += counts[r]; }
-        linkIndex = new int[linkStart[^1]];
-        var fill = (int[])linkStart.Clone();
+        for (int r = 0, sum = 0; r <= n; r++) { linkStart[r] = sum; sum += counts[r]; }
+        if (linkIndex.Length < linkStart[n]) linkIndex = new int[linkStart[n]];
+        Array.Copy(linkStart, counts, n + 1);
         for (int i = 0; i < Links.Length; i++)
         {
-            linkIndex[fill[Links[i].FromRegion]++] = i;
-            if (Links[i].Both) linkIndex[fill[Links[i].ToRegion]++] = i;
+            linkIndex[counts[Links[i].FromRegion]++] = i;
+            if (Links[i].Both) linkIndex[counts[Links[i].ToRegion]++] = i;
         }
     }
+
+    private int[] linkFill = [];
 
     private static string Format(Vector3 v) => FormattableString.Invariant($"({v.X:0.##}, {v.Y:0.##}, {v.Z:0.##})");
 }

@@ -22,6 +22,7 @@ internal sealed partial class NavMeshData
         // A trip is searched over the whole mesh; one that needs a link between islands, or that runs
         // too long, within a band round the quick routes both ways: a straight-line estimate would
         // lead it over every floor toward the goal before it found the link or the stairs.
+        MarkRoute(startRegion, goalAt);
         bool sameIsland = Island[startRegion] == Island[goalAt];
         int last = sameIsland ? Search(start, startRegion, target, goalAt, areaMask, costs, OpenBudget, inBand: false) : -1;
         // A trip into a closed room, or to the floor above, is dear to search from outside and cheap

@@ -14,8 +14,9 @@ internal sealed partial class NavMeshData
     // Past this many expansions (a few milliseconds) a query takes the quick corridor search's route.
     public const int MaxExpansions = 8192;
     // A search over the whole mesh gives up after this many expansions (a long trip, whose 2D estimate
-    // would lead it over every floor toward the goal); one in the band round the quick routes follows.
-    private const int OpenBudget = 1000, BandRings = 1;
+    // would lead it over every floor toward the goal), then the same from the goal's end; one in the
+    // band round the quick routes follows.
+    private const int OpenBudget = 500, BandRings = 1;
     private const float Eps = 1e-4f;
 
     private enum NodeKind : byte { Through, From, Goal, Merged }
@@ -56,7 +57,7 @@ internal sealed partial class NavMeshData
     private int[] bandSeen = [];
     private int bandStamp;
 
-    private bool Allowed(int region) => InMask(region, searchMask) && (!searchInBand || bandSeen[region] == bandStamp);
+    private bool Allowed(int region) => InMask(region, searchMask) && OnRoute(region) && (!searchInBand || bandSeen[region] == bandStamp);
 
     // The regions of the given routes and their neighbours.
     private void MarkBand(List<int> a, List<int> b)
@@ -281,7 +282,8 @@ internal sealed partial class NavMeshData
         {
             int other = pendingNode[slot];
             ref var m = ref nodes[other];
-            if (m.Root == root && m.Kind == NodeKind.Through)
+            // The same root and cost: a dear region crossed on the way may cost the pieces differently.
+            if (m.Root == root && m.Kind == NodeKind.Through && MathF.Abs(m.G - g) <= Eps)
             {
                 if (Same(m.Left, right) && m.LeftCorner < 0 && node.RightCorner < 0)
                 {

@@ -10,7 +10,7 @@ namespace Engine.Navigation;
 /// </summary>
 internal sealed partial class NavMeshData
 {
-    private const int MaxSide = 128;
+    private const int MaxSide = 256;
     private const int BucketCells = 32;
 
     public readonly CompactField Field;
@@ -74,7 +74,7 @@ internal sealed partial class NavMeshData
     /// </summary>
     public void Recarve(CellBox window, IReadOnlyList<NavMeshObstacle> carvers)
     {
-        if (deadCount > LiveRegions) { BuildRegions(carvers); return; }
+        if (deadCount > LiveRegions) Compact();
         var f = Field;
         var area = window;
         int first = Regions.Count;
@@ -111,6 +111,36 @@ internal sealed partial class NavMeshData
         for (int r = first; r < Regions.Count; r++) AddPortals(r, AllSides, both: false, newFrom: first);
         Finish();
     }
+
+    // Drops the dead slots, numbering the live regions afresh in their order: far cheaper than
+    // cutting the whole mesh again, which a door swinging for a long game would otherwise cost.
+    private void Compact()
+    {
+        int n = Regions.Count;
+        if (renumber.Length < n) renumber = new int[Grow(n)];
+        int live = 0;
+        for (int r = 0; r < n; r++) renumber[r] = Dead[r] ? -1 : live++;
+        for (int r = 0; r < n; r++)
+        {
+            int to = renumber[r];
+            if (to < 0) continue;
+            Regions[to] = Regions[r];
+            RegionArea[to] = RegionArea[r];
+            Dead[to] = false;
+            var list = portals[r];
+            for (int i = 0; i < list.Count; i++) list[i] = list[i] with { To = renumber[list[i].To] };
+            portals[to] = list;
+        }
+        Regions.RemoveRange(live, n - live);
+        RegionArea.RemoveRange(live, n - live);
+        Dead.RemoveRange(live, n - live);
+        portals.RemoveRange(live, n - live);
+        var spans = SpanRegion;
+        for (int i = 0; i < spans.Length; i++) if (spans[i] >= 0) spans[i] = renumber[spans[i]];
+        deadCount = 0;
+    }
+
+    private int[] renumber = [];
 
     private static readonly int[] AllSides = [0, 1, 2, 3], NorthEast = [1, 2];
     private readonly List<int> affectedRegions = new();
@@ -322,6 +352,7 @@ internal sealed partial class NavMeshData
         for (int r = 0; r < n; r++) portals[r].CopyTo(Edges, EdgeStart[r]);
         ForgetCorners();
         FindIslands();
+        blocksDirty = true;
         BuildBuckets();
     }
 

@@ -20,8 +20,13 @@ public sealed class ImpactReceiver : Component
     public Vector3 impact;
     public CharacterController? character;
     private bool holding;
+    private ControlPlayer? body;
 
-    protected override void Start() => character ??= GetComponent<CharacterController>();
+    protected override void Start()
+    {
+        character ??= GetComponent<CharacterController>();
+        body = GetComponent<ControlPlayer>();
+    }
 
     /// <summary>Adds a push of <paramref name="force"/> along <paramref name="dir"/>; a push into the ground bounces up.</summary>
     public void AddImpact(Vector3 dir, float force)
@@ -73,5 +78,5 @@ public sealed class ImpactReceiver : Component
         InteractionManagerScript.Instance?.EndCutscene(false);
     }
 
-    private bool Docked => GetComponent<ControlPlayer>() is { } body && (body.playerDocked || body.dockInProgress());
+    private bool Docked => (body ??= GetComponent<ControlPlayer>()) is { } b && (b.playerDocked || b.dockInProgress());
 }

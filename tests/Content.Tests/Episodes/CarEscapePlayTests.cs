@@ -22,7 +22,7 @@ public class CarEscapePlayTests
         var tractor = world.Find("Tractor")!.GetComponent<GetCar>()!;
         bool drove = false;
 
-        for (float t = 0f; t < 240f && !play.Done; t += host.FrameDelta)
+        for (float t = 0f; t < 900f && !play.Done; t += host.FrameDelta)
         {
             host.Step();
             drove |= tractor.carCtrl!.arrancado;

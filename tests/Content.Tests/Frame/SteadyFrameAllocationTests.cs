@@ -30,9 +30,9 @@ public class SteadyFrameAllocationTests
     }
 
     /// <summary>
-    /// The doll's thinking in a chase (its sight, its decisions, its debug lines nobody reads) runs
-    /// every frame and must make no garbage; navigation, the one-shot sounds of its steps and the
-    /// physics' contact events are left out.
+    /// The doll's thinking in a chase (its sight, its decisions, its debug lines nobody reads) and its
+    /// paths, re-planned as the player runs, run every frame and must make no garbage; the one-shot
+    /// sounds of its steps and the physics' contact events are left out.
     /// </summary>
     [Fact]
     public void ChasedRoundTheYard_TheDollsThinkingAllocatesNothing()
@@ -60,7 +60,7 @@ public class SteadyFrameAllocationTests
         FrameStage[] quiet =
         [
             FrameStage.Input, FrameStage.PointerRouting, FrameStage.Update, FrameStage.Timelines, FrameStage.InstanceLoads,
-            FrameStage.DelayedCalls, FrameStage.LateUpdate, FrameStage.CameraBrains, FrameStage.AudioMix, FrameStage.Render, FrameStage.EndOfFrame,
+            FrameStage.DelayedCalls, FrameStage.Navigation, FrameStage.LateUpdate, FrameStage.CameraBrains, FrameStage.AudioMix, FrameStage.Render, FrameStage.EndOfFrame,
         ];
         AssertQuiet(session, quiet, Run);
         Assert.Same(doll.StChase, doll.currentState);

@@ -301,6 +301,19 @@ public class AgentTests
         s.Bake();
         Same(carved, Paths());
         Assert.True(carved[0].Item2 > open[0].Item2 + 0.5f, "the leaf is in the way round the wall");
+
+        // A door swinging all game: the slots its cuts leave behind are dropped now and then, and
+        // the mesh stays the same.
+        int regions = s.Nav.Regions.Count;
+        for (int i = 0; i < 400; i++)
+        {
+            obstacle.Carving = i % 2 == 0;
+            s.Nav.SamplePosition(new Vector3(2, 0, 2), out _, 1f);
+        }
+        Assert.True(s.Nav.Baked!.Regions.Count < 3 * regions, $"{s.Nav.Baked.Regions.Count} slots for {regions} regions");
+        Same(open, Paths());
+        obstacle.Carving = true;
+        Same(carved, Paths());
     }
 
     [Fact]

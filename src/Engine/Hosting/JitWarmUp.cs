@@ -1,14 +1,15 @@
 using System.Diagnostics;
 using System.Reflection;
 using System.Runtime.CompilerServices;
-using Engine;
 
-namespace Desktop.Platform;
+
+namespace Engine.Hosting;
 
 /// <summary>
 /// Compiles the game's own methods on worker threads while the loading screens wait, so the first
-/// build of the house and its first frames do not stop to compile them. Methods are only compiled,
-/// never called, so no state changes.
+/// build of the house and its first frames do not stop to compile them (the benchmarks do the same
+/// before they measure, as the game has by then). Methods are only compiled, never called, so no
+/// state changes.
 /// </summary>
 public static class JitWarmUp
 {
