@@ -176,7 +176,7 @@ public static class EndingsPlay
         world.Input.Source = keys;
     }
 
-    private static bool Begin(ScriptedPlay play, ScriptedInput keys, out Walker walker, out GameGestor gestor)
+    internal static bool Begin(ScriptedPlay play, ScriptedInput keys, out Walker walker, out GameGestor gestor)
     {
         var player = TaviPlayer.Instance!;
         gestor = GameGestor.Instance!;
@@ -302,7 +302,7 @@ public static class EndingsPlay
     }
 
     /// <summary>Walks up to the named door and opens it with the action key, its key in the inventory.</summary>
-    private static IEnumerator OpenDoor(World world, ScriptedInput keys, Walker walk, string name)
+    internal static IEnumerator OpenDoor(World world, ScriptedInput keys, Walker walk, string name)
     {
         var door = world.Find(name)?.GetComponent<Puerta>();
         if (door is null) { Log.Warning($"Scripted play: no door '{name}'."); yield break; }

@@ -29,6 +29,8 @@ public static class PlayScripts
             ["candy"] = (GameScenes.MainMenu, ToolsPlay.RunCandy),
             [EndingsPlay.Totems] = (GameScenes.House, EndingsPlay.RunTotems),
             [EndingsPlay.Ufo] = (GameScenes.House, EndingsPlay.RunUfo),
+            [BadEndingsPlay.GiveUp] = (GameScenes.House, BadEndingsPlay.RunGiveUp),
+            [BadEndingsPlay.Boiler] = (GameScenes.House, BadEndingsPlay.RunBoiler),
             [ChristmasPlay.Presents] = (GameScenes.MainMenu, ChristmasPlay.RunPresents),
             [ChristmasPlay.Frozen] = (GameScenes.MainMenu, ChristmasPlay.RunFrozen),
         };

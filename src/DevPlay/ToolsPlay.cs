@@ -193,6 +193,14 @@ public static class ToolsPlay
     {
         var target = world.Find(name);
         if (target is null) { Log.Warning($"Scripted play: nothing called '{name}' in the house."); yield break; }
+        // Hidden in a drawer: the drawer is opened first.
+        if (target.GetComponentInParent<TomaCajon>() is { abierto: false } drawer)
+        {
+            var front = drawer.GetComponent<Engine.Physics.Collider>()?.Bounds.Center ?? drawer.Transform.Position;
+            yield return StandNear(world, player, front, 1.0f);
+            yield return Tap(world, keys, Key.E);
+            yield return Until(world, 2f, () => drawer.abierto && !drawer.ocupado);
+        }
         // Aimed at its middle: its foot is on the top it lies on.
         var at = target.GetComponent<Engine.Physics.Collider>()?.Bounds.Center ?? target.Transform.Position;
         yield return StandNear(world, player, at, 1.1f);

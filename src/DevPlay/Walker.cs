@@ -52,7 +52,8 @@ public sealed class Walker(World world, ScriptedInput keys, TaviPlayer player)
     private Vector3 Feet => player.Transform.Position - new Vector3(0f, PlayerTemplate.PivotAboveFloor, 0f);
 
     /// <summary>The player walks to <paramref name="goal"/> (a point on the floor), within <paramref name="within"/> metres.</summary>
-    public IEnumerator To(Vector3 goal, float within = 0.45f, float seconds = 150f)
+    /// <param name="carry">Whether a walk that gets nowhere carries the player the rest (a short step after someone who moves does not).</param>
+    public IEnumerator To(Vector3 goal, float within = 0.45f, float seconds = 150f, bool carry = true)
     {
         float spent = 0f, sinceGain = 0f;
         int tries = 0, next = 1;
@@ -159,6 +160,7 @@ public sealed class Walker(World world, ScriptedInput keys, TaviPlayer player)
         var end = Feet;
         // Stopped by the furniture a little short of the spot: near enough to reach what is there.
         if (Flat(end - goal).Length() <= within + 0.4f && MathF.Abs(end.Y - goal.Y) < 1.2f) { Walked++; yield break; }
+        if (!carry) yield break;
         Carried++;
         Log.Warning($"Scripted walk: from {end} the player did not reach {goal} on foot; carried the rest.");
         PlaySteps.Place(player, goal);

@@ -52,8 +52,8 @@ public static class MapSvg
             Panel Where(System.Numerics.Vector3 at)
             {
                 bool inside = plan.HouseArea.Contains(at.X, at.Z);
+                if (!inside) return yard; // the well's shaft too
                 if (at.Y < -1.2f) return panels[3].Panel;
-                if (!inside) return yard;
                 return at.Y < 2.6f ? panels[0].Panel : at.Y < 6.2f ? panels[1].Panel : panels[2].Panel;
             }
             Roads(svg, marks, Where);

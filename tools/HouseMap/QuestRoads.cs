@@ -8,7 +8,8 @@ public static class QuestRoads
 {
     public readonly record struct Step(string Label, params string[] Objects);
 
-    public sealed record Road(string Title, string Colour, Step[] Steps);
+    /// <summary>A road; a Christmas one is marked on the Christmas house. A name ending in '*' marks every object it begins.</summary>
+    public sealed record Road(string Title, string Colour, Step[] Steps, bool Christmas = false);
 
     public static readonly Road[] All =
     {
@@ -29,5 +30,16 @@ public static class QuestRoads
             new("note", "Scribbled note"), new("1", "Car battery"), new("2", "Beacon place"), new("3", "UfoPart"), new("4", "UfoReal"),
         }),
         new("The safe", "#2471a3", new Step[] { new("code", "Safe code plate"), new("safe", "Safe door") }),
+        new("Christmas: the presents (the Christmas doll's deliveries)", "#b9770e", new Step[]
+        {
+            new("card", "Christmas card"), new("tree", "Christmas tree"),
+            new("1", "Christmas waypoint 1 (*"), new("2", "Christmas waypoint 3 (*"), new("3", "Christmas waypoint 5 (*"),
+            new("4", "Christmas waypoint 7 (*"), new("5", "Christmas waypoint 9 (*"), new("6", "Christmas waypoint 11 (*"),
+        }, Christmas: true),
+        new("Christmas: the frozen doll (the candy gun's parts)", "#17a589", new Step[]
+        {
+            new("1", "Candy gun part 1"), new("2", "Candy gun part 2"), new("3", "Candy gun part 3"), new("4", "Candy gun part 4"),
+            new("5", "Candy gun part 5"), new("6", "Candy gun part 6"), new("7", "Candy gun part 7"),
+        }, Christmas: true),
     };
 }

@@ -21,8 +21,8 @@ public static class RandomRows
     public static readonly PlacementRow[] Rows =
     {
         At("posBalas", 0, "Sideboard", new(0.75f, -0.3f, 0.9f)),
-        At("posBalas", 1, "Nightstand", new(0.75f, -0.12f, 0.6f)),
-        At("posBalas", 2, "Hide.AtticTrunk", new(0.85f, 0.1f, 0.6f), 70f),
+        At("posBalas", 1, "Sideboard.LeftDrawer", new(0f, 0.2f, 0f), 70f),
+        At("posBalas", 2, "Sideboard.RightDrawer", new(0f, -0.2f, 0f), 30f),
 
         At("posBala2", 0, "KitchenCounter", new(0.75f, 0.4f, 0.9f), 60f),
         At("posBala2", 1, "Sideboard", new(0.75f, 0.05f, 0.9f)),
@@ -30,18 +30,17 @@ public static class RandomRows
 
         At("posLibro", 0, "AtticCrate", new(1.0f, 0f, 0.8f)),
         At("posLibro", 1, "Sideboard.LeftDrawer", Vector3.Zero),
-        At("posLibro", 2, "Nightstand", new(0.75f, -0.15f, 0.6f), 10f),
+        At("posLibro", 2, "ChildDesk.Drawer", new(0f, 0.15f, 0f), 10f),
 
         At("posZippo", 0, "AtticCrate", new(1.0f, -0.35f, 0.8f), 20f),
         At("posZippo", 1, "Hide.AtticTrunk", new(0.85f, -0.1f, 0.6f), 50f),
 
         At("posFuel", 0, "Workbench", new(0.8f, -0.5f, 0.9f)),
-        At("posFuel", 1, "Hide.Woodshed", new(-0.5f, -0.3f, 0f)),
+        At("posFuel", 1, "Hide.Woodshed", new(-0.5f, -0.7f, 0f)),
 
         At("posLlave8", 0, "ChildDesk.Drawer", Vector3.Zero, 30f),
-        At("posLlave8", 1, "Nightstand.Drawer", Vector3.Zero, 80f),
-        At("posLlave8", 2, "Sideboard.RightDrawer", Vector3.Zero, 10f),
-        At("posLlave8", 3, "BathroomCabinet.Shelf", new(0f, -0.15f, 0f), 45f),
+        At("posLlave8", 1, "Sideboard.RightDrawer", new(0f, 0.1f, 0f), 10f),
+        At("posLlave8", 2, "BathroomCabinet.Shelf", new(0f, -0.15f, 0f), 45f),
     };
 
     /// <summary>The name of an anchor of a list.</summary>

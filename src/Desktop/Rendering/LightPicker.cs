@@ -40,8 +40,11 @@ internal sealed class LightPicker
         var hash = new HashCode();
         frameLights.Clear();
         SkyColour = Vector3.Zero;
-        foreach (var l in model.Lights)
+        // By index: the list is an interface, and foreach over it would box its enumerator every frame.
+        var lights = model.Lights;
+        for (int i = 0; i < lights.Count; i++)
         {
+            var l = lights[i];
             if (!l.IsActiveAndEnabled || l.Intensity <= 0f) continue;
             var colour = new Vector3(l.Color.R, l.Color.G, l.Color.B) * l.Intensity;
             if (l.Kind == LightKind.Directional)

@@ -64,17 +64,41 @@ internal sealed class LightBaker(RenderWorld world)
     /// <summary>Takes in the world's baked lights; batches that a changed light reaches are marked for baking again.</summary>
     public void Refresh(StaticBatchSet set)
     {
-        var now = new List<Baked>();
-        foreach (var l in LightSource?.Invoke() ?? world.Lights)
-            if (l.IsActiveAndEnabled && l.GameObject.IsStatic && l.Intensity > 0f) now.Add(Snapshot(l));
+        // Asked every frame the window draws: nothing here allocates unless a light changed.
+        now.Clear();
+        if (LightSource is { } source)
+        {
+            foreach (var l in source()) Take(l);
+        }
+        else
+        {
+            var registered = world.Lights;
+            for (int i = 0; i < registered.Count; i++) Take(registered[i]);
+        }
         // In any order: a prepared scene's lights register in their own order when it wakes.
-        if (now.Count == lights.Count && !now.Except(lights).Any()) return;
+        if (now.Count == lights.Count && AllBaked()) return;
         foreach (var l in lights.Except(now).Concat(now.Except(lights)))
         {
             if (l.Kind == LightKind.Directional) set.Invalidate(new Bounds(new Vector3(float.MinValue), new Vector3(float.MaxValue)));
             else set.Invalidate(new Bounds(l.Position - new Vector3(l.Range), l.Position + new Vector3(l.Range)));
         }
-        lights = now;
+        lights = new List<Baked>(now);
+        baked = new HashSet<Baked>(lights);
+    }
+
+    private readonly List<Baked> now = new();
+    private HashSet<Baked> baked = new();
+
+    private void Take(Light l)
+    {
+        if (l.IsActiveAndEnabled && l.GameObject.IsStatic && l.Intensity > 0f) now.Add(Snapshot(l));
+    }
+
+    private bool AllBaked()
+    {
+        foreach (var b in now)
+            if (!baked.Contains(b)) return false;
+        return true;
     }
 
     private static Baked Snapshot(Light l)

@@ -95,6 +95,35 @@ public class HouseCellTests(HouseSceneFixture house) : IClassFixture<HouseSceneF
         }
     }
 
+    [Fact]
+    public void InTheHall_ShutDoorsHideTheRoomsBehindThem_AndOpenOnesShowThem()
+    {
+        var portals = Model.Portals;
+        var doors = house.Host.World.FindObjectsOfType<Puerta>().Select(d => d.occ!).ToList();
+        var go = house.Host.World.CreateObject("Test eye");
+        var camera = go.AddComponent<Camera>();
+        go.SetActive(false);
+        try
+        {
+            // In the hall by the front door, looking west at the living-room door.
+            go.Transform.SetPositionAndRotation(new Vector3(6.5f, 1.6f, 2f), MathUtil.Euler(0, 270, 0));
+            portals.Compute(ViewProjection.Of(camera, camera.Aspect));
+            ulong shut = portals.Visible;
+            foreach (var d in doors) d.Open = true;
+            portals.Compute(ViewProjection.Of(camera, camera.Aspect));
+            ulong open = portals.Visible;
+            Assert.Equal(shut, shut & open);
+            var living = portals.Map.CellsAt(new Vector3(2.5f, 1.5f, 3f));
+            Assert.Equal(0UL, shut & living);
+            Assert.Equal(living, open & living);
+        }
+        finally
+        {
+            foreach (var d in doors) d.Open = false;
+            house.Host.World.Destroy(go);
+        }
+    }
+
     private static bool OnScreen(Camera camera, Vector3 world)
     {
         var v = camera.WorldToViewportPoint(world);

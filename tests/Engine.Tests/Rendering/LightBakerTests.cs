@@ -38,6 +38,20 @@ public class LightBakerTests
     }
 
     [Fact]
+    public void ASyncWithNothingChanged_AllocatesNothing_AndALampTurnedDownIsStillSeen()
+    {
+        var (s, floor, lamp) = Room(Wall);
+        using (s)
+        {
+            // The window syncs every frame it draws.
+            Assert.Equal(0, Engine.Tests.Core.Allocations.Fewest(() => { for (int i = 0; i < 10; i++) s.Statics.Sync(); }));
+            lamp.Intensity = 0.5f;
+            s.Statics.Sync();
+            Assert.InRange(LampOn(s, floor, -5f, -1f), 0.01f, 0.5f);
+        }
+    }
+
+    [Fact]
     public void Bake_LightsTheLampsSide_AndAWallShadowsTheOther()
     {
         var (s, floor, _) = Room(Wall);

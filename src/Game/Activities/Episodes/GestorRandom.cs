@@ -38,6 +38,7 @@ public sealed class GestorRandom : Component, IWiringCheck
             if (RandomAnchors.Draw(World.Random, anchors, firstThree ? RandomAnchors.FirstThree : anchors.Length, name, item.Name) is not { } at) continue;
             item.Transform.SetPositionAndRotation(at.Position, at.Rotation);
             RandomAnchors.Settle(item, at);
+            Log.Debug($"Random placement: '{item.Name}' at '{at.Name}'.");
         }
     }
 

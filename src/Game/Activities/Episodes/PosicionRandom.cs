@@ -12,6 +12,7 @@ public sealed class PosicionRandom : Component, IWiringCheck
         if (RandomAnchors.Draw(World.Random, posLlave8, posLlave8.Length, nameof(posLlave8), llave8.Name) is not { } at) return;
         llave8.Transform.Position = at.Position;
         RandomAnchors.LeaveOldHolder(llave8, at);
+        Log.Debug($"Random placement: '{llave8.Name}' at '{at.Name}'.");
     }
 
     public void CheckWiring(WiringReport report)
