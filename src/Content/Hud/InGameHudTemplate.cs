@@ -57,6 +57,7 @@ public static class InGameHudTemplate
         hud.unDockHint = Hint(world, root, "UndockHint", HudLayout.CrouchButton.Y, HudSprites.HintUndock, "Close");
 
         Crouch(world, root);
+        Help(world, root);
         var actions = ToolButtons.Build(world, root);
         IconHud(world, root, canvas.GameObject, hud, actions);
         return canvas.GameObject;
@@ -110,6 +111,25 @@ public static class InGameHudTemplate
         var choice = canvas.AddComponent<HudSwitch>();
         choice.textHud = text;
         choice.iconHud = hud;
+    }
+
+    /// <summary>The help button's child name; the desktop's help key presses it.</summary>
+    public const string HelpButton = OverlayKeys.AskHelpName;
+
+    // Asks for the lost-player panel at any time, not only after the day's 90 s.
+    private static void Help(World world, Transform root)
+    {
+        var button = HudWidgets.Button(world, HelpButton, root, new Vector2(0f, 1f), new Vector2(130, -60), new Vector2(220, 72), "",
+            () =>
+            {
+                // Not over a cut-scene or a menu: the key that presses it works whatever shows.
+                if (GameGestor.Instance is { enCinematica: false } gestor
+                    && InteractionManagerScript.Instance?.currentInteractionState == InteractionManagerScript.eInteractionState.FREE)
+                    gestor.PideAvisoPerdidoManual();
+            });
+        button.Navigable = false;
+        var caption = button.GetComponentInChildren<Text>()!;
+        caption.GameObject.AddComponent<LocalizedText>().term = "askHelp";
     }
 
     // The player body finds this child by name and binds its button and image.

@@ -22,15 +22,16 @@ internal sealed class TourTiming(IReadOnlyList<TourPose> poses)
     /// <summary>The most a view's frame should cost against its geometry drawn in one call.</summary>
     private const double SingleCallGoal = 1.25;
 
-    private readonly List<double> full = new(), bare = new(), ratios = new(), fullCpu = new(), bareCpu = new(), single = new(), singleRatios = new();
-    private readonly List<(string Name, double Full, double Bare, double Ratio, double CpuRatio, double Single, double SingleRatio, int Draws)> results = new();
+    private readonly List<double> full = new(), bare = new(), ratios = new(), fullCpu = new(), bareCpu = new(), single = new(), singleRatios = new(), sceneRatios = new();
+    private readonly List<(string Name, double Full, double Bare, double Ratio, double CpuRatio, double Single, double SingleRatio, int Draws, double SceneRatio)> results = new();
 
     public bool Done { get; private set; }
 
     /// <summary>Draws this step's frame or frames; <paramref name="drawFull"/> and <paramref name="drawBare"/> draw without beginning or ending the frame.</summary>
     /// <param name="drawSingle">Draws the view's geometry in a single call.</param>
+    /// <param name="drawScene">Draws the full frame's 3D scene without the HUD and menus over it.</param>
     /// <param name="drawCalls">The draw calls of the last full frame.</param>
-    public void Render(World world, int frame, Action drawFull, Action drawBare, Action drawSingle, Func<int> drawCalls)
+    public void Render(World world, int frame, Action drawFull, Action drawBare, Action drawSingle, Action drawScene, Func<int> drawCalls)
     {
         if (start < 0 && world.Time.UnscaledTimeAsDouble >= ScreenshotTour.SettleSeconds) start = frame;
         int step = start < 0 ? -1 : frame - start;
@@ -52,8 +53,10 @@ internal sealed class TourTiming(IReadOnlyList<TourPose> poses)
         else { b = Present(drawBare); f = Present(drawFull); }
         int draws = drawCalls();
         var one = Present(drawSingle);
+        var scene = Present(drawScene);
         single.Add(one.Wall);
         singleRatios.Add(f.Wall / one.Wall);
+        sceneRatios.Add(scene.Wall / one.Wall);
         full.Add(f.Wall);
         bare.Add(b.Wall);
         fullCpu.Add(f.Cpu);
@@ -64,10 +67,10 @@ internal sealed class TourTiming(IReadOnlyList<TourPose> poses)
         {
             string name = index < 0 ? "start" : poses[index].Name;
             double cpuRatio = fullCpu.Sum() / bareCpu.Sum();
-            results.Add((name, Median(full), Median(bare), Median(ratios), cpuRatio, Median(single), Median(singleRatios), draws));
+            results.Add((name, Median(full), Median(bare), Median(ratios), cpuRatio, Median(single), Median(singleRatios), draws, Median(sceneRatios)));
             Log.Info(FormattableString.Invariant(
-                $"Tour timing {name}: window {Median(full):F2} ms in {draws} draws, bare {Median(bare):F2} ms, ratio {Median(ratios):F2}; single call {Median(single):F2} ms, ratio {Median(singleRatios):F2}; CPU {Median(fullCpu):F2} ms against {Median(bareCpu):F2} ms, ratio {cpuRatio:F2}"));
-            full.Clear(); bare.Clear(); ratios.Clear(); fullCpu.Clear(); bareCpu.Clear(); single.Clear(); singleRatios.Clear();
+                $"Tour timing {name}: window {Median(full):F2} ms in {draws} draws, bare {Median(bare):F2} ms, ratio {Median(ratios):F2}; single call {Median(single):F2} ms, ratio {Median(singleRatios):F2} (the scene without the HUD {Median(sceneRatios):F2}); CPU {Median(fullCpu):F2} ms against {Median(bareCpu):F2} ms, ratio {cpuRatio:F2}"));
+            full.Clear(); bare.Clear(); ratios.Clear(); fullCpu.Clear(); bareCpu.Clear(); single.Clear(); singleRatios.Clear(); sceneRatios.Clear();
         }
     }
 
@@ -106,6 +109,10 @@ internal sealed class TourTiming(IReadOnlyList<TourPose> poses)
         var over = results.Where(r => r.SingleRatio > SingleCallGoal).Select(r => r.Name).ToList();
         Log.Info(FormattableString.Invariant(
             $"Tour timing against a single call over {results.Count} views: median ratio {singleSorted[singleSorted.Length / 2]:F2}, worst {singleWorst.Name} {singleWorst.SingleRatio:F2} ({singleWorst.Full:F2} ms against {singleWorst.Single:F2} ms); most draws {mostDraws.Draws} at {mostDraws.Name}, median {drawsSorted[drawsSorted.Length / 2]} draws; {over.Count} views over {SingleCallGoal:F2}{(over.Count > 0 ? " (" + string.Join(", ", over) + ")" : "")}"));
+        var sceneSorted = results.Select(r => r.SceneRatio).Order().ToArray();
+        var sceneWorst = results.MaxBy(r => r.SceneRatio);
+        Log.Info(FormattableString.Invariant(
+            $"Tour timing of the scene without the HUD against a single call over {results.Count} views: median ratio {sceneSorted[sceneSorted.Length / 2]:F2}, worst {sceneWorst.Name} {sceneWorst.SceneRatio:F2}; {results.Count(r => r.SceneRatio > SingleCallGoal)} views over {SingleCallGoal:F2}"));
         Log.Info(FormattableString.Invariant(
             $"Tour timing in CPU time over {results.Count} views: median ratio {cpuSorted[cpuSorted.Length / 2]:F2}, worst {cpuWorst.Name} {cpuWorst.CpuRatio:F2}"));
     }

@@ -6,14 +6,17 @@ namespace tarnwick;
 /// <summary>
 /// The overlay's windows from the keyboard or pad, by the input table: the continue offer (submit or
 /// yes continue, no gives up), the lore note (submit, jump or interact close it) and the lost-player
-/// panel (help shows the way), the cut-scene's and the red-light intro's skip buttons (submit or jump); submit on the score screen goes on to
+/// panel (help shows the way; while it is shut, help opens it through the HUD's help button), the cut-scene's and the red-light intro's skip buttons (submit or jump); submit on the score screen goes on to
 /// the game-over window, and there back to the menu. Each acts only
 /// through the window's own button, and only on a window that already showed last frame: the
 /// interact press that takes a lore note must not close it in the same frame.
 /// </summary>
 public sealed class OverlayKeys : Component
 {
-    public Button? Continue, GiveUp, CloseNote, ToMenu, ShowWay, HintKey, HintList, CloseHints, Skip, SkipRedLight, Next;
+    public Button? Continue, GiveUp, CloseNote, ToMenu, ShowWay, HintKey, HintList, CloseHints, Skip, SkipRedLight, Next, AskHelp;
+
+    /// <summary>The name of the HUD's help button.</summary>
+    public const string AskHelpName = "BtnHelp";
 
     // The overlay is made by the game manager when the scene wakes, so its buttons are found here.
     protected override void Start()
@@ -30,6 +33,7 @@ public sealed class OverlayKeys : Component
         Skip ??= menu?.botonSkip?.GetComponent<Button>();
         Next ??= Find(menu?.scoresEnd, "BtnNext");
         SkipRedLight ??= World.FindObjectOfType<PollitoIngles>()?.skip?.GetComponent<Button>();
+        AskHelp ??= TavHud.Instance?.Transform.Find(AskHelpName)?.GameObject.GetComponent<Button>();
     }
 
     private static Button? Find(GameObject? window, string name) => window?.Transform.Find(name)?.GameObject.GetComponent<Button>();
@@ -45,7 +49,7 @@ public sealed class OverlayKeys : Component
             || ((submit || input.GetButtonDown(InputNames.Jump) || input.GetButtonDown(InputNames.Interact)) && Press(CloseNote))
             || (submit && Press(ToMenu))
             || (submit && Press(Next))
-            || (input.GetButtonDown(InputNames.Help) && Press(ShowWay))
+            || (input.GetButtonDown(InputNames.Help) && (Press(ShowWay) || Press(AskHelp)))
             || (input.GetButtonDown(InputNames.HintKey) && Press(HintKey))
             || (input.GetButtonDown(InputNames.Hints) && Press(HintList))
             || ((input.GetButtonDown(InputNames.Close) || input.GetButtonDown(InputNames.Hints)) && Press(CloseHints))
@@ -63,6 +67,7 @@ public sealed class OverlayKeys : Component
         Remember(Skip);
         Remember(SkipRedLight);
         Remember(Next);
+        Remember(AskHelp);
     }
 
     private void Remember(Button? b)

@@ -12,6 +12,7 @@ public sealed partial class GameGestor
     public void prevCinematica()
     {
         OutOfPlay();
+        InteractionManagerScript.Instance?.ShowHand(false);
         GestorIA.Instance?.controller?.Cinematica();
     }
 
@@ -36,6 +37,7 @@ public sealed partial class GameGestor
         if (cam is not null) cam.Enabled = true;
         myMenu?.botonSkip?.SetActive(false);
         InteractionManagerScript.Instance?.EndCutscene(true);
+        InteractionManagerScript.Instance?.ShowHand(true);
         GestorIA.Instance?.controller?.FinCinematica();
         SetNiebla();
         if (cam is not null) cam.canLook = true;
@@ -58,6 +60,7 @@ public sealed partial class GameGestor
             cam.canLook = true;
         }
         InteractionManagerScript.Instance?.EndCutscene(false);
+        InteractionManagerScript.Instance?.ShowHand(true);
         CVControlMenu(true);
         enCinematica = false;
         myMenu?.botonSkip?.SetActive(false);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Physics;
+using Engine.Rendering;
 
 namespace tarnwick;
 
@@ -10,6 +11,9 @@ public sealed partial class InteractionManagerScript
     public const float ThrowRoom = 1.2f;
     /// <summary>Share of the way to the hand's rotation the held object turns each frame.</summary>
     private const float HoldTurnFactor = 0.2f;
+
+    private bool handHidden;
+    private readonly List<MeshRenderer> hiddenInHand = new();
 
     /// <summary>
     /// Puts a pickup into the hand without its pick-up call, for weapon hand-overs and rewards.
@@ -49,6 +53,7 @@ public sealed partial class InteractionManagerScript
         var pickup = obj.GetComponent<InteractablePickupScript>();
         if (pickup is not null) pickup.pickedUp = true;
         InteractionLayers.SetWithActiveChildren(obj, GameLayers.Held);
+        if (handHidden) HideInHand(obj);
         EventosJuego.ObjetoCogido(obj);
         if (pickup is InteractableInventoryItemScript { directoInventario: true } item)
         {
@@ -179,5 +184,36 @@ public sealed partial class InteractionManagerScript
     {
         currentHeldObject = null;
         currentPutbackObject = null;
+        // Let go of during a cut-scene, it lies in the house and must be seen there.
+        ShowHiddenInHand();
+    }
+
+    /// <summary>
+    /// Cut-scenes frame the house without the player's hand: what it holds (a gun above all) is
+    /// not drawn until play comes back, and stays held all the same.
+    /// </summary>
+    public void ShowHand(bool shown)
+    {
+        handHidden = !shown;
+        if (shown) ShowHiddenInHand();
+        else if (currentHeldObject is { IsAlive: true } held) HideInHand(held);
+    }
+
+    // Only the figures drawn now are hidden, so the ones the object keeps off itself stay off after.
+    private void HideInHand(GameObject obj)
+    {
+        foreach (var r in obj.GetComponentsInChildren<MeshRenderer>())
+        {
+            if (!r.Enabled) continue;
+            r.Enabled = false;
+            hiddenInHand.Add(r);
+        }
+    }
+
+    private void ShowHiddenInHand()
+    {
+        foreach (var r in hiddenInHand)
+            if (r.IsAlive) r.Enabled = true;
+        hiddenInHand.Clear();
     }
 }

@@ -1,3 +1,5 @@
+using Engine.Rendering;
+using tarnwick;
 using Xunit;
 
 namespace Game.Tests.Activities;
@@ -114,5 +116,39 @@ public class ShotgunTests
 
         f.Seconds(GestorArma.DoneMessageDelay);
         Assert.Equal(tarnwick.Localization.Translate("weaDone"), f.Strip);
+    }
+
+    // A cut-scene does not draw the gun in the hand; it is still held and drawn again when play comes
+    // back. A gun handed over during the cut-scene is hidden too; one let go of then lies in sight.
+    [Fact]
+    public void CutScene_HidesTheHeldGun_KeepsItHeld_AndShowsItAfter()
+    {
+        using var f = new ToolFixture();
+        var g = GameGestor.Instance!;
+        // The muzzle flash is off between shots and stays off.
+        var figures = f.Gun.GetComponentsInChildren<MeshRenderer>().Where(r => r.Enabled).ToArray();
+        var flash = f.Gun.GetComponentsInChildren<MeshRenderer>().Where(r => !r.Enabled).ToArray();
+        Assert.NotEmpty(figures);
+        f.Arma.EquipaMe();
+        f.Seconds(GestorArma.HandOverDelay + 0.05f);
+
+        g.prevCinematica();
+        Assert.All(figures, r => Assert.False(r.Enabled));
+        Assert.Same(f.Gun, f.Hands.currentHeldObject);
+        g.SigueVideo();
+        Assert.All(figures, r => Assert.True(r.Enabled));
+        Assert.All(flash, r => Assert.False(r.Enabled));
+        Assert.True(f.Actions.tengoArma);
+
+        f.Hands.DropHeldObject();
+        g.prevCinematica();
+        f.Hands.holdObjectFromGameLoad(f.Gun);
+        Assert.All(figures, r => Assert.False(r.Enabled));
+        f.Hands.DropHeldObject();
+        Assert.All(figures, r => Assert.True(r.Enabled));
+
+        var mug = f.HoldSomething();
+        g.ActivaCamara();
+        Assert.All(mug.GetComponentsInChildren<MeshRenderer>(), r => Assert.True(r.Enabled));
     }
 }
