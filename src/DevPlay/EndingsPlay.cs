@@ -101,7 +101,11 @@ public static class EndingsPlay
         var reno = carrots.renoAgent;
         yield return Until(world, 90f, () => reno is { cumplido: true });
         if (reno is not { cumplido: true }) { play.Fail($"the reindeer did not reach the bucket (it is at {reno?.Transform.Position}, sent {reno?.inMision}, to {reno?.posCubo?.Position}, bucket at {carrots.cuboLleno?.Transform.Position}, path {reno?.Agent?.PathStatus})"); yield break; }
-        yield return Seconds(world, RenoPoseWait);
+        // Watched as it eats: its toss lifts the cage.
+        yield return walk.LookAt(reno.Transform.Position + new System.Numerics.Vector3(0f, 1.2f, 0f), frames: 15);
+        yield return Seconds(world, 0.8f);
+        yield return Shot(play, $"{++shot:00}-reindeer-eating");
+        yield return Seconds(world, RenoPoseWait - 1.3f);
         yield return Shot(play, $"{++shot:00}-reindeer-posing");
         yield return Take(world, keys, walk, QuestRows.CarKey);
         if (!Holding(QuestRows.CarKey)) { play.Fail("the car key is not in the hand"); yield break; }
