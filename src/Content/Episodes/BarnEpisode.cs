@@ -24,7 +24,7 @@ public static class BarnEpisode
         tap.Transform.LocalPosition = new Vector3(0f, 1.4f, 0.3f);
         tap.AddComponent<BoxCollider>().Size = new Vector3(3.6f, 2.6f, 0.2f);
         var use = tap.AddComponent<TavInteraccionActivar>();
-        use.interactionString = "ForceBarnDoor";
+        use.interactionString = use.toggleOnInteractionString = "ForceBarnDoor";
         use.eventFireType = GenericEvent.eEventFireType.EVERYTIME;
         use.interactionDistance = 2.6f;
         var slider = tap.AddComponent<CompletaSlider>();

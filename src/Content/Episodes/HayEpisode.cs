@@ -19,7 +19,7 @@ public static class HayEpisode
         var hay = layout.HayPile.Find(HayName);
         if (hay is null) { Log.Warning("Hay pile: the barn's pile has no 'Hay' shape; the pile cannot be cleared."); return null; }
         var use = hay.GameObject.AddComponent<TavInteraccionActivar>();
-        use.interactionString = "ClearHay";
+        use.interactionString = use.toggleOnInteractionString = "ClearHay";
         use.eventFireType = GenericEvent.eEventFireType.EVERYTIME;
         use.interactionDistance = 2.6f;
         var pile = hay.GameObject.AddComponent<QuitaPaja>();

@@ -92,7 +92,7 @@ public static class PassageEpisode
         go.Transform.Position = hatch + new Vector3(0f, 0.15f, 0f);
         go.AddComponent<BoxCollider>().Size = new Vector3(1.2f, 0.2f, 1.0f);
         var use = go.AddComponent<TavInteraccionActivar>();
-        use.interactionString = "SlideChute";
+        use.interactionString = use.toggleOnInteractionString = "SlideChute";
         use.eventFireType = GenericEvent.eEventFireType.EVERYTIME;
         use.interactionDistance = 2.4f;
         use.ActivationEvent.AddListener(salto.Sotano);

@@ -43,7 +43,7 @@ public static class SafeEpisode
         anim.Controller = Controller();
 
         var use = hinge.AddComponent<TavInteraccionActivar>();
-        use.interactionString = "SafeUse";
+        use.interactionString = use.toggleOnInteractionString = "SafeUse";
         use.eventFireType = GenericEvent.eEventFireType.EVERYTIME;
         use.interactionDistance = 2.2f;
 

@@ -48,7 +48,7 @@ public static class SwingEpisode
         use.Transform.Position = seat.Position - new Vector3(0f, 0.4f, 0f);
         use.AddComponent<BoxCollider>().Size = new Vector3(0.8f, 0.9f, 0.6f);
         var act = use.AddComponent<TavInteraccionActivar>();
-        act.interactionString = "UseSwing";
+        act.interactionString = act.toggleOnInteractionString = "UseSwing";
         act.eventFireType = GenericEvent.eEventFireType.EVERYTIME;
         act.interactionDistance = 2.2f;
         act.ActivationEvent.AddListener(columpio.CogeColumpio);

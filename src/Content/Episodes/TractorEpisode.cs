@@ -106,7 +106,7 @@ public static class TractorEpisode
         // the tractor itself it would join the tractor's body.
         var hitch = Volume(world, HitchName, getCar.posTractorLake!, new Vector3(0f, 1.0f, -2.0f), new Vector3(1.8f, 1.4f, 1.2f));
         var hook = hitch.AddComponent<TavInteraccionActivar>();
-        hook.interactionString = "HitchCar";
+        hook.interactionString = hook.toggleOnInteractionString = "HitchCar";
         hook.failedInteractionString = "HitchNoHook";
         hook.requiereObjetoInventario = true;
         hook.requiredItemType = InventoryManagerScript.eInventoryItems.Gancho;
@@ -120,7 +120,7 @@ public static class TractorEpisode
         view.posCAmera = Marker(world, "Car.SeatView", seat, new Vector3(0f, 0.45f, 0f));
         var doorway = Volume(world, CarDoorName, layout.Car, new Vector3(-1.0f, 1.0f, 0.2f), new Vector3(0.4f, 1.2f, 1.4f));
         var door = doorway.AddComponent<TavInteraccionActivar>();
-        door.interactionString = "StartCar";
+        door.interactionString = door.toggleOnInteractionString = "StartCar";
         door.failedInteractionString = "CarNoKey";
         door.requiereObjetoInventario = true;
         door.requiredItemType = InventoryManagerScript.eInventoryItems.Ganzua;

@@ -11,7 +11,7 @@ public static class WellEpisode
     {
         var crank = layout.Anchor("WellCrank");
         var use = crank.GameObject.AddComponent<TavInteraccionActivar>();
-        use.interactionString = "TurnCrank";
+        use.interactionString = use.toggleOnInteractionString = "TurnCrank";
         use.eventFireType = GenericEvent.eEventFireType.EVERYTIME;
         use.interactionDistance = 2.4f;
         var well = crank.GameObject.AddComponent<PuzzPozo>();

@@ -21,7 +21,7 @@ public static class WindowEpisode
         go.Transform.SetPositionAndRotation(new Vector3(middle.X, middle.Y + Dimensions.WindowSill + Dimensions.WindowHeight / 2f, middle.Z), outside.Rotation);
         go.AddComponent<BoxCollider>().Size = new Vector3(1.0f, Dimensions.WindowHeight, 0.3f);
         var use = go.AddComponent<TavInteraccionActivar>();
-        use.interactionString = "ClimbWindow";
+        use.interactionString = use.toggleOnInteractionString = "ClimbWindow";
         use.eventFireType = GenericEvent.eEventFireType.EVERYTIME;
         use.interactionDistance = 2.2f;
         var window = go.AddComponent<GestorVentana>();

@@ -37,7 +37,7 @@ public static class CollectionKinds
         look(go);
         go.AddComponent<CollectionMark>().Kind = c.Row.Kind;
         var use = go.AddComponent<TavInteraccionActivar>();
-        use.interactionString = c.Row.Term ?? c.Row.Name;
+        use.interactionString = use.toggleOnInteractionString = c.Row.Term ?? c.Row.Name;
         use.ActivationEvent.AddListener(() =>
         {
             if (GameGestor.Instance?.GetComponent<ColecionDoll>() is not { } collection) { Log.Warning($"'{go.Name}': the house has no collections to count it."); return; }
@@ -57,7 +57,7 @@ public static class CollectionKinds
         var unlock = go.AddComponent<HiddenSkinUnlock>();
         unlock.unlockKey = Key.Or(c.Row, "");
         var use = go.AddComponent<TavInteraccionActivar>();
-        use.interactionString = c.Row.Term ?? c.Row.Name;
+        use.interactionString = use.toggleOnInteractionString = c.Row.Term ?? c.Row.Name;
         use.ActivationEvent.AddListener(unlock.Unlock);
         return go;
     }

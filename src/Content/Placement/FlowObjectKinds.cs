@@ -25,7 +25,7 @@ public static class FlowObjectKinds
     {
         var go = Box(c.World, c.Row.Name, c.Position, c.Rotation, c.Row.Size, c.Row.Colour);
         var note = go.AddComponent<TavInteraccionActivar>();
-        note.interactionString = c.Row.Term ?? c.Row.Name;
+        note.interactionString = note.toggleOnInteractionString = c.Row.Term ?? c.Row.Name;
         note.ActivationEvent.AddListener(() =>
         {
             if (GameGestor.Instance is not { IsAlive: true } gestor) { Log.Warning($"'{go.Name}': no game manager to open the note."); return; }

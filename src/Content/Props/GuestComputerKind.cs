@@ -61,7 +61,7 @@ public static class GuestComputerKind
             (text, shared, ScreenPictures.Idle, ScreenPictures.NoSignal, GuestRows.Table);
 
         var use = root.AddComponent<TavInteraccionActivar>();
-        use.interactionString = c.Row.Term ?? c.Row.Name;
+        use.interactionString = use.toggleOnInteractionString = c.Row.Term ?? c.Row.Name;
         use.interactionDistance = InteractableParts.CarriedReach;
         // Every use asks again: a second try is told the computer has been used.
         use.eventFireType = GenericEvent.eEventFireType.EVERYTIME;

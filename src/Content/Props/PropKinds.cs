@@ -140,7 +140,7 @@ public static class PropKinds
         trigger.Size = new Vector3(size.X, size.Y, 0.2f);
         trigger.IsTrigger = true;
         var use = root.AddComponent<TavInteraccionActivar>();
-        use.interactionString = c.Row.Term ?? c.Row.Name;
+        use.interactionString = use.toggleOnInteractionString = c.Row.Term ?? c.Row.Name;
         use.interactionDistance = InteractableParts.CarriedReach;
         use.ActivationEvent.AddListener(() =>
         {

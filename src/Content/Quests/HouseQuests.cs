@@ -27,9 +27,6 @@ public static class HouseQuests
         director.mPuzzZana = LastStretch(quests.AddComponent<PuzZanahoria>(), layout, Find);
     }
 
-    /// <summary>After the pose has been struck, as the pose's own end would: the key comes free.</summary>
-    public const float PoseToKey = 1.5f;
-
     private static PuzZanahoria LastStretch(PuzZanahoria carrots, HouseLayout layout, Func<string, GameObject?> find)
     {
         var shown = new List<GameObject?>();
@@ -80,7 +77,6 @@ public static class HouseQuests
                 reno.posCubo = muzzle.Transform;
             }
             reno.blockLlave = find(QuestRows.KeyCage);
-            reno.GameObject.AddComponent<ReindeerPose>().reno = reno;
         }
         if (find(QuestRows.CarKey) is { } key && find(QuestRows.KeyCage) is { } cage)
         {
@@ -89,20 +85,6 @@ public static class HouseQuests
             cage.AddComponent<CageLift>().key = key;
         }
         return carrots;
-    }
-
-    /// <summary>The end of the reindeer's pose: it frees the key.</summary>
-    private sealed class ReindeerPose : Component
-    {
-        public RenoMovement? reno;
-        private bool called;
-
-        protected override void Update()
-        {
-            if (called || reno is not { cumplido: true }) return;
-            called = true;
-            Invoke(nameof(RenoMovement.BlockLlaveOut), reno.BlockLlaveOut, PoseToKey);
-        }
     }
 
     /// <summary>When the cage is lifted the key under it shows and can be taken.</summary>

@@ -87,27 +87,19 @@ public static class QuestKinds
         return go;
     }
 
-    /// <summary>The reindeer: body, neck, head, antlers and four legs, with an agent of its own on the yard's mesh.</summary>
+    /// <summary>The reindeer (<see cref="ReindeerFigure"/>), with an agent of its own on the yard's mesh.</summary>
     private static GameObject BuildReindeer(PlacementContext c)
     {
         var w = c.World;
         var go = w.CreateObject(c.Row.Name);
         go.Transform.SetPositionAndRotation(c.Position, c.Rotation);
-        var fur = new Color(0.45f, 0.3f, 0.17f);
-        var figure = w.CreateObject("Reindeer figure", go.Transform);
-        Greybox.Part(figure, "Body", Mesh.Capsule, new Vector3(0f, 1.0f, 0f), new Vector3(0.45f, 0.55f, 1.2f), fur, euler: new Vector3(90f, 0f, 0f));
-        Greybox.Part(figure, "Neck", Mesh.Box, new Vector3(0f, 1.3f, 0.55f), new Vector3(0.2f, 0.5f, 0.2f), fur, euler: new Vector3(-30f, 0f, 0f));
-        Greybox.Part(figure, "Head", Mesh.Box, new Vector3(0f, 1.55f, 0.8f), new Vector3(0.2f, 0.22f, 0.38f), fur);
-        Greybox.Part(figure, "Nose", Mesh.Sphere, new Vector3(0f, 1.52f, 1.0f), new Vector3(0.08f), new Color(0.15f, 0.1f, 0.08f));
-        foreach (float x in new[] { -0.12f, 0.12f })
-        {
-            Greybox.Part(figure, "Antler", Mesh.Box, new Vector3(x * 1.5f, 1.85f, 0.72f), new Vector3(0.03f, 0.4f, 0.03f), new Color(0.85f, 0.8f, 0.65f), euler: new Vector3(0f, 0f, x * 150f));
-            foreach (float z in new[] { -0.4f, 0.4f })
-                Greybox.Part(figure, "Leg", Mesh.Box, new Vector3(x, 0.4f, z), new Vector3(0.08f, 0.8f, 0.08f), fur);
-        }
+        var animator = ReindeerFigure.Build(w, go);
         var agent = go.AddComponent<Engine.Navigation.NavMeshAgent>();
         (agent.Radius, agent.Height, agent.Speed, agent.Acceleration, agent.AngularSpeed) = (0.4f, 1.8f, 1.2f, 4f, 120f);
         var reno = go.AddComponent<RenoMovement>();
+        reno.animator = animator;
+        // The toss at the end of its pose lifts the cage off the key.
+        animator.BindEvent(ReindeerFigure.LiftEvent, reno.BlockLlaveOut);
         return go;
     }
 

@@ -63,7 +63,7 @@ public static class ToolKinds
         box.Center = new Vector3(0, c.Row.Size.Y / 2f, 0);
         figure(c.World, go.Transform);
         var use = go.AddComponent<TavInteraccionActivar>();
-        use.interactionString = c.Row.Term ?? c.Row.Name;
+        use.interactionString = use.toggleOnInteractionString = c.Row.Term ?? c.Row.Name;
         use.interactionDistance = InteractableParts.CarriedReach;
         use.ActivationEvent.AddListener(() =>
         {

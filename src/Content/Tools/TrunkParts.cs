@@ -47,7 +47,7 @@ public static class TrunkParts
         var melt = iceHolder.AddComponent<Animator>();
         melt.Controller = ToolAnimations.Ice(IceName);
         var use = ice.AddComponent<TavInteraccionActivar>();
-        use.interactionString = c.Row.Term ?? "FrozenTrunk";
+        use.interactionString = use.toggleOnInteractionString = c.Row.Term ?? "FrozenTrunk";
         use.interactionDistance = ToolKinds.TrunkReach;
         use.eventFireType = GenericEvent.eEventFireType.EVERYTIME;
         use.ActivationEvent.AddListener(() => ToolKinds.Arma()?.OpenMaletero());
