@@ -49,8 +49,8 @@ public static class RandomRows
         At("posKey", 2, "Sideboard", new(0.75f, 0.6f, 0.9f), 40f),
 
         At("posLlaveTools", 0, "Tipi", new(1.2f, -0.45f, 0f), 20f),
-        At("posLlaveTools", 1, "ComputerDesk", new(0.6f, -0.2f, 0.75f), 10f),
-        At("posLlaveTools", 2, "ToyBox", new(0.8f, 0.2f, 0.5f), 60f),
+        At("posLlaveTools", 1, "Rabbit.Hutch", new(0.8f, 0.2f, 0.6f), 10f),
+        At("posLlaveTools", 2, "Jetty", new(3.0f, 0f, 0.3f), 60f),
     };
 
     /// <summary>The name of an anchor of a list.</summary>

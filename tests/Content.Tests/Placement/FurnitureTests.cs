@@ -213,9 +213,9 @@ public class FurnitureTests
 
     // Each locked door answers with where its key is, opens with it, and its key does not lie behind it.
     [Theory]
-    [InlineData("Basement door", "Door.D8", DoorRows.BasementKey, "LockedBasement", "Storage|Boiler room", "posKey")]
-    [InlineData("Tool-room door", "Door.D14", DoorRows.BarnKey, "LockedToolRoom", "Tool room|Barn|Hay loft", "posLlaveTools")]
-    public void ALockedDoor_SaysWhereItsKeyIs_OpensWithIt_AndItsKeyLiesOutside(string doorName, string doorway, string keyName, string term, string rooms, string list)
+    [InlineData("Basement door", "Door.D8", DoorRows.BasementKey, "LockedBasement", "Storage|Boiler room", "posKey", true)]
+    [InlineData("Tool-room door", "Door.D14", DoorRows.BarnKey, "LockedToolRoom", "Tool room|Barn|Hay loft", "posLlaveTools", false)]
+    public void ALockedDoor_SaysWhereItsKeyIs_OpensWithIt_AndItsKeyLiesOutside(string doorName, string doorway, string keyName, string term, string rooms, string list, bool indoors)
     {
         using var h = new House();
         var door = h.Find(doorName).GetComponent<Puerta>()!;
@@ -232,7 +232,12 @@ public class FurnitureTests
         Assert.NotEmpty(behind);
         var anchors = Enumerable.Range(0, 3).Select(i => h.Find(RandomRows.Name(list, i)).Transform.Position).Append(key.Transform.Position);
         foreach (var at in anchors)
+        {
             Assert.False(behind.Any(r => r.Rect.Contains(at.X, at.Z) && MathF.Abs(at.Y - r.FloorY) < 2f), $"the {keyName} may lie behind the door it opens, at {at}");
+            // Where the door's line sends the player: the rusty key in the house, the barn key in the yard.
+            bool inside = h.Layout.Plan.Rooms.Any(r => !r.Outdoor && r.Rect.Contains(at.X, at.Z) && MathF.Abs(at.Y - r.FloorY) < 2f);
+            Assert.True(inside == indoors, $"the {keyName} may lie {(inside ? "indoors" : "outdoors")}, at {at}");
+        }
         h.Manager.putObjectIntoInventory(key.GetComponent<InteractableInventoryItemScript>()!);
         h.Tap(Key.E);
         Assert.True(h.Host.StepUntil(() => !door.isClosed, 30));
