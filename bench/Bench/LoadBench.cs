@@ -65,9 +65,19 @@ public static partial class LoadBench
         }
     }
 
-    /// <summary>Runs one launch; <paramref name="play"/> names the scene in which Enter is pressed twice and the house awaited.</summary>
+    /// <summary>
+    /// Runs one launch; <paramref name="play"/> names the scene in which Enter is pressed twice and
+    /// the house awaited. A launch that drew nothing (a loaded virtual display sometimes refuses a
+    /// connection) is tried again, twice at most.
+    /// </summary>
     private static void Once(string exe, string arguments, string settings, Figures? figures, string? play, string prefix = "")
     {
+        for (int attempt = 0; attempt < 3 && !Launch(exe, arguments, settings, figures, play, prefix); attempt++) { }
+    }
+
+    private static bool Launch(string exe, string arguments, string settings, Figures? figures, string? play, string prefix)
+    {
+        bool drew = false;
         var start = new ProcessStartInfo(exe, arguments)
         {
             RedirectStandardOutput = true,
@@ -88,6 +98,7 @@ public static partial class LoadBench
         {
             var m = FirstDrawn().Match(line);
             if (!m.Success) continue;
+            drew = true;
             string scene = m.Groups[1].Value;
             double at = double.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture);
             if (figures is not null)
@@ -111,6 +122,7 @@ public static partial class LoadBench
             }
         }
         process.WaitForExit();
+        return drew;
     }
 
     private static void Key(string name)

@@ -35,6 +35,8 @@ var firstFrameShown = new TaskCompletionSource(TaskCreationOptions.RunContinuati
 World MakeWorld()
 {
     var world = new World(preferences);
+    // A developer's play draws the same house each run (items placed at random lie where they lay last time).
+    if (options.Play is not null) world.Random = new Random(Engine.Hosting.HeadlessHost.DefaultSeed);
     // The window draws: scenes merge their static geometry while they load, not in their first frame.
     world.GetSystem<Engine.Rendering.RenderWorld>().MergesAhead = !options.Headless;
     world.Application.DeveloperMode = options.Developer;

@@ -58,7 +58,7 @@ public static class EndingsPlay
             if (totem == QuestRows.BarnTotem) yield return ForceBarnDoor(play, keys, walk);
             if (play.Failure is not null) yield break;
             // The photo lies in the safe upstairs, whose code is on the plate in the attic.
-            if (offering == QuestRows.Photo) yield return SafePlay.Open(world, keys, TaviPlayer.Instance!);
+            if (offering == QuestRows.Photo) yield return SafePlay.Open(world, keys, TaviPlayer.Instance!, walk: walk);
             // The medal is in the well's bucket: the crank winds it up.
             if (offering == QuestRows.Medal && world.FindObjectOfType<PuzzPozo>() is { } well) yield return WellPlay.WindUp(world, keys, TaviPlayer.Instance!, well);
             yield return Take(world, keys, walk, offering);

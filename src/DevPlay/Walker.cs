@@ -73,6 +73,8 @@ public sealed class Walker(World world, ScriptedInput keys, TaviPlayer player)
             var feet = Feet;
             float left = Flat(feet - goal).Length();
             if (left <= within && MathF.Abs(feet.Y - goal.Y) < 1.2f) break;
+            // On the rungs the body is off the mesh: the climb goes on by the route planned before it.
+            if (Body is { climbing: true } && route.Count > 0 && replan <= 0f) replan = 0.5f;
             if (replan <= 0f || next >= route.Count)
             {
                 Plan(feet, goal);
@@ -284,7 +286,7 @@ public sealed class Walker(World world, ScriptedInput keys, TaviPlayer player)
             float pitch = -MathF.Atan2(d.Y, new Vector2(d.X, d.Z).Length()) * MathUtil.Rad2Deg;
             Turn(yaw, pitch);
             yield return null;
-            if (CamController.instance is { } cam && Vector3.Dot(Vector3.Normalize(d), cam.Transform.Forward) > 0.9995f) yield break;
+            if (CamController.instance is { } cam && Vector3.Dot(Vector3.Normalize(d), cam.Transform.Forward) > 0.99998f) yield break;
         }
     }
 

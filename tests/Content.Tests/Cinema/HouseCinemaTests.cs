@@ -53,6 +53,26 @@ public class HouseCinemaTests
         Assert.Empty(log.Messages(LogLevel.Error));
     }
 
+    // The cookies by the tree are the Christmas house's: walking into the living room there plays them once.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void WalkingUpToTheTree_PlaysTheCookies_OnlyInTheChristmasHouse(bool christmas)
+    {
+        using var house = new HouseSession(w => w.Preferences.SetInt(AjustesMenu.ChristmasPref, christmas ? 1 : 0));
+        var d = TavCore.Instance!.mGesCasa!;
+        var tree = house.World.FindObjectOfType<Content.House.HouseAnchors>()!.Layout!.Anchor("ChristmasTree");
+        TaviPlayer.Instance!.Transform.Position = tree.Position + new System.Numerics.Vector3(1.5f, Content.Templates.PlayerTemplate.PivotAboveFloor, 1.5f);
+        house.Host.Step(3);
+        Assert.Equal(christmas, GameGestor.Instance!.enCinematica);
+        if (!christmas) return;
+        Assert.Equal(StoryEvents.Cookies, d.cinePlay);
+        house.Host.StepSeconds(11f);
+        Assert.False(GameGestor.Instance.enCinematica);
+        house.Host.Step(3);
+        Assert.False(GameGestor.Instance.enCinematica, "the cookies play once");
+    }
+
     [Fact]
     public void HidingInTheBoilerCupboard_EndsTheGame_OnTheBasementsBadEnding()
     {
