@@ -36,6 +36,8 @@ public static class RandomPlacement
                 case "posLibro": (items.librito, items.posLibro) = (item, anchors); break;
                 case "posZippo": (items.zipoTool, items.posZippo) = (item, anchors); break;
                 case "posFuel": (items.fuelTool, items.posFuel) = (item, anchors); break;
+                case "posKey": (items.llaveOxido, items.posKey) = (item, anchors); break;
+                case "posLlaveTools": (items.llaveTool, items.posLlaveTools) = (item, anchors); break;
                 case "posLlave8": (key.llave8, key.posLlave8) = (item, anchors); break;
                 default: Log.Warning($"Random placement: no placer draws from '{list}'."); break;
             }

@@ -6,7 +6,8 @@ namespace Content.Placement;
 /// The anchors the random placement draws from, by list: the first of each list is where the item
 /// lies in the rows, so the house as built is one of the draws. The cartridges draw only from their
 /// first three; the room key goes only into drawers and the bathroom cabinet, never the study
-/// cabinet it opens itself.
+/// cabinet it opens itself. The two door keys lie only where the player goes before that door:
+/// the basement's never in the basement, the tool room's never in the barn.
 /// </summary>
 public static class RandomRows
 {
@@ -16,6 +17,7 @@ public static class RandomRows
     public static readonly (string List, string Item)[] Items =
     {
         ("posBalas", "Shell 1"), ("posBala2", "Shell 2"), ("posLibro", "Book"), ("posZippo", "Lighter"), ("posFuel", "Fuel can"), ("posLlave8", "Room key"),
+        ("posKey", DoorRows.BasementKey), ("posLlaveTools", DoorRows.BarnKey),
     };
 
     public static readonly PlacementRow[] Rows =
@@ -41,6 +43,14 @@ public static class RandomRows
         At("posLlave8", 0, "ChildDesk.Drawer", Vector3.Zero, 30f),
         At("posLlave8", 1, "Sideboard.RightDrawer", new(0f, 0.1f, 0f), 10f),
         At("posLlave8", 2, "BathroomCabinet.Shelf", new(0f, -0.15f, 0f), 45f),
+
+        At("posKey", 0, "KitchenCounter", new(0.75f, -0.05f, 0.9f), 75f),
+        At("posKey", 1, "ToyBox", new(0.8f, -0.2f, 0.5f), 20f),
+        At("posKey", 2, "Sideboard", new(0.75f, 0.6f, 0.9f), 40f),
+
+        At("posLlaveTools", 0, "Tipi", new(1.2f, -0.45f, 0f), 20f),
+        At("posLlaveTools", 1, "Rabbit.Hutch", new(0.8f, 0.2f, 0.6f), 10f),
+        At("posLlaveTools", 2, "Jetty", new(3.0f, 0f, 0.3f), 60f),
     };
 
     /// <summary>The name of an anchor of a list.</summary>

@@ -213,9 +213,9 @@ public class FurnitureTests
 
     // Each locked door answers with where its key is, opens with it, and its key does not lie behind it.
     [Theory]
-    [InlineData("Basement door", "Door.D8", DoorRows.BasementKey, "LockedBasement", "Storage")]
-    [InlineData("Tool-room door", "Door.D14", DoorRows.BarnKey, "LockedToolRoom", "Tool room")]
-    public void ALockedDoor_SaysWhereItsKeyIs_OpensWithIt_AndItsKeyLiesOutside(string doorName, string doorway, string keyName, string term, string room)
+    [InlineData("Basement door", "Door.D8", DoorRows.BasementKey, "LockedBasement", "Storage|Boiler room", "posKey", true)]
+    [InlineData("Tool-room door", "Door.D14", DoorRows.BarnKey, "LockedToolRoom", "Tool room|Barn|Hay loft", "posLlaveTools", false)]
+    public void ALockedDoor_SaysWhereItsKeyIs_OpensWithIt_AndItsKeyLiesOutside(string doorName, string doorway, string keyName, string term, string rooms, string list, bool indoors)
     {
         using var h = new House();
         var door = h.Find(doorName).GetComponent<Puerta>()!;
@@ -226,10 +226,18 @@ public class FurnitureTests
         Assert.True(door.isClosed);
         Assert.Equal(Localization.Translate(term), door.msgDoor!.interactionString);
 
+        // Wherever the game's draw puts the key, it is not behind the door it opens.
         var key = h.Find(keyName);
-        var inside = h.Layout.Plan.Rooms.Single(r => r.Name == room);
-        Assert.False(inside.Rect.Contains(key.Transform.Position.X, key.Transform.Position.Z) && MathF.Abs(key.Transform.Position.Y - inside.FloorY) < 2f,
-            $"the {keyName} lies in the room it opens");
+        var behind = h.Layout.Plan.Rooms.Where(r => rooms.Split('|').Contains(r.Name)).ToArray();
+        Assert.NotEmpty(behind);
+        var anchors = Enumerable.Range(0, 3).Select(i => h.Find(RandomRows.Name(list, i)).Transform.Position).Append(key.Transform.Position);
+        foreach (var at in anchors)
+        {
+            Assert.False(behind.Any(r => r.Rect.Contains(at.X, at.Z) && MathF.Abs(at.Y - r.FloorY) < 2f), $"the {keyName} may lie behind the door it opens, at {at}");
+            // Where the door's line sends the player: the rusty key in the house, the barn key in the yard.
+            bool inside = h.Layout.Plan.Rooms.Any(r => !r.Outdoor && r.Rect.Contains(at.X, at.Z) && MathF.Abs(at.Y - r.FloorY) < 2f);
+            Assert.True(inside == indoors, $"the {keyName} may lie {(inside ? "indoors" : "outdoors")}, at {at}");
+        }
         h.Manager.putObjectIntoInventory(key.GetComponent<InteractableInventoryItemScript>()!);
         h.Tap(Key.E);
         Assert.True(h.Host.StepUntil(() => !door.isClosed, 30));

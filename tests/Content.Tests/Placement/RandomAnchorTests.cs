@@ -21,6 +21,7 @@ public class RandomAnchorTests
         {
             ("posBalas", items.bala, items.posBalas), ("posBala2", items.bala1, items.posBala2), ("posLibro", items.librito, items.posLibro),
             ("posZippo", items.zipoTool, items.posZippo), ("posFuel", items.fuelTool, items.posFuel), ("posLlave8", key.llave8, key.posLlave8),
+            ("posKey", items.llaveOxido, items.posKey), ("posLlaveTools", items.llaveTool, items.posLlaveTools),
         };
         var movable = lists.Select(l => l.Item!.Transform).ToArray();
         var problems = new List<string>();
