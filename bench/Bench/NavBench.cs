@@ -55,18 +55,31 @@ public static class NavBench
             if (nav.SamplePosition(p, out var hit, 1f)) onMesh.Add(hit.Position);
         }
         for (int w = 0; w < 3; w++) for (int i = 0; i + 1 < onMesh.Count; i += 2) nav.CalculatePath(onMesh[i], onMesh[i + 1], path);
+        // Each pair's best of five, so the machine's other work does not stand in the tail.
         var pairs = new List<double>();
+        var steps = new List<double>();
         float metres = 0;
         for (int i = 0; i + 1 < onMesh.Count; i += 2)
         {
-            long t0 = Stopwatch.GetTimestamp();
+            long before = nav.SearchSteps;
             nav.CalculatePath(onMesh[i], onMesh[i + 1], path);
-            pairs.Add((Stopwatch.GetTimestamp() - t0) * 1e6 / Stopwatch.Frequency);
+            steps.Add(nav.SearchSteps - before);
+            double best = double.MaxValue;
+            for (int rep = 0; rep < 5; rep++)
+            {
+                long t0 = Stopwatch.GetTimestamp();
+                nav.CalculatePath(onMesh[i], onMesh[i + 1], path);
+                best = Math.Min(best, (Stopwatch.GetTimestamp() - t0) * 1e6 / Stopwatch.Frequency);
+            }
+            pairs.Add(best);
             metres += path.Length;
         }
         pairs.Sort();
         Console.WriteLine(FormattableString.Invariant(
-            $"random pairs   median {pairs[pairs.Count / 2]:F3} us, p95 {pairs[(int)(pairs.Count * 0.95)]:F3} us, p99 {pairs[(int)(pairs.Count * 0.99)]:F3} us, max {pairs[^1]:F3} us ({pairs.Count} queries, {metres:0} m of paths)"));
+            $"random pairs   median {pairs[pairs.Count / 2]:F3} us, p95 {pairs[(int)(pairs.Count * 0.95)]:F3} us, p99 {pairs[(int)(pairs.Count * 0.99)]:F3} us, max {pairs[^1]:F3} us ({pairs.Count} queries, best of 5 each, {metres:0} m of paths)"));
+        steps.Sort();
+        Console.WriteLine(FormattableString.Invariant(
+            $"search steps   {steps.Sum():0} over the pairs, median {steps[steps.Count / 2]:0}, p95 {steps[(int)(steps.Count * 0.95)]:0}, p99 {steps[(int)(steps.Count * 0.99)]:0}, max {steps[^1]:0}"));
 
         // A door leaf standing open carves the mesh; closing it gives the ground back.
         var leaf = world.CreateObject("Leaf");

@@ -10,6 +10,12 @@ internal static class Warm
     /// so a path first taken mid-play does not stop to compile; without this a benchmark's worst
     /// frames are the compiler's.
     /// </summary>
-    public static void CompileAhead() =>
+    public static void CompileAhead()
+    {
         JitWarmUp.Start(typeof(Content.GameScenes).Assembly, typeof(GameGestor).Assembly, typeof(Engine.World).Assembly, typeof(Jitter2.World).Assembly).Wait();
+        // The compiling's own garbage is the benchmark's, not the frame's: collected before measuring.
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+    }
 }

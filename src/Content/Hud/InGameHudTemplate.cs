@@ -119,7 +119,8 @@ public static class InGameHudTemplate
     // Asks for the lost-player panel at any time, not only after the day's 90 s.
     private static void Help(World world, Transform root)
     {
-        var button = HudWidgets.Button(world, HelpButton, root, new Vector2(0f, 1f), new Vector2(130, -60), new Vector2(220, 72), "",
+        // Below the day start's large label, which shares the corner.
+        var button = HudWidgets.Button(world, HelpButton, root, new Vector2(0f, 1f), new Vector2(130, -136), new Vector2(220, 72), "",
             () =>
             {
                 // Not over a cut-scene or a menu: the key that presses it works whatever shows.

@@ -237,6 +237,8 @@ public static class QuestKinds
             // The offering stays with the totem; the little doll stays on the great one.
             use.removeOnUse = kind != InventoryManagerScript.eInventoryItems.DollFinal;
         }
+        // Given its thing, it wants nothing more: its prompt would go on asking for it.
+        use.ActivationEvent.AddListener(() => Component.Destroy(use));
     }
 
     /// <summary>The parts glow with a share of their own colour: a totem that has woken.</summary>

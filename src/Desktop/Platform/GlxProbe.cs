@@ -23,7 +23,7 @@ internal static unsafe partial class GlxProbe
     {
         if (!NativeLibrary.TryLoad(Gl, out var gl)) return $"the OpenGL library {Gl} is not installed";
         NativeLibrary.Free(gl);
-        IntPtr connection = XOpenDisplay(display);
+        IntPtr connection = X11Display.Open(display);
         if (connection == IntPtr.Zero) return "no X server answers there, or it refused the connection";
         bool good = false;
         var previous = XSetErrorHandler(&OnXError);
@@ -77,9 +77,6 @@ internal static unsafe partial class GlxProbe
         xErrors++;
         return 0;
     }
-
-    [LibraryImport(X11, StringMarshalling = StringMarshalling.Utf8)]
-    private static partial IntPtr XOpenDisplay(string name);
 
     [LibraryImport(X11)]
     private static partial int XDefaultScreen(IntPtr display);

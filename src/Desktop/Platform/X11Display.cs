@@ -15,7 +15,7 @@ internal static partial class X11Display
             return null;
         }
         NativeLibrary.Free(handle);
-        IntPtr connection = XOpenDisplay(display);
+        IntPtr connection = Open(display);
         if (connection == IntPtr.Zero)
         {
             problem = "no X server answers there, or it refused the connection";
@@ -28,6 +28,21 @@ internal static partial class X11Display
             return new ScreenSize(XDisplayWidth(connection, screen), XDisplayHeight(connection, screen));
         }
         finally { XCloseDisplay(connection); }
+    }
+
+    /// <summary>
+    /// A connection to <paramref name="display"/>, or zero. A busy X server turns a connection away
+    /// now and then (seen on a loaded virtual display, about one start in ten); a refusal is tried
+    /// again twice, a twentieth of a second apart, before it counts.
+    /// </summary>
+    public static IntPtr Open(string display)
+    {
+        for (int attempt = 0; ; attempt++)
+        {
+            IntPtr connection = XOpenDisplay(display);
+            if (connection != IntPtr.Zero || attempt == 2) return connection;
+            Thread.Sleep(50);
+        }
     }
 
     [LibraryImport(Library, StringMarshalling = StringMarshalling.Utf8)]

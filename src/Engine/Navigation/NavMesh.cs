@@ -54,6 +54,9 @@ public sealed partial class NavMesh : WorldSystem
     // The baked mesh brought up to date, for tools and tests that look inside it.
     internal NavMeshData? Baked => Ready() ? data : null;
 
+    /// <summary>Search nodes the path queries have expanded since the bake: their work, whatever the machine's load.</summary>
+    public long SearchSteps => data?.SearchSteps ?? 0;
+
     /// <summary>The links joined to the mesh, with their ends on it (for drawing and tools).</summary>
     public IEnumerable<(OffMeshLink Link, Vector3 Start, Vector3 End)> JoinedLinks
     {

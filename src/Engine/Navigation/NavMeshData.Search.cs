@@ -41,6 +41,9 @@ internal sealed partial class NavMeshData
         public int Previous, Corner, Link;
     }
 
+    /// <summary>Nodes expanded by every search so far: a measure of a query's work that the machine's load does not move.</summary>
+    internal long SearchSteps;
+
     private SearchNode[] nodes = new SearchNode[256];
     private Bend[] bends = new Bend[256];
     private int nodeCount, bendCount;
@@ -119,7 +122,7 @@ internal sealed partial class NavMeshData
         while (open.TryPop(out int ni))
         {
             ref var n = ref nodes[ni];
-            if (n.Kind == NodeKind.Goal) return ni;
+            if (n.Kind == NodeKind.Goal) { SearchSteps += expanded; return ni; }
             if (n.Kind == NodeKind.Merged) continue;
             if (n.Kind == NodeKind.Through)
             {
@@ -129,9 +132,10 @@ internal sealed partial class NavMeshData
             }
             int corner = bends[n.Root].Corner;
             if (corner >= 0 && n.G > cornerBest[corner] + Eps) continue;   // its root was reached more cheaply since
-            if (++expanded > budget) return -1;
+            if (++expanded > budget) { SearchSteps += expanded - 1; return -1; }
             Expand(ni);
         }
+        SearchSteps += expanded;
         return -1;
     }
 

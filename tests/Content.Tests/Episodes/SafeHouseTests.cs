@@ -32,4 +32,15 @@ public class SafeHouseTests
         // Still on the safe's floor, not tipped out by the door.
         Assert.True(photo.Transform.Position.Y > safe.Transform.Position.Y);
     }
+
+    // The host draws a world text readable from ahead of its forward: the code must face the attic, not the wall.
+    [Fact]
+    public void TheCodePlate_IsReadFromTheAttic()
+    {
+        using var house = new HouseSession();
+        var code = house.World.FindObjectOfType<CogePassword>()!.placa!.Transform;
+        var start = house.World.FindObjectOfType<PlayerStart>()!.Transform.Position;
+        var toRoom = start - code.Position;
+        Assert.True(Vector3.Dot(code.Forward, Vector3.Normalize(toRoom with { Y = 0f })) > 0.5f);
+    }
 }
