@@ -14,7 +14,6 @@ internal static partial class Escena1Plan
         new("KitchenWindow.Outside",    G,     18.8f,  5.0f,  270f),
         new("NurseryWindow",            U,     11.5f,  4.5f,  90f),
         new("CoalChute.Landing",        B,     5.0f,   9.0f,  180f),
-        new("CoalChute.Mouth",          B,     5.0f,  10.0f,  180f),
         new("SafeCodePlate",            A,     11.8f,  5.0f,  270f,  1.5f),
         new("Totem.Roof",               U,     16.5f,  3.5f,  0f,    0.8f),
         new("Swing.RoofLanding",        U,     15.0f,  6.5f,  180f),
