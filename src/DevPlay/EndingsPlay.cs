@@ -23,9 +23,6 @@ public static class EndingsPlay
 {
     public const string Totems = "ending-totems", Ufo = "ending-ufo";
 
-    /// <summary>From the reindeer's arrival until its pose has freed the key.</summary>
-    private const float RenoPoseWait = 2.5f;
-
     /// <summary>How long a play waits for a cut-scene to hand play back.</summary>
     private const float CutsceneLimit = 40f;
 
@@ -101,7 +98,17 @@ public static class EndingsPlay
         var reno = carrots.renoAgent;
         yield return Until(world, 90f, () => reno is { cumplido: true });
         if (reno is not { cumplido: true }) { play.Fail($"the reindeer did not reach the bucket (it is at {reno?.Transform.Position}, sent {reno?.inMision}, to {reno?.posCubo?.Position}, bucket at {carrots.cuboLleno?.Transform.Position}, path {reno?.Agent?.PathStatus})"); yield break; }
-        yield return Seconds(world, RenoPoseWait);
+        // Watched from a few steps off as it eats: its toss lifts the cage.
+        var away = TaviPlayer.Instance!.Transform.Position - reno.Transform.Position;
+        away.Y = 0f;
+        if (away.LengthSquared() > 1e-4f)
+            yield return walk.To(reno.Transform.Position + System.Numerics.Vector3.Normalize(away) * 3.5f, within: 0.6f, seconds: 1.5f, carry: false);
+        yield return walk.LookAt(reno.Transform.Position + new System.Numerics.Vector3(0f, 1.2f, 0f), frames: 15);
+        yield return Seconds(world, 0.8f);
+        yield return Shot(play, $"{++shot:00}-reindeer-eating");
+        // The toss lifts the cage, and the key under it shows.
+        yield return Until(world, 4f, () => world.Find(QuestRows.CarKey) is { ActiveInHierarchy: true });
+        yield return Seconds(world, 0.3f);
         yield return Shot(play, $"{++shot:00}-reindeer-posing");
         yield return Take(world, keys, walk, QuestRows.CarKey);
         if (!Holding(QuestRows.CarKey)) { play.Fail("the car key is not in the hand"); yield break; }

@@ -64,6 +64,8 @@ public sealed class GetCar : Component, IWiringCheck
             return;
         }
         SoundManager.Instance?.SoundSonido(FitSound);
+        // The first wheel's "still missing" would stay up for the first seconds of the drive.
+        if (ruedaPuesta == 2) GameGestor.Instance?.LimpiaPistas();
         if (tracActiva is not null) tracActiva.requiereObjetoInventario = false;
         rueda2?.SetActive(true);
         tacosMadera2?.SetActive(false);
