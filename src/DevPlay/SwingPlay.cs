@@ -97,8 +97,13 @@ public static class SwingPlay
         yield return StandNear(world, player, hatch.Transform.Position, 1.3f);
         yield return Shot(play, "11-coal-chute");
         yield return Tap(world, keys, Key.E);
-        yield return Seconds(world, 1.6f);
-        yield return Shot(play, "12-sliding");
+        // Through the glide and the slide, a picture each 0.07 s: the chute must never show black.
+        yield return Seconds(world, 0.9f);
+        for (int i = 0; i < 24; i++)
+        {
+            yield return Seconds(world, 0.07f);
+            yield return Shot(play, $"12-sliding-{i:00}");
+        }
         yield return Until(world, 4f, Free);
         yield return Seconds(world, 0.3f);
         yield return Shot(play, "13-basement");

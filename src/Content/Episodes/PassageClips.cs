@@ -47,15 +47,18 @@ public static class PassageClips
         return Make(AnimaSalto.ClipColumpioTecho, rig, keys, (1.6f, nameof(AnimaSalto.EndColumpo)));
     }
 
-    /// <summary>Sitting into the hatch, the slide down the chute and the landing on the basement floor.</summary>
-    public static AnimationClip Chute(string rig, Vector3 fromEyes, Vector3 hatch, Vector3 landingEyes, float downYaw, float landingYaw)
+    /// <summary>
+    /// Sitting into the hatch, down the chute's shaft, along its run to the mouth in the basement wall
+    /// and the drop onto the basement floor: the eyes stay inside the chute all the way.
+    /// </summary>
+    public static AnimationClip Chute(string rig, Vector3 fromEyes, Vector3 hatch, Vector3 mouth, Vector3 landingEyes, float downYaw, float landingYaw)
     {
         var keys = new[]
         {
             new Key(0f, fromEyes, 55f, downYaw),
             new Key(0.4f, hatch + new Vector3(0f, 0.7f, 0f), 60f, downYaw),
-            new Key(0.8f, Vector3.Lerp(hatch, landingEyes, 0.4f), 35f, downYaw),
-            new Key(1.2f, Vector3.Lerp(hatch, landingEyes, 0.85f) - new Vector3(0f, 0.3f, 0f), 15f, landingYaw),
+            new Key(0.75f, new Vector3(hatch.X, mouth.Y, hatch.Z), 30f, downYaw),
+            new Key(1.05f, mouth, 15f, downYaw),
             new Key(1.6f, landingEyes, 0f, landingYaw),
         };
         return Make(AnimaSalto.ClipSotano, rig, keys, (1.6f, nameof(AnimaSalto.EndAnima)));

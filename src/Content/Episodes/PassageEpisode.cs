@@ -21,6 +21,8 @@ public static class PassageEpisode
     public const float EyeHeight = PlayerTemplate.PivotAboveFloor + PlayerTemplate.EyeOffset;
     /// <summary>How far beyond the window's points the body lands, clear of the sill.</summary>
     private const float WindowClearance = 0.3f;
+    /// <summary>The chute's mouth above the basement floor, where the slide's eyes pass the wall.</summary>
+    private const float ChuteMouthHeight = 2.2f, ChuteMouthBehindLanding = 1.0f;
 
     public static AnimaSalto Wire(World world, HouseLayout layout, CamController cam)
     {
@@ -67,7 +69,10 @@ public static class PassageEpisode
         float downYaw = stand.EulerAngles.Y;
         salto.pEndSotano = Pose(world, root, "Basement.End", Body(landing.Position), landing.EulerAngles.Y);
         salto.pIniSotano = Pose(world, root, "Basement.Start", Eyes(stand.Position), downYaw, 55f);
-        clips.AddClip(PassageClips.Chute(rig.Name, salto.pIniSotano.Position, hatch, Eyes(landing.Position), downYaw, landing.EulerAngles.Y));
+        // The chute meets the basement wall high up, a metre behind where the slide lands.
+        var mouth = landing.Position - landing.Forward * ChuteMouthBehindLanding + new Vector3(0f, ChuteMouthHeight, 0f);
+        CoalChute.Build(world, root, hatch, mouth);
+        clips.AddClip(PassageClips.Chute(rig.Name, salto.pIniSotano.Position, hatch, mouth, Eyes(landing.Position), downYaw, landing.EulerAngles.Y));
         clips.AddClip(PassageClips.WakeUp(rig.Name, landing.Position, landing.EulerAngles.Y));
 
         BindEvents(clips, salto);

@@ -77,4 +77,28 @@ public class PassageHouseTests(Content.Tests.House.HouseSceneFixture house) : IC
         Assert.True(Vector3.Dot(Vector3.Normalize(to), ahead) > 0.95f, "the roof is not where the seated player faces");
         Assert.InRange(to.Length(), 4f, 9f);
     }
+
+    // The slide's eyes never pass through the ground into the dark: each moment of the clip is above
+    // the yard, inside the chute, or in the basement beyond the chute's mouth. The chute is only drawn.
+    [Fact]
+    public void TheChuteSlide_KeepsTheEyesInTheOpen_AndTheChuteHasNothingSolid()
+    {
+        var chute = World.Find(CoalChute.Name)!;
+        Assert.NotNull(chute);
+        Assert.Empty(chute.GetComponentsInChildren<Collider>());
+        var pieces = chute.GetComponentsInChildren<Engine.Rendering.MeshRenderer>();
+        Assert.NotEmpty(pieces);
+        var hull = pieces.Select(r => r.WorldBounds).Aggregate((a, b) => new Bounds(Vector3.Min(a.Min, b.Min), Vector3.Max(a.Max, b.Max)));
+        float wall = hull.Min.Z, floor = Dimensions.FloorY(Level.Basement);
+        var clip = ClipByName(AnimaSalto.ClipSotano);
+        var curve = clip.Curves.Single();
+        var stray = new List<string>();
+        for (float t = 0f; t <= clip.Length; t += 0.02f)
+        {
+            var at = curve.SamplePosition(t);
+            bool open = at.Y >= hull.Max.Y || hull.Contains(at) || (at.Z <= wall && at.Y > floor && at.Y < hull.Max.Y - 0.2f);
+            if (!open) stray.Add($"{t:0.00} s at {at}");
+        }
+        Assert.True(stray.Count == 0, "under the ground: " + string.Join("; ", stray));
+    }
 }
