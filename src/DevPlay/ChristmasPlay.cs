@@ -151,7 +151,7 @@ public static class ChristmasPlay
     /// Takes the named object; where walking up to it started a story cut-scene (a room's scene event),
     /// the cut-scene is waited out and the object taken after it.
     /// </summary>
-    private static IEnumerator TakeThrough(ScriptedPlay play, ScriptedInput keys, TaviPlayer player, GameGestor gestor, string name)
+    internal static IEnumerator TakeThrough(ScriptedPlay play, ScriptedInput keys, TaviPlayer player, GameGestor gestor, string name)
     {
         var world = play.World;
         yield return Take(world, keys, player, name, expectGone: false);

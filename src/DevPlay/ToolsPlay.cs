@@ -153,17 +153,22 @@ public static class ToolsPlay
             yield break;
         }
         gestor.inNarnia = true;
-        for (int i = 1; i <= 3; i++) yield return Take(world, keys, player, "Shotgun part " + i);
-        yield return Take(world, keys, player, "Shell 1");
+        // The first day's controls card would take the first press of the action key.
+        yield return PutAwayControlsCard(world);
+        // Coming up to some things starts a story cut-scene (the cookies by the tree): it is waited out
+        // and the thing taken after it.
+        for (int i = 1; i <= 3; i++) yield return ChristmasPlay.TakeThrough(play, keys, player, gestor, "Shotgun part " + i);
+        yield return ChristmasPlay.TakeThrough(play, keys, player, gestor, "Shell 1");
         yield return Seconds(world, 0.6f);
         yield return Shot(play, "01-shotgun-loaded");
 
         for (int i = 1; i <= 7; i++)
         {
-            yield return Take(world, keys, player, "Candy gun part " + i, play: play);
+            yield return ChristmasPlay.TakeThrough(play, keys, player, gestor, "Candy gun part " + i);
             if (i == 1) yield return Shot(play, "02-first-candy-part");
         }
         yield return Seconds(world, Christmas.HandOverDelay + 0.3f);
+        if (candy.trozosPick < Christmas.PartsNeeded) { play.Fail($"{candy.trozosPick} candy gun parts found"); yield break; }
         yield return Shot(play, "03-candy-gun-in-hand");
 
         yield return Until(world, 20f, () => !doll.hasFiredOne && doll.aiActive);
