@@ -13,13 +13,14 @@ public class PromptTextsHouseTests
     public void EveryActivatableInTheHouse_ShowsAPrompt(bool christmas)
     {
         using var house = new HouseSession(w => w.Preferences.SetInt(AjustesMenu.ChristmasPref, christmas ? 1 : 0));
+        var english = house.World.GetSystem<Engine.LanguageTables>().Table("English");
         var blank = house.World.AllObjects
             .Where(o => o.ActiveInHierarchy)
             .SelectMany(o => o.GetComponents<TavInteraccionActivar>())
-            .Where(a => a.Enabled && string.IsNullOrWhiteSpace(a.interactionString))
+            .Where(a => a.Enabled && (string.IsNullOrWhiteSpace(a.interactionString) || !english.ContainsKey(a.toggleOnInteractionString)))
             .Select(a => a.Name)
             .Distinct()
             .ToList();
-        Assert.True(blank.Count == 0, "No prompt on: " + string.Join(", ", blank));
+        Assert.True(blank.Count == 0, "No prompt, or no text for its term, on: " + string.Join(", ", blank));
     }
 }
