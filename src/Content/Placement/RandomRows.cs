@@ -7,7 +7,8 @@ namespace Content.Placement;
 /// lies in the rows, so the house as built is one of the draws. The cartridges draw only from their
 /// first three; the room key goes only into drawers and the bathroom cabinet, never the study
 /// cabinet it opens itself. The two door keys lie only where the player goes before that door:
-/// the basement's never in the basement, the tool room's never in the barn.
+/// the basement's in the house and never in the basement, the tool room's out in the yard, as the
+/// locked doors say.
 /// </summary>
 public static class RandomRows
 {
