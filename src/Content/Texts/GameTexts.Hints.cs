@@ -62,7 +62,7 @@ public static partial class GameTexts
         ["hintTake"] = "Give it to me",
         ["usedItem"] = "Given",
         ["hintDistancia"] = "It is in this house.",
-        ["hintDistaNo"] = "Not to be had here.",
+        ["hintDistaNo"] = "Whereabouts unknown.",
         ["lostGiveKey"] = "Give me the house key (K)",
         ["lostHintList"] = "Hints (B)",
     });
@@ -74,7 +74,7 @@ public static partial class GameTexts
         ["hintTake"] = "Dámelo",
         ["usedItem"] = "Entregado",
         ["hintDistancia"] = "Está en esta casa.",
-        ["hintDistaNo"] = "Aquí no se encuentra.",
+        ["hintDistaNo"] = "Paradero desconocido.",
         ["lostGiveKey"] = "Dame la llave de casa (K)",
         ["lostHintList"] = "Pistas (B)",
     });
