@@ -77,6 +77,8 @@ public sealed partial class GameGestor
     /// <summary>Opens the hint-video list.</summary>
     public void ActivaVntVideo()
     {
+        // The strip draws over the hint canvas: its message would lie across the list's rows.
+        LimpiaPistas();
         SetHintCanvas(true);
         panelListadoPistas?.SetActive(true);
         panelPerdido?.SetActive(false);

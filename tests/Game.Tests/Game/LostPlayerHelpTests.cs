@@ -122,4 +122,15 @@ public class LostPlayerHelpTests
         g.CancelaAvisoPerdido();
         Assert.Empty(f.Log.Messages(LogLevel.Error));
     }
+
+    [Fact]
+    public void TheHintList_PutsAwayTheStrip_ThatWouldLieAcrossItsRows()
+    {
+        using var f = Armed();
+        f.Gestor.SacaTexto("intro2");
+        Assert.True(f.StripShown);
+        f.Gestor.ActivaVntVideo();
+        Assert.False(f.StripShown);
+        Assert.Equal(string.Empty, f.Strip);
+    }
 }
