@@ -77,6 +77,15 @@ public class PauseMenuTests
         Assert.Equal(5f, InputManager.Instance!.lookSensitivity.X);
     }
 
+    [Fact]
+    public void NoStoredSensitivity_GetsTheMiddle_NotFive()
+    {
+        var (f, _, _) = Open();
+        using var _f = f;
+        Assert.Equal(LookSensitivitySetting.Default, f.World.Preferences.GetFloat("looksensitivity", 0f));
+        Assert.Equal(LookSensitivitySetting.Default, InputManager.Instance!.lookSensitivity.X);
+    }
+
     [Theory]
     [InlineData(3e38f, LookSensitivitySetting.Max)]
     [InlineData(-7f, 5f)]

@@ -42,7 +42,10 @@ public class TaviGameMenu : TavMenu
     {
         base.Start();
         var prefs = World.Preferences;
-        if (LookSensitivitySetting.Read(prefs) < 0.5f) prefs.SetFloat(LookSensitivitySetting.Key, 5f);
+        // A first run (nothing stored, as when the house is opened without the menu) gets the middle,
+        // as everywhere else; only a stored value below the floor becomes 5.
+        if (!prefs.HasKey(LookSensitivitySetting.Key)) prefs.SetFloat(LookSensitivitySetting.Key, LookSensitivitySetting.Default);
+        else if (LookSensitivitySetting.Read(prefs) < 0.5f) prefs.SetFloat(LookSensitivitySetting.Key, 5f);
         InteractionManagerScript.Instance?.changeMouseSensitivityFromMenu(LookSensitivitySetting.Read(prefs));
         menuAudio = GetComponent<AudioSource>();
         ApplyInputSettings();
