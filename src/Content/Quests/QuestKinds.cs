@@ -48,11 +48,7 @@ public static class QuestKinds
     /// <summary>A carrot in the snow, its leaves showing: pulled up with the action button.</summary>
     private static GameObject BuildCarrot(PlacementContext c)
     {
-        var go = c.World.CreateObject(c.Row.Name);
-        go.Transform.SetPositionAndRotation(c.Position, c.Rotation);
-        var box = go.AddComponent<BoxCollider>();
-        box.Size = new Vector3(0.25f, c.Row.Size.Y, 0.25f);
-        box.Center = new Vector3(0f, c.Row.Size.Y / 2f, 0f);
+        var go = Standing(c, footprint: 0.25f);
         Greybox.Part(go, "Root", Mesh.Cylinder, new Vector3(0f, 0.06f, 0f), new Vector3(0.07f, 0.12f, 0.07f), CarrotOrange, new Color(0.12f, 0.05f, 0f));
         Greybox.Part(go, "Leaves", Mesh.Box, new Vector3(0f, 0.18f, 0f), new Vector3(0.1f, 0.14f, 0.03f), Leaves, euler: new Vector3(0f, 0f, 15f));
         var use = go.AddComponent<TavInteraccionActivar>();
@@ -64,11 +60,7 @@ public static class QuestKinds
     /// <summary>An empty bucket by the paddock's gate with six carrots inside it that show as they are gathered; usable once full.</summary>
     private static GameObject BuildBucket(PlacementContext c)
     {
-        var go = c.World.CreateObject(c.Row.Name);
-        go.Transform.SetPositionAndRotation(c.Position, c.Rotation);
-        var box = go.AddComponent<BoxCollider>();
-        box.Size = c.Row.Size;
-        box.Center = new Vector3(0f, c.Row.Size.Y / 2f, 0f);
+        var go = Standing(c);
         // It moves to its place when full: a kinematic body, so its collider goes with it.
         go.AddComponent<Rigidbody>().IsKinematic = true;
         Greybox.Part(go, "Pail", Mesh.Cylinder, new Vector3(0f, 0.15f, 0f), new Vector3(0.32f, 0.3f, 0.32f), new Color(0.5f, 0.52f, 0.55f), new Color(0.06f, 0.06f, 0.07f));
@@ -106,11 +98,7 @@ public static class QuestKinds
     /// <summary>An iron cage over the car key on the stone block.</summary>
     private static GameObject BuildCage(PlacementContext c)
     {
-        var go = c.World.CreateObject(c.Row.Name);
-        go.Transform.SetPositionAndRotation(c.Position, c.Rotation);
-        var box = go.AddComponent<BoxCollider>();
-        box.Size = c.Row.Size;
-        box.Center = new Vector3(0f, c.Row.Size.Y / 2f, 0f);
+        var go = Standing(c);
         var iron = new Color(0.2f, 0.2f, 0.22f);
         var (sx, sy, sz) = (c.Row.Size.X, c.Row.Size.Y, c.Row.Size.Z);
         Greybox.Part(go, "Top", Mesh.Box, new Vector3(0f, sy, 0f), new Vector3(sx, 0.03f, sz), iron);
@@ -139,11 +127,7 @@ public static class QuestKinds
     private static GameObject BuildBeacon(PlacementContext c)
     {
         var w = c.World;
-        var root = w.CreateObject(c.Row.Name);
-        root.Transform.SetPositionAndRotation(c.Position, c.Rotation);
-        var box = root.AddComponent<BoxCollider>();
-        box.Size = c.Row.Size;
-        box.Center = new Vector3(0f, c.Row.Size.Y / 2f, 0f);
+        var root = Standing(c);
         var set = w.CreateObject(c.Row.Name + " battery", root.Transform);
         set.Transform.LocalPosition = new Vector3(0f, 0.1f, 0f);
         set.Transform.LocalScale = new Vector3(0.3f, 0.2f, 0.18f);
@@ -197,11 +181,7 @@ public static class QuestKinds
     private static GameObject BuildMiniDoll(PlacementContext c)
     {
         var w = c.World;
-        var go = w.CreateObject(c.Row.Name);
-        go.Transform.SetPositionAndRotation(c.Position, c.Rotation);
-        var box = go.AddComponent<BoxCollider>();
-        box.Size = c.Row.Size;
-        box.Center = new Vector3(0f, c.Row.Size.Y / 2f, 0f);
+        var go = Standing(c);
         Cast.Make(w, "minidoll", go.Transform);
         InteractableParts.Carried(go);
         var item = InteractableParts.Sounds(go.AddComponent<InteractableInventoryItemScript>(), "impact_soft");
@@ -246,5 +226,16 @@ public static class QuestKinds
     {
         foreach (var r in go.GetComponentsInChildren<MeshRenderer>(true))
             if (r.Material is { } m) r.Material = new Material(m.Name + " awake", m.Color) { Emission = new Color(m.Color.R * share + 0.25f, m.Color.G * share + 0.1f, m.Color.B * share) };
+    }
+
+    /// <summary>An object at the row's place standing on a box of the row's size (or of a narrower square footprint).</summary>
+    private static GameObject Standing(PlacementContext c, float? footprint = null)
+    {
+        var go = c.World.CreateObject(c.Row.Name);
+        go.Transform.SetPositionAndRotation(c.Position, c.Rotation);
+        var box = go.AddComponent<BoxCollider>();
+        box.Size = footprint is { } f ? new Vector3(f, c.Row.Size.Y, f) : c.Row.Size;
+        box.Center = new Vector3(0f, c.Row.Size.Y / 2f, 0f);
+        return go;
     }
 }
