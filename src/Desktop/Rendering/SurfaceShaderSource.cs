@@ -44,6 +44,16 @@ internal static class SurfaceShaderSource
         in vec3 vertexNormal;
         in vec4 vertexColor;
         in vec2 vertexTexCoord;
+        #ifdef BAKED
+        // Each vertex's material colour and glow as whole bytes packed in a float (see GpuMesh.Pack).
+        in vec2 vertexTexCoord2;
+        flat out vec3 fragSurface;
+        flat out vec3 fragGlow;
+        vec3 unpack(float v) {
+            float r = floor(v / 65536.0), g = floor((v - r * 65536.0) / 256.0);
+            return vec3(r, g, v - r * 65536.0 - g * 256.0) / 255.0;
+        }
+        #endif
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
@@ -61,6 +71,10 @@ internal static class SurfaceShaderSource
         void main() {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             fragColor = vertexColor;
+        #ifdef BAKED
+            fragSurface = unpack(vertexTexCoord2.x);
+            fragGlow = unpack(vertexTexCoord2.y) * 2.0; // GpuMesh.GlowScale
+        #endif
         #if PATTERN > 0
             fragUv = vertexTexCoord;
         #endif
@@ -87,6 +101,10 @@ internal static class SurfaceShaderSource
         in vec4 fragColor;
         #if PATTERN > 0
         in vec2 fragUv;
+        #endif
+        #ifdef BAKED
+        flat in vec3 fragSurface;
+        flat in vec3 fragGlow;
         #endif
         #if defined(BAKED) && LIGHTS > 0
         in vec3 fragNormal;
@@ -148,7 +166,7 @@ internal static class SurfaceShaderSource
         #if LIGHTS > 0
             light += lamps(fragPosition, normalize(fragNormal));
         #endif
-            vec3 rgb = colDiffuse.rgb * light + emission;
+            vec3 rgb = colDiffuse.rgb * fragSurface * light + fragGlow;
         #else
             vec3 rgb = colDiffuse.rgb * fragColor.rgb * fragLight + emission;
         #endif

@@ -4,7 +4,7 @@ using Engine.Physics;
 namespace Engine.Rendering;
 
 /// <summary>
-/// Merges static renderers into <see cref="StaticBatch"/>es by material, storey and ground cell,
+/// Merges static renderers into <see cref="StaticBatch"/>es by shader, storey and ground cell or room,
 /// and keeps them in step with the scene at <see cref="Sync"/>: a renderer that joins, leaves,
 /// moves or changes its mesh or material rebuilds only the batch it belongs to. One that moves (a
 /// door leaf, a drawer) leaves its batch and is drawn on its own while it moves. Any renderer,
@@ -208,10 +208,7 @@ public sealed class StaticBatchSet
         var c = bounds.Center;
         ulong rooms = cells?.MaskOf(bounds) ?? CellMap.Outside;
         var look = MaterialLook.Of(r.Material);
-        // Seen from outside: by ground cell, as the yard. Only from inside: by the rooms it lies in.
-        var key = (rooms & CellMap.Outside) != 0
-            ? new BatchKey(look, StoreyOf(c.Y), (int)MathF.Floor(c.X / cellSize), (int)MathF.Floor(c.Z / cellSize))
-            : new BatchKey(look, StoreyOf(c.Y), 0, 0, rooms);
+        var key = KeyOf(look.Shared, rooms, c);
         if (!batches.TryGetValue(key, out var batch)) batches[key] = batch = new StaticBatch(key, r.Material.Name);
         batch.members.Add(r);
         members[r] = new Member { Batch = batch, Version = r.Transform.Version, Mesh = r.Mesh, Resting = resting, Cells = rooms, Look = look };
@@ -219,6 +216,21 @@ public sealed class StaticBatchSet
         // Only static pieces cast baked shadows: a resting one may move off, and the light it
         // shaded would stay dark (it also made the baker's rays four times dearer in the house).
         if (!resting) Lighting?.Joined(r);
+    }
+
+    /// <summary>
+    /// Seen from outside: by ground cell, as the yard, and by storey too when it also faces a room.
+    /// Only from inside: by the room it mainly lies in; the batch shows whenever any of its members' rooms does.
+    /// </summary>
+    private BatchKey KeyOf(MaterialLook shared, ulong rooms, Vector3 c)
+    {
+        if (rooms == CellMap.Outside)
+            return new BatchKey(shared, BatchKey.AnyStorey, (int)MathF.Floor(c.X / cellSize), (int)MathF.Floor(c.Z / cellSize));
+        if ((rooms & CellMap.Outside) != 0)
+            return new BatchKey(shared, StoreyOf(c.Y), (int)MathF.Floor(c.X / cellSize), (int)MathF.Floor(c.Z / cellSize));
+        ulong home = cells!.CellsAt(c) & rooms;
+        if (home == 0) home = rooms;
+        return new BatchKey(shared, StoreyOf(c.Y), 0, 0, home & (~home + 1));
     }
 
     private void Leave(MeshRenderer r, Member m)
@@ -247,21 +259,28 @@ public sealed class StaticBatchSet
             batch.Parts = Array.Empty<BatchPart>();
             return;
         }
-        var builder = new BatchMeshBuilder { PatternSize = batch.Material.PatternSize, Mottle = batch.Material.Mottle };
+        var builder = new BatchMeshBuilder();
+        var looks = new MaterialLook[batch.Members.Count];
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
         ulong rooms = 0;
         for (int k = 0; k < batch.Members.Count; k++)
         {
             var r = batch.Members[k];
-            rooms |= members.TryGetValue(r, out var m) ? m.Cells : CellMap.Outside;
+            bool known = members.TryGetValue(r, out var m);
+            rooms |= known ? m!.Cells : CellMap.Outside;
+            looks[k] = known ? m!.Look : MaterialLook.Of(r.Material);
+            builder.PatternSize = looks[k].PatternSize;
+            builder.Mottle = looks[k].Mottle;
             var bounds = r.WorldBounds;
             min = Vector3.Min(min, bounds.Min);
             max = Vector3.Max(max, bounds.Max);
             float edge = Lighting?.EdgeLength(r, bounds) ?? float.PositiveInfinity;
             builder.Append(k, PrimitiveGeometry.For(r.Mesh), r.Mesh.Colors, r.Transform.LocalToWorld, edge);
         }
-        batch.Parts = builder.Finish();
+        var parts = builder.Finish();
+        foreach (var p in parts) p.Looks = looks;
+        batch.Parts = parts;
         batch.Bounds = new Bounds(min, max);
         batch.Cells = rooms;
     }
