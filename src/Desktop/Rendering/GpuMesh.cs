@@ -37,29 +37,28 @@ internal static class GpuMesh
             }
         }
         var mesh = Allocate(part.Positions, part.Normals, colours, part.Indices);
+        // Each vertex's pattern rides in its normal's length (1 + the pattern's number): every
+        // shader normalises normals, so the length is free to carry it.
+        var normals = mesh.NormalsAs<Vector3>();
+        string? shader = null;
+        float length = 1f;
+        for (int i = 0; i < normals.Length; i++)
+        {
+            var s = part.SurfaceShader(i);
+            if (!ReferenceEquals(s, shader)) (shader, length) = (s, 1f + (int)SurfacePatterns.Of(s));
+            normals[i] *= length;
+        }
         mesh.AllocTexCoords();
         part.Uvs.CopyTo(mesh.TexCoordsAs<Vector2>());
         mesh.AllocTexCoords2();
         var surface = mesh.TexCoords2As<Vector2>();
         for (int i = 0; i < surface.Length; i++)
-            surface[i] = new Vector2(Pack(part.SurfaceColor(i), 1f, round: false), Pack(part.SurfaceEmission(i), GlowScale, round: true));
+            surface[i] = new Vector2(SurfacePacking.Pack(part.SurfaceColor(i), 1f, round: false), SurfacePacking.Pack(part.SurfaceEmission(i), GlowScale, round: true));
         return Send(mesh);
     }
 
     /// <summary>Glows are stored divided by this, so a lamp's bulb may glow brighter than white.</summary>
     public const float GlowScale = 2f;
-
-    /// <summary>
-    /// A colour's rgb as whole bytes in one float (r·65536 + g·256 + b), exact below 2^24: merged
-    /// pieces of many colours then share a batch, each vertex carrying its material's colour and glow.
-    /// </summary>
-    /// <param name="round">Round to the nearest byte; else cut as a material's colour is cut for the GPU.</param>
-    public static float Pack(EngineColor c, float scale, bool round)
-    {
-        float half = round ? 0.5f : 0f;
-        int Byte(float v) => (int)(Math.Clamp(v / scale, 0f, 1f) * 255f + half);
-        return Byte(c.R) * 65536f + Byte(c.G) * 256f + Byte(c.B);
-    }
 
     public static Mesh Upload(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> normals, ReadOnlySpan<EngineColor> colours, ReadOnlySpan<int> indices)
     {

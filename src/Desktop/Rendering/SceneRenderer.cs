@@ -170,7 +170,7 @@ internal sealed class SceneRenderer : IDisposable
         else if (d.Renderer is null)
         {
             n = lights.ForBatch(d.Bounds, chosen);
-            pattern = SurfacePatterns.Of(d.Material.Shader);
+            pattern = SurfacePattern.PerVertex;
             kind = ShadingKind.Baked;
         }
         else

@@ -33,6 +33,9 @@ public sealed class BatchPart
     /// <summary>The glow of the material that laid vertex <paramref name="vertex"/> down (none when unknown).</summary>
     public Color SurfaceEmission(int vertex) => LookOf(vertex) is { } l ? l.Emission : Color.Black;
 
+    /// <summary>The shader (and so the surface pattern) of the material that laid vertex <paramref name="vertex"/> down ("Lit" when unknown).</summary>
+    public string SurfaceShader(int vertex) => LookOf(vertex) is { } l ? l.Shader : "Lit";
+
     private MaterialLook? LookOf(int vertex) =>
         (uint)vertex < (uint)Owners.Length && (uint)Owners[vertex] < (uint)Looks.Length ? Looks[Owners[vertex]] : null;
 }

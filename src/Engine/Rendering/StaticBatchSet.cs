@@ -219,15 +219,15 @@ public sealed class StaticBatchSet
     }
 
     /// <summary>
-    /// Seen from outside: by ground cell, as the yard, and by storey too when it also faces a room.
+    /// Seen from outside: by ground cell, as the yard; what only the yard sees whatever the storey (it sees them all at once).
     /// Only from inside: by the room it mainly lies in; the batch shows whenever any of its members' rooms does.
     /// </summary>
     private BatchKey KeyOf(MaterialLook shared, ulong rooms, Vector3 c)
     {
-        if (rooms == CellMap.Outside)
-            return new BatchKey(shared, BatchKey.AnyStorey, (int)MathF.Floor(c.X / cellSize), (int)MathF.Floor(c.Z / cellSize));
-        if ((rooms & CellMap.Outside) != 0)
-            return new BatchKey(shared, StoreyOf(c.Y), (int)MathF.Floor(c.X / cellSize), (int)MathF.Floor(c.Z / cellSize));
+        int x = (int)MathF.Floor(c.X / cellSize), z = (int)MathF.Floor(c.Z / cellSize);
+        if (rooms == CellMap.Outside) return new BatchKey(shared, BatchKey.AnyStorey, x, z, CellMap.Outside);
+        // What also faces a room keeps to its storey: from inside, the other storeys' outer walls are hidden.
+        if ((rooms & CellMap.Outside) != 0) return new BatchKey(shared, StoreyOf(c.Y), x, z);
         ulong home = cells!.CellsAt(c) & rooms;
         if (home == 0) home = rooms;
         return new BatchKey(shared, StoreyOf(c.Y), 0, 0, home & (~home + 1));
