@@ -211,8 +211,8 @@ public static class FurnitureKinds
         handle.errorSound = "error";
         handle.interactionDistance = InteractableParts.CarriedReach;
         var sounds = f.World.GetSystem<Engine.Audio.AudioManager>();
-        handle.abrirArmario = sounds.FindGroup("door_open")?.Variants.FirstOrDefault();
-        handle.cabinetClose = sounds.FindGroup("door_close")?.Variants.FirstOrDefault();
+        sounds.UseGroup("door_open", g => handle.abrirArmario = g?.Variants.FirstOrDefault());
+        sounds.UseGroup("door_close", g => handle.cabinetClose = g?.Variants.FirstOrDefault());
         handle.ActivationEvent.AddListener(handle.actuateDoors);
         return handle;
     }
