@@ -55,7 +55,7 @@ internal static class DockParts
                     foreach (var d in doors)
                         if (open) d.Abrir();
                         else d.Close();
-                    if (!open) audio.PlaySound3DAtTransform("door_close", dock.Transform, 1f);
+                    if (!open) audio.PlayOneShot3D("door_close", dock.Transform, 1f);
                 }));
             }
             void Close() => Move(false);

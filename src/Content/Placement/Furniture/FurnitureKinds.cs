@@ -257,7 +257,7 @@ public static class FurnitureKinds
         handle.ActivationEvent.AddListener(() =>
         {
             if (drawer.ocupado) return;
-            sounds.PlaySound3DAtTransform(drawer.abierto ? "drawer_close" : "drawer_open", t, 1f);
+            sounds.PlayOneShot3D(drawer.abierto ? "drawer_close" : "drawer_open", t, 1f);
             drawer.AbreCajon();
         });
         return f.Root.GameObject;
