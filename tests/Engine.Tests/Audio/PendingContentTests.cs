@@ -58,4 +58,27 @@ public class PendingContentTests
         Assert.Single(log.Messages(LogLevel.Error), m => m.Contains("no synth"));
         Assert.False(f.Manager.HasGroup("knock"));
     }
+
+    [Fact]
+    public void GroupHandedOver_AtOnceWhenThere_LaterWhenOnItsWay_NullWhenItNeverComes()
+    {
+        using var f = new AudioFixture();
+        using var log = new LogCapture();
+        var slow = new TaskCompletionSource();
+        f.Manager.RegisterWhenReady(slow.Task, AddKnock);
+        var handed = new List<string?>();
+        f.Manager.UseGroup("knock", g => handed.Add(g?.Variants[0].Name));
+        f.Manager.UseGroup("nothing", g => handed.Add(g?.Name ?? "null"));
+        Assert.Empty(handed); // Nothing waited for the content.
+
+        f.Host.Step();
+        Assert.Empty(handed);
+        slow.SetResult();
+        f.Host.Step();
+        Assert.Equal(new[] { "knock0", "null" }, handed);
+        Assert.Single(log.Messages(LogLevel.Warning), m => m.Contains("'nothing'"));
+
+        f.Manager.UseGroup("knock", g => handed.Add(g?.Name));
+        Assert.Equal("knock", handed[^1]);
+    }
 }
