@@ -17,7 +17,7 @@ public readonly record struct MaterialLook(Color Color, Color Emission, string S
     public bool RidesInVertices => Shader != "Unlit" && Color.A >= 1f;
 
     /// <summary>What a batch of this look must share: nothing but being lit when the rest rides in the vertices.</summary>
-    public MaterialLook Shared => RidesInVertices ? new MaterialLook(Color.White, Color.Black, "Lit", null, 1f, 0f) : this;
+    public MaterialLook Shared() => RidesInVertices ? new MaterialLook(Color.White, Color.Black, "Lit", null, 1f, 0f) : this;
 
     /// <summary>A material of its own for a batch, so a member's material changing later leaves the batch as it was built.</summary>
     public Material ToMaterial(string name) =>

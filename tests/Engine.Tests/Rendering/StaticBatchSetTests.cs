@@ -163,20 +163,49 @@ public class StaticBatchSetTests
     }
 
     [Fact]
-    public void ManyRenderersComingToRest_MergeAFewASync_AndCastNoBakedShadows()
+    public void ManyRenderersComingToRest_MergeInOneRebuildOfTheirBatch_AndCastNoBakedShadows()
     {
         using var s = new RenderScene();
-        s.Box("floor", new Vector3(0, -0.5f, 0), Stone, size: new Vector3(20, 1, 20));
-        var props = Enumerable.Range(0, 10).Select(i => s.Box("prop " + i, new Vector3(i * 1.5f - 7f, 0.5f, 0), Wood, isStatic: false)).ToList();
+        s.Box("floor", new Vector3(0, -0.5f, 0), Wood, size: new Vector3(20, 1, 20));
+        // All in the floor's ground cell.
+        var props = Enumerable.Range(0, 10).Select(i => s.Box("prop " + i, new Vector3(i * 0.7f + 0.3f, 0.5f, 0.5f), Wood, isStatic: false)).ToList();
         s.Statics.Sync();
+        var floorBatch = s.Statics.Batches.Single();
+        int revision = floorBatch.Revision;
         int floorTriangles = s.Statics.Occluders!.TriangleCount;
         for (int i = 1; i <= StaticBatchSet.RestSyncs; i++) s.Statics.Sync();
 
-        // One long sync once merged them all (over a second in the house); now a few at a time.
-        Assert.Equal(StaticBatchSet.MostSettlingPerSync, props.Count(s.Statics.IsMerged));
-        for (int i = 0; i < 2; i++) s.Statics.Sync();
-        Assert.All(props, p => Assert.True(s.Statics.IsMerged(p)));
+        // Merged a few a sync, they once rebuilt the floor's batch once each.
+        Assert.All(props, p => Assert.Same(floorBatch, s.BatchOf(p)));
+        Assert.Equal(revision + 1, floorBatch.Revision);
         // A prop that rests may move off again; the light it would shade must not stay dark.
         Assert.Equal(floorTriangles, s.Statics.Occluders.TriangleCount);
+    }
+
+    [Fact]
+    public void RenderersComingToRest_WaitWhenTheirBatchesTogetherAreTooBigForOneSync()
+    {
+        using var s = new RenderScene();
+        s.Statics.CellSize = 8f;
+        // Two ground cells, each with a batch past the sync's budget.
+        var grids = new[] { 0f, 20f }.Select(x => s.Box("ground " + x, new Vector3(x, -0.5f, 0), Wood)).ToList();
+        foreach (var g in grids) g.Mesh = Scatter(StaticBatchSet.SettlingVerticesPerSync / 2 + 300);
+        s.Statics.Sync();
+        Assert.All(grids, g => Assert.True(s.BatchOf(g).VertexCount > StaticBatchSet.SettlingVerticesPerSync / 2));
+        var near = s.Box("near", new Vector3(0, 0.5f, 0), Wood, isStatic: false);
+        var far = s.Box("far", new Vector3(20, 0.5f, 0), Wood, isStatic: false);
+        for (int i = 0; i <= StaticBatchSet.RestSyncs + 2 && !s.Statics.IsMerged(near) && !s.Statics.IsMerged(far); i++) s.Statics.Sync();
+
+        Assert.Single(new[] { near, far }, s.Statics.IsMerged);
+        s.Statics.Sync();
+        Assert.True(s.Statics.IsMerged(near) && s.Statics.IsMerged(far));
+    }
+
+    /// <summary>Loose triangles, none sharing a vertex, within a metre of the origin.</summary>
+    private static Mesh Scatter(int vertices)
+    {
+        int n = vertices / 3 * 3;
+        var v = Enumerable.Range(0, n).Select(i => new Vector3(i % 3 == 1 ? 0.01f : 0f, 0f, i % 3 == 2 ? 0.01f : 0f) + new Vector3((i / 3 % 97) / 97f, 0f, (i / 3 / 97 % 97) / 97f)).ToArray();
+        return Mesh.Custom("scatter", v, Enumerable.Repeat(Vector3.UnitY, n).ToArray(), Enumerable.Range(0, n).ToArray());
     }
 }
