@@ -33,7 +33,9 @@ internal sealed class UiBatch
         if (texture == 0) texture = Rlgl.GetTextureIdDefault();
         float x0 = MathF.Min(MathF.Min(p0.X, p1.X), MathF.Min(p2.X, p3.X)), x1 = MathF.Max(MathF.Max(p0.X, p1.X), MathF.Max(p2.X, p3.X));
         float y0 = MathF.Min(MathF.Min(p0.Y, p1.Y), MathF.Min(p2.Y, p3.Y)), y1 = MathF.Max(MathF.Max(p0.Y, p1.Y), MathF.Max(p2.Y, p3.Y));
-        if (open && texture == openTexture)
+        // A run of touching quads (a line of glyphs) is one piece; a quad apart from it starts
+        // another, so a frame's far corner does not make one box over the panel's middle.
+        if (open && texture == openTexture && x0 <= maxX && minX <= x1 && y0 <= maxY && minY <= y1)
         {
             minX = MathF.Min(minX, x0); minY = MathF.Min(minY, y0); maxX = MathF.Max(maxX, x1); maxY = MathF.Max(maxY, y1);
         }
