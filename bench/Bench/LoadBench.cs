@@ -20,8 +20,17 @@ public static partial class LoadBench
     [GeneratedRegex(@"Scene '(\w+)' first drawn (\d+) ms after launch.*?(?:peak memory (\d+) MiB)?\)\.$")]
     private static partial Regex FirstDrawn();
 
+    [GeneratedRegex(@"Start-up steps \(ms after launch\): (.*)\.$")]
+    private static partial Regex StepsLine();
+
+    [GeneratedRegex(@"([a-z ]+) (\d+)-(\d+)")]
+    private static partial Regex Step();
+
     private sealed class Figures
     {
+        /// <summary>Each start-up step's start and end, by the launch's kind and the step's name, in the order first seen.</summary>
+        public readonly Dictionary<string, List<(string Step, List<double> Start, List<double> End)>> Steps = new();
+
         public readonly Dictionary<string, List<double>> Ms = new();
         public readonly Dictionary<string, List<double>> PeakMiB = new();
 
@@ -56,6 +65,12 @@ public static partial class LoadBench
         Console.WriteLine(Line("launch to the main menu's first frame", figures.Ms, "MainMenu", 1300, bare));
         Console.WriteLine(Line("play confirmed to the house's first frame", figures.Ms, "play", 1300, null));
         Console.WriteLine(Line("--scene escena1 to its first frame", figures.Ms, "direct escena1", 800, bare));
+        foreach (var (kind, steps) in figures.Steps)
+        {
+            Console.WriteLine($"start-up steps, {kind} (median start-end, ms after launch):");
+            foreach (var (step, start, end) in steps)
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {step,-24} {Middle(start),5:F0}-{Middle(end),-5:F0} ({Middle(end.Zip(start, (e, b) => e - b).ToList()):F0} ms)"));
+        }
         double? barePeak = Median(figures.PeakMiB, "Bare");
         foreach (var (scene, mib) in figures.PeakMiB)
         {
@@ -96,6 +111,8 @@ public static partial class LoadBench
         string? line;
         while ((line = process.StandardOutput.ReadLine()) is not null)
         {
+            if (figures is not null && StepsLine().Match(line) is { Success: true } stepsLine)
+                AddSteps(figures, prefix == "" ? "through the loading screen" : "the house opened directly", stepsLine.Groups[1].Value);
             var m = FirstDrawn().Match(line);
             if (!m.Success) continue;
             drew = true;
@@ -123,6 +140,25 @@ public static partial class LoadBench
         }
         process.WaitForExit();
         return drew;
+    }
+
+    private static void AddSteps(Figures figures, string kind, string line)
+    {
+        if (!figures.Steps.TryGetValue(kind, out var steps)) figures.Steps[kind] = steps = new();
+        foreach (Match m in Step().Matches(line))
+        {
+            string name = m.Groups[1].Value.Trim();
+            int at = steps.FindIndex(s => s.Step == name);
+            if (at < 0) { steps.Add((name, new List<double>(), new List<double>())); at = steps.Count - 1; }
+            steps[at].Start.Add(double.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture));
+            steps[at].End.Add(double.Parse(m.Groups[3].Value, CultureInfo.InvariantCulture));
+        }
+    }
+
+    private static double Middle(List<double> values)
+    {
+        var sorted = values.Order().ToList();
+        return sorted.Count == 0 ? double.NaN : sorted[sorted.Count / 2];
     }
 
     private static void Key(string name)

@@ -40,6 +40,9 @@ public sealed class DesktopHost
     /// <summary>Runs once the first frame is on screen: work that may wait until the window shows.</summary>
     public Action? AfterFirstFrame { get; init; }
 
+    /// <summary>Where the window's steps up to the first frame are timed; logged once it shows.</summary>
+    public StartupSteps? Steps { get; init; }
+
     /// <summary>Runs until the window closes, the game quits, or the frame limit is reached. Returns the exit code.</summary>
     public int Run()
     {
@@ -55,19 +58,27 @@ public sealed class DesktopHost
         var (width, height) = DisplayCheck.FitWindow(options.Width, options.Height, screen);
         if ((width, height) != (options.Width, options.Height))
             Log.Info($"A window of {options.Width}x{options.Height} does not fit the screen; it opens at {width}x{height}.");
+        double opening = Steps?.Now() ?? 0;
         Raylib.InitWindow(width, height, "Stitchwood");
         // The window has its own connection now; the display check's kept the driver loaded until here.
         GlxProbe.Release();
+        Steps?.Done("window", opening);
         if (!Raylib.IsWindowReady())
         {
             Log.Error("The window could not be opened.");
             making.GetAwaiter().GetResult().Dispose();
             return 1;
         }
+        double rendererAt = Steps?.Now() ?? 0;
         var renderer = new SceneRenderer();
+        Steps?.Done("renderer", rendererAt);
         // A first scene still being built (the house, opened directly) leaves this thread idle: it compiles the shaders meanwhile.
+        double warming = Steps?.Now() ?? 0;
         while (!making.IsCompleted && renderer.WarmUpNext()) { }
+        Steps?.Done("shaders while waiting", warming);
+        double waiting = Steps?.Now() ?? 0;
         world = making.GetAwaiter().GetResult();
+        Steps?.Done("waiting for the world", waiting);
         world.Application.AntiAliasing = antiAliasing;
         Raylib.SetExitKey(KeyboardKey.Null);
         var (largestW, largestH) = DisplayCheck.FitWindow(int.MaxValue, int.MaxValue, screen);
@@ -85,12 +96,17 @@ public sealed class DesktopHost
         var tour = options.Tour is { } folder ? new ScreenshotTour(HouseTour.Poses, folder) : null;
         var timing = options.TourTiming ? new TourTiming(HouseTour.Poses) : null;
         Scene? drawn = null;
+        bool shown = false;
+        Engine.Rendering.StaticBatchSet? statics = null;
+        var trim = new HeapTrim();
         DevPlay.ScriptedPlay? play = null;
         var playShots = new List<string>();
         Action<World, System.Numerics.Vector3>? navDebug = options.NavDebug ? NavDebugView.Draw : null;
         try
         {
+            double uiAt = Steps?.Now() ?? 0;
             ui = new UiRenderer(UiRenderer.DefaultAssetsRoot);
+            Steps?.Done("interface renderer", uiAt);
             var (scene, overlay) = (renderer, ui);
             while (!Raylib.WindowShouldClose() && !world.Application.QuitRequested && signals?.Requested != true)
             {
@@ -114,6 +130,7 @@ public sealed class DesktopHost
 
                 frame++;
                 long started = Stopwatch.GetTimestamp();
+                double frameAt = Steps?.Now() ?? 0;
                 bool shoot = options.Screenshot is not null && options.Frames is { } last && frame == last;
                 if (frame == 2 && options.Play is { } name)
                     play = DevPlay.PlayScripts.Start(world, name, shot => playShots.Add(Path.Combine(options.Shots, shot + ".png")));
@@ -137,11 +154,21 @@ public sealed class DesktopHost
                     foreach (var shot in playShots) SaveScreenshot(shot);
                     playShots.Clear();
                     Raylib.EndDrawing();
-                    if (world.Scenes.ActiveScene is { } active && active != drawn) { drawn = active; LogFirstDraw(world, active, Stopwatch.GetElapsedTime(started)); }
+                    if (world.Scenes.ActiveScene is { } active && active != drawn) { drawn = active; LogFirstDraw(world, active, Stopwatch.GetElapsedTime(started)); shown = true; }
                 });
+                if (drawn is not null)
+                {
+                    if (shown) { shown = false; statics = world.FindSystem<Engine.Rendering.RenderWorld>()?.Statics; trim.SceneShown(drawn.Name); }
+                    else trim.Frame(statics?.Generation ?? 0, drawn.Name);
+                }
                 audio?.Update();
                 if (frame == 1)
                 {
+                    if (Steps is { } steps)
+                    {
+                        steps.Done("first frame", frameAt);
+                        Log.Info(steps.Line());
+                    }
                     // The sound device (a sound server can take a while to answer) and the click hook
                     // (it reads Raylib's symbol table) wait for the first frame; what plays before it
                     // is handed over to the device as it opens.
@@ -189,7 +216,13 @@ public sealed class DesktopHost
         var render = world.FindSystem<Engine.Rendering.RenderWorld>();
         double statics = render?.Statics.LastRebuild.Milliseconds ?? 0;
         string when = render?.StaticsPreparedAhead == true ? " while it was prepared" : "";
-        Log.Info(FormattableString.Invariant($"Scene '{scene.Name}' first drawn {ms:F0} ms after launch (its frame {frame.TotalMilliseconds:F0} ms, static geometry {statics:F0} ms{when}; peak memory {MemoryReport.PeakMiB():F0} MiB)."));
+        // The stages before drawing that took long, so a slow first frame says where its time went (its
+        // end, where a scene is switched, is the frame before's).
+        var slow = StageTimings.Stages.Where(s => s is not (FrameStage.Render or FrameStage.EndOfFrame) && world.StageTimes.Milliseconds(s) >= 5)
+            .Select(s => FormattableString.Invariant($"{s} {world.StageTimes.Milliseconds(s):F0}"));
+        string stages = string.Join(", ", slow);
+        if (stages.Length > 0) stages = " of which " + stages;
+        Log.Info(FormattableString.Invariant($"Scene '{scene.Name}' first drawn {ms:F0} ms after launch (its frame {frame.TotalMilliseconds:F0} ms{stages}, static geometry {statics:F0} ms{when}; peak memory {MemoryReport.PeakMiB():F0} MiB)."));
     }
 
     /// <summary>

@@ -6,13 +6,15 @@ using Engine;
 
 CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
 CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+var steps = new StartupSteps();
 
 var complaints = new List<string>();
 var options = DesktopOptions.Parse(args, complaints.Add);
 // Asking the display for OpenGL loads the graphics driver, a hundred milliseconds or more: it runs
 // from the first line, beside the log, the settings and the world.
-var checking = options.Headless ? null : Task.Run(() =>
-    DisplayCheck.Check(OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD(), Environment.GetEnvironmentVariable, X11Display.Connect, GlxProbe.Check));
+var checking = options.Headless ? null : Task.Run(() => steps.Time("display check", () =>
+    DisplayCheck.Check(OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD(), Environment.GetEnvironmentVariable, X11Display.Connect, GlxProbe.Check)));
+double settingUp = steps.Now();
 // Developer tools and tours record nothing and keep to a scratch folder.
 bool devRun = options.Play is not null || options.Tour is not null || options.TourTiming || options.Doll is not null;
 var (settingsFile, logFile, scratch) = UserPaths.ForRun(devRun);
@@ -26,6 +28,7 @@ Log.Info($"Stitchwood starting; settings in '{settingsFile ?? "(memory only)"}',
     + (scratch is null ? "." : $" (a developer's run: its own scratch folder '{scratch}')."));
 
 var preferences = settingsFile is null ? Preferences.InMemory() : Preferences.Open(settingsFile);
+steps.Done("log and settings", settingUp);
 Desktop.Platform.Analytics.DesktopAnalytics? analytics = null;
 Desktop.Platform.Notifications.SessionBusNotify? sessionBus = null;
 // The sound bank and the ahead-of-time compiling wait for the loading screen to show: both keep every core busy.
@@ -34,6 +37,7 @@ var firstFrameShown = new TaskCompletionSource(TaskCreationOptions.RunContinuati
 // The world with its first scene, made on a worker thread (below).
 World MakeWorld()
 {
+    double making = steps.Now();
     var world = new World(preferences);
     // A developer's play draws the same house each run (items placed at random lie where they lay last time).
     if (options.Play is not null) world.Random = new Random(Engine.Hosting.HeadlessHost.DefaultSeed);
@@ -60,12 +64,15 @@ World MakeWorld()
     // directly asks for its sounds while it is built, before any frame.
     bool gateSound = !options.Headless && first == GameScenes.Loading;
     GameScenes.Configure(world, intro, soundInBackground: true, soundAfter: gateSound ? firstFrameShown.Task : null);
+    steps.Done("world", making);
     if (world.Scenes.IndexOf(first) < 0)
     {
         Log.Error($"Scene '{first}' is not in the build list; starting with '{GameScenes.Loading}'.");
         first = GameScenes.Loading;
     }
+    double loading = steps.Now();
     world.Scenes.LoadImmediately(first);
+    steps.Done("first scene", loading);
     if (options.Doll is { } dollState)
     {
         var viewer = world.CreateObject("DollViewer").AddComponent<DevPlay.DollViewer>();
@@ -98,6 +105,7 @@ try
 {
     status = options.Headless ? DesktopHost.RunHeadless(MakeWorld(), options, signals) : new DesktopHost(preferences, () => making!.GetAwaiter().GetResult(), options, signals, screen)
     {
+        Steps = steps,
         AfterFirstFrame = () =>
         {
             firstFrameShown.TrySetResult();

@@ -60,6 +60,7 @@ public static class AttackPlay
         can.Transform.Position = from + Vector3.Normalize(at - from) * 0.4f;
         can.Velocity = Vector3.Normalize(at - from) * 9f;
         yield return Until(world, 1.5f, () => doll.hasFiredOne, () => Face(player, doll));
+        if (!doll.hasFiredOne) { play.Fail("the thrown can did not stun the doll"); yield break; }
         play.Picture("08-stunned");
         yield return Seconds(world, 2.5f, () => Face(player, doll));
         play.Picture("09-burning");
@@ -75,8 +76,11 @@ public static class AttackPlay
             yield return null;
         }
         yield return Until(world, doll.Stats.timeStun + 4f, () => !doll.hasFiredOne, () => Face(player, doll));
+        if (doll.hasFiredOne) { play.Fail("the stunned doll did not get up"); yield break; }
         yield return Seconds(world, 0.5f, () => Face(player, doll));
         play.Picture("11-up-again");
+        if (gestor.partida != day + 1) { play.Fail($"the doll caught the player again (day {gestor.partida})"); yield break; }
+        play.Reached("the doll stunned by a thrown can");
     }
 
     private static Vector3 Flat(Vector3 v)
@@ -90,8 +94,4 @@ public static class AttackPlay
         Place(player, doll.Transform.Position + Flat(doll.Transform.Forward) * metres);
         player.GameObject.Layer = GameLayers.Player;
     }
-
-
-
-
 }

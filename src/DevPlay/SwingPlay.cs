@@ -98,16 +98,20 @@ public static class SwingPlay
         yield return Shot(play, "11-coal-chute");
         yield return Tap(world, keys, Key.E);
         // Through the glide and the slide, a picture each 0.07 s: the chute must never show black.
-        yield return Seconds(world, 0.9f);
+        // Once free again in the basement, the hatch up in the yard offers nothing, not even for a frame.
+        bool hatchOffered = false;
+        void Watch() => hatchOffered |= Free() && InteractionManagerScript.Instance?.FetchCurrentInteractionDebugData()[0] == hatch.Name;
+        yield return Seconds(world, 0.9f, Watch);
         for (int i = 0; i < 24; i++)
         {
-            yield return Seconds(world, 0.07f);
+            yield return Seconds(world, 0.07f, Watch);
             yield return Shot(play, $"12-sliding-{i:00}");
         }
-        yield return Until(world, 4f, Free);
-        yield return Seconds(world, 0.3f);
+        yield return Until(world, 4f, Free, Watch);
+        yield return Seconds(world, 0.3f, Watch);
         yield return Shot(play, "13-basement");
         if (player.Transform.Position.Y > -1f) { play.Fail($"the slide left the player at {player.Transform.Position}"); yield break; }
+        if (hatchOffered) { play.Fail("the chute's hatch still offered its slide at the slide's end"); yield break; }
         play.Reached("the kitchen window both ways, the roof by the swing and the basement by the chute");
         world.Input.Source = real;
     }

@@ -20,13 +20,17 @@ public static class CrownSprites
     private static readonly Dictionary<string, Lazy<TextureData>> Pictures = new[] { Bronze, Silver, Gold }
         .ToDictionary(n => n, n => new Lazy<TextureData>(() => Draw(n)));
 
-    /// <summary>The registered crown of that name, registered on first use.</summary>
+    /// <summary>
+    /// The registered crown of that name, registered on first use. Painting takes tens of
+    /// milliseconds and the crowns show only at a game's end, so it runs on a worker meanwhile.
+    /// </summary>
     public static Sprite Get(World world, string name)
     {
         var registry = world.UI.Sprites;
         if (registry.Contains(name)) return registry.Get(name)!;
         if (!Pictures.TryGetValue(name, out var picture)) throw new ArgumentException($"No crown named '{name}'.", nameof(name));
-        return registry.Add(new Sprite(name, picture.Value));
+        if (!picture.IsValueCreated) _ = Task.Run(() => picture.Value);
+        return registry.Add(new Sprite(name, () => picture.Value));
     }
 
     private static TextureData Draw(string name)

@@ -25,7 +25,7 @@ public static class PauseMenuTemplate
         var root = world.CreateObject("MenuPausa");
         root.AddComponent<AudioSource>().IgnoreTimeScale = true;
         var menu = root.AddComponent<TaviGameMenu>();
-        menu.menuOpen = MenuSounds.Load(world, OpenSound);
+        MenuSounds.Use(world, OpenSound, clip => menu.menuOpen = clip);
 
         var canvas = UiFactory.Canvas(world, "MenuCanvas", SortingOrder, root.Transform);
         menu.menuCanvas = canvas.GameObject;

@@ -22,6 +22,7 @@ public sealed partial class AudioManager : WorldSystem
     private readonly Dictionary<string, GroupState> groups = new(StringComparer.Ordinal);
     private readonly HashSet<string> warnedNames = new(StringComparer.Ordinal);
     private AudioSystem audio = null!;
+    private readonly VoiceSettings playSettings = new();
 
     protected internal override void Attach()
     {
@@ -60,8 +61,22 @@ public sealed partial class AudioManager : WorldSystem
     public AudioVoice? PlaySound(string groupName, float volume = 1f) =>
         PlayGroup(groupName, volume, null, null, loop: null);
 
+    /// <summary>
+    /// <see cref="PlaySound"/> for a sound nobody needs to hold: its voice is reused once it ends,
+    /// so steps and knocks played all game make no garbage. True when it plays.
+    /// </summary>
+    public bool PlayOneShot(string groupName, float volume = 1f) =>
+        PlayGroup(groupName, volume, null, null, loop: null, oneShot: true) is not null;
+
+    /// <summary><see cref="PlaySound3DAtTransform"/> for a sound nobody needs to hold (see <see cref="PlayOneShot"/>).</summary>
+    public bool PlayOneShot3D(string groupName, Transform? transform, float volume = 1f) =>
+        PlayAt(groupName, transform, volume, oneShot: true) is not null;
+
     /// <summary>Plays a variant of the group in the world at <paramref name="transform"/>, following it while it plays.</summary>
-    public AudioVoice? PlaySound3DAtTransform(string groupName, Transform? transform, float volume = 1f)
+    public AudioVoice? PlaySound3DAtTransform(string groupName, Transform? transform, float volume = 1f) =>
+        PlayAt(groupName, transform, volume, oneShot: false);
+
+    private AudioVoice? PlayAt(string groupName, Transform? transform, float volume, bool oneShot)
     {
         if (transform is null)
         {
@@ -71,8 +86,8 @@ public sealed partial class AudioManager : WorldSystem
         }
         // A destroyed object's transform keeps its last pose; play there without following.
         return transform.GameObject.IsAlive
-            ? PlayGroup(groupName, volume, transform, null, loop: null)
-            : PlayGroup(groupName, volume, null, transform.Position, loop: null);
+            ? PlayGroup(groupName, volume, transform, null, loop: null, oneShot)
+            : PlayGroup(groupName, volume, null, transform.Position, loop: null, oneShot);
     }
 
     /// <summary>Plays a variant of the group in the world at a fixed point.</summary>
@@ -100,7 +115,8 @@ public sealed partial class AudioManager : WorldSystem
     internal AudioVoice? PlayAmbient(string groupName, Transform transform, float volume) =>
         PlayGroup(groupName, volume, transform, null, loop: true);
 
-    private AudioVoice? PlayGroup(string groupName, float volume, Transform? follow, Vector3? at, bool? loop)
+    // A one-shot's voice is held only by its group's list, so it can be reused once it ends.
+    private AudioVoice? PlayGroup(string groupName, float volume, Transform? follow, Vector3? at, bool? loop, bool oneShot = false)
     {
         var state = Resolve(groupName);
         if (state is null) return null;
@@ -108,8 +124,10 @@ public sealed partial class AudioManager : WorldSystem
         state.Prune();
         while (state.Voices.Count >= group.MaxVoices)
         {
-            state.Voices[0].Stop();
-            state.Voices.RemoveAt(0);
+            // A one-shot's stop takes it off the list itself.
+            var oldest = state.Voices[0];
+            oldest.Stop();
+            state.Voices.Remove(oldest);
         }
 
         var clip = group.Variants[PickVariant(state)];
@@ -120,19 +138,23 @@ public sealed partial class AudioManager : WorldSystem
         if (group.VolumeVariation > 0f)
             variation -= (float)World.Random.NextDouble() * group.VolumeVariation;
         bool spatial = follow is not null || at is not null;
-        var voice = audio.Play(clip, new VoiceSettings
-        {
-            Volume = group.Volume * Math.Clamp(volume, 0f, 1f) * variation,
-            Pitch = pitch,
-            Loop = loop ?? group.Loop,
-            SpatialBlend = spatial ? 1f : 0f,
-            MinDistance = group.MinDistance,
-            MaxDistance = group.MaxDistance,
-            Rolloff = group.Rolloff,
-            Follow = follow,
-            Position = at ?? Vector3.Zero,
-        });
-        state.Voices.Add(voice);
+        // Read once by the start, so one set serves every play.
+        var settings = playSettings;
+        settings.Volume = group.Volume * Math.Clamp(volume, 0f, 1f) * variation;
+        settings.Pitch = pitch;
+        settings.Loop = loop ?? group.Loop;
+        settings.SpatialBlend = spatial ? 1f : 0f;
+        settings.MinDistance = group.MinDistance;
+        settings.MaxDistance = group.MaxDistance;
+        settings.Rolloff = group.Rolloff;
+        settings.Follow = follow;
+        settings.Position = at ?? Vector3.Zero;
+        settings.IgnoreTimeScale = true;
+        // A loop never ends by itself: it is never a one-shot.
+        bool reusable = oneShot && !settings.Loop;
+        var voice = audio.Start(clip, settings, null, 1f, reusable ? state.Voices : null);
+        settings.Follow = null;
+        if (!reusable) state.Voices.Add(voice);
         return voice;
     }
 

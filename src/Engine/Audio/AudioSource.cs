@@ -8,6 +8,8 @@ namespace Engine.Audio;
 /// </summary>
 public sealed class AudioSource : Component
 {
+    // Read once when a voice starts; the source's own settings are copied over them.
+    private static readonly VoiceSettings OnceSettings = new(), LoopSettings = new() { Loop = true };
     private readonly List<AudioVoice> oneShots = new();
     private AudioVoice? voice;
     private float volume = 1f;
@@ -59,7 +61,7 @@ public sealed class AudioSource : Component
             return;
         }
         voice?.Stop();
-        voice = Audio.Start(Clip, new VoiceSettings { Loop = Loop }, this, 1f);
+        voice = Audio.Start(Clip, Loop ? LoopSettings : OnceSettings, this, 1f);
     }
 
     /// <summary>Plays <paramref name="clip"/> once at <paramref name="volumeScale"/> times <see cref="Volume"/>, over whatever plays.</summary>
@@ -71,8 +73,7 @@ public sealed class AudioSource : Component
             Log.Warning($"The audio source on '{Name}' was given no clip for a one-shot.");
             return;
         }
-        oneShots.RemoveAll(v => v.HasEnded);
-        oneShots.Add(Audio.Start(clip, new VoiceSettings(), this, Math.Max(0f, volumeScale)));
+        Audio.Start(clip, OnceSettings, this, Math.Max(0f, volumeScale), oneShots);
     }
 
     /// <summary>Stops the clip and every one-shot.</summary>
@@ -80,7 +81,8 @@ public sealed class AudioSource : Component
     {
         voice?.Stop();
         voice = null;
-        foreach (var v in oneShots) v.Stop();
+        // Each stop takes its one-shot off the list.
+        for (int i = oneShots.Count - 1; i >= 0; i--) if (i < oneShots.Count) oneShots[i].Stop();
         oneShots.Clear();
     }
 

@@ -37,6 +37,7 @@ public sealed partial class AudioSystem
                         v.HasEnded = true;
                         voices.RemoveAt(i);
                         backend.Release(v.Handle);
+                        Retire(v);
                         continue;
                     }
                     v.Time = Math.Max(0, v.Time - v.Clip.Length) % v.Clip.Length;

@@ -9,6 +9,9 @@ namespace Engine.Audio;
 public sealed partial class AudioSystem : WorldSystem
 {
     private readonly List<AudioVoice> voices = new();
+    // One-shots that ended, kept to be played again: footsteps and knocks make no garbage.
+    private readonly Stack<AudioVoice> spare = new();
+    private static readonly VoiceSettings Defaults = new();
     private readonly List<AudioListener> listeners = new();
     private IAudioBackend backend = new SilentAudioBackend();
     private long nextHandle = 1;
@@ -60,7 +63,7 @@ public sealed partial class AudioSystem : WorldSystem
     public AudioVoice Play(AudioClip clip, VoiceSettings? settings = null)
     {
         ArgumentNullException.ThrowIfNull(clip);
-        return Start(clip, settings ?? new VoiceSettings(), null, 1f);
+        return Start(clip, settings ?? Defaults, null, 1f);
     }
 
     /// <summary>Stops every voice of the world.</summary>
@@ -69,9 +72,19 @@ public sealed partial class AudioSystem : WorldSystem
         for (int i = voices.Count - 1; i >= 0; i--) StopVoice(voices[i]);
     }
 
-    internal AudioVoice Start(AudioClip clip, VoiceSettings settings, AudioSource? source, float volumeScale)
+    /// <summary>
+    /// Starts a voice. With <paramref name="owner"/> it is a one-shot that only that list holds: it
+    /// is added there, and once it ends it leaves it and is kept to be played again.
+    /// </summary>
+    internal AudioVoice Start(AudioClip clip, VoiceSettings settings, AudioSource? source, float volumeScale, List<AudioVoice>? owner = null)
     {
-        var voice = new AudioVoice(this, new VoiceHandle(nextHandle++), clip, settings, source) { VolumeScale = volumeScale };
+        var handle = new VoiceHandle(nextHandle++);
+        AudioVoice voice;
+        if (owner is not null && spare.TryPop(out var reused)) { voice = reused; voice.Begin(handle, clip, settings, source); }
+        else voice = new AudioVoice(this, handle, clip, settings, source);
+        voice.VolumeScale = volumeScale;
+        voice.Owner = owner;
+        owner?.Add(voice);
         source?.CopySettingsTo(voice);
         // Started inside a frame, the voice has played nothing by this frame's mix.
         voice.SkipFrame = World.CurrentStage == FrameStage.Idle ? -1 : World.Time.FrameCount;
@@ -89,6 +102,16 @@ public sealed partial class AudioSystem : WorldSystem
         voice.HasEnded = true;
         voices.Remove(voice);
         backend.Stop(voice.Handle);
+        Retire(voice);
+    }
+
+    // A one-shot that ended leaves its owner's list and waits in the spares.
+    internal void Retire(AudioVoice voice)
+    {
+        if (voice.Owner is not { } owner) return;
+        owner.Remove(voice);
+        voice.Owner = null;
+        spare.Push(voice);
     }
 
     internal void PauseVoice(AudioVoice voice)

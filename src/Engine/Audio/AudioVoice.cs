@@ -24,6 +24,13 @@ public sealed class AudioVoice
     internal AudioVoice(AudioSystem system, VoiceHandle handle, AudioClip clip, VoiceSettings settings, AudioSource? source)
     {
         this.system = system;
+        Clip = clip;
+        Begin(handle, clip, settings, source);
+    }
+
+    // Sets the voice up for a play: a new one, or a spare one-shot taken up again.
+    internal void Begin(VoiceHandle handle, AudioClip clip, VoiceSettings settings, AudioSource? source)
+    {
         Handle = handle;
         Clip = clip;
         Source = source;
@@ -38,15 +45,23 @@ public sealed class AudioVoice
         position = settings.Position;
         follow = settings.Follow;
         if (follow is not null && follow.GameObject.IsAlive) position = follow.Position;
+        Time = 0;
+        HasEnded = false;
+        IsPaused = false;
+        LastMix = default;
+        VolumeScale = 1f;
+        SkipFrame = -1;
+        HeldByTimeScale = false;
+        Owner = null;
     }
 
-    public VoiceHandle Handle { get; }
-    public AudioClip Clip { get; }
+    public VoiceHandle Handle { get; private set; }
+    public AudioClip Clip { get; private set; }
 
     /// <summary>The audio source that owns this voice, if any; it overwrites the settings below every frame.</summary>
-    public AudioSource? Source { get; }
+    public AudioSource? Source { get; private set; }
 
-    public bool Loop { get; }
+    public bool Loop { get; private set; }
 
     /// <summary>0..1 before distance and master volume; NaN reads as 0.</summary>
     public float Volume { get => volume; set => volume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f); }
@@ -89,6 +104,10 @@ public sealed class AudioVoice
     internal float VolumeScale = 1f;
     internal int SkipFrame = -1;
     internal bool HeldByTimeScale;
+
+    // A one-shot nobody outside holds: once it ends it leaves this list and waits to be played again.
+    internal List<AudioVoice>? Owner;
+    internal bool Reusable => Owner is not null;
 
     internal void SetFollowedPosition(Vector3 p) => position = p;
 

@@ -16,7 +16,9 @@ internal sealed partial class NavMeshData
     /// <summary>Puts each active link's ends on the mesh; a link with an end far from it is left out and logged.</summary>
     public void JoinLinks(IReadOnlyList<OffMeshLink> links, HashSet<OffMeshLink> warned)
     {
-        var joined = new List<JoinedLink>();
+        // Rejoined after every carve: the list and, while the count holds, the array are reused.
+        var joined = joinedScratch;
+        joined.Clear();
         float reach = Settings.AgentRadius + 1f;
         foreach (var l in links)
         {
@@ -38,7 +40,8 @@ internal sealed partial class NavMeshData
             }
             joined.Add(new JoinedLink(l, ra, pa, rb, pb, l.Bidirectional, l.Area, l.CostModifier));
         }
-        Links = joined.ToArray();
+        if (Links.Length != joined.Count) Links = new JoinedLink[joined.Count];
+        joined.CopyTo(Links);
         blocksDirty = true;
         linksBothWays = true;
         foreach (var j in Links) linksBothWays &= j.Both;
@@ -59,6 +62,7 @@ internal sealed partial class NavMeshData
     }
 
     private int[] linkFill = [];
+    private readonly List<JoinedLink> joinedScratch = new();
 
     private static string Format(Vector3 v) => FormattableString.Invariant($"({v.X:0.##}, {v.Y:0.##}, {v.Z:0.##})");
 }

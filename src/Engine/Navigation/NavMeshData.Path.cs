@@ -77,7 +77,7 @@ internal sealed partial class NavMeshData
         if (startRegion == endRegion) return true;
         bool islands = (areaMask & presentAreas) == presentAreas;
         int count = islands ? islandCount : Regions.Count;
-        if (reachSeen.Length < count) reachSeen = new int[Math.Max(count, Regions.Count)];
+        if (reachSeen.Length < Regions.Count) reachSeen = new int[Grow(Regions.Count)];
         if (++reachStamp == int.MaxValue) { Array.Clear(reachSeen); reachStamp = 1; }
         int first = islands ? Island[startRegion] : startRegion, goalNode = islands ? Island[endRegion] : endRegion;
         reachQueue.Clear();

@@ -45,7 +45,7 @@ internal sealed partial class NavMeshData
         region = -1;
         var f = Field;
         if (LiveRegions == 0) return false;
-        if (regionStamp.Length != Regions.Count) regionStamp = new int[Regions.Count];
+        if (regionStamp.Length < Regions.Count) regionStamp = new int[Grow(Regions.Count)];
         if (++stamp == int.MaxValue) { Array.Clear(regionStamp); stamp = 1; }
 
         float cs = f.CellSize, reach = MathF.Min(maxDistance, 1e5f);

@@ -15,8 +15,9 @@ internal sealed partial class NavMeshData
     public const int MaxExpansions = 8192;
     // A search over the whole mesh gives up after this many expansions (a long trip, whose 2D estimate
     // would lead it over every floor toward the goal), then the same from the goal's end; one in the
-    // band round the quick routes follows.
-    private const int OpenBudget = 500, BandRings = 1;
+    // band round the quick routes follows. Past 200 a whole-mesh search seldom ends soon: the steps it
+    // would still take cost more than the band's whole search.
+    private const int OpenBudget = 200, BandRings = 1;
     private const float Eps = 1e-4f;
 
     private enum NodeKind : byte { Through, From, Goal, Merged }
@@ -65,7 +66,7 @@ internal sealed partial class NavMeshData
     // The regions of the given routes and their neighbours.
     private void MarkBand(List<int> a, List<int> b)
     {
-        if (bandSeen.Length < Regions.Count) bandSeen = new int[Regions.Count];
+        if (bandSeen.Length < Regions.Count) bandSeen = new int[Grow(Regions.Count)];
         if (++bandStamp == int.MaxValue) { Array.Clear(bandSeen); bandStamp = 1; }
         reachQueue.Clear();
         foreach (int r in a) Band(r);
@@ -97,12 +98,14 @@ internal sealed partial class NavMeshData
         searchInBand = inBand;
         searchMask = areaMask;
         searchCosts = costs;
+        // Carving adds edges and regions: grown with room to spare, so a door's swing does not re-make them each time.
         if (cornerSeen.Length < CornerLimit)
         {
-            cornerSeen = new int[CornerLimit]; cornerBest = new float[CornerLimit];
-            cornerRegion = new int[CornerLimit]; cornerBend = new int[CornerLimit];
+            int n = Grow(CornerLimit);
+            cornerSeen = new int[n]; cornerBest = new float[n];
+            cornerRegion = new int[n]; cornerBend = new int[n];
         }
-        if (linkSeen.Length < Links.Length * 2) { linkSeen = new int[Links.Length * 2]; linkBest = new float[Links.Length * 2]; }
+        if (linkSeen.Length < Links.Length * 2) { linkSeen = new int[Grow(Links.Length * 2)]; linkBest = new float[linkSeen.Length]; }
         if (fromSeen.Length < Regions.Count) { fromSeen = new int[Grow(Regions.Count)]; fromRoot = new int[fromSeen.Length]; }
         if (pendingSeen.Length < Regions.Count * 4) { pendingSeen = new int[Grow(Regions.Count * 4)]; pendingNode = new int[pendingSeen.Length]; }
         if (++search == int.MaxValue)

@@ -6,15 +6,23 @@ namespace Engine.Physics;
 
 public sealed partial class PhysicsWorld
 {
-    private List<ColliderPair> contactList = new();
-    private HashSet<ColliderPair> contactPairs = new();
-    private List<ColliderPair> nextContactList = new();
-    private HashSet<ColliderPair> nextContactPairs = new();
-    private readonly Dictionary<ColliderPair, ImpactInfo> impacts = new();
-    private readonly List<(ColliderPair Pair, bool Enter)> contactEvents = new();
+    // Touching pairs and their events, sized up front like the trigger pairs.
+    private const int PairCapacity = 128;
+    private List<ColliderPair> contactList = new(PairCapacity);
+    private HashSet<ColliderPair> contactPairs = new(PairCapacity);
+    private List<ColliderPair> nextContactList = new(PairCapacity);
+    private HashSet<ColliderPair> nextContactPairs = new(PairCapacity);
+    private readonly Dictionary<ColliderPair, ImpactInfo> impacts = new(PairCapacity);
+    private readonly List<(ColliderPair Pair, bool Enter)> contactEvents = new(PairCapacity);
 
     /// <summary>What a contact looked like when it began, before the solver changed the velocities.</summary>
-    private readonly record struct ImpactInfo(Collider First, Vector3 Point, Vector3 Normal, Vector3 FirstVelocity, Vector3 SecondVelocity);
+    private readonly record struct ImpactInfo(Collider First, Vector3 Point, Vector3 Normal, Vector3 FirstVelocity, Vector3 SecondVelocity, long Step);
+
+    /// <summary>
+    /// Steps an impact is kept for its enter. A pair can begin (and be pushed apart by the solver) a
+    /// step before it counts as touching; its enter must still see the speed it came in with.
+    /// </summary>
+    private const long ImpactKeepSteps = 2;
 
     /// <summary>
     /// Raised by Jitter2 inside the step, after contact generation and before the solve: keeps the
@@ -24,7 +32,7 @@ public sealed partial class PhysicsWorld
     {
         if (!TryGetColliders(arbiter, out var first, out var second)) return;
         var pair = new ColliderPair(first, second);
-        if (impacts.ContainsKey(pair)) return;
+        if (impacts.TryGetValue(pair, out var kept) && kept.Step == StepCount) return;
         ref var data = ref arbiter.Handle.Data;
         uint mask = data.UsageMask;
         ref var contact = ref data.Contact0;
@@ -39,7 +47,7 @@ public sealed partial class PhysicsWorld
         JVector point = b1.Position + contact.RelativePosition1;
         JVector v1 = b1.Velocity + (b1.AngularVelocity % (point - b1.Position));
         JVector v2 = b2.Velocity + (b2.AngularVelocity % (point - b2.Position));
-        impacts[pair] = new ImpactInfo(first, point, contact.Normal, v1, v2);
+        impacts[pair] = new ImpactInfo(first, point, contact.Normal, v1, v2, StepCount);
     }
 
     /// <summary>The colliders of the arbiter's two shapes, in Body1, Body2 order.</summary>
@@ -96,7 +104,8 @@ public sealed partial class PhysicsWorld
             SendCollisionEnter(pair);
         }
         contactEvents.Clear();
-        impacts.Clear();
+        foreach (var (pair, impact) in impacts)
+            if (contactPairs.Contains(pair) || StepCount - impact.Step >= ImpactKeepSteps) impacts.Remove(pair);
     }
 
     private void SendCollisionEnter(ColliderPair pair)

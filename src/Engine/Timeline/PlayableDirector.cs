@@ -158,7 +158,7 @@ public sealed class PlayableDirector : Component
     internal void PlaySound(string sound)
     {
         if (SoundPlayer is { } play) play(sound);
-        else World.GetSystem<AudioManager>().PlaySound(sound);
+        else World.GetSystem<AudioManager>().PlayOneShot(sound);
     }
 
     internal void RememberActive(Track track, GameObject go) => activeBefore.TryAdd(track, go.ActiveSelf);

@@ -142,11 +142,11 @@ public sealed partial class StateController
     public void AttackActivado(bool reset) => playerDetected = golpeando = atacando = investigando = reset;
 
     /// <summary>A named sound at the doll, quietly.</summary>
-    public void GoulSound(string sonido) => World.GetSystem<Engine.Audio.AudioManager>().PlaySound3DAtTransform(sonido, Transform, 0.2f);
+    public void GoulSound(string sonido) => World.GetSystem<Engine.Audio.AudioManager>().PlayOneShot3D(sonido, Transform, 0.2f);
 
     public void LenguaSound()
     {
-        if (!string.IsNullOrEmpty(lengua)) World.GetSystem<Engine.Audio.AudioManager>().PlaySound(lengua, 1f);
+        if (!string.IsNullOrEmpty(lengua)) World.GetSystem<Engine.Audio.AudioManager>().PlayOneShot(lengua, 1f);
     }
 
     private void EndKnockOut()

@@ -6,6 +6,8 @@ public sealed partial class StateController
 {
     /// <summary>How far ahead of its eyes the player must be for a stun, and the seconds before its count-down shows.</summary>
     public const float StunReach = 3f, StunLead = 4f;
+    /// <summary>Degrees either side of where the doll faces (in the ground plane) that count as facing the player.</summary>
+    public const float StunCone = 45f;
     /// <summary>Seconds from shattering the frozen doll to the Christmas ending.</summary>
     public const float ShatterToEnding = 4f;
     public const string LanzaFinalName = "LanzaFinal";
@@ -17,8 +19,7 @@ public sealed partial class StateController
     /// </summary>
     public void Stunned()
     {
-        if (hasFiredOne || atacando || eyes is null) return;
-        if (!Sight.Ray(World, eyes.Position, eyes.Forward, StunReach, layerClaire, out var hit) || hit.GameObject.Layer != GameLayers.Player) return;
+        if (hasFiredOne || atacando || eyes is null || !FacesPlayerClose(eyes)) return;
         hasFiredOne = true;
         TransitionToState(StCinema);
         StartSequence(ReStunnedName, ReStunned());
@@ -26,6 +27,21 @@ public sealed partial class StateController
         DetenteAgent();
         animCtrl?.PlayBurn();
         GameGestor.Instance?.SacaTexto(StunMessage);
+    }
+
+    // The head tilts up to look a close player in the face, so a ray along the eyes' own forward
+    // passes over them: the player must be ahead in the ground plane, near and in clear sight.
+    private bool FacesPlayerClose(Transform eyes)
+    {
+        var player = Sight.PlayerRoot();
+        if (player is null) return false;
+        var to = player.Position - eyes.Position;
+        var facing = eyes.Forward;
+        facing.Y = 0f;
+        var flat = to;
+        flat.Y = 0f;
+        if (to.Length() > StunReach || Sight.Angle(facing, flat) > StunCone) return false;
+        return Sight.Ray(World, eyes.Position, to, StunReach, layerClaire, out var hit) && hit.GameObject.Layer == GameLayers.Player;
     }
 
     private IEnumerator ReStunned()

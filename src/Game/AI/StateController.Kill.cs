@@ -30,7 +30,7 @@ public sealed partial class StateController
         if (CamController.instance is { } cam) cam.canLook = false;
         if (mAnim is not null) mAnim.Speed = 1f;
         aiActive = false;
-        if (mJump?.jumpScare is { Length: > 0 } scream) World.GetSystem<Engine.Audio.AudioManager>().PlaySound(scream, 1f);
+        if (mJump?.jumpScare is { Length: > 0 } scream) World.GetSystem<Engine.Audio.AudioManager>().PlayOneShot(scream, 1f);
         animCtrl?.JumpSCare();
         if (mJump is null)
         {

@@ -74,10 +74,10 @@ public sealed partial class ControlPlayer
         var audio = World.GetSystem<AudioManager>();
         switch (tipoSuelo)
         {
-            case 3: audio.PlaySound3DAtTransform(walkPiedra, Transform, 1f); break;
-            case 2: audio.PlaySound3DAtTransform(walkMadera, Transform, 1f); break;
-            case 1: audio.PlaySound3DAtTransform(walkNieve, Transform, 1f); break;
-            default: audio.PlaySound(walkMadera, 1f); break;
+            case 3: audio.PlayOneShot3D(walkPiedra, Transform, 1f); break;
+            case 2: audio.PlayOneShot3D(walkMadera, Transform, 1f); break;
+            case 1: audio.PlayOneShot3D(walkNieve, Transform, 1f); break;
+            default: audio.PlayOneShot(walkMadera, 1f); break;
         }
     }
 }

@@ -35,6 +35,7 @@ public sealed partial class GameGestor
     {
         avisoPerdido?.Stop();
         avisoPerdido = null;
+        helpAfterEntry = false;
         OcultaAvisoPerdido();
     }
 
@@ -47,8 +48,33 @@ public sealed partial class GameGestor
 
     public void MuestraAvisoPerdido()
     {
+        if (EntryOpen)
+        {
+            helpAfterEntry = true;
+            return;
+        }
         SetHintCanvas(true);
         panelPerdido?.SetActive(true);
+    }
+
+    // The text entry (the safe's code, the computer's guest name) is a modal use: the panel does not
+    // stand beside it, and comes back once the entry is closed.
+    private bool helpAfterEntry;
+
+    private bool EntryOpen => World.GetSystem<TouchKeyboard>().Visible;
+
+    private void HelpGivesWayToEntry()
+    {
+        if (EntryOpen)
+        {
+            if (panelPerdido is not { ActiveSelf: true }) return;
+            ClosePanel();
+            helpAfterEntry = true;
+            return;
+        }
+        if (!helpAfterEntry) return;
+        helpAfterEntry = false;
+        if (!enCinematica) MuestraAvisoPerdido();
     }
 
     /// <summary>The help asked for by the player: the panel at once.</summary>

@@ -16,6 +16,12 @@ public sealed partial class GameGestor
     /// <summary>Shows <paramref name="cual"/> as it stands (counters), cleared 8.2 s after the last message.</summary>
     public void SacaTextoLimpio(string? cual) => ShowMessage(cual ?? string.Empty);
 
+    /// <summary>Clears the strip when it still shows the message <paramref name="cual"/>, and nothing else.</summary>
+    public void QuitaTextoSiEs(string cual)
+    {
+        if (myMenu?.pistas is { } strip && strip.Value.Length > 0 && strip.Value == Localization.Translate(cual)) WriteStrip(string.Empty);
+    }
+
     /// <summary>Clears the strip and the day label at once.</summary>
     public void LimpiaPistas()
     {

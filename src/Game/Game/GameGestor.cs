@@ -81,6 +81,7 @@ public sealed partial class GameGestor : Component
     // Developer keys only: on a desktop keyboard a stray U would freeze the game with no menu shown.
     protected override void Update()
     {
+        HelpGivesWayToEntry();
         if (!World.Application.DeveloperMode) return;
         if (World.Input.GetKeyDown(Key.U)) Time.TimeScale = 0f;
         if (World.Input.GetKeyDown(Key.I)) Time.TimeScale = 1f;

@@ -12,7 +12,7 @@ using tarnwick;
 /// </summary>
 public sealed class GestorColumpio : Component, IWiringCheck
 {
-    public const string Velocidad = "Velocidad";
+    public const string Velocidad = "Velocidad", SwingMessage = "swing2";
     /// <summary>Past this the jump button is offered, for good.</summary>
     public const float JumpOffered = 0.9f;
     /// <summary>Above this a jump reaches the roof.</summary>
@@ -52,7 +52,7 @@ public sealed class GestorColumpio : Component, IWiringCheck
             return;
         }
         animSalto.Columpio();
-        gestor?.SacaTexto("swing2");
+        gestor?.SacaTexto(SwingMessage);
         player.GameObject.Layer = GameLayers.Hidden;
         InteractionManagerScript.Instance?.BeginCutscene(false);
         if (player.GetComponent<ControlPlayer>() is { } body) body.Enabled = false;
@@ -107,6 +107,8 @@ public sealed class GestorColumpio : Component, IWiringCheck
         jumpPlayer ??= player?.GetComponent<ImpactReceiver>();
         if (jumpPlayer is not null) jumpPlayer.Enabled = true;
         if (mCanvas is not null) mCanvas.Enabled = false;
+        // Its instructions go with the bar: off the seat they would stand over what comes next.
+        gestor?.QuitaTextoSiEs(SwingMessage);
         if (player is not null)
         {
             player.Transform.SetParent(null, true);

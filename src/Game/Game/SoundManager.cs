@@ -48,13 +48,13 @@ public sealed class SoundManager : Component
     }
 
     /// <summary>Plays the named sound once, flat, at full volume.</summary>
-    public void SoundSonido(string esteClip) => Audio.PlaySound(esteClip, 1f);
+    public void SoundSonido(string esteClip) => Audio.PlayOneShot(esteClip, 1f);
 
     /// <summary>Plays the named sound at <paramref name="posicion"/> unless another 3D sound played in the last 7 s.</summary>
     public void SoundSonido3D(string esteClip, Transform? posicion)
     {
         if (!puedoRepetir) return;
-        Audio.PlaySound3DAtTransform(esteClip, posicion, 1f);
+        Audio.PlayOneShot3D(esteClip, posicion, 1f);
         puedoRepetir = false;
         Invoke(nameof(Reopen), Reopen, Guard3D);
     }

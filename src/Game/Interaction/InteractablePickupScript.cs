@@ -90,7 +90,7 @@ public class InteractablePickupScript : BaseInteraccion
         {
             beingPutBack = false;
             pickedUp = true;
-            if (enableSounds) Audio.PlaySound(pickupSounds, 1f);
+            if (enableSounds) Audio.PlayOneShot(pickupSounds, 1f);
             if (!pickupEventFiredOnce || pickupRepeatMode == GenericEvent.eRepeatMode.REPEAT)
             {
                 pickupEventFiredOnce = true;
@@ -103,7 +103,7 @@ public class InteractablePickupScript : BaseInteraccion
         if (enableSounds)
         {
             beingPutBack = true;
-            Audio.PlaySound(putBackSounds, 1f);
+            Audio.PlayOneShot(putBackSounds, 1f);
             Log.Debug("dropeado");
         }
         if (!putbackEventFiredOnce || putbackRepeatMode == GenericEvent.eRepeatMode.REPEAT)
@@ -143,7 +143,7 @@ public class InteractablePickupScript : BaseInteraccion
     {
         if (mBody is null || mBody.IsKinematic || !playImpactSounds || beingPutBack || !enableSounds) return;
         var audio = Audio;
-        audio.PlaySound(impactSounds, 1f);
+        audio.PlayOneShot(impactSounds, 1f);
         if (collision.GameObject.Layer == GameLayers.Doll && !pickedUp)
         {
             if (collision.RelativeVelocity.Length() > StunSpeed) GestorIA.Instance?.StunDoll();
@@ -151,7 +151,7 @@ public class InteractablePickupScript : BaseInteraccion
         else
         {
             if (canBeInvest) GestorIA.Instance?.Investigando(Transform);
-            audio.PlaySound(impactSounds, 1f);
+            audio.PlayOneShot(impactSounds, 1f);
         }
         mBody.IsKinematic = esKinematic;
     }

@@ -74,9 +74,20 @@ public sealed partial class InteractionManagerScript
     private void SetPlay(eInteractionState state, bool frozen)
     {
         bool inMenu = currentInteractionState == eInteractionState.IN_MENU;
+        if (state == eInteractionState.FREE && currentInteractionState == eInteractionState.SUSPENDED) DropStaleAim();
         SetBody(movement: !inMenu && state == eInteractionState.FREE, frozen: frozen);
         if (inMenu) stateBeforeMenu = state;
         else SetState(state);
+    }
+
+    // What was aimed at when a passage or cut-scene began is not what the camera faces after it: its
+    // prompt would show for a frame before the next aim.
+    private void DropStaleAim()
+    {
+        if (currentInteractableObject is null) return;
+        Interactable(currentInteractableObject)?.unHighlightObject();
+        currentInteractableObject = null;
+        refreshHUDData();
     }
 
     private void SetState(eInteractionState state)

@@ -145,7 +145,7 @@ public class TavInteraccionActivar : BaseInteraccion
 
     public void SonidoNo()
     {
-        if (!string.IsNullOrEmpty(errorSound)) Audio.PlaySound(errorSound, 1f);
+        if (!string.IsNullOrEmpty(errorSound)) Audio.PlayOneShot(errorSound, 1f);
     }
 
     public void RequiereItem(bool requiere) => requiereObjetoInventario = requiere;
@@ -155,7 +155,7 @@ public class TavInteraccionActivar : BaseInteraccion
     // An object with no sound set stays quiet instead of asking for an unnamed group.
     private void PlayAtObject(string? group)
     {
-        if (!string.IsNullOrEmpty(group)) Audio.PlaySound3DAtTransform(group, Transform, 1f);
+        if (!string.IsNullOrEmpty(group)) Audio.PlayOneShot3D(group, Transform, 1f);
     }
 
     private AudioManager Audio => World.GetSystem<AudioManager>();

@@ -21,6 +21,6 @@ public sealed class GerstorSusto : Component
         mAnim?.SetTrigger("mueve");
         if (mAmbient is not null) mAmbient.Enabled = true;
         if (mAmbient2 is not null) mAmbient2.Enabled = true;
-        World.GetSystem<AudioManager>().PlaySound3DAtTransform("susto", posSound ?? Transform, 1f);
+        World.GetSystem<AudioManager>().PlayOneShot3D("susto", posSound ?? Transform, 1f);
     }
 }

@@ -58,4 +58,46 @@ public class PendingContentTests
         Assert.Single(log.Messages(LogLevel.Error), m => m.Contains("no synth"));
         Assert.False(f.Manager.HasGroup("knock"));
     }
+
+    [Fact]
+    public void GroupHandedOver_AtOnceWhenThere_LaterWhenOnItsWay_NullWhenItNeverComes()
+    {
+        using var f = new AudioFixture();
+        using var log = new LogCapture();
+        var slow = new TaskCompletionSource();
+        f.Manager.RegisterWhenReady(slow.Task, AddKnock);
+        var handed = new List<string?>();
+        f.Manager.UseGroup("knock", g => handed.Add(g?.Variants[0].Name));
+        f.Manager.UseGroup("nothing", g => handed.Add(g?.Name ?? "null"));
+        Assert.Empty(handed); // Nothing waited for the content.
+
+        f.Host.Step();
+        Assert.Empty(handed);
+        slow.SetResult();
+        f.Host.Step();
+        Assert.Equal(new[] { "knock0", "null" }, handed);
+        Assert.Single(log.Messages(LogLevel.Warning), m => m.Contains("'nothing'"));
+
+        f.Manager.UseGroup("knock", g => handed.Add(g?.Name));
+        Assert.Equal("knock", handed[^1]);
+    }
+
+    [Theory]
+    [InlineData(false, "tune")]
+    [InlineData(true, null)] // Stopped before the music came: nothing starts.
+    public void PlaylistAskedForBeforeItsMusicIsHere_StartsWhenItComes_WithoutHoldingTheFrameUp(bool stopMeanwhile, string? playing)
+    {
+        using var f = new AudioFixture();
+        var slow = new TaskCompletionSource();
+        f.Manager.RegisterWhenReady(slow.Task, AddKnock);
+
+        f.Manager.ChangePlaylist("Tune");
+        Assert.True(f.Manager.HasPendingContent); // Nothing waited.
+        Assert.Null(f.Manager.CurrentPlaylist);
+        if (stopMeanwhile) f.Manager.StopPlaylist();
+
+        slow.SetResult();
+        f.Host.Step();
+        Assert.Equal(playing, f.Manager.CurrentPlaylistClip);
+    }
 }

@@ -25,22 +25,25 @@ public class HitTests
     // Seeing the player close by turns the doll to look up at them; it levels again over a few frames.
     private static void Level(StateController c) => c.Transform.Rotation = Quaternion.Identity;
 
-    // The stun needs the player straight ahead of the doll's eyes within 3 m, and a doll that is not
-    // already knocked out or attacking.
+    // The stun needs the player ahead of the doll's eyes within 3 m, and a doll that is not already
+    // knocked out or attacking; a doll whose head is tilted up to look at the player still faces them.
     [Theory]
-    [InlineData(0f, 2.5f, GameLayers.Player, false, true)]
-    [InlineData(0f, 3.8f, GameLayers.Player, false, false)]
-    [InlineData(0f, -2f, GameLayers.Player, false, false)]
-    [InlineData(2.5f, 0f, GameLayers.Player, false, false)]
-    [InlineData(0f, 2.5f, GameLayers.Hidden, false, false)]
-    [InlineData(0f, 2.5f, GameLayers.Player, true, false)]
-    public void Stun_NeedsThePlayerCloseAheadOfTheEyes(float x, float z, int layer, bool attacking, bool stunned)
+    [InlineData(0f, 2.5f, GameLayers.Player, false, 0f, true)]
+    [InlineData(0f, 2.5f, GameLayers.Player, false, 33f, true)]
+    [InlineData(0.8f, 2.2f, GameLayers.Player, false, 0f, true)]
+    [InlineData(0f, 3.8f, GameLayers.Player, false, 0f, false)]
+    [InlineData(0f, -2f, GameLayers.Player, false, 0f, false)]
+    [InlineData(2.5f, 0f, GameLayers.Player, false, 0f, false)]
+    [InlineData(0f, 2.5f, GameLayers.Hidden, false, 0f, false)]
+    [InlineData(0f, 2.5f, GameLayers.Player, true, 0f, false)]
+    public void Stun_NeedsThePlayerCloseAheadOfTheEyes(float x, float z, int layer, bool attacking, float lookUp, bool stunned)
     {
         using var f = Started();
         var c = f.Doll;
         f.PlacePlayer(new Vector3(x, 0, z));
         f.Step();
         Level(c);
+        c.eyes!.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -lookUp * MathF.PI / 180f);
         f.Core.Player.GameObject.Layer = layer;
         c.atacando = attacking;
 

@@ -98,7 +98,9 @@ public class QuestTests
         Assert.NotSame(ufo.matEmis, body.Material);
         f.Flow.Mark();
         ufo.PuestaPieza();
-        Assert.Equal(Localization.Translate("QufoFinish") + ": 5/5", f.Flow.Strip);
+        // The fifth fades to black out of play: no count or day label over the black.
+        Assert.Equal("", f.Flow.Strip);
+        Assert.True(f.Flow.Gestor.enCinematica);
         Assert.Same(ufo.matEmis, body.Material);
         Assert.Contains("FInalizado game", f.Flow.Log.Messages(LogLevel.Info));
         f.Flow.At(OvniQuest.EscapeDelay - 0.1);

@@ -18,19 +18,22 @@ public class FootstepTests
         return f;
     }
 
-    /// <summary>Holds the keys for the given time and returns the step voices started meanwhile.</summary>
-    private static List<AudioVoice> Walk(CoreFixture f, float seconds, params Key[] keys)
+    /// <summary>A step as it started (the voice itself is played again once it ends).</summary>
+    private readonly record struct Step(string Clip, float SpatialBlend, Transform? Follow);
+
+    /// <summary>Holds the keys for the given time and returns the steps started meanwhile.</summary>
+    private static List<Step> Walk(CoreFixture f, float seconds, params Key[] keys)
     {
         var system = f.World.GetSystem<AudioSystem>();
-        var seen = new HashSet<AudioVoice>(system.Voices);
-        var started = new List<AudioVoice>();
+        var seen = new HashSet<VoiceHandle>(system.Voices.Select(v => v.Handle));
+        var started = new List<Step>();
         foreach (var k in keys) f.Host.Input.Hold(k);
         int frames = (int)(seconds * 30);
         for (int i = 0; i < frames; i++)
         {
             f.Host.Step();
             foreach (var v in system.Voices)
-                if (seen.Add(v) && v.Clip.Name.StartsWith("step_", StringComparison.Ordinal)) started.Add(v);
+                if (seen.Add(v.Handle) && v.Clip.Name.StartsWith("step_", StringComparison.Ordinal)) started.Add(new Step(v.Clip.Name, v.SpatialBlend, v.Follow));
         }
         foreach (var k in keys) f.Host.Input.Release(k);
         return started;
@@ -45,7 +48,7 @@ public class FootstepTests
         Assert.InRange(steps.Count, 13, 15);
         Assert.All(steps, v =>
         {
-            Assert.StartsWith("step_stone", v.Clip.Name);
+            Assert.StartsWith("step_stone", v.Clip);
             Assert.Equal(1f, v.SpatialBlend);
             Assert.Same(f.Player.Transform, v.Follow);
         });

@@ -26,6 +26,9 @@ public class LostPlayerHelpTests
     [InlineData("89 cinema, 95 play", -1)]   // The 90 s ended in a cut-scene: not that day.
     [InlineData("80 death", -1)]
     [InlineData("50 rearm", 140)]
+    [InlineData("85 entry, 100 typed", 100)] // The text entry is a modal use: the panel waits for it.
+    [InlineData("95 entry", -1)]             // Up already, it gives way to the entry...
+    [InlineData("95 entry, 120 typed", 120)] // ...and comes back when the entry closes.
     public void Panel_ShowsOnce_90SecondsIntoTheDay(string script, double shownAt)
     {
         using var f = Armed();
@@ -38,6 +41,8 @@ public class LostPlayerHelpTests
                 case "cinema": f.Gestor.enCinematica = true; break;
                 case "play": f.Gestor.enCinematica = false; break;
                 case "death": f.Gestor.MuertoQuitaControl(); break;
+                case "entry": f.World.GetSystem<TouchKeyboard>().Open(); break;
+                case "typed": f.World.GetSystem<TouchKeyboard>().Cancel(); break;
                 default: f.Gestor.IniciaAvisoPerdido(); break;
             }
         }

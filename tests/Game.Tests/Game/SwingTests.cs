@@ -96,7 +96,11 @@ public class SwingTests
         Content.Hud.HelpCanvas.Build(f.World, GameGestor.Instance!);
         f.Step();
         GameGestor.Instance!.MuestraAvisoPerdido();
+        var strip = MenuHUD.Instance!.pistas!;
+        Assert.Equal(Localization.Translate(GestorColumpio.SwingMessage), strip.Value);
         swing.SaltaColumpio();
+        // The swing's instructions go with it.
+        Assert.Equal("", strip.Value);
         var push = f.Player.GetComponent<ImpactReceiver>()!;
 
         if (roof)

@@ -56,6 +56,25 @@ public class TargetingTests
         Assert.Equal(19, typeof(TavHUDData).GetFields().Length);
     }
 
+    // A passage ends with the camera facing elsewhere: what was aimed at as it began shows no prompt
+    // in the frame it ends, and the aim is found again on the next free frame.
+    [Fact]
+    public void EndOfACutscene_DropsTheAimItBeganWith()
+    {
+        using var f = new InteractionFixture();
+        f.Aimed<CountingActivatable>("hatch", 1f, a => a.toggleOnInteractionString = "Slide");
+        f.Host.Step();
+        Assert.Equal(BaseInteraccion.eInteractionType.ACTIVATE, f.Record.lookedAtType);
+        f.Manager.BeginCutscene(false);
+        f.Host.Step(3);
+        Assert.Equal(BaseInteraccion.eInteractionType.ACTIVATE, f.Record.lookedAtType);
+
+        f.Manager.EndCutscene(false);
+        Assert.Equal(BaseInteraccion.eInteractionType.NULL_TYPE, f.Record.lookedAtType);
+        f.Host.Step();
+        Assert.Equal(BaseInteraccion.eInteractionType.ACTIVATE, f.Record.lookedAtType);
+    }
+
     [Fact]
     public void Record_DescribesTheAimedItem_AndKeepsTheActivatableAnswerWhenTheAimLeaves()
     {

@@ -44,7 +44,7 @@ internal static class DockParts
         var audio = dock.World.GetSystem<AudioManager>();
         if (doors.Length > 0)
         {
-            dock.dockingSound = dock.unDockingSound = Clip(audio, "door_open");
+            audio.UseGroup("door_open", g => dock.dockingSound = dock.unDockingSound = g?.Variants.FirstOrDefault());
             // A glide can end before the doors have finished swinging, and a door asked to move
             // while it swings ignores it: the latest request waits for the doors to be still.
             void Move(bool open)
@@ -55,7 +55,7 @@ internal static class DockParts
                     foreach (var d in doors)
                         if (open) d.Abrir();
                         else d.Close();
-                    if (!open) audio.PlaySound3DAtTransform("door_close", dock.Transform, 1f);
+                    if (!open) audio.PlayOneShot3D("door_close", dock.Transform, 1f);
                 }));
             }
             void Close() => Move(false);
@@ -95,6 +95,4 @@ internal static class DockParts
         while (doors.Any(d => d.busy)) yield return null;
         then();
     }
-
-    private static AudioClip? Clip(AudioManager audio, string group) => audio.FindGroup(group)?.Variants.FirstOrDefault();
 }

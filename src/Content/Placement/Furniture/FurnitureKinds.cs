@@ -211,8 +211,8 @@ public static class FurnitureKinds
         handle.errorSound = "error";
         handle.interactionDistance = InteractableParts.CarriedReach;
         var sounds = f.World.GetSystem<Engine.Audio.AudioManager>();
-        handle.abrirArmario = sounds.FindGroup("door_open")?.Variants.FirstOrDefault();
-        handle.cabinetClose = sounds.FindGroup("door_close")?.Variants.FirstOrDefault();
+        sounds.UseGroup("door_open", g => handle.abrirArmario = g?.Variants.FirstOrDefault());
+        sounds.UseGroup("door_close", g => handle.cabinetClose = g?.Variants.FirstOrDefault());
         handle.ActivationEvent.AddListener(handle.actuateDoors);
         return handle;
     }
@@ -257,7 +257,7 @@ public static class FurnitureKinds
         handle.ActivationEvent.AddListener(() =>
         {
             if (drawer.ocupado) return;
-            sounds.PlaySound3DAtTransform(drawer.abierto ? "drawer_close" : "drawer_open", t, 1f);
+            sounds.PlayOneShot3D(drawer.abierto ? "drawer_close" : "drawer_open", t, 1f);
             drawer.AbreCajon();
         });
         return f.Root.GameObject;

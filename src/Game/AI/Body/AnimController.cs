@@ -120,7 +120,7 @@ public sealed class AnimController : Component
     }
 
     /// <summary>A footstep of the doll's (animation event).</summary>
-    public void GoulSound() => World.GetSystem<AudioManager>().PlaySound3DAtTransform("g1paso", Transform, 0.2f);
+    public void GoulSound() => World.GetSystem<AudioManager>().PlayOneShot3D("g1paso", Transform, 0.2f);
 
     public void GoulPose() => GoulSound();
 

@@ -44,6 +44,8 @@ public sealed class OvniQuest : Component
         if (repuesto < PartsNeeded) return;
         SoundManager.Instance?.SoundSonido("PuzzOk");
         MenuHUD.Instance?.FadeBackBlack?.DoFadeIn();
+        // Out of play as the screen goes black: the count and the day's label would stand over the black.
+        GameGestor.Instance?.prevCinematica();
         Invoke("SacaVideo", SacaVideo, EscapeDelay);
         if (bodyUfo is not null && matEmis is not null) bodyUfo.Material = matEmis;
         Log.Info("FInalizado game");

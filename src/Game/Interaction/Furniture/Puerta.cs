@@ -261,7 +261,7 @@ public sealed class Puerta : Component
 
     private void Play(string group)
     {
-        if (!string.IsNullOrEmpty(group)) World.GetSystem<Engine.Audio.AudioManager>().PlaySound3DAtTransform(group, Transform, 1f);
+        if (!string.IsNullOrEmpty(group)) World.GetSystem<Engine.Audio.AudioManager>().PlayOneShot3D(group, Transform, 1f);
     }
 
     private static float Horizontal(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Z), new Vector2(b.X, b.Z));

@@ -9,10 +9,15 @@ public static class MenuSounds
     public const string DefaultSelect = "defaultMenuSelect";
     public const string DefaultClick = "defaultMenuClick";
 
-    /// <summary>The first variant of the named sound, or null (logged) when the bank has none.</summary>
-    public static AudioClip? Load(World world, string name)
+    /// <summary>
+    /// Hands the first variant of the named sound to <paramref name="use"/> once the bank has it (a
+    /// bank still rendering is not waited for), or null (logged) when it has none.
+    /// </summary>
+    public static void Use(World world, string name, Action<AudioClip?> use) =>
+        world.GetSystem<AudioManager>().UseGroup(name, group => use(First(group, name)));
+
+    private static AudioClip? First(SoundGroup? group, string name)
     {
-        var group = world.GetSystem<AudioManager>().FindGroup(name);
         if (group is { Variants.Count: > 0 }) return group.Variants[0];
         Log.Warning($"Menu sound '{name}' is not in the sound bank.");
         return null;

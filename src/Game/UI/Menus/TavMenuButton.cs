@@ -34,8 +34,8 @@ public class TavMenuButton : Selectable, ISubmitHandler
         {
             myAudio = GetComponent<AudioSource>() ?? GameObject.AddComponent<AudioSource>();
             myAudio.Loop = false;
-            buttonSelect ??= MenuSounds.Load(World, MenuSounds.DefaultSelect);
-            buttonClick ??= MenuSounds.Load(World, MenuSounds.DefaultClick);
+            if (buttonSelect is null) MenuSounds.Use(World, MenuSounds.DefaultSelect, clip => buttonSelect ??= clip);
+            if (buttonClick is null) MenuSounds.Use(World, MenuSounds.DefaultClick, clip => buttonClick ??= clip);
         }
         allSiblingButtons.Clear();
         if (Transform.Parent is { } parent) allSiblingButtons.AddRange(parent.GameObject.GetComponentsInChildren<TavMenuButton>(true));
