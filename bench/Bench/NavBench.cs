@@ -102,6 +102,16 @@ public static class NavBench
             carveBytes += GC.GetAllocatedBytesForCurrentThread() - a0;
         }
         Console.WriteLine(FormattableString.Invariant($"carve/uncarve  {carve}, p99 {carve.Percentile(0.99):F3} ms, {carveBytes / 200} bytes a carve"));
+        // The same pairs over the mesh the carves left: a door's cuts should not make them dearer.
+        long stepsBefore = nav.SearchSteps;
+        float carvedMetres = 0;
+        for (int i = 0; i + 1 < onMesh.Count; i += 2)
+        {
+            nav.CalculatePath(onMesh[i], onMesh[i + 1], path);
+            carvedMetres += path.Length;
+        }
+        Console.WriteLine(FormattableString.Invariant(
+            $"after carves   {nav.SearchSteps - stepsBefore} search steps over the pairs, {carvedMetres:0} m of paths, {nav.Regions.Count} regions"));
 
         var rng = new Random(3);
         var points = Enumerable.Range(0, 256).Select(_ => new Vector3(rng.NextSingle() * 80 - 30, rng.NextSingle() * 8 - 2, rng.NextSingle() * 80 - 26)).ToArray();

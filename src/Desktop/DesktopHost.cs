@@ -208,7 +208,13 @@ public sealed class DesktopHost
         var render = world.FindSystem<Engine.Rendering.RenderWorld>();
         double statics = render?.Statics.LastRebuild.Milliseconds ?? 0;
         string when = render?.StaticsPreparedAhead == true ? " while it was prepared" : "";
-        Log.Info(FormattableString.Invariant($"Scene '{scene.Name}' first drawn {ms:F0} ms after launch (its frame {frame.TotalMilliseconds:F0} ms, static geometry {statics:F0} ms{when}; peak memory {MemoryReport.PeakMiB():F0} MiB)."));
+        // The stages before drawing that took long, so a slow first frame says where its time went (its
+        // end, where a scene is switched, is the frame before's).
+        var slow = StageTimings.Stages.Where(s => s is not (FrameStage.Render or FrameStage.EndOfFrame) && world.StageTimes.Milliseconds(s) >= 5)
+            .Select(s => FormattableString.Invariant($"{s} {world.StageTimes.Milliseconds(s):F0}"));
+        string stages = string.Join(", ", slow);
+        if (stages.Length > 0) stages = " of which " + stages;
+        Log.Info(FormattableString.Invariant($"Scene '{scene.Name}' first drawn {ms:F0} ms after launch (its frame {frame.TotalMilliseconds:F0} ms{stages}, static geometry {statics:F0} ms{when}; peak memory {MemoryReport.PeakMiB():F0} MiB)."));
     }
 
     /// <summary>

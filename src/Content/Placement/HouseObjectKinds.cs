@@ -102,7 +102,9 @@ public static class HouseObjectKinds
     {
         var go = c.World.CreateObject(c.Row.Name);
         go.Transform.SetPositionAndRotation(c.Position + new Vector3(0, c.Row.Size.Y / 2f, 0), c.Rotation);
-        go.AddComponent<BoxCollider>().Size = c.Row.Size;
+        // A trigger from the start, as the place makes it on waking: it never stands in the house's way.
+        var box = go.AddComponent<BoxCollider>();
+        (box.Size, box.IsTrigger) = (c.Row.Size, true);
         go.AddComponent<DejarObjeto>().objectNameToMatch = Match.Or(c.Row, "");
         return go;
     }

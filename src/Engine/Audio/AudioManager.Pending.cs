@@ -74,5 +74,6 @@ public sealed partial class AudioManager
             catch (Exception ex) { Log.Error($"Sounds made in the background could not be registered; they stay silent: {ex}"); }
         }
         HandWaitingUses();
+        if (waitingPlaylist is { } wanted && (playlists.ContainsKey(wanted) || !HasPendingContent)) ChangePlaylist(wanted);
     }
 }

@@ -17,6 +17,8 @@ public sealed partial class AudioManager
     private readonly Dictionary<string, AudioClip> musicClips = new(StringComparer.Ordinal);
     private readonly List<MusicTrack> outgoing = new();
     private MusicTrack? current;
+    // Asked for while the music was still on its way (see ChangePlaylist).
+    private string? waitingPlaylist;
     private LinearFade playlistVolume = LinearFade.At(1f);
     private float crossfadeSeconds = 1f;
 
@@ -41,7 +43,7 @@ public sealed partial class AudioManager
     /// <summary>Seconds over which the old playlist fades out and the new one fades in (unscaled time). 1 by default.</summary>
     public float CrossfadeSeconds { get => crossfadeSeconds; set => crossfadeSeconds = float.IsNaN(value) ? 0f : Math.Max(0f, value); }
 
-    /// <summary>The playlist playing now, or null (stopped, or none yet).</summary>
+    /// <summary>The playlist playing now, or null (stopped, or none yet: one asked for while its music is on its way counts from when it starts).</summary>
     public string? CurrentPlaylist => current?.Playlist.Name;
 
     /// <summary>The clip of the current playlist playing now, or null.</summary>
@@ -65,10 +67,18 @@ public sealed partial class AudioManager
 
     /// <summary>
     /// Switches the music to <paramref name="playlistName"/> from its first clip, crossfading from
-    /// whatever played. Asking for the playlist already playing changes nothing.
+    /// whatever played. Asking for the playlist already playing changes nothing. A playlist not
+    /// registered yet while content is on its way starts as soon as that content is registered.
     /// </summary>
     public void ChangePlaylist(string playlistName)
     {
+        waitingPlaylist = null;
+        // Music still on its way starts once it is here: the frame does not wait for it.
+        if (!string.IsNullOrEmpty(playlistName) && !playlists.ContainsKey(playlistName) && HasPendingContent)
+        {
+            waitingPlaylist = playlistName;
+            return;
+        }
         if (string.IsNullOrEmpty(playlistName) || FindPlaylist(playlistName) is not { } playlist)
         {
             WarnOnce("playlist:" + playlistName, $"Playlist '{playlistName}' does not exist.");
@@ -102,6 +112,7 @@ public sealed partial class AudioManager
     /// </summary>
     public void StopPlaylist()
     {
+        waitingPlaylist = null;
         foreach (var t in outgoing) t.Level.Start(0f, StopFadeSeconds, World);
         if (current is null) return;
         FadeOut(current, StopFadeSeconds);

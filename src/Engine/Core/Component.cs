@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Engine;
 
@@ -9,6 +10,9 @@ namespace Engine;
 /// then per frame FixedUpdate (0..n), Update, LateUpdate; OnDisable and OnDestroy at the end of
 /// the frame it is destroyed in.
 /// </summary>
+// The frame loop asks each component type which hooks it overrides (HookMask): keep its methods' metadata
+// when the program is trimmed.
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)]
 public abstract partial class Component
 {
     private bool enabled = true;

@@ -160,6 +160,8 @@ public sealed partial class World : IDisposable
     /// <summary>Tells the systems that an incoming scene's steps are done (it still sleeps).</summary>
     internal void ScenePrepared(Scene scene, IReadOnlyList<Component> sleeping)
     {
+        // The mesh's system is made on first use; a scene with a baker prepares part of its bake.
+        if (sleeping.Any(c => c is Navigation.NavMeshBaker)) _ = Navigation;
         foreach (var s in systems.ToArray())
         {
             try { s.ScenePrepared(scene, sleeping); }

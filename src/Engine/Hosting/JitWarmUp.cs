@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 
@@ -15,8 +16,11 @@ public static class JitWarmUp
 {
     private const BindingFlags Declared = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
 
-    /// <summary>Starts compiling every method of <paramref name="assemblies"/> that can be compiled alone; the task ends with the count logged.</summary>
-    public static Task<int> Start(params Assembly[] assemblies) => Task.Run(() =>
+    /// <summary>Starts compiling every method of <paramref name="assemblies"/> that can be compiled alone; the task ends with the count logged.
+    /// A program compiled ahead to native code has nothing left to compile: it returns 0 at once.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Only a program that compiles at run time walks its types, and it is never trimmed.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Only a program that compiles at run time walks its types, and it is never trimmed.")]
+    public static Task<int> Start(params Assembly[] assemblies) => !RuntimeFeature.IsDynamicCodeCompiled ? Task.FromResult(0) : Task.Run(() =>
     {
         var watch = Stopwatch.StartNew();
         int compiled = 0, skipped = 0;
@@ -38,6 +42,7 @@ public static class JitWarmUp
         return compiled;
     });
 
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Called only where nothing is trimmed (see Start).")]
     private static IEnumerable<Type> TypesOf(Assembly assembly)
     {
         Type?[] types;

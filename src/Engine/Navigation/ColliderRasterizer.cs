@@ -11,24 +11,52 @@ namespace Engine.Navigation;
 /// </summary>
 internal static class ColliderRasterizer
 {
-    public static void Add(Heightfield hf, Collider c, byte walkArea, float cosSlope)
+    /// <summary>What the bake reads of <paramref name="c"/>, taken now; a kind it cannot rasterise puts nothing in.</summary>
+    public static BakeShape Shape(Collider c, byte walkArea)
     {
         var m = c.Transform.LocalToWorld;
-        switch (c)
+        return c switch
         {
-            case BoxCollider box:
-                AddBox(hf, m, box.Center, box.Size * 0.5f, walkArea, cosSlope);
-                break;
-            case SphereCollider sphere:
-                AddBox(hf, m, sphere.Center, new Vector3(sphere.Radius) / Scale(m), walkArea, cosSlope, uniform: true);
-                break;
-            case CapsuleCollider capsule:
-                AddBox(hf, m, capsule.Center, new Vector3(capsule.Radius, capsule.Height * 0.5f, capsule.Radius), walkArea, cosSlope);
-                break;
-            case MeshCollider mesh when mesh.Mesh is { Kind: PrimitiveKind.Custom } data:
-                AddMesh(hf, m, data, walkArea, cosSlope);
-                break;
+            BoxCollider box => new BakeShape(c, m, walkArea, true, box.Center, box.Size * 0.5f, false, null),
+            SphereCollider sphere => new BakeShape(c, m, walkArea, true, sphere.Center, new Vector3(sphere.Radius) / Scale(m), true, null),
+            CapsuleCollider capsule => new BakeShape(c, m, walkArea, true, capsule.Center, new Vector3(capsule.Radius, capsule.Height * 0.5f, capsule.Radius), false, null),
+            MeshCollider { Mesh: { Kind: PrimitiveKind.Custom } data } => new BakeShape(c, m, walkArea, false, default, default, false, data),
+            _ => new BakeShape(c, m, walkArea, false, default, default, false, null),
+        };
+    }
+
+    /// <summary>The world box of a collider not in the physics world yet, worked out from its shape.</summary>
+    public static Bounds Bounds(Collider c)
+    {
+        var s = Shape(c, 0);
+        var lo = new Vector3(float.MaxValue);
+        var hi = new Vector3(float.MinValue);
+        if (s.Box)
+        {
+            for (int x = -1; x <= 1; x += 2)
+            for (int y = -1; y <= 1; y += 2)
+            for (int z = -1; z <= 1; z += 2)
+            {
+                var p = Vector3.Transform(s.Center + new Vector3(x * s.Extent.X, y * s.Extent.Y, z * s.Extent.Z), s.World);
+                lo = Vector3.Min(lo, p);
+                hi = Vector3.Max(hi, p);
+            }
         }
+        else if (s.Mesh is { Vertices.Length: > 0 } mesh)
+            foreach (var v in mesh.Vertices)
+            {
+                var p = Vector3.Transform(v, s.World);
+                lo = Vector3.Min(lo, p);
+                hi = Vector3.Max(hi, p);
+            }
+        else lo = hi = s.World.Translation;
+        return new Bounds(lo, hi);
+    }
+
+    public static void Add(Heightfield hf, in BakeShape s, float cosSlope)
+    {
+        if (s.Box) AddBox(hf, s.World, s.Center, s.Extent, s.Walk, cosSlope, s.Uniform);
+        else if (s.Mesh is { } mesh) AddMesh(hf, s.World, mesh, s.Walk, cosSlope);
     }
 
     // A sphere's radius scales with the object's largest scale: undo the per-axis scale the matrix applies.

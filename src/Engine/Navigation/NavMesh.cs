@@ -81,7 +81,9 @@ public sealed partial class NavMesh : WorldSystem
             Log.Error($"NavMesh: bake refused, bad {problem} in {settings}; the previous mesh stays");
             return;
         }
-        var built = NavMeshBuilder.Build(World, settings, obstacles, out var report);
+        var ahead = TakePrepared(World.Scenes.ActiveScene);
+        var built = NavMeshBuilder.Build(World, settings, obstacles, out var report, ahead);
+        LastBakePrepared = ahead?.Used == true;
         if (built is null) return;
         Settings = settings;
         data = built;

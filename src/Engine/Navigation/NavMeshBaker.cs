@@ -13,6 +13,6 @@ public sealed class NavMeshBaker : Component
         World.Navigation.Bake(Settings);
         var r = World.Navigation.LastBake;
         Log.Info(FormattableString.Invariant(
-            $"NavMesh baked: {r.Colliders} colliders, {r.Spans} walkable cells, {r.Regions} regions, {r.Portals} portals in {r.Milliseconds:0} ms"));
+            $"NavMesh baked: {r.Colliders} colliders, {r.Spans} walkable cells, {r.Regions} regions, {r.Portals} portals in {r.Milliseconds:0} ms{(World.Navigation.LastBakePrepared ? " (its field made while the scene was prepared)" : "")}"));
     }
 }

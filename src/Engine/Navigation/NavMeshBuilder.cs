@@ -15,19 +15,35 @@ internal static class NavMeshBuilder
 {
     private const long MaxColumns = 16L * 1024 * 1024;
 
-    public static NavMeshData? Build(World world, NavMeshBuildSettings s, IReadOnlyList<NavMeshObstacle> carvers, out NavMeshBakeReport report)
+    public static NavMeshData? Build(World world, NavMeshBuildSettings s, IReadOnlyList<NavMeshObstacle> carvers, out NavMeshBakeReport report, PreparedBake? prepared = null)
     {
         var clock = Stopwatch.StartNew();
         report = default;
         var colliders = new List<Collider>();
         world.Physics.GetStaticColliders(colliders);
-        colliders.RemoveAll(c => c.IsTrigger || (s.LayerMask & (1 << c.GameObject.Layer)) == 0 || HasObstacle(c));
+        if (Gather(colliders, s, c => c.Bounds) is not { } input) return null;
+        // A field made ahead from the same colliders is the field this one would make.
+        var (field, data) = prepared?.Result(input) ?? Rasterize(input);
+        data.BuildRegions(carvers);
+        report = new NavMeshBakeReport(input.Shapes.Count, input.Cols * input.Rows, field.Count, data.LiveRegions, data.EdgeCount,
+            clock.Elapsed.TotalMilliseconds);
+        return data;
+    }
 
+    /// <summary>
+    /// What a bake of <paramref name="candidates"/> reads, taken now on the world's thread: those that
+    /// count (enabled, not triggers, on the settings' layers, no obstacle on them), their shapes and the
+    /// grid they span (<paramref name="bounds"/> gives each one's world box). Null, logged, when the
+    /// grid would be too large.
+    /// </summary>
+    public static BakeInput? Gather(IEnumerable<Collider> candidates, NavMeshBuildSettings s, Func<Collider, Bounds> bounds)
+    {
+        var colliders = candidates.Where(c => !(c.IsTrigger || (s.LayerMask & (1 << c.GameObject.Layer)) == 0 || HasObstacle(c))).ToList();
         var lo = new Vector3(float.MaxValue);
         var hi = new Vector3(float.MinValue);
         foreach (var c in colliders)
         {
-            var b = c.Bounds;
+            var b = bounds(c);
             lo = Vector3.Min(lo, b.Min);
             hi = Vector3.Max(hi, b.Max);
         }
@@ -41,21 +57,24 @@ internal static class NavMeshBuilder
                 $"NavMesh: the static colliders span {hi.X - lo.X:0.#} x {hi.Z - lo.Z:0.#} m, too large for cells of {cs} m; bake refused (the previous mesh stays)"));
             return null;
         }
-
-        var hf = new Heightfield((int)cols, (int)rows, cs, ox, oz, s.StepHeight);
-        float cosSlope = MathF.Cos(s.MaxSlope * MathF.PI / 180f);
+        var shapes = new List<BakeShape>(colliders.Count);
         foreach (var c in colliders)
         {
             int area = AreaOf(c);
-            byte walk = area == NavAreas.NotWalkable ? Heightfield.Solid : (byte)(area + 1);
-            ColliderRasterizer.Add(hf, c, walk, cosSlope);
+            shapes.Add(ColliderRasterizer.Shape(c, area == NavAreas.NotWalkable ? Heightfield.Solid : (byte)(area + 1)));
         }
+        return new BakeInput { Shapes = shapes, OriginX = ox, OriginZ = oz, CellSize = cs, Cols = (int)cols, Rows = (int)rows, Settings = s };
+    }
+
+    /// <summary>The heavy part of a bake: the heightfield, its walkable spans and the mesh before its regions. Touches nothing but its input.</summary>
+    public static (CompactField Field, NavMeshData Data) Rasterize(BakeInput input)
+    {
+        var s = input.Settings;
+        var hf = new Heightfield(input.Cols, input.Rows, input.CellSize, input.OriginX, input.OriginZ, s.StepHeight);
+        float cosSlope = MathF.Cos(s.MaxSlope * MathF.PI / 180f);
+        foreach (var shape in input.Shapes) ColliderRasterizer.Add(hf, shape, cosSlope);
         var field = CompactField.Build(hf, s);
-        var data = new NavMeshData(field, s);
-        data.BuildRegions(carvers);
-        report = new NavMeshBakeReport(colliders.Count, (int)(cols * rows), field.Count, data.LiveRegions, data.EdgeCount,
-            clock.Elapsed.TotalMilliseconds);
-        return data;
+        return (field, new NavMeshData(field, s));
     }
 
     private static bool HasObstacle(Collider c)

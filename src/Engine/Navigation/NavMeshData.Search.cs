@@ -15,8 +15,9 @@ internal sealed partial class NavMeshData
     public const int MaxExpansions = 8192;
     // A search over the whole mesh gives up after this many expansions (a long trip, whose 2D estimate
     // would lead it over every floor toward the goal), then the same from the goal's end; one in the
-    // band round the quick routes follows.
-    private const int OpenBudget = 500, BandRings = 1;
+    // band round the quick routes follows. Past 200 a whole-mesh search seldom ends soon: the steps it
+    // would still take cost more than the band's whole search.
+    private const int OpenBudget = 200, BandRings = 1;
     private const float Eps = 1e-4f;
 
     private enum NodeKind : byte { Through, From, Goal, Merged }

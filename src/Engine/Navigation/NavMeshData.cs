@@ -62,6 +62,7 @@ internal sealed partial class NavMeshData
         RegionArea.Clear();
         Dead.Clear();
         portals.Clear();
+        spareLists.Clear();
         deadCount = 0;
         Cut(new CellBox(0, 0, Field.Cols - 1, Field.Rows - 1));
         for (int r = 0; r < Regions.Count; r++) AddPortals(r, NorthEast, both: true);
@@ -69,17 +70,18 @@ internal sealed partial class NavMeshData
     }
 
     /// <summary>
-    /// Carving changed inside <paramref name="window"/>: the regions touching it are cut again, with
-    /// their portals; the rest of the mesh stays as it is.
+    /// Carving changed inside <paramref name="window"/>: the regions touching it are cut again inside
+    /// it, with their portals; what each has outside it stays whole as up to four rectangles, so a
+    /// door swinging in a big room cuts a few cells again, not the room. The rest stays as it is.
     /// </summary>
     public void Recarve(CellBox window, IReadOnlyList<NavMeshObstacle> carvers)
     {
         if (deadCount > LiveRegions) Compact();
         var f = Field;
-        var area = window;
         int first = Regions.Count;
         var affected = affectedRegions;
         affected.Clear();
+        keptParts.Clear();
         for (int r = 0; r < Regions.Count; r++)
         {
             if (Dead[r]) continue;
@@ -87,30 +89,50 @@ internal sealed partial class NavMeshData
             var box = new CellBox(g.X0, g.Z0, g.X0 + g.Width - 1, g.Z0 + g.Depth - 1);
             if (!box.Intersects(window)) continue;
             affected.Add(r);
-            area = area.Union(box);
+            int zLo = Math.Max(box.Z0, window.Z0), zHi = Math.Min(box.Z1, window.Z1);
+            Keep(r, new CellBox(box.X0, window.Z1 + 1, box.X1, box.Z1));
+            Keep(r, new CellBox(box.X0, box.Z0, box.X1, window.Z0 - 1));
+            Keep(r, new CellBox(box.X0, zLo, window.X0 - 1, zHi));
+            Keep(r, new CellBox(window.X1 + 1, zLo, box.X1, zHi));
         }
         foreach (int r in affected)
         {
             Dead[r] = true;
             deadCount++;
             foreach (var p in portals[r]) RemovePortalsTo(portals[p.To], r);
+            // Its list serves a region cut later: a door that opens and closes should not churn the heap.
             portals[r].Clear();
+            spareLists.Push(portals[r]);
+            portals[r] = noPortals;
         }
-        for (int z = area.Z0; z <= area.Z1; z++)
-        for (int x = area.X0; x <= area.X1; x++)
+        for (int z = window.Z0; z <= window.Z1; z++)
+        for (int x = window.X0; x <= window.X1; x++)
         {
             int c = f.Column(x, z);
             for (int i = f.ColumnStart[c]; i < f.ColumnStart[c + 1]; i++)
             {
                 if (SpanRegion[i] >= 0 && Dead[SpanRegion[i]]) SpanRegion[i] = -1;
-                if (SpanRegion[i] < 0 && x >= window.X0 && x <= window.X1 && z >= window.Z0 && z <= window.Z1) Area[i] = f.Area[i];
+                if (SpanRegion[i] < 0) Area[i] = f.Area[i];
             }
         }
         foreach (var o in carvers) if (o.IsCarving && FootprintOf(o) is { } b && b.Intersects(window)) Carve(o);
-        Cut(area);
+        // The kept parts are rectangles of walkable cells joined as before; their cells move to them.
+        foreach (var (span, part) in keptParts) AddRegion(span, part.X0, part.Z0, part.X1 - part.X0 + 1, part.Z1 - part.Z0 + 1, Area[span]);
+        Cut(window);
         for (int r = first; r < Regions.Count; r++) AddPortals(r, AllSides, both: false, newFrom: first);
         Finish();
+
+        // The part of region r in the box, if any, by its first span.
+        void Keep(int r, CellBox part)
+        {
+            if (part.X0 > part.X1 || part.Z0 > part.Z1) return;
+            keptParts.Add((SpanOf(r, part.X0, part.Z0), part));
+        }
     }
+
+    private readonly List<(int Span, CellBox Part)> keptParts = new();
+    private readonly Stack<List<Portal>> spareLists = new();
+    private readonly List<Portal> noPortals = new(0);   // a dead slot's
 
     // Drops the dead slots, numbering the live regions afresh in their order: far cheaper than
     // cutting the whole mesh again, which a door swinging for a long game would otherwise cost.
@@ -268,7 +290,7 @@ internal sealed partial class NavMeshData
             new Vector3(wx1, f.Floor[c11], wz1), new Vector3(wx0, f.Floor[c01], wz1)));
         RegionArea.Add((byte)(a - 1));
         Dead.Add(false);
-        portals.Add(new List<Portal>(4));
+        portals.Add(spareLists.TryPop(out var list) ? list : new List<Portal>(4));
     }
 
     // The span of region r in the column at (x, z).

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Engine;
 using Engine.Services;
 
@@ -9,7 +10,7 @@ using Engine.Services;
 /// copy registers and is kept across scene loads; a later copy removes itself. Without a valid
 /// answer <see cref="flymode"/> stays true.
 /// </summary>
-public sealed class TimeManager : Component
+public sealed partial class TimeManager : Component
 {
     public static TimeManager? sharedInstance { get; private set; }
 
@@ -30,6 +31,10 @@ public sealed class TimeManager : Component
     public string _currentTime = "";
 
     private sealed record TimeApiResponse(string? datetime);
+
+    // Read without run-time reflection, so the program can be compiled ahead and trimmed.
+    [JsonSerializable(typeof(TimeApiResponse))]
+    private sealed partial class ReplyJson : JsonSerializerContext;
 
     protected override void Awake()
     {
@@ -76,7 +81,7 @@ public sealed class TimeManager : Component
             return;
         }
         TimeApiResponse? reply;
-        try { reply = JsonSerializer.Deserialize<TimeApiResponse>(_timeData); }
+        try { reply = JsonSerializer.Deserialize(_timeData, ReplyJson.Default.TimeApiResponse); }
         catch (Exception ex) when (ex is JsonException or NotSupportedException or ArgumentException)
         {
             Log.Warning($"[TimeManager] Could not parse time data: '{_timeData}'. {ex.Message}");

@@ -81,4 +81,23 @@ public class PendingContentTests
         f.Manager.UseGroup("knock", g => handed.Add(g?.Name));
         Assert.Equal("knock", handed[^1]);
     }
+
+    [Theory]
+    [InlineData(false, "tune")]
+    [InlineData(true, null)] // Stopped before the music came: nothing starts.
+    public void PlaylistAskedForBeforeItsMusicIsHere_StartsWhenItComes_WithoutHoldingTheFrameUp(bool stopMeanwhile, string? playing)
+    {
+        using var f = new AudioFixture();
+        var slow = new TaskCompletionSource();
+        f.Manager.RegisterWhenReady(slow.Task, AddKnock);
+
+        f.Manager.ChangePlaylist("Tune");
+        Assert.True(f.Manager.HasPendingContent); // Nothing waited.
+        Assert.Null(f.Manager.CurrentPlaylist);
+        if (stopMeanwhile) f.Manager.StopPlaylist();
+
+        slow.SetResult();
+        f.Host.Step();
+        Assert.Equal(playing, f.Manager.CurrentPlaylistClip);
+    }
 }
