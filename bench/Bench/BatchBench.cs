@@ -14,7 +14,10 @@ public static class BatchBench
     {
         using var host = HouseBench.NewHouse();
         host.Step(3);
-        var statics = host.World.GetSystem<RenderWorld>().Statics;
+        var render = host.World.GetSystem<RenderWorld>();
+        // Cut by the rooms, as the window's first frame does.
+        _ = render.Portals;
+        var statics = render.Statics;
         long t0 = Stopwatch.GetTimestamp();
         statics.Sync();
         double first = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
@@ -37,13 +40,22 @@ public static class BatchBench
         Console.WriteLine($"  vertices rebuilt: {rebuilt}");
         // The props that could move but lie still come to rest and merge a few at a time.
         var settling = new Samples("ms");
+        var revisions = statics.Batches.ToDictionary(b => b, b => b.Revision);
+        int rebuilt0 = 0, syncsThatRebuilt = 0;
         for (int i = 0; i < StaticBatchSet.RestSyncs + 120; i++)
         {
+            int generation = statics.Generation;
             long t = Stopwatch.GetTimestamp();
             statics.Sync();
             settling.AddTicks(Stopwatch.GetTimestamp() - t, 1000.0);
+            if (statics.Generation != generation) syncsThatRebuilt++;
+            foreach (var b in statics.Batches)
+            {
+                rebuilt0 += b.Revision - revisions.GetValueOrDefault(b, 0);
+                revisions[b] = b.Revision;
+            }
         }
-        Console.WriteLine($"the syncs while the rest of the house comes to rest and merges: {settling}; {statics.Unmerged.Count} renderers still drawn alone");
+        Console.WriteLine($"the syncs while the rest of the house comes to rest and merges: {settling}; {statics.Unmerged.Count} renderers still drawn alone; {rebuilt0} batch rebuilds in {syncsThatRebuilt} syncs");
         var idle = new Samples("ms");
         for (int i = 0; i < 200; i++)
         {

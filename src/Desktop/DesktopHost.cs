@@ -96,6 +96,9 @@ public sealed class DesktopHost
         var tour = options.Tour is { } folder ? new ScreenshotTour(HouseTour.Poses, folder) : null;
         var timing = options.TourTiming ? new TourTiming(HouseTour.Poses) : null;
         Scene? drawn = null;
+        bool shown = false;
+        Engine.Rendering.StaticBatchSet? statics = null;
+        var trim = new HeapTrim();
         DevPlay.ScriptedPlay? play = null;
         var playShots = new List<string>();
         Action<World, System.Numerics.Vector3>? navDebug = options.NavDebug ? NavDebugView.Draw : null;
@@ -151,8 +154,13 @@ public sealed class DesktopHost
                     foreach (var shot in playShots) SaveScreenshot(shot);
                     playShots.Clear();
                     Raylib.EndDrawing();
-                    if (world.Scenes.ActiveScene is { } active && active != drawn) { drawn = active; LogFirstDraw(world, active, Stopwatch.GetElapsedTime(started)); }
+                    if (world.Scenes.ActiveScene is { } active && active != drawn) { drawn = active; LogFirstDraw(world, active, Stopwatch.GetElapsedTime(started)); shown = true; }
                 });
+                if (drawn is not null)
+                {
+                    if (shown) { shown = false; statics = world.FindSystem<Engine.Rendering.RenderWorld>()?.Statics; trim.SceneShown(drawn.Name); }
+                    else trim.Frame(statics?.Generation ?? 0, drawn.Name);
+                }
                 audio?.Update();
                 if (frame == 1)
                 {

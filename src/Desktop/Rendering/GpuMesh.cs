@@ -37,10 +37,28 @@ internal static class GpuMesh
             }
         }
         var mesh = Allocate(part.Positions, part.Normals, colours, part.Indices);
+        // Each vertex's pattern rides in its normal's length (1 + the pattern's number): every
+        // shader normalises normals, so the length is free to carry it.
+        var normals = mesh.NormalsAs<Vector3>();
+        string? shader = null;
+        float length = 1f;
+        for (int i = 0; i < normals.Length; i++)
+        {
+            var s = part.SurfaceShader(i);
+            if (!ReferenceEquals(s, shader)) (shader, length) = (s, 1f + (int)SurfacePatterns.Of(s));
+            normals[i] *= length;
+        }
         mesh.AllocTexCoords();
         part.Uvs.CopyTo(mesh.TexCoordsAs<Vector2>());
+        mesh.AllocTexCoords2();
+        var surface = mesh.TexCoords2As<Vector2>();
+        for (int i = 0; i < surface.Length; i++)
+            surface[i] = new Vector2(SurfacePacking.Pack(part.SurfaceColor(i), 1f, round: false), SurfacePacking.Pack(part.SurfaceEmission(i), GlowScale, round: true));
         return Send(mesh);
     }
+
+    /// <summary>Glows are stored divided by this, so a lamp's bulb may glow brighter than white.</summary>
+    public const float GlowScale = 2f;
 
     public static Mesh Upload(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> normals, ReadOnlySpan<EngineColor> colours, ReadOnlySpan<int> indices)
     {
@@ -59,6 +77,7 @@ internal static class GpuMesh
         Raylib.MemFree(mesh.Normals); mesh.Normals = null;
         Raylib.MemFree(mesh.Colors); mesh.Colors = null;
         Raylib.MemFree(mesh.TexCoords); mesh.TexCoords = null;
+        Raylib.MemFree(mesh.TexCoords2); mesh.TexCoords2 = null;
         return mesh;
     }
 

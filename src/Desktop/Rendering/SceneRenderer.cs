@@ -170,7 +170,7 @@ internal sealed class SceneRenderer : IDisposable
         else if (d.Renderer is null)
         {
             n = lights.ForBatch(d.Bounds, chosen);
-            pattern = SurfacePatterns.Of(d.Material.Shader);
+            pattern = SurfacePattern.PerVertex;
             kind = ShadingKind.Baked;
         }
         else
@@ -195,7 +195,9 @@ internal sealed class SceneRenderer : IDisposable
             shader.SetLights(pos, col, range);
         }
         material.Shader = shader.Shader;
-        unsafe { material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(d.Material.Color); }
+        // Merged geometry carries each piece's colour and glow in its vertices; the batch gives only its opacity.
+        var colour = kind == ShadingKind.Baked ? EngineColor.White with { A = d.Material.Color.A } : d.Material.Color;
+        unsafe { material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(colour); }
         Raylib.DrawMesh(d.Mesh, material, d.Transform);
         DrawCalls++;
     }

@@ -44,6 +44,16 @@ internal static class SurfaceShaderSource
         in vec3 vertexNormal;
         in vec4 vertexColor;
         in vec2 vertexTexCoord;
+        #ifdef BAKED
+        // Each vertex's material colour and glow as whole bytes packed in a float (see GpuMesh.Pack).
+        in vec2 vertexTexCoord2;
+        flat out vec3 fragSurface;
+        flat out vec3 fragGlow;
+        vec3 unpack(float v) {
+            float r = floor(v / 65536.0), g = floor((v - r * 65536.0) / 256.0);
+            return vec3(r, g, v - r * 65536.0 - g * 256.0) / 255.0;
+        }
+        #endif
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
@@ -51,6 +61,10 @@ internal static class SurfaceShaderSource
         out vec4 fragColor;
         #if PATTERN > 0
         out vec2 fragUv;
+        #endif
+        #if PATTERN == 8
+        // Each vertex's own pattern, as its normal's length less one (see GpuMesh).
+        flat out float fragPattern;
         #endif
         #if defined(BAKED) && LIGHTS > 0
         out vec3 fragNormal;
@@ -61,8 +75,15 @@ internal static class SurfaceShaderSource
         void main() {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             fragColor = vertexColor;
+        #ifdef BAKED
+            fragSurface = unpack(vertexTexCoord2.x);
+            fragGlow = unpack(vertexTexCoord2.y) * 2.0; // GpuMesh.GlowScale
+        #endif
         #if PATTERN > 0
             fragUv = vertexTexCoord;
+        #endif
+        #if PATTERN == 8
+            fragPattern = floor(length(vertexNormal) + 0.5) - 1.0;
         #endif
         #if defined(BAKED) && LIGHTS > 0
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
@@ -88,6 +109,13 @@ internal static class SurfaceShaderSource
         #if PATTERN > 0
         in vec2 fragUv;
         #endif
+        #if PATTERN == 8
+        flat in float fragPattern;
+        #endif
+        #ifdef BAKED
+        flat in vec3 fragSurface;
+        flat in vec3 fragGlow;
+        #endif
         #if defined(BAKED) && LIGHTS > 0
         in vec3 fragNormal;
         #endif
@@ -101,41 +129,57 @@ internal static class SurfaceShaderSource
         float shadeOf(float k) { return fract(k * 0.6180339); }
         float shadeOf(vec2 k) { return fract(dot(k, vec2(0.7548777, 0.5698403))); }
 
-        // uv runs in repeats of the material's pattern; 1 leaves the colour as it is.
-        float pattern(vec2 uv) {
-        #if PATTERN == 1
-            // Floor boards along x: ten to a repeat, ends staggered from board to board.
+        // uv runs in repeats of the material's pattern.
+        // Floor boards along x: ten to a repeat, ends staggered from board to board.
+        float boards(vec2 uv) {
             float f = uv.y * 10.0, i = floor(f), w = f - i;
             float a = fract(uv.x * 0.5 + shadeOf(i * 3.0));
             return (w < 0.05 || a < 0.008) ? 0.5 : 0.88 + 0.24 * shadeOf(i);
-        #elif PATTERN == 2
-            // Upright planks: eight to a repeat.
+        }
+        // Upright planks: eight to a repeat.
+        float planks(vec2 uv) {
             float f = uv.x * 8.0, i = floor(f), w = f - i;
             float a = fract(uv.y * 0.5 + shadeOf(i * 3.0));
             return (w < 0.06 || a < 0.008) ? 0.5 : 0.86 + 0.28 * shadeOf(i);
-        #elif PATTERN == 3
-            // Lap siding: each board's lower edge shades the one below.
+        }
+        // Lap siding: each board's lower edge shades the one below.
+        float lap(vec2 uv) {
             float f = uv.y * 8.0, w = fract(f);
             return (w < 0.12 ? 0.55 : 0.9 + 0.12 * w) * (0.94 + 0.12 * shadeOf(floor(f)));
-        #elif PATTERN == 4
-            // Shingles in staggered rows.
+        }
+        // Shingles in staggered rows.
+        float shingles(vec2 uv) {
             float r = floor(uv.y * 10.0), ry = fract(uv.y * 10.0);
             float x = uv.x * 8.0 + 0.5 * mod(r, 2.0), rx = fract(x);
             return (rx < 0.05 || ry < 0.1) ? 0.5 : (1.05 - 0.1 * ry) * (0.9 + 0.2 * shadeOf(vec2(floor(x), r)));
-        #elif PATTERN == 5
-            // Square tiles, four to a repeat, with grout.
+        }
+        // Square tiles, four to a repeat, with grout.
+        float tiles(vec2 uv) {
             vec2 g = uv * 4.0, w = fract(g);
             return min(w.x, w.y) < 0.04 ? 0.6 : 1.0 + 0.1 * (shadeOf(floor(g)) - 0.5);
-        #elif PATTERN == 6
-            // Wallpaper: broad upright stripes with a small diamond between them.
+        }
+        // Wallpaper: broad upright stripes with a small diamond between them.
+        float wallpaper(vec2 uv) {
             float s = abs(fract(uv.x * 4.0) - 0.5), t = abs(fract(uv.y * 4.0) - 0.5);
             return (s > 0.36 ? 0.88 : 1.05) * (s + t < 0.12 ? 0.8 : 1.0);
-        #else
-            // Stone blocks in courses, each course shifted.
+        }
+        // Stone blocks in courses, each course shifted.
+        float blocks(vec2 uv) {
             float r = floor(uv.y * 6.0), ry = fract(uv.y * 6.0);
             float x = uv.x * 4.0 + shadeOf(r), rx = fract(x);
             return (ry < 0.07 || rx < 0.04) ? 0.5 : 0.88 + 0.24 * shadeOf(vec2(floor(x), r));
-        #endif
+        }
+
+        // 1 leaves the colour as it is; numbered as SurfacePattern.
+        float patternOf(float k, vec2 uv) {
+            if (k < 0.5) return 1.0;
+            if (k < 1.5) return boards(uv);
+            if (k < 2.5) return planks(uv);
+            if (k < 3.5) return lap(uv);
+            if (k < 4.5) return shingles(uv);
+            if (k < 5.5) return tiles(uv);
+            if (k < 6.5) return wallpaper(uv);
+            return blocks(uv);
         }
         #endif
 
@@ -148,12 +192,14 @@ internal static class SurfaceShaderSource
         #if LIGHTS > 0
             light += lamps(fragPosition, normalize(fragNormal));
         #endif
-            vec3 rgb = colDiffuse.rgb * light + emission;
+            vec3 rgb = colDiffuse.rgb * fragSurface * light + fragGlow;
         #else
             vec3 rgb = colDiffuse.rgb * fragColor.rgb * fragLight + emission;
         #endif
-        #if PATTERN > 0
-            rgb *= pattern(fragUv);
+        #if PATTERN == 8
+            rgb *= patternOf(fragPattern, fragUv);
+        #elif PATTERN > 0
+            rgb *= patternOf(float(PATTERN), fragUv);
         #endif
             float fog = exp(-pow(fogDensity * length(viewPos - fragPosition), 2.0));
             finalColor = vec4(mix(fogColor, rgb, clamp(fog, 0.0, 1.0)), colDiffuse.a);

@@ -23,4 +23,19 @@ public sealed class BatchPart
     public required int[] Indices { get; init; }
     /// <summary>For each vertex, which member of the batch (its index in the batch's members) laid it down.</summary>
     internal int[] Owners { get; init; } = Array.Empty<int>();
+
+    /// <summary>Each member's look when the batch was built, by member index; empty for parts made by hand.</summary>
+    internal MaterialLook[] Looks { get; set; } = Array.Empty<MaterialLook>();
+
+    /// <summary>The colour of the material that laid vertex <paramref name="vertex"/> down (white when unknown).</summary>
+    public Color SurfaceColor(int vertex) => LookOf(vertex) is { } l ? l.Color : Color.White;
+
+    /// <summary>The glow of the material that laid vertex <paramref name="vertex"/> down (none when unknown).</summary>
+    public Color SurfaceEmission(int vertex) => LookOf(vertex) is { } l ? l.Emission : Color.Black;
+
+    /// <summary>The shader (and so the surface pattern) of the material that laid vertex <paramref name="vertex"/> down ("Lit" when unknown).</summary>
+    public string SurfaceShader(int vertex) => LookOf(vertex) is { } l ? l.Shader : "Lit";
+
+    private MaterialLook? LookOf(int vertex) =>
+        (uint)vertex < (uint)Owners.Length && (uint)Owners[vertex] < (uint)Looks.Length ? Looks[Owners[vertex]] : null;
 }

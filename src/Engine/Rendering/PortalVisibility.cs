@@ -4,8 +4,8 @@ using Engine.Physics;
 namespace Engine.Rendering;
 
 /// <summary>
-/// Which room cells a view can see: the eye's own cell, then every cell beyond an open portal whose
-/// rectangle on the screen lies within what is seen of the cell before it, and so on. Each seen cell
+/// Which room cells a view can see: the eye's own cell, then every cell beyond an open portal that
+/// faces the eye and whose rectangle on the screen lies within what is seen of the cell before it, and so on. Each seen cell
 /// keeps the part of the screen it is seen through, so a room glimpsed through a doorway draws only
 /// what shows in the doorway. An eye in no cell but close to one (in a wall, under a sloping roof)
 /// sees everything; one away from every cell stands outside.
@@ -19,7 +19,16 @@ public sealed class PortalVisibility
     /// <summary>Growths of the seen rectangles one view may make; past it the view culls nothing.</summary>
     private const int MostSteps = 4096;
 
-    private readonly record struct Link(OcclusionPortal Portal, Bounds Bounds, int A, int B);
+    /// <summary>A portal between cell <c>A</c>, on the low side of its thin axis, and <c>B</c> on the high side.</summary>
+    private readonly record struct Link(OcclusionPortal Portal, Bounds Bounds, int A, int B, int Axis)
+    {
+        /// <summary>
+        /// Whether sight from <paramref name="eye"/> can pass from <paramref name="from"/> into the other
+        /// cell: a line crosses the portal's plane once, so from beyond its far face it only comes back.
+        /// A window on the house's far side is then no way into its room for an eye in the yard.
+        /// </summary>
+        public bool Faces(Vector3 eye, int from) => from == A ? eye[Axis] <= Bounds.Max[Axis] : eye[Axis] >= Bounds.Min[Axis];
+    }
 
     private readonly CellMap map;
     private readonly List<Link>[] links;
@@ -79,7 +88,7 @@ public sealed class PortalVisibility
             var through = seen[node];
             foreach (var link in links[node])
             {
-                if (!link.Portal.Open) continue;
+                if (!link.Portal.Open || !link.Faces(view.Eye, node)) continue;
                 var r = view.Rect(link.Bounds).Intersect(through);
                 if (r.IsEmpty) continue;
                 int other = link.A == node ? link.B : link.A;
@@ -120,7 +129,7 @@ public sealed class PortalVisibility
             for (int c = 0; c < links.Length; c++)
             {
                 if (a == c || (before & (1UL << a)) == 0 || (beyond & (1UL << c)) == 0) continue;
-                var link = new Link(portal, b, a, c);
+                var link = new Link(portal, b, a, c, axis);
                 links[a].Add(link);
                 links[c].Add(link);
             }

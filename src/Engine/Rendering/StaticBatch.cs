@@ -4,10 +4,15 @@ using Engine.Physics;
 namespace Engine.Rendering;
 
 /// <summary>
-/// Which batch a static renderer merges into: its material, its storey and either its ground cell (what
-/// can be seen from outside) or the room cells it lies in (what only shows from inside them).
+/// Which batch a static renderer merges into: what its material must share with the batch (see
+/// <see cref="MaterialLook.Shared"/>), its storey and either its ground cell (what can be seen from
+/// outside) or the room it mainly lies in (what only shows from inside the rooms). What stands wholly
+/// outside the house is not cut by storey (<see cref="AnyStorey"/>): from the yard every storey shows at once.
 /// </summary>
-public readonly record struct BatchKey(MaterialLook Look, int Storey, int CellX, int CellZ, ulong Rooms = 0);
+public readonly record struct BatchKey(MaterialLook Look, int Storey, int CellX, int CellZ, ulong Rooms = 0)
+{
+    public const int AnyStorey = -1;
+}
 
 /// <summary>
 /// The merged geometry of the static renderers that share a <see cref="BatchKey"/>, in world space.
@@ -28,13 +33,18 @@ public sealed class StaticBatch
     }
 
     public BatchKey Key { get; }
-    /// <summary>The batch's own material, made from its key's look and named after its first member's.</summary>
+    /// <summary>
+    /// The batch's own material, made from its key's look and named after its first member's. When the
+    /// look rides in the vertices it is white: each vertex's own colour and glow are in its parts.
+    /// </summary>
     public Material Material { get; }
     public int Storey => Key.Storey;
     public Bounds Bounds { get; internal set; }
     /// <summary>Pieces of at most <see cref="BatchPart.MaxVertices"/> vertices each.</summary>
     public IReadOnlyList<BatchPart> Parts { get; internal set; } = Array.Empty<BatchPart>();
     public int Revision { get; internal set; }
+    /// <summary>The vertices of all its parts.</summary>
+    public int VertexCount { get; internal set; }
     /// <summary>The room cells (a <see cref="CellMap"/> mask) its members lie in; the batch shows when any of them is seen.</summary>
     public ulong Cells { get; internal set; } = CellMap.Outside;
     public bool IsRetired { get; internal set; }

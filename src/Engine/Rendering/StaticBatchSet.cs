@@ -4,7 +4,7 @@ using Engine.Physics;
 namespace Engine.Rendering;
 
 /// <summary>
-/// Merges static renderers into <see cref="StaticBatch"/>es by material, storey and ground cell,
+/// Merges static renderers into <see cref="StaticBatch"/>es by shader, storey and ground cell or room,
 /// and keeps them in step with the scene at <see cref="Sync"/>: a renderer that joins, leaves,
 /// moves or changes its mesh or material rebuilds only the batch it belongs to. One that moves (a
 /// door leaf, a drawer) leaves its batch and is drawn on its own while it moves. Any renderer,
@@ -20,10 +20,12 @@ public sealed class StaticBatchSet
     public const int RestSyncs = 60;
 
     /// <summary>
-    /// Most renderers that come to rest are merged in one sync; the rest wait for the next ones, so
-    /// the many props that settle together after a load cost a few milliseconds a frame, not one long frame.
+    /// Vertices of existing batches one sync may rebuild for renderers that come to rest. Those bound
+    /// for one batch merge together, in one rebuild; those bound for batches past the budget wait for
+    /// the next syncs, so the many props that settle together after a load rebuild each batch about
+    /// once, over a few frames, and never make one long frame.
     /// </summary>
-    public const int MostSettlingPerSync = 4;
+    public const int SettlingVerticesPerSync = 12000;
 
     private sealed class Member
     {
@@ -45,6 +47,9 @@ public sealed class StaticBatchSet
     private readonly List<MeshRenderer> changed = new();
     private readonly Dictionary<MeshRenderer, (int Version, int Still)> stillness = new();
     private readonly List<MeshRenderer> settled = new();
+    /// <summary>Pieces that have come to rest this sync, by the batch they will join; the lists are kept for the next syncs.</summary>
+    private readonly Dictionary<BatchKey, List<MeshRenderer>> ready = new();
+    private int readyCount;
     private float[] storeyFloors = Array.Empty<float>();
     private float cellSize = 8f;
     private CellMap? cells;
@@ -161,15 +166,9 @@ public sealed class StaticBatchSet
             var (seen, still) = stillness.GetValueOrDefault(r, (version, -1));
             still = seen == version ? still + 1 : 0;
             stillness[r] = (version, still);
-            if (still >= RestSyncs && r.IsActiveAndEnabled && settled.Count < MostSettlingPerSync) settled.Add(r);
+            if (still >= RestSyncs && r.IsActiveAndEnabled) Ready(r);
         }
-        foreach (var r in settled)
-        {
-            unmerged.Remove(r);
-            stillness.Remove(r);
-            Join(r, resting: true);
-        }
-        settled.Clear();
+        if (readyCount > 0) Settle();
 
         Lighting?.Refresh(this);
         if (dirty.Count == 0) return;
@@ -202,16 +201,58 @@ public sealed class StaticBatchSet
         foreach (var (r, m) in all) Join(r, m.Resting);
     }
 
-    private void Join(MeshRenderer r, bool resting)
+    private void Ready(MeshRenderer r)
+    {
+        var key = KeyOf(r, out _);
+        if (!ready.TryGetValue(key, out var list)) ready[key] = list = new List<MeshRenderer>();
+        list.Add(r);
+        readyCount++;
+    }
+
+    /// <summary>
+    /// Merges the pieces that have come to rest, batch by batch: all of one batch's in the same sync,
+    /// and more batches while what they cost (their vertices rebuilt, the new pieces' lit) fits the budget.
+    /// </summary>
+    private void Settle()
+    {
+        int budget = SettlingVerticesPerSync;
+        foreach (var (key, list) in ready)
+        {
+            if (list.Count == 0) continue;
+            int cost = batches.TryGetValue(key, out var b) ? b.VertexCount : 0;
+            foreach (var r in list) cost += PrimitiveGeometry.For(r.Mesh).Positions.Length * BakeCost;
+            // The first always goes, however dear: else it would wait for ever.
+            if (settled.Count > 0 && cost > budget) continue;
+            budget -= cost;
+            settled.AddRange(list);
+        }
+        foreach (var r in settled)
+        {
+            unmerged.Remove(r);
+            stillness.Remove(r);
+            Join(r, resting: true);
+        }
+        settled.Clear();
+        foreach (var list in ready.Values) list.Clear();
+        // Keys of batches long since settled would pile up.
+        if (ready.Count > 256) ready.Clear();
+        readyCount = 0;
+    }
+
+    /// <summary>How many rebuilt vertices lighting one new vertex costs as much as (its rays to the lamps, the sky and round it).</summary>
+    private const int BakeCost = 8;
+
+    private BatchKey KeyOf(MeshRenderer r, out ulong rooms)
     {
         var bounds = r.WorldBounds;
-        var c = bounds.Center;
-        ulong rooms = cells?.MaskOf(bounds) ?? CellMap.Outside;
+        rooms = cells?.MaskOf(bounds) ?? CellMap.Outside;
+        return KeyOf(MaterialLook.Of(r.Material).Shared(), rooms, bounds.Center);
+    }
+
+    private void Join(MeshRenderer r, bool resting)
+    {
         var look = MaterialLook.Of(r.Material);
-        // Seen from outside: by ground cell, as the yard. Only from inside: by the rooms it lies in.
-        var key = (rooms & CellMap.Outside) != 0
-            ? new BatchKey(look, StoreyOf(c.Y), (int)MathF.Floor(c.X / cellSize), (int)MathF.Floor(c.Z / cellSize))
-            : new BatchKey(look, StoreyOf(c.Y), 0, 0, rooms);
+        var key = KeyOf(r, out ulong rooms);
         if (!batches.TryGetValue(key, out var batch)) batches[key] = batch = new StaticBatch(key, r.Material.Name);
         batch.members.Add(r);
         members[r] = new Member { Batch = batch, Version = r.Transform.Version, Mesh = r.Mesh, Resting = resting, Cells = rooms, Look = look };
@@ -219,6 +260,21 @@ public sealed class StaticBatchSet
         // Only static pieces cast baked shadows: a resting one may move off, and the light it
         // shaded would stay dark (it also made the baker's rays four times dearer in the house).
         if (!resting) Lighting?.Joined(r);
+    }
+
+    /// <summary>
+    /// Seen from outside: by ground cell, as the yard; what only the yard sees whatever the storey (it sees them all at once).
+    /// Only from inside: by the room it mainly lies in; the batch shows whenever any of its members' rooms does.
+    /// </summary>
+    private BatchKey KeyOf(MaterialLook shared, ulong rooms, Vector3 c)
+    {
+        int x = (int)MathF.Floor(c.X / cellSize), z = (int)MathF.Floor(c.Z / cellSize);
+        if (rooms == CellMap.Outside) return new BatchKey(shared, BatchKey.AnyStorey, x, z, CellMap.Outside);
+        // What also faces a room keeps to its storey: from inside, the other storeys' outer walls are hidden.
+        if ((rooms & CellMap.Outside) != 0) return new BatchKey(shared, StoreyOf(c.Y), x, z);
+        ulong home = cells!.CellsAt(c) & rooms;
+        if (home == 0) home = rooms;
+        return new BatchKey(shared, StoreyOf(c.Y), 0, 0, home & (~home + 1));
     }
 
     private void Leave(MeshRenderer r, Member m)
@@ -245,23 +301,32 @@ public sealed class StaticBatchSet
             batches.Remove(batch.Key);
             batch.IsRetired = true;
             batch.Parts = Array.Empty<BatchPart>();
+            batch.VertexCount = 0;
             return;
         }
-        var builder = new BatchMeshBuilder { PatternSize = batch.Material.PatternSize, Mottle = batch.Material.Mottle };
+        var builder = new BatchMeshBuilder();
+        var looks = new MaterialLook[batch.Members.Count];
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
         ulong rooms = 0;
         for (int k = 0; k < batch.Members.Count; k++)
         {
             var r = batch.Members[k];
-            rooms |= members.TryGetValue(r, out var m) ? m.Cells : CellMap.Outside;
+            bool known = members.TryGetValue(r, out var m);
+            rooms |= known ? m!.Cells : CellMap.Outside;
+            looks[k] = known ? m!.Look : MaterialLook.Of(r.Material);
+            builder.PatternSize = looks[k].PatternSize;
+            builder.Mottle = looks[k].Mottle;
             var bounds = r.WorldBounds;
             min = Vector3.Min(min, bounds.Min);
             max = Vector3.Max(max, bounds.Max);
             float edge = Lighting?.EdgeLength(r, bounds) ?? float.PositiveInfinity;
             builder.Append(k, PrimitiveGeometry.For(r.Mesh), r.Mesh.Colors, r.Transform.LocalToWorld, edge);
         }
-        batch.Parts = builder.Finish();
+        var parts = builder.Finish();
+        foreach (var p in parts) p.Looks = looks;
+        batch.Parts = parts;
+        batch.VertexCount = parts.Sum(p => p.Positions.Length);
         batch.Bounds = new Bounds(min, max);
         batch.Cells = rooms;
     }

@@ -52,10 +52,14 @@ public class HouseViewTests(HouseFixture house)
     [Fact]
     public void Batches_NeverSpanTwoStoreys()
     {
-        var statics = house.Host.World.GetSystem<RenderWorld>().Statics;
+        var render = house.Host.World.GetSystem<RenderWorld>();
+        // Cut by the rooms, as drawing does.
+        _ = render.Portals;
+        var statics = render.Statics;
         statics.Sync();
         var area = house.Layout.Plan.HouseArea;
-        var inHouse = statics.Batches.Where(b => area.Contains(b.Bounds.Center.X, b.Bounds.Center.Z)).ToList();
+        // What only the yard sees is merged whatever its storey.
+        var inHouse = statics.Batches.Where(b => b.Storey != BatchKey.AnyStorey && area.Contains(b.Bounds.Center.X, b.Bounds.Center.Z)).ToList();
         Assert.True(inHouse.Select(b => b.Storey).Distinct().Count() >= 4, "the house's batches should fall on its four storeys");
         // A storey is 3.2 m; what reaches past it (a ladder, a slab's edge) stays well short of a second one.
         Assert.All(inHouse, b => Assert.True(b.Bounds.Size.Y < 4.5f, $"{b.Material.Name} on storey {b.Storey} spans {b.Bounds.Min.Y:F1} to {b.Bounds.Max.Y:F1} m"));

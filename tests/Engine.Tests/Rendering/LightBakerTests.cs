@@ -108,7 +108,9 @@ public class LightBakerTests
 
             door.Transform.Rotation = MathUtil.Euler(0, 90, 0);
             s.Statics.Sync();
-            var after = s.BatchOf(floor).Parts.SelectMany(p => p.Positions.Select((v, i) => ((v, p.Normals[i]), p.Light![i]))).ToList();
+            owner = s.BatchOf(floor).Members.ToList().IndexOf(floor);
+            var after = s.BatchOf(floor).Parts.SelectMany(p => p.Positions.Select((v, i) => (Owner: p.Owners[i], Key: (v, p.Normals[i]), Light: p.Light![i])))
+                .Where(v => v.Owner == owner).Select(v => (v.Key, v.Light)).ToList();
             Assert.Equal(before.Count, after.Count);
             Assert.All(after, a => Assert.Equal(before[a.Item1], a.Item2));
         }

@@ -98,6 +98,17 @@ public class PortalVisibilityTests
         Assert.False(v.Shows(Nodes(B), Box(5, 0, 1, 7, 3, 3)), "B is not in line with the window");
     }
 
+    [Fact]
+    public void AWindowSeenFromBehindItsRoom_LeadsNowhere()
+    {
+        using var r = new Rooms();
+        // North of the house, looking south through it at A's window: a line crosses the window's plane
+        // once, so sight from this side can only come back out of A, not go in.
+        var v = r.Look(new Vector3(1.5f, 1.5f, 9f), 180f);
+        Assert.True(v.Culls);
+        Assert.Equal(CellMap.Outside, v.Visible);
+    }
+
     [Theory]
     [InlineData(2f, 3.3f, 2f, false)]  // Just over a room's ceiling (in the floor above, say): culls nothing.
     [InlineData(2f, 1.5f, -20f, true)] // Well away from every room: the outside.
@@ -123,17 +134,20 @@ public class PortalVisibilityTests
         r.Scene.Statics.Sync();
 
         Assert.NotSame(r.Scene.BatchOf(inA), r.Scene.BatchOf(inB));
-        Assert.Equal(Nodes(A), r.Scene.BatchOf(inA).Cells);
+        Assert.Equal(Nodes(B), r.Scene.BatchOf(inB).Cells);
+        // The wall between merges into the first room it stands in, and that batch shows from either room.
+        Assert.Same(r.Scene.BatchOf(inA), r.Scene.BatchOf(wall));
         Assert.Equal(Nodes(A, B), r.Scene.BatchOf(wall).Cells);
-        // Seen from outside, the outer wall merges with the yard in its ground cell.
-        Assert.Same(r.Scene.BatchOf(yard), r.Scene.BatchOf(outer));
+        // Seen from outside and from A, the outer wall keeps apart from the yard, which only the outside sees.
+        Assert.NotSame(r.Scene.BatchOf(yard), r.Scene.BatchOf(outer));
         Assert.Equal(CellMap.Outside | Nodes(A), r.Scene.BatchOf(outer).Cells);
+        Assert.Equal(CellMap.Outside, r.Scene.BatchOf(yard).Cells);
 
         // Cells that change cut the batches again: a room built on the far side makes the wall an inner one.
         r.Scene.World.CreateObject("Room south").AddComponent<OcclusionArea>().SetBoxes([Box(0, 0, -4, 4, 3, 0)]);
         _ = r.Scene.Model.Portals;
         r.Scene.Statics.Sync();
-        Assert.Equal(Nodes(A, 3), r.Scene.BatchOf(outer).Cells);
-        Assert.NotSame(r.Scene.BatchOf(yard), r.Scene.BatchOf(outer));
+        Assert.Equal(Nodes(A, 3), r.Scene.BatchOf(outer).Cells & Nodes(A, 3));
+        Assert.Equal(0UL, r.Scene.BatchOf(outer).Cells & CellMap.Outside);
     }
 }

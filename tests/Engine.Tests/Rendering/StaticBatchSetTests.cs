@@ -6,10 +6,11 @@ namespace Engine.Tests.Rendering;
 
 public class StaticBatchSetTests
 {
-    private static readonly Material Wood = new("Wood", Color.White), Stone = new("Stone", Color.Gray);
+    // Unlit pieces keep a batch per look, so stone never shares the wood's batch.
+    private static readonly Material Wood = new("Wood", Color.White), Stone = new("Stone", Color.Gray) { Shader = "Unlit" };
 
     [Fact]
-    public void Sync_MergesByMaterialStoreyAndCell_WithBoundsInWorldSpace()
+    public void Sync_MergesByShaderStoreyAndCell_WithBoundsInWorldSpace()
     {
         using var s = new RenderScene();
         s.Statics.StoreyFloors = [0f, 3f];
@@ -22,38 +23,64 @@ public class StaticBatchSetTests
         var moving = s.Box("moving", new Vector3(1, 1, 1), Wood, isStatic: false);
         s.Statics.Sync();
 
-        Assert.Equal(4, s.Statics.Batches.Count);
+        // Without room cells all is yard, which sees every storey at once: only the ground cell and the shader part them.
+        Assert.Equal(3, s.Statics.Batches.Count);
         Assert.Same(s.BatchOf(a), s.BatchOf(b));
-        Assert.NotSame(s.BatchOf(a), s.BatchOf(upstairs));
+        Assert.Same(s.BatchOf(a), s.BatchOf(upstairs));
         Assert.NotSame(s.BatchOf(a), s.BatchOf(farAway));
         Assert.NotSame(s.BatchOf(a), s.BatchOf(stone));
-        Assert.Equal(2, s.BatchOf(upstairs).Storey);
+        Assert.Equal(BatchKey.AnyStorey, s.BatchOf(upstairs).Storey);
         Assert.Equal([moving], s.Statics.Unmerged);
-        // Bounds stay in the game's space: the two boxes span z 0.5 to 5.5.
+        // Bounds stay in the game's space: the boxes span z 0.5 to 5.5.
         var bounds = s.BatchOf(a).Bounds;
         Assert.Equal(0.5f, bounds.Min.Z, 4);
         Assert.Equal(5.5f, bounds.Max.Z, 4);
-        Assert.Equal(48, s.BatchOf(a).Parts.Sum(p => p.Positions.Length));
+        Assert.Equal(72, s.BatchOf(a).Parts.Sum(p => p.Positions.Length));
     }
 
     [Fact]
-    public void MaterialsThatLookAlike_ShareABatch_UntilOneChanges()
+    public void PiecesOfEveryColourAndPattern_ShareABatch_EachVertexCarryingItsOwnLook()
     {
         using var s = new RenderScene();
-        var paint = new Material("Paint", new Color(0.8f, 0.1f, 0.1f));
-        var a = s.Box("a", new Vector3(1, 1, 1), paint);
-        var b = s.Box("b", new Vector3(2, 1, 1), paint.Clone());
+        var red = new Material("Paint", new Color(0.8f, 0.1f, 0.1f));
+        var lamp = new Material("Lamp", new Color(0.9f, 0.9f, 0.7f)) { Emission = new Color(0.5f, 0.4f, 0.2f) };
+        var floor = new Material("Floor", new Color(0.4f, 0.3f, 0.2f)) { Shader = "Boards" };
+        var glass = new Material("Glass", new Color(0.6f, 0.7f, 0.8f, 0.3f));
+        var a = s.Box("a", new Vector3(1, 1, 1), red);
+        var b = s.Box("b", new Vector3(2, 1, 1), lamp);
+        var c = s.Box("c", new Vector3(3, 1, 1), floor);
+        var window = s.Box("window", new Vector3(2, 1, 2), glass);
+        var sign = s.Box("sign", new Vector3(2, 1, 3), Stone);
         s.Statics.Sync();
-        Assert.Same(s.BatchOf(a), s.BatchOf(b));
 
-        // The batch keeps the look it was built with; the repainted piece leaves for a batch of its own.
         var shared = s.BatchOf(a);
-        b.Material.Emission = new Color(0.5f, 0f, 0f);
+        Assert.Same(shared, s.BatchOf(b));
+        Assert.Same(shared, s.BatchOf(c));
+        // See-through and unlit pieces keep batches of their own look.
+        Assert.NotSame(shared, s.BatchOf(window));
+        Assert.NotSame(shared, s.BatchOf(sign));
+        Assert.Equal(glass.Color, s.BatchOf(window).Material.Color);
+        Assert.Equal(Color.White, shared.Material.Color);
+        Assert.Equal((red.Color, Color.Black, "Lit"), LookOf(shared, a));
+        Assert.Equal((lamp.Color, lamp.Emission, "Lit"), LookOf(shared, b));
+        Assert.Equal((floor.Color, Color.Black, "Boards"), LookOf(shared, c));
+
+        // Repainting a piece rebuilds its batch with the new colour in its vertices.
+        int revision = shared.Revision;
+        a.Material.Color = new Color(0.1f, 0.8f, 0.1f);
         s.Statics.Sync();
-        Assert.NotSame(shared, s.BatchOf(b));
         Assert.Same(shared, s.BatchOf(a));
-        Assert.Equal(Color.Black, shared.Material.Emission);
-        Assert.Equal(new Color(0.5f, 0f, 0f), s.BatchOf(b).Material.Emission);
+        Assert.True(shared.Revision > revision);
+        Assert.Equal(new Color(0.1f, 0.8f, 0.1f), LookOf(shared, a).Colour);
+    }
+
+    /// <summary>The colour, glow and shader every vertex of <paramref name="r"/> carries; they must agree.</summary>
+    private static (Color Colour, Color Glow, string Shader) LookOf(StaticBatch batch, MeshRenderer r)
+    {
+        int owner = batch.Members.ToList().IndexOf(r);
+        var looks = batch.Parts.SelectMany(p => Enumerable.Range(0, p.Positions.Length).Where(i => p.Owners[i] == owner)
+            .Select(i => (p.SurfaceColor(i), p.SurfaceEmission(i), p.SurfaceShader(i)))).Distinct().ToList();
+        return Assert.Single(looks);
     }
 
     [Fact]
@@ -136,20 +163,49 @@ public class StaticBatchSetTests
     }
 
     [Fact]
-    public void ManyRenderersComingToRest_MergeAFewASync_AndCastNoBakedShadows()
+    public void ManyRenderersComingToRest_MergeInOneRebuildOfTheirBatch_AndCastNoBakedShadows()
     {
         using var s = new RenderScene();
-        s.Box("floor", new Vector3(0, -0.5f, 0), Stone, size: new Vector3(20, 1, 20));
-        var props = Enumerable.Range(0, 10).Select(i => s.Box("prop " + i, new Vector3(i * 1.5f - 7f, 0.5f, 0), Wood, isStatic: false)).ToList();
+        s.Box("floor", new Vector3(0, -0.5f, 0), Wood, size: new Vector3(20, 1, 20));
+        // All in the floor's ground cell.
+        var props = Enumerable.Range(0, 10).Select(i => s.Box("prop " + i, new Vector3(i * 0.7f + 0.3f, 0.5f, 0.5f), Wood, isStatic: false)).ToList();
         s.Statics.Sync();
+        var floorBatch = s.Statics.Batches.Single();
+        int revision = floorBatch.Revision;
         int floorTriangles = s.Statics.Occluders!.TriangleCount;
         for (int i = 1; i <= StaticBatchSet.RestSyncs; i++) s.Statics.Sync();
 
-        // One long sync once merged them all (over a second in the house); now a few at a time.
-        Assert.Equal(StaticBatchSet.MostSettlingPerSync, props.Count(s.Statics.IsMerged));
-        for (int i = 0; i < 2; i++) s.Statics.Sync();
-        Assert.All(props, p => Assert.True(s.Statics.IsMerged(p)));
+        // Merged a few a sync, they once rebuilt the floor's batch once each.
+        Assert.All(props, p => Assert.Same(floorBatch, s.BatchOf(p)));
+        Assert.Equal(revision + 1, floorBatch.Revision);
         // A prop that rests may move off again; the light it would shade must not stay dark.
         Assert.Equal(floorTriangles, s.Statics.Occluders.TriangleCount);
+    }
+
+    [Fact]
+    public void RenderersComingToRest_WaitWhenTheirBatchesTogetherAreTooBigForOneSync()
+    {
+        using var s = new RenderScene();
+        s.Statics.CellSize = 8f;
+        // Two ground cells, each with a batch past the sync's budget.
+        var grids = new[] { 0f, 20f }.Select(x => s.Box("ground " + x, new Vector3(x, -0.5f, 0), Wood)).ToList();
+        foreach (var g in grids) g.Mesh = Scatter(StaticBatchSet.SettlingVerticesPerSync / 2 + 300);
+        s.Statics.Sync();
+        Assert.All(grids, g => Assert.True(s.BatchOf(g).VertexCount > StaticBatchSet.SettlingVerticesPerSync / 2));
+        var near = s.Box("near", new Vector3(0, 0.5f, 0), Wood, isStatic: false);
+        var far = s.Box("far", new Vector3(20, 0.5f, 0), Wood, isStatic: false);
+        for (int i = 0; i <= StaticBatchSet.RestSyncs + 2 && !s.Statics.IsMerged(near) && !s.Statics.IsMerged(far); i++) s.Statics.Sync();
+
+        Assert.Single(new[] { near, far }, s.Statics.IsMerged);
+        s.Statics.Sync();
+        Assert.True(s.Statics.IsMerged(near) && s.Statics.IsMerged(far));
+    }
+
+    /// <summary>Loose triangles, none sharing a vertex, within a metre of the origin.</summary>
+    private static Mesh Scatter(int vertices)
+    {
+        int n = vertices / 3 * 3;
+        var v = Enumerable.Range(0, n).Select(i => new Vector3(i % 3 == 1 ? 0.01f : 0f, 0f, i % 3 == 2 ? 0.01f : 0f) + new Vector3((i / 3 % 97) / 97f, 0f, (i / 3 / 97 % 97) / 97f)).ToArray();
+        return Mesh.Custom("scatter", v, Enumerable.Repeat(Vector3.UnitY, n).ToArray(), Enumerable.Range(0, n).ToArray());
     }
 }

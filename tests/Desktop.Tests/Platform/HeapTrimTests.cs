@@ -1,0 +1,40 @@
+using Desktop.Platform;
+using Xunit;
+
+namespace Desktop.Tests.Platform;
+
+public sealed class HeapTrimTests
+{
+    [Fact]
+    public void Trims_WhenShown_ThenOnceTheGeometryHasStayedUnchanged()
+    {
+        var trims = new List<string>();
+        var trim = new HeapTrim(trims.Add);
+        trim.Frame(1, "House"); // nothing shown yet: nothing to wait for
+        Assert.Empty(trims);
+
+        trim.SceneShown("House");
+        Assert.Equal(["'House' shown"], trims);
+
+        // Settling pieces keep merging: each change starts the count again.
+        for (int frame = 0; frame < 3 * HeapTrim.SettledFrames; frame++) trim.Frame(frame / (HeapTrim.SettledFrames / 2), "House");
+        Assert.Single(trims);
+
+        for (int frame = 0; frame <= HeapTrim.SettledFrames; frame++) trim.Frame(7, "House");
+        Assert.Equal(["'House' shown", "'House' settled"], trims);
+
+        for (int frame = 0; frame < 2 * HeapTrim.SettledFrames; frame++) trim.Frame(frame, "House");
+        Assert.Equal(2, trims.Count);
+    }
+
+    [Fact]
+    public void ANewScene_WaitsForItsOwnGeometry()
+    {
+        var trims = new List<string>();
+        var trim = new HeapTrim(trims.Add);
+        trim.SceneShown("MainMenu");
+        trim.SceneShown("House");
+        for (int frame = 0; frame <= HeapTrim.SettledFrames; frame++) trim.Frame(3, "House");
+        Assert.Equal(["'MainMenu' shown", "'House' shown", "'House' settled"], trims);
+    }
+}
