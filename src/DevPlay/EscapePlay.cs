@@ -96,11 +96,8 @@ public static class EscapePlay
         var hitch = world.Find(TractorEpisode.HitchName);
         if (!tractor.colocado) { play.Fail("the tractor did not reach the lake"); yield break; }
         if (hitch is null) { play.Fail("no hitch on the tractor"); yield break; }
-        // Aimed at the tractor's tail, where a chain is hooked: from beside the tractor, where the
-        // player got off, if it is in reach there, else from a clear place before it.
-        var tail = hitch.Transform.TransformPoint(new Vector3(0f, 0f, -0.45f));
-        yield return walk.LookAt(tail);
-        if (!EndingsPlay.AimedAt(hitch)) yield return EndingsPlay.StandFacing(world, walk, hitch, tail, 1.6f);
+        // Aimed at the tractor's tail, where a chain is hooked.
+        yield return EndingsPlay.StandFacing(world, walk, hitch, hitch.Transform.TransformPoint(new Vector3(0f, 0f, -0.45f)), 1.6f);
         yield return Tap(world, keys, Key.E);
         yield return Seconds(world, 6f);
         yield return Shot(play, "06-car-pulled-out");

@@ -162,11 +162,6 @@ public sealed class Walker(World world, ScriptedInput keys, TaviPlayer player)
                 }
                 if (door.isClosed) Log.Warning($"Scripted walk: the {door.Name} stays shut (aiming at {InteractionManagerScript.Instance?.currentInteractableObject?.Name ?? "nothing"}).");
             }
-            else if (Detour(to, corner) is { } round)
-            {
-                // Something the mesh does not know of (a vehicle parked where it was driven): round its corner.
-                yield return Across(round, 0.3f);
-            }
             else
             {
                 var side = tries % 2 == 0 ? Key.A : Key.D;
@@ -403,33 +398,6 @@ public sealed class Walker(World world, ScriptedInput keys, TaviPlayer player)
         for (var t = hit.GameObject.Transform; t is not null; t = t.Parent)
             if (t.GameObject.GetComponent<Puerta>() is { isClosed: true } door) return door;
         return null;
-    }
-
-    /// <summary>
-    /// The nearest corner, clear of it by a body's width and in the open, of the solid thing right
-    /// ahead that the walk runs into, on the way to <paramref name="next"/>; null when nothing is ahead.
-    /// </summary>
-    private Vector3? Detour(Vector3 heading, Vector3 next)
-    {
-        if (heading.LengthSquared() < 1e-6f) return null;
-        var knee = new Vector3(0f, 0.5f, 0f);
-        var feet = Feet;
-        if (!world.Physics.Raycast(feet + knee, Vector3.Normalize(heading), out var hit, 1.2f, solid, QueryTriggerInteraction.Ignore) || hit.Collider is null) return null;
-        // A door's leaf is opened or stepped round by the caller.
-        for (var t = hit.GameObject.Transform; t is not null; t = t.Parent) if (t.GameObject.GetComponent<Puerta>() is not null) return null;
-        var box = hit.Collider.Bounds;
-        const float clear = 0.7f;
-        Vector3? best = null;
-        float shortest = float.MaxValue;
-        foreach (var (x, z) in new[] { (box.Min.X - clear, box.Min.Z - clear), (box.Min.X - clear, box.Max.Z + clear), (box.Max.X + clear, box.Min.Z - clear), (box.Max.X + clear, box.Max.Z + clear) })
-        {
-            var c = new Vector3(x, feet.Y, z);
-            var to = c - feet;
-            if (world.Physics.Raycast(feet + knee, to, out _, to.Length(), solid, QueryTriggerInteraction.Ignore)) continue;
-            float d = to.Length() + Flat(next - c).Length();
-            if (d < shortest) (best, shortest) = (c, d);
-        }
-        return best;
     }
 
     private void Release()
