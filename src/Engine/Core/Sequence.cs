@@ -9,14 +9,17 @@ namespace Engine;
 /// </summary>
 public sealed class Sequence : IWait
 {
-    private readonly Stack<IEnumerator> stack = new();
+    // The iterator being stepped, and those it waits inside (made only when one nests another:
+    // most sequences never do, and a start should cost as little as it can).
+    private IEnumerator? top;
+    private Stack<IEnumerator>? outer;
     private IWait? wait;
 
     internal Sequence(Component owner, string name, IEnumerator routine)
     {
         Owner = owner;
         Name = name;
-        stack.Push(routine);
+        top = routine;
     }
 
     public Component Owner { get; }
@@ -40,9 +43,8 @@ public sealed class Sequence : IWait
             if (!wait.IsDone(time)) return true;
             wait = null;
         }
-        while (IsRunning && stack.Count > 0)
+        while (IsRunning && top is not null)
         {
-            var top = stack.Peek();
             bool more;
             try { more = top.MoveNext(); }
             catch (Exception ex)
@@ -52,13 +54,14 @@ public sealed class Sequence : IWait
                 return false;
             }
             if (!IsRunning) return false;
-            if (!more) { stack.Pop(); continue; }
+            if (!more) { top = outer is { Count: > 0 } ? outer.Pop() : null; continue; }
             switch (top.Current)
             {
                 case null:
                     return true;
                 case IEnumerator nested:
-                    stack.Push(nested);
+                    (outer ??= new Stack<IEnumerator>()).Push(top);
+                    top = nested;
                     continue;
                 case IWait w:
                     w.Begin(time);

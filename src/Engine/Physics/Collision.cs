@@ -6,8 +6,9 @@ namespace Engine.Physics;
 /// A contact reported to one side of a pair: every member describes the other side, except
 /// <see cref="Normal"/> (pointing from the other collider toward the receiver) and
 /// <see cref="RelativeVelocity"/> (the other side's velocity minus the receiver's at the contact, before the impact).
+/// A value, so the contacts of a busy pile make no garbage.
 /// </summary>
-public sealed class Collision
+public readonly struct Collision
 {
     internal Collision(Collider collider, Vector3 contactPoint, Vector3 normal, Vector3 relativeVelocity, bool hasContact = true)
     {

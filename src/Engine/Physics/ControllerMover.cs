@@ -19,14 +19,16 @@ internal sealed class ControllerMover
 
     private readonly PhysicsWorld physics;
     private readonly Jitter2.World jitter;
-    private List<Hit> hits = new();
+    // Sized up front: a move into a corner of many colliders must not grow them mid-play.
+    private const int HitCapacity = 32;
+    private List<Hit> hits = new(HitCapacity);
     /// <summary>The hits being reported; swapped with <see cref="hits"/>, so a move the callbacks make records afresh without a copy.</summary>
-    private List<Hit> reporting = new();
+    private List<Hit> reporting = new(HitCapacity);
     private bool inReport;
     /// <summary>The hit handed to the callbacks of an outermost report (a nested one makes its own).</summary>
     private ControllerColliderHit? reusedHit;
-    private readonly List<IDynamicTreeProxy> candidates = new();
-    private readonly HashSet<Collider> reported = new();
+    private readonly List<IDynamicTreeProxy> candidates = new(4 * HitCapacity);
+    private readonly HashSet<Collider> reported = new(HitCapacity);
     private readonly DynamicTree.SweepCastFilterPre sweepPre;
     private readonly DynamicTree.SweepCastFilterPost sweepPost;
     private readonly DynamicTree.RayCastFilterPre rayPre;
@@ -386,7 +388,7 @@ internal sealed class ControllerMover
                 if (nested) hit = new ControllerColliderHit(cc, h.Collider, h.Point, h.Normal, h.Direction, h.Length);
                 else (hit = reusedHit ??= new ControllerColliderHit(cc, h.Collider, h.Point, h.Normal, h.Direction, h.Length))
                     .Set(cc, h.Collider, h.Point, h.Normal, h.Direction, h.Length);
-                PhysicsEvents.ToObject(cc.GameObject, PhysicsEvents.Hook.ControllerHit, null, null, hit);
+                PhysicsEvents.ToObject(cc.GameObject, PhysicsEvents.Hook.ControllerHit, null, default, hit);
             }
         }
         finally

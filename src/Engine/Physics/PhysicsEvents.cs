@@ -6,15 +6,15 @@ internal static class PhysicsEvents
     public enum Hook { TriggerEnter, TriggerStay, TriggerExit, CollisionEnter, CollisionExit, ControllerHit }
 
     /// <summary>To the collider's object and, when different, its rigid body's object.</summary>
-    public static void ToColliderOwners(Collider self, Hook hook, Collider? other, Collision? collision)
+    public static void ToColliderOwners(Collider self, Hook hook, Collider? other, in Collision collision = default)
     {
         var go = self.GameObject;
-        ToObject(go, hook, other, collision, null);
+        ToObject(go, hook, other, in collision, null);
         var rb = self.Body?.Rigidbody ?? (self.Body is null ? self.FindRigidbody() : null);
-        if (rb is not null && rb.GameObject != go) ToObject(rb.GameObject, hook, other, collision, null);
+        if (rb is not null && rb.GameObject != go) ToObject(rb.GameObject, hook, other, in collision, null);
     }
 
-    public static void ToObject(GameObject go, Hook hook, Collider? other, Collision? collision, ControllerColliderHit? hit)
+    public static void ToObject(GameObject go, Hook hook, Collider? other, in Collision collision, ControllerColliderHit? hit)
     {
         var list = go.Components;
         // Callbacks may add or remove components; walk by index and re-check the bounds.
@@ -29,8 +29,8 @@ internal static class PhysicsEvents
                     case Hook.TriggerEnter: c.OnTriggerEnter(other!); break;
                     case Hook.TriggerStay: c.OnTriggerStay(other!); break;
                     case Hook.TriggerExit: c.OnTriggerExit(other!); break;
-                    case Hook.CollisionEnter: c.OnCollisionEnter(collision!); break;
-                    case Hook.CollisionExit: c.OnCollisionExit(collision!); break;
+                    case Hook.CollisionEnter: c.OnCollisionEnter(collision); break;
+                    case Hook.CollisionExit: c.OnCollisionExit(collision); break;
                     default: c.OnControllerColliderHit(hit!); break;
                 }
             }

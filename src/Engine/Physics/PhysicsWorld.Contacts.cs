@@ -6,12 +6,14 @@ namespace Engine.Physics;
 
 public sealed partial class PhysicsWorld
 {
-    private List<ColliderPair> contactList = new();
-    private HashSet<ColliderPair> contactPairs = new();
-    private List<ColliderPair> nextContactList = new();
-    private HashSet<ColliderPair> nextContactPairs = new();
-    private readonly Dictionary<ColliderPair, ImpactInfo> impacts = new();
-    private readonly List<(ColliderPair Pair, bool Enter)> contactEvents = new();
+    // Touching pairs and their events, sized up front like the trigger pairs.
+    private const int PairCapacity = 128;
+    private List<ColliderPair> contactList = new(PairCapacity);
+    private HashSet<ColliderPair> contactPairs = new(PairCapacity);
+    private List<ColliderPair> nextContactList = new(PairCapacity);
+    private HashSet<ColliderPair> nextContactPairs = new(PairCapacity);
+    private readonly Dictionary<ColliderPair, ImpactInfo> impacts = new(PairCapacity);
+    private readonly List<(ColliderPair Pair, bool Enter)> contactEvents = new(PairCapacity);
 
     /// <summary>What a contact looked like when it began, before the solver changed the velocities.</summary>
     private readonly record struct ImpactInfo(Collider First, Vector3 Point, Vector3 Normal, Vector3 FirstVelocity, Vector3 SecondVelocity, long Step);

@@ -7,12 +7,14 @@ namespace Engine.Physics;
 public sealed partial class PhysicsWorld
 {
     // Overlapping pairs after the last step, in the order they were found (deterministic delivery).
-    private List<ColliderPair> triggerList = new();
-    private HashSet<ColliderPair> triggerPairs = new();
-    private List<ColliderPair> nextTriggerList = new();
-    private HashSet<ColliderPair> nextTriggerPairs = new();
-    private readonly List<IDynamicTreeProxy> triggerCandidates = new();
-    private readonly List<(ColliderPair Pair, PhysicsEvents.Hook Hook)> triggerEvents = new();
+    // Sized for a busy scene up front: a set that grows when the player walks into a crowded
+    // trigger would make garbage mid-play.
+    private List<ColliderPair> triggerList = new(PairCapacity);
+    private HashSet<ColliderPair> triggerPairs = new(PairCapacity);
+    private List<ColliderPair> nextTriggerList = new(PairCapacity);
+    private HashSet<ColliderPair> nextTriggerPairs = new(PairCapacity);
+    private readonly List<IDynamicTreeProxy> triggerCandidates = new(PairCapacity);
+    private readonly List<(ColliderPair Pair, PhysicsEvents.Hook Hook)> triggerEvents = new(PairCapacity);
 
     /// <summary>
     /// Jitter2 has no trigger bodies: triggers are kept out of the solver by the pair filter and
@@ -105,8 +107,8 @@ public sealed partial class PhysicsWorld
 
     private static void SendPair(ColliderPair pair, PhysicsEvents.Hook hook)
     {
-        PhysicsEvents.ToColliderOwners(pair.A, hook, pair.B, null);
-        PhysicsEvents.ToColliderOwners(pair.B, hook, pair.A, null);
+        PhysicsEvents.ToColliderOwners(pair.A, hook, pair.B);
+        PhysicsEvents.ToColliderOwners(pair.B, hook, pair.A);
     }
 
     /// <summary>A collider left the world: its overlaps and contacts end now, with exit callbacks to both sides.</summary>

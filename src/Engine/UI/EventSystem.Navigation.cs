@@ -58,8 +58,10 @@ public sealed partial class EventSystem
     {
         // Only menus take part; during play no canvas does and nothing is searched.
         candidates.Clear();
-        foreach (var canvas in World.UI.Canvases)
-            if (canvas.Navigation && canvas.IsActiveAndEnabled)
+        // By index: walking holds the axes, and an interface's enumerator would be garbage every repeat.
+        var canvases = World.UI.Canvases;
+        for (int i = 0; i < canvases.Count; i++)
+            if (canvases[i] is { Navigation: true, IsActiveAndEnabled: true } canvas)
                 foreach (var s in canvas.GameObject.GetComponentsInChildren<Selectable>())
                     if (IsNavigable(s)) candidates.Add(s);
         if (candidates.Count == 0) return null;

@@ -69,9 +69,11 @@ public sealed partial class GameGestor
     private IEnumerator TiempoCompleto()
     {
         double due = Time.TimeAsDouble + 1.0;
+        // One wait for every second of the day: it reads the moving due time.
+        var tick = new WaitUntil(() => Time.TimeAsDouble >= due - 1e-6);
         while (timePasado < ClockLimit)
         {
-            yield return new WaitUntil(() => Time.TimeAsDouble >= due - 1e-6);
+            yield return tick;
             timePasado++;
             due += 1.0;
         }

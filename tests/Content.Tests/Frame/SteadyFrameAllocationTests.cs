@@ -14,25 +14,21 @@ namespace Content.Tests.Frame;
 public class SteadyFrameAllocationTests
 {
     [Fact]
-    public void WalkingInTheHouse_TheseStagesAllocateNothing()
+    public void WalkingInTheHouse_AllocatesNothing()
     {
         using var session = new HouseSession();
         var host = session.Host;
         host.Input.Hold(Key.W);
         host.Step(60);
-        FrameStage[] quiet =
-        [
-            FrameStage.Input, FrameStage.FirstFrame, FrameStage.Timelines, FrameStage.InstanceLoads, FrameStage.DelayedCalls,
-            FrameStage.LateUpdate, FrameStage.CameraBrains, FrameStage.Visibility, FrameStage.AudioMix, FrameStage.Render, FrameStage.EndOfFrame,
-        ];
+        FrameStage[] quiet = Enum.GetValues<FrameStage>().Where(s => s != FrameStage.Idle).ToArray();
         // Turning as it walks, so the view and the body's contacts change.
         AssertQuiet(session, quiet, () => tarnwick.CamController.instance!.desiredX += 3f);
     }
 
     /// <summary>
-    /// The doll's thinking in a chase (its sight, its decisions, its debug lines nobody reads) and its
-    /// paths, re-planned as the player runs, run every frame and must make no garbage; the one-shot
-    /// sounds of its steps and the physics' contact events are left out.
+    /// The doll's thinking in a chase (its sight, its decisions, its debug lines nobody reads), its
+    /// paths, re-planned as the player runs, its steps' sounds and its body's physics run every frame
+    /// and must make no garbage.
     /// </summary>
     [Fact]
     public void ChasedRoundTheYard_TheDollsThinkingAllocatesNothing()
@@ -57,12 +53,10 @@ public class SteadyFrameAllocationTests
         doll.Transform.Rotation = MathUtil.LookRotation(player.Transform.Position - start);
         for (int i = 0; i < 90; i++) { Run(); host.Step(); }
         Assert.Same(doll.StChase, doll.currentState);
-        FrameStage[] quiet =
-        [
-            FrameStage.Input, FrameStage.PointerRouting, FrameStage.Update, FrameStage.Timelines, FrameStage.InstanceLoads,
-            FrameStage.DelayedCalls, FrameStage.Navigation, FrameStage.LateUpdate, FrameStage.CameraBrains, FrameStage.AudioMix, FrameStage.Render, FrameStage.EndOfFrame,
-        ];
-        AssertQuiet(session, quiet, Run);
+        FrameStage[] quiet = Enum.GetValues<FrameStage>().Where(s => s != FrameStage.Idle).ToArray();
+        // Out of view and back, the doll restarts its unseen timer: a sequence and its iterator, a
+        // hundred bytes for each change of view, not a frame's cost; walking checks Visibility.
+        AssertQuiet(session, quiet.Where(s => s != FrameStage.Visibility).ToArray(), Run);
         Assert.Same(doll.StChase, doll.currentState);
     }
 

@@ -33,6 +33,35 @@ public class SequenceTests
         for (int i = 1; ; i++) { into.Add(i); yield return null; }
     }
 
+    [Fact]
+    public void NestedIterators_RunInsideOut_ThenTheOuterGoesOn()
+    {
+        var (host, owner) = Make();
+        using var _ = host;
+        var log = new List<string>();
+        IEnumerator Leaf(string name)
+        {
+            log.Add(name + " 1");
+            yield return null;
+            log.Add(name + " 2");
+        }
+        IEnumerator Middle()
+        {
+            yield return Leaf("a");
+            yield return Leaf("b");
+            log.Add("middle done");
+        }
+        IEnumerator Outer()
+        {
+            yield return Middle();
+            log.Add("outer done");
+        }
+        var seq = owner.StartSequence("s", Outer());
+        host.Step(3);
+        Assert.Equal(new[] { "a 1", "a 2", "b 1", "b 2", "middle done", "outer done" }, log);
+        Assert.False(seq.IsRunning);
+    }
+
     private sealed class StartsInUpdate : Component
     {
         public readonly List<int> Frames = new();

@@ -84,6 +84,35 @@ public class RigidbodyTests
         Assert.False(exit.HasContact); // an exit has no point or normal to act on
     }
 
+    private sealed class CollisionCounter : Component
+    {
+        public int Enters, Exits;
+        protected internal override void OnCollisionEnter(Collision c) => Enters++;
+        protected internal override void OnCollisionExit(Collision c) => Exits++;
+    }
+
+    /// <summary>A ball bounced again and again: its contacts begin and end with no garbage.</summary>
+    [Fact]
+    public void ContactsBeginningAndEnding_AllocateNothing()
+    {
+        using var s = new PhysicsScene();
+        s.Floor();
+        var ball = s.Ball("Ball", new Vector3(0f, 0.6f, 0f));
+        var counter = ball.GameObject.AddComponent<CollisionCounter>();
+        void Bounce(int times)
+        {
+            for (int i = 0; i < times; i++)
+            {
+                ball.Velocity = new Vector3(0f, 3f, 0f);
+                s.Step(40);
+            }
+        }
+        Bounce(3);
+        int enters = counter.Enters;
+        Assert.Equal(0, Core.Allocations.Fewest(() => Bounce(5)));
+        Assert.True(counter.Enters >= enters + 5 && counter.Exits >= 5, $"{counter.Enters} enters, {counter.Exits} exits");
+    }
+
     [Fact]
     public void IgnoredLayers_PassThroughEachOther_OthersStillCollide()
     {

@@ -14,6 +14,9 @@ public sealed class VisibleLord : Component
     /// <summary>The unseen timer runs.</summary>
     public bool buscoPlayer;
 
+    // One wait for every start: the doll leaves the view again and again in a chase.
+    private readonly WaitForSeconds unseen = new(UnseenSeconds);
+
     protected override void OnBecameVisible()
     {
         buscoPlayer = false;
@@ -29,7 +32,7 @@ public sealed class VisibleLord : Component
     private IEnumerator LongTimeNosee()
     {
         buscoPlayer = true;
-        yield return new WaitForSeconds(UnseenSeconds);
+        yield return unseen;
         var ia = GestorIA.Instance;
         var doll = ia?.controller;
         if (doll is not null && doll.currentState == doll.StPatrol && Sight.IsExplore && Sight.PlayerRoot() is { } player)
