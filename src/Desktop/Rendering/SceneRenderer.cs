@@ -33,7 +33,7 @@ internal sealed class SceneRenderer : IDisposable
     private Raylib_cs.Material material;
     private int frameStamp;
 
-    private readonly record struct DrawItem(Raylib_cs.Mesh Mesh, EngineMaterial Material, Matrix4x4 Transform, Bounds Bounds, float DistanceSquared, MeshRenderer? Renderer);
+    private readonly record struct DrawItem(Raylib_cs.Mesh Mesh, EngineMaterial Material, Matrix4x4 Transform, Bounds Bounds, float DistanceSquared, MeshRenderer? Renderer, StaticBatch? Batch = null);
 
     public SceneRenderer()
     {
@@ -118,7 +118,7 @@ internal sealed class SceneRenderer : IDisposable
         }
         foreach (var b in visibleBatches)
             foreach (var mesh in statics.MeshesOf(b))
-                drawList.Add(new DrawItem(mesh, b.Material, Matrix4x4.Identity, b.Bounds, DistanceSquared(eye, b.Bounds), null));
+                drawList.Add(new DrawItem(mesh, b.Material, Matrix4x4.Identity, b.Bounds, DistanceSquared(eye, b.Bounds), null, b));
         var occluders = model.Statics.Occluders;
         if (!bare)
         {
@@ -186,7 +186,8 @@ internal sealed class SceneRenderer : IDisposable
         else if (d.Renderer is null)
         {
             n = lights.ForBatch(d.Bounds, chosen);
-            pattern = SurfacePattern.PerVertex;
+            // Picking the pattern per triangle costs the software rasteriser more than one known pattern.
+            pattern = d.Batch?.CommonShader is { } common ? SurfacePatterns.Of(common) : SurfacePattern.PerVertex;
             kind = ShadingKind.Baked;
         }
         else

@@ -55,7 +55,7 @@ internal sealed class ShaderWarmUp : IDisposable
     private static IEnumerable<(ShadingKind, SurfacePattern, int)> All()
     {
         yield return (ShadingKind.Bare, SurfacePattern.None, 0);
-        yield return (ShadingKind.Baked, SurfacePattern.PerVertex, 0);
+        foreach (var pattern in Enum.GetValues<SurfacePattern>()) yield return (ShadingKind.Baked, pattern, 0);
         for (int lights = 0; lights <= 2; lights++) yield return (ShadingKind.Lit, SurfacePattern.None, lights);
     }
 

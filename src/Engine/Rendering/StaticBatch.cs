@@ -43,6 +43,8 @@ public sealed class StaticBatch
     /// <summary>Pieces of at most <see cref="BatchPart.MaxVertices"/> vertices each.</summary>
     public IReadOnlyList<BatchPart> Parts { get; internal set; } = Array.Empty<BatchPart>();
     public int Revision { get; internal set; }
+    /// <summary>The shader every member's material names, or null when they differ (each vertex then names its own).</summary>
+    public string? CommonShader { get; internal set; }
     /// <summary>The vertices of all its parts.</summary>
     public int VertexCount { get; internal set; }
     /// <summary>The room cells (a <see cref="CellMap"/> mask) its members lie in; the batch shows when any of them is seen.</summary>

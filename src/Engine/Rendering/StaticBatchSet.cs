@@ -331,6 +331,10 @@ public sealed class StaticBatchSet
         foreach (var p in parts) p.Looks = looks;
         batch.Parts = parts;
         batch.VertexCount = parts.Sum(p => p.Positions.Length);
+        string? common = looks[0].Shader;
+        foreach (var l in looks)
+            if (l.Shader != common) { common = null; break; }
+        batch.CommonShader = common;
         batch.Bounds = new Bounds(min, max);
         batch.Cells = rooms;
     }

@@ -64,6 +64,9 @@ public class StaticBatchSetTests
         Assert.Equal((red.Color, Color.Black, "Lit"), LookOf(shared, a));
         Assert.Equal((lamp.Color, lamp.Emission, "Lit"), LookOf(shared, b));
         Assert.Equal((floor.Color, Color.Black, "Boards"), LookOf(shared, c));
+        // Mixed patterns name none for the whole batch; a batch of one names it.
+        Assert.Null(shared.CommonShader);
+        Assert.Equal("Lit", s.BatchOf(window).CommonShader);
 
         // Repainting a piece rebuilds its batch with the new colour in its vertices.
         int revision = shared.Revision;
