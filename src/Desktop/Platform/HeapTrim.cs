@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Runtime;
+using System.Runtime.InteropServices;
 
 namespace Desktop.Platform;
 
@@ -7,49 +8,94 @@ namespace Desktop.Platform;
 /// Gives the memory a scene's build left behind back to the system. Building the house and merging
 /// its geometry churns through more than the live heap (large arrays among it, which the collector
 /// never moves on its own), and a game allocates so little per frame afterwards that no collection
-/// would come to free it: one compacting collection when a scene first shows, and one more when its
-/// static geometry has stopped being merged again, return it at moments already spent waiting.
+/// would come to free it: one compacting collection when a scene first shows, more while its settling
+/// pieces are merged again (on a frame that already rebuilt, once that churn has passed a budget), and
+/// a last one when its static geometry has stopped changing.
 /// </summary>
-public sealed class HeapTrim
+public sealed partial class HeapTrim
 {
     /// <summary>Frames the static geometry must stay unchanged before it counts as settled.</summary>
     public const int SettledFrames = 90;
 
+    /// <summary>What the settling merges may allocate before a rebuilding frame also collects.</summary>
+    public const long SettlingBudget = 16L << 20;
+
     private readonly Action<string> collect;
+    private readonly Func<long> allocated;
     private int generation = -1;
     private int unchangedFrames;
     private bool waiting;
+    private long allocatedAtTrim;
 
     /// <param name="collect">What trimming does (a compacting collection unless a test says otherwise), given when.</param>
-    public HeapTrim(Action<string>? collect = null) => this.collect = collect ?? Collect;
+    /// <param name="allocated">Bytes allocated so far (the process's managed allocations unless a test says otherwise).</param>
+    public HeapTrim(Action<string>? collect = null, Func<long>? allocated = null)
+    {
+        this.collect = collect ?? Collect;
+        this.allocated = allocated ?? (() => GC.GetTotalAllocatedBytes());
+    }
 
     /// <summary>A scene has drawn its first frame: trim now and wait for its geometry to settle.</summary>
     public void SceneShown(string scene)
     {
-        collect($"'{scene}' shown");
+        Trim($"'{scene}' shown");
         waiting = true;
         generation = -1;
         unchangedFrames = 0;
     }
 
-    /// <summary>Called each frame with the static geometry's generation; trims once when it has stopped changing.</summary>
+    /// <summary>Called each frame with the static geometry's generation; trims as it settles and once when it has stopped changing.</summary>
     public void Frame(int staticsGeneration, string scene)
     {
         if (!waiting) return;
-        if (staticsGeneration != generation) { generation = staticsGeneration; unchangedFrames = 0; return; }
+        if (staticsGeneration != generation)
+        {
+            bool first = generation == -1;
+            generation = staticsGeneration;
+            unchangedFrames = 0;
+            if (!first && allocated() - allocatedAtTrim >= SettlingBudget) Trim($"'{scene}' settling");
+            return;
+        }
         if (++unchangedFrames < SettledFrames) return;
         waiting = false;
-        collect($"'{scene}' settled");
+        Trim($"'{scene}' settled");
+    }
+
+    private void Trim(string when)
+    {
+        collect(when);
+        allocatedAtTrim = allocated();
     }
 
     private static void Collect(string when)
     {
-        long before = GC.GetGCMemoryInfo().TotalCommittedBytes;
+        using var self = Process.GetCurrentProcess();
+        long before = self.WorkingSet64;
         long started = Stopwatch.GetTimestamp();
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-        long after = GC.GetGCMemoryInfo().TotalCommittedBytes;
+        // The graphics driver's own allocations leave free pages inside the C heap too.
+        if (OperatingSystem.IsLinux()) TrimNativeHeap();
+        double ms = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        self.Refresh();
         Engine.Log.Debug(FormattableString.Invariant(
-            $"Heap trimmed ({when}): {before / 1048576.0:F0} -> {after / 1048576.0:F0} MiB committed in {Stopwatch.GetElapsedTime(started).TotalMilliseconds:F0} ms."));
+            $"Heap trimmed ({when}) in {ms:F0} ms: resident {before / 1048576.0:F0} -> {self.WorkingSet64 / 1048576.0:F0} MiB, managed heap {GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0:F0} MiB committed."));
     }
+
+    private static bool nativeTrimMissing;
+
+    private static void TrimNativeHeap()
+    {
+        if (nativeTrimMissing) return;
+        try { MallocTrim(0); }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // Not glibc (musl, say): its heap is left as it is.
+            nativeTrimMissing = true;
+            Engine.Log.Debug($"The C heap cannot be trimmed here: {ex.Message}");
+        }
+    }
+
+    [LibraryImport("libc", EntryPoint = "malloc_trim")]
+    private static partial int MallocTrim(nuint pad);
 }

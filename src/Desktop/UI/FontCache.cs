@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 
 namespace Desktop.UI;
@@ -79,17 +80,27 @@ internal sealed class FontCache : IDisposable
 internal sealed class LoadedFont
 {
     private readonly Dictionary<int, float> advances = new();
+    private readonly Dictionary<int, int> indices = new();
+    private readonly Glyph[] glyphs;
     private readonly float fallback;
+    private readonly int fallbackIndex;
     private readonly bool owned;
+
+    private readonly record struct Glyph(float X, float Y, float Width, float Height, int OffsetX, int OffsetY, int AdvanceX);
 
     public unsafe LoadedFont(Font font, bool owned)
     {
         Font = font;
         this.owned = owned;
+        glyphs = new Glyph[font.GlyphCount];
         for (int i = 0; i < font.GlyphCount; i++)
         {
             var g = font.Glyphs[i];
-            advances[g.Value] = g.AdvanceX != 0 ? g.AdvanceX : font.Recs[i].Width;
+            var r = font.Recs[i];
+            glyphs[i] = new Glyph(r.X, r.Y, r.Width, r.Height, g.OffsetX, g.OffsetY, g.AdvanceX);
+            advances[g.Value] = g.AdvanceX != 0 ? g.AdvanceX : r.Width;
+            indices.TryAdd(g.Value, i);
+            if (g.Value == '?' && fallbackIndex == 0) fallbackIndex = i;
         }
         fallback = advances.TryGetValue('?', out var q) ? q : font.BaseSize / 2f;
     }
@@ -104,6 +115,48 @@ internal sealed class LoadedFont
         foreach (var rune in text.EnumerateRunes()) sum += advances.TryGetValue(rune.Value, out var a) ? a : fallback;
         return sum * pixelSize / Math.Max(1, Font.BaseSize);
     }
+
+    /// <summary>
+    /// Queues the glyph quads of one line of <paramref name="text"/> with its top-left at
+    /// <paramref name="position"/>, placed and sampled exactly as Raylib's own text drawing does.
+    /// </summary>
+    public void Queue(UiBatch batch, string text, Vector2 position, float fontSize, Raylib_cs.Color tint)
+    {
+        if (glyphs.Length == 0) return;
+        float scale = fontSize / Font.BaseSize;
+        float pad = Font.GlyphPadding;
+        float texWidth = Font.Texture.Width, texHeight = Font.Texture.Height;
+        uint texture = Font.Texture.Id;
+        float offsetX = 0f, offsetY = 0f;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            int codepoint = rune.Value;
+            var g = glyphs[indices.TryGetValue(codepoint, out int index) ? index : fallbackIndex];
+            if (codepoint == '\n')
+            {
+                offsetY += fontSize + LineSpacing;
+                offsetX = 0f;
+                continue;
+            }
+            if (codepoint != ' ' && codepoint != '\t')
+            {
+                float px = position.X + offsetX, py = position.Y + offsetY;
+                float x = px + g.OffsetX * scale - pad * scale;
+                float y = py + g.OffsetY * scale - pad * scale;
+                float w = (g.Width + 2f * pad) * scale, h = (g.Height + 2f * pad) * scale;
+                float sx = g.X - pad, sy = g.Y - pad, sw = g.Width + 2f * pad, sh = g.Height + 2f * pad;
+                batch.Add(texture,
+                    new Vector2(x, y), new Vector2(x, y + h), new Vector2(x + w, y + h), new Vector2(x + w, y),
+                    new Vector2(sx / texWidth, sy / texHeight), new Vector2(sx / texWidth, (sy + sh) / texHeight),
+                    new Vector2((sx + sw) / texWidth, (sy + sh) / texHeight), new Vector2((sx + sw) / texWidth, sy / texHeight),
+                    tint);
+            }
+            offsetX += g.AdvanceX == 0 ? g.Width * scale : g.AdvanceX * scale;
+        }
+    }
+
+    /// <summary>Raylib's default gap between lines of one drawn string.</summary>
+    private const int LineSpacing = 2;
 
     public void Unload()
     {

@@ -5,7 +5,7 @@ using Image = Engine.UI.Image;
 namespace Desktop.UI;
 
 /// <summary>Draws images: simple, sliced (nine-patch) and filled (horizontal, vertical, radial).</summary>
-internal sealed class ImagePainter(SpriteTextures textures)
+internal sealed class ImagePainter(SpriteTextures textures, UiBatch batch)
 {
     private readonly List<Vector2> fill = new();
     private Vector2[] points = new Vector2[16];
@@ -33,7 +33,7 @@ internal sealed class ImagePainter(SpriteTextures textures)
                     points[i] = Screen(new Vector2(rect.X + f.X * rect.Width, rect.Y + f.Y * rect.Height), m, windowHeight);
                     uvs[i] = new Vector2(f.X, 1f - f.Y);
                 }
-                UiGeometry.Fan(tex, points.AsSpan(0, fill.Count), uvs.AsSpan(0, fill.Count), colour);
+                UiGeometry.Fan(batch, tex, points.AsSpan(0, fill.Count), uvs.AsSpan(0, fill.Count), colour);
                 return;
             case ImageType.Sliced when tex != 0 && image.Sprite is { } sprite && sprites.Resolve(sprite) is { } data && sprite.Border != Vector4.Zero:
                 Sliced(rect, m, windowHeight, tex, sprite.Border, data.Width, data.Height, textures.Coverage(data), colour);
@@ -46,7 +46,7 @@ internal sealed class ImagePainter(SpriteTextures textures)
 
     // Border is left, bottom, right, top in texture pixels, drawn one canvas unit per pixel and
     // shrunk evenly when the rectangle is too small to hold it.
-    private static void Sliced(Engine.Rect r, Matrix3x2 m, float h, uint tex, Vector4 border, int tw, int th, TexelCoverage? coverage, Raylib_cs.Color c)
+    private void Sliced(Engine.Rect r, Matrix3x2 m, float h, uint tex, Vector4 border, int tw, int th, TexelCoverage? coverage, Raylib_cs.Color c)
     {
         float l = border.X, b = border.Y, rr = border.Z, t = border.W;
         float fx = l + rr > r.Width ? r.Width / (l + rr) : 1f;
@@ -77,8 +77,8 @@ internal sealed class ImagePainter(SpriteTextures textures)
             }
     }
 
-    private static void Quad(float x0, float y0, float x1, float y1, Vector2 uvMin, Vector2 uvMax, Matrix3x2 m, float h, uint tex, Raylib_cs.Color c) =>
-        UiGeometry.Quad(tex,
+    private void Quad(float x0, float y0, float x1, float y1, Vector2 uvMin, Vector2 uvMax, Matrix3x2 m, float h, uint tex, Raylib_cs.Color c) =>
+        UiGeometry.Quad(batch, tex,
             Screen(new Vector2(x0, y0), m, h), Screen(new Vector2(x0, y1), m, h),
             Screen(new Vector2(x1, y1), m, h), Screen(new Vector2(x1, y0), m, h),
             uvMin, uvMax, c);

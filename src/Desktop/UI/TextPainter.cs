@@ -9,7 +9,7 @@ namespace Desktop.UI;
 /// Draws screen text with the font cache. Layouts are kept per text component and rebuilt only when
 /// what they depend on changes (text, style, size, box).
 /// </summary>
-internal sealed class TextPainter(FontCache fonts)
+internal sealed class TextPainter(FontCache fonts, UiBatch batch)
 {
     private readonly FontMeasurer exact = new(fonts, MeasureMode.Exact);
     private readonly FontMeasurer ladder = new(fonts, MeasureMode.Ladder);
@@ -63,9 +63,13 @@ internal sealed class TextPainter(FontCache fonts)
                 // A tag's colour keeps its own hue and takes the text's alpha.
                 var colour = run.Tagged ? Multiply(run.Color with { A = run.Color.A * text.Color.A }, tint) : plain;
                 if (rotated)
+                {
+                    // Raylib turns the text itself; what is queued so far goes first.
+                    batch.Flush();
                     Raylib.DrawTextPro(font.Font, run.Text, at, Vector2.Zero, -angle * Engine.MathUtil.Rad2Deg, px, 0f, colour);
+                }
                 else
-                    Raylib.DrawTextEx(font.Font, run.Text, new Vector2(MathF.Round(at.X), MathF.Round(at.Y)), px, 0f, colour);
+                    font.Queue(batch, run.Text, new Vector2(MathF.Round(at.X), MathF.Round(at.Y)), px, colour);
             }
         }
     }

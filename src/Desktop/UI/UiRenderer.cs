@@ -23,6 +23,7 @@ public sealed class UiRenderer : IDisposable
     private readonly ImagePainter images;
     private readonly TextPainter texts;
     private readonly List<UiDrawItem> items = new();
+    private readonly UiBatch batch = new();
     private bool disposed;
 
     /// <param name="assetsRoot">The folder holding Fonts/DejaVuSans.ttf and Fonts/DejaVuSans-Bold.ttf (the output's Assets folder).</param>
@@ -32,8 +33,8 @@ public sealed class UiRenderer : IDisposable
         var bold = Path.Combine(assetsRoot, "Fonts", "DejaVuSans-Bold.ttf");
         if (!File.Exists(regular)) Log.Error($"UI font '{regular}' is missing.");
         fonts = new FontCache(regular, bold, Codepoints());
-        images = new ImagePainter(textures);
-        texts = new TextPainter(fonts);
+        images = new ImagePainter(textures, batch);
+        texts = new TextPainter(fonts, batch);
         WarmUp();
     }
 
@@ -49,7 +50,8 @@ public sealed class UiRenderer : IDisposable
         var clear = new Raylib_cs.Color(0, 0, 0, 0);
         // The window opens with depth testing off; the 3D pass turns it on for itself.
         foreach (uint tex in (ReadOnlySpan<uint>)[mipmapped, glyphs, 0u])
-            UiGeometry.Quad(tex, new Vector2(0, 4), Vector2.Zero, new Vector2(4, 0), new Vector2(4, 4), Vector2.Zero, Vector2.One, clear);
+            UiGeometry.Quad(batch, tex, new Vector2(0, 4), Vector2.Zero, new Vector2(4, 0), new Vector2(4, 4), Vector2.Zero, Vector2.One, clear);
+        batch.Flush();
         Rlgl.DrawRenderBatchActive();
     }
 
@@ -83,6 +85,7 @@ public sealed class UiRenderer : IDisposable
         }
         finally
         {
+            batch.Flush();
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableBackfaceCulling();
             items.Clear();

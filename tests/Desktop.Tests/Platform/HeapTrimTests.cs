@@ -9,7 +9,7 @@ public sealed class HeapTrimTests
     public void Trims_WhenShown_ThenOnceTheGeometryHasStayedUnchanged()
     {
         var trims = new List<string>();
-        var trim = new HeapTrim(trims.Add);
+        var trim = new HeapTrim(trims.Add, () => 0);
         trim.Frame(1, "House"); // nothing shown yet: nothing to wait for
         Assert.Empty(trims);
 
@@ -31,10 +31,34 @@ public sealed class HeapTrimTests
     public void ANewScene_WaitsForItsOwnGeometry()
     {
         var trims = new List<string>();
-        var trim = new HeapTrim(trims.Add);
+        var trim = new HeapTrim(trims.Add, () => 0);
         trim.SceneShown("MainMenu");
         trim.SceneShown("House");
         for (int frame = 0; frame <= HeapTrim.SettledFrames; frame++) trim.Frame(3, "House");
         Assert.Equal(["'MainMenu' shown", "'House' shown", "'House' settled"], trims);
+    }
+
+    [Fact]
+    public void SettlingMerges_CollectOnARebuildingFrame_OnceTheirChurnPassesTheBudget()
+    {
+        var trims = new List<string>();
+        long allocated = 0;
+        var trim = new HeapTrim(trims.Add, () => allocated);
+        trim.SceneShown("House");
+        trim.Frame(1, "House");
+        allocated = HeapTrim.SettlingBudget - 1;
+        trim.Frame(2, "House");
+        Assert.Single(trims);
+
+        allocated = HeapTrim.SettlingBudget + 5;
+        trim.Frame(2, "House"); // nothing rebuilt this frame: it waits for one that did
+        Assert.Single(trims);
+        trim.Frame(3, "House");
+        Assert.Equal("'House' settling", trims[^1]);
+
+        // The budget counts again from that collection.
+        allocated += HeapTrim.SettlingBudget / 2;
+        trim.Frame(4, "House");
+        Assert.Equal(2, trims.Count);
     }
 }
