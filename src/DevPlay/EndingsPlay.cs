@@ -57,8 +57,8 @@ public static class EndingsPlay
             // The photo lies in the safe upstairs, whose code is on the plate in the attic.
             if (offering == QuestRows.Photo) yield return SafePlay.Open(world, keys, TaviPlayer.Instance!, walk: walk);
             // The medal is in the well's bucket: the crank winds it up.
-            if (offering == QuestRows.Medal && world.FindObjectOfType<PuzzPozo>() is { } well) yield return WellPlay.WindUp(world, keys, TaviPlayer.Instance!, well);
-            yield return Take(world, keys, walk, offering);
+            if (offering == QuestRows.Medal && world.FindObjectOfType<PuzzPozo>() is { } well) yield return WellPlay.WindUp(world, keys, TaviPlayer.Instance!, well, walk: walk);
+            yield return Take(world, keys, walk, offering, standAt: offering == QuestRows.Photo ? SafePlay.Before(world) : null);
             if (!Holding(offering)) { play.Fail($"'{offering}' is not in the hand"); yield break; }
             int before = totems.numTotem;
             yield return UseOn(world, keys, walk, totem, above: 1.2f);
@@ -147,6 +147,8 @@ public static class EndingsPlay
         {
             if (director.partsUFO[i] is not { } part || !part.ActiveSelf) { play.Fail($"UFO part {i + 1} is not in the yard"); yield break; }
             part.Name = "UFO part " + (i + 1);
+            // A part in the barn (on its hay loft) is behind the stuck door.
+            if (InBarn(part.Transform.Position)) yield return ForceBarnDoor(play, keys, walk);
             yield return Take(world, keys, walk, part.Name, expectGone: false);
             yield return Tap(world, keys, Key.F);
             yield return Seconds(world, 0.3f);
@@ -202,13 +204,19 @@ public static class EndingsPlay
     }
 
     /// <summary>Walks up to the placed object of that name, looks at it and presses the action key.</summary>
-    public static IEnumerator Take(World world, ScriptedInput keys, Walker walk, string name, bool expectGone = true)
+    /// <param name="standAt">Where to stand for it, when the nearest clear spot is not the one a player would take (before an open safe, not beside its door).</param>
+    public static IEnumerator Take(World world, ScriptedInput keys, Walker walk, string name, bool expectGone = true, System.Numerics.Vector3? standAt = null)
     {
         var target = world.Find(name);
         if (target is null) { Log.Warning($"Scripted play: nothing called '{name}' in the house."); yield break; }
         // Aimed at its middle: its foot is on the top it lies on.
         var at = target.GetComponent<Engine.Physics.Collider>()?.Bounds.Center ?? target.Transform.Position;
-        yield return StandFacing(world, walk, target, at, 1.1f, rise: 1.7f);
+        if (standAt is { } spot)
+        {
+            yield return walk.To(spot, within: 0.3f);
+            yield return walk.LookAt(at);
+        }
+        else yield return StandFacing(world, walk, target, at, 1.1f, rise: 1.7f);
         // Shut in a drawer or a cabinet: its front is aimed at and opened first, as a player would.
         if (!AimedAt(target) && Holder(world, target) is { } holder)
         {
@@ -320,6 +328,9 @@ public static class EndingsPlay
         yield return Until(world, 1.5f, () => !door.isClosed);
         if (door.isClosed) Log.Warning($"Scripted play: the {name} did not open (keys {InventoryManagerScript.Instance?.inventoryQuantity(InventoryManagerScript.eInventoryItems.KeyRoom)}, held {InteractionManagerScript.Instance?.currentHeldObject?.Name}, aimed {InteractionManagerScript.Instance?.currentInteractableObject?.Name}, says {door.msgDoor?.interactionString}, player {TaviPlayer.Instance?.Transform.Position}).");
     }
+
+    /// <summary>Whether <paramref name="at"/> lies within the barn's walls.</summary>
+    private static bool InBarn(System.Numerics.Vector3 at) => at.X is > -32f and < -20f && at.Z is > 20f and < 34f;
 
     /// <summary>The barn's stuck door forced with eleven taps of the action key.</summary>
     public static IEnumerator ForceBarnDoor(ScriptedPlay play, ScriptedInput keys, Walker walk)

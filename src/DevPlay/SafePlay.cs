@@ -48,6 +48,14 @@ public static class SafePlay
         yield return Seconds(world, 1.2f);
     }
 
+    /// <summary>Where a player stands to reach into the open safe: straight before its door, clear of the leaf swung aside.</summary>
+    public static Vector3? Before(World world)
+    {
+        var safe = world.FindObjectOfType<Content.House.HouseAnchors>()?.Layout?.Safe;
+        if (safe is null) return null;
+        return safe.TransformPoint(new Vector3(0f, 0f, -0.3f)) with { Y = safe.Position.Y };
+    }
+
     private static IEnumerator TypeCode(World world, ScriptedInput keys, TaviPlayer player, string code, ScriptedPlay? play, string name, Walker? walk = null)
     {
         var door = world.Find(SafeEpisode.DoorName);

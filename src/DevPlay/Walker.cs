@@ -55,6 +55,20 @@ public sealed class Walker(World world, ScriptedInput keys, TaviPlayer player)
     /// <param name="carry">Whether a walk that gets nowhere carries the player the rest (a short step after someone who moves does not).</param>
     public IEnumerator To(Vector3 goal, float within = 0.45f, float seconds = 150f, bool carry = true)
     {
+        // Up on the hay loft the mesh does not lead: its ladder is climbed by hand, down and up.
+        if (FreeLadder(Feet) is { } down && goal.Y < Feet.Y - 1.5f) yield return ClimbDown(down);
+        if (FreeLadder(goal) is { } up && goal.Y > Feet.Y + 1.5f)
+        {
+            yield return To(up.Bottom, within: 0.3f, seconds, carry: false);
+            // The mesh stops short of the ladder's foot: the last steps straight to it.
+            if (Flat(Feet - up.Bottom).Length() < 5f) yield return Across(up.Bottom, 0.25f);
+            if (Flat(Feet - up.Bottom).Length() < 0.8f) yield return ClimbUp(up);
+            if (MathF.Abs(Feet.Y - goal.Y) < 0.6f)
+            {
+                yield return Across(goal, within);
+                if (Flat(Feet - goal).Length() <= within + 0.4f) { Walked++; yield break; }
+            }
+        }
         float spent = 0f, sinceGain = 0f;
         int tries = 0, next = 1;
         bool crouched = false;
@@ -167,6 +181,72 @@ public sealed class Walker(World world, ScriptedInput keys, TaviPlayer player)
         Log.Warning($"Scripted walk: from {end} the player did not reach {goal} on foot; carried the rest.");
         PlaySteps.Place(player, goal);
         yield return null;
+    }
+
+    /// <summary>The ladders no link of the mesh climbs: the hay loft's.</summary>
+    private static readonly string[] FreeLadders = { "Loft" };
+
+    /// <summary>Where a free ladder starts and ends, and the way its climber faces.</summary>
+    private readonly record struct LadderWay(Vector3 Bottom, Vector3 Top, float Yaw);
+
+    /// <summary>The free ladder whose top floor <paramref name="high"/> stands on, within a few metres of it; null if none.</summary>
+    private LadderWay? FreeLadder(Vector3 high)
+    {
+        var layout = world.FindObjectOfType<Content.House.HouseAnchors>()?.Layout;
+        if (layout is null) return null;
+        foreach (var name in FreeLadders)
+        {
+            if (!layout.TryGetAnchor($"Ladder.{name}.Top", out var top) || !layout.TryGetAnchor($"Ladder.{name}.Bottom", out var bottom)) continue;
+            if (Flat(top.Position - high).Length() > 5f || MathF.Abs(top.Position.Y - high.Y) > 0.6f) continue;
+            var f = bottom.Forward;
+            return new LadderWay(bottom.Position, top.Position, MathF.Atan2(f.X, f.Z) * MathUtil.Rad2Deg);
+        }
+        return null;
+    }
+
+    /// <summary>Facing the rungs, looking up and walking on: up the ladder and over its top onto the floor.</summary>
+    private IEnumerator ClimbUp(LadderWay ladder)
+    {
+        for (int i = 0; i < 20; i++) { Turn(ladder.Yaw, -ClimbPitch); yield return null; }
+        keys.Hold(Key.W);
+        for (float t = 0f; t < 10f && Feet.Y < ladder.Top.Y - 0.3f; t += world.Time.DeltaTime) { Turn(ladder.Yaw, -ClimbPitch); yield return null; }
+        for (float t = 0f; t < 4f && (Body is { climbing: true } || Feet.Y < ladder.Top.Y - 0.2f); t += world.Time.DeltaTime) { Turn(ladder.Yaw, -30f); yield return null; }
+        Release();
+        yield return Across(ladder.Top, 0.3f);
+    }
+
+    /// <summary>To the ladder's head, back onto the rungs, and down them looking down.</summary>
+    private IEnumerator ClimbDown(LadderWay ladder)
+    {
+        yield return Across(ladder.Top, 0.3f);
+        // Stepping into its top from the floor drops the body onto the rungs, where they hold it.
+        for (int i = 0; i < 20; i++) { Turn(ladder.Yaw + 180f, 0f); yield return null; }
+        keys.Hold(Key.W);
+        for (float t = 0f; t < 3f && Feet.Y > ladder.Top.Y - 0.3f; t += world.Time.DeltaTime) { Turn(ladder.Yaw + 180f, 0f); yield return null; }
+        Release();
+        yield return PlaySteps.Seconds(world, 0.5f);
+        for (int i = 0; i < 20; i++) { Turn(ladder.Yaw, ClimbPitch); yield return null; }
+        keys.Hold(Key.W);
+        for (float t = 0f; t < 10f && Feet.Y > ladder.Bottom.Y + 0.3f; t += world.Time.DeltaTime) { Turn(ladder.Yaw, ClimbPitch); yield return null; }
+        Release();
+        // Off the foot of the rungs, back onto the mesh.
+        keys.Hold(Key.S);
+        yield return PlaySteps.Seconds(world, 0.3f);
+        Release();
+    }
+
+    /// <summary>A few steps straight across a floor the mesh does not cover, to within <paramref name="within"/> of <paramref name="goal"/>.</summary>
+    private IEnumerator Across(Vector3 goal, float within)
+    {
+        for (float t = 0f; t < 6f; t += world.Time.DeltaTime)
+        {
+            var to = Flat(goal - Feet);
+            if (to.Length() <= within) break;
+            float off = Turn(MathF.Atan2(to.X, to.Z) * MathUtil.Rad2Deg, 0f);
+            if (MathF.Abs(off) < 40f) keys.Hold(Key.W); else keys.Release(Key.W);
+            yield return null;
+        }
+        Release();
     }
 
     /// <summary>

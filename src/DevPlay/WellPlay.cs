@@ -12,13 +12,16 @@ namespace DevPlay;
 public static class WellPlay
 {
     /// <summary>Turns the crank with the action key until the bucket is at the top.</summary>
-    public static IEnumerator WindUp(World world, ScriptedInput keys, TaviPlayer player, PuzzPozo well, ScriptedPlay? play = null)
+    /// <param name="walk">Walks the player to the crank's stand when given; carries them beside it otherwise.</param>
+    public static IEnumerator WindUp(World world, ScriptedInput keys, TaviPlayer player, PuzzPozo well, ScriptedPlay? play = null, Walker? walk = null)
     {
         Vector3 Handle() => well.GetComponent<Engine.Physics.Collider>()?.Bounds.Center ?? well.Transform.Position;
-        yield return StandNear(world, player, Handle(), 1.0f);
+        var stand = world.FindObjectOfType<Content.House.HouseAnchors>()?.Layout?.Anchor("WellCrank.Stand");
+        if (walk is not null && stand is not null) yield return walk.To(stand.Position, within: 0.35f);
+        else yield return StandNear(world, player, Handle(), 1.0f);
         for (int turn = 1; turn <= PuzzPozo.MaxTurns && well.dados < PuzzPozo.MaxTurns; turn++)
         {
-            yield return LookAt(world, player, Handle());
+            yield return walk is not null ? walk.LookAt(Handle()) : LookAt(world, player, Handle());
             yield return Tap(world, keys, Key.E);
             yield return Seconds(world, 0.3f);
             if (turn == 4 && play is not null) yield return Shot(play, "02-turning");

@@ -32,6 +32,12 @@ public sealed partial class NavMesh
         prepared = new PreparedBake(scene, input, Task.Run(() => NavMeshBuilder.Rasterize(input)));
     }
 
+    /// <summary>A field prepared for a scene that is not the one waking (a preparation dropped) is let go.</summary>
+    protected internal override void SceneActivating(Scene scene)
+    {
+        if (prepared is not null && prepared.Scene != scene) prepared = null;
+    }
+
     /// <summary>The prepared field for a bake in <paramref name="scene"/>, handed over once.</summary>
     private PreparedBake? TakePrepared(Scene? scene)
     {

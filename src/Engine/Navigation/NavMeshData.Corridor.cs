@@ -20,9 +20,9 @@ internal sealed partial class NavMeshData
     /// The quick search: A* over whole regions, each entered where the line on to the goal crosses
     /// its portal, then the corners pulled tight through the portals. Cheap, but the corridor it
     /// picks may be a little longer than the shortest; used when the full search runs too long.
-    /// The end's region must be reachable.
+    /// False when the end's region is out of reach (a link the other way only): the route then stays at the start.
     /// </summary>
-    private void CorridorPath(Vector3 start, int startRegion, Vector3 end, int endRegion, int areaMask, float[] costs, NavPath path)
+    private bool CorridorPath(Vector3 start, int startRegion, Vector3 end, int endRegion, int areaMask, float[] costs, NavPath path)
     {
         bool reached = false;
         int n = Regions.Count;
@@ -37,15 +37,13 @@ internal sealed partial class NavMeshData
 
         Visit(startRegion, 0f, start, -1, 0);
         corridorOpen.Push(startRegion, Vector3.Distance(start, end));
+        // Where the end's region is out of reach the route stays at the start.
         int best = startRegion;
-        float bestDist = DistanceToRegion(end, startRegion);
         while (corridorOpen.TryPop(out int r))
         {
             if (closed[r]) continue;
             closed[r] = true;
             if (r == endRegion) { best = r; reached = true; break; }
-            float d = DistanceToRegion(end, r);
-            if (d < bestDist) { bestDist = d; best = r; }
             float cost = costs[RegionArea[r]];
             for (int e = EdgeStart[r]; e < EdgeStart[r + 1]; e++)
             {
@@ -72,6 +70,7 @@ internal sealed partial class NavMeshData
         for (int r = best; r != -1; r = parent[r]) route.Add(r);
         route.Reverse();
         Corners(start, goal, path);
+        return reached;
     }
 
     // Where the search enters a portal: where the straight line on to the goal crosses it, or the

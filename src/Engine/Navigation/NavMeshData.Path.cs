@@ -35,7 +35,7 @@ internal sealed partial class NavMeshData
         }
         if (last < 0)
         {
-            CorridorPath(target, goalAt, start, startRegion, areaMask, costs, back);
+            backReached = CorridorPath(target, goalAt, start, startRegion, areaMask, costs, back);
             backRoute.Clear();
             backRoute.AddRange(route);
             CorridorPath(start, startRegion, target, goalAt, areaMask, costs, path);
@@ -48,7 +48,7 @@ internal sealed partial class NavMeshData
             if (!searchGaveUpLogged) Log.Info(FormattableString.Invariant(
                 $"NavMesh: a path search passed {MaxExpansions} steps; ({start.X:0.##}, {start.Z:0.##}) -> ({target.X:0.##}, {target.Z:0.##}) takes the corridor route"));
             searchGaveUpLogged = true;
-            if (back.Length < path.Length - 1e-4f)
+            if (backReached && back.Length < path.Length - 1e-4f)
             {
                 path.Clear();
                 for (int i = back.CornerCount - 1; i >= 0; i--) path.Add(back.corners[i], i > 0 ? back.links[i - 1] : null);
@@ -66,7 +66,7 @@ internal sealed partial class NavMeshData
         return true;
     }
 
-    private bool searchGaveUpLogged;
+    private bool searchGaveUpLogged, backReached;
     private readonly NavPath back = new();
     private readonly List<int> backRoute = new();
     // Whether the end's region can be reached; when not, the reachable region nearest the end. With
