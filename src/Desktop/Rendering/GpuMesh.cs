@@ -60,9 +60,18 @@ internal static class GpuMesh
     /// <summary>Glows are stored divided by this, so a lamp's bulb may glow brighter than white.</summary>
     public const float GlowScale = 2f;
 
-    public static Mesh Upload(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> normals, ReadOnlySpan<EngineColor> colours, ReadOnlySpan<int> indices)
+    /// <summary>
+    /// A moving object's mesh; <paramref name="glows"/> gives each vertex a glow of its own (merged
+    /// parts of a figure), else they glow only as their material says.
+    /// </summary>
+    public static Mesh Upload(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> normals, ReadOnlySpan<EngineColor> colours, ReadOnlySpan<int> indices, ReadOnlySpan<EngineColor> glows = default)
     {
-        return Send(Allocate(positions, normals, colours, indices));
+        var mesh = Allocate(positions, normals, colours, indices);
+        mesh.AllocTexCoords2();
+        var surface = mesh.TexCoords2As<Vector2>();
+        for (int i = 0; i < surface.Length; i++)
+            surface[i] = new Vector2(0f, i < glows.Length ? SurfacePacking.Pack(glows[i], GlowScale, round: true) : 0f);
+        return Send(mesh);
     }
 
     /// <summary>

@@ -24,6 +24,11 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<DrawItem> drawList = new();
     private readonly List<StaticBatch> visibleBatches = new();
     private readonly Dictionary<MeshRenderer, (int Version, ulong Cells)> movingCells = new();
+    private readonly RigidGroups rigid = new();
+    private readonly List<MeshRenderer> alone = new();
+    private readonly List<RigidGroups.Group> grouped = new();
+    private readonly Dictionary<RigidGroups.Group, (int Revision, Raylib_cs.Mesh Mesh)> groupMeshes = new();
+    private readonly List<RigidGroups.Group> forgottenGroups = new();
     private CellMap? movingMap;
     private Raylib_cs.Material material;
     private int frameStamp;
@@ -112,18 +117,33 @@ internal sealed class SceneRenderer : IDisposable
             visibleBatches.Clear();
         }
         foreach (var b in visibleBatches)
-            foreach (var mesh in statics.MeshesOf(b))
-                drawList.Add(new DrawItem(mesh, b.Material, Matrix4x4.Identity, b.Bounds, DistanceSquared(eye, b.Bounds), null));
+        {
+            // By index: the list's interface enumerator would be garbage for every batch every frame.
+            var meshes = statics.MeshesOf(b);
+            for (int i = 0; i < meshes.Count; i++)
+                drawList.Add(new DrawItem(meshes[i], b.Material, Matrix4x4.Identity, b.Bounds, DistanceSquared(eye, b.Bounds), null));
+        }
         var occluders = model.Statics.Occluders;
         if (!bare)
-            foreach (var r in model.Statics.Unmerged)
+        {
+            rigid.Gather(model.Statics, alone, grouped);
+            foreach (var r in alone)
             {
-                if (!r.IsActiveAndEnabled) continue;
                 var bounds = r.WorldBounds;
                 // Moving things behind the house's walls cost a draw each for nothing.
                 if (!frustum.Intersects(bounds) || !portals.Shows(CellsOf(r, bounds, portals.Map), bounds) || occluders?.Hides(eye, bounds) == true) continue;
                 drawList.Add(new DrawItem(Upload(r.Mesh), r.Material, Handedness.ToRaylib(r.Transform.LocalToWorld), bounds, DistanceSquared(eye, bounds), r));
             }
+            // A figure's parts on one bone: one draw, lit as its first part.
+            foreach (var g in grouped)
+            {
+                var bounds = g.Bounds;
+                var first = g.Members[0];
+                if (!frustum.Intersects(bounds) || !portals.Shows(CellsOf(first, bounds, portals.Map), bounds) || occluders?.Hides(eye, bounds) == true) continue;
+                drawList.Add(new DrawItem(Upload(g), g.Material, Handedness.ToRaylib(g.Parent.LocalToWorld), bounds, DistanceSquared(eye, bounds), first));
+            }
+            if (frameStamp % 120 == 0) ForgetGroups();
+        }
         // Front to back, so the software rasteriser's depth test rejects hidden pixels early.
         drawList.Sort((a, b) => a.DistanceSquared.CompareTo(b.DistanceSquared));
         bool high = world.Application.QualityLevel >= 2;
@@ -249,6 +269,24 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Squared distance from the eye to the nearest point of a box (0 inside), for front-to-back order.</summary>
     private static float DistanceSquared(Vector3 eye, Bounds box) => Vector3.DistanceSquared(eye, Vector3.Clamp(eye, box.Min, box.Max));
 
+    private Raylib_cs.Mesh Upload(RigidGroups.Group g)
+    {
+        if (groupMeshes.TryGetValue(g, out var u) && u.Revision == g.Revision) return u.Mesh;
+        if (u.Revision > 0) Raylib.UnloadMesh(u.Mesh);
+        var m = g.Mesh;
+        var gpu = GpuMesh.Upload(m.Vertices, m.Normals, m.Colors ?? Array.Empty<EngineColor>(), m.Indices, g.Glows);
+        groupMeshes[g] = (g.Revision, gpu);
+        return gpu;
+    }
+
+    private void ForgetGroups()
+    {
+        foreach (var (g, u) in groupMeshes)
+            if (g.Forgotten) { Raylib.UnloadMesh(u.Mesh); forgottenGroups.Add(g); }
+        foreach (var g in forgottenGroups) groupMeshes.Remove(g);
+        forgottenGroups.Clear();
+    }
+
     private Raylib_cs.Mesh Upload(EngineMesh mesh)
     {
         if (uploaded.TryGetValue(mesh, out var gpu)) return gpu;
@@ -268,6 +306,8 @@ internal sealed class SceneRenderer : IDisposable
         warmUp.Dispose();
         foreach (var m in uploaded.Values) Raylib.UnloadMesh(m);
         uploaded.Clear();
+        foreach (var u in groupMeshes.Values) Raylib.UnloadMesh(u.Mesh);
+        groupMeshes.Clear();
         foreach (var m in singleMeshes) Raylib.UnloadMesh(m);
         singleMeshes.Clear();
         shaders.Dispose();

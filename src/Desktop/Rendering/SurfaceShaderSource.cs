@@ -44,11 +44,16 @@ internal static class SurfaceShaderSource
         in vec3 vertexNormal;
         in vec4 vertexColor;
         in vec2 vertexTexCoord;
-        #ifdef BAKED
-        // Each vertex's material colour and glow as whole bytes packed in a float (see GpuMesh.Pack).
+        #if defined(BAKED) || defined(LIT)
+        // Each vertex's material colour and glow as whole bytes packed in a float (see SurfacePacking);
+        // moving objects carry only a glow, which merged parts of a figure need.
         in vec2 vertexTexCoord2;
-        flat out vec3 fragSurface;
         flat out vec3 fragGlow;
+        #endif
+        #ifdef BAKED
+        flat out vec3 fragSurface;
+        #endif
+        #if defined(BAKED) || defined(LIT)
         vec3 unpack(float v) {
             float r = floor(v / 65536.0), g = floor((v - r * 65536.0) / 256.0);
             return vec3(r, g, v - r * 65536.0 - g * 256.0) / 255.0;
@@ -77,6 +82,8 @@ internal static class SurfaceShaderSource
             fragColor = vertexColor;
         #ifdef BAKED
             fragSurface = unpack(vertexTexCoord2.x);
+        #endif
+        #if defined(BAKED) || defined(LIT)
             fragGlow = unpack(vertexTexCoord2.y) * 2.0; // GpuMesh.GlowScale
         #endif
         #if PATTERN > 0
@@ -114,6 +121,8 @@ internal static class SurfaceShaderSource
         #endif
         #ifdef BAKED
         flat in vec3 fragSurface;
+        #endif
+        #if defined(BAKED) || defined(LIT)
         flat in vec3 fragGlow;
         #endif
         #if defined(BAKED) && LIGHTS > 0
@@ -194,7 +203,7 @@ internal static class SurfaceShaderSource
         #endif
             vec3 rgb = colDiffuse.rgb * fragSurface * light + fragGlow;
         #else
-            vec3 rgb = colDiffuse.rgb * fragColor.rgb * fragLight + emission;
+            vec3 rgb = colDiffuse.rgb * fragColor.rgb * fragLight + emission + fragGlow;
         #endif
         #if PATTERN == 8
             rgb *= patternOf(fragPattern, fragUv);

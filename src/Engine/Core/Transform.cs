@@ -28,6 +28,9 @@ public sealed class Transform
     /// <summary>Grows whenever this transform or any ancestor changes; cheap change detection for systems.</summary>
     public int Version => ownVersion + (parent?.Version ?? 0);
 
+    /// <summary>Grows whenever this transform's own position, rotation or scale changes, not its ancestors'.</summary>
+    public int LocalVersion => ownVersion;
+
     public Vector3 LocalPosition { get => localPosition; set { localPosition = value; Touch(); } }
     public Quaternion LocalRotation { get => localRotation; set { localRotation = Quaternion.Normalize(value); Touch(); } }
     public Vector3 LocalScale { get => localScale; set { localScale = value; Touch(); } }

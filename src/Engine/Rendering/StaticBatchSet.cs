@@ -73,7 +73,10 @@ public sealed class StaticBatchSet
     public IReadOnlyCollection<StaticBatch> Batches => batches.Values;
 
     /// <summary>Renderers drawn one by one: those that move or have moved lately.</summary>
-    public IReadOnlyCollection<MeshRenderer> Unmerged => unmerged;
+    public UnmergedRenderers Unmerged => new(unmerged);
+
+    /// <summary>The same, walked without boxing an enumerator.</summary>
+    internal HashSet<MeshRenderer> UnmergedSet => unmerged;
 
     public bool IsMerged(MeshRenderer renderer) => members.ContainsKey(renderer);
 
@@ -268,8 +271,9 @@ public sealed class StaticBatchSet
     /// </summary>
     private BatchKey KeyOf(MaterialLook shared, ulong rooms, Vector3 c)
     {
+        if (rooms == CellMap.Outside)
+            return new BatchKey(shared, BatchKey.AnyStorey, (int)MathF.Floor(c.X / (cellSize * 2)), (int)MathF.Floor(c.Z / (cellSize * 2)), CellMap.Outside);
         int x = (int)MathF.Floor(c.X / cellSize), z = (int)MathF.Floor(c.Z / cellSize);
-        if (rooms == CellMap.Outside) return new BatchKey(shared, BatchKey.AnyStorey, x, z, CellMap.Outside);
         // What also faces a room keeps to its storey: from inside, the other storeys' outer walls are hidden.
         if ((rooms & CellMap.Outside) != 0) return new BatchKey(shared, StoreyOf(c.Y), x, z);
         ulong home = cells!.CellsAt(c) & rooms;

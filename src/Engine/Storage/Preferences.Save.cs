@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 
@@ -38,7 +37,8 @@ public sealed partial class Preferences
             }
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);
             UnixFileMode? mode = File.Exists(target) && !OperatingSystem.IsWindows() ? File.GetUnixFileMode(target) : null;
-            temp = $"{target}.tmp-{Convert.ToHexString(RandomNumberGenerator.GetBytes(4))}";
+            // A random name (the system's generator behind Guid, not the TLS library, which a game need not load for it).
+            temp = $"{target}.tmp-{Guid.NewGuid():N}";
             // CreateNew: a link or file already at the temporary name is never followed or reused.
             using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {

@@ -86,7 +86,8 @@ public class HouseCellTests(HouseSceneFixture house) : IClassFixture<HouseSceneF
                         }
                 }
             }
-            Assert.True(left > 100, $"the portals left out only {left} batches over the tour");
+            // About a room a batch: enough left out over the tour to show the portals cull.
+            Assert.True(left > 40, $"the portals left out only {left} batches over the tour");
         }
         finally
         {

@@ -26,7 +26,10 @@ public class HouseViewTests(HouseFixture house)
     [InlineData(315f)]
     public void AtticStart_FacingEachCompassDirection_DrawsEveryBatchInView(float yaw)
     {
-        var statics = house.Host.World.GetSystem<RenderWorld>().Statics;
+        var render = house.Host.World.GetSystem<RenderWorld>();
+        // Cut by the rooms, as drawing does.
+        _ = render.Portals;
+        var statics = render.Statics;
         statics.Sync();
         var eye = house.Layout.PlayerStart.Position + new Vector3(0, 1.6f, 0);
         var go = house.Host.World.CreateObject("Test eye");
@@ -39,7 +42,8 @@ public class HouseViewTests(HouseFixture house)
             statics.CollectVisible(Frustum.Of(camera, camera.Aspect, Reach), drawn);
 
             var inView = statics.Batches.Where(b => b.Parts.Any(p => p.Positions.Any(v => OnScreen(camera, v)))).ToList();
-            Assert.True(inView.Count >= 5, $"only {inView.Count} batches in view at yaw {yaw}");
+            // The attic merges into a few batches; two or more still show whether culling keeps what it must.
+            Assert.True(inView.Count >= 2, $"only {inView.Count} batches in view at yaw {yaw}");
             Assert.All(inView, b => Assert.Contains(b, drawn));
             var f = go.Transform.Forward;
             var behind = statics.Batches.Where(b => Vector3.Dot(Farthest(b, f) - eye, f) < 0f).ToList();

@@ -1,0 +1,172 @@
+using System.Numerics;
+using Engine.Physics;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// Moving renderers that hang from one parent with opaque materials of one shader (the parts of a
+/// figure on one bone, whatever their paint) merged into one mesh in the parent's space, each vertex
+/// carrying its material's colour and glow, so they cost one draw between them however the parent
+/// moves. A group's mesh is made again only when its members change: one joins or leaves, is switched
+/// off, takes another mesh or colour, or moves on its parent.
+/// </summary>
+public sealed class RigidGroups
+{
+    /// <summary>Frames a group may go unseen before it is forgotten (and its mesh with it).</summary>
+    private const int ForgetAfter = 120;
+
+    public sealed class Group
+    {
+        internal readonly List<MeshRenderer> members = new();
+        internal readonly List<(MeshRenderer Renderer, Mesh Mesh, int Version, Color Colour, Color Glow)> built = new();
+        internal int seen;
+
+        internal Group(Transform parent, string shader)
+        {
+            Parent = parent;
+            Material = new Material($"{parent.Name} parts", Color.White) { Shader = shader };
+        }
+
+        public Transform Parent { get; }
+        /// <summary>White and dark, with the members' shader: their colours and glows are in the vertices.</summary>
+        public Material Material { get; }
+        /// <summary>The members' triangles in the parent's space, with their colours.</summary>
+        public Mesh Mesh { get; private set; } = Empty;
+        /// <summary>Each vertex's glow, its material's emission.</summary>
+        public Color[] Glows { get; private set; } = Array.Empty<Color>();
+        /// <summary>Grows each time <see cref="Mesh"/> is made again.</summary>
+        public int Revision { get; private set; }
+        public IReadOnlyList<MeshRenderer> Members => members;
+        /// <summary>Dropped for going unseen: whatever was made for it can go too.</summary>
+        public bool Forgotten { get; internal set; }
+        /// <summary>The members' bounds in world space this frame.</summary>
+        public Bounds Bounds { get; internal set; }
+
+        /// <summary>Makes the mesh again if the members changed; false when they are too many for one mesh.</summary>
+        internal bool Refresh()
+        {
+            if (!Changed()) return Mesh.Vertices.Length > 0;
+            built.Clear();
+            foreach (var r in members) built.Add((r, r.Mesh, r.Transform.LocalVersion, r.Material.Color, r.Material.Emission));
+            int vertices = 0;
+            foreach (var r in members) vertices += PrimitiveGeometry.For(r.Mesh).Positions.Length;
+            if (vertices <= BatchPart.MaxVertices) Mesh = Merge();
+            else (Mesh, Glows) = (Empty, Array.Empty<Color>());
+            Revision++;
+            return Mesh.Vertices.Length > 0;
+        }
+
+        private static readonly Mesh Empty = Mesh.Custom("Empty", [], [], []);
+
+        private bool Changed()
+        {
+            if (built.Count != members.Count) return true;
+            for (int i = 0; i < members.Count; i++)
+            {
+                var (r, mesh, version, colour, glow) = built[i];
+                if (!ReferenceEquals(r, members[i]) || !ReferenceEquals(mesh, r.Mesh) || version != r.Transform.LocalVersion ||
+                    colour != r.Material.Color || glow != r.Material.Emission) return true;
+            }
+            return false;
+        }
+
+        private Mesh Merge()
+        {
+            var positions = new List<Vector3>();
+            var normals = new List<Vector3>();
+            var colours = new List<Color>();
+            var glows = new List<Color>();
+            var indices = new List<int>();
+            foreach (var r in members)
+            {
+                var t = r.Transform;
+                var local = Matrix4x4.CreateScale(t.LocalScale) * Matrix4x4.CreateFromQuaternion(t.LocalRotation) * Matrix4x4.CreateTranslation(t.LocalPosition);
+                Matrix4x4.Invert(local, out var inverse);
+                var normalMatrix = Matrix4x4.Transpose(inverse);
+                var g = PrimitiveGeometry.For(r.Mesh);
+                var paint = r.Material.Color;
+                int start = positions.Count;
+                for (int i = 0; i < g.Positions.Length; i++)
+                {
+                    positions.Add(Vector3.Transform(g.Positions[i], local));
+                    var n = Vector3.TransformNormal(g.Normals[i], normalMatrix);
+                    normals.Add(n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : Vector3.UnitY);
+                    var tint = r.Mesh.Colors is { } c && i < c.Length ? c[i] : Color.White;
+                    colours.Add(new Color(paint.R * tint.R, paint.G * tint.G, paint.B * tint.B, 1f));
+                    glows.Add(r.Material.Emission);
+                }
+                foreach (int i in g.Indices) indices.Add(start + i);
+            }
+            Glows = glows.ToArray();
+            return Mesh.Custom(Material.Name, positions.ToArray(), normals.ToArray(), indices.ToArray(), colours.ToArray());
+        }
+    }
+
+    private readonly Dictionary<(Transform Parent, string Shader), Group> groups = new();
+    private readonly List<(Transform, string)> forgotten = new();
+    private int frame;
+
+    /// <summary>Groups kept, seen lately or not.</summary>
+    public int Count => groups.Count;
+
+    /// <summary>
+    /// Sorts the renderers <paramref name="statics"/> draws one by one: those that share a parent and a
+    /// shader with another go into <paramref name="merged"/> as groups, the rest into
+    /// <paramref name="alone"/>. Both lists are cleared first.
+    /// </summary>
+    public void Gather(StaticBatchSet statics, List<MeshRenderer> alone, List<Group> merged)
+    {
+        var renderers = statics.UnmergedSet;
+        frame++;
+        alone.Clear();
+        merged.Clear();
+        foreach (var r in renderers)
+        {
+            if (!r.IsActiveAndEnabled) continue;
+            var parent = r.Transform.Parent;
+            var m = r.Material;
+            // See-through parts keep their own draws: merged, their order among themselves would be lost.
+            if (parent is null || m.Color.A < 1f || r.Mesh.Vertices.Length > BatchPart.MaxVertices / 8)
+            {
+                alone.Add(r);
+                continue;
+            }
+            var key = (parent, m.Shader);
+            if (!groups.TryGetValue(key, out var g)) groups[key] = g = new Group(parent, m.Shader);
+            if (g.seen != frame)
+            {
+                g.seen = frame;
+                g.members.Clear();
+            }
+            g.members.Add(r);
+        }
+        foreach (var g in groups.Values)
+        {
+            if (g.seen != frame) continue;
+            if (g.members.Count == 1 || !g.Refresh())
+            {
+                alone.AddRange(g.members);
+                continue;
+            }
+            var min = new Vector3(float.MaxValue);
+            var max = new Vector3(float.MinValue);
+            foreach (var r in g.members)
+            {
+                var b = r.WorldBounds;
+                min = Vector3.Min(min, b.Min);
+                max = Vector3.Max(max, b.Max);
+            }
+            g.Bounds = new Bounds(min, max);
+            merged.Add(g);
+        }
+        if (frame % ForgetAfter != 0) return;
+        foreach (var (key, g) in groups)
+            if (frame - g.seen > ForgetAfter) forgotten.Add(key);
+        foreach (var key in forgotten)
+        {
+            groups[key].Forgotten = true;
+            groups.Remove(key);
+        }
+        forgotten.Clear();
+    }
+}
