@@ -69,15 +69,17 @@ public sealed partial class HeapTrim
 
     private static void Collect(string when)
     {
-        long before = GC.GetGCMemoryInfo().TotalCommittedBytes;
+        using var self = Process.GetCurrentProcess();
+        long before = self.WorkingSet64;
         long started = Stopwatch.GetTimestamp();
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-        long after = GC.GetGCMemoryInfo().TotalCommittedBytes;
         // The graphics driver's own allocations leave free pages inside the C heap too.
         if (OperatingSystem.IsLinux()) TrimNativeHeap();
+        double ms = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        self.Refresh();
         Engine.Log.Debug(FormattableString.Invariant(
-            $"Heap trimmed ({when}): {before / 1048576.0:F0} -> {after / 1048576.0:F0} MiB committed in {Stopwatch.GetElapsedTime(started).TotalMilliseconds:F0} ms."));
+            $"Heap trimmed ({when}) in {ms:F0} ms: resident {before / 1048576.0:F0} -> {self.WorkingSet64 / 1048576.0:F0} MiB, managed heap {GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0:F0} MiB committed."));
     }
 
     private static bool nativeTrimMissing;
