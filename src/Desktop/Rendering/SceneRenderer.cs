@@ -117,8 +117,12 @@ internal sealed class SceneRenderer : IDisposable
             visibleBatches.Clear();
         }
         foreach (var b in visibleBatches)
-            foreach (var mesh in statics.MeshesOf(b))
-                drawList.Add(new DrawItem(mesh, b.Material, Matrix4x4.Identity, b.Bounds, DistanceSquared(eye, b.Bounds), null));
+        {
+            // By index: the list's interface enumerator would be garbage for every batch every frame.
+            var meshes = statics.MeshesOf(b);
+            for (int i = 0; i < meshes.Count; i++)
+                drawList.Add(new DrawItem(meshes[i], b.Material, Matrix4x4.Identity, b.Bounds, DistanceSquared(eye, b.Bounds), null));
+        }
         var occluders = model.Statics.Occluders;
         if (!bare)
         {

@@ -42,10 +42,13 @@ internal sealed class ScreenPass : IDisposable
         if (set is not null && (set.Surfaces.Count > 0 || set.Texts.Count > 0))
         {
             Rlgl.DisableBackfaceCulling();
-            foreach (var s in set.Surfaces)
-                if (s.IsActiveAndEnabled && s.Material.Picture is { } picture) DrawPicture(s, picture);
-            foreach (var t in set.Texts)
-                if (t.IsActiveAndEnabled && t.Value.Length > 0) DrawText(t);
+            // By index: an interface's enumerator would be garbage every frame.
+            var surfaces = set.Surfaces;
+            for (int i = 0; i < surfaces.Count; i++)
+                if (surfaces[i] is { IsActiveAndEnabled: true, Material.Picture: { } picture } s) DrawPicture(s, picture);
+            var words = set.Texts;
+            for (int i = 0; i < words.Count; i++)
+                if (words[i] is { IsActiveAndEnabled: true } t && t.Value.Length > 0) DrawText(t);
             // The quads are queued; they must reach the GPU while culling is off.
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableBackfaceCulling();
@@ -108,12 +111,13 @@ internal sealed class ScreenPass : IDisposable
         Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
 
-    private static unsafe Texture2D UploadPixels(int width, int height, byte[] rgba)
+    /// <summary>One level of pixels uploaded as a texture with linear filtering.</summary>
+    internal static unsafe Texture2D UploadPixels(int width, int height, byte[] pixels, PixelFormat format = PixelFormat.UncompressedR8G8B8A8)
     {
         Texture2D tex;
-        fixed (byte* p = rgba)
+        fixed (byte* p = pixels)
         {
-            var image = new Raylib_cs.Image { Data = p, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var image = new Raylib_cs.Image { Data = p, Width = width, Height = height, Mipmaps = 1, Format = format };
             tex = Raylib.LoadTextureFromImage(image);
         }
         Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);

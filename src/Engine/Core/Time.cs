@@ -28,6 +28,7 @@ public sealed class Time
     }
     private float timeScale = 1f;
     private bool warnedDelta;
+    private bool restartPending;
 
     /// <summary>Frames the host aims at per second; 0 or less means uncapped.</summary>
     public int TargetFrameRate { get; set; } = 30;
@@ -66,11 +67,22 @@ public sealed class Time
             unscaledDelta = 0f;
         }
         UnscaledDeltaTime = Math.Max(0f, unscaledDelta);
+        if (restartPending)
+        {
+            // The frame after a scene switch would otherwise carry the whole switch and burst into
+            // fixed steps catching up on it; it counts as one ordinary frame instead.
+            restartPending = false;
+            float frame = TargetFrameRate > 0 ? 1f / TargetFrameRate : FixedDeltaTime;
+            UnscaledDeltaTime = Math.Min(UnscaledDeltaTime, frame);
+        }
         DeltaTime = Math.Min(UnscaledDeltaTime, MaximumDeltaTime) * timeScale;
         UnscaledTimeAsDouble += UnscaledDeltaTime;
         TimeAsDouble += DeltaTime;
         FixedAccumulator += DeltaTime;
     }
+
+    /// <summary>The next frame advances by at most one frame's worth, whatever real time it reports (a scene was just switched).</summary>
+    internal void RestartClock() => restartPending = true;
 
     /// <summary>The delta a hook should use now: the fixed step inside fixed steps, else the frame's.</summary>
     public float StepDelta => InFixedStep ? FixedDeltaTime : DeltaTime;

@@ -73,7 +73,7 @@ public sealed class StaticBatchSet
     public IReadOnlyCollection<StaticBatch> Batches => batches.Values;
 
     /// <summary>Renderers drawn one by one: those that move or have moved lately.</summary>
-    public IReadOnlyCollection<MeshRenderer> Unmerged => unmerged;
+    public UnmergedRenderers Unmerged => new(unmerged);
 
     /// <summary>The same, walked without boxing an enumerator.</summary>
     internal HashSet<MeshRenderer> UnmergedSet => unmerged;

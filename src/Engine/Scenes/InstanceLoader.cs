@@ -7,6 +7,7 @@ namespace Engine;
 public sealed class InstanceLoader : WorldSystem
 {
     private readonly List<(InstanceRequest Request, Transform? Parent, Scene? Scene, int Frame)> pending = new();
+    private readonly List<(InstanceRequest Request, Transform? Parent, Scene? Scene, int Frame)> due = new();
 
     public int Pending => pending.Count;
 
@@ -16,9 +17,16 @@ public sealed class InstanceLoader : WorldSystem
     protected internal override void RunStage(FrameStage stage)
     {
         if (stage != FrameStage.InstanceLoads || pending.Count == 0) return;
+        // No lambdas here: a closure over the frame would be made on every call, in every stage.
         int frame = World.Time.FrameCount;
-        var due = pending.Where(p => p.Frame < frame).ToList();
-        pending.RemoveAll(p => p.Frame < frame);
+        due.Clear();
+        int kept = 0;
+        for (int i = 0; i < pending.Count; i++)
+        {
+            if (pending[i].Frame < frame) due.Add(pending[i]);
+            else pending[kept++] = pending[i];
+        }
+        pending.RemoveRange(kept, pending.Count - kept);
         foreach (var (request, parent, scene, _) in due)
         {
             if (scene is { IsLoaded: false })

@@ -245,6 +245,7 @@ public sealed class SceneManager
         scene.Asleep = false;
         world.BuildScene(scene, def.Build, sleeping);
         CheckWiring(scene);
+        world.Time.RestartClock();
         Log.Info($"Scene '{def.Name}' loaded.");
         try { SceneLoaded?.Invoke(scene); }
         catch (Exception ex) { Log.Error($"A listener of the load of scene '{def.Name}' failed: {ex}"); }

@@ -163,6 +163,7 @@ public sealed partial class StateController
     /// <summary>The doll gets up where its body lies and takes its pose.</summary>
     private void Revive()
     {
+        GameGestor.Instance?.QuitaTimeKO();
         ResetComun();
         WarpToWaist();
         mJump?.SetKinematic(true);

@@ -32,8 +32,21 @@ public sealed partial class GameGestor
     }
 
     /// <summary>The stunned doll's countdown; it stays until the next message.</summary>
-    public void TimeKO(int time, bool grinch) =>
+    public void TimeKO(int time, bool grinch)
+    {
         ShowCountdown(grinch ? "stunmg1grinch" : "stunmg1b", "{timeko}", time.ToString(CultureInfo.InvariantCulture));
+        countdownKO = myMenu?.pistas?.Value ?? "";
+    }
+
+    // The knock-out count as last written: it would go on saying the doll is down once it is up.
+    private string countdownKO = "";
+
+    /// <summary>The doll is up again: its knock-out count leaves the strip, unless a message has replaced it.</summary>
+    public void QuitaTimeKO()
+    {
+        if (countdownKO.Length > 0 && myMenu?.pistas?.Value == countdownKO) WriteStrip(string.Empty);
+        countdownKO = "";
+    }
 
     /// <summary>The red-light game's countdown; it stays until the next message.</summary>
     public void TimeSquid(float time) =>

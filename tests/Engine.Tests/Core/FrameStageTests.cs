@@ -96,4 +96,31 @@ public sealed class FrameStageTests
         Assert.InRange(time.DeltaTime, 0f, time.MaximumDeltaTime);
         Assert.InRange(time.TimeScale, 0f, float.MaxValue);
     }
+
+    // A frame that carries a scene switch's seconds must not burst into catch-up steps after it;
+    // ordinary long frames still catch up (up to the cap).
+    [Fact]
+    public void FrameAfterASceneSwitch_CountsAsOneFrame_OthersStillCatchUp()
+    {
+        using var host = new HeadlessHost(frameDelta: 0.02f);
+        var rec = host.World.GetSystem<StageRecorder>();
+        host.World.Time.TargetFrameRate = 50;
+        host.World.Scenes.SetBuildList(new[] { new SceneDefinition("a", _ => { }), new SceneDefinition("b", _ => { }) });
+        host.World.Scenes.LoadImmediately("a");
+
+        host.World.Step(0.3f);
+        Assert.Equal(1, rec.FixedSteps);
+        Assert.Equal(0.02f, host.World.Time.UnscaledDeltaTime);
+
+        host.World.Step(0.3f);
+        Assert.Equal(16, rec.FixedSteps);
+
+        host.World.Scenes.LoadScene("b");
+        host.World.Step(0.02f);
+        rec.FixedSteps = 0;
+        host.World.Step(1f);
+        Assert.Equal(1, rec.FixedSteps);
+        host.World.Step(0.1f);
+        Assert.Equal(6, rec.FixedSteps);
+    }
 }

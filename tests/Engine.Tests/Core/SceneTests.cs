@@ -252,4 +252,16 @@ public class SceneTests
         Assert.False(keptGrandchild.IsAlive);
         Assert.True(localChild.IsAlive);
     }
+
+    /// <summary>Once an instance has been asked for, the loader runs in every stage of every frame: idle, it makes nothing.</summary>
+    [Fact]
+    public void InstanceLoader_AfterItsRequestsAreDone_AllocatesNothing()
+    {
+        using var host = new HeadlessHost();
+        var reference = new AssetReference("Crate", new Template("Crate", w => w.CreateObject("Crate")));
+        var request = reference.InstantiateAsync(host.World);
+        host.Step(3);
+        Assert.Equal(InstanceStatus.Succeeded, request.Status);
+        Assert.Equal(0, Allocations.Fewest(() => host.Step(100)));
+    }
 }

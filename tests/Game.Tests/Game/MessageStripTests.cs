@@ -41,6 +41,14 @@ public class MessageStripTests
         f.At(30);
         Assert.Equal("The doll is stunned: 5 s", f.Strip);
 
+        // Up again, the doll takes its count down with it; a message written since stays.
+        g.QuitaTimeKO();
+        Assert.False(f.StripShown);
+        g.TimeKO(5, grinch: false);
+        g.SacaTexto("game1");
+        g.QuitaTimeKO();
+        Assert.Equal(Localization.Translate("game1"), f.Strip);
+
         g.TimeKO(3, grinch: true);
         Assert.Equal("The Christmas doll is stunned: 3 s", f.Strip);
         g.TimeSquid(10f);
