@@ -111,12 +111,13 @@ internal sealed class ScreenPass : IDisposable
         Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
 
-    private static unsafe Texture2D UploadPixels(int width, int height, byte[] rgba)
+    /// <summary>One level of pixels uploaded as a texture with linear filtering.</summary>
+    internal static unsafe Texture2D UploadPixels(int width, int height, byte[] pixels, PixelFormat format = PixelFormat.UncompressedR8G8B8A8)
     {
         Texture2D tex;
-        fixed (byte* p = rgba)
+        fixed (byte* p = pixels)
         {
-            var image = new Raylib_cs.Image { Data = p, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var image = new Raylib_cs.Image { Data = p, Width = width, Height = height, Mipmaps = 1, Format = format };
             tex = Raylib.LoadTextureFromImage(image);
         }
         Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);

@@ -15,6 +15,7 @@ internal sealed class FontCache : IDisposable
     private readonly string?[] paths;
     private readonly int[] codepoints;
     private readonly Dictionary<(bool Bold, int Size), LoadedFont> fonts = new();
+    private readonly GlyphAtlas atlas = new();
     private int exactCount;
     private bool reportedMissing;
 
@@ -22,7 +23,14 @@ internal sealed class FontCache : IDisposable
     {
         this.codepoints = codepoints;
         paths = [Existing(regularPath), Existing(boldPath)];
+        atlas.Replaced += texture =>
+        {
+            foreach (var f in fonts.Values) f.Retexture(texture);
+        };
     }
+
+    /// <summary>Frees what the glyph atlas outgrew; call once a frame after the UI is drawn.</summary>
+    public void EndFrame() => atlas.ReleaseRetired();
 
     /// <summary>The font to draw <paramref name="pixelSize"/> with; exact sizes are whole pixels.</summary>
     public LoadedFont Get(bool bold, float pixelSize, bool exact)
@@ -40,6 +48,7 @@ internal sealed class FontCache : IDisposable
     {
         foreach (var f in fonts.Values) f.Unload();
         fonts.Clear();
+        atlas.Dispose();
     }
 
     private static string? Existing(string path) => File.Exists(path) ? path : null;
@@ -72,7 +81,25 @@ internal sealed class FontCache : IDisposable
             return new LoadedFont(Raylib.GetFontDefault(), owned: false);
         }
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        if (atlas.TryPlace(font.Texture, out int x, out int y))
+        {
+            Raylib.UnloadTexture(font.Texture);
+            font = Shared(font, x, y);
+            return new LoadedFont(font, owned: true, sharedTexture: true);
+        }
         return new LoadedFont(font, owned: true);
+    }
+
+    // The font's glyph rectangles moved to where its sheet sits in the atlas, Raylib's own drawing included.
+    private unsafe Font Shared(Font font, int x, int y)
+    {
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            font.Recs[i].X += x;
+            font.Recs[i].Y += y;
+        }
+        font.Texture = atlas.Texture;
+        return font;
     }
 }
 
@@ -84,14 +111,15 @@ internal sealed class LoadedFont
     private readonly Glyph[] glyphs;
     private readonly float fallback;
     private readonly int fallbackIndex;
-    private readonly bool owned;
+    private readonly bool owned, sharedTexture;
 
     private readonly record struct Glyph(float X, float Y, float Width, float Height, int OffsetX, int OffsetY, int AdvanceX);
 
-    public unsafe LoadedFont(Font font, bool owned)
+    public unsafe LoadedFont(Font font, bool owned, bool sharedTexture = false)
     {
         Font = font;
         this.owned = owned;
+        this.sharedTexture = sharedTexture;
         glyphs = new Glyph[font.GlyphCount];
         for (int i = 0; i < font.GlyphCount; i++)
         {
@@ -105,7 +133,13 @@ internal sealed class LoadedFont
         fallback = advances.TryGetValue('?', out var q) ? q : font.BaseSize / 2f;
     }
 
-    public Font Font { get; }
+    public Font Font { get; private set; }
+
+    /// <summary>The atlas this font's glyphs sit in was copied into a larger texture at the same place.</summary>
+    public void Retexture(Texture2D atlas)
+    {
+        if (sharedTexture) Font = Font with { Texture = atlas };
+    }
     public int BaseSize => Font.BaseSize;
 
     /// <summary>Advance of <paramref name="text"/> drawn at <paramref name="pixelSize"/> with no extra spacing.</summary>
@@ -158,8 +192,12 @@ internal sealed class LoadedFont
     /// <summary>Raylib's default gap between lines of one drawn string.</summary>
     private const int LineSpacing = 2;
 
-    public void Unload()
+    public unsafe void Unload()
     {
-        if (owned) Raylib.UnloadFont(Font);
+        if (!owned) return;
+        if (!sharedTexture) { Raylib.UnloadFont(Font); return; }
+        // The texture is the atlas's to free.
+        Raylib.UnloadFontData(Font.Glyphs, Font.GlyphCount);
+        Raylib.MemFree(Font.Recs);
     }
 }

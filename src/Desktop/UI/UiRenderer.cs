@@ -91,6 +91,7 @@ public sealed class UiRenderer : IDisposable
             items.Clear();
         }
         texts.Sweep();
+        fonts.EndFrame();
     }
 
     public void Dispose()

@@ -1,0 +1,94 @@
+using Raylib_cs;
+
+namespace Desktop.UI;
+
+/// <summary>
+/// One texture holding every loaded font size's glyphs side by side, so all the UI's text draws
+/// from one texture and shares draw calls. Glyph sheets are copied in whole at texel-exact offsets
+/// on the same blank (white, clear) ground, so each glyph samples as it did from its own sheet.
+/// The texture doubles (up to <see cref="MaxSize"/>) as sizes arrive; a sheet that still does not
+/// fit keeps its own texture.
+/// </summary>
+internal sealed class GlyphAtlas : IDisposable
+{
+    private const int FirstSize = 1024, MaxSize = 2048, Gap = 2;
+
+    private Texture2D texture;
+    private int shelfX, shelfY, shelfHeight;
+    // Replaced textures live until the frame's queued quads have gone out.
+    private readonly List<Texture2D> retired = new();
+
+    /// <summary>The shared texture (id 0 before the first sheet).</summary>
+    public Texture2D Texture => texture;
+
+    /// <summary>Raised when the texture is replaced by a larger copy: fonts in it take the new one.</summary>
+    public event Action<Texture2D>? Replaced;
+
+    /// <summary>Copies a font's glyph sheet in; its top-left lands at (x, y). False when it does not fit.</summary>
+    public unsafe bool TryPlace(Texture2D sheet, out int x, out int y)
+    {
+        x = y = 0;
+        if (sheet.Format != PixelFormat.UncompressedGrayAlpha || sheet.Width > MaxSize || sheet.Height > MaxSize) return false;
+        if (texture.Id == 0) texture = Blank(FirstSize, FirstSize);
+        while (!Fit(sheet.Width, sheet.Height, out x, out y))
+            if (!Grow()) return false;
+        var image = Raylib.LoadImageFromTexture(sheet);
+        if (image.Data == null) return false;
+        Raylib.UpdateTextureRec(texture, new Rectangle(x, y, sheet.Width, sheet.Height), image.Data);
+        Raylib.UnloadImage(image);
+        return true;
+    }
+
+    /// <summary>Frees the textures replaced since the last call; call between frames.</summary>
+    public void ReleaseRetired()
+    {
+        foreach (var t in retired) Raylib.UnloadTexture(t);
+        retired.Clear();
+    }
+
+    public void Dispose()
+    {
+        ReleaseRetired();
+        if (texture.Id != 0) Raylib.UnloadTexture(texture);
+        texture = default;
+    }
+
+    // Shelves left to right, top to bottom.
+    private bool Fit(int w, int h, out int x, out int y)
+    {
+        if (shelfX + w > texture.Width || shelfY + Math.Max(shelfHeight, h) > texture.Height)
+        {
+            int nextY = shelfY + shelfHeight + Gap;
+            if (w > texture.Width || nextY + h > texture.Height) { x = y = 0; return false; }
+            (shelfX, shelfY, shelfHeight) = (0, nextY, 0);
+        }
+        (x, y) = (shelfX, shelfY);
+        shelfX += w + Gap;
+        shelfHeight = Math.Max(shelfHeight, h);
+        return true;
+    }
+
+    private unsafe bool Grow()
+    {
+        int w = texture.Width, h = texture.Height;
+        if (w >= MaxSize && h >= MaxSize) return false;
+        // Wider first: the open shelf gains room on its right.
+        var larger = w <= h ? Blank(w * 2, h) : Blank(w, h * 2);
+        var old = Raylib.LoadImageFromTexture(texture);
+        if (old.Data == null) { Raylib.UnloadTexture(larger); return false; }
+        Raylib.UpdateTextureRec(larger, new Rectangle(0, 0, w, h), old.Data);
+        Raylib.UnloadImage(old);
+        retired.Add(texture);
+        texture = larger;
+        Replaced?.Invoke(texture);
+        return true;
+    }
+
+    // The ground a font sheet is made on: white and fully clear, in the sheets' gray-alpha format.
+    private static Texture2D Blank(int w, int h)
+    {
+        var pixels = new byte[w * h * 2];
+        for (int i = 0; i < pixels.Length; i += 2) pixels[i] = 255;
+        return Rendering.ScreenPass.UploadPixels(w, h, pixels, PixelFormat.UncompressedGrayAlpha);
+    }
+}
