@@ -58,7 +58,8 @@ public static class EndingsPlay
             if (offering == QuestRows.Photo) yield return SafePlay.Open(world, keys, TaviPlayer.Instance!, walk: walk);
             // The medal is in the well's bucket: the crank winds it up.
             if (offering == QuestRows.Medal && world.FindObjectOfType<PuzzPozo>() is { } well) yield return WellPlay.WindUp(world, keys, TaviPlayer.Instance!, well, walk: walk);
-            yield return Take(world, keys, walk, offering, standAt: offering == QuestRows.Photo ? SafePlay.Before(world) : null);
+            yield return Take(world, keys, walk, offering, standAt: offering == QuestRows.Photo ? SafePlay.Before(world)
+                : offering == QuestRows.Medal ? WellPlay.Across(world) : null);
             if (!Holding(offering)) { play.Fail($"'{offering}' is not in the hand"); yield break; }
             int before = totems.numTotem;
             yield return UseOn(world, keys, walk, totem, above: 1.2f);

@@ -28,6 +28,18 @@ public static class WellPlay
         }
     }
 
+    /// <summary>Where a player reaches into the bucket at the top: across the well from the crank, which stands in the way from its own side.</summary>
+    public static Vector3? Across(World world)
+    {
+        var well = world.FindObjectOfType<PuzzPozo>();
+        var stand = world.FindObjectOfType<Content.House.HouseAnchors>()?.Layout?.Anchor("WellCrank.Stand");
+        if (well?.cubo is null || stand is null) return null;
+        var bucket = well.cubo.Transform.Position with { Y = stand.Position.Y };
+        var away = bucket - stand.Position;
+        if (away.LengthSquared() < 1e-6f) return null;
+        return bucket + Vector3.Normalize(away) * 1.1f;
+    }
+
     public static IEnumerator Run(ScriptedPlay play)
     {
         var world = play.World;
