@@ -36,7 +36,7 @@ public sealed partial class World
         using (Enter(FrameStage.Visibility)) RunSystems(SystemCall.Stage);
         using (Enter(FrameStage.AudioMix)) RunSystems(SystemCall.Stage);
         using (Enter(FrameStage.Render)) render?.Invoke();
-        using (Enter(FrameStage.EndOfFrame)) { ProcessTimedDestroys(); ProcessDestroyQueue(); Scenes.EndOfFrame(); }
+        using (Enter(FrameStage.EndOfFrame)) { ProcessTimedDestroys(); ProcessDestroyQueue(); Scenes.EndOfFrame(); Preferences.AfterFrame(); }
         CurrentStage = FrameStage.Idle;
     }
 

@@ -198,6 +198,8 @@ public sealed partial class World : IDisposable
         foreach (var s in systems) s.Shutdown();
         Sequences.Clear();
         DelayedCalls.Clear();
+        // A save asked for late is written, and one being written finishes, before the world goes.
+        Preferences.Settle();
         disposed = true;
         if (Current == this) Current = null;
     }

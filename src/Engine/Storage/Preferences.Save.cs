@@ -17,6 +17,8 @@ public sealed partial class Preferences
     /// </summary>
     public bool Save()
     {
+        FinishWrite();
+        saveAsked = false;
         if (FilePath is null) { ForgetChanges(); return true; }
         if (!IsDirty) return true;
         if (saveRefusal is not null)
@@ -24,16 +26,29 @@ public sealed partial class Preferences
             Log.Warning($"Preferences not saved: {saveRefusal}.");
             return false;
         }
+        var batch = TakeChanges();
+        if (Write(batch) is { } written)
+        {
+            Adopt(written);
+            return true;
+        }
+        PutBack(batch);
+        return false;
+    }
+
+    /// <summary>Writes a batch over the file; null, with a log line, if it could not. Touches nothing of the store (it may run on a worker).</summary>
+    private Written? Write(Batch batch)
+    {
         string? temp = null;
         try
         {
-            if (SaveTarget() is not { } target) return false;
-            var (merged, unknown) = Merged();
+            if (SaveTarget() is not { } target) return null;
+            var (merged, unknown) = Merged(batch);
             byte[] json = Serialize(merged, unknown);
             if (json.Length > MaxFileBytes)
             {
                 Log.Warning($"Preferences not saved: they would take {json.Length / 1024} KB, more than the {MaxFileBytes / 1024} KB a settings file may hold; '{FilePath}' is kept as it was.");
-                return false;
+                return null;
             }
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);
             UnixFileMode? mode = File.Exists(target) && !OperatingSystem.IsWindows() ? File.GetUnixFileMode(target) : null;
@@ -49,13 +64,12 @@ public sealed partial class Preferences
             BeforeRename?.Invoke();
             File.Move(temp, target, overwrite: true);
             temp = null;
-            Adopt(merged, unknown);
-            return true;
+            return new Written(merged, unknown);
         }
         catch (Exception ex)
         {
             Log.Warning($"Preferences could not be saved to '{FilePath}': {ex.Message}");
-            return false;
+            return null;
         }
         finally
         {
@@ -95,7 +109,7 @@ public sealed partial class Preferences
     /// The file as it is now with this store's changes over it. A file that cannot be read again
     /// (damaged since the load) gives way to this store's own settings, with a log line.
     /// </summary>
-    private (Dictionary<string, object> Values, List<(string, JsonElement)> Unknown) Merged()
+    private (Dictionary<string, object> Values, List<(string, JsonElement)> Unknown) Merged(Batch batch)
     {
         var current = new Dictionary<string, object>(StringComparer.Ordinal);
         var unknown = new List<(string, JsonElement)>();
@@ -107,26 +121,37 @@ public sealed partial class Preferences
                                        or NotSupportedException or ArgumentException)
         {
             Log.Warning($"Preferences file '{FilePath}' could not be read again before saving ({ex.Message}); this copy's settings are written whole.");
-            return (new Dictionary<string, object>(values, StringComparer.Ordinal), new List<(string, JsonElement)>(unknownSections));
+            return (batch.Values, batch.Unknown);
         }
-        if (clearedAll) current.Clear();
-        foreach (var (key, value) in changes)
+        if (batch.ClearedAll) current.Clear();
+        foreach (var (key, value) in batch.Changes)
         {
             if (value is null) current.Remove(key);
             else current[key] = value;
         }
-        foreach (var (key, value) in defaults) current.TryAdd(key, value);
+        foreach (var (key, value) in batch.Defaults) current.TryAdd(key, value);
         return (current, unknown);
     }
 
-    /// <summary>After a save the store holds what it wrote, other copies' settings included.</summary>
-    private void Adopt(Dictionary<string, object> merged, List<(string, JsonElement)> unknown)
+    /// <summary>
+    /// After a save the store holds what it wrote, other copies' settings included, with whatever
+    /// changed here since the save began still over it.
+    /// </summary>
+    private void Adopt(Written written)
     {
-        values.Clear();
-        foreach (var (k, v) in merged) values[k] = v;
         unknownSections.Clear();
-        unknownSections.AddRange(unknown);
-        ForgetChanges();
+        unknownSections.AddRange(written.Unknown);
+        // A clear since then leaves only what was set after it.
+        if (clearedAll) return;
+        foreach (var (key, value) in written.Values)
+        {
+            if (changes.ContainsKey(key)) continue;
+            // A default filled in since yields to a value stored meanwhile.
+            defaults.Remove(key);
+            values[key] = value;
+        }
+        foreach (var key in values.Keys.ToList())
+            if (!written.Values.ContainsKey(key) && !changes.ContainsKey(key) && !defaults.ContainsKey(key)) values.Remove(key);
     }
 
     private void ForgetChanges()

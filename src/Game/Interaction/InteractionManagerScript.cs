@@ -136,7 +136,7 @@ public sealed partial class InteractionManagerScript : Component
     {
         if (InputManager.Instance is { } input) input.lookSensitivity = new Vector2(sensitivity, sensitivity);
         World.Preferences.SetFloat(LookSensitivitySetting.Key, sensitivity);
-        World.Preferences.Save();
+        World.Preferences.SaveSoon();
         float stored = LookSensitivitySetting.Read(World.Preferences);
         startingMouseSensitivity = new Vector2(stored, stored);
         smoothMouseChange = false;

@@ -188,7 +188,7 @@ public sealed class AjustesMenu : Component
 
     private IEnumerator Loading(string scene)
     {
-        World.Preferences.Save();
+        World.Preferences.SaveSoon();
         // The second's pause does the load's work; the bar then starts from what is done.
         World.Scenes.Preload(scene);
         yield return new WaitForSeconds(1f);

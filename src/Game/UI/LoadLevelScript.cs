@@ -28,7 +28,7 @@ public sealed class LoadLevelScript : Component
         World.Scenes.Preload(scene);
         yield return new WaitForSeconds(1f);
         Time.TimeScale = 1f;
-        World.Preferences.Save();
+        World.Preferences.SaveSoon();
         yield return SceneLoadBar.Follow(World, scene, slVol, loadingText, p => "LOAD... (" + p + "%)");
     }
 

@@ -284,4 +284,65 @@ public sealed class PreferencesTests : IDisposable
         Assert.Equal(before, File.ReadAllText(FilePath));
         Assert.Equal(new[] { FilePath }, Directory.GetFiles(dir));
     }
+
+    // A save asked from a menu runs after the frame on a worker: the frame never waits for the disk,
+    // changes made while it writes are kept for the next one, and two writes never overlap.
+    [Fact]
+    public void SaveSoon_WritesAfterTheFrameOffItsThread_KeepingLaterChanges()
+    {
+        var p = Preferences.Open(FilePath);
+        p.SetInt("Dificil", 1);
+        p.SaveSoon();
+        Assert.False(File.Exists(FilePath));
+
+        using var renaming = new ManualResetEventSlim();
+        using var release = new ManualResetEventSlim();
+        int writers = 0, most = 0;
+        p.BeforeRename = () =>
+        {
+            most = Math.Max(most, Interlocked.Increment(ref writers));
+            renaming.Set();
+            release.Wait(TimeSpan.FromSeconds(10));
+            Interlocked.Decrement(ref writers);
+        };
+        p.AfterFrame();
+        Assert.True(renaming.Wait(TimeSpan.FromSeconds(10)));
+        p.SetInt("Dificil", 2);
+        p.SetFloat("looksensitivity", 0.5f);
+        p.SaveSoon();
+        p.AfterFrame(); // the first write is still going: the second waits for it
+        Assert.Equal(2, p.GetInt("Dificil"));
+        release.Set();
+        p.Settle();
+
+        Assert.Equal(1, most);
+        Assert.False(p.SavePending);
+        Assert.False(p.IsDirty);
+        var back = Preferences.Open(FilePath);
+        Assert.Equal(2, back.GetInt("Dificil"));
+        Assert.Equal(0.5f, back.GetFloat("looksensitivity"));
+        Assert.Empty(Directory.GetFiles(dir, "*.tmp-*"));
+    }
+
+    [Fact]
+    public void SaveSoon_ThatFails_LeavesTheFileWhole_AndKeepsItsChangesForTheNextSave()
+    {
+        var p = Preferences.Open(FilePath);
+        p.SetInt("Dificil", 1);
+        Assert.True(p.Save());
+        p.SetInt("Dificil", 2);
+        p.SetString("idioma", "en");
+        p.BeforeRename = () => throw new IOException("disk full");
+        p.SaveSoon();
+        p.AfterFrame();
+        p.Settle();
+        Assert.Equal(1, Preferences.Open(FilePath).GetInt("Dificil"));
+        Assert.True(p.IsDirty);
+
+        p.BeforeRename = null;
+        Assert.True(p.Save());
+        var back = Preferences.Open(FilePath);
+        Assert.Equal(2, back.GetInt("Dificil"));
+        Assert.Equal("en", back.GetString("idioma"));
+    }
 }

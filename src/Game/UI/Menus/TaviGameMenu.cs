@@ -167,31 +167,31 @@ public class TaviGameMenu : TavMenu
         InteractionManagerScript.Instance?.changeMouseSensitivityFromMenu(amount);
         World.Preferences.SetFloat("looksensitivity", amount);
         if (CamController.instance is { } cam) cam.sensivityValue = amount;
-        World.Preferences.Save();
+        World.Preferences.SaveSoon();
     }
 
     public void toggleLookSmoothing(bool toggleValue)
     {
         if (InputManager.Instance is { } input) input.lookSmoothing = toggleValue;
         World.Preferences.SetInt("SuaveVer", toggleValue ? 1 : 0);
-        World.Preferences.Save();
+        World.Preferences.SaveSoon();
     }
 
     public void toggleUseGamepad(bool toggleValue)
     {
         if (InputManager.Instance is { } input) input.useGamepad = toggleValue;
         World.Preferences.SetInt("GamePad", toggleValue ? 1 : 0);
-        World.Preferences.Save();
+        World.Preferences.SaveSoon();
     }
 
     public void toggleIconHud(bool toggleValue)
     {
         World.Preferences.SetInt(HudSwitch.Key, toggleValue ? 1 : 0);
-        World.Preferences.Save();
+        World.Preferences.SaveSoon();
         TavHud.Instance?.GetComponent<HudSwitch>()?.Choose(toggleValue);
     }
 
-    public void refreshOptionsValues() => World.Preferences.Save();
+    public void refreshOptionsValues() => World.Preferences.SaveSoon();
 
     /// <summary>The controls show what is stored, without raising their change events.</summary>
     private void ShowStoredSettings()
