@@ -49,7 +49,13 @@ public sealed class DesktopHost
         unsafe { Raylib.SetTraceLogCallback(&RaylibLog.Forward); }
         // Opening the window and building the first scene take a few hundred milliseconds each and
         // share nothing, so they run side by side; the world is used only on this thread afterwards.
-        var making = Task.Run(makeWorld);
+        var trim = new HeapTrim();
+        var making = Task.Run(() =>
+        {
+            var made = makeWorld();
+            trim.Built(made);
+            return made;
+        });
         // Multisampling is the window's to take when it opens; the stored choice applies from this start on.
         int antiAliasing = preferences.GetInt("aliasing", 0) == 1 ? 4 : 0;
         var flags = ConfigFlags.ResizableWindow;
@@ -98,7 +104,6 @@ public sealed class DesktopHost
         Scene? drawn = null;
         bool shown = false;
         Engine.Rendering.StaticBatchSet? statics = null;
-        var trim = new HeapTrim();
         DevPlay.ScriptedPlay? play = null;
         var playShots = new List<string>();
         Action<World, System.Numerics.Vector3>? navDebug = options.NavDebug ? NavDebugView.Draw : null;

@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using System.Runtime;
 using System.Runtime.InteropServices;
+using Engine;
+using Engine.Rendering;
 
 namespace Desktop.Platform;
 
@@ -10,7 +12,8 @@ namespace Desktop.Platform;
 /// never moves on its own), and a game allocates so little per frame afterwards that no collection
 /// would come to free it: one compacting collection when a scene first shows, more while its settling
 /// pieces are merged again (on a frame that already rebuilt, once that churn has passed a budget), and
-/// a last one when its static geometry has stopped changing.
+/// a last one when its static geometry has stopped changing. After that, play's own garbage is
+/// compacted away whenever it has added up to <see cref="SteadyBudget"/>.
 /// </summary>
 public sealed partial class HeapTrim
 {
@@ -20,12 +23,15 @@ public sealed partial class HeapTrim
     /// <summary>What the settling merges may allocate before a rebuilding frame also collects.</summary>
     public const long SettlingBudget = 16L << 20;
 
+    /// <summary>What play may allocate after the scene has settled before it is compacted away.</summary>
+    public const long SteadyBudget = 16L << 20;
+
     private readonly Action<string> collect;
     private readonly Func<long> allocated;
     private int generation = -1;
     private int unchangedFrames;
     private bool waiting;
-    private long allocatedAtTrim;
+    private long allocatedAtTrim = long.MinValue;
 
     /// <param name="collect">What trimming does (a compacting collection unless a test says otherwise), given when.</param>
     /// <param name="allocated">Bytes allocated so far (the process's managed allocations unless a test says otherwise).</param>
@@ -33,6 +39,16 @@ public sealed partial class HeapTrim
     {
         this.collect = collect ?? Collect;
         this.allocated = allocated ?? (() => GC.GetTotalAllocatedBytes());
+    }
+
+    /// <summary>
+    /// The first scene has been built (on a worker, while the window's thread is mostly in the driver
+    /// compiling shaders): a scene with merged geometry is trimmed before its first frame adds the
+    /// driver's share on top.
+    /// </summary>
+    public void Built(World world)
+    {
+        if (world.FindSystem<RenderWorld>()?.Statics is { IsEmpty: false }) Trim($"'{world.Scenes.ActiveScene?.Name}' built");
     }
 
     /// <summary>A scene has drawn its first frame: trim now and wait for its geometry to settle.</summary>
@@ -47,7 +63,11 @@ public sealed partial class HeapTrim
     /// <summary>Called each frame with the static geometry's generation; trims as it settles and once when it has stopped changing.</summary>
     public void Frame(int staticsGeneration, string scene)
     {
-        if (!waiting) return;
+        if (!waiting)
+        {
+            if (allocatedAtTrim != long.MinValue && allocated() - allocatedAtTrim >= SteadyBudget) Trim($"'{scene}' steady");
+            return;
+        }
         if (staticsGeneration != generation)
         {
             bool first = generation == -1;

@@ -61,4 +61,28 @@ public sealed class HeapTrimTests
         trim.Frame(4, "House");
         Assert.Equal(2, trims.Count);
     }
+
+    [Fact]
+    public void AfterSettling_PlaysGarbageIsCompactedEachTimeItAddsUpToTheSteadyBudget()
+    {
+        var trims = new List<string>();
+        long allocated = 0;
+        var trim = new HeapTrim(trims.Add, () => allocated);
+        trim.Frame(0, "House");
+        allocated = 2 * HeapTrim.SteadyBudget;
+        trim.Frame(0, "House"); // no scene shown yet: nothing counted from
+        Assert.Empty(trims);
+
+        trim.SceneShown("House");
+        for (int frame = 0; frame <= HeapTrim.SettledFrames; frame++) trim.Frame(1, "House");
+        Assert.Equal(2, trims.Count);
+        allocated += HeapTrim.SteadyBudget - 1;
+        trim.Frame(1, "House");
+        Assert.Equal(2, trims.Count);
+        allocated += 1;
+        trim.Frame(1, "House");
+        Assert.Equal("'House' steady", trims[^1]);
+        trim.Frame(1, "House");
+        Assert.Equal(3, trims.Count);
+    }
 }
