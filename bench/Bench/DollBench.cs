@@ -58,19 +58,21 @@ public static class DollBench
         var stages = new StageStatistics();
         var undisturbed = new StageStatistics();
         int chasing = 0;
-        long allocBefore = GC.GetAllocatedBytesForCurrentThread();
+        // The frames' own allocation, not the benchmark's bookkeeping between them.
+        long alloc = 0;
         for (int i = 0; i < Frames; i++)
         {
             MovePlayer();
             long switches = Preemption.Count();
             long t0 = Stopwatch.GetTimestamp();
+            long a0 = GC.GetAllocatedBytesForCurrentThread();
             host.Step();
+            alloc += GC.GetAllocatedBytesForCurrentThread() - a0;
             frames.AddTicks(Stopwatch.GetTimestamp() - t0, 1e3);
             stages.Add(world.StageTimes);
             if (Preemption.Count() == switches) undisturbed.Add(world.StageTimes);
             if (doll.currentState == doll.StChase) chasing++;
         }
-        long alloc = GC.GetAllocatedBytesForCurrentThread() - allocBefore;
         Console.WriteLine($"headless frame of {GameScenes.House} with the doll chasing: {frames}");
         Console.WriteLine($"  chasing in {chasing}/{Frames} frames, managed allocation {alloc / (double)Frames:F0} B per frame");
         foreach (string line in stages.Lines()) Console.WriteLine("  " + line);

@@ -46,18 +46,20 @@ public static class HouseBench
         var last = body.Position;
         double walked = 0;
         long gcBefore = GC.CollectionCount(0);
-        long allocBefore = GC.GetAllocatedBytesForCurrentThread();
+        // The frames' own allocation, not the benchmark's bookkeeping between them.
+        long alloc = 0;
         for (int i = 0; i < MeasuredFrames; i++)
         {
             Steer();
             long switches = Preemption.Count();
+            long a0 = GC.GetAllocatedBytesForCurrentThread();
             host.Step();
+            alloc += GC.GetAllocatedBytesForCurrentThread() - a0;
             stages.Add(host.World.StageTimes);
             if (Preemption.Count() == switches) undisturbed.Add(host.World.StageTimes);
             walked += Vector3.Distance(last, body.Position);
             last = body.Position;
         }
-        long alloc = GC.GetAllocatedBytesForCurrentThread() - allocBefore;
         Console.WriteLine($"headless frame in the house ({MeasuredFrames} frames of {FrameDelta * 1000:F1} ms after {WarmUpFrames} to warm up; walking and turning), per stage:");
         foreach (string line in stages.Lines()) Console.WriteLine("  " + line);
         Preemption.Print(undisturbed, MeasuredFrames);

@@ -7,11 +7,19 @@ public sealed partial class Animator
     /// <summary>One state being played: seconds since it was entered and whether its start key is still due.</summary>
     private sealed class Playback(AnimatorState state)
     {
-        public readonly AnimatorState State = state;
+        public AnimatorState State = state;
         public double Time;
         /// <summary>The time before the last step, so a step that passes a mark is seen even when it ends past it.</summary>
         public double Before;
         public bool Fresh = true;
+
+        public Playback Restart(AnimatorState s)
+        {
+            State = s;
+            Time = Before = 0;
+            Fresh = true;
+            return this;
+        }
 
         public float Normalized => (float)(Time / State.Length);
         public float NormalizedBefore => (float)(Before / State.Length);
@@ -29,6 +37,23 @@ public sealed partial class Animator
     private const int MaxLoopsPerStep = 8;
 
     private Playback? current, source;
+    // Playbacks let go of, kept for the next state: a doll changing gait all game makes no garbage.
+    private Playback? spareA, spareB;
+
+    private Playback Take(AnimatorState state)
+    {
+        if (spareA is { } a) { spareA = null; return a.Restart(state); }
+        if (spareB is { } b) { spareB = null; return b.Restart(state); }
+        return new Playback(state);
+    }
+
+    // Only a playback neither current nor source any more.
+    private void Drop(Playback? p)
+    {
+        if (p is null) return;
+        if (spareA is null) spareA = p;
+        else spareB ??= p;
+    }
     private bool sourceFrozen;
     private float fadeElapsed, fadeDuration;
     private Vector3[] outPos = Array.Empty<Vector3>(), srcPos = Array.Empty<Vector3>(), frozenPos = Array.Empty<Vector3>();
@@ -63,8 +88,10 @@ public sealed partial class Animator
             return;
         }
         if (Resolve(node) is not { } state) return;
-        current = new Playback(state);
+        Drop(current);
+        Drop(source);
         source = null;
+        current = Take(state);
     }
 
     private static AnimatorStateInfo Info(Playback p) => new(p.State.Name, p.Normalized, p.State.Length, p.State.Loop);
@@ -77,6 +104,8 @@ public sealed partial class Animator
 
     private void ResetPlayback()
     {
+        Drop(current);
+        Drop(source);
         current = source = null;
         fadeElapsed = fadeDuration = 0f;
     }
@@ -88,7 +117,7 @@ public sealed partial class Animator
         if (current is null)
         {
             if (Resolve(controller!.Root) is not { } first) return;
-            current = new Playback(first);
+            current = Take(first);
         }
         float step = dt * speed;
         TryTransition();
@@ -105,7 +134,7 @@ public sealed partial class Animator
         {
             if (!sourceFrozen) source.Time += step * Math.Max(0f, source.State.Speed);
             fadeElapsed += step;
-            if (fadeElapsed >= fadeDuration) source = null;
+            if (fadeElapsed >= fadeDuration) { Drop(source); source = null; }
         }
 
         WritePose();
@@ -182,6 +211,7 @@ public sealed partial class Animator
                 Array.Copy(outPos, frozenPos, outPos.Length);
                 Array.Copy(outRot, frozenRot, outRot.Length);
                 sourceFrozen = true;
+                Drop(source);
                 source = current;
             }
             else
@@ -192,8 +222,13 @@ public sealed partial class Animator
             fadeElapsed = 0f;
             fadeDuration = t.Duration;
         }
-        else source = null;
-        current = new Playback(state);
+        else
+        {
+            Drop(source);
+            source = null;
+            Drop(current);
+        }
+        current = Take(state);
     }
 
     /// <summary>The state a node leads to: machines run their behaviours and pick through their entry.</summary>

@@ -60,6 +60,24 @@ public class SteadyFrameAllocationTests
         Assert.Same(doll.StChase, doll.currentState);
     }
 
+    /// <summary>
+    /// A story cut-scene mid-play: its tracks, the camera moving along its shots, the letterbox and
+    /// the subtitle, frame after frame.
+    /// </summary>
+    [Fact]
+    public void DuringACutscene_AllocatesNothing()
+    {
+        using var session = new HouseSession();
+        TavCore.Instance!.mGesCasa!.CineTotem(0);
+        session.Host.StepSeconds(2f);
+        Assert.True(GameGestor.Instance!.enCinematica);
+        var cam = CamController.instance!.Transform;
+        var before = cam.Position;
+        AssertQuiet(session, Enum.GetValues<FrameStage>().Where(s => s != FrameStage.Idle).ToArray(), () => { });
+        Assert.True(GameGestor.Instance.enCinematica);
+        Assert.NotEqual(before, cam.Position);
+    }
+
     private static void AssertQuiet(HouseSession session, FrameStage[] quiet, Action beforeEachFrame)
     {
         var host = session.Host;

@@ -80,6 +80,41 @@ public class AnimatorTransitionTests
         Assert.Equal(4 * 0.125f / 2f, rig.Animator.CurrentState!.Value.NormalizedTime, 4);
     }
 
+    /// <summary>
+    /// A figure changing gait all game: fades, fades cut short, cuts and plays by name, and no garbage
+    /// for any of them; the pose still ends where the last state puts it.
+    /// </summary>
+    [Fact]
+    public void ChangingStatesAgainAndAgain_AllocatesNothing()
+    {
+        using var rig = new AnimationRig();
+        var c = rig.Controller.AddInt("gait");
+        var idle = c.Root.AddState("Idle", AnimationRig.Hold("idle", 0f));
+        var walk = c.Root.AddState("Walk", AnimationRig.Hold("walk", 30f));
+        var run = c.Root.AddState("Run", AnimationRig.Hold("run", 60f));
+        idle.AddTransition(walk).IfEqual("gait", 1).Fade(0.5f);
+        walk.AddTransition(run).IfEqual("gait", 2).Fade(0.5f);
+        run.AddTransition(idle).IfEqual("gait", 0);
+        rig.Start();
+        void Round()
+        {
+            rig.Animator.SetInteger("gait", 1);
+            rig.Host.Step(8);                       // a whole fade
+            rig.Animator.SetInteger("gait", 2);
+            rig.Host.Step(2);                       // cut short by the cut below
+            rig.Animator.SetInteger("gait", 0);
+            rig.Host.Step(8);
+            rig.Animator.Play("Walk");
+            rig.Host.Step();
+            rig.Animator.Play("Idle");
+            rig.Host.Step();
+        }
+        Round();
+        Assert.Equal(0, Core.Allocations.Fewest(() => { for (int i = 0; i < 20; i++) Round(); }));
+        Assert.True(rig.Animator.IsPlaying("Idle"));
+        Assert.Equal(0f, rig.HipYaw, 2);
+    }
+
     [Theory]
     [InlineData(false, 1f, 8)]   // a one-shot leaves when it has played through
     [InlineData(true, 0.5f, 4)]  // a loop below 1 leaves at the first pass of the mark

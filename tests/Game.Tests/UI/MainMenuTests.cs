@@ -47,6 +47,28 @@ public class MainMenuTests
     }
 
     [Fact]
+    public void EscapeOnTheNewGameQuestion_GoesBackToTheMenu_AndOnlyThenQuits()
+    {
+        var (host, menu) = MainMenu();
+        using var _ = host;
+        menu.newGameButton!.executeSelect();
+        menu.newGameButton.executeClick();
+        Assert.True(menu.ConfirmationShown);
+
+        host.Input.Hold(Key.Escape);
+        host.Step();
+        Assert.False(menu.ConfirmationShown);
+        Assert.False(host.World.Application.QuitRequested);
+        Assert.True(menu.newGameButton.IsInteractable() && menu.quitGameButton!.IsInteractable());
+
+        host.Input.Release(Key.Escape);
+        host.Step();
+        host.Input.Hold(Key.Escape);
+        host.Step();
+        Assert.True(host.World.Application.QuitRequested);
+    }
+
+    [Fact]
     public void WithoutItsChildren_TheMenuSaysWhatIsMissing_AndStillQuitsOnEscape()
     {
         using var log = new LogCapture();

@@ -44,8 +44,9 @@ public sealed class TavMainMenu : Component
     protected override void Update()
     {
         if (!World.Input.GetButtonDown(InputNames.Quit)) return;
-        // Escape on the skin screen goes back to the menu rather than out of the game.
+        // Escape on the skin screen or the new-game question goes back to the menu rather than out of the game.
         if (skinScreen is { ActiveSelf: true }) skinScreen.SetActive(false);
+        else if (ConfirmationShown) hideNewGameConfirmationDialog();
         else exitGame();
     }
 
