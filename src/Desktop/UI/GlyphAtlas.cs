@@ -7,7 +7,8 @@ namespace Desktop.UI;
 /// from one texture and shares draw calls. Glyph sheets are copied in whole at texel-exact offsets
 /// on the same blank (white, clear) ground, so each glyph samples as it did from its own sheet.
 /// The texture doubles (up to <see cref="MaxSize"/>) as sizes arrive; a sheet that still does not
-/// fit keeps its own texture.
+/// fit keeps its own texture, and so does a sheet over half the first size (a title's large size):
+/// it would fill the atlas and force a copy into a larger one during the first frame.
 /// </summary>
 internal sealed class GlyphAtlas : IDisposable
 {
@@ -28,7 +29,7 @@ internal sealed class GlyphAtlas : IDisposable
     public unsafe bool TryPlace(Texture2D sheet, out int x, out int y)
     {
         x = y = 0;
-        if (sheet.Format != PixelFormat.UncompressedGrayAlpha || sheet.Width > MaxSize || sheet.Height > MaxSize) return false;
+        if (sheet.Format != PixelFormat.UncompressedGrayAlpha || sheet.Width > FirstSize / 2 || sheet.Height > FirstSize / 2) return false;
         if (texture.Id == 0) texture = Blank(FirstSize, FirstSize);
         while (!Fit(sheet.Width, sheet.Height, out x, out y))
             if (!Grow()) return false;
