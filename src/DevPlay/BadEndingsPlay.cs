@@ -28,8 +28,7 @@ public static class BadEndingsPlay
     public static IEnumerator RunGiveUp(ScriptedPlay play)
     {
         var world = play.World;
-        var keys = new ScriptedInput();
-        world.Input.Source = keys;
+        var keys = KeysFor(world);
         yield return EndingsPlay.FirstDay(world);
         if (!EndingsPlay.Begin(play, keys, out var walk, out var gestor)) yield break;
         var menu = MenuHUD.Instance;
@@ -66,8 +65,7 @@ public static class BadEndingsPlay
     public static IEnumerator RunBoiler(ScriptedPlay play)
     {
         var world = play.World;
-        var keys = new ScriptedInput();
-        world.Input.Source = keys;
+        var keys = KeysFor(world);
         yield return EndingsPlay.FirstDay(world);
         if (!EndingsPlay.Begin(play, keys, out var walk, out var gestor)) yield break;
         yield return Seconds(world, 1f);

@@ -29,8 +29,7 @@ public static class ChristmasPlay
     {
         var world = play.World;
         world.DontDestroyOnLoad(play.GameObject);
-        var keys = new ScriptedInput();
-        world.Input.Source = keys;
+        var keys = KeysFor(world);
         yield return ChristmasHouse(world, keys);
         if (!Begin(play, out var player, out var gestor, out var grinch)) yield break;
         yield return Take(world, keys, player, ChristmasRows.Card, expectGone: false);
@@ -63,8 +62,7 @@ public static class ChristmasPlay
     {
         var world = play.World;
         world.DontDestroyOnLoad(play.GameObject);
-        var keys = new ScriptedInput();
-        world.Input.Source = keys;
+        var keys = KeysFor(world);
         yield return ChristmasHouse(world, keys);
         if (!Begin(play, out var player, out var gestor, out var grinch)) yield break;
         var actions = TavHud.Instance?.GetComponent<TouchActions>();

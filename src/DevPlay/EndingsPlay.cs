@@ -35,8 +35,7 @@ public static class EndingsPlay
     public static IEnumerator RunTotems(ScriptedPlay play)
     {
         var world = play.World;
-        var keys = new ScriptedInput();
-        world.Input.Source = keys;
+        var keys = KeysFor(world);
         yield return FirstDay(world);
         if (!Begin(play, keys, out var walk, out var gestor)) yield break;
         yield return Seconds(world, 1f);
@@ -120,8 +119,7 @@ public static class EndingsPlay
     public static IEnumerator RunUfo(ScriptedPlay play)
     {
         var world = play.World;
-        var keys = new ScriptedInput();
-        world.Input.Source = keys;
+        var keys = KeysFor(world);
         yield return FirstDay(world);
         if (!Begin(play, keys, out var walk, out var gestor)) yield break;
         var ufo = world.Find("Quests")?.GetComponent<OvniQuest>();

@@ -77,6 +77,14 @@ public static class PlaySteps
         cam.UpdateCameraToCurrentRotation();
     }
 
+    /// <summary>Scripted keys that take the world's input over from here on.</summary>
+    public static ScriptedInput KeysFor(World world)
+    {
+        var keys = new ScriptedInput();
+        world.Input.Source = keys;
+        return keys;
+    }
+
     public static IEnumerator Seconds(World world, float seconds, Action? each = null)
     {
         for (float t = 0f; t < seconds; t += world.Time.DeltaTime)
