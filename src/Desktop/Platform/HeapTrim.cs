@@ -89,17 +89,24 @@ public sealed partial class HeapTrim
 
     private static void Collect(string when)
     {
-        using var self = Process.GetCurrentProcess();
-        long before = self.WorkingSet64;
+        // The resident sizes are read only for the debug line that reports them.
+        bool report = Engine.Log.WantsDebug;
+        long before = report ? ResidentBytes() : 0;
         long started = Stopwatch.GetTimestamp();
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         // The graphics driver's own allocations leave free pages inside the C heap too.
         if (OperatingSystem.IsLinux()) TrimNativeHeap();
+        if (!report) return;
         double ms = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
-        self.Refresh();
         Engine.Log.Debug(FormattableString.Invariant(
-            $"Heap trimmed ({when}) in {ms:F0} ms: resident {before / 1048576.0:F0} -> {self.WorkingSet64 / 1048576.0:F0} MiB, managed heap {GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0:F0} MiB committed."));
+            $"Heap trimmed ({when}) in {ms:F0} ms: resident {before / 1048576.0:F0} -> {ResidentBytes() / 1048576.0:F0} MiB, managed heap {GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0:F0} MiB committed."));
+    }
+
+    private static long ResidentBytes()
+    {
+        using var self = Process.GetCurrentProcess();
+        return self.WorkingSet64;
     }
 
     private static bool nativeTrimMissing;
