@@ -164,7 +164,7 @@ public sealed class DesktopHost
                 if (drawn is not null)
                 {
                     if (shown) { shown = false; statics = world.FindSystem<Engine.Rendering.RenderWorld>()?.Statics; trim.SceneShown(drawn.Name); }
-                    else trim.Frame(statics?.Generation ?? 0, drawn.Name);
+                    else trim.Frame(statics?.Generation ?? 0, drawn.Name, quiet: world.Time.TimeScale == 0f || !world.Application.IsFocused);
                 }
                 audio?.Update();
                 if (frame == 1)
