@@ -207,7 +207,8 @@ public sealed class DesktopHost
             Log.Error($"Tour: not every view was written into '{options.Tour}'.");
             return 1;
         }
-        return 0;
+        // A play that failed, or was closed before its end, is a failure in the window as headless.
+        return PlayStatus(options.Play, play);
     }
 
     /// <summary>
@@ -311,7 +312,7 @@ public sealed class DesktopHost
         return status;
     }
 
-    /// <summary>A headless play's exit status: 1 when there was none by its name, it failed, or it ran out of frames first.</summary>
+    /// <summary>A play's exit status: 1 when there was none by its name, it failed, or it ran out of frames (or the window closed) first.</summary>
     private static int PlayStatus(string? name, DevPlay.ScriptedPlay? play)
     {
         if (name is null) return 0;
