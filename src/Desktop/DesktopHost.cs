@@ -174,7 +174,7 @@ public sealed class DesktopHost
                 if (drawn is not null)
                 {
                     if (shown) { shown = false; statics = world.FindSystem<Engine.Rendering.RenderWorld>()?.Statics; trim.SceneShown(drawn.Name); }
-                    else trim.Frame(statics?.Generation ?? 0, drawn.Name);
+                    else trim.Frame(statics?.Generation ?? 0, drawn.Name, quiet: world.Time.TimeScale == 0f || !world.Application.IsFocused);
                 }
                 audio?.Update();
                 if (frame == 1)
@@ -218,7 +218,8 @@ public sealed class DesktopHost
             Log.Error($"Tour: not every view was written into '{options.Tour}'.");
             return 1;
         }
-        return 0;
+        // A play that failed, or was closed before its end, is a failure in the window as headless.
+        return PlayStatus(options.Play, play);
     }
 
     /// <summary>
@@ -322,7 +323,7 @@ public sealed class DesktopHost
         return status;
     }
 
-    /// <summary>A headless play's exit status: 1 when there was none by its name, it failed, or it ran out of frames first.</summary>
+    /// <summary>A play's exit status: 1 when there was none by its name, it failed, or it ran out of frames (or the window closed) first.</summary>
     private static int PlayStatus(string? name, DevPlay.ScriptedPlay? play)
     {
         if (name is null) return 0;
