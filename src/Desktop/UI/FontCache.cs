@@ -29,6 +29,9 @@ internal sealed class FontCache : IDisposable
         };
     }
 
+    /// <summary>The texture glyphs are drawn from, without making any font for it.</summary>
+    public uint GlyphTexture => atlas.Made().Id;
+
     /// <summary>Frees what the glyph atlas outgrew; call once a frame after the UI is drawn.</summary>
     public void EndFrame() => atlas.ReleaseRetired();
 

@@ -22,6 +22,13 @@ internal sealed class GlyphAtlas : IDisposable
     /// <summary>The shared texture (id 0 before the first sheet).</summary>
     public Texture2D Texture => texture;
 
+    /// <summary>The shared texture, made blank now if no sheet has come yet.</summary>
+    public Texture2D Made()
+    {
+        if (texture.Id == 0) texture = Blank(FirstSize, FirstSize);
+        return texture;
+    }
+
     /// <summary>Raised when the texture is replaced by a larger copy: fonts in it take the new one.</summary>
     public event Action<Texture2D>? Replaced;
 
@@ -30,7 +37,7 @@ internal sealed class GlyphAtlas : IDisposable
     {
         x = y = 0;
         if (sheet.Format != PixelFormat.UncompressedGrayAlpha || sheet.Width > FirstSize / 2 || sheet.Height > FirstSize / 2) return false;
-        if (texture.Id == 0) texture = Blank(FirstSize, FirstSize);
+        Made();
         while (!Fit(sheet.Width, sheet.Height, out x, out y))
             if (!Grow()) return false;
         var image = Raylib.LoadImageFromTexture(sheet);

@@ -50,7 +50,8 @@ public sealed class UiRenderer : IDisposable
         var registry = new SpriteRegistry();
         registry.Add(sprite);
         uint mipmapped = textures.Get(sprite, registry);
-        uint glyphs = fonts.Get(bold: false, 20f, exact: true).Font.Texture.Id;
+        // The glyphs' own texture, not a font made for the warm-up: rasterising one would hold up the first frame.
+        uint glyphs = fonts.GlyphTexture;
         var clear = new Raylib_cs.Color(0, 0, 0, 0);
         // The window opens with depth testing off; the 3D pass turns it on for itself.
         foreach (uint tex in (ReadOnlySpan<uint>)[mipmapped, glyphs, 0u])
