@@ -33,17 +33,14 @@ internal sealed class GlyphAtlas : IDisposable
     public event Action<Texture2D>? Replaced;
 
     /// <summary>Copies a font's glyph sheet in; its top-left lands at (x, y). False when it does not fit.</summary>
-    public unsafe bool TryPlace(Texture2D sheet, out int x, out int y)
+    public unsafe bool TryPlace(Image sheet, out int x, out int y)
     {
         x = y = 0;
-        if (sheet.Format != PixelFormat.UncompressedGrayAlpha || sheet.Width > FirstSize / 2 || sheet.Height > FirstSize / 2) return false;
+        if (sheet.Data == null || sheet.Format != PixelFormat.UncompressedGrayAlpha || sheet.Width > FirstSize / 2 || sheet.Height > FirstSize / 2) return false;
         Made();
         while (!Fit(sheet.Width, sheet.Height, out x, out y))
             if (!Grow()) return false;
-        var image = Raylib.LoadImageFromTexture(sheet);
-        if (image.Data == null) return false;
-        Raylib.UpdateTextureRec(texture, new Rectangle(x, y, sheet.Width, sheet.Height), image.Data);
-        Raylib.UnloadImage(image);
+        Raylib.UpdateTextureRec(texture, new Rectangle(x, y, sheet.Width, sheet.Height), sheet.Data);
         return true;
     }
 
