@@ -166,6 +166,28 @@ public class StaticBatchSetTests
     }
 
     [Fact]
+    public void APoseWrittenAgainUnchanged_IsNoMove()
+    {
+        using var s = new RenderScene();
+        // A leaf its animator holds shut, writing the same pose every frame.
+        var leaf = s.Box("leaf", new Vector3(1, 1, 1), Wood, isStatic: false);
+        var shut = leaf.Transform.LocalPosition;
+        void Hold() { leaf.Transform.LocalPosition = shut; leaf.Transform.LocalRotation = Quaternion.Identity; }
+        for (int i = 0; i <= StaticBatchSet.RestSyncs; i++) { Hold(); s.Statics.Sync(); }
+        Assert.True(s.Statics.IsMerged(leaf));
+
+        var revisions = s.Revisions();
+        for (int i = 0; i < 3; i++) { Hold(); s.Statics.Sync(); }
+        Assert.True(s.Statics.IsMerged(leaf));
+        Assert.Equal(revisions, s.Revisions());
+
+        shut += new Vector3(0.5f, 0, 0);
+        Hold();
+        s.Statics.Sync();
+        Assert.Equal([leaf], s.Statics.Unmerged);
+    }
+
+    [Fact]
     public void ManyRenderersComingToRest_MergeInOneRebuildOfTheirBatch_AndCastNoBakedShadows()
     {
         using var s = new RenderScene();
