@@ -281,7 +281,7 @@ public sealed class StaticBatchSet
     }
 
     /// <summary>
-    /// Seen from outside: by ground cell, as the yard; what only the yard sees whatever the storey (it sees them all at once).
+    /// Seen from outside: by ground cell whatever the storey (the yard sees them all at once), what only the yard sees in cells twice the size.
     /// Only from inside: by the room it mainly lies in; the batch shows whenever any of its members' rooms does.
     /// </summary>
     private BatchKey KeyOf(MaterialLook shared, ulong rooms, Vector3 c)
@@ -289,8 +289,9 @@ public sealed class StaticBatchSet
         if (rooms == CellMap.Outside)
             return new BatchKey(shared, BatchKey.AnyStorey, (int)MathF.Floor(c.X / (cellSize * 2)), (int)MathF.Floor(c.Z / (cellSize * 2)), CellMap.Outside);
         int x = (int)MathF.Floor(c.X / cellSize), z = (int)MathF.Floor(c.Z / cellSize);
-        // What also faces a room keeps to its storey: from inside, the other storeys' outer walls are hidden.
-        if ((rooms & CellMap.Outside) != 0) return new BatchKey(shared, StoreyOf(c.Y), x, z);
+        // What also faces a room joins the other storeys' outer walls too: the yard sees them all in
+        // one draw, and a room draws a few more hidden vertices (a tenth more at most in the house's views).
+        if ((rooms & CellMap.Outside) != 0) return new BatchKey(shared, BatchKey.AnyStorey, x, z);
         ulong home = cells!.CellsAt(c) & rooms;
         if (home == 0) home = rooms;
         return new BatchKey(shared, StoreyOf(c.Y), 0, 0, home & (~home + 1));
