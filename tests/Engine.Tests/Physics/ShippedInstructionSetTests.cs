@@ -4,7 +4,7 @@ using Xunit;
 namespace Engine.Tests.Physics;
 
 /// <summary>
-/// The game ships compiled for x86-64-v2, without fused multiply-add; the physics library takes its
+/// The game ships compiled for any x64 processor, without fused multiply-add; the physics library takes its
 /// FMA path wherever the JIT offers one, and its last bits add up to a different play. The tests must
 /// compute as the shipped program does, or a replay's hash holds on one machine and not on another.
 /// </summary>
