@@ -66,16 +66,18 @@ internal static class GpuMesh
     public const float GlowScale = 2f;
 
     /// <summary>
-    /// A moving object's mesh; <paramref name="glows"/> gives each vertex a glow of its own (merged
-    /// parts of a figure), else they glow only as their material says.
+    /// A moving object's mesh; <paramref name="glows"/> gives each vertex a glow of its own and
+    /// <paramref name="bones"/> the bone it follows (merged parts of a figure), else they glow only
+    /// as their material says and all follow the first bone, the object itself.
     /// </summary>
-    public static Mesh Upload(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> normals, ReadOnlySpan<EngineColor> colours, ReadOnlySpan<int> indices, ReadOnlySpan<EngineColor> glows = default)
+    public static Mesh Upload(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> normals, ReadOnlySpan<EngineColor> colours, ReadOnlySpan<int> indices,
+        ReadOnlySpan<EngineColor> glows = default, ReadOnlySpan<byte> bones = default)
     {
         var mesh = Allocate(positions, normals, colours, indices);
         mesh.AllocTexCoords2();
         var surface = mesh.TexCoords2As<Vector2>();
         for (int i = 0; i < surface.Length; i++)
-            surface[i] = new Vector2(0f, i < glows.Length ? SurfacePacking.Pack(glows[i], GlowScale, round: true) : 0f);
+            surface[i] = new Vector2(i < bones.Length ? bones[i] : 0f, i < glows.Length ? SurfacePacking.Pack(glows[i], GlowScale, round: true) : 0f);
         return Send(mesh);
     }
 

@@ -39,21 +39,27 @@ internal static class SurfaceShaderSource
 
         """;
 
-    public static string Vertex(ShadingKind kind, SurfacePattern pattern, int lights) => Defines(kind, pattern, lights) + Uniforms + """
+    public static string Vertex(ShadingKind kind, SurfacePattern pattern, int lights, bool skinned = false) => Defines(kind, pattern, lights, skinned) + Uniforms + """
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
         in vec2 vertexTexCoord;
-        #if defined(BAKED) || defined(LIT)
+        #if defined(BAKED) || defined(LIT) || defined(SKINNED)
         // Each vertex's material colour and glow as whole bytes packed in a float (see SurfacePacking);
-        // moving objects carry only a glow, which merged parts of a figure need.
+        // moving objects carry their bone's number in place of the colour, and a glow, which merged
+        // parts of a figure need.
         in vec2 vertexTexCoord2;
         flat out vec3 fragGlow;
+        #endif
+        #ifdef SKINNED
+        // Each bone's pose as the rows of its matrix and of its normals' matrix (see SceneRenderer).
+        uniform vec4 boneRows[BONES * 3];
+        uniform vec3 boneNormals[BONES * 3];
         #endif
         #ifdef BAKED
         flat out vec3 fragSurface;
         #endif
-        #if defined(BAKED) || defined(LIT)
+        #if defined(BAKED) || defined(LIT) || defined(SKINNED)
         vec3 unpack(float v) {
             float r = floor(v / 65536.0), g = floor((v - r * 65536.0) / 256.0);
             return vec3(r, g, v - r * 65536.0 - g * 256.0) / 255.0;
@@ -78,12 +84,21 @@ internal static class SurfaceShaderSource
         out vec3 fragLight;
         #endif
         void main() {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+        #ifdef SKINNED
+            int bone = int(vertexTexCoord2.x + 0.5) * 3;
+            vec4 rest = vec4(vertexPosition, 1.0);
+            vec3 position = vec3(dot(boneRows[bone], rest), dot(boneRows[bone + 1], rest), dot(boneRows[bone + 2], rest));
+            vec3 normal = vec3(dot(boneNormals[bone], vertexNormal), dot(boneNormals[bone + 1], vertexNormal), dot(boneNormals[bone + 2], vertexNormal));
+        #else
+            vec3 position = vertexPosition;
+            vec3 normal = vertexNormal;
+        #endif
+            fragPosition = vec3(matModel * vec4(position, 1.0));
             fragColor = vertexColor;
         #ifdef BAKED
             fragSurface = unpack(vertexTexCoord2.x);
         #endif
-        #if defined(BAKED) || defined(LIT)
+        #if defined(BAKED) || defined(LIT) || defined(SKINNED)
             fragGlow = unpack(vertexTexCoord2.y) * 2.0; // GpuMesh.GlowScale
         #endif
         #if PATTERN > 0
@@ -93,12 +108,12 @@ internal static class SurfaceShaderSource
             fragPattern = floor(length(vertexNormal) + 0.5) - 1.0;
         #endif
         #if defined(BAKED) && LIGHTS > 0
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            fragNormal = normalize(vec3(matNormal * vec4(normal, 0.0)));
         #endif
         #ifdef LIT
             // Moving objects are small and few: light at their vertices costs next to nothing per pixel.
             // As AmbientShading and the baker's sky: floors brightest, then walls along x, along z, ceilings.
-            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            vec3 n = normalize(vec3(matNormal * vec4(normal, 0.0)));
             vec3 s = n * n;
             float facing = s.x * 0.85 + s.z * 0.7 + s.y * (n.y > 0.0 ? 1.0 : 0.55);
             fragLight = ambient * facing + skyColor * (0.35 * (0.5 + 0.5 * n.y) + 0.65 * max(dot(n, -skyDir), 0.0));
@@ -106,11 +121,11 @@ internal static class SurfaceShaderSource
             fragLight += lamps(fragPosition, n);
         #endif
         #endif
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            gl_Position = mvp * vec4(position, 1.0);
         }
         """;
 
-    public static string Fragment(ShadingKind kind, SurfacePattern pattern, int lights) => Defines(kind, pattern, lights) + Uniforms + """
+    public static string Fragment(ShadingKind kind, SurfacePattern pattern, int lights, bool skinned = false) => Defines(kind, pattern, lights, skinned) + Uniforms + """
         in vec3 fragPosition;
         in vec4 fragColor;
         #if PATTERN > 0
@@ -122,7 +137,7 @@ internal static class SurfaceShaderSource
         #ifdef BAKED
         flat in vec3 fragSurface;
         #endif
-        #if defined(BAKED) || defined(LIT)
+        #if defined(BAKED) || defined(LIT) || defined(SKINNED)
         flat in vec3 fragGlow;
         #endif
         #if defined(BAKED) && LIGHTS > 0
@@ -195,6 +210,9 @@ internal static class SurfaceShaderSource
         void main() {
         #ifdef BARE
             vec3 rgb = colDiffuse.rgb * fragColor.rgb + emission;
+        #ifdef SKINNED
+            rgb += fragGlow;
+        #endif
         #elif defined(BAKED)
             // Vertex colours carry the baked light, halved, and in alpha the share of ambient light (see GpuMesh).
             vec3 light = fragColor.rgb * 2.0 + ambient * (fragColor.a * 1.5);
@@ -215,7 +233,8 @@ internal static class SurfaceShaderSource
         }
         """;
 
-    private static string Defines(ShadingKind kind, SurfacePattern pattern, int lights)
+    /// <param name="skinned">Moving things: each vertex follows one of the draw's bones (one, the object itself, unless the parts of a figure are merged).</param>
+    private static string Defines(ShadingKind kind, SurfacePattern pattern, int lights, bool skinned)
     {
         string flags = kind switch
         {
@@ -223,6 +242,7 @@ internal static class SurfaceShaderSource
             ShadingKind.Baked => "#define BAKED\n",
             _ => "#define LIT\n",
         };
+        if (skinned) flags += $"#define SKINNED\n#define BONES {Engine.Rendering.RigidGroups.MaxBones}\n";
         return $"#version 330\n{flags}#define PATTERN {(int)pattern}\n#define LIGHTS {lights}\n";
     }
 }

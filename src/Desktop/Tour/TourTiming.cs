@@ -78,6 +78,7 @@ internal sealed class TourTiming(IReadOnlyList<TourPose> poses)
     {
         if (world.FindSystem<RenderWorld>()?.MainCamera is { } camera)
             camera.Transform.SetPositionAndRotation(pose.Eye, MathUtil.Euler(pose.Pitch, pose.Yaw, 0f));
+        TourDoll.Stand(pose);
     }
 
     /// <summary>One frame drawn and shown: its wall time and the CPU time of all the process's threads, in ms.</summary>

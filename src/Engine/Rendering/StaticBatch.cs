@@ -6,8 +6,8 @@ namespace Engine.Rendering;
 /// <summary>
 /// Which batch a static renderer merges into: what its material must share with the batch (see
 /// <see cref="MaterialLook.Shared"/>), its storey and either its ground cell (what can be seen from
-/// outside) or the room it mainly lies in (what only shows from inside the rooms). What stands wholly
-/// outside the house is not cut by storey (<see cref="AnyStorey"/>): from the yard every storey shows at once.
+/// outside) or the room it mainly lies in (what only shows from inside the rooms). What can be seen
+/// from outside is not cut by storey (<see cref="AnyStorey"/>): from the yard every storey shows at once.
 /// </summary>
 public readonly record struct BatchKey(MaterialLook Look, int Storey, int CellX, int CellZ, ulong Rooms = 0)
 {

@@ -39,6 +39,28 @@ public class StaticBatchSetTests
     }
 
     [Fact]
+    public void OuterWallsOfEveryStorey_ShareABatch_WhileEachRoomKeepsItsOwn()
+    {
+        using var s = new RenderScene();
+        s.Statics.StoreyFloors = [0f, 3f];
+        s.Statics.CellSize = 8f;
+        // Two rooms stacked, 4 m square and 3 m high.
+        for (int storey = 0; storey < 2; storey++)
+            s.World.CreateObject($"Room {storey}").AddComponent<OcclusionArea>().SetBoxes([new(new Vector3(0, 3 * storey, 0), new Vector3(4, 3 * storey + 3, 4))]);
+        _ = s.Model.Portals;
+        // Each storey's south wall straddles its room and the yard; a table stands wholly inside.
+        var walls = new[] { 0, 1 }.Select(k => s.Box($"wall {k}", new Vector3(2, 3 * k + 1.5f, 0), Wood, size: new Vector3(4, 3, 0.2f))).ToList();
+        var tables = new[] { 0, 1 }.Select(k => s.Box($"table {k}", new Vector3(2, 3 * k + 0.5f, 2), Wood)).ToList();
+        s.Statics.Sync();
+
+        Assert.Same(s.BatchOf(walls[0]), s.BatchOf(walls[1]));
+        Assert.NotSame(s.BatchOf(tables[0]), s.BatchOf(tables[1]));
+        Assert.NotSame(s.BatchOf(walls[0]), s.BatchOf(tables[0]));
+        // The shared batch shows from the yard and from both rooms.
+        Assert.Equal(CellMap.Outside | CellMap.Bit(0) | CellMap.Bit(1), s.BatchOf(walls[0]).Cells);
+    }
+
+    [Fact]
     public void PiecesOfEveryColourAndPattern_ShareABatch_EachVertexCarryingItsOwnLook()
     {
         using var s = new RenderScene();
@@ -163,6 +185,28 @@ public class StaticBatchSetTests
         s.Statics.Sync();
         Assert.Equal([key], s.Statics.Unmerged);
         Assert.True(s.Statics.IsMerged(door));
+    }
+
+    [Fact]
+    public void APoseWrittenAgainUnchanged_IsNoMove()
+    {
+        using var s = new RenderScene();
+        // A leaf its animator holds shut, writing the same pose every frame.
+        var leaf = s.Box("leaf", new Vector3(1, 1, 1), Wood, isStatic: false);
+        var shut = leaf.Transform.LocalPosition;
+        void Hold() { leaf.Transform.LocalPosition = shut; leaf.Transform.LocalRotation = Quaternion.Identity; }
+        for (int i = 0; i <= StaticBatchSet.RestSyncs; i++) { Hold(); s.Statics.Sync(); }
+        Assert.True(s.Statics.IsMerged(leaf));
+
+        var revisions = s.Revisions();
+        for (int i = 0; i < 3; i++) { Hold(); s.Statics.Sync(); }
+        Assert.True(s.Statics.IsMerged(leaf));
+        Assert.Equal(revisions, s.Revisions());
+
+        shut += new Vector3(0.5f, 0, 0);
+        Hold();
+        s.Statics.Sync();
+        Assert.Equal([leaf], s.Statics.Unmerged);
     }
 
     [Fact]
