@@ -48,10 +48,18 @@ internal static class SurfaceShaderSource
         // Each vertex's material colour and glow as whole bytes packed in a float (see SurfacePacking);
         // moving objects carry only a glow, which merged parts of a figure need.
         in vec2 vertexTexCoord2;
+        #endif
+        #ifdef LIT
         flat out vec3 fragGlow;
         #endif
         #ifdef BAKED
+        // The surface's colour under its baked light, plus its glow, worked out here: colour and glow
+        // are the same at a triangle's three corners, so the sum interpolates as the light does, and
+        // the rasteriser sets up one value a triangle instead of three (on the submitting thread).
+        out vec3 fragShade;
+        #if LIGHTS > 0
         flat out vec3 fragSurface;
+        #endif
         #endif
         #if defined(BAKED) || defined(LIT)
         vec3 unpack(float v) {
@@ -63,7 +71,9 @@ internal static class SurfaceShaderSource
         uniform mat4 matModel;
         uniform mat4 matNormal;
         out vec3 fragPosition;
+        #ifndef BAKED
         out vec4 fragColor;
+        #endif
         #if PATTERN > 0
         out vec2 fragUv;
         #endif
@@ -79,11 +89,17 @@ internal static class SurfaceShaderSource
         #endif
         void main() {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragColor = vertexColor;
         #ifdef BAKED
-            fragSurface = unpack(vertexTexCoord2.x);
+            // Vertex colours carry the baked light, halved, and in alpha the share of ambient light (see GpuMesh).
+            vec3 surface = colDiffuse.rgb * unpack(vertexTexCoord2.x);
+            fragShade = surface * (vertexColor.rgb * 2.0 + ambient * (vertexColor.a * 1.5)) + unpack(vertexTexCoord2.y) * 2.0; // GpuMesh.GlowScale
+        #if LIGHTS > 0
+            fragSurface = surface;
         #endif
-        #if defined(BAKED) || defined(LIT)
+        #else
+            fragColor = vertexColor;
+        #endif
+        #ifdef LIT
             fragGlow = unpack(vertexTexCoord2.y) * 2.0; // GpuMesh.GlowScale
         #endif
         #if PATTERN > 0
@@ -112,7 +128,9 @@ internal static class SurfaceShaderSource
 
     public static string Fragment(ShadingKind kind, SurfacePattern pattern, int lights) => Defines(kind, pattern, lights) + Uniforms + """
         in vec3 fragPosition;
+        #ifndef BAKED
         in vec4 fragColor;
+        #endif
         #if PATTERN > 0
         in vec2 fragUv;
         #endif
@@ -120,9 +138,12 @@ internal static class SurfaceShaderSource
         flat in float fragPattern;
         #endif
         #ifdef BAKED
+        in vec3 fragShade;
+        #if LIGHTS > 0
         flat in vec3 fragSurface;
         #endif
-        #if defined(BAKED) || defined(LIT)
+        #endif
+        #ifdef LIT
         flat in vec3 fragGlow;
         #endif
         #if defined(BAKED) && LIGHTS > 0
@@ -196,12 +217,10 @@ internal static class SurfaceShaderSource
         #ifdef BARE
             vec3 rgb = colDiffuse.rgb * fragColor.rgb + emission;
         #elif defined(BAKED)
-            // Vertex colours carry the baked light, halved, and in alpha the share of ambient light (see GpuMesh).
-            vec3 light = fragColor.rgb * 2.0 + ambient * (fragColor.a * 1.5);
+            vec3 rgb = fragShade;
         #if LIGHTS > 0
-            light += lamps(fragPosition, normalize(fragNormal));
+            rgb += fragSurface * lamps(fragPosition, normalize(fragNormal));
         #endif
-            vec3 rgb = colDiffuse.rgb * fragSurface * light + fragGlow;
         #else
             vec3 rgb = colDiffuse.rgb * fragColor.rgb * fragLight + emission + fragGlow;
         #endif
