@@ -17,6 +17,13 @@ public static class DollBench
 
     public static void Run()
     {
+        // As in the house-frame case: a rehearsal compiles what the chase first reaches.
+        Chase(measure: false);
+        Chase(measure: true);
+    }
+
+    private static void Chase(bool measure)
+    {
         using var host = new HeadlessHost();
         var world = host.World;
         GameScenes.Configure(world);
@@ -60,22 +67,28 @@ public static class DollBench
         int chasing = 0;
         // The frames' own allocation, not the benchmark's bookkeeping between them.
         long alloc = 0;
+        using var spikes = new Spikes();
         for (int i = 0; i < Frames; i++)
         {
             MovePlayer();
             long switches = Preemption.Count();
             long t0 = Stopwatch.GetTimestamp();
             long a0 = GC.GetAllocatedBytesForCurrentThread();
+            spikes.Before();
             host.Step();
             alloc += GC.GetAllocatedBytesForCurrentThread() - a0;
             frames.AddTicks(Stopwatch.GetTimestamp() - t0, 1e3);
             stages.Add(world.StageTimes);
-            if (Preemption.Count() == switches) undisturbed.Add(world.StageTimes);
+            bool preempted = Preemption.Count() != switches;
+            spikes.After(world.StageTimes, host.FrameDelta, preempted);
+            if (!preempted) undisturbed.Add(world.StageTimes);
             if (doll.currentState == doll.StChase) chasing++;
         }
+        if (!measure) return;
         Console.WriteLine($"headless frame of {GameScenes.House} with the doll chasing: {frames}");
         Console.WriteLine($"  chasing in {chasing}/{Frames} frames, managed allocation {alloc / (double)Frames:F0} B per frame");
         foreach (string line in stages.Lines()) Console.WriteLine("  " + line);
         Preemption.Print(undisturbed, Frames);
+        spikes.Print();
     }
 }

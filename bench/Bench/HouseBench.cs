@@ -19,6 +19,15 @@ public static class HouseBench
 
     public static void RunFrame()
     {
+        // The game ships compiled ahead; a run here compiles what it first reaches (generic
+        // instances, state machines) as it goes. A rehearsal of the same walk in a house of its own
+        // takes that out of the measured one.
+        Walk(measure: false);
+        Walk(measure: true);
+    }
+
+    private static void Walk(bool measure)
+    {
         using var host = NewHouse();
         host.Step(10);
         var body = TaviPlayer.Instance?.Transform;
@@ -48,21 +57,27 @@ public static class HouseBench
         long gcBefore = GC.CollectionCount(0);
         // The frames' own allocation, not the benchmark's bookkeeping between them.
         long alloc = 0;
+        using var spikes = new Spikes();
         for (int i = 0; i < MeasuredFrames; i++)
         {
             Steer();
             long switches = Preemption.Count();
             long a0 = GC.GetAllocatedBytesForCurrentThread();
+            spikes.Before();
             host.Step();
             alloc += GC.GetAllocatedBytesForCurrentThread() - a0;
             stages.Add(host.World.StageTimes);
-            if (Preemption.Count() == switches) undisturbed.Add(host.World.StageTimes);
+            bool preempted = Preemption.Count() != switches;
+            spikes.After(host.World.StageTimes, FrameDelta, preempted);
+            if (!preempted) undisturbed.Add(host.World.StageTimes);
             walked += Vector3.Distance(last, body.Position);
             last = body.Position;
         }
+        if (!measure) return;
         Console.WriteLine($"headless frame in the house ({MeasuredFrames} frames of {FrameDelta * 1000:F1} ms after {WarmUpFrames} to warm up; walking and turning), per stage:");
         foreach (string line in stages.Lines()) Console.WriteLine("  " + line);
         Preemption.Print(undisturbed, MeasuredFrames);
+        spikes.Print();
         Console.WriteLine($"  walked {walked:F0} m; managed allocation {alloc / (double)MeasuredFrames:F0} B per frame, gen0 collections {GC.CollectionCount(0) - gcBefore}");
     }
 

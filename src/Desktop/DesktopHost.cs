@@ -37,6 +37,9 @@ public sealed class DesktopHost
         this.screen = screen;
     }
 
+    // What a frame spends making the next scene's fonts: a loading screen's frame asks for little.
+    private static readonly TimeSpan AheadBudget = TimeSpan.FromMilliseconds(4);
+
     /// <summary>Runs once the first frame is on screen: work that may wait until the window shows.</summary>
     public Action? AfterFirstFrame { get; init; }
 
@@ -91,6 +94,13 @@ public sealed class DesktopHost
         Raylib.SetWindowMinSize(DesktopOptions.MinWidth, DesktopOptions.MinHeight);
         Raylib.SetWindowMaxSize(largestW, largestH);
         int appliedRate = -1;
+        void Pace(int rate)
+        {
+            rate = Math.Max(0, rate);
+            if (rate == appliedRate) return;
+            appliedRate = rate;
+            Raylib.SetTargetFPS(rate);
+        }
         var input = new RaylibInputSource();
         world.Input.Source = input;
         UiRenderer? ui = null;
@@ -101,6 +111,8 @@ public sealed class DesktopHost
         var stats = new FrameStats();
         var tour = options.Tour is { } folder ? new ScreenshotTour(HouseTour.Poses, folder) : null;
         var timing = options.TourTiming ? new TourTiming(HouseTour.Poses) : null;
+        // The timing's single-call reference merges the batches' vertices again.
+        if (timing is not null) renderer.KeepBatchVertices = true;
         Scene? drawn = null;
         bool shown = false;
         Engine.Rendering.StaticBatchSet? statics = null;
@@ -116,11 +128,7 @@ public sealed class DesktopHost
             while (!Raylib.WindowShouldClose() && !world.Application.QuitRequested && signals?.Requested != true)
             {
                 int wantedRate = options.Uncapped || tour is not null || timing is not null ? 0 : world.Time.TargetFrameRate;
-                if (wantedRate != appliedRate)
-                {
-                    appliedRate = wantedRate;
-                    Raylib.SetTargetFPS(Math.Max(0, appliedRate));
-                }
+                Pace(wantedRate);
                 // The window manager (or anyone) may resize past the hints: such a frame is not drawn.
                 if (!BoundWindow(largestW, largestH)) { Raylib.PollInputEvents(); continue; }
                 world.Application.ScreenWidth = Raylib.GetScreenWidth();
@@ -158,13 +166,17 @@ public sealed class DesktopHost
                     tour?.Capture(frame);
                     foreach (var shot in playShots) SaveScreenshot(shot);
                     playShots.Clear();
+                    // The frame that switches scenes, and the new scene's first, are not held to the
+                    // frame cap (it waits after the picture is shown): the switch starts at once, and
+                    // the first frame counts as drawn when it is on screen.
+                    if (world.Scenes.SwitchesAtEndOfFrame || world.Scenes.ActiveScene != drawn) Pace(0);
                     Raylib.EndDrawing();
                     if (world.Scenes.ActiveScene is { } active && active != drawn) { drawn = active; LogFirstDraw(world, active, Stopwatch.GetElapsedTime(started)); shown = true; }
                 });
                 if (drawn is not null)
                 {
                     if (shown) { shown = false; statics = world.FindSystem<Engine.Rendering.RenderWorld>()?.Statics; trim.SceneShown(drawn.Name); }
-                    else trim.Frame(statics?.Generation ?? 0, drawn.Name);
+                    else trim.Frame(statics?.Generation ?? 0, drawn.Name, quiet: world.Time.TimeScale == 0f || !world.Application.IsFocused);
                 }
                 audio?.Update();
                 if (frame == 1)
@@ -182,8 +194,9 @@ public sealed class DesktopHost
                     MouseClickQueue.Install();
                     AfterFirstFrame?.Invoke();
                 }
-                // The rest of the shaders, one a frame, while the loading screen and the menu ask little.
-                else scene.WarmUpNext();
+                // The rest of the shaders, one a frame, while the loading screen and the menu ask little;
+                // then the fonts of a scene loading behind this one.
+                else if (!scene.WarmUpNext()) overlay.PrepareNext(world, AheadBudget);
                 if (options.Stats) stats.Add(frame, Stopwatch.GetElapsedTime(started), scene.DrawCalls, world.StageTimes);
                 if (options.Frames is { } limit && frame >= limit) break;
                 if (tour is { Done: true } || timing is { Done: true }) break;
@@ -207,7 +220,8 @@ public sealed class DesktopHost
             Log.Error($"Tour: not every view was written into '{options.Tour}'.");
             return 1;
         }
-        return 0;
+        // A play that failed, or was closed before its end, is a failure in the window as headless.
+        return PlayStatus(options.Play, play);
     }
 
     /// <summary>
@@ -311,7 +325,7 @@ public sealed class DesktopHost
         return status;
     }
 
-    /// <summary>A headless play's exit status: 1 when there was none by its name, it failed, or it ran out of frames first.</summary>
+    /// <summary>A play's exit status: 1 when there was none by its name, it failed, or it ran out of frames (or the window closed) first.</summary>
     private static int PlayStatus(string? name, DevPlay.ScriptedPlay? play)
     {
         if (name is null) return 0;

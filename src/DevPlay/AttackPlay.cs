@@ -59,8 +59,29 @@ public static class AttackPlay
         var at = doll.cintura!.Position + new Vector3(0f, 0.2f, 0f);
         can.Transform.Position = from + Vector3.Normalize(at - from) * 0.4f;
         can.Velocity = Vector3.Normalize(at - from) * 9f;
-        yield return Until(world, 1.5f, () => doll.hasFiredOne, () => Face(player, doll));
-        if (!doll.hasFiredOne) { play.Fail("the thrown can did not stun the doll"); yield break; }
+        var probe = can.GameObject.GetComponent<CollisionProbe>() ?? can.GameObject.AddComponent<CollisionProbe>();
+        bool struck = false;
+        string when = "";
+        void Struck()
+        {
+            struck = true;
+            when = Where(player, doll);
+        }
+        GestorIA.Instance!.StunRequested += Struck;
+        string thrown = Where(player, doll);
+        var trace = new System.Text.StringBuilder();
+        yield return Until(world, 1.5f, () => doll.hasFiredOne, () =>
+        {
+            Face(player, doll);
+            if (trace.Length < 1500) trace.Append(FormattableString.Invariant($" [{world.Time.DeltaTime * 1000f:F0}ms can {can.Transform.Position.X:F2},{can.Transform.Position.Y:F2},{can.Transform.Position.Z:F2} v{can.Velocity.Length():F1} doll {doll.Transform.Position.X:F2},{doll.Transform.Position.Z:F2}]"));
+        });
+        GestorIA.Instance!.StunRequested -= Struck;
+        if (!doll.hasFiredOne) Log.Info("Scripted play: the can met " + probe.Met + "; its flight:" + trace);
+        if (!doll.hasFiredOne)
+        {
+            play.Fail(struck ? $"the can struck the doll but did not stun it (thrown {thrown}; struck {when})" : $"the thrown can never struck the doll fast (thrown {thrown}; now {Where(player, doll)})");
+            yield break;
+        }
         play.Picture("08-stunned");
         yield return Seconds(world, 2.5f, () => Face(player, doll));
         play.Picture("09-burning");
@@ -81,6 +102,15 @@ public static class AttackPlay
         play.Picture("11-up-again");
         if (gestor.partida != day + 1) { play.Fail($"the doll caught the player again (day {gestor.partida})"); yield break; }
         play.Reached("the doll stunned by a thrown can");
+    }
+
+    /// <summary>How the doll stood to the player: what a failed stun is judged by.</summary>
+    private static string Where(TaviPlayer player, StateController doll)
+    {
+        var eyes = doll.eyes ?? doll.Transform;
+        var to = player.Transform.Position - eyes.Position;
+        float angle = Sight.Angle(Flat(eyes.Forward), Flat(to));
+        return FormattableString.Invariant($"{to.Length():F2} m, {angle:F0} deg off its face, state {doll.currentState?.name ?? "none"}, attacking {doll.atacando}, frame {player.World.Time.DeltaTime * 1000f:F0} ms");
     }
 
     private static Vector3 Flat(Vector3 v)

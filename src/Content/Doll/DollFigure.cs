@@ -63,6 +63,8 @@ public sealed class DollFigure : Component
         look ??= DollLook.Porcelain;
         var root = world.CreateObject("DollBody", parent);
         var figure = root.AddComponent<DollFigure>();
+        // Its parts on all the bones draw together.
+        root.AddComponent<RigidFigure>();
         figure.Look = look;
 
         var bones = new Dictionary<string, Transform>();

@@ -41,6 +41,8 @@ public static class HouseTour
             new("yard-facing-away", Eye(Level.Ground, 6.5f, -5.0f), 180f),
             new("yard-tractor", Eye(Level.Ground, -12.0f, 25.5f), 325f),
             new("barn", Eye(Level.Ground, -21.0f, 21.0f), 315f, -5f),
+            // The yard view again with the doll in it, on the drive between the eye and the house.
+            new("yard-doll", Eye(Level.Ground, 6.5f, -12.0f, DrivewayCrest + StandingEye), 0f, 3f, Doll: new Vector3(6.5f, Dimensions.FloorY(Level.Ground), -7.0f)),
         ]);
         return poses.ToArray();
     }

@@ -62,6 +62,7 @@ public static class PropKinds
         var fx = dust.AddComponent<ParticleEffect>();
         (fx.Burst, fx.StartLifetime, fx.StartSpeed, fx.StartSize, fx.Gravity) = (24, 2.5f, 0.4f, 0.03f, 0.3f);
         fx.Material = new Material("Dust", new Color(0.55f, 0.5f, 0.45f)) { CastsShadows = false };
+        fx.Prepare();
         dust.SetActive(false);
         var animator = root.AddComponent<Animator>();
         animator.Controller = PropAnimation.Swing;

@@ -25,6 +25,7 @@ public static class ReindeerFigure
     public static Animator Build(World w, GameObject root)
     {
         var figure = w.CreateObject("Reindeer figure", root.Transform);
+        figure.AddComponent<RigidFigure>();
         Greybox.Part(figure, "Body", Mesh.Capsule, new Vector3(0f, 1.0f, 0f), new Vector3(0.45f, 0.55f, 1.2f), Fur, euler: new Vector3(90f, 0f, 0f));
         // The neck turns at the shoulders, carrying the head and the antlers.
         var neck = Pivot(w, figure, Neck, new Vector3(0f, 1.15f, 0.45f));

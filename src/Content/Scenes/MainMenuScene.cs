@@ -90,7 +90,8 @@ public static class MainMenuScene
             barObject.SetActive(true);
             settings.LoadGame();
         });
-        panel.AddComponent(new MenuKeys { Play = play });
+        var mousePanels = new[] { "Ajustes", "Rewards" }.Select(n => canvas.Find(n)?.GameObject).OfType<GameObject>().ToList();
+        panel.AddComponent(new MenuKeys { Play = play, MousePanels = mousePanels });
         return camera;
     }
 

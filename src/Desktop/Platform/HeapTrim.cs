@@ -12,8 +12,10 @@ namespace Desktop.Platform;
 /// never moves on its own), and a game allocates so little per frame afterwards that no collection
 /// would come to free it: one compacting collection when a scene first shows, more while its settling
 /// pieces are merged again (on a frame that already rebuilt, once that churn has passed a budget), and
-/// a last one when its static geometry has stopped changing. After that, play's own garbage is
-/// compacted away whenever it has added up to <see cref="SteadyBudget"/>.
+/// a last one when its static geometry has stopped changing (the house still black before its first
+/// day). After that, play's own garbage is compacted away once it has added up to
+/// <see cref="SteadyBudget"/>, at the next quiet moment (the game paused or the window in the
+/// background): a collection takes tens of milliseconds, a hitch nobody should see mid-play.
 /// </summary>
 public sealed partial class HeapTrim
 {
@@ -21,10 +23,10 @@ public sealed partial class HeapTrim
     public const int SettledFrames = 90;
 
     /// <summary>What the settling merges may allocate before a rebuilding frame also collects.</summary>
-    public const long SettlingBudget = 16L << 20;
+    public const long SettlingBudget = 6L << 20;
 
     /// <summary>What play may allocate after the scene has settled before it is compacted away.</summary>
-    public const long SteadyBudget = 16L << 20;
+    public const long SteadyBudget = 6L << 20;
 
     private readonly Action<string> collect;
     private readonly Func<long> allocated;
@@ -60,12 +62,16 @@ public sealed partial class HeapTrim
         unchangedFrames = 0;
     }
 
-    /// <summary>Called each frame with the static geometry's generation; trims as it settles and once when it has stopped changing.</summary>
-    public void Frame(int staticsGeneration, string scene)
+    /// <summary>
+    /// Called each frame with the static geometry's generation and whether play is still (paused, or
+    /// the window in the background); trims as it settles, once when it has stopped changing, and
+    /// then at quiet moments once play has made enough garbage.
+    /// </summary>
+    public void Frame(int staticsGeneration, string scene, bool quiet)
     {
         if (!waiting)
         {
-            if (allocatedAtTrim != long.MinValue && allocated() - allocatedAtTrim >= SteadyBudget) Trim($"'{scene}' steady");
+            if (quiet && allocatedAtTrim != long.MinValue && allocated() - allocatedAtTrim >= SteadyBudget) Trim($"'{scene}' steady");
             return;
         }
         if (staticsGeneration != generation)

@@ -23,18 +23,21 @@ internal static class GpuMesh
     /// </summary>
     public static Mesh Upload(BatchPart part)
     {
-        var colours = part.Colors;
+        ReadOnlySpan<EngineColor> colours = part.Colors;
         if (part.Light is { } light)
         {
-            colours = new EngineColor[light.Length];
+            // Uploads happen on the window's thread only: one scratch serves them all.
+            if (litScratch.Length < light.Length) litScratch = new EngineColor[light.Length];
+            var lit = litScratch.AsSpan(0, light.Length);
             for (int i = 0; i < light.Length; i++)
             {
                 var t = part.Colors[i];
                 var l = light[i];
                 // A tint's brightness also scales its ambient share (mottled patches); its hue only the baked light.
                 float k = (t.R + t.G + t.B) / 3f;
-                colours[i] = new EngineColor(t.R * l.X / LightScale, t.G * l.Y / LightScale, t.B * l.Z / LightScale, k * l.W / AmbientScale);
+                lit[i] = new EngineColor(t.R * l.X / LightScale, t.G * l.Y / LightScale, t.B * l.Z / LightScale, k * l.W / AmbientScale);
             }
+            colours = lit;
         }
         var mesh = Allocate(part.Positions, part.Normals, colours, part.Indices);
         // Each vertex's pattern rides in its normal's length (1 + the pattern's number): every
@@ -57,20 +60,24 @@ internal static class GpuMesh
         return Send(mesh);
     }
 
+    private static EngineColor[] litScratch = [];
+
     /// <summary>Glows are stored divided by this, so a lamp's bulb may glow brighter than white.</summary>
     public const float GlowScale = 2f;
 
     /// <summary>
-    /// A moving object's mesh; <paramref name="glows"/> gives each vertex a glow of its own (merged
-    /// parts of a figure), else they glow only as their material says.
+    /// A moving object's mesh; <paramref name="glows"/> gives each vertex a glow of its own and
+    /// <paramref name="bones"/> the bone it follows (merged parts of a figure), else they glow only
+    /// as their material says and all follow the first bone, the object itself.
     /// </summary>
-    public static Mesh Upload(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> normals, ReadOnlySpan<EngineColor> colours, ReadOnlySpan<int> indices, ReadOnlySpan<EngineColor> glows = default)
+    public static Mesh Upload(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> normals, ReadOnlySpan<EngineColor> colours, ReadOnlySpan<int> indices,
+        ReadOnlySpan<EngineColor> glows = default, ReadOnlySpan<byte> bones = default)
     {
         var mesh = Allocate(positions, normals, colours, indices);
         mesh.AllocTexCoords2();
         var surface = mesh.TexCoords2As<Vector2>();
         for (int i = 0; i < surface.Length; i++)
-            surface[i] = new Vector2(0f, i < glows.Length ? SurfacePacking.Pack(glows[i], GlowScale, round: true) : 0f);
+            surface[i] = new Vector2(i < bones.Length ? bones[i] : 0f, i < glows.Length ? SurfacePacking.Pack(glows[i], GlowScale, round: true) : 0f);
         return Send(mesh);
     }
 

@@ -33,7 +33,14 @@ internal sealed class SceneRenderer : IDisposable
     private Raylib_cs.Material material;
     private int frameStamp;
 
-    private readonly record struct DrawItem(Raylib_cs.Mesh Mesh, EngineMaterial Material, Matrix4x4 Transform, Bounds Bounds, float DistanceSquared, MeshRenderer? Renderer, StaticBatch? Batch = null);
+    /// <param name="Transform">A moving renderer's pose in game space; merged geometry is already in place.</param>
+    /// <param name="Group">The merged parts drawn, whose bones pose them.</param>
+    private readonly record struct DrawItem(Raylib_cs.Mesh Mesh, EngineMaterial Material, Matrix4x4 Transform, Bounds Bounds, float DistanceSquared, MeshRenderer? Renderer,
+        StaticBatch? Batch = null, RigidGroups.Group? Group = null);
+
+    // The bones of the moving draw at hand, as the skinned shaders read them.
+    private readonly Vector4[] boneRows = new Vector4[RigidGroups.MaxBones * 3];
+    private readonly Vector3[] boneNormals = new Vector3[RigidGroups.MaxBones * 3];
 
     public SceneRenderer()
     {
@@ -41,6 +48,9 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>Compiles one more shader variant before any scene needs it (see <see cref="ShaderWarmUp"/>); false when none is left.</summary>
+    /// <summary>Keeps the static batches' CPU vertices after upload, for <see cref="DrawSingle"/>.</summary>
+    public bool KeepBatchVertices { set => statics.KeepVertices = value; }
+
     public bool WarmUpNext() => warmUp.Next(shaders, material);
 
     /// <summary>Draws counted in the last frame.</summary>
@@ -126,21 +136,21 @@ internal sealed class SceneRenderer : IDisposable
         var occluders = model.Statics.Occluders;
         if (!bare)
         {
-            rigid.Gather(model.Statics, alone, grouped);
+            rigid.Gather(model, alone, grouped);
             foreach (var r in alone)
             {
                 var bounds = r.WorldBounds;
                 // Moving things behind the house's walls cost a draw each for nothing.
                 if (!frustum.Intersects(bounds) || !portals.Shows(CellsOf(r, bounds, portals.Map), bounds) || occluders?.Hides(eye, bounds) == true) continue;
-                drawList.Add(new DrawItem(Upload(r.Mesh), r.Material, Handedness.ToRaylib(r.Transform.LocalToWorld), bounds, DistanceSquared(eye, bounds), r));
+                drawList.Add(new DrawItem(Upload(r.Mesh), r.Material, r.Transform.LocalToWorld, bounds, DistanceSquared(eye, bounds), r));
             }
-            // A figure's parts on one bone: one draw, lit as its first part.
+            // A figure's parts, or the parts on one parent: one draw, lit as the first part.
             foreach (var g in grouped)
             {
                 var bounds = g.Bounds;
                 var first = g.Members[0];
                 if (!frustum.Intersects(bounds) || !portals.Shows(CellsOf(first, bounds, portals.Map), bounds) || occluders?.Hides(eye, bounds) == true) continue;
-                drawList.Add(new DrawItem(Upload(g), g.Material, Handedness.ToRaylib(g.Parent.LocalToWorld), bounds, DistanceSquared(eye, bounds), first));
+                drawList.Add(new DrawItem(Upload(g), g.Material, Matrix4x4.Identity, bounds, DistanceSquared(eye, bounds), first, Group: g));
             }
             if (frameStamp % 120 == 0) ForgetGroups();
         }
@@ -202,8 +212,15 @@ internal sealed class SceneRenderer : IDisposable
 
         // The patterns cost a few per cent, so both levels keep them; the lamps are what low quality saves.
         if (!high) n = Math.Min(n, LowQualityLights);
-        var shader = shaders.Get(kind, pattern, n);
+        // Moving things are posed by their bones in the shader: a merged figure's many, or one, the object's own.
+        bool moving = d.Renderer is not null;
+        var shader = shaders.Get(kind, pattern, n, skinned: moving);
         shader.Frame(frame);
+        if (moving)
+        {
+            int bones = Pose(d);
+            shader.SetBones(boneRows.AsSpan(0, 3 * bones), boneNormals.AsSpan(0, 3 * bones));
+        }
         var e = d.Material.Emission;
         shader.Surface(bare ? Vector3.Zero : new Vector3(e.R, e.G, e.B));
         if (kind == ShadingKind.Lit) shader.Sky(skyOpen ? lights.SkyColour : Vector3.Zero);
@@ -219,8 +236,35 @@ internal sealed class SceneRenderer : IDisposable
         // Merged geometry carries each piece's colour and glow in its vertices; the batch gives only its opacity.
         var colour = kind == ShadingKind.Baked ? EngineColor.White with { A = d.Material.Color.A } : d.Material.Color;
         unsafe { material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(colour); }
-        Raylib.DrawMesh(d.Mesh, material, d.Transform);
+        Raylib.DrawMesh(d.Mesh, material, moving ? Matrix4x4.Identity : Handedness.ToRaylib(d.Transform));
         DrawCalls++;
+    }
+
+    /// <summary>Writes the draw's bones for the shader; returns how many.</summary>
+    private int Pose(in DrawItem d)
+    {
+        if (d.Group is not { } g)
+        {
+            PoseBone(0, d.Transform);
+            return 1;
+        }
+        var bones = g.Bones;
+        for (int i = 0; i < bones.Count; i++) PoseBone(i, bones[i].LocalToWorld);
+        return bones.Count;
+    }
+
+    private void PoseBone(int slot, in Matrix4x4 m)
+    {
+        int at = slot * 3;
+        // Points take the matrix's columns as rows (game space multiplies row vectors); normals the inverse's rows.
+        boneRows[at] = new Vector4(m.M11, m.M21, m.M31, m.M41);
+        boneRows[at + 1] = new Vector4(m.M12, m.M22, m.M32, m.M42);
+        boneRows[at + 2] = new Vector4(m.M13, m.M23, m.M33, m.M43);
+        // A part squashed flat has no inverse; its normals then turn with it, which is all that is left to see.
+        var n = Matrix4x4.Invert(m, out var inverse) ? inverse : Matrix4x4.Transpose(m);
+        boneNormals[at] = new Vector3(n.M11, n.M12, n.M13);
+        boneNormals[at + 1] = new Vector3(n.M21, n.M22, n.M23);
+        boneNormals[at + 2] = new Vector3(n.M31, n.M32, n.M33);
     }
 
     private List<Raylib_cs.Mesh> SingleMeshes(List<StaticBatch> batches)
@@ -275,7 +319,7 @@ internal sealed class SceneRenderer : IDisposable
         if (groupMeshes.TryGetValue(g, out var u) && u.Revision == g.Revision) return u.Mesh;
         if (u.Revision > 0) Raylib.UnloadMesh(u.Mesh);
         var m = g.Mesh;
-        var gpu = GpuMesh.Upload(m.Vertices, m.Normals, m.Colors ?? Array.Empty<EngineColor>(), m.Indices, g.Glows);
+        var gpu = GpuMesh.Upload(m.Vertices, m.Normals, m.Colors ?? Array.Empty<EngineColor>(), m.Indices, g.Glows, g.BoneOf);
         groupMeshes[g] = (g.Revision, gpu);
         return gpu;
     }

@@ -6,14 +6,15 @@ namespace Desktop.Rendering;
 /// <summary>One compiled surface shader and its uniforms. Frame values are set once per frame, on first use.</summary>
 internal sealed class ShaderVariant : IDisposable
 {
-    private readonly int emission, ambient, viewPos, fogColor, fogDensity, lightPos, lightColor, lightRange, skyDir, skyColor;
+    private readonly int emission, ambient, viewPos, fogColor, fogDensity, lightPos, lightColor, lightRange, skyDir, skyColor, boneRows, boneNormals;
     private int frameSet = -1;
 
-    public ShaderVariant(ShadingKind kind, SurfacePattern pattern, int lights)
+    public ShaderVariant(ShadingKind kind, SurfacePattern pattern, int lights, bool skinned = false)
     {
         Kind = kind;
         Lights = lights;
-        Shader = Raylib.LoadShaderFromMemory(SurfaceShaderSource.Vertex(kind, pattern, lights), SurfaceShaderSource.Fragment(kind, pattern, lights));
+        Skinned = skinned;
+        Shader = Raylib.LoadShaderFromMemory(SurfaceShaderSource.Vertex(kind, pattern, lights, skinned), SurfaceShaderSource.Fragment(kind, pattern, lights, skinned));
         unsafe
         {
             Shader.Locs[(int)ShaderLocationIndex.MatrixMvp] = Raylib.GetShaderLocation(Shader, "mvp");
@@ -31,10 +32,14 @@ internal sealed class ShaderVariant : IDisposable
         lightRange = Raylib.GetShaderLocation(Shader, "lightRange");
         skyDir = Raylib.GetShaderLocation(Shader, "skyDir");
         skyColor = Raylib.GetShaderLocation(Shader, "skyColor");
+        boneRows = Raylib.GetShaderLocation(Shader, "boneRows");
+        boneNormals = Raylib.GetShaderLocation(Shader, "boneNormals");
     }
 
     public ShadingKind Kind { get; }
     public int Lights { get; }
+    /// <summary>Its vertices follow the bones <see cref="SetBones"/> gives.</summary>
+    public bool Skinned { get; }
     public Shader Shader { get; }
 
     /// <summary>Sets the frame's values unless this frame already did.</summary>
@@ -75,6 +80,14 @@ internal sealed class ShaderVariant : IDisposable
         fixed (Vector3* p = positions) Raylib.SetShaderValueV(Shader, lightPos, p, ShaderUniformDataType.Vec3, Lights);
         fixed (Vector3* c = colours) Raylib.SetShaderValueV(Shader, lightColor, c, ShaderUniformDataType.Vec3, Lights);
         fixed (float* r = ranges) Raylib.SetShaderValueV(Shader, lightRange, r, ShaderUniformDataType.Float, Lights);
+    }
+
+    /// <summary>The draw's bones: three rows of each one's matrix and three of its normals' matrix.</summary>
+    public unsafe void SetBones(ReadOnlySpan<Vector4> rows, ReadOnlySpan<Vector3> normals)
+    {
+        if (!Skinned || rows.IsEmpty) return;
+        fixed (Vector4* r = rows) Raylib.SetShaderValueV(Shader, boneRows, r, ShaderUniformDataType.Vec4, rows.Length);
+        fixed (Vector3* n = normals) Raylib.SetShaderValueV(Shader, boneNormals, n, ShaderUniformDataType.Vec3, normals.Length);
     }
 
     private bool Same(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> colours, ReadOnlySpan<float> ranges)

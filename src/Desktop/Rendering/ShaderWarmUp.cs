@@ -13,7 +13,7 @@ namespace Desktop.Rendering;
 /// </summary>
 internal sealed class ShaderWarmUp : IDisposable
 {
-    private static readonly (ShadingKind Kind, SurfacePattern Pattern, int Lights)[] Variants = All().ToArray();
+    private static readonly (ShadingKind Kind, SurfacePattern Pattern, int Lights, bool Skinned)[] Variants = All().ToArray();
 
     private Raylib_cs.Mesh batchMesh, objectMesh;
     private bool made;
@@ -27,8 +27,8 @@ internal sealed class ShaderWarmUp : IDisposable
     {
         if (!Pending) return false;
         if (!made) Make();
-        var (kind, pattern, lights) = Variants[next++];
-        material.Shader = shaders.Get(kind, pattern, lights).Shader;
+        var (kind, pattern, lights, skinned) = Variants[next++];
+        material.Shader = shaders.Get(kind, pattern, lights, skinned).Shader;
         // Looking down -z from the origin; the triangle lies behind, at +z, and is clipped away.
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
         Rlgl.SetCullFace(0);
@@ -50,13 +50,14 @@ internal sealed class ShaderWarmUp : IDisposable
     }
 
     // What the house draws with at any quality: the merged geometry with its lamps baked in, and
-    // moving things under up to two lamps. The rest (more lamps, at high quality) compile when first
+    // moving things (posed by bones) unlit or under up to two lamps. The rest (more lamps, at high quality) compile when first
     // drawn: each program kept costs the driver's memory too.
-    private static IEnumerable<(ShadingKind, SurfacePattern, int)> All()
+    private static IEnumerable<(ShadingKind, SurfacePattern, int, bool)> All()
     {
-        yield return (ShadingKind.Bare, SurfacePattern.None, 0);
-        foreach (var pattern in Enum.GetValues<SurfacePattern>()) yield return (ShadingKind.Baked, pattern, 0);
-        for (int lights = 0; lights <= 2; lights++) yield return (ShadingKind.Lit, SurfacePattern.None, lights);
+        yield return (ShadingKind.Bare, SurfacePattern.None, 0, false);
+        foreach (var pattern in Enum.GetValues<SurfacePattern>()) yield return (ShadingKind.Baked, pattern, 0, false);
+        yield return (ShadingKind.Bare, SurfacePattern.None, 0, true);
+        for (int lights = 0; lights <= 2; lights++) yield return (ShadingKind.Lit, SurfacePattern.None, lights, true);
     }
 
     public void Dispose()

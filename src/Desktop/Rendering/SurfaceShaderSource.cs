@@ -39,18 +39,24 @@ internal static class SurfaceShaderSource
 
         """;
 
-    public static string Vertex(ShadingKind kind, SurfacePattern pattern, int lights) => Defines(kind, pattern, lights) + Uniforms + """
+    public static string Vertex(ShadingKind kind, SurfacePattern pattern, int lights, bool skinned = false) => Defines(kind, pattern, lights, skinned) + Uniforms + """
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
         in vec2 vertexTexCoord;
-        #if defined(BAKED) || defined(LIT)
+        #if defined(BAKED) || defined(LIT) || defined(SKINNED)
         // Each vertex's material colour and glow as whole bytes packed in a float (see SurfacePacking);
-        // moving objects carry only a glow, which merged parts of a figure need.
+        // moving objects carry their bone's number in place of the colour, and a glow, which merged
+        // parts of a figure need.
         in vec2 vertexTexCoord2;
         #endif
-        #ifdef LIT
+        #if defined(LIT) || defined(SKINNED)
         flat out vec3 fragGlow;
+        #endif
+        #ifdef SKINNED
+        // Each bone's pose as the rows of its matrix and of its normals' matrix (see SceneRenderer).
+        uniform vec4 boneRows[BONES * 3];
+        uniform vec3 boneNormals[BONES * 3];
         #endif
         #ifdef BAKED
         // The surface's colour under its baked light, plus its glow, worked out here: colour and glow
@@ -61,7 +67,7 @@ internal static class SurfaceShaderSource
         flat out vec3 fragSurface;
         #endif
         #endif
-        #if defined(BAKED) || defined(LIT)
+        #if defined(BAKED) || defined(LIT) || defined(SKINNED)
         vec3 unpack(float v) {
             float r = floor(v / 65536.0), g = floor((v - r * 65536.0) / 256.0);
             return vec3(r, g, v - r * 65536.0 - g * 256.0) / 255.0;
@@ -88,7 +94,16 @@ internal static class SurfaceShaderSource
         out vec3 fragLight;
         #endif
         void main() {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+        #ifdef SKINNED
+            int bone = int(vertexTexCoord2.x + 0.5) * 3;
+            vec4 rest = vec4(vertexPosition, 1.0);
+            vec3 position = vec3(dot(boneRows[bone], rest), dot(boneRows[bone + 1], rest), dot(boneRows[bone + 2], rest));
+            vec3 normal = vec3(dot(boneNormals[bone], vertexNormal), dot(boneNormals[bone + 1], vertexNormal), dot(boneNormals[bone + 2], vertexNormal));
+        #else
+            vec3 position = vertexPosition;
+            vec3 normal = vertexNormal;
+        #endif
+            fragPosition = vec3(matModel * vec4(position, 1.0));
         #ifdef BAKED
             // Vertex colours carry the baked light, halved, and in alpha the share of ambient light (see GpuMesh).
             vec3 surface = colDiffuse.rgb * unpack(vertexTexCoord2.x);
@@ -99,7 +114,7 @@ internal static class SurfaceShaderSource
         #else
             fragColor = vertexColor;
         #endif
-        #ifdef LIT
+        #if defined(LIT) || defined(SKINNED)
             fragGlow = unpack(vertexTexCoord2.y) * 2.0; // GpuMesh.GlowScale
         #endif
         #if PATTERN > 0
@@ -109,12 +124,12 @@ internal static class SurfaceShaderSource
             fragPattern = floor(length(vertexNormal) + 0.5) - 1.0;
         #endif
         #if defined(BAKED) && LIGHTS > 0
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            fragNormal = normalize(vec3(matNormal * vec4(normal, 0.0)));
         #endif
         #ifdef LIT
             // Moving objects are small and few: light at their vertices costs next to nothing per pixel.
             // As AmbientShading and the baker's sky: floors brightest, then walls along x, along z, ceilings.
-            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            vec3 n = normalize(vec3(matNormal * vec4(normal, 0.0)));
             vec3 s = n * n;
             float facing = s.x * 0.85 + s.z * 0.7 + s.y * (n.y > 0.0 ? 1.0 : 0.55);
             fragLight = ambient * facing + skyColor * (0.35 * (0.5 + 0.5 * n.y) + 0.65 * max(dot(n, -skyDir), 0.0));
@@ -122,11 +137,11 @@ internal static class SurfaceShaderSource
             fragLight += lamps(fragPosition, n);
         #endif
         #endif
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            gl_Position = mvp * vec4(position, 1.0);
         }
         """;
 
-    public static string Fragment(ShadingKind kind, SurfacePattern pattern, int lights) => Defines(kind, pattern, lights) + Uniforms + """
+    public static string Fragment(ShadingKind kind, SurfacePattern pattern, int lights, bool skinned = false) => Defines(kind, pattern, lights, skinned) + Uniforms + """
         in vec3 fragPosition;
         #ifndef BAKED
         in vec4 fragColor;
@@ -143,7 +158,7 @@ internal static class SurfaceShaderSource
         flat in vec3 fragSurface;
         #endif
         #endif
-        #ifdef LIT
+        #if defined(LIT) || defined(SKINNED)
         flat in vec3 fragGlow;
         #endif
         #if defined(BAKED) && LIGHTS > 0
@@ -216,6 +231,9 @@ internal static class SurfaceShaderSource
         void main() {
         #ifdef BARE
             vec3 rgb = colDiffuse.rgb * fragColor.rgb + emission;
+        #ifdef SKINNED
+            rgb += fragGlow;
+        #endif
         #elif defined(BAKED)
             vec3 rgb = fragShade;
         #if LIGHTS > 0
@@ -234,7 +252,8 @@ internal static class SurfaceShaderSource
         }
         """;
 
-    private static string Defines(ShadingKind kind, SurfacePattern pattern, int lights)
+    /// <param name="skinned">Moving things: each vertex follows one of the draw's bones (one, the object itself, unless the parts of a figure are merged).</param>
+    private static string Defines(ShadingKind kind, SurfacePattern pattern, int lights, bool skinned)
     {
         string flags = kind switch
         {
@@ -242,6 +261,7 @@ internal static class SurfaceShaderSource
             ShadingKind.Baked => "#define BAKED\n",
             _ => "#define LIT\n",
         };
+        if (skinned) flags += $"#define SKINNED\n#define BONES {Engine.Rendering.RigidGroups.MaxBones}\n";
         return $"#version 330\n{flags}#define PATTERN {(int)pattern}\n#define LIGHTS {lights}\n";
     }
 }

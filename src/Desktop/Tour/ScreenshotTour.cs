@@ -34,6 +34,7 @@ internal sealed class ScreenshotTour(IReadOnlyList<TourPose> poses, string folde
         var camera = world.FindSystem<RenderWorld>()?.MainCamera;
         if (camera is null) return;
         camera.Transform.SetPositionAndRotation(pose.Eye, MathUtil.Euler(pose.Pitch, pose.Yaw, 0f));
+        TourDoll.Stand(pose);
     }
 
     /// <summary>Writes the picture on a pose's last frame; call after drawing, before the frame is presented.</summary>

@@ -82,6 +82,7 @@ internal sealed class TourTiming(IReadOnlyList<TourPose> poses)
     {
         if (world.FindSystem<RenderWorld>()?.MainCamera is { } camera)
             camera.Transform.SetPositionAndRotation(pose.Eye, MathUtil.Euler(pose.Pitch, pose.Yaw, 0f));
+        TourDoll.Stand(pose);
     }
 
     /// <summary>One frame drawn and shown: its wall time, the CPU time of all the process's threads and the time to its last draw call's hand-over, in ms.</summary>

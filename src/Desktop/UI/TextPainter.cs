@@ -26,24 +26,44 @@ internal sealed class TextPainter(FontCache fonts, UiBatch batch)
         public required TextLayoutResult Layout;
     }
 
-    public void Draw(Text text, float alpha, float windowHeight)
+    /// <summary>
+    /// Lays <paramref name="text"/> out as <see cref="Draw"/> would, which makes the fonts it needs,
+    /// without drawing it: a scene about to show has its fonts made while the one before waits.
+    /// </summary>
+    public void MakeFonts(Text text)
     {
-        if (text.Value.Length == 0) return;
+        if (!Place(text, out _, out _, out _, out var layout, out bool still)) return;
+        foreach (var line in layout.Lines)
+            foreach (var run in line.Runs) fonts.Get(run.Bold, layout.FontSize, still);
+    }
+
+    // Where the text lands on screen and its layout; false when there is nothing to draw.
+    private bool Place(Text text, out Engine.Rect rect, out Matrix3x2 m, out float sy, out TextLayoutResult layout, out bool still)
+    {
+        (rect, m, sy, layout, still) = (default, default, 0f, null!, false);
+        if (text.Value.Length == 0) return false;
         var rt = text.RectTransform;
-        var rect = rt.Rect;
-        var m = rt.LocalToScreen;
+        rect = rt.Rect;
+        m = rt.LocalToScreen;
         var ux = new Vector2(m.M11, m.M12);
         var uy = new Vector2(m.M21, m.M22);
-        float sy = uy.Length();
-        if (sy <= 1e-4f || ux.LengthSquared() <= 1e-8f) return;
+        sy = uy.Length();
+        if (sy <= 1e-4f || ux.LengthSquared() <= 1e-8f) return false;
 
         // Unscaled text (pixels per unit = the canvas's) gets a whole-pixel font for crisp glyphs.
         float canvasScale = text.Canvas?.EffectiveScale ?? 1f;
-        bool still = MathF.Abs(sy - canvasScale) < 1e-3f * canvasScale && MathF.Abs(ux.Length() - sy) < 1e-3f * sy;
+        still = MathF.Abs(sy - canvasScale) < 1e-3f * canvasScale && MathF.Abs(ux.Length() - sy) < 1e-3f * sy;
         // Colour stays out of the layout so a fading label is not laid out again every frame.
         var settings = text.Settings(sy) with { BaseColor = Engine.Color.White };
         var box = new Vector2(rect.Width, rect.Height) * sy;
-        var layout = Layout(text, settings, box, still);
+        layout = Layout(text, settings, box, still);
+        return true;
+    }
+
+    public void Draw(Text text, float alpha, float windowHeight)
+    {
+        if (!Place(text, out var rect, out var m, out float sy, out var layout, out bool still)) return;
+        var ux = new Vector2(m.M11, m.M12);
         var tint = UiRenderer.ToRaylib(Engine.Color.White, text.TransitionTint, alpha);
         var plain = UiRenderer.ToRaylib(text.Color, text.TransitionTint, alpha);
         if (tint.A == 0) return;

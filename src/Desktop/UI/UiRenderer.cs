@@ -24,6 +24,10 @@ public sealed class UiRenderer : IDisposable
     private readonly TextPainter texts;
     private readonly List<UiDrawItem> items = new();
     private readonly UiBatch batch = new();
+    // The scene being loaded behind the one on screen, and how far its texts' fonts are made.
+    private readonly List<UiDrawItem> ahead = new();
+    private Scene? aheadScene;
+    private int aheadNext;
     private bool disposed;
 
     /// <param name="assetsRoot">The folder holding Fonts/DejaVuSans.ttf and Fonts/DejaVuSans-Bold.ttf (the output's Assets folder).</param>
@@ -92,6 +96,29 @@ public sealed class UiRenderer : IDisposable
         }
         texts.Sweep();
         fonts.EndFrame();
+    }
+
+    /// <summary>
+    /// Makes, a share each call, the fonts the scene being loaded behind this one will draw with (it
+    /// is built and asleep: <see cref="SceneManager.PreparedScene"/>), so its first frame finds them
+    /// made. Call once a frame outside drawing; a call stops once <paramref name="budget"/> is spent.
+    /// </summary>
+    public void PrepareNext(World world, TimeSpan budget)
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        var scene = world.Scenes.PreparedScene;
+        if (scene != aheadScene)
+        {
+            aheadScene = scene;
+            aheadNext = 0;
+            ahead.Clear();
+            if (scene is not null) world.FindSystem<UiSystem>()?.CollectDrawList(scene, ahead);
+        }
+        if (aheadNext >= ahead.Count) return;
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
+        while (aheadNext < ahead.Count && System.Diagnostics.Stopwatch.GetElapsedTime(started) < budget)
+            if (ahead[aheadNext++].Graphic is Text text) texts.MakeFonts(text);
+        if (aheadNext >= ahead.Count) ahead.Clear();
     }
 
     public void Dispose()

@@ -111,6 +111,8 @@ public sealed partial class AudioSystem : WorldSystem
         if (voice.Owner is not { } owner) return;
         owner.Remove(voice);
         voice.Owner = null;
+        // A spare waits for its next play, perhaps scenes later: it must not keep what it followed alive.
+        voice.Forget();
         spare.Push(voice);
     }
 

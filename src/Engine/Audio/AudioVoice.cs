@@ -111,6 +111,13 @@ public sealed class AudioVoice
 
     internal void SetFollowedPosition(Vector3 p) => position = p;
 
+    // What a spare voice let go of: its transform and source belong to objects that may be destroyed.
+    internal void Forget()
+    {
+        follow = null;
+        Source = null;
+    }
+
     public void Stop() => system.StopVoice(this);
     public void Pause() => system.PauseVoice(this);
     public void Resume() => system.ResumeVoice(this);

@@ -41,8 +41,13 @@ public sealed class DelayedCalls
         foreach (var e in entries) if (e.Owner == owner) e.Cancelled = true;
     }
 
-    internal bool IsPending(Component owner, string? name) =>
-        entries.Any(e => !e.Cancelled && e.Owner == owner && (name is null || e.Name == name));
+    // A loop, not a query: a lambda over the owner and name would be made at every call.
+    internal bool IsPending(Component owner, string? name)
+    {
+        foreach (var e in entries)
+            if (!e.Cancelled && e.Owner == owner && (name is null || e.Name == name)) return true;
+        return false;
+    }
 
     internal void Run()
     {

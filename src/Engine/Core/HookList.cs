@@ -7,7 +7,10 @@ namespace Engine;
 internal sealed class HookList(int hook)
 {
     private readonly List<Component> items = new();
+    // Copied into in place, grown only when the list outgrows it: components switched on and off in
+    // play (a dust effect, a sound) change the list often. No stage walks one list twice at once.
     private Component[] snapshot = Array.Empty<Component>();
+    private int snapshotCount;
     private bool dirty, removals;
 
     public int Hook { get; } = hook;
@@ -20,7 +23,15 @@ internal sealed class HookList(int hook)
     public ReadOnlySpan<Component> Snapshot()
     {
         if (removals) { items.RemoveAll(static c => c.removed); removals = false; }
-        if (dirty) { snapshot = items.ToArray(); dirty = false; }
-        return snapshot;
+        if (dirty)
+        {
+            if (snapshot.Length < items.Count) snapshot = new Component[items.Count + items.Count / 4 + 8];
+            items.CopyTo(snapshot);
+            // What the last snapshot held beyond the new count is let go.
+            if (snapshotCount > items.Count) Array.Clear(snapshot, items.Count, snapshotCount - items.Count);
+            snapshotCount = items.Count;
+            dirty = false;
+        }
+        return snapshot.AsSpan(0, snapshotCount);
     }
 }

@@ -14,6 +14,9 @@ public sealed class Sequence : IWait
     private IEnumerator? top;
     private Stack<IEnumerator>? outer;
     private IWait? wait;
+    // A wait of seconds keeps its deadline here, not in the wait: one instance serves every sequence
+    // that yields it, so a routine can keep its waits instead of making one each time it runs.
+    private double waitEnd;
 
     internal Sequence(Component owner, string name, IEnumerator routine)
     {
@@ -40,7 +43,7 @@ public sealed class Sequence : IWait
         LastStepFrame = time.FrameCount;
         if (wait is not null)
         {
-            if (!wait.IsDone(time)) return true;
+            if (!WaitIsDone(time)) return true;
             wait = null;
         }
         while (IsRunning && top is not null)
@@ -63,6 +66,16 @@ public sealed class Sequence : IWait
                     (outer ??= new Stack<IEnumerator>()).Push(top);
                     top = nested;
                     continue;
+                case WaitForSeconds w:
+                    w.Begin(time);
+                    waitEnd = time.TimeAsDouble + w.Seconds;
+                    wait = w;
+                    return true;
+                case WaitForSecondsRealtime w:
+                    w.Begin(time);
+                    waitEnd = time.UnscaledTimeAsDouble + w.Seconds;
+                    wait = w;
+                    return true;
                 case IWait w:
                     w.Begin(time);
                     if (w.IsDone(time) && w is Sequence) continue;
@@ -75,4 +88,11 @@ public sealed class Sequence : IWait
         IsRunning = false;
         return false;
     }
+
+    private bool WaitIsDone(Time time) => wait switch
+    {
+        WaitForSeconds => time.TimeAsDouble >= waitEnd - WaitForSeconds.Tolerance,
+        WaitForSecondsRealtime => time.UnscaledTimeAsDouble >= waitEnd - WaitForSeconds.Tolerance,
+        _ => wait!.IsDone(time),
+    };
 }

@@ -45,9 +45,16 @@ public sealed class SequenceRunner
         foreach (var s in started) if (s.Owner.GameObject == obj) s.Stop();
     }
 
-    internal bool IsRunning(Component owner, string name) =>
-        running.Any(s => s.IsRunning && s.Owner == owner && s.Name == name) ||
-        started.Any(s => s.IsRunning && s.Owner == owner && s.Name == name);
+    // Loops, not a query: a lambda over the owner and name would be made at every call, and play
+    // asks this often (the doll leaving the view, say).
+    internal bool IsRunning(Component owner, string name) => AnyRunning(running, owner, name) || AnyRunning(started, owner, name);
+
+    private static bool AnyRunning(List<Sequence> list, Component owner, string name)
+    {
+        foreach (var s in list)
+            if (s.IsRunning && s.Owner == owner && s.Name == name) return true;
+        return false;
+    }
 
     internal void StepAll()
     {

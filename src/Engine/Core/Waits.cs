@@ -12,23 +12,25 @@ public interface IWait
 
 /// <summary>
 /// Waits scaled seconds: a wait yielded at scaled time T ends in the first frame whose scaled
-/// time is at least T + seconds. At time scale 0 it never ends.
+/// time is at least T + seconds. At time scale 0 it never ends. A sequence keeps the deadline itself,
+/// so one instance may be yielded by many sequences at once and kept for the next time.
 /// </summary>
 public sealed class WaitForSeconds(float seconds) : IWait
 {
+    internal const double Tolerance = 1e-6;
     private double end;
     public float Seconds { get; } = seconds;
     public void Begin(Time time) => end = time.TimeAsDouble + Seconds;
-    public bool IsDone(Time time) => time.TimeAsDouble >= end - 1e-6;
+    public bool IsDone(Time time) => time.TimeAsDouble >= end - Tolerance;
 }
 
-/// <summary>As <see cref="WaitForSeconds"/> on the unscaled clock; time scale does not affect it.</summary>
+/// <summary>As <see cref="WaitForSeconds"/> on the unscaled clock; time scale does not affect it (and, yielded, as shareable).</summary>
 public sealed class WaitForSecondsRealtime(float seconds) : IWait
 {
     private double end;
     public float Seconds { get; } = seconds;
     public void Begin(Time time) => end = time.UnscaledTimeAsDouble + Seconds;
-    public bool IsDone(Time time) => time.UnscaledTimeAsDouble >= end - 1e-6;
+    public bool IsDone(Time time) => time.UnscaledTimeAsDouble >= end - WaitForSeconds.Tolerance;
 }
 
 /// <summary>Resumes in the first Sequences stage where the condition holds (checked from the next stage on).</summary>

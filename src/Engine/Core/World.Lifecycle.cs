@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Engine;
 
 public sealed partial class World
@@ -73,13 +75,27 @@ public sealed partial class World
     internal void OnActiveChanged(GameObject go, bool active)
     {
         if (!active) Sequences.StopAllOn(go);
-        foreach (var c in go.Components.ToArray())
+        // Copies, as hooks may add or remove components and children; rented, as play switches
+        // objects on and off (a prop's dust at every scare).
+        var components = go.Components;
+        int n = components.Count;
+        var copy = ArrayPool<Component>.Shared.Rent(n);
+        for (int i = 0; i < n; i++) copy[i] = components[i];
+        for (int i = 0; i < n; i++)
         {
+            var c = copy[i];
             if (active && !c.awoken) Wake(c);
             else RefreshEnabled(c);
         }
-        foreach (var child in go.Transform.Children.ToArray())
-            if (child.GameObject.ActiveSelf) OnActiveChanged(child.GameObject, active);
+        ArrayPool<Component>.Shared.Return(copy, clearArray: true);
+        var children = go.Transform.Children;
+        int m = children.Count;
+        if (m == 0) return;
+        var kids = ArrayPool<Transform>.Shared.Rent(m);
+        for (int i = 0; i < m; i++) kids[i] = children[i];
+        for (int i = 0; i < m; i++)
+            if (kids[i].GameObject.ActiveSelf) OnActiveChanged(kids[i].GameObject, active);
+        ArrayPool<Transform>.Shared.Return(kids, clearArray: true);
     }
 
     internal void NotifyLayerChanged(GameObject go)

@@ -13,16 +13,18 @@ internal sealed partial class NavMeshData
     private bool[] closed = [];
     private int corridorSearch;
     private readonly NodeHeap corridorOpen = new();
-    private readonly List<int> route = new();
+    private readonly List<int> route = new(), routeVia = new();
     private readonly List<Vector3> lefts = new(), rights = new();
 
     /// <summary>
     /// The quick search: A* over whole regions, each entered where the line on to the goal crosses
-    /// its portal, then the corners pulled tight through the portals. Cheap, but the corridor it
-    /// picks may be a little longer than the shortest; used when the full search runs too long.
-    /// False when the end's region is out of reach (a link the other way only): the route then stays at the start.
+    /// its portal, kept to the regions a shortest route may pass. Cheap, but the corridor it picks
+    /// may be a little longer than the shortest; it bounds the band the full search runs in. Leaves
+    /// the regions in <see cref="route"/> and how each was entered in <see cref="routeVia"/>. False
+    /// when the end's region is out of reach (a link the other way only): the route then stays in the
+    /// start's region.
     /// </summary>
-    private bool CorridorPath(Vector3 start, int startRegion, Vector3 end, int endRegion, int areaMask, float[] costs, NavPath path)
+    private bool CorridorRoute(Vector3 start, int startRegion, Vector3 end, int endRegion, int areaMask, float[] costs)
     {
         bool reached = false;
         int n = Regions.Count;
@@ -37,7 +39,6 @@ internal sealed partial class NavMeshData
 
         Visit(startRegion, 0f, start, -1, 0);
         corridorOpen.Push(startRegion, Vector3.Distance(start, end));
-        // Where the end's region is out of reach the route stays at the start.
         int best = startRegion;
         while (corridorOpen.TryPop(out int r))
         {
@@ -48,7 +49,7 @@ internal sealed partial class NavMeshData
             for (int e = EdgeStart[r]; e < EdgeStart[r + 1]; e++)
             {
                 var p = Edges[e];
-                if (!InMask(p.To, areaMask)) continue;
+                if (!InMask(p.To, areaMask) || !OnRoute(p.To)) continue;
                 var at = Crossing(entry[r], end, p.Low, p.High);
                 Relax(p.To, gc[r] + Vector3.Distance(entry[r], at) * cost, at, r, e, end);
             }
@@ -57,7 +58,7 @@ internal sealed partial class NavMeshData
                 var j = Links[linkIndex[k]];
                 bool forward = j.FromRegion == r;
                 int to = forward ? j.ToRegion : j.FromRegion;
-                if (!InMask(to, areaMask) || (areaMask & (1 << j.Area)) == 0) continue;
+                if (!InMask(to, areaMask) || !OnRoute(to) || (areaMask & (1 << j.Area)) == 0) continue;
                 var a = forward ? j.From : j.To;
                 var b = forward ? j.To : j.From;
                 float linkCost = j.CostModifier >= 0 ? j.CostModifier : costs[j.Area];
@@ -65,11 +66,11 @@ internal sealed partial class NavMeshData
             }
         }
 
-        var goal = reached ? end : ClosestOnRegion(end, best);
         route.Clear();
-        for (int r = best; r != -1; r = parent[r]) route.Add(r);
+        routeVia.Clear();
+        for (int r = best; r != -1; r = parent[r]) { route.Add(r); routeVia.Add(via[r]); }
         route.Reverse();
-        Corners(start, goal, path);
+        routeVia.Reverse();
         return reached;
     }
 
@@ -108,16 +109,16 @@ internal sealed partial class NavMeshData
     }
 
     // The corners along the route: portals pulled tight, with each link's two ends as corners.
-    private void Corners(Vector3 start, Vector3 goal, NavPath path)
+    private void Corners(Vector3 start, Vector3 goal, List<int> entered, NavPath path)
     {
         path.Clear();
         path.Add(start);
         lefts.Clear();
         rights.Clear();
         var from = start;
-        for (int i = 1; i < route.Count; i++)
+        for (int i = 1; i < entered.Count; i++)
         {
-            int how = via[route[i]];
+            int how = entered[i];
             if (how >= 0)
             {
                 var p = Edges[how];

@@ -20,8 +20,10 @@ internal sealed partial class NavMeshData
         var joined = joinedScratch;
         joined.Clear();
         float reach = Settings.AgentRadius + 1f;
-        foreach (var l in links)
+        // By index: an interface's enumerator is boxed, and this runs after every carve.
+        for (int i = 0; i < links.Count; i++)
         {
+            var l = links[i];
             if (!l.IsActiveAndEnabled || !l.Activated) continue;
             var a = l.StartPosition;
             var b = l.EndPosition;

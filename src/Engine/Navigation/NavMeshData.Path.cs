@@ -19,48 +19,71 @@ internal sealed partial class NavMeshData
         reached = Reachable(startRegion, endRegion, areaMask, end, out int nearest);
         var target = reached ? end : ClosestOnRegion(end, nearest);
         int goalAt = reached ? endRegion : nearest;
-        // A trip is searched over the whole mesh; one that needs a link between islands, or that runs
-        // too long, within a band round the quick routes both ways: a straight-line estimate would
-        // lead it over every floor toward the goal before it found the link or the stairs.
+        // A trip is searched over the whole mesh from both ends in turn; one that needs a link between
+        // islands, or that runs too long, within a band round the quick routes both ways: a
+        // straight-line estimate would lead it over every floor toward the goal before it found the
+        // link or the stairs.
         MarkRoute(startRegion, goalAt);
         bool sameIsland = Island[startRegion] == Island[goalAt];
         int last = sameIsland ? Search(start, startRegion, target, goalAt, areaMask, costs, OpenBudget, inBand: false) : -1;
         // A trip into a closed room, or to the floor above, is dear to search from outside and cheap
         // from inside: the same search from the other end before giving up on the whole mesh.
-        bool reversed = false;
+        bool reversed = false, backOn = false;
         if (last < 0 && sameIsland && linksBothWays)
         {
+            // The forward search waits aside, to be run on within the band if this one gives up too.
+            SwapSearch();
             last = Search(target, goalAt, start, startRegion, areaMask, costs, OpenBudget, inBand: false);
             reversed = last >= 0;
-        }
-        if (last < 0)
-        {
-            backReached = CorridorPath(target, goalAt, start, startRegion, areaMask, costs, back);
-            backRoute.Clear();
-            backRoute.AddRange(route);
-            CorridorPath(start, startRegion, target, goalAt, areaMask, costs, path);
-            MarkBand(route, backRoute);
-            last = Search(start, startRegion, target, goalAt, areaMask, costs, MaxExpansions, inBand: true);
-        }
-        if (last < 0)
-        {
-            // Too long a search for one query: the quick route, the shorter of both ways.
-            if (!searchGaveUpLogged) Log.Info(FormattableString.Invariant(
-                $"NavMesh: a path search passed {MaxExpansions} steps; ({start.X:0.##}, {start.Z:0.##}) -> ({target.X:0.##}, {target.Z:0.##}) takes the corridor route"));
-            searchGaveUpLogged = true;
-            if (backReached && back.Length < path.Length - 1e-4f)
+            // Both gave up: the one nearer its end (the higher least estimate left open) runs on.
+            if (!reversed)
             {
-                path.Clear();
-                for (int i = back.CornerCount - 1; i >= 0; i--) path.Add(back.corners[i], i > 0 ? back.links[i - 1] : null);
+                if (aside.Open.MinKey >= open.MinKey) SwapSearch();
+                else backOn = true;
             }
         }
-        else if (reversed)
+        if (last < 0)
+        {
+            backReached = CorridorRoute(target, goalAt, start, startRegion, areaMask, costs);
+            backRoute.Clear();
+            backRoute.AddRange(route);
+            backVia.Clear();
+            backVia.AddRange(routeVia);
+            bool forwardReached = CorridorRoute(start, startRegion, target, goalAt, areaMask, costs);
+            MarkBand(route, backRoute);
+            if (sameIsland)
+            {
+                // What the whole-mesh search found so far stands; it runs on within the band.
+                searchInBand = true;
+                last = Run(MaxExpansions);
+                reversed = backOn && last >= 0;
+            }
+            else last = Search(start, startRegion, target, goalAt, areaMask, costs, MaxExpansions, inBand: true);
+            if (last < 0)
+            {
+                // Too long a search for one query: the quick route, the shorter of both ways.
+                if (!searchGaveUpLogged) Log.Info(FormattableString.Invariant(
+                    $"NavMesh: a path search passed {MaxExpansions} steps; ({start.X:0.##}, {start.Z:0.##}) -> ({target.X:0.##}, {target.Z:0.##}) takes the corridor route"));
+                searchGaveUpLogged = true;
+                Corners(start, forwardReached ? target : ClosestOnRegion(target, route[^1]), routeVia, path);
+                if (backReached)
+                {
+                    Corners(target, start, backVia, back);
+                    if (back.Length < path.Length - 1e-4f)
+                    {
+                        path.Clear();
+                        for (int i = back.CornerCount - 1; i >= 0; i--) path.Add(back.corners[i], i > 0 ? back.links[i - 1] : null);
+                    }
+                }
+            }
+        }
+        if (last >= 0 && reversed)
         {
             AddCorners(nodes[last].Root, back);
             path.Clear();
             for (int i = back.CornerCount - 1; i >= 0; i--) path.Add(back.corners[i], i > 0 ? back.links[i - 1] : null);
         }
-        else AddCorners(nodes[last].Root, path);
+        else if (last >= 0) AddCorners(nodes[last].Root, path);
         Straighten(path, Field.CellSize * CornerTolerance);
         path.Status = reached ? NavPathStatus.Complete : NavPathStatus.Partial;
         return true;
@@ -68,7 +91,7 @@ internal sealed partial class NavMeshData
 
     private bool searchGaveUpLogged, backReached;
     private readonly NavPath back = new();
-    private readonly List<int> backRoute = new();
+    private readonly List<int> backRoute = new(), backVia = new();
     // Whether the end's region can be reached; when not, the reachable region nearest the end. With
     // every area of the mesh allowed the islands answer it; a mask walks the regions themselves.
     private bool Reachable(int startRegion, int endRegion, int areaMask, Vector3 end, out int nearest)

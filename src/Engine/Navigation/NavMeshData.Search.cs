@@ -13,10 +13,10 @@ internal sealed partial class NavMeshData
 {
     // Past this many expansions (a few milliseconds) a query takes the quick corridor search's route.
     public const int MaxExpansions = 8192;
-    // A search over the whole mesh gives up after this many expansions (a long trip, whose 2D estimate
-    // would lead it over every floor toward the goal), then the same from the goal's end; one in the
-    // band round the quick routes follows. Past 200 a whole-mesh search seldom ends soon: the steps it
-    // would still take cost more than the band's whole search.
+    // A search over the whole mesh stops after this many expansions (a long trip, whose 2D estimate
+    // would lead it over every floor toward the goal), then the same from the goal's end; the one of
+    // the two nearer its end then runs on within the band round the quick routes. Past 200 a
+    // whole-mesh search seldom ends soon, and with less the band's route is less often the shortest.
     private const int OpenBudget = 200, BandRings = 1;
     private const float Eps = 1e-4f;
 
@@ -48,18 +48,61 @@ internal sealed partial class NavMeshData
     private SearchNode[] nodes = new SearchNode[256];
     private Bend[] bends = new Bend[256];
     private int nodeCount, bendCount;
-    private readonly NodeHeap open = new();
+    private NodeHeap open = new();
     private float[] cornerBest = [], linkBest = [];
     private int[] cornerRegion = [], cornerBend = [];
     private int[] cornerSeen = [], linkSeen = [], fromSeen = [], fromRoot = [];
     private int[] pendingSeen = [], pendingNode = [];   // per region and side: the open piece last pushed there
-    private int search;
+    private int search, expanded;
+
     private float goalBest;
     private Vector3 goal;
     private int goalRegion;
     private bool searchInBand;
     private int[] bandSeen = [];
     private int bandStamp;
+
+    // The search from the other end, kept aside while that one runs so this one can be run on after.
+    private sealed class SearchState
+    {
+        public SearchNode[] Nodes = new SearchNode[256];
+        public Bend[] Bends = new Bend[256];
+        public int NodeCount, BendCount, Search, Expanded, GoalRegion, Mask;
+        public NodeHeap Open = new();
+        public float[] CornerBest = [], LinkBest = [], Costs = [];
+        public int[] CornerRegion = [], CornerBend = [], CornerSeen = [], LinkSeen = [], FromSeen = [], FromRoot = [], PendingSeen = [], PendingNode = [];
+        public float GoalBest;
+        public Vector3 Goal;
+    }
+
+    private readonly SearchState aside = new();
+
+    private void SwapSearch()
+    {
+        var o = aside;
+        (nodes, o.Nodes) = (o.Nodes, nodes);
+        (bends, o.Bends) = (o.Bends, bends);
+        (nodeCount, o.NodeCount) = (o.NodeCount, nodeCount);
+        (bendCount, o.BendCount) = (o.BendCount, bendCount);
+        (search, o.Search) = (o.Search, search);
+        (expanded, o.Expanded) = (o.Expanded, expanded);
+        (goalRegion, o.GoalRegion) = (o.GoalRegion, goalRegion);
+        (searchMask, o.Mask) = (o.Mask, searchMask);
+        (open, o.Open) = (o.Open, open);
+        (cornerBest, o.CornerBest) = (o.CornerBest, cornerBest);
+        (linkBest, o.LinkBest) = (o.LinkBest, linkBest);
+        (searchCosts, o.Costs) = (o.Costs, searchCosts);
+        (cornerRegion, o.CornerRegion) = (o.CornerRegion, cornerRegion);
+        (cornerBend, o.CornerBend) = (o.CornerBend, cornerBend);
+        (cornerSeen, o.CornerSeen) = (o.CornerSeen, cornerSeen);
+        (linkSeen, o.LinkSeen) = (o.LinkSeen, linkSeen);
+        (fromSeen, o.FromSeen) = (o.FromSeen, fromSeen);
+        (fromRoot, o.FromRoot) = (o.FromRoot, fromRoot);
+        (pendingSeen, o.PendingSeen) = (o.PendingSeen, pendingSeen);
+        (pendingNode, o.PendingNode) = (o.PendingNode, pendingNode);
+        (goalBest, o.GoalBest) = (o.GoalBest, goalBest);
+        (goal, o.Goal) = (o.Goal, goal);
+    }
 
     private bool Allowed(int region) => InMask(region, searchMask) && OnRoute(region) && (!searchInBand || bandSeen[region] == bandStamp);
 
@@ -95,7 +138,13 @@ internal sealed partial class NavMeshData
     /// <summary>The final node of the shortest route from start to goal, or -1 when the search gave up.</summary>
     private int Search(Vector3 start, int startRegion, Vector3 target, int targetRegion, int areaMask, float[] costs, int budget, bool inBand)
     {
+        Begin(start, startRegion, target, targetRegion, areaMask, costs);
         searchInBand = inBand;
+        return Run(budget);
+    }
+
+    private void Begin(Vector3 start, int startRegion, Vector3 target, int targetRegion, int areaMask, float[] costs)
+    {
         searchMask = areaMask;
         searchCosts = costs;
         // Carving adds edges and regions: grown with room to spare, so a door's swing does not re-make them each time.
@@ -118,27 +167,42 @@ internal sealed partial class NavMeshData
         goalBest = float.PositiveInfinity;
         nodeCount = bendCount = 0;
         open.Clear();
-        int expanded = 0;
-
+        expanded = 0;
         int root = AddBend(start, -1, -1, -1);
         Push(new SearchNode { Root = root, Region = startRegion, Side = -1, Kind = NodeKind.From }, Flat(start, target));
-        while (open.TryPop(out int ni))
+    }
+
+    // Expands nodes until the goal comes off the open list (its node), or until the search has taken
+    // budget steps in all (-1; the node next in turn goes back, so the search can be run on).
+    private int Run(int budget)
+    {
+        while (open.TryPop(out int ni, out float key))
         {
             ref var n = ref nodes[ni];
-            if (n.Kind == NodeKind.Goal) { SearchSteps += expanded; return ni; }
+            if (n.Kind == NodeKind.Goal) return ni;
             if (n.Kind == NodeKind.Merged) continue;
+            // Run on within a band: what was opened outside it stays shut.
+            if (searchInBand && bandSeen[n.Region] != bandStamp) continue;
+            int slot = -1, wasPending = 0;
             if (n.Kind == NodeKind.Through)
             {
                 // Taken off the open list: nothing more joins it.
-                int slot = n.Region * 4 + n.Side;
+                slot = n.Region * 4 + n.Side;
+                wasPending = pendingSeen[slot];
                 if (pendingNode[slot] == ni) pendingSeen[slot] = 0;
             }
             int corner = bends[n.Root].Corner;
             if (corner >= 0 && n.G > cornerBest[corner] + Eps) continue;   // its root was reached more cheaply since
-            if (++expanded > budget) { SearchSteps += expanded - 1; return -1; }
+            if (expanded >= budget)
+            {
+                if (slot >= 0) pendingSeen[slot] = wasPending;
+                open.Push(ni, key);
+                return -1;
+            }
+            expanded++;
+            SearchSteps++;
             Expand(ni);
         }
-        SearchSteps += expanded;
         return -1;
     }
 

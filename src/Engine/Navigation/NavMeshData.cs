@@ -66,6 +66,13 @@ internal sealed partial class NavMeshData
         deadCount = 0;
         Cut(new CellBox(0, 0, Field.Cols - 1, Field.Rows - 1));
         for (int r = 0; r < Regions.Count; r++) AddPortals(r, NorthEast, both: true);
+        // Dead slots are compacted once they outnumber the live ones, so this is as far as carving
+        // can take the lists: reserved now, a door's swing in play never grows them.
+        int most = 2 * Regions.Count + 64;
+        Regions.EnsureCapacity(most);
+        RegionArea.EnsureCapacity(most);
+        Dead.EnsureCapacity(most);
+        portals.EnsureCapacity(most);
         Finish();
     }
 
@@ -115,7 +122,9 @@ internal sealed partial class NavMeshData
                 if (SpanRegion[i] < 0) Area[i] = f.Area[i];
             }
         }
-        foreach (var o in carvers) if (o.IsCarving && FootprintOf(o) is { } b && b.Intersects(window)) Carve(o);
+        // By index: an interface's enumerator is boxed, and a door carves every time it swings.
+        for (int i = 0; i < carvers.Count; i++)
+            if (carvers[i] is { IsCarving: true } o && FootprintOf(o) is { } b && b.Intersects(window)) Carve(o);
         // The kept parts are rectangles of walkable cells joined as before; their cells move to them.
         foreach (var (span, part) in keptParts) AddRegion(span, part.X0, part.Z0, part.X1 - part.X0 + 1, part.Z1 - part.Z0 + 1, Area[span]);
         Cut(window);
@@ -290,7 +299,8 @@ internal sealed partial class NavMeshData
             new Vector3(wx1, f.Floor[c11], wz1), new Vector3(wx0, f.Floor[c01], wz1)));
         RegionArea.Add((byte)(a - 1));
         Dead.Add(false);
-        portals.Add(spareLists.TryPop(out var list) ? list : new List<Portal>(4));
+        // Room for the portals of most regions: a list that grows later does so mid-play, at a door.
+        portals.Add(spareLists.TryPop(out var list) ? list : new List<Portal>(8));
     }
 
     // The span of region r in the column at (x, z).
@@ -381,7 +391,9 @@ internal sealed partial class NavMeshData
     /// <summary>Portals in use at the front of <see cref="Edges"/>.</summary>
     public int EdgeCount { get; private set; }
 
-    private static int Grow(int needed) => needed + needed / 4 + 16;
+    // Twice what is needed: carving adds regions (and their portals and corners) until the dead
+    // outnumber the live and it compacts, so arrays sized at the bake hold every swing of every door.
+    private static int Grow(int needed) => 2 * needed + 64;
 
     private int[] bucketCounts = [], bucketFill = [];
 

@@ -17,6 +17,9 @@ internal sealed class NodeHeap
 
     public int Count => count;
 
+    /// <summary>The least key on the heap; infinity when it is empty.</summary>
+    public float MinKey => count == 0 ? float.PositiveInfinity : items[0].Key;
+
     public void Clear() => count = 0;
 
     public void Push(int node, float key)
@@ -33,10 +36,13 @@ internal sealed class NodeHeap
         items[i] = new Entry { Key = key, Node = node };
     }
 
-    public bool TryPop(out int node)
+    public bool TryPop(out int node) => TryPop(out node, out _);
+
+    public bool TryPop(out int node, out float key)
     {
-        if (count == 0) { node = -1; return false; }
+        if (count == 0) { node = -1; key = 0; return false; }
         node = items[0].Node;
+        key = items[0].Key;
         var last = items[--count];
         int i = 0;
         while (true)

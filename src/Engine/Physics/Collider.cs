@@ -37,6 +37,8 @@ public abstract class Collider : Component
     // The physics body this collider's shapes live on while it is in the world.
     internal PhysicsBody? Body;
     internal readonly List<RigidBodyShape> Shapes = new();
+    // A static collider switched off keeps its body and shapes here until it is switched on again.
+    internal PhysicsBody? Parked;
     // Orders pairs so each overlap or contact is counted once; given when it first joins a world.
     internal int Id;
 
@@ -57,8 +59,10 @@ public abstract class Collider : Component
     private protected void ShapeChanged()
     {
         if (Body is not null) World.Physics.RebuildCollider(this);
+        else if (Parked is not null) World.FindSystem<PhysicsWorld>()?.ReleaseParked(this);
     }
 
     protected internal override void OnEnable() => World.Physics.AddCollider(this);
     protected internal override void OnDisable() => World.FindSystem<PhysicsWorld>()?.RemoveCollider(this);
+    protected internal override void OnDestroy() => World.FindSystem<PhysicsWorld>()?.ReleaseParked(this);
 }

@@ -34,6 +34,19 @@ internal sealed class PhysicsBody
     public bool IsStatic => Rigidbody is null && Controller is null;
     public bool IsDynamic => Rigidbody is { IsKinematic: false };
 
+    /// <summary>
+    /// The velocity at the start of the last two steps: continuous detection slows a fast body a step
+    /// or two before its contact begins, and the impact is judged by the speed it came in with.
+    /// </summary>
+    public Vector3 VelocityStepBefore, VelocityTwoStepsBefore;
+
+    /// <summary>Called before each step.</summary>
+    public void RememberVelocity()
+    {
+        VelocityTwoStepsBefore = VelocityStepBefore;
+        VelocityStepBefore = Jitter.Velocity;
+    }
+
     /// <summary>Transform version and world scale the body was last placed from.</summary>
     public int SyncedVersion;
     public Vector3 SyncedScale;

@@ -23,6 +23,7 @@ public sealed partial class PhysicsWorld
         var rb = c.FindRigidbody();
         if (rb?.Body is { } body)
         {
+            if (c is not MeshCollider) ReleaseParked(c);
             if (c is MeshCollider)
                 Log.Warning($"MeshCollider on '{c.Name}' cannot be part of a rigid body; it stays a static collider that follows its transform.");
             else { AttachTo(body, c); return; }
@@ -35,8 +36,41 @@ public sealed partial class PhysicsWorld
     {
         if (shutDown) return;
         if (c is CharacterController cc) RemoveController(cc);
-        else Detach(c);
+        else Detach(c, mayPark: true);
         EndPairsOf(c);
+    }
+
+    // A static collider switched off and on again (a door's leaf at every swing) keeps its body and
+    // shapes in between, out of the world's lists and with no shape in its broad phase: it comes back
+    // where its transform is now, making nothing. A change of shape or scale in between makes anew.
+    private bool Unpark(Collider c)
+    {
+        if (c.Parked is not { } body) return false;
+        c.Parked = null;
+        var t = c.Transform;
+        if (t.LossyScale != body.SyncedScale || c.Shapes.Count == 0)
+        {
+            c.Shapes.Clear();
+            jitter.Remove(body.Jitter);
+            return false;
+        }
+        (body.Jitter.Position, body.Jitter.Orientation) = StartPose(t);
+        foreach (var s in c.Shapes) body.Jitter.AddShape(s, MassInertiaUpdateMode.Preserve);
+        c.Body = body;
+        body.Colliders.Add(c);
+        if (c.IsTrigger && !triggers.Contains(c)) triggers.Add(c);
+        Track(statics, body);
+        body.SyncedVersion = t.Version;
+        return true;
+    }
+
+    /// <summary>A parked collider changed shape or went for good: its kept body leaves the world.</summary>
+    internal void ReleaseParked(Collider c)
+    {
+        if (c.Parked is not { } body) return;
+        c.Parked = null;
+        c.Shapes.Clear();
+        if (!shutDown) jitter.Remove(body.Jitter);
     }
 
     /// <summary>Size, centre or trigger flag changed: rebuild in place, keeping its overlaps (the next step re-checks them).</summary>
@@ -50,6 +84,7 @@ public sealed partial class PhysicsWorld
 
     private void CreateStatic(Collider c)
     {
+        if (Unpark(c)) return;
         var t = c.Transform;
         var jb = jitter.CreateRigidBody();
         (jb.Position, jb.Orientation) = StartPose(t);
@@ -75,21 +110,30 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>Takes the collider's shapes off its body; a static body left empty is removed.</summary>
-    private void Detach(Collider c)
+    /// <summary>
+    /// Takes the collider's shapes off its body; a static body left empty is removed, or kept aside
+    /// with its shapes when the collider is only switched off (see <see cref="Unpark"/>).
+    /// </summary>
+    private void Detach(Collider c, bool mayPark = false)
     {
         var body = c.Body;
         if (body is null) return;
         WakeTouching(body);
         foreach (var s in c.Shapes) body.Jitter.RemoveShape(s, MassInertiaUpdateMode.Preserve);
-        c.Shapes.Clear();
         body.Colliders.Remove(c);
         c.Body = null;
         // By membership, not by the flag: a flag switched off has already changed when this runs.
         triggers.Remove(c);
+        bool park = mayPark && body.IsStatic && body.Colliders.Count == 0 && body.Transform == c.Transform && !c.destroyed && c.Shapes.Count > 0;
+        if (!park) c.Shapes.Clear();
         if (body.IsStatic)
         {
-            if (body.Colliders.Count == 0) RemoveBody(statics, body);
+            if (park)
+            {
+                Untrack(statics, body);
+                c.Parked = body;
+            }
+            else if (body.Colliders.Count == 0) RemoveBody(statics, body);
         }
         else if (body.Rigidbody is not null)
         {
@@ -227,6 +271,12 @@ public sealed partial class PhysicsWorld
     private void RemoveBody(List<PhysicsBody> list, PhysicsBody body)
     {
         WakeTouching(body);
+        Untrack(list, body);
+        jitter.Remove(body.Jitter);
+    }
+
+    private static void Untrack(List<PhysicsBody> list, PhysicsBody body)
+    {
         int i = body.ListIndex;
         int last = list.Count - 1;
         if (i <= last && list[i] == body)
@@ -235,7 +285,6 @@ public sealed partial class PhysicsWorld
             list[i].ListIndex = i;
             list.RemoveAt(last);
         }
-        jitter.Remove(body.Jitter);
     }
 
     /// <summary>Wakes the dynamic bodies touching <paramref name="body"/>: it is about to move, change or leave.</summary>

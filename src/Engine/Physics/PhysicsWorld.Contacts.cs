@@ -14,6 +14,7 @@ public sealed partial class PhysicsWorld
     private HashSet<ColliderPair> nextContactPairs = new(PairCapacity);
     private readonly Dictionary<ColliderPair, ImpactInfo> impacts = new(PairCapacity);
     private readonly List<(ColliderPair Pair, bool Enter)> contactEvents = new(PairCapacity);
+    private readonly List<ColliderPair> bouncedOff = new(PairCapacity);
 
     /// <summary>What a contact looked like when it began, before the solver changed the velocities.</summary>
     private readonly record struct ImpactInfo(Collider First, Vector3 Point, Vector3 Normal, Vector3 FirstVelocity, Vector3 SecondVelocity, long Step);
@@ -32,7 +33,9 @@ public sealed partial class PhysicsWorld
     {
         if (!TryGetColliders(arbiter, out var first, out var second)) return;
         var pair = new ColliderPair(first, second);
-        if (impacts.TryGetValue(pair, out var kept) && kept.Step == StepCount) return;
+        // The first begin of a pair not yet delivered keeps the speed it came in with: a throw
+        // knocked back by the solver and touching again slowly is still the same impact.
+        if (impacts.ContainsKey(pair)) return;
         ref var data = ref arbiter.Handle.Data;
         uint mask = data.UsageMask;
         ref var contact = ref data.Contact0;
@@ -45,9 +48,17 @@ public sealed partial class PhysicsWorld
         var b1 = arbiter.Body1;
         var b2 = arbiter.Body2;
         JVector point = b1.Position + contact.RelativePosition1;
-        JVector v1 = b1.Velocity + (b1.AngularVelocity % (point - b1.Position));
-        JVector v2 = b2.Velocity + (b2.AngularVelocity % (point - b2.Position));
-        impacts[pair] = new ImpactInfo(first, point, contact.Normal, v1, v2, StepCount);
+        Vector3 v1 = b1.Velocity + (b1.AngularVelocity % (point - b1.Position));
+        Vector3 v2 = b2.Velocity + (b2.AngularVelocity % (point - b2.Position));
+        Vector3 normal = contact.Normal;
+        // Continuous detection may already have slowed the pair a step or two before it began: the
+        // fastest closing of the last steps is the impact.
+        if (b1.Tag is PhysicsBody p1 && b2.Tag is PhysicsBody p2)
+        {
+            Closest(ref v1, ref v2, p1.VelocityStepBefore, p2.VelocityStepBefore, normal);
+            Closest(ref v1, ref v2, p1.VelocityTwoStepsBefore, p2.VelocityTwoStepsBefore, normal);
+        }
+        impacts[pair] = new ImpactInfo(first, point, normal, v1, v2, StepCount);
     }
 
     /// <summary>The colliders of the arbiter's two shapes, in Body1, Body2 order.</summary>
@@ -104,8 +115,42 @@ public sealed partial class PhysicsWorld
             SendCollisionEnter(pair);
         }
         contactEvents.Clear();
+        bouncedOff.Clear();
         foreach (var (pair, impact) in impacts)
-            if (contactPairs.Contains(pair) || StepCount - impact.Step >= ImpactKeepSteps) impacts.Remove(pair);
+        {
+            if (contactPairs.Contains(pair)) impacts.Remove(pair);
+            else if (StepCount - impact.Step >= ImpactKeepSteps)
+            {
+                if (WasStruck(pair, impact)) bouncedOff.Add(pair);
+                else impacts.Remove(pair);
+            }
+        }
+        // A fast body the solver sent straight back never counted as touching: it still struck,
+        // so it gets its enter (with the impact's speed) and its exit.
+        foreach (var pair in bouncedOff)
+        {
+            SendCollisionEnter(pair);
+            SendCollisionExit(pair);
+            impacts.Remove(pair);
+        }
+        bouncedOff.Clear();
+    }
+
+    private static void Closest(ref Vector3 v1, ref Vector3 v2, Vector3 earlier1, Vector3 earlier2, Vector3 normal)
+    {
+        if (MathF.Abs(Vector3.Dot(earlier2 - earlier1, normal)) > MathF.Abs(Vector3.Dot(v2 - v1, normal))) (v1, v2) = (earlier1, earlier2);
+    }
+
+    /// <summary>
+    /// Whether a pair that began but never touched after a step was really struck: the solver took
+    /// at least half of its closing speed. A near miss seen ahead by continuous detection keeps it.
+    /// </summary>
+    private static bool WasStruck(ColliderPair pair, in ImpactInfo impact)
+    {
+        var other = impact.First == pair.A ? pair.B : pair.A;
+        float closing = Vector3.Dot(impact.SecondVelocity - impact.FirstVelocity, impact.Normal);
+        float now = Vector3.Dot(VelocityAt(other, impact.Point) - VelocityAt(impact.First, impact.Point), impact.Normal);
+        return MathF.Abs(closing) > 0.5f && (MathF.Abs(now) < MathF.Abs(closing) * 0.5f || MathF.Sign(now) != MathF.Sign(closing));
     }
 
     private void SendCollisionEnter(ColliderPair pair)

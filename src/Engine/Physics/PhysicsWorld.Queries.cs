@@ -162,15 +162,41 @@ public sealed partial class PhysicsWorld
         if (shutDown || !(radius > 0f) || !float.IsFinite(radius) || !PhysicsValues.IsFinite(center)) return Array.Empty<Collider>();
         var sphere = new SupportPrimitives.Sphere(radius);
         var box = new JBoundingBox(center - new Vector3(radius), center + new Vector3(radius));
-        return Overlap(sphere, JQuaternion.Identity, center, box, layerMask, queryTriggers);
+        Overlap(sphere, JQuaternion.Identity, center, box, layerMask, queryTriggers);
+        var result = overlapList.ToArray();
+        overlapList.Clear();
+        return result;
     }
 
     /// <summary>Colliders touching or inside the box given by its centre, half extents and rotation.</summary>
     public Collider[] OverlapBox(Vector3 center, Vector3 halfExtents, Quaternion rotation, int layerMask = LayerMask.All,
         QueryTriggerInteraction queryTriggers = QueryTriggerInteraction.UseGlobal)
     {
+        if (!FindInBox(center, halfExtents, rotation, layerMask, queryTriggers)) return Array.Empty<Collider>();
+        var result = overlapList.ToArray();
+        overlapList.Clear();
+        return result;
+    }
+
+    /// <summary>
+    /// As <see cref="OverlapBox(Vector3, Vector3, Quaternion, int, QueryTriggerInteraction)"/> into
+    /// <paramref name="results"/>, for a check made every frame: returns how many were written (no more than fit).
+    /// </summary>
+    public int OverlapBoxNonAlloc(Vector3 center, Vector3 halfExtents, Quaternion rotation, Collider[] results, int layerMask = LayerMask.All,
+        QueryTriggerInteraction queryTriggers = QueryTriggerInteraction.UseGlobal)
+    {
+        if (!FindInBox(center, halfExtents, rotation, layerMask, queryTriggers)) return 0;
+        int n = Math.Min(overlapList.Count, results.Length);
+        overlapList.CopyTo(0, results, 0, n);
+        overlapList.Clear();
+        return n;
+    }
+
+    // The box's colliders into overlapList; false for a box that cannot be asked about.
+    private bool FindInBox(Vector3 center, Vector3 halfExtents, Quaternion rotation, int layerMask, QueryTriggerInteraction queryTriggers)
+    {
         halfExtents = Vector3.Max(Vector3.Abs(halfExtents), new Vector3(1e-5f));
-        if (shutDown || !PhysicsValues.IsFinite(center) || !PhysicsValues.IsFinite(halfExtents) || !PhysicsValues.IsFinite(rotation)) return Array.Empty<Collider>();
+        if (shutDown || !PhysicsValues.IsFinite(center) || !PhysicsValues.IsFinite(halfExtents) || !PhysicsValues.IsFinite(rotation)) return false;
         rotation = Quaternion.Normalize(rotation);
         var m = Matrix4x4.CreateFromQuaternion(rotation);
         var reach = new Vector3(
@@ -178,11 +204,12 @@ public sealed partial class PhysicsWorld
             Math.Abs(m.M12) * halfExtents.X + Math.Abs(m.M22) * halfExtents.Y + Math.Abs(m.M32) * halfExtents.Z,
             Math.Abs(m.M13) * halfExtents.X + Math.Abs(m.M23) * halfExtents.Y + Math.Abs(m.M33) * halfExtents.Z);
         var prim = new SupportPrimitives.Box(halfExtents);
-        return Overlap(prim, rotation, center, new JBoundingBox(center - reach, center + reach), layerMask, queryTriggers);
+        Overlap(prim, rotation, center, new JBoundingBox(center - reach, center + reach), layerMask, queryTriggers);
+        return true;
     }
 
-    /// <summary>Same as the public overlap box without the array, for engine code (returns into <paramref name="into"/>).</summary>
-    private Collider[] Overlap<T>(in T support, JQuaternion orientation, JVector position, JBoundingBox box, int layerMask,
+    // The colliders the shape touches, into overlapList (each once).
+    private void Overlap<T>(in T support, JQuaternion orientation, JVector position, JBoundingBox box, int layerMask,
         QueryTriggerInteraction queryTriggers) where T : struct, ISupportMappable
     {
         BeginQuery(layerMask, queryTriggers);
@@ -200,10 +227,7 @@ public sealed partial class PhysicsWorld
             overlapFound.Add(c);
             overlapList.Add(c);
         }
-        var result = overlapList.ToArray();
-        overlapList.Clear();
         overlapFound.Clear();
-        return result;
     }
 
     private static RaycastHit MakeHit(IDynamicTreeProxy proxy, float lambda, JVector normal, Vector3 origin, Vector3 direction) => new()

@@ -16,7 +16,10 @@ public sealed partial class PhysicsWorld
         StepCount++;
         SyncTransforms();
         for (int i = 0; i < movers.Count; i++)
+        {
+            movers[i].RememberVelocity();
             if (movers[i].HasMoveTarget) movers[i].BeginKinematicMove(dt);
+        }
 
         jitter.Step(dt, false);
 

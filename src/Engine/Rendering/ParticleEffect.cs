@@ -58,9 +58,45 @@ public sealed class ParticleEffect : Component
         }
     }
 
-    protected internal override void Start()
+    protected internal override void Start() => Play();
+
+    // Woken again (an object switched off and on to replay its dust): it plays again from the start.
+    protected internal override void OnEnable()
+    {
+        if (started) Play();
+    }
+
+    // What was in the air goes with it.
+    protected internal override void OnDisable()
+    {
+        for (int i = 0; i < particles.Length; i++)
+        {
+            particles[i].Alive = false;
+            if (renderers[i] is { IsAlive: true } r) r.Enabled = false;
+        }
+        emitting = false;
+    }
+
+    /// <summary>Starts over: the burst now, then the rate for <see cref="Duration"/>.</summary>
+    public void Play()
+    {
+        Prepare();
+        time = 0f;
+        owed = 0f;
+        emitting = true;
+        for (int i = 0; i < Burst; i++) Emit();
+    }
+
+    /// <summary>
+    /// Makes the particles' objects now, for as many as the settings can have in the air at once:
+    /// called where the effect is built, so its first play in the game makes nothing.
+    /// </summary>
+    public void Prepare()
     {
         int capacity = Math.Max(1, Burst + (int)MathF.Ceiling(Rate * MathF.Max(StartLifetime, 0f)) + 1);
+        if (particles.Length >= capacity) return;
+        foreach (var old in renderers)
+            if (old is { IsAlive: true }) Destroy(old.GameObject);
         particles = new Particle[capacity];
         renderers = new MeshRenderer[capacity];
         for (int i = 0; i < capacity; i++)
@@ -73,8 +109,6 @@ public sealed class ParticleEffect : Component
             r.Enabled = false;
             renderers[i] = r;
         }
-        emitting = true;
-        for (int i = 0; i < Burst; i++) Emit();
     }
 
     /// <summary>No more particles are made; those in the air live out their time.</summary>
@@ -123,8 +157,9 @@ public sealed class ParticleEffect : Component
 
     private void Emit()
     {
-        int i = Array.FindIndex(particles, p => !p.Alive);
-        if (i < 0) return;
+        int i = 0;
+        while (i < particles.Length && particles[i].Alive) i++;
+        if (i == particles.Length) return;
         particles[i] = new Particle { Position = Transform.Position, Velocity = Direction() * StartSpeed, Alive = true };
         var t = renderers[i].Transform;
         t.Position = Transform.Position;

@@ -10,6 +10,7 @@ public sealed class RenderWorld : WorldSystem
     private readonly List<OcclusionArea> areas = new();
     private readonly List<OcclusionPortal> portals = new();
     private PortalVisibility? cells;
+    private readonly HashSet<Transform> figures = new();
 
     public IReadOnlyList<MeshRenderer> Renderers => renderers;
     public IReadOnlyList<Light> Lights => lights;
@@ -117,6 +118,18 @@ public sealed class RenderWorld : WorldSystem
     internal void Remove(OcclusionArea a) { if (areas.Remove(a)) cells = null; }
     internal void Add(OcclusionPortal p) { portals.Add(p); cells = null; }
     internal void Remove(OcclusionPortal p) { if (portals.Remove(p)) cells = null; }
+    internal void AddFigure(Transform root) => figures.Add(root);
+    internal void RemoveFigure(Transform root) => figures.Remove(root);
+
+    /// <summary>The nearest of <paramref name="t"/> and its ancestors that roots a <see cref="RigidFigure"/>, if any.</summary>
+    internal Transform? FigureOf(Transform t)
+    {
+        if (figures.Count == 0) return null;
+        for (var at = t; at is not null; at = at.Parent)
+            if (figures.Contains(at)) return at;
+        return null;
+    }
+
     internal void Add(Light l) => lights.Add(l);
     internal void Remove(Light l) => lights.Remove(l);
     internal void Add(Camera c) => cameras.Add(c);

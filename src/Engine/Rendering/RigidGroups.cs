@@ -4,36 +4,48 @@ using Engine.Physics;
 namespace Engine.Rendering;
 
 /// <summary>
-/// Moving renderers that hang from one parent with opaque materials of one shader (the parts of a
-/// figure on one bone, whatever their paint) merged into one mesh in the parent's space, each vertex
-/// carrying its material's colour and glow, so they cost one draw between them however the parent
-/// moves. A group's mesh is made again only when its members change: one joins or leaves, is switched
-/// off, takes another mesh or colour, or moves on its parent.
+/// Moving renderers with opaque materials of one shader that hang from one parent (a door's panels
+/// on its pivot), or anywhere below one <see cref="RigidFigure"/> (a doll's parts on all its bones),
+/// merged into one mesh whatever their paint: each vertex sits in its part's bone's space with the
+/// bone's number and carries its material's colour and glow, so the group costs one draw however its
+/// bones move (the bones' poses are the draw's uniforms). A group's mesh is made again only when its
+/// members change: one joins or leaves, is switched off, takes another mesh, colour or bone, or
+/// moves on its bone.
 /// </summary>
 public sealed class RigidGroups
 {
     /// <summary>Frames a group may go unseen before it is forgotten (and its mesh with it).</summary>
     private const int ForgetAfter = 120;
 
+    /// <summary>The most bones one group's draw may take.</summary>
+    public const int MaxBones = 32;
+
     public sealed class Group
     {
         internal readonly List<MeshRenderer> members = new();
-        internal readonly List<(MeshRenderer Renderer, Mesh Mesh, int Version, Color Colour, Color Glow)> built = new();
+        private readonly List<(MeshRenderer Renderer, Mesh Mesh, Transform Bone, int Version, Color Colour, Color Glow)> built = new();
+        private readonly List<Transform> bones = new();
+        private bool warned;
         internal int seen;
 
-        internal Group(Transform parent, string shader)
+        internal Group(Transform root, string shader)
         {
-            Parent = parent;
-            Material = new Material($"{parent.Name} parts", Color.White) { Shader = shader };
+            Root = root;
+            Material = new Material($"{root.Name} parts", Color.White) { Shader = shader };
         }
 
-        public Transform Parent { get; }
+        /// <summary>The figure's root, or the one parent all the members hang from.</summary>
+        public Transform Root { get; }
         /// <summary>White and dark, with the members' shader: their colours and glows are in the vertices.</summary>
         public Material Material { get; }
-        /// <summary>The members' triangles in the parent's space, with their colours.</summary>
+        /// <summary>The members' parents, numbered as <see cref="BoneOf"/> numbers them.</summary>
+        public IReadOnlyList<Transform> Bones => bones;
+        /// <summary>The members' triangles, each vertex in its bone's space, with their colours.</summary>
         public Mesh Mesh { get; private set; } = Empty;
         /// <summary>Each vertex's glow, its material's emission.</summary>
         public Color[] Glows { get; private set; } = Array.Empty<Color>();
+        /// <summary>Each vertex's bone, an index into <see cref="Bones"/>.</summary>
+        public byte[] BoneOf { get; private set; } = Array.Empty<byte>();
         /// <summary>Grows each time <see cref="Mesh"/> is made again.</summary>
         public int Revision { get; private set; }
         public IReadOnlyList<MeshRenderer> Members => members;
@@ -47,12 +59,23 @@ public sealed class RigidGroups
         {
             if (!Changed()) return Mesh.Vertices.Length > 0;
             built.Clear();
-            foreach (var r in members) built.Add((r, r.Mesh, r.Transform.LocalVersion, r.Material.Color, r.Material.Emission));
+            bones.Clear();
             int vertices = 0;
-            foreach (var r in members) vertices += PrimitiveGeometry.For(r.Mesh).Positions.Length;
-            if (vertices <= BatchPart.MaxVertices) Mesh = Merge();
-            else (Mesh, Glows) = (Empty, Array.Empty<Color>());
+            foreach (var r in members)
+            {
+                var bone = r.Transform.Parent!;
+                built.Add((r, r.Mesh, bone, r.Transform.LocalVersion, r.Material.Color, r.Material.Emission));
+                if (!bones.Contains(bone)) bones.Add(bone);
+                vertices += PrimitiveGeometry.For(r.Mesh).Positions.Length;
+            }
             Revision++;
+            if (vertices <= BatchPart.MaxVertices && bones.Count <= MaxBones) Mesh = Merge();
+            else
+            {
+                if (!warned) Log.Warning($"The parts of '{Root.Name}' ({vertices} vertices on {bones.Count} bones) are too many for one draw (at most {BatchPart.MaxVertices} on {MaxBones}); they are drawn one by one.");
+                warned = true;
+                (Mesh, Glows, BoneOf) = (Empty, Array.Empty<Color>(), Array.Empty<byte>());
+            }
             return Mesh.Vertices.Length > 0;
         }
 
@@ -63,9 +86,9 @@ public sealed class RigidGroups
             if (built.Count != members.Count) return true;
             for (int i = 0; i < members.Count; i++)
             {
-                var (r, mesh, version, colour, glow) = built[i];
-                if (!ReferenceEquals(r, members[i]) || !ReferenceEquals(mesh, r.Mesh) || version != r.Transform.LocalVersion ||
-                    colour != r.Material.Color || glow != r.Material.Emission) return true;
+                var (r, mesh, bone, version, colour, glow) = built[i];
+                if (!ReferenceEquals(r, members[i]) || !ReferenceEquals(mesh, r.Mesh) || !ReferenceEquals(bone, r.Transform.Parent) ||
+                    version != r.Transform.LocalVersion || colour != r.Material.Color || glow != r.Material.Emission) return true;
             }
             return false;
         }
@@ -76,6 +99,7 @@ public sealed class RigidGroups
             var normals = new List<Vector3>();
             var colours = new List<Color>();
             var glows = new List<Color>();
+            var boneOf = new List<byte>();
             var indices = new List<int>();
             foreach (var r in members)
             {
@@ -85,6 +109,7 @@ public sealed class RigidGroups
                 var normalMatrix = Matrix4x4.Transpose(inverse);
                 var g = PrimitiveGeometry.For(r.Mesh);
                 var paint = r.Material.Color;
+                byte bone = (byte)bones.IndexOf(t.Parent!);
                 int start = positions.Count;
                 for (int i = 0; i < g.Positions.Length; i++)
                 {
@@ -94,15 +119,17 @@ public sealed class RigidGroups
                     var tint = r.Mesh.Colors is { } c && i < c.Length ? c[i] : Color.White;
                     colours.Add(new Color(paint.R * tint.R, paint.G * tint.G, paint.B * tint.B, 1f));
                     glows.Add(r.Material.Emission);
+                    boneOf.Add(bone);
                 }
                 foreach (int i in g.Indices) indices.Add(start + i);
             }
             Glows = glows.ToArray();
+            BoneOf = boneOf.ToArray();
             return Mesh.Custom(Material.Name, positions.ToArray(), normals.ToArray(), indices.ToArray(), colours.ToArray());
         }
     }
 
-    private readonly Dictionary<(Transform Parent, string Shader), Group> groups = new();
+    private readonly Dictionary<(Transform Root, string Shader), Group> groups = new();
     private readonly List<(Transform, string)> forgotten = new();
     private int frame;
 
@@ -110,13 +137,13 @@ public sealed class RigidGroups
     public int Count => groups.Count;
 
     /// <summary>
-    /// Sorts the renderers <paramref name="statics"/> draws one by one: those that share a parent and a
-    /// shader with another go into <paramref name="merged"/> as groups, the rest into
-    /// <paramref name="alone"/>. Both lists are cleared first.
+    /// Sorts the renderers <paramref name="model"/>'s static set draws one by one: those that share a
+    /// parent or a figure, and a shader, with another go into <paramref name="merged"/> as groups, the
+    /// rest into <paramref name="alone"/>. Both lists are cleared first.
     /// </summary>
-    public void Gather(StaticBatchSet statics, List<MeshRenderer> alone, List<Group> merged)
+    public void Gather(RenderWorld model, List<MeshRenderer> alone, List<Group> merged)
     {
-        var renderers = statics.UnmergedSet;
+        var renderers = model.Statics.UnmergedSet;
         frame++;
         alone.Clear();
         merged.Clear();
@@ -131,8 +158,8 @@ public sealed class RigidGroups
                 alone.Add(r);
                 continue;
             }
-            var key = (parent, m.Shader);
-            if (!groups.TryGetValue(key, out var g)) groups[key] = g = new Group(parent, m.Shader);
+            var key = (model.FigureOf(parent) ?? parent, m.Shader);
+            if (!groups.TryGetValue(key, out var g)) groups[key] = g = new Group(key.Item1, m.Shader);
             if (g.seen != frame)
             {
                 g.seen = frame;

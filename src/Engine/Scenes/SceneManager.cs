@@ -101,6 +101,20 @@ public sealed class SceneManager
         asyncQueue.Enqueue(new PendingAsync { Definition = buildList[index], Operation = op, Ahead = true, AskedInFrame = world.Time.FrameCount });
     }
 
+    /// <summary>
+    /// The incoming scene once its preparation steps are done and until it wakes, or null: its
+    /// objects are built and asleep, so a host can make what they will draw with while it waits.
+    /// </summary>
+    public Scene? PreparedScene
+    {
+        get
+        {
+            foreach (var p in asyncQueue)
+                if (p.Started && p.Steps is null && p.Scene is { Asleep: true } scene) return scene;
+            return null;
+        }
+    }
+
     /// <summary>Whether a scene is being prepared ahead of its load.</summary>
     public bool IsPreloading(string name) => asyncQueue.Any(p => p.Ahead && p.Definition.Name == name);
 
@@ -194,9 +208,15 @@ public sealed class SceneManager
         finally { world.EndPreparing(); }
     }
 
+    /// <summary>Whether this frame's end switches scenes (a load asked for, or an asynchronous one ready to activate).</summary>
+    public bool SwitchesAtEndOfFrame => pendingLoad is not null || ReadyToActivate(pendingAsync);
+
+    private static bool ReadyToActivate(PendingAsync? p) =>
+        p is { Started: true, Steps: null } && p.Operation.AllowSceneActivation && p.Operation.Progress >= 0.9f;
+
     internal void EndOfFrame()
     {
-        if (pendingAsync is { Started: true, Steps: null } p && p.Operation.AllowSceneActivation && p.Operation.Progress >= 0.9f)
+        if (ReadyToActivate(pendingAsync) && pendingAsync is { } p)
         {
             asyncQueue.Dequeue();
             pendingLoad = null;

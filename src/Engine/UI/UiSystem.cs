@@ -48,8 +48,11 @@ public sealed partial class UiSystem : WorldSystem
         roots.Clear();
         foreach (var c in canvases)
             if (c.IsActiveAndEnabled && c.IsRootCanvas) roots.Add(c);
-        roots.Sort(static (a, b) => a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder) : a.Serial.CompareTo(b.Serial));
+        roots.Sort(DrawingOrder);
     }
+
+    private static readonly Comparison<Canvas> DrawingOrder = static (a, b) =>
+        a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder) : a.Serial.CompareTo(b.Serial);
 
     /// <summary>
     /// Fills <paramref name="into"/> (cleared first) with every visible graphic in drawing order:
@@ -61,6 +64,29 @@ public sealed partial class UiSystem : WorldSystem
         into.Clear();
         SortRootCanvases(sortedRoots);
         foreach (var canvas in sortedRoots)
+        {
+            var parent = canvas.Transform.Parent;
+            var (a, blocks, interactable) = parent is null ? (1f, true, true) : CanvasGroup.Effective(parent.GameObject);
+            Collect(canvas.GameObject, canvas, a, blocks, interactable, into);
+        }
+    }
+
+    /// <summary>
+    /// What <paramref name="scene"/> will draw as it wakes (its canvases are not enabled while it
+    /// sleeps), in the same order as <see cref="CollectDrawList(List{UiDrawItem})"/>, so its fonts
+    /// can be made before its first frame.
+    /// </summary>
+    public void CollectDrawList(Scene scene, List<UiDrawItem> into)
+    {
+        into.Clear();
+        var roots = new List<Canvas>();
+        foreach (var go in World.AllObjects)
+        {
+            if (go.Scene != scene || !go.IsAlive || !go.ActiveInHierarchy) continue;
+            if (go.GetComponent<Canvas>() is { Enabled: true } canvas && canvas.IsRootCanvas) roots.Add(canvas);
+        }
+        roots.Sort(DrawingOrder);
+        foreach (var canvas in roots)
         {
             var parent = canvas.Transform.Parent;
             var (a, blocks, interactable) = parent is null ? (1f, true, true) : CanvasGroup.Effective(parent.GameObject);

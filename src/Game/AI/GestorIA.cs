@@ -12,6 +12,8 @@ public sealed class GestorIA : Component, IWiringCheck
 
     /// <summary>Seconds the doll stands where it heard a noise before it walks there.</summary>
     public const float NoisePause = 1f;
+    // Kept: every noise the player makes pauses the doll.
+    private readonly WaitForSeconds noisePauseWait = new(NoisePause);
 
     public List<Transform> wayPointList = new();
     public StateController? controller;
@@ -55,9 +57,9 @@ public sealed class GestorIA : Component, IWiringCheck
         if (c.HearNoise(quienPos)) StartSequence(WalkToNoise(c, quienPos));
     }
 
-    private static IEnumerator WalkToNoise(StateController c, Transform point)
+    private IEnumerator WalkToNoise(StateController c, Transform point)
     {
-        yield return new WaitForSeconds(NoisePause);
+        yield return noisePauseWait;
         // Only the noise's own pause ends here: a cut-scene, a capture or a knock-out in that second
         // switched the doll off or moved it on, and it must stay so.
         if (!c.IsAlive || c.currentState != c.StInvest || c.pointInvest != point || c.hasFiredOne || c.golpeando) yield break;

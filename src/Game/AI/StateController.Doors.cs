@@ -7,6 +7,9 @@ public sealed partial class StateController
     public const string ReactivaAbrirName = "ReactivaAbrir";
     /// <summary>How long the doll stands at a door it opens, and how long after that its door checks stay blocked.</summary>
     public const float DoorPause = 0.52f, DoorBlockAfter = 1.52f;
+    // Kept: the doll stops at a door every few seconds of its round.
+    private readonly WaitForSeconds doorPauseWait = new(DoorPause);
+    private readonly WaitForSeconds doorBlockWait = new(DoorBlockAfter);
 
     /// <summary>The door the doll's door checks met last.</summary>
     public Puerta? puertaVista;
@@ -35,12 +38,12 @@ public sealed partial class StateController
 
     private IEnumerator Reopening()
     {
-        yield return new WaitForSeconds(DoorPause);
+        yield return doorPauseWait;
         Resume();
         if (canDebug) Log.Debug("Set walk speed");
         SetSpeed(Stats.walkSpeed);
         TransitionToState(currentState);
-        yield return new WaitForSeconds(DoorBlockAfter);
+        yield return doorBlockWait;
         isOpening = false;
     }
 }

@@ -13,6 +13,11 @@ public sealed partial class StateController
     /// <summary>The climbs are mounted so that the climber faces -x.</summary>
     public const float ClimbYaw = -90f;
     public const float StuckFirstLook = 1f, StuckSecondLook = 2f, StuckSettle = 0.45f;
+    // Kept: links and stuck checks come again and again in a round.
+    private readonly WaitForSeconds linkRestWait = new(LinkRest);
+    private readonly WaitForSeconds stuckFirstWait = new(StuckFirstLook);
+    private readonly WaitForSeconds stuckSecondWait = new(StuckSecondLook);
+    private readonly WaitForSeconds stuckSettleWait = new(StuckSettle);
 
     /// <summary>Yaw in degrees held while crossing the link under way.</summary>
     public float rotaNav;
@@ -118,7 +123,7 @@ public sealed partial class StateController
         TransitionToState(prevState);
         animCtrl?.Andar();
         mAnim?.SetBool("Crouched", false);
-        yield return new WaitForSeconds(LinkRest);
+        yield return linkRestWait;
         navegandoLink = false;
         isBusy = false;
     }
@@ -131,10 +136,10 @@ public sealed partial class StateController
         var since = currentState;
         if (lookRange <= 2 && GameGestor.Instance is { dificil.IsExplore: false }) lookRange = 8;
         stucked = true;
-        yield return new WaitForSeconds(StuckFirstLook);
+        yield return stuckFirstWait;
         if (Unstuck() || currentState != since) yield break;
         Debug("2 estamos colgados" + currentState);
-        yield return new WaitForSeconds(StuckSecondLook);
+        yield return stuckSecondWait;
         if (Unstuck() || currentState != since)
         {
             Debug("1 falsa alartma");
@@ -143,7 +148,7 @@ public sealed partial class StateController
         Debug("3 estamos reiniciados");
         if (WayPointAt(1) is { } back && agent is not null) agent.Destination = back.Position;
         TransitionToState(StPose);
-        yield return new WaitForSeconds(StuckSettle);
+        yield return stuckSettleWait;
         stucked = false;
     }
 

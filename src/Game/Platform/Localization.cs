@@ -22,6 +22,7 @@ public static class Localization
         }
         tables.CurrentLanguage = language;
         world.Preferences.SetString(LanguageKey, language);
+        world.Preferences.SaveSoon();
         return true;
     }
 

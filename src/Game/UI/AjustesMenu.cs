@@ -54,6 +54,13 @@ public sealed class AjustesMenu : Component
     {
         if (showingStored && !World.Preferences.HasKey(key)) World.Preferences.SetIntIfAbsent(key, value);
         else World.Preferences.SetInt(key, value);
+        Kept();
+    }
+
+    // A choice goes to disk at once (off the frame): a game that ends without leaving the menu keeps it.
+    private void Kept()
+    {
+        if (!showingStored) World.Preferences.SaveSoon();
     }
 
     protected override void Awake()
@@ -130,6 +137,7 @@ public sealed class AjustesMenu : Component
     {
         if (Volume is null) return;
         World.Preferences.SetFloat("volume", Volume.Value);
+        Kept();
         World.GetSystem<AudioSystem>().MasterVolume = Volume.Value;
     }
 
@@ -148,21 +156,24 @@ public sealed class AjustesMenu : Component
 
     public void OnChangedLookSensitivity()
     {
-        if (LookSensitivity is not null) World.Preferences.SetFloat("looksensitivity", LookSensitivity.Value);
+        if (LookSensitivity is null) return;
+        World.Preferences.SetFloat("looksensitivity", LookSensitivity.Value);
+        Kept();
     }
 
     /// <summary>Multisampling is asked of the window, which takes it at the next start.</summary>
     public void OnRemoveAlias(bool alias)
     {
         World.Preferences.SetInt("aliasing", alias ? 1 : 0);
+        Kept();
         World.Application.AntiAliasing = alias ? 4 : 0;
     }
 
-    public void OnChangeTutorial(bool tuto) => World.Preferences.SetInt("needTuto", tuto ? 0 : 1);
+    public void OnChangeTutorial(bool tuto) => Store("needTuto", tuto ? 0 : 1);
 
-    public void OnChangeChristmas(bool on) => World.Preferences.SetInt(ChristmasPref, on ? 1 : 0);
+    public void OnChangeChristmas(bool on) => Store(ChristmasPref, on ? 1 : 0);
     /// <summary>Recording play events stops or starts at once.</summary>
-    public void OnChangeAnalytics(bool on) => World.Preferences.SetInt(AnalyticsInit.EventLogSetting, on ? 1 : 0);
+    public void OnChangeAnalytics(bool on) => Store(AnalyticsInit.EventLogSetting, on ? 1 : 0);
 
     public void AppOpen(int app)
     {

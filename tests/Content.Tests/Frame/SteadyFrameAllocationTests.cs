@@ -53,12 +53,86 @@ public class SteadyFrameAllocationTests
         doll.Transform.Rotation = MathUtil.LookRotation(player.Transform.Position - start);
         for (int i = 0; i < 90; i++) { Run(); host.Step(); }
         Assert.Same(doll.StChase, doll.currentState);
-        FrameStage[] quiet = Enum.GetValues<FrameStage>().Where(s => s != FrameStage.Idle).ToArray();
-        // Out of view and back, the doll restarts its unseen timer: a sequence and its iterator, a
-        // hundred bytes for each change of view, not a frame's cost; walking checks Visibility.
-        AssertQuiet(session, quiet.Where(s => s != FrameStage.Visibility).ToArray(), Run);
+        AssertQuiet(session, AllStages, Run);
         Assert.Same(doll.StChase, doll.currentState);
     }
+
+    /// <summary>
+    /// The doll in and out of the player's view, again and again (a chase does it all the time): its
+    /// unseen timer is armed and called off each time, with nothing new made after the first.
+    /// </summary>
+    [Fact]
+    public void TheDollLeavingTheViewAndComingBack_AllocatesNothing()
+    {
+        using var session = new HouseSession();
+        var host = session.Host;
+        var doll = GestorIA.Instance!.controller!;
+        Assert.True(host.StepUntil(() => doll.aiActive, 30 * 20));
+        // On the open ground west of the house, the doll 6 m off and standing there, its mind
+        // switched off, so that only the view changes.
+        TaviPlayer.Instance!.Transform.Position = new Vector3(-10f, PlayerTemplate.PivotAboveFloor, -6f);
+        doll.Enabled = false;
+        doll.agent!.Warp(new Vector3(-4f, 0f, -6f));
+        doll.agent.IsStopped = true;
+        var lord = doll.GameObject.GetComponentInChildren<VisibleLord>()!;
+        var cam = CamController.instance!;
+        var head = new Vector3(-4f, 1f, -6f);
+        int frame = 0;
+        void TurnAwayAndBack()
+        {
+            HouseSession.LookAt(head);
+            if (frame++ / 40 % 2 == 1) cam.desiredX += 180f;
+        }
+        for (int i = 0; i < 160; i++) { TurnAwayAndBack(); host.Step(); }
+        var left = new List<bool>();
+        AssertQuiet(session, AllStages, () => { TurnAwayAndBack(); left.Add(lord.buscoPlayer); }, frames: 240);
+        // It did leave the view and come back, three times over.
+        Assert.True(left.Zip(left.Skip(1)).Count(p => !p.First && p.Second) >= 3, $"the doll left the view {left.Zip(left.Skip(1)).Count(p => !p.First && p.Second)} times: " + string.Join("", left.Select(b => b ? "1" : "0")));
+    }
+
+    /// <summary>
+    /// A door opened and shut, again and again: its swing, its carve in the navigation mesh, its
+    /// collider and portal. What is left is the start of each swing's sequence (its handle and iterator).
+    /// </summary>
+    [Fact]
+    public void OpeningAndShuttingADoor_AllocatesNothingInItsFrames()
+    {
+        using var session = new HouseSession();
+        var host = session.Host;
+        GestorIA.Instance!.controller!.GameObject.SetActive(false); // its own doors would mix in
+        var door = session.World.FindObjectsOfType<Puerta>().First(d => d.Name == "Front door");
+        // The first swings size the carve's lists.
+        for (int i = 0; i < 4; i++) { door.Interact(); host.Step(60); }
+        int swings = 0;
+        AssertQuiet(session, AllStages, () =>
+        {
+            if (host.World.Time.FrameCount % 30 != 0) return;
+            door.Interact();
+            swings++;
+        }, frames: 240);
+        Assert.Equal(8, swings);
+        Assert.True(door.isClosed);
+    }
+
+    /// <summary>A prop's scare, every 30 s: its dust effect replays, its animator jolts, its sound plays.</summary>
+    [Fact]
+    public void AScareReplayingItsDust_AllocatesNothing()
+    {
+        using var session = new HouseSession();
+        var host = session.Host;
+        GestorIA.Instance!.controller!.GameObject.SetActive(false);
+        var scare = session.World.FindObjectsOfType<GerstorSusto>().First();
+        var dust = scare.mPolvo!.GetComponent<Engine.Rendering.ParticleEffect>()!;
+        scare.DaSusto(); // the first switches its ambient loops on
+        host.Step(200);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        scare.DaSusto();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(dust.LiveParticles > 0);
+        AssertQuiet(session, AllStages, () => { });
+    }
+
+    private static readonly FrameStage[] AllStages = Enum.GetValues<FrameStage>().Where(s => s != FrameStage.Idle).ToArray();
 
     /// <summary>
     /// A story cut-scene mid-play: its tracks, the camera moving along its shots, the letterbox and
@@ -78,17 +152,17 @@ public class SteadyFrameAllocationTests
         Assert.NotEqual(before, cam.Position);
     }
 
-    private static void AssertQuiet(HouseSession session, FrameStage[] quiet, Action beforeEachFrame)
+    private static void AssertQuiet(HouseSession session, FrameStage[] quiet, Action beforeEachFrame, int frames = 120)
     {
         var host = session.Host;
         var total = new long[quiet.Length];
-        for (int f = 0; f < 120; f++)
+        for (int f = 0; f < frames; f++)
         {
             beforeEachFrame();
             host.Step();
             for (int i = 0; i < quiet.Length; i++) total[i] += host.World.StageTimes.AllocatedBytes(quiet[i]);
         }
         var allocating = quiet.Zip(total).Where(p => p.Second > 0).Select(p => $"{p.First} {p.Second} B").ToArray();
-        Assert.True(allocating.Length == 0, "allocated over 120 frames: " + string.Join(", ", allocating));
+        Assert.True(allocating.Length == 0, $"allocated over {frames} frames: " + string.Join(", ", allocating));
     }
 }

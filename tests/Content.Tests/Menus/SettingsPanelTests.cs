@@ -87,6 +87,35 @@ public sealed class SettingsPanelTests : IDisposable
     }
 
     [Fact]
+    public void AChoice_ReachesTheFile_WhileTheMenuIsStillOpen()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "stitchwood-panel-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        string file = Path.Combine(folder, "settings.json");
+        try
+        {
+            using var onDisk = new HeadlessHost(Preferences.Open(file));
+            GameScenes.Configure(onDisk.World);
+            onDisk.World.Scenes.LoadImmediately(GameScenes.MainMenu);
+            onDisk.Step(2);
+            var panel = AjustesMenu.Instance!;
+            panel.DificultadCambiada(2);
+            panel.tutoTgl!.IsOn = false;
+            // The write runs off the frame: frames go on (on a loaded machine, many) until it is done.
+            var waited = System.Diagnostics.Stopwatch.StartNew();
+            for (int i = 0; i < 2 || onDisk.World.Preferences.SavePending && waited.Elapsed.TotalSeconds < 10; i++)
+            {
+                onDisk.Step(1);
+                if (i >= 2) Thread.Sleep(5);
+            }
+            var back = Preferences.Open(file);
+            Assert.Equal(2, back.GetInt("Dificil", -1));
+            Assert.Equal(1, back.GetInt("needTuto", 0));
+        }
+        finally { Directory.Delete(folder, recursive: true); }
+    }
+
+    [Fact]
     public void ALanguageButton_ReloadsTheMenuInThatLanguage_AndTheNextStartKeepsIt()
     {
         Open();

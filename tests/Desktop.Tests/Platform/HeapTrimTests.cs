@@ -10,20 +10,20 @@ public sealed class HeapTrimTests
     {
         var trims = new List<string>();
         var trim = new HeapTrim(trims.Add, () => 0);
-        trim.Frame(1, "House"); // nothing shown yet: nothing to wait for
+        trim.Frame(1, "House", quiet: true); // nothing shown yet: nothing to wait for
         Assert.Empty(trims);
 
         trim.SceneShown("House");
         Assert.Equal(["'House' shown"], trims);
 
         // Settling pieces keep merging: each change starts the count again.
-        for (int frame = 0; frame < 3 * HeapTrim.SettledFrames; frame++) trim.Frame(frame / (HeapTrim.SettledFrames / 2), "House");
+        for (int frame = 0; frame < 3 * HeapTrim.SettledFrames; frame++) trim.Frame(frame / (HeapTrim.SettledFrames / 2), "House", quiet: true);
         Assert.Single(trims);
 
-        for (int frame = 0; frame <= HeapTrim.SettledFrames; frame++) trim.Frame(7, "House");
+        for (int frame = 0; frame <= HeapTrim.SettledFrames; frame++) trim.Frame(7, "House", quiet: true);
         Assert.Equal(["'House' shown", "'House' settled"], trims);
 
-        for (int frame = 0; frame < 2 * HeapTrim.SettledFrames; frame++) trim.Frame(frame, "House");
+        for (int frame = 0; frame < 2 * HeapTrim.SettledFrames; frame++) trim.Frame(frame, "House", quiet: true);
         Assert.Equal(2, trims.Count);
     }
 
@@ -34,7 +34,7 @@ public sealed class HeapTrimTests
         var trim = new HeapTrim(trims.Add, () => 0);
         trim.SceneShown("MainMenu");
         trim.SceneShown("House");
-        for (int frame = 0; frame <= HeapTrim.SettledFrames; frame++) trim.Frame(3, "House");
+        for (int frame = 0; frame <= HeapTrim.SettledFrames; frame++) trim.Frame(3, "House", quiet: true);
         Assert.Equal(["'MainMenu' shown", "'House' shown", "'House' settled"], trims);
     }
 
@@ -45,20 +45,20 @@ public sealed class HeapTrimTests
         long allocated = 0;
         var trim = new HeapTrim(trims.Add, () => allocated);
         trim.SceneShown("House");
-        trim.Frame(1, "House");
+        trim.Frame(1, "House", quiet: true);
         allocated = HeapTrim.SettlingBudget - 1;
-        trim.Frame(2, "House");
+        trim.Frame(2, "House", quiet: true);
         Assert.Single(trims);
 
         allocated = HeapTrim.SettlingBudget + 5;
-        trim.Frame(2, "House"); // nothing rebuilt this frame: it waits for one that did
+        trim.Frame(2, "House", quiet: true); // nothing rebuilt this frame: it waits for one that did
         Assert.Single(trims);
-        trim.Frame(3, "House");
+        trim.Frame(3, "House", quiet: true);
         Assert.Equal("'House' settling", trims[^1]);
 
         // The budget counts again from that collection.
         allocated += HeapTrim.SettlingBudget / 2;
-        trim.Frame(4, "House");
+        trim.Frame(4, "House", quiet: true);
         Assert.Equal(2, trims.Count);
     }
 
@@ -68,21 +68,24 @@ public sealed class HeapTrimTests
         var trims = new List<string>();
         long allocated = 0;
         var trim = new HeapTrim(trims.Add, () => allocated);
-        trim.Frame(0, "House");
+        trim.Frame(0, "House", quiet: true);
         allocated = 2 * HeapTrim.SteadyBudget;
-        trim.Frame(0, "House"); // no scene shown yet: nothing counted from
+        trim.Frame(0, "House", quiet: true); // no scene shown yet: nothing counted from
         Assert.Empty(trims);
 
         trim.SceneShown("House");
-        for (int frame = 0; frame <= HeapTrim.SettledFrames; frame++) trim.Frame(1, "House");
+        for (int frame = 0; frame <= HeapTrim.SettledFrames; frame++) trim.Frame(1, "House", quiet: true);
         Assert.Equal(2, trims.Count);
         allocated += HeapTrim.SteadyBudget - 1;
-        trim.Frame(1, "House");
+        trim.Frame(1, "House", quiet: true);
         Assert.Equal(2, trims.Count);
         allocated += 1;
-        trim.Frame(1, "House");
+        // Mid-play it waits for the game to pause or the window to go to the background.
+        for (int frame = 0; frame < 600; frame++) trim.Frame(1, "House", quiet: false);
+        Assert.Equal(2, trims.Count);
+        trim.Frame(1, "House", quiet: true);
         Assert.Equal("'House' steady", trims[^1]);
-        trim.Frame(1, "House");
+        trim.Frame(1, "House", quiet: true);
         Assert.Equal(3, trims.Count);
     }
 }

@@ -104,4 +104,23 @@ public class OneShotTests
         Assert.True(source.IsPlaying);
         Assert.Single(f.Backend.Active);
     }
+
+    [Theory]
+    [InlineData("manager 3D")]
+    [InlineData("source")]
+    public void AnEndedOneShot_KeepsNothingOfTheSceneItPlayedIn(string way)
+    {
+        using var f = new AudioFixture();
+        f.Manager.AddGroup(new SoundGroup("step", [AudioFixture.Clip("step0", 0.1)]));
+        var walker = f.ObjectAt("Walker", new Vector3(2, 0, 0));
+        var source = walker.AddComponent(new AudioSource { SpatialBlend = 1f });
+        if (way == "manager 3D") f.Manager.PlayOneShot3D("step", walker.Transform);
+        else source.PlayOneShot(AudioFixture.Clip("knock", 0.1));
+        var voice = Assert.Single(f.Audio.Voices);
+        f.Host.Step(10);
+        Assert.True(voice.HasEnded);
+        // The spare outlives the scene: what it followed must be free to go with it.
+        Assert.Null(voice.Follow);
+        Assert.Null(voice.Source);
+    }
 }

@@ -126,6 +126,57 @@ public class SequenceTests
         }
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void OneWaitKeptAndYieldedBySeveralSequences_EachEndsOnItsOwnTime(bool unscaled)
+    {
+        var (host, owner) = Make(0.1f);
+        using var _ = host;
+        IWait shared = unscaled ? new WaitForSecondsRealtime(0.3f) : new WaitForSeconds(0.3f);
+        var ended = new List<(string, int)>();
+        int start = host.World.Time.FrameCount;
+        owner.StartSequence("a", Wait("a"));
+        host.Step(2);
+        owner.StartSequence("b", Wait("b"));
+        host.Step(10);
+        // b's yield two frames later does not move a's end; a yields it again and waits afresh.
+        Assert.Equal(new[] { ("a", 3), ("b", 5), ("a", 6) }, ended.Select(e => (e.Item1, e.Item2 - start)).Take(3));
+
+        IEnumerator Wait(string name)
+        {
+            yield return shared;
+            ended.Add((name, host.World.Time.FrameCount));
+            if (name == "a")
+            {
+                yield return shared;
+                ended.Add((name, host.World.Time.FrameCount));
+            }
+        }
+    }
+
+    [Fact]
+    public void RunningSequences_WaitingOnKeptWaits_AllocateNothingAFrame()
+    {
+        var (host, owner) = Make(0.05f);
+        using var _ = host;
+        var wait = new WaitForSeconds(0.2f);
+        for (int i = 0; i < 4; i++) owner.StartSequence("loop", Loop());
+        host.Step(30);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(120);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        IEnumerator Loop()
+        {
+            while (true)
+            {
+                yield return wait;
+                yield return null;
+            }
+        }
+    }
+
     [Fact]
     public void Sequences_EndWithOwnerDeactivationOrDestruction_AndStaleHandlesStayStale()
     {

@@ -200,4 +200,46 @@ public class QueryTests
         Assert.Equal(4.5f, h.Distance, 3);
         Assert.False(s.Physics.Raycast(Vector3.Zero, Vector3.UnitX, out _, 100f));
     }
+
+    /// <summary>
+    /// A static collider switched off and on (a door's leaf at every swing) keeps its body aside in
+    /// between: it comes back where its transform is now and with the shape it has now, and one
+    /// removed while off leaves nothing behind.
+    /// </summary>
+    [Fact]
+    public void StaticColliderSwitchedOffAndOn_ComesBackWhereAndAsItIsNow()
+    {
+        using var s = new PhysicsScene();
+        var leaf = s.Box("Leaf", new Vector3(4f, 0f, 0f), new Vector3(1f, 2f, 2f));
+        var ray = (Origin: Vector3.Zero, Direction: Vector3.UnitX);
+        float Hit() => s.Physics.Raycast(ray.Origin, ray.Direction, out var h, 100f) ? h.Distance : -1f;
+        Assert.Equal(3.5f, Hit(), 3);
+
+        leaf.Enabled = false;
+        Assert.Equal(-1f, Hit());
+        Assert.Empty(s.Physics.OverlapBox(new Vector3(4f, 0f, 0f), new Vector3(0.2f), Quaternion.Identity));
+        leaf.Transform.Position = new Vector3(6f, 0f, 0f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        leaf.Enabled = true;
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(5.5f, Hit(), 3);
+
+        // Resized while off: made anew at its new size.
+        leaf.Enabled = false;
+        leaf.Size = new Vector3(3f, 2f, 2f);
+        leaf.Enabled = true;
+        Assert.Equal(4.5f, Hit(), 3);
+
+        // Switched off with its object, then made a trigger: a query that skips triggers misses it.
+        leaf.GameObject.SetActive(false);
+        leaf.IsTrigger = true;
+        leaf.GameObject.SetActive(true);
+        Assert.False(s.Physics.Raycast(ray.Origin, ray.Direction, 100f, LayerMask.All, QueryTriggerInteraction.Ignore));
+        Assert.Equal(4.5f, Hit(), 3);
+
+        leaf.Enabled = false;
+        Component.Destroy(leaf.GameObject);
+        s.Step();
+        Assert.Equal(-1f, Hit());
+    }
 }

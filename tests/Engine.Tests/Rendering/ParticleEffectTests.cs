@@ -49,4 +49,46 @@ public class ParticleEffectTests
         host.StepSeconds(fx.StartLifetime + 0.1f);
         Assert.Equal(0, fx.LiveParticles);
     }
+
+    /// <summary>An effect's object switched off and on again (a prop's dust at each scare) plays it again,
+    /// from particles made where it was built: a replay makes nothing new.</summary>
+    [Fact]
+    public void PreparedEffect_ReplaysEachTimeItsObjectWakes_WithoutAllocating()
+    {
+        using var host = new HeadlessHost();
+        var go = host.World.CreateObject("dust");
+        var fx = go.AddComponent<ParticleEffect>();
+        (fx.Burst, fx.StartLifetime) = (12, 0.3f);
+        fx.Prepare();
+        go.SetActive(false);
+        host.Step();
+        int particleObjects = host.World.FindObjectsOfType<MeshRenderer>(includeInactive: true).Length;
+        Assert.Equal(0, fx.LiveParticles);
+
+        for (int round = 0; round < 3; round++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            go.SetActive(false);
+            go.SetActive(true);
+            long switching = GC.GetAllocatedBytesForCurrentThread() - before, frames = 0;
+            host.Step();
+            Assert.Equal(12, fx.LiveParticles);
+            for (int f = 0; f < 30; f++)
+            {
+                frames += host.World.StageTimes.TotalAllocatedBytes;
+                host.Step();
+            }
+            Assert.Equal(0, fx.LiveParticles);
+            if (round > 0) Assert.Equal((0L, 0L), (switching, frames));
+        }
+        Assert.Equal(particleObjects, host.World.FindObjectsOfType<MeshRenderer>(includeInactive: true).Length);
+
+        // Switched off mid-flight, what was in the air goes with it.
+        go.SetActive(false);
+        go.SetActive(true);
+        host.Step();
+        go.SetActive(false);
+        Assert.Equal(0, fx.LiveParticles);
+        Assert.DoesNotContain(host.World.FindObjectsOfType<MeshRenderer>(), r => r.Enabled);
+    }
 }

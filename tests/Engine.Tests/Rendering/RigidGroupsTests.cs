@@ -35,7 +35,7 @@ public class RigidGroupsTests
         {
             var alone = new List<MeshRenderer>();
             var merged = new List<RigidGroups.Group>();
-            groups.Gather(Scene.Statics, alone, merged);
+            groups.Gather(Scene.Model, alone, merged);
             return (alone, merged);
         }
 
@@ -55,7 +55,8 @@ public class RigidGroupsTests
         Assert.Equal(48, g.Mesh.Vertices.Length);
         // In the parent's space: drawn with the bone's pose, the eye's box sits where the eye does.
         int eye = g.Members.ToList().IndexOf(f.Eye) * 24;
-        var world = Vector3.Transform(g.Mesh.Vertices.Skip(eye).Take(24).Aggregate(Vector3.Add) / 24f, g.Parent.LocalToWorld);
+        Assert.Equal([f.Bone], g.Bones);
+        var world = Vector3.Transform(g.Mesh.Vertices.Skip(eye).Take(24).Aggregate(Vector3.Add) / 24f, g.Bones[g.BoneOf[eye]].LocalToWorld);
         Assert.True(Vector3.Distance(f.Eye.Transform.Position, world) < 1e-4f);
         Assert.Equal(new Color(0.1f, 0.1f, 0.1f), g.Mesh.Colors![eye]);
         Assert.Equal(new Color(0.5f, 0f, 0f), g.Glows[eye]);
@@ -95,5 +96,91 @@ public class RigidGroupsTests
         var (alone, merged) = f.Gather(groups);
         Assert.Empty(merged);
         Assert.Contains(f.Face, alone);
+    }
+
+    /// <summary>A figure's root with a chain of bones, each carrying <paramref name="partsPerBone"/> parts.</summary>
+    private static (Transform Root, List<Transform> Bones, List<MeshRenderer> Parts) Doll(RenderScene scene, int bones, int partsPerBone = 2)
+    {
+        var root = scene.World.CreateObject("figure");
+        root.AddComponent<RigidFigure>();
+        root.Transform.Position = new Vector3(2, 0, 1);
+        var chain = new List<Transform>();
+        var parts = new List<MeshRenderer>();
+        var at = root.Transform;
+        for (int b = 0; b < bones; b++)
+        {
+            var bone = scene.World.CreateObject($"bone {b}", at).Transform;
+            bone.LocalPosition = new Vector3(0, 0.3f, 0);
+            chain.Add(at = bone);
+            for (int p = 0; p < partsPerBone; p++)
+            {
+                var r = scene.Box($"part {b}.{p}", Vector3.Zero, new Material($"Paint {p}", new Color(0.2f * p, 0.5f, 0.5f)), isStatic: false, size: new Vector3(0.1f));
+                r.Transform.SetParent(bone, worldPositionStays: false);
+                r.Transform.LocalPosition = new Vector3(0.1f * p, 0.05f, 0);
+                parts.Add(r);
+            }
+        }
+        scene.Statics.Sync();
+        return (root.Transform, chain, parts);
+    }
+
+    private static (List<MeshRenderer> Alone, List<RigidGroups.Group> Groups) Gather(RenderScene scene, RigidGroups groups)
+    {
+        var alone = new List<MeshRenderer>();
+        var merged = new List<RigidGroups.Group>();
+        groups.Gather(scene.Model, alone, merged);
+        return (alone, merged);
+    }
+
+    private static void AssertPosed(RigidGroups.Group g)
+    {
+        // Each part's box, posed by its vertices' bone, lies where the part does.
+        for (int m = 0; m < g.Members.Count; m++)
+        {
+            var centre = Enumerable.Range(m * 24, 24).Select(v => Vector3.Transform(g.Mesh.Vertices[v], g.Bones[g.BoneOf[v]].LocalToWorld)).Aggregate(Vector3.Add) / 24f;
+            Assert.True(Vector3.Distance(g.Members[m].Transform.Position, centre) < 1e-4f, $"{g.Members[m].GameObject.Name} drawn at {centre}");
+        }
+    }
+
+    [Fact]
+    public void AFiguresPartsOnAllItsBones_AreOneGroup_PosedByTheirBonesWithoutBeingMadeAgain()
+    {
+        using var scene = new RenderScene();
+        var (root, bones, parts) = Doll(scene, bones: 4);
+        var groups = new RigidGroups();
+
+        var g = Assert.Single(Gather(scene, groups).Groups);
+        Assert.Same(root, g.Root);
+        Assert.Equivalent(parts, g.Members);
+        Assert.Equal(bones.Count, g.Bones.Count);
+        AssertPosed(g);
+
+        int revision = g.Revision;
+        root.Position += new Vector3(0, 0, 3);
+        bones[1].LocalRotation = MathUtil.Euler(30, 0, 10);
+        bones[3].LocalScale = new Vector3(1, 2, 1);
+        Gather(scene, groups);
+        Assert.Equal(revision, g.Revision);
+        AssertPosed(g);
+
+        // A part moved to another bone is posed by that bone from then on.
+        parts[0].Transform.SetParent(bones[3], worldPositionStays: false);
+        Gather(scene, groups);
+        Assert.Equal(revision + 1, g.Revision);
+        AssertPosed(g);
+    }
+
+    [Fact]
+    public void AFigureWithMoreBonesThanADrawTakes_IsDrawnPartByPart()
+    {
+        using var scene = new RenderScene();
+        var (_, _, parts) = Doll(scene, bones: RigidGroups.MaxBones + 1, partsPerBone: 1);
+        using var log = new LogCapture();
+
+        var (alone, merged) = Gather(scene, new RigidGroups());
+
+        Assert.Empty(merged);
+        Assert.Equivalent(parts, alone);
+        Assert.Contains(log.Messages(LogLevel.Warning), w => w.Contains("too many for one draw"));
     }
 }

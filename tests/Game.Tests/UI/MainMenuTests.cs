@@ -69,6 +69,35 @@ public class MainMenuTests
     }
 
     [Fact]
+    public void AfterSettingsClickedWithTheMouse_EnterStillAsksForTheNewGame_AndLeavesThemAsClicked()
+    {
+        var (host, menu) = MainMenu();
+        using var _ = host;
+        var panel = AjustesMenu.Instance!;
+        void Click(GameObject target)
+        {
+            host.Input.MoveMouseTo(target.GetComponent<Engine.UI.RectTransform>()!.ScreenRect.Center);
+            host.Step();
+            host.Input.Hold(MouseButton.Left);
+            host.Step();
+            host.Input.Release(MouseButton.Left);
+            host.Step();
+        }
+        Click(panel.tutoTgl!.GameObject);
+        Click(panel.btnDificl[2].GameObject);
+        Assert.False(panel.tutoTgl.IsOn);
+        Assert.Equal(2, host.World.Preferences.GetInt("Dificil", 0));
+
+        host.Input.Hold(Key.Enter);
+        host.Step();
+        host.Input.Release(Key.Enter);
+        host.Step();
+        Assert.True(menu.ConfirmationShown);
+        Assert.False(panel.tutoTgl.IsOn);
+        Assert.Equal(2, host.World.Preferences.GetInt("Dificil", 0));
+    }
+
+    [Fact]
     public void WithoutItsChildren_TheMenuSaysWhatIsMissing_AndStillQuitsOnEscape()
     {
         using var log = new LogCapture();

@@ -14,35 +14,57 @@ public sealed class VisibleLord : Component
     /// <summary>The unseen timer runs.</summary>
     public bool buscoPlayer;
 
-    // One wait for every start: the doll leaves the view again and again in a chase.
-    private readonly WaitForSeconds unseen = new(UnseenSeconds);
+    // The doll leaves the view again and again in a chase: one sequence waits on this timer every
+    // time, so no leaving starts anything new.
+    private readonly UnseenTimer unseen = new();
+
+    // Running from the start, waiting on a timer nobody has armed: leaving the view only arms it.
+    protected override void Start() => StartSequence(LongTimeNoseeName, LongTimeNosee());
 
     protected override void OnBecameVisible()
     {
         buscoPlayer = false;
-        StopSequence(LongTimeNoseeName);
+        unseen.Cancel();
     }
 
     protected override void OnBecameInvisible()
     {
         if (!GameObject.ActiveInHierarchy || buscoPlayer) return;
-        StartSequence(LongTimeNoseeName, LongTimeNosee());
+        buscoPlayer = true;
+        unseen.Arm(Time.TimeAsDouble + UnseenSeconds);
+        // Stopped with its object switched off: started again.
+        if (!IsRunning(LongTimeNoseeName)) StartSequence(LongTimeNoseeName, LongTimeNosee());
     }
 
     private IEnumerator LongTimeNosee()
     {
-        buscoPlayer = true;
-        yield return unseen;
-        var ia = GestorIA.Instance;
-        var doll = ia?.controller;
-        if (doll is not null && doll.currentState == doll.StPatrol && Sight.IsExplore && Sight.PlayerRoot() is { } player)
+        while (true)
         {
-            Log.Debug("Persigue acabo");
-            ia!.Investigando(player);
+            yield return unseen;
+            unseen.Cancel();
+            var ia = GestorIA.Instance;
+            var doll = ia?.controller;
+            if (doll is not null && doll.currentState == doll.StPatrol && Sight.IsExplore && Sight.PlayerRoot() is { } player)
+            {
+                Log.Debug("Persigue acabo");
+                ia!.Investigando(player);
+            }
+            buscoPlayer = false;
         }
-        buscoPlayer = false;
     }
 
     public float GetDistancePlayer(System.Numerics.Vector3 a, System.Numerics.Vector3 b) =>
         Sight.PlayerRoot() is null ? 0f : Sight.Horizontal(a, b);
+
+    /// <summary>Ends when its time has come; waits for good while not armed.</summary>
+    private sealed class UnseenTimer : IWait
+    {
+        private double end = double.PositiveInfinity;
+
+        public void Arm(double at) => end = at;
+
+        public void Cancel() => end = double.PositiveInfinity;
+
+        public bool IsDone(Time time) => time.TimeAsDouble >= end - 1e-6;
+    }
 }

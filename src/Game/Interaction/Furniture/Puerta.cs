@@ -53,6 +53,10 @@ public sealed class Puerta : Component
 
     // The collider waits to come back while the player's body stands where the leaf came to rest.
     private bool colliderPending;
+    // Checked every frame while it waits: what the leaf's box touches, without a new array each time.
+    private readonly Collider[] touching = new Collider[32];
+    // The doll's doors close after every opening; one wait serves them all while the delay holds.
+    private WaitForSeconds? closeWait;
 
     protected override void Awake()
     {
@@ -161,7 +165,8 @@ public sealed class Puerta : Component
         }
         EndOpening();
         if (!closeAgain) yield break;
-        yield return new WaitForSeconds(waitInterval);
+        if (closeWait is null || closeWait.Seconds != waitInterval) closeWait = new WaitForSeconds(waitInterval);
+        yield return closeWait;
         StartSequence(nameof(CloseRotation), CloseRotation());
     }
 
@@ -254,9 +259,20 @@ public sealed class Puerta : Component
         if (MiBox is null) return false;
         var centre = Transform.TransformPoint(MiBox.Center);
         var half = MiBox.Size * Transform.LossyScale * 0.5f;
-        foreach (var c in World.Physics.OverlapBox(centre, half, Transform.Rotation, LayerMask.All, QueryTriggerInteraction.Ignore))
-            if (c is CharacterController) return true;
-        return false;
+        int n = World.Physics.OverlapBoxNonAlloc(centre, half, Transform.Rotation, touching, LayerMask.All, QueryTriggerInteraction.Ignore);
+        if (n == touching.Length)
+        {
+            // More than the buffer holds (a leaf in a crowded corner): ask for all of them.
+            Array.Clear(touching);
+            return Array.Exists(World.Physics.OverlapBox(centre, half, Transform.Rotation, LayerMask.All, QueryTriggerInteraction.Ignore), c => c is CharacterController);
+        }
+        bool found = false;
+        for (int i = 0; i < n; i++)
+        {
+            found |= touching[i] is CharacterController;
+            touching[i] = null!;
+        }
+        return found;
     }
 
     private void Play(string group)
