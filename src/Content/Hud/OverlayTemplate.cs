@@ -50,6 +50,7 @@ public static partial class OverlayTemplate
 
         // The house director binds the skip button itself.
         var skip = HudWidgets.Button(world, "BotonSkip", root, new Vector2(1f, 1f), new Vector2(-170, -80), new Vector2(240, 84), "Skip");
+        Term(skip, "btnSkip");
         menu.botonSkip = Hidden(skip.GameObject);
 
         menu.listIcons = UiFactory.Element(world, "ListIcons", root, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 1f),
@@ -108,6 +109,7 @@ public static partial class OverlayTemplate
 
         // The ride binds the jump button when it starts.
         var exit = HudWidgets.Button(world, "BtnCarExit", root, bottom, new Vector2(0, 110), new Vector2(320, 100), "Jump");
+        Term(exit, "btnJump");
         menu.btnCarExit = Hidden(exit.GameObject);
     }
 

@@ -67,7 +67,7 @@ public static partial class GameTexts
         ["menuTrack"] = "Pista de música",
         ["menuTrackNormal"] = "Normal",
         ["menuTrackComedy"] = "Comedia",
-        ["menuLook"] = "Velocidad de la vista",
+        ["menuLook"] = "Sensibilidad",
         ["menuSmoothing"] = "Vista suave",
         ["menuGamepad"] = "Refuerzo del mando",
         ["menuIconHud"] = "Iconos en vez de textos",

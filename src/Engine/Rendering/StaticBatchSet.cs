@@ -31,6 +31,7 @@ public sealed class StaticBatchSet
     {
         public required StaticBatch Batch;
         public int Version;
+        public Matrix4x4 Pose;
         public required Mesh Mesh;
         /// <summary>Merged for standing still, not for being static.</summary>
         public bool Resting;
@@ -45,7 +46,7 @@ public sealed class StaticBatchSet
     private readonly HashSet<MeshRenderer> unmerged = new();
     private readonly HashSet<StaticBatch> dirty = new();
     private readonly List<MeshRenderer> changed = new();
-    private readonly Dictionary<MeshRenderer, (int Version, int Still)> stillness = new();
+    private readonly Dictionary<MeshRenderer, (int Version, Matrix4x4 Pose, int Still)> stillness = new();
     private readonly List<MeshRenderer> settled = new();
     /// <summary>Pieces that have come to rest this sync, by the batch they will join; the lists are kept for the next syncs.</summary>
     private readonly Dictionary<BatchKey, List<MeshRenderer>> ready = new();
@@ -137,6 +138,12 @@ public sealed class StaticBatchSet
             }
     }
 
+    /// <summary>A batch whose parts were released is laid down again at the next sync.</summary>
+    public void Restore(StaticBatch batch)
+    {
+        if (batch.PartsReleased && !batch.IsRetired && batches.TryGetValue(batch.Key, out var b) && ReferenceEquals(b, batch)) dirty.Add(batch);
+    }
+
     /// <summary>Brings the batches up to date with the scene; call once a frame before drawing.</summary>
     public void Sync()
     {
@@ -150,7 +157,7 @@ public sealed class StaticBatchSet
         joining.Clear();
 
         foreach (var (r, m) in members)
-            if (r.Transform.Version != m.Version || (!m.Resting && !r.GameObject.IsStatic) || !ReferenceEquals(r.Mesh, m.Mesh) || MaterialLook.Of(r.Material) != m.Look)
+            if (Moved(r, ref m.Version, m.Pose) || (!m.Resting && !r.GameObject.IsStatic) || !ReferenceEquals(r.Mesh, m.Mesh) || MaterialLook.Of(r.Material) != m.Look)
                 changed.Add(r);
         foreach (var r in changed)
         {
@@ -166,10 +173,11 @@ public sealed class StaticBatchSet
         foreach (var r in unmerged)
         {
             int version = r.Transform.Version;
-            var (seen, still) = stillness.GetValueOrDefault(r, (version, -1));
-            still = seen == version ? still + 1 : 0;
-            stillness[r] = (version, still);
-            if (still >= RestSyncs && r.IsActiveAndEnabled) Ready(r);
+            if (!stillness.TryGetValue(r, out var s)) s = (version, r.Transform.LocalToWorld, -1);
+            if (Moved(r, ref s.Version, s.Pose)) s = (version, r.Transform.LocalToWorld, 0);
+            else s.Still++;
+            stillness[r] = s;
+            if (s.Still >= RestSyncs && r.IsActiveAndEnabled) Ready(r);
         }
         if (readyCount > 0) Settle();
 
@@ -177,9 +185,11 @@ public sealed class StaticBatchSet
         if (dirty.Count == 0) return;
         long started = System.Diagnostics.Stopwatch.GetTimestamp();
         int vertices = 0;
+        // One builder for the sync's rebuilds: its buffers serve them all, then go with it.
+        var builder = new BatchMeshBuilder();
         foreach (var b in dirty)
         {
-            Rebuild(b);
+            Rebuild(b, builder);
             foreach (var p in b.Parts) vertices += p.Positions.Length;
         }
         // All at once: one batch's parts are too few to keep every core busy.
@@ -189,6 +199,19 @@ public sealed class StaticBatchSet
         dirty.Clear();
         LastRebuild = (System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds, vertices);
         Generation++;
+    }
+
+    /// <summary>
+    /// Whether the renderer stands elsewhere than at <paramref name="pose"/>, seen at <paramref name="version"/>:
+    /// a pose written again unchanged (an animator holding a door shut) is no move, and only brings the version up to date.
+    /// </summary>
+    private static bool Moved(MeshRenderer r, ref int version, in Matrix4x4 pose)
+    {
+        int now = r.Transform.Version;
+        if (now == version) return false;
+        if (r.Transform.LocalToWorld != pose) return true;
+        version = now;
+        return false;
     }
 
     /// <summary>Every member joins again under the current cells.</summary>
@@ -258,7 +281,7 @@ public sealed class StaticBatchSet
         var key = KeyOf(r, out ulong rooms);
         if (!batches.TryGetValue(key, out var batch)) batches[key] = batch = new StaticBatch(key, r.Material.Name);
         batch.members.Add(r);
-        members[r] = new Member { Batch = batch, Version = r.Transform.Version, Mesh = r.Mesh, Resting = resting, Cells = rooms, Look = look };
+        members[r] = new Member { Batch = batch, Version = r.Transform.Version, Pose = r.Transform.LocalToWorld, Mesh = r.Mesh, Resting = resting, Cells = rooms, Look = look };
         dirty.Add(batch);
         // Only static pieces cast baked shadows: a resting one may move off, and the light it
         // shaded would stay dark (it also made the baker's rays four times dearer in the house).
@@ -266,7 +289,7 @@ public sealed class StaticBatchSet
     }
 
     /// <summary>
-    /// Seen from outside: by ground cell, as the yard; what only the yard sees whatever the storey (it sees them all at once).
+    /// Seen from outside: by ground cell whatever the storey (the yard sees them all at once), what only the yard sees in cells twice the size.
     /// Only from inside: by the room it mainly lies in; the batch shows whenever any of its members' rooms does.
     /// </summary>
     private BatchKey KeyOf(MaterialLook shared, ulong rooms, Vector3 c)
@@ -274,8 +297,9 @@ public sealed class StaticBatchSet
         if (rooms == CellMap.Outside)
             return new BatchKey(shared, BatchKey.AnyStorey, (int)MathF.Floor(c.X / (cellSize * 2)), (int)MathF.Floor(c.Z / (cellSize * 2)), CellMap.Outside);
         int x = (int)MathF.Floor(c.X / cellSize), z = (int)MathF.Floor(c.Z / cellSize);
-        // What also faces a room keeps to its storey: from inside, the other storeys' outer walls are hidden.
-        if ((rooms & CellMap.Outside) != 0) return new BatchKey(shared, StoreyOf(c.Y), x, z);
+        // What also faces a room joins the other storeys' outer walls too: the yard sees them all in
+        // one draw, and a room draws a few more hidden vertices (a tenth more at most in the house's views).
+        if ((rooms & CellMap.Outside) != 0) return new BatchKey(shared, BatchKey.AnyStorey, x, z);
         ulong home = cells!.CellsAt(c) & rooms;
         if (home == 0) home = rooms;
         return new BatchKey(shared, StoreyOf(c.Y), 0, 0, home & (~home + 1));
@@ -298,7 +322,7 @@ public sealed class StaticBatchSet
         return storey;
     }
 
-    private void Rebuild(StaticBatch batch)
+    private void Rebuild(StaticBatch batch, BatchMeshBuilder builder)
     {
         if (batch.Members.Count == 0)
         {
@@ -308,7 +332,6 @@ public sealed class StaticBatchSet
             batch.VertexCount = 0;
             return;
         }
-        var builder = new BatchMeshBuilder();
         var looks = new MaterialLook[batch.Members.Count];
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);

@@ -22,6 +22,8 @@ public sealed partial class GameGestor
         SetMenuOrder(20);
         if (menu?.ratingTxt is { } rating) rating.Value = string.Empty;
         menu?.botonSkip?.SetActive(false);
+        // An ending reached on the first day may find the tutorial's card still open under it.
+        menu?.controlsCard?.Hide();
         StopSequence(nameof(TiempoCompleto));
         foreach (var row in ScoreRows()) row?.SetActive(false);
         menu?.imgCorona?.GameObject.SetActive(false);

@@ -62,7 +62,7 @@ public class HouseViewTests(HouseFixture house)
         var statics = render.Statics;
         statics.Sync();
         var area = house.Layout.Plan.HouseArea;
-        // What only the yard sees is merged whatever its storey.
+        // What the yard sees is merged whatever its storey.
         var inHouse = statics.Batches.Where(b => b.Storey != BatchKey.AnyStorey && area.Contains(b.Bounds.Center.X, b.Bounds.Center.Z)).ToList();
         Assert.True(inHouse.Select(b => b.Storey).Distinct().Count() >= 4, "the house's batches should fall on its four storeys");
         // A storey is 3.2 m; what reaches past it (a ladder, a slab's edge) stays well short of a second one.

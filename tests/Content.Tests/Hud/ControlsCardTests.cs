@@ -30,6 +30,17 @@ public class ControlsCardTests
     }
 
     [Fact]
+    public void TheScoreScreen_PutsTheCardAway()
+    {
+        using var s = new HouseSession();
+        s.Host.Step();
+        Assert.True(MenuHUD.Instance!.controlsCard!.Showing);
+        GameGestor.Instance!.GameOver();
+        s.Host.Step();
+        Assert.False(MenuHUD.Instance!.controlsCard!.Showing);
+    }
+
+    [Fact]
     public void WithTheTutorialOff_TheFirstDayShowsNoCard()
     {
         using var s = new HouseSession(w => w.Preferences.SetInt(ControlsCard.TutorialKey, 1));

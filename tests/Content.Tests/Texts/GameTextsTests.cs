@@ -27,4 +27,21 @@ public class GameTextsTests
         Assert.Contains("{timerSquid}", english["gameChicken1"]);
         for (int n = 1; n <= 6; n++) Assert.True(english.ContainsKey("note" + n), "note" + n);
     }
+
+    // A caption built with its English text and no term stays English after a language change.
+    [Fact]
+    public void InSpanish_TheHouseShowsNoFixedEnglishCaption()
+    {
+        using var s = new HouseSession(w =>
+        {
+            Content.Texts.GameTexts.Register(w);
+            tarnwick.Localization.SetLanguage(w, "Spanish");
+        });
+        var tables = s.World.GetSystem<LanguageTables>();
+        var spanish = tables.Table("Spanish");
+        var englishOnly = tables.Table("English").Where(e => e.Value != spanish[e.Key]).Select(e => e.Value).ToHashSet();
+        var left = s.World.AllObjects.Select(o => o.GetComponent<Engine.UI.Text>()).OfType<Engine.UI.Text>()
+            .Where(t => englishOnly.Contains(t.Value) && t.GetComponent<tarnwick.LocalizedText>() is null).Select(t => $"{t.GameObject.Transform.Parent?.Name}/{t.GameObject.Name}: {t.Value}");
+        Assert.Empty(left);
+    }
 }

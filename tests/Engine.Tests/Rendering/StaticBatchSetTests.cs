@@ -39,6 +39,28 @@ public class StaticBatchSetTests
     }
 
     [Fact]
+    public void OuterWallsOfEveryStorey_ShareABatch_WhileEachRoomKeepsItsOwn()
+    {
+        using var s = new RenderScene();
+        s.Statics.StoreyFloors = [0f, 3f];
+        s.Statics.CellSize = 8f;
+        // Two rooms stacked, 4 m square and 3 m high.
+        for (int storey = 0; storey < 2; storey++)
+            s.World.CreateObject($"Room {storey}").AddComponent<OcclusionArea>().SetBoxes([new(new Vector3(0, 3 * storey, 0), new Vector3(4, 3 * storey + 3, 4))]);
+        _ = s.Model.Portals;
+        // Each storey's south wall straddles its room and the yard; a table stands wholly inside.
+        var walls = new[] { 0, 1 }.Select(k => s.Box($"wall {k}", new Vector3(2, 3 * k + 1.5f, 0), Wood, size: new Vector3(4, 3, 0.2f))).ToList();
+        var tables = new[] { 0, 1 }.Select(k => s.Box($"table {k}", new Vector3(2, 3 * k + 0.5f, 2), Wood)).ToList();
+        s.Statics.Sync();
+
+        Assert.Same(s.BatchOf(walls[0]), s.BatchOf(walls[1]));
+        Assert.NotSame(s.BatchOf(tables[0]), s.BatchOf(tables[1]));
+        Assert.NotSame(s.BatchOf(walls[0]), s.BatchOf(tables[0]));
+        // The shared batch shows from the yard and from both rooms.
+        Assert.Equal(CellMap.Outside | CellMap.Bit(0) | CellMap.Bit(1), s.BatchOf(walls[0]).Cells);
+    }
+
+    [Fact]
     public void PiecesOfEveryColourAndPattern_ShareABatch_EachVertexCarryingItsOwnLook()
     {
         using var s = new RenderScene();
@@ -166,6 +188,28 @@ public class StaticBatchSetTests
     }
 
     [Fact]
+    public void APoseWrittenAgainUnchanged_IsNoMove()
+    {
+        using var s = new RenderScene();
+        // A leaf its animator holds shut, writing the same pose every frame.
+        var leaf = s.Box("leaf", new Vector3(1, 1, 1), Wood, isStatic: false);
+        var shut = leaf.Transform.LocalPosition;
+        void Hold() { leaf.Transform.LocalPosition = shut; leaf.Transform.LocalRotation = Quaternion.Identity; }
+        for (int i = 0; i <= StaticBatchSet.RestSyncs; i++) { Hold(); s.Statics.Sync(); }
+        Assert.True(s.Statics.IsMerged(leaf));
+
+        var revisions = s.Revisions();
+        for (int i = 0; i < 3; i++) { Hold(); s.Statics.Sync(); }
+        Assert.True(s.Statics.IsMerged(leaf));
+        Assert.Equal(revisions, s.Revisions());
+
+        shut += new Vector3(0.5f, 0, 0);
+        Hold();
+        s.Statics.Sync();
+        Assert.Equal([leaf], s.Statics.Unmerged);
+    }
+
+    [Fact]
     public void ManyRenderersComingToRest_MergeInOneRebuildOfTheirBatch_AndCastNoBakedShadows()
     {
         using var s = new RenderScene();
@@ -203,6 +247,57 @@ public class StaticBatchSetTests
         s.Statics.Sync();
         Assert.True(s.Statics.IsMerged(near) && s.Statics.IsMerged(far));
     }
+
+    [Fact]
+    public void ReleasedParts_StayReleasedUntilRestored_ThenAreLaidDownAsTheyWere()
+    {
+        using var s = new RenderScene();
+        var lamp = s.World.CreateObject("lamp");
+        lamp.IsStatic = true;
+        lamp.Transform.Position = new Vector3(0, 3, 0);
+        lamp.AddComponent<Light>().Range = 10f;
+        // A floor big enough to be cut into a grid for its baked light, and a box on it.
+        var floor = s.Box("floor", new Vector3(0, 0, 0), Wood, size: new Vector3(6, 0.2f, 6));
+        s.Box("box", new Vector3(1, 0.6f, 1), Wood);
+        s.Statics.Sync();
+        var batch = s.BatchOf(floor);
+        var before = Geometry(batch);
+        var (vertices, bounds, revision) = (batch.VertexCount, batch.Bounds, batch.Revision);
+
+        batch.ReleaseParts();
+        s.Statics.Sync();
+        Assert.True(batch.PartsReleased);
+        Assert.Empty(batch.Parts);
+        Assert.Equal((vertices, bounds, revision), (batch.VertexCount, batch.Bounds, batch.Revision));
+
+        s.Statics.Restore(batch);
+        s.Statics.Sync();
+        Assert.False(batch.PartsReleased);
+        Assert.True(batch.Revision > revision);
+        Assert.Equal(before, Geometry(batch));
+    }
+
+    [Fact]
+    public void BatchesRebuiltInOneSync_AreEachLaidDownAsWhenBuiltAlone()
+    {
+        var lookA = new Material("Paint", new Color(0.8f, 0.1f, 0.1f)) { Shader = "Boards" };
+        List<string> Build(bool both)
+        {
+            using var s = new RenderScene();
+            s.Statics.CellSize = 8f;
+            if (both) s.Box("near", new Vector3(1, 1, 1), lookA, size: new Vector3(5, 0.2f, 5));
+            var far = s.Box("far", new Vector3(20, 1, 1), Wood, size: new Vector3(3, 2, 0.2f));
+            s.Statics.Sync();
+            return Geometry(s.BatchOf(far));
+        }
+        Assert.Equal(Build(both: false), Build(both: true));
+    }
+
+    /// <summary>Every vertex of the batch's parts (position, normal, colour, pattern, light) and every index, as text.</summary>
+    private static List<string> Geometry(StaticBatch batch) =>
+        batch.Parts.SelectMany(p => Enumerable.Range(0, p.Positions.Length)
+            .Select(i => $"{p.Positions[i]} {p.Normals[i]} {p.Colors[i]} {p.Uvs[i]} {p.Light?[i]} {p.SurfaceShader(i)}")
+            .Append(string.Join(",", p.Indices))).ToList();
 
     /// <summary>Loose triangles, none sharing a vertex, within a metre of the origin.</summary>
     private static Mesh Scatter(int vertices)
