@@ -111,6 +111,8 @@ public sealed class DesktopHost
         var stats = new FrameStats();
         var tour = options.Tour is { } folder ? new ScreenshotTour(HouseTour.Poses, folder) : null;
         var timing = options.TourTiming ? new TourTiming(HouseTour.Poses) : null;
+        // The timing's single-call reference merges the batches' vertices again.
+        if (timing is not null) renderer.KeepBatchVertices = true;
         Scene? drawn = null;
         bool shown = false;
         Engine.Rendering.StaticBatchSet? statics = null;

@@ -23,10 +23,10 @@ public sealed partial class HeapTrim
     public const int SettledFrames = 90;
 
     /// <summary>What the settling merges may allocate before a rebuilding frame also collects.</summary>
-    public const long SettlingBudget = 16L << 20;
+    public const long SettlingBudget = 6L << 20;
 
     /// <summary>What play may allocate after the scene has settled before it is compacted away.</summary>
-    public const long SteadyBudget = 16L << 20;
+    public const long SteadyBudget = 6L << 20;
 
     private readonly Action<string> collect;
     private readonly Func<long> allocated;

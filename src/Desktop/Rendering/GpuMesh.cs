@@ -24,18 +24,21 @@ internal static class GpuMesh
     /// </summary>
     public static Mesh Upload(BatchPart part)
     {
-        var colours = part.Colors;
+        ReadOnlySpan<EngineColor> colours = part.Colors;
         if (part.Light is { } light)
         {
-            colours = new EngineColor[light.Length];
+            // Uploads happen on the window's thread only: one scratch serves them all.
+            if (litScratch.Length < light.Length) litScratch = new EngineColor[light.Length];
+            var lit = litScratch.AsSpan(0, light.Length);
             for (int i = 0; i < light.Length; i++)
             {
                 var t = part.Colors[i];
                 var l = light[i];
                 // A tint's brightness also scales its ambient share (mottled patches); its hue only the baked light.
                 float k = (t.R + t.G + t.B) / 3f;
-                colours[i] = new EngineColor(t.R * l.X / LightScale, t.G * l.Y / LightScale, t.B * l.Z / LightScale, k * l.W / AmbientScale);
+                lit[i] = new EngineColor(t.R * l.X / LightScale, t.G * l.Y / LightScale, t.B * l.Z / LightScale, k * l.W / AmbientScale);
             }
+            colours = lit;
         }
         var mesh = Allocate(part.Positions, part.Normals, colours, part.Indices);
         // Each vertex's pattern rides in its normal's length (1 + the pattern's number): every
@@ -57,6 +60,8 @@ internal static class GpuMesh
             surface[i] = new Vector2(SurfacePacking.Pack(part.SurfaceColor(i), 1f, round: false), SurfacePacking.Pack(part.SurfaceEmission(i), GlowScale, round: true));
         return Send(mesh);
     }
+
+    private static EngineColor[] litScratch = [];
 
     /// <summary>Glows are stored divided by this, so a lamp's bulb may glow brighter than white.</summary>
     public const float GlowScale = 2f;

@@ -48,6 +48,9 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>Compiles one more shader variant before any scene needs it (see <see cref="ShaderWarmUp"/>); false when none is left.</summary>
+    /// <summary>Keeps the static batches' CPU vertices after upload, for <see cref="DrawSingle"/>.</summary>
+    public bool KeepBatchVertices { set => statics.KeepVertices = value; }
+
     public bool WarmUpNext() => warmUp.Next(shaders, material);
 
     /// <summary>Draws counted in the last frame.</summary>

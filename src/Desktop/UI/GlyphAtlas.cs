@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Desktop.UI;
@@ -86,10 +87,23 @@ internal sealed class GlyphAtlas : IDisposable
     }
 
     // The ground a font sheet is made on: white and fully clear, in the sheets' gray-alpha format.
-    private static Texture2D Blank(int w, int h)
+    // Its pixels are native and freed at once: a managed array this size would lie in the heap as
+    // garbage until the next compacting collection, and the atlas grows during play's first frames.
+    private static unsafe Texture2D Blank(int w, int h)
     {
-        var pixels = new byte[w * h * 2];
-        for (int i = 0; i < pixels.Length; i += 2) pixels[i] = 255;
-        return Rendering.ScreenPass.UploadPixels(w, h, pixels, PixelFormat.UncompressedGrayAlpha);
+        var pixels = (ushort*)NativeMemory.Alloc((nuint)w * (nuint)h, sizeof(ushort));
+        try
+        {
+            // Gray 255 then alpha 0, in memory order.
+            new Span<ushort>(pixels, w * h).Fill(BitConverter.IsLittleEndian ? (ushort)0x00FF : (ushort)0xFF00);
+            var image = new Image { Data = pixels, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+            var texture = Raylib.LoadTextureFromImage(image);
+            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+            return texture;
+        }
+        finally
+        {
+            NativeMemory.Free(pixels);
+        }
     }
 }

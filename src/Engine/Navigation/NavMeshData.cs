@@ -391,7 +391,9 @@ internal sealed partial class NavMeshData
     /// <summary>Portals in use at the front of <see cref="Edges"/>.</summary>
     public int EdgeCount { get; private set; }
 
-    private static int Grow(int needed) => needed + needed / 4 + 16;
+    // Twice what is needed: carving adds regions (and their portals and corners) until the dead
+    // outnumber the live and it compacts, so arrays sized at the bake hold every swing of every door.
+    private static int Grow(int needed) => 2 * needed + 64;
 
     private int[] bucketCounts = [], bucketFill = [];
 

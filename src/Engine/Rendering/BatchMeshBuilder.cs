@@ -20,6 +20,8 @@ internal sealed class BatchMeshBuilder
     private int owner;
     private readonly List<BatchPart> parts = new();
     private readonly Dictionary<int, int> reused = new();
+    private Vector3[] wp = [], wn = [];
+    private Color[]? colours;
     private float patternSize = 1f;
 
     /// <summary>Metres covered by one repeat of the material's pattern.</summary>
@@ -32,9 +34,14 @@ internal sealed class BatchMeshBuilder
     public void Append(int member, Geometry g, Color[]? colours, Matrix4x4 localToWorld, float maxEdge)
     {
         owner = member;
+        this.colours = colours;
         int n = g.Positions.Length;
-        var wp = new Vector3[n];
-        var wn = new Vector3[n];
+        // One builder serves every rebuild: its world-space scratch only grows.
+        if (wp.Length < n)
+        {
+            wp = new Vector3[Math.Max(n, wp.Length * 2)];
+            wn = new Vector3[wp.Length];
+        }
         Matrix4x4.Invert(localToWorld, out var inverse);
         var normalMatrix = Matrix4x4.Transpose(inverse);
         for (int i = 0; i < n; i++)
@@ -43,7 +50,6 @@ internal sealed class BatchMeshBuilder
             var wnv = Vector3.TransformNormal(g.Normals[i], normalMatrix);
             wn[i] = wnv.LengthSquared() > 1e-12f ? Vector3.Normalize(wnv) : Vector3.UnitY;
         }
-        Color C(int i) => colours is { } c && i < c.Length ? c[i] : Color.White;
         reused.Clear();
         var ix = g.Indices;
         for (int t = 0; t + 2 < ix.Length; t += 3)
@@ -52,12 +58,13 @@ internal sealed class BatchMeshBuilder
             if (t + 5 < ix.Length && ix[t + 3] == ix[t] && ix[t + 4] == ix[t + 2] &&
                 IsParallelogram(wp[ix[t]], wp[ix[t + 1]], wp[ix[t + 2]], wp[ix[t + 5]]))
             {
-                Quad(ix[t], ix[t + 1], ix[t + 2], ix[t + 5], wp, wn, C, maxEdge);
+                Quad(ix[t], ix[t + 1], ix[t + 2], ix[t + 5], maxEdge);
                 t += 3;
                 continue;
             }
-            Triangle(ix[t], ix[t + 1], ix[t + 2], wp, wn, C, maxEdge);
+            Triangle(ix[t], ix[t + 1], ix[t + 2], maxEdge);
         }
+        this.colours = null;
     }
 
     public IReadOnlyList<BatchPart> Finish()
@@ -74,15 +81,16 @@ internal sealed class BatchMeshBuilder
     private static int Cuts(float length, float maxEdge) =>
         float.IsFinite(maxEdge) && maxEdge > 0f ? Math.Clamp((int)MathF.Ceiling(length / maxEdge - 1e-3f), 1, MaxCutsPerSide) : 1;
 
-    private void Quad(int a, int b, int c, int d, Vector3[] wp, Vector3[] wn, Func<int, Color> colour, float maxEdge)
+    private void Quad(int a, int b, int c, int d, float maxEdge)
     {
         int nu = Cuts(Vector3.Distance(wp[a], wp[b]), maxEdge);
         int nv = Cuts(Vector3.Distance(wp[a], wp[d]), maxEdge);
         if (nu == 1 && nv == 1)
         {
             Room(4);
-            int va = Reuse(a, wp, wn, colour), vb = Reuse(b, wp, wn, colour), vc = Reuse(c, wp, wn, colour), vd = Reuse(d, wp, wn, colour);
-            idx.AddRange([va, vb, vc, va, vc, vd]);
+            int va = Reuse(a), vb = Reuse(b), vc = Reuse(c), vd = Reuse(d);
+            Add(va, vb, vc);
+            Add(va, vc, vd);
             return;
         }
         Room((nu + 1) * (nv + 1));
@@ -95,31 +103,33 @@ internal sealed class BatchMeshBuilder
                 float wa = (1 - s) * (1 - t), wb = s * (1 - t), wc = s * t, wd = (1 - s) * t;
                 var p = wp[a] * wa + wp[b] * wb + wp[c] * wc + wp[d] * wd;
                 var nn = wn[a] * wa + wn[b] * wb + wn[c] * wc + wn[d] * wd;
-                Emit(p, nn, Mix(colour(a), colour(b), colour(c), colour(d), wa, wb, wc, wd));
+                Emit(p, nn, Mix(Colour(a), Colour(b), Colour(c), Colour(d), wa, wb, wc, wd));
             }
         int row = nu + 1;
         for (int j = 0; j < nv; j++)
             for (int i = 0; i < nu; i++)
             {
                 int v00 = start + j * row + i, v10 = v00 + 1, v01 = v00 + row, v11 = v01 + 1;
-                idx.AddRange([v00, v10, v11, v00, v11, v01]);
+                Add(v00, v10, v11);
+                Add(v00, v11, v01);
             }
     }
 
-    private void Triangle(int a, int b, int c, Vector3[] wp, Vector3[] wn, Func<int, Color> colour, float maxEdge)
+    private void Triangle(int a, int b, int c, float maxEdge)
     {
         float longest = MathF.Max(Vector3.Distance(wp[a], wp[b]), MathF.Max(Vector3.Distance(wp[b], wp[c]), Vector3.Distance(wp[c], wp[a])));
         int n = Cuts(longest, maxEdge);
         if (n == 1)
         {
             Room(3);
-            idx.AddRange([Reuse(a, wp, wn, colour), Reuse(b, wp, wn, colour), Reuse(c, wp, wn, colour)]);
+            int va = Reuse(a), vb = Reuse(b), vc = Reuse(c);
+            Add(va, vb, vc);
             return;
         }
         Room((n + 1) * (n + 2) / 2);
         // Rows from a towards c; row j holds n - j + 1 points from the a-c side towards the b-c side.
         int start = pos.Count;
-        var rowStart = new int[n + 1];
+        Span<int> rowStart = stackalloc int[n + 1];
         for (int j = 0; j <= n; j++)
         {
             rowStart[j] = pos.Count - start;
@@ -128,23 +138,32 @@ internal sealed class BatchMeshBuilder
                 float wb = i / (float)n, wc = j / (float)n, wa = 1f - wb - wc;
                 var p = wp[a] * wa + wp[b] * wb + wp[c] * wc;
                 var nn = wn[a] * wa + wn[b] * wb + wn[c] * wc;
-                Emit(p, nn, Mix(colour(a), colour(b), colour(c), Color.White, wa, wb, wc, 0f));
+                Emit(p, nn, Mix(Colour(a), Colour(b), Colour(c), Color.White, wa, wb, wc, 0f));
             }
         }
         for (int j = 0; j < n; j++)
             for (int i = 0; i < n - j; i++)
             {
                 int p0 = start + rowStart[j] + i, p1 = p0 + 1, p2 = start + rowStart[j + 1] + i;
-                idx.AddRange([p0, p1, p2]);
-                if (i < n - j - 1) idx.AddRange([p1, p2 + 1, p2]);
+                Add(p0, p1, p2);
+                if (i < n - j - 1) Add(p1, p2 + 1, p2);
             }
     }
 
-    private int Reuse(int original, Vector3[] wp, Vector3[] wn, Func<int, Color> colour)
+    private Color Colour(int i) => colours is { } c && i < c.Length ? c[i] : Color.White;
+
+    private void Add(int a, int b, int c)
+    {
+        idx.Add(a);
+        idx.Add(b);
+        idx.Add(c);
+    }
+
+    private int Reuse(int original)
     {
         if (reused.TryGetValue(original, out int at)) return at;
         at = pos.Count;
-        Emit(wp[original], wn[original], colour(original));
+        Emit(wp[original], wn[original], Colour(original));
         reused[original] = at;
         return at;
     }

@@ -40,8 +40,33 @@ public sealed class StaticBatch
     public Material Material { get; }
     public int Storey => Key.Storey;
     public Bounds Bounds { get; internal set; }
-    /// <summary>Pieces of at most <see cref="BatchPart.MaxVertices"/> vertices each.</summary>
-    public IReadOnlyList<BatchPart> Parts { get; internal set; } = Array.Empty<BatchPart>();
+    /// <summary>Pieces of at most <see cref="BatchPart.MaxVertices"/> vertices each (none once released).</summary>
+    public IReadOnlyList<BatchPart> Parts
+    {
+        get => parts;
+        internal set
+        {
+            parts = value;
+            PartsReleased = false;
+        }
+    }
+
+    private IReadOnlyList<BatchPart> parts = Array.Empty<BatchPart>();
+
+    /// <summary>True once <see cref="ReleaseParts"/> has dropped the vertices, until the next rebuild.</summary>
+    public bool PartsReleased { get; private set; }
+
+    /// <summary>
+    /// Drops the parts' vertices once a renderer holds them on the GPU: nothing else reads them until
+    /// the batch is rebuilt, which lays them down afresh (<see cref="StaticBatchSet.Restore"/> asks for
+    /// that when they are needed again). Bounds, cells and vertex count stay.
+    /// </summary>
+    public void ReleaseParts()
+    {
+        if (parts.Count == 0) return;
+        parts = Array.Empty<BatchPart>();
+        PartsReleased = true;
+    }
     public int Revision { get; internal set; }
     /// <summary>The shader every member's material names, or null when they differ (each vertex then names its own).</summary>
     public string? CommonShader { get; internal set; }

@@ -138,6 +138,12 @@ public sealed class StaticBatchSet
             }
     }
 
+    /// <summary>A batch whose parts were released is laid down again at the next sync.</summary>
+    public void Restore(StaticBatch batch)
+    {
+        if (batch.PartsReleased && !batch.IsRetired && batches.TryGetValue(batch.Key, out var b) && ReferenceEquals(b, batch)) dirty.Add(batch);
+    }
+
     /// <summary>Brings the batches up to date with the scene; call once a frame before drawing.</summary>
     public void Sync()
     {
@@ -179,9 +185,11 @@ public sealed class StaticBatchSet
         if (dirty.Count == 0) return;
         long started = System.Diagnostics.Stopwatch.GetTimestamp();
         int vertices = 0;
+        // One builder for the sync's rebuilds: its buffers serve them all, then go with it.
+        var builder = new BatchMeshBuilder();
         foreach (var b in dirty)
         {
-            Rebuild(b);
+            Rebuild(b, builder);
             foreach (var p in b.Parts) vertices += p.Positions.Length;
         }
         // All at once: one batch's parts are too few to keep every core busy.
@@ -314,7 +322,7 @@ public sealed class StaticBatchSet
         return storey;
     }
 
-    private void Rebuild(StaticBatch batch)
+    private void Rebuild(StaticBatch batch, BatchMeshBuilder builder)
     {
         if (batch.Members.Count == 0)
         {
@@ -324,7 +332,6 @@ public sealed class StaticBatchSet
             batch.VertexCount = 0;
             return;
         }
-        var builder = new BatchMeshBuilder();
         var looks = new MaterialLook[batch.Members.Count];
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);

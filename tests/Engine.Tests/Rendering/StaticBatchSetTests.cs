@@ -248,6 +248,57 @@ public class StaticBatchSetTests
         Assert.True(s.Statics.IsMerged(near) && s.Statics.IsMerged(far));
     }
 
+    [Fact]
+    public void ReleasedParts_StayReleasedUntilRestored_ThenAreLaidDownAsTheyWere()
+    {
+        using var s = new RenderScene();
+        var lamp = s.World.CreateObject("lamp");
+        lamp.IsStatic = true;
+        lamp.Transform.Position = new Vector3(0, 3, 0);
+        lamp.AddComponent<Light>().Range = 10f;
+        // A floor big enough to be cut into a grid for its baked light, and a box on it.
+        var floor = s.Box("floor", new Vector3(0, 0, 0), Wood, size: new Vector3(6, 0.2f, 6));
+        s.Box("box", new Vector3(1, 0.6f, 1), Wood);
+        s.Statics.Sync();
+        var batch = s.BatchOf(floor);
+        var before = Geometry(batch);
+        var (vertices, bounds, revision) = (batch.VertexCount, batch.Bounds, batch.Revision);
+
+        batch.ReleaseParts();
+        s.Statics.Sync();
+        Assert.True(batch.PartsReleased);
+        Assert.Empty(batch.Parts);
+        Assert.Equal((vertices, bounds, revision), (batch.VertexCount, batch.Bounds, batch.Revision));
+
+        s.Statics.Restore(batch);
+        s.Statics.Sync();
+        Assert.False(batch.PartsReleased);
+        Assert.True(batch.Revision > revision);
+        Assert.Equal(before, Geometry(batch));
+    }
+
+    [Fact]
+    public void BatchesRebuiltInOneSync_AreEachLaidDownAsWhenBuiltAlone()
+    {
+        var lookA = new Material("Paint", new Color(0.8f, 0.1f, 0.1f)) { Shader = "Boards" };
+        List<string> Build(bool both)
+        {
+            using var s = new RenderScene();
+            s.Statics.CellSize = 8f;
+            if (both) s.Box("near", new Vector3(1, 1, 1), lookA, size: new Vector3(5, 0.2f, 5));
+            var far = s.Box("far", new Vector3(20, 1, 1), Wood, size: new Vector3(3, 2, 0.2f));
+            s.Statics.Sync();
+            return Geometry(s.BatchOf(far));
+        }
+        Assert.Equal(Build(both: false), Build(both: true));
+    }
+
+    /// <summary>Every vertex of the batch's parts (position, normal, colour, pattern, light) and every index, as text.</summary>
+    private static List<string> Geometry(StaticBatch batch) =>
+        batch.Parts.SelectMany(p => Enumerable.Range(0, p.Positions.Length)
+            .Select(i => $"{p.Positions[i]} {p.Normals[i]} {p.Colors[i]} {p.Uvs[i]} {p.Light?[i]} {p.SurfaceShader(i)}")
+            .Append(string.Join(",", p.Indices))).ToList();
+
     /// <summary>Loose triangles, none sharing a vertex, within a metre of the origin.</summary>
     private static Mesh Scatter(int vertices)
     {
