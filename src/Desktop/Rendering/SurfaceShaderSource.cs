@@ -49,6 +49,8 @@ internal static class SurfaceShaderSource
         // moving objects carry their bone's number in place of the colour, and a glow, which merged
         // parts of a figure need.
         in vec2 vertexTexCoord2;
+        #endif
+        #if defined(LIT) || defined(SKINNED)
         flat out vec3 fragGlow;
         #endif
         #ifdef SKINNED
@@ -57,7 +59,13 @@ internal static class SurfaceShaderSource
         uniform vec3 boneNormals[BONES * 3];
         #endif
         #ifdef BAKED
+        // The surface's colour under its baked light, plus its glow, worked out here: colour and glow
+        // are the same at a triangle's three corners, so the sum interpolates as the light does, and
+        // the rasteriser sets up one value a triangle instead of three (on the submitting thread).
+        out vec3 fragShade;
+        #if LIGHTS > 0
         flat out vec3 fragSurface;
+        #endif
         #endif
         #if defined(BAKED) || defined(LIT) || defined(SKINNED)
         vec3 unpack(float v) {
@@ -69,7 +77,9 @@ internal static class SurfaceShaderSource
         uniform mat4 matModel;
         uniform mat4 matNormal;
         out vec3 fragPosition;
+        #ifndef BAKED
         out vec4 fragColor;
+        #endif
         #if PATTERN > 0
         out vec2 fragUv;
         #endif
@@ -94,11 +104,17 @@ internal static class SurfaceShaderSource
             vec3 normal = vertexNormal;
         #endif
             fragPosition = vec3(matModel * vec4(position, 1.0));
-            fragColor = vertexColor;
         #ifdef BAKED
-            fragSurface = unpack(vertexTexCoord2.x);
+            // Vertex colours carry the baked light, halved, and in alpha the share of ambient light (see GpuMesh).
+            vec3 surface = colDiffuse.rgb * unpack(vertexTexCoord2.x);
+            fragShade = surface * (vertexColor.rgb * 2.0 + ambient * (vertexColor.a * 1.5)) + unpack(vertexTexCoord2.y) * 2.0; // GpuMesh.GlowScale
+        #if LIGHTS > 0
+            fragSurface = surface;
         #endif
-        #if defined(BAKED) || defined(LIT) || defined(SKINNED)
+        #else
+            fragColor = vertexColor;
+        #endif
+        #if defined(LIT) || defined(SKINNED)
             fragGlow = unpack(vertexTexCoord2.y) * 2.0; // GpuMesh.GlowScale
         #endif
         #if PATTERN > 0
@@ -127,7 +143,9 @@ internal static class SurfaceShaderSource
 
     public static string Fragment(ShadingKind kind, SurfacePattern pattern, int lights, bool skinned = false) => Defines(kind, pattern, lights, skinned) + Uniforms + """
         in vec3 fragPosition;
+        #ifndef BAKED
         in vec4 fragColor;
+        #endif
         #if PATTERN > 0
         in vec2 fragUv;
         #endif
@@ -135,9 +153,12 @@ internal static class SurfaceShaderSource
         flat in float fragPattern;
         #endif
         #ifdef BAKED
+        in vec3 fragShade;
+        #if LIGHTS > 0
         flat in vec3 fragSurface;
         #endif
-        #if defined(BAKED) || defined(LIT) || defined(SKINNED)
+        #endif
+        #if defined(LIT) || defined(SKINNED)
         flat in vec3 fragGlow;
         #endif
         #if defined(BAKED) && LIGHTS > 0
@@ -214,12 +235,10 @@ internal static class SurfaceShaderSource
             rgb += fragGlow;
         #endif
         #elif defined(BAKED)
-            // Vertex colours carry the baked light, halved, and in alpha the share of ambient light (see GpuMesh).
-            vec3 light = fragColor.rgb * 2.0 + ambient * (fragColor.a * 1.5);
+            vec3 rgb = fragShade;
         #if LIGHTS > 0
-            light += lamps(fragPosition, normalize(fragNormal));
+            rgb += fragSurface * lamps(fragPosition, normalize(fragNormal));
         #endif
-            vec3 rgb = colDiffuse.rgb * fragSurface * light + fragGlow;
         #else
             vec3 rgb = colDiffuse.rgb * fragColor.rgb * fragLight + emission + fragGlow;
         #endif

@@ -23,6 +23,8 @@ internal sealed class TourTiming(IReadOnlyList<TourPose> poses)
     private const double SingleCallGoal = 1.25;
 
     private readonly List<double> full = new(), bare = new(), ratios = new(), fullCpu = new(), bareCpu = new(), single = new(), singleRatios = new(), sceneRatios = new();
+    // Milliseconds until the last draw call was handed over: the submitting thread's share (game, vertices, set-up and binning), before the rasteriser's threads finish at the swap.
+    private readonly List<double> fullSubmit = new(), singleSubmit = new();
     private readonly List<(string Name, double Full, double Bare, double Ratio, double CpuRatio, double Single, double SingleRatio, int Draws, double SceneRatio)> results = new();
 
     public bool Done { get; private set; }
@@ -48,11 +50,12 @@ internal sealed class TourTiming(IReadOnlyList<TourPose> poses)
             Present(drawFull);
             return;
         }
-        (double Wall, double Cpu) f, b;
-        if (within % 2 == 0) { f = Present(drawFull); b = Present(drawBare); }
-        else { b = Present(drawBare); f = Present(drawFull); }
+        (double Wall, double Cpu, double Submit) f, b;
+        if (within % 2 == 0) { f = Present(drawFull); fullSubmit.Add(f.Submit); b = Present(drawBare); }
+        else { b = Present(drawBare); f = Present(drawFull); fullSubmit.Add(f.Submit); }
         int draws = drawCalls();
         var one = Present(drawSingle);
+        singleSubmit.Add(one.Submit);
         var scene = Present(drawScene);
         single.Add(one.Wall);
         singleRatios.Add(f.Wall / one.Wall);
@@ -69,7 +72,8 @@ internal sealed class TourTiming(IReadOnlyList<TourPose> poses)
             double cpuRatio = fullCpu.Sum() / bareCpu.Sum();
             results.Add((name, Median(full), Median(bare), Median(ratios), cpuRatio, Median(single), Median(singleRatios), draws, Median(sceneRatios)));
             Log.Info(FormattableString.Invariant(
-                $"Tour timing {name}: window {Median(full):F2} ms in {draws} draws, bare {Median(bare):F2} ms, ratio {Median(ratios):F2}; single call {Median(single):F2} ms, ratio {Median(singleRatios):F2} (the scene without the HUD {Median(sceneRatios):F2}); CPU {Median(fullCpu):F2} ms against {Median(bareCpu):F2} ms, ratio {cpuRatio:F2}"));
+                $"Tour timing {name}: window {Median(full):F2} ms in {draws} draws, bare {Median(bare):F2} ms, ratio {Median(ratios):F2}; single call {Median(single):F2} ms, ratio {Median(singleRatios):F2} (the scene without the HUD {Median(sceneRatios):F2}); CPU {Median(fullCpu):F2} ms against {Median(bareCpu):F2} ms, ratio {cpuRatio:F2}; submitted in {Median(fullSubmit):F2} ms against the single call's {Median(singleSubmit):F2} ms"));
+            fullSubmit.Clear(); singleSubmit.Clear();
             full.Clear(); bare.Clear(); ratios.Clear(); fullCpu.Clear(); bareCpu.Clear(); single.Clear(); singleRatios.Clear(); sceneRatios.Clear();
         }
     }
@@ -81,15 +85,18 @@ internal sealed class TourTiming(IReadOnlyList<TourPose> poses)
         TourDoll.Stand(pose);
     }
 
-    /// <summary>One frame drawn and shown: its wall time and the CPU time of all the process's threads, in ms.</summary>
-    private static (double Wall, double Cpu) Present(Action draw)
+    /// <summary>One frame drawn and shown: its wall time, the CPU time of all the process's threads and the time to its last draw call's hand-over, in ms.</summary>
+    private static (double Wall, double Cpu, double Submit) Present(Action draw)
     {
         double cpu = ProcessClock.Milliseconds();
         long started = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
         draw();
+        // Raylib's own batch (the HUD's quads) goes out at the frame's end anyway; sent here it counts as submitted.
+        Rlgl.DrawRenderBatchActive();
+        double submit = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
         Raylib.EndDrawing();
-        return (Stopwatch.GetElapsedTime(started).TotalMilliseconds, ProcessClock.Milliseconds() - cpu);
+        return (Stopwatch.GetElapsedTime(started).TotalMilliseconds, ProcessClock.Milliseconds() - cpu, submit);
     }
 
     private void Summarise()

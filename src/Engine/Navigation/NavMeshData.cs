@@ -73,6 +73,8 @@ internal sealed partial class NavMeshData
         RegionArea.EnsureCapacity(most);
         Dead.EnsureCapacity(most);
         portals.EnsureCapacity(most);
+        // A door's first swings add a few regions more than they replace: their portal lists wait here.
+        while (spareLists.Count < SparePortalLists) spareLists.Push(new List<Portal>(8));
         Finish();
     }
 
@@ -141,6 +143,7 @@ internal sealed partial class NavMeshData
 
     private readonly List<(int Span, CellBox Part)> keptParts = new();
     private readonly Stack<List<Portal>> spareLists = new();
+    private const int SparePortalLists = 64;
     private readonly List<Portal> noPortals = new(0);   // a dead slot's
 
     // Drops the dead slots, numbering the live regions afresh in their order: far cheaper than
@@ -391,7 +394,9 @@ internal sealed partial class NavMeshData
     /// <summary>Portals in use at the front of <see cref="Edges"/>.</summary>
     public int EdgeCount { get; private set; }
 
-    private static int Grow(int needed) => needed + needed / 4 + 16;
+    // Twice what is needed: carving adds regions (and their portals and corners) until the dead
+    // outnumber the live and it compacts, so arrays sized at the bake hold every swing of every door.
+    private static int Grow(int needed) => 2 * needed + 64;
 
     private int[] bucketCounts = [], bucketFill = [];
 

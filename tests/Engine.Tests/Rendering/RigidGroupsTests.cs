@@ -76,11 +76,22 @@ public class RigidGroupsTests
         f.Gather(groups);
         Assert.Equal(revision, g.Revision);
 
+        // A repaint writes the colours and glows over in place.
+        int eye = g.Members.ToList().IndexOf(f.Eye) * 24;
+        var colours = g.Mesh.Colors;
+        f.Eye.Material.Color = new Color(0, 0, 1);
+        f.Eye.Material.Emission = new Color(0, 0.3f, 0);
+        f.Gather(groups);
+        Assert.Equal(revision, g.Revision);
+        Assert.Equal(1, g.PaintRevision);
+        Assert.Same(colours, g.Mesh.Colors);
+        Assert.Equal(new Color(0, 0, 1), g.Mesh.Colors![eye + 23]);
+        Assert.Equal(new Color(0, 0.3f, 0), g.Glows[eye]);
+        Assert.Equal(Color.Black, g.Glows[(1 - eye / 24) * 24]);
+
         var changes = new Action[]
         {
             () => f.Eye.Transform.LocalPosition += new Vector3(0, 0.01f, 0),
-            () => f.Eye.Material.Color = new Color(0, 0, 1),
-            () => f.Eye.Material.Emission = Color.Black,
             () => f.Face.Mesh = Mesh.Sphere,
         };
         foreach (var change in changes)
@@ -168,6 +179,31 @@ public class RigidGroupsTests
         Gather(scene, groups);
         Assert.Equal(revision + 1, g.Revision);
         AssertPosed(g);
+    }
+
+    [Fact]
+    public void AFigureMovingItsBones_IsGatheredWithoutGarbage()
+    {
+        using var scene = new RenderScene();
+        var (root, bones, _) = Doll(scene, bones: 6);
+        var groups = new RigidGroups();
+        var alone = new List<MeshRenderer>();
+        var merged = new List<RigidGroups.Group>();
+        groups.Gather(scene.Model, alone, merged);
+        int frame = 0;
+
+        long bytes = Engine.Tests.Core.Allocations.Fewest(() =>
+        {
+            for (int i = 0; i < 50; i++, frame++)
+            {
+                root.Position = new Vector3(frame * 0.01f, 0, 0);
+                bones[2].LocalRotation = MathUtil.Euler(frame, 0, 0);
+                groups.Gather(scene.Model, alone, merged);
+            }
+        });
+
+        Assert.Equal(0, bytes);
+        Assert.Single(merged);
     }
 
     [Fact]
