@@ -23,21 +23,25 @@ internal sealed class GlyphAtlas : IDisposable
     /// <summary>The shared texture (id 0 before the first sheet).</summary>
     public Texture2D Texture => texture;
 
+    /// <summary>The shared texture, made blank now if no sheet has come yet.</summary>
+    public Texture2D Made()
+    {
+        if (texture.Id == 0) texture = Blank(FirstSize, FirstSize);
+        return texture;
+    }
+
     /// <summary>Raised when the texture is replaced by a larger copy: fonts in it take the new one.</summary>
     public event Action<Texture2D>? Replaced;
 
     /// <summary>Copies a font's glyph sheet in; its top-left lands at (x, y). False when it does not fit.</summary>
-    public unsafe bool TryPlace(Texture2D sheet, out int x, out int y)
+    public unsafe bool TryPlace(Image sheet, out int x, out int y)
     {
         x = y = 0;
-        if (sheet.Format != PixelFormat.UncompressedGrayAlpha || sheet.Width > FirstSize / 2 || sheet.Height > FirstSize / 2) return false;
-        if (texture.Id == 0) texture = Blank(FirstSize, FirstSize);
+        if (sheet.Data == null || sheet.Format != PixelFormat.UncompressedGrayAlpha || sheet.Width > FirstSize / 2 || sheet.Height > FirstSize / 2) return false;
+        Made();
         while (!Fit(sheet.Width, sheet.Height, out x, out y))
             if (!Grow()) return false;
-        var image = Raylib.LoadImageFromTexture(sheet);
-        if (image.Data == null) return false;
-        Raylib.UpdateTextureRec(texture, new Rectangle(x, y, sheet.Width, sheet.Height), image.Data);
-        Raylib.UnloadImage(image);
+        Raylib.UpdateTextureRec(texture, new Rectangle(x, y, sheet.Width, sheet.Height), sheet.Data);
         return true;
     }
 
