@@ -53,10 +53,14 @@ public sealed class DesktopHost
         // Opening the window and building the first scene take a few hundred milliseconds each and
         // share nothing, so they run side by side; the world is used only on this thread afterwards.
         var trim = new HeapTrim();
+        var (width, height) = DisplayCheck.FitWindow(options.Width, options.Height, screen);
+        // The first scene's fonts are rasterised on workers while the window opens; only their upload waits for it.
+        var ui = new UiRenderer(UiRenderer.DefaultAssetsRoot);
         var making = Task.Run(() =>
         {
             var made = makeWorld();
             trim.Built(made);
+            ui.Prefetch(made, width, height);
             return made;
         });
         // Multisampling is the window's to take when it opens; the stored choice applies from this start on.
@@ -64,7 +68,6 @@ public sealed class DesktopHost
         var flags = ConfigFlags.ResizableWindow;
         if (antiAliasing > 0) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
-        var (width, height) = DisplayCheck.FitWindow(options.Width, options.Height, screen);
         if ((width, height) != (options.Width, options.Height))
             Log.Info($"A window of {options.Width}x{options.Height} does not fit the screen; it opens at {width}x{height}.");
         double opening = Steps?.Now() ?? 0;
@@ -76,6 +79,7 @@ public sealed class DesktopHost
         {
             Log.Error("The window could not be opened.");
             making.GetAwaiter().GetResult().Dispose();
+            ui.Dispose();
             return 1;
         }
         double rendererAt = Steps?.Now() ?? 0;
@@ -103,7 +107,6 @@ public sealed class DesktopHost
         }
         var input = new RaylibInputSource();
         world.Input.Source = input;
-        UiRenderer? ui = null;
         RaylibAudioBackend? audio = null;
         bool cursorLocked = false;
         bool focused = true;
@@ -122,7 +125,7 @@ public sealed class DesktopHost
         try
         {
             double uiAt = Steps?.Now() ?? 0;
-            ui = new UiRenderer(UiRenderer.DefaultAssetsRoot);
+            ui.Open();
             Steps?.Done("interface renderer", uiAt);
             var (scene, overlay) = (renderer, ui);
             while (!Raylib.WindowShouldClose() && !world.Application.QuitRequested && signals?.Requested != true)
@@ -209,7 +212,7 @@ public sealed class DesktopHost
             world.Quit();
             world.Dispose();
             // GPU resources go before the window does.
-            ui?.Dispose();
+            ui.Dispose();
             audio?.Dispose();
             renderer.Dispose();
             Raylib.CloseWindow();

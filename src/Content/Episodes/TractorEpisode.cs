@@ -4,6 +4,7 @@ using Content.Scenes;
 using Content.Templates;
 using Engine;
 using Engine.Physics;
+using Engine.Rendering;
 using tarnwick;
 
 namespace Content.Episodes;
@@ -28,6 +29,8 @@ public static class TractorEpisode
     {
         var root = layout.Tractor.GameObject;
         root.Tag = TractorTag;
+        // Driven, its body and turning wheels draw together.
+        root.AddComponent<RigidFigure>();
         var body = root.AddComponent<Rigidbody>();
         body.Mass = Mass;
         body.IsKinematic = true;

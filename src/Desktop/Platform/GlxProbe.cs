@@ -6,14 +6,17 @@ namespace Desktop.Platform;
 /// <summary>
 /// Asks an X display, before the window library does, for the OpenGL the renderer needs (a 3.3 core
 /// context through GLX): without it the window library crashes in native code instead of failing.
-/// After a good answer its connection stays open until <see cref="Release"/>: the driver it loaded
-/// stays loaded with it, so the window's own start does not load it a second time.
+/// A driver that says which core version it gives (GLX_MESA_query_renderer) is taken at its word;
+/// any other has a context made and thrown away. After a good answer its connection stays open
+/// until <see cref="Release"/>: the driver it loaded stays loaded with it, so the window's own start
+/// does not load it a second time.
 /// </summary>
 internal static unsafe partial class GlxProbe
 {
     private const string X11 = "libX11.so.6", Gl = "libGL.so.1";
     private const int GlxDrawableType = 0x8010, GlxWindowBit = 1, GlxRenderType = 0x8011, GlxRgbaBit = 1, GlxDoubleBuffer = 5;
     private const int ContextMajor = 0x2091, ContextMinor = 0x2092, ContextProfile = 0x9126, CoreProfile = 1;
+    private const int RendererCoreProfileVersion = 0x818A;
 
     private static int xErrors;
     private static IntPtr held;
@@ -23,7 +26,7 @@ internal static unsafe partial class GlxProbe
     {
         if (!NativeLibrary.TryLoad(Gl, out var gl)) return $"the OpenGL library {Gl} is not installed";
         NativeLibrary.Free(gl);
-        IntPtr connection = X11Display.Open(display);
+        IntPtr connection = X11Display.Take(display);
         if (connection == IntPtr.Zero) return "no X server answers there, or it refused the connection";
         bool good = false;
         var previous = XSetErrorHandler(&OnXError);
@@ -37,6 +40,12 @@ internal static unsafe partial class GlxProbe
             if (configs == null || count == 0) return "the X server offers no OpenGL frame buffer for a window";
             try
             {
+                if (CoreVersion(connection) is { } core)
+                {
+                    if (core < new Version(3, 3)) return $"the OpenGL driver gives core OpenGL {core.Major}.{core.Minor}, not the 3.3 the game needs";
+                    good = true;
+                    return null;
+                }
                 var create = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr, IntPtr, int, int*, IntPtr>)glXGetProcAddressARB("glXCreateContextAttribsARB");
                 if (create == null) return "the OpenGL driver cannot make versioned contexts, so not the 3.3 the game needs";
                 int* version = stackalloc int[] { ContextMajor, 3, ContextMinor, 3, ContextProfile, CoreProfile, 0 };
@@ -63,9 +72,23 @@ internal static unsafe partial class GlxProbe
         }
     }
 
+    // The highest core version the driver makes contexts of, when it says (Mesa does); null when it does not.
+    private static Version? CoreVersion(IntPtr connection)
+    {
+        int screen = XDefaultScreen(connection);
+        var extensions = Marshal.PtrToStringUTF8(glXQueryExtensionsString(connection, screen));
+        if (extensions is null || !extensions.Split(' ').Contains("GLX_MESA_query_renderer")) return null;
+        var query = (delegate* unmanaged[Cdecl]<IntPtr, int, int, int, uint*, int>)glXGetProcAddressARB("glXQueryRendererIntegerMESA");
+        if (query == null) return null;
+        uint* version = stackalloc uint[2];
+        if (query(connection, screen, 0, RendererCoreProfileVersion, version) == 0) return null;
+        return new Version((int)version[0], (int)version[1]);
+    }
+
     /// <summary>Closes the connection a good answer kept (once the window is open); nothing when there is none.</summary>
     public static void Release()
     {
+        X11Display.ReleaseKept();
         IntPtr connection = Interlocked.Exchange(ref held, IntPtr.Zero);
         if (connection != IntPtr.Zero) XCloseDisplay(connection);
     }
@@ -92,6 +115,9 @@ internal static unsafe partial class GlxProbe
 
     [LibraryImport(X11)]
     private static partial delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int> XSetErrorHandler(delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int> handler);
+
+    [LibraryImport(Gl)]
+    private static partial IntPtr glXQueryExtensionsString(IntPtr display, int screen);
 
     [LibraryImport(Gl)]
     private static partial int glXQueryExtension(IntPtr display, int* errorBase, int* eventBase);

@@ -7,6 +7,36 @@ internal static partial class X11Display
 {
     private const string Library = "libX11.so.6";
 
+    // The connection a good answer leaves open for the OpenGL check that follows: a loaded X server
+    // takes tens of milliseconds to accept each one.
+    private static IntPtr kept;
+    private static string? keptFor;
+    private static readonly Lock gate = new();
+
+    /// <summary>The connection <see cref="Connect"/> left open for <paramref name="display"/>, now the caller's to close; else a new one (or zero).</summary>
+    public static IntPtr Take(string display)
+    {
+        lock (gate)
+        {
+            var connection = kept;
+            bool same = keptFor == display;
+            (kept, keptFor) = (IntPtr.Zero, null);
+            if (same && connection != IntPtr.Zero) return connection;
+            if (connection != IntPtr.Zero) XCloseDisplay(connection);
+        }
+        return Open(display);
+    }
+
+    /// <summary>Closes a connection left open that no check took.</summary>
+    public static void ReleaseKept()
+    {
+        lock (gate)
+        {
+            if (kept != IntPtr.Zero) XCloseDisplay(kept);
+            (kept, keptFor) = (IntPtr.Zero, null);
+        }
+    }
+
     public static ScreenSize? Connect(string display, out string? problem)
     {
         if (!NativeLibrary.TryLoad(Library, out var handle))
@@ -21,13 +51,15 @@ internal static partial class X11Display
             problem = "no X server answers there, or it refused the connection";
             return null;
         }
-        try
+        int screen = XDefaultScreen(connection);
+        problem = null;
+        var size = new ScreenSize(XDisplayWidth(connection, screen), XDisplayHeight(connection, screen));
+        lock (gate)
         {
-            int screen = XDefaultScreen(connection);
-            problem = null;
-            return new ScreenSize(XDisplayWidth(connection, screen), XDisplayHeight(connection, screen));
+            if (kept != IntPtr.Zero) XCloseDisplay(kept);
+            (kept, keptFor) = (connection, display);
         }
-        finally { XCloseDisplay(connection); }
+        return size;
     }
 
     /// <summary>

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 using BatchPart = Engine.Rendering.BatchPart;
 using Raylib_cs;
@@ -75,11 +76,33 @@ internal static class GpuMesh
     {
         var mesh = Allocate(positions, normals, colours, indices);
         mesh.AllocTexCoords2();
-        var surface = mesh.TexCoords2As<Vector2>();
-        for (int i = 0; i < surface.Length; i++)
-            surface[i] = new Vector2(i < bones.Length ? bones[i] : 0f, i < glows.Length ? SurfacePacking.Pack(glows[i], GlowScale, round: true) : 0f);
+        FillMoving(mesh.TexCoords2As<Vector2>(), glows, bones);
         return Send(mesh);
     }
+
+    /// <summary>Writes a moving mesh's colours and glows over on the GPU (a figure repainted); the triangles and bones stay.</summary>
+    public static void Repaint(Mesh mesh, ReadOnlySpan<EngineColor> colours, ReadOnlySpan<EngineColor> glows, ReadOnlySpan<byte> bones)
+    {
+        int n = mesh.VertexCount;
+        var bytes = ArrayPool<Color>.Shared.Rent(n);
+        var surface = ArrayPool<Vector2>.Shared.Rent(n);
+        for (int i = 0; i < n; i++) bytes[i] = Bytes(i < colours.Length ? colours[i] : EngineColor.White);
+        FillMoving(surface.AsSpan(0, n), glows, bones);
+        Raylib.UpdateMeshBuffer(mesh, Mesh.VboIdIndexColors, (ReadOnlySpan<Color>)bytes.AsSpan(0, n), 0);
+        Raylib.UpdateMeshBuffer(mesh, Mesh.VboIdIndexTexCoords2, (ReadOnlySpan<Vector2>)surface.AsSpan(0, n), 0);
+        ArrayPool<Color>.Shared.Return(bytes);
+        ArrayPool<Vector2>.Shared.Return(surface);
+    }
+
+    /// <summary>A moving vertex's second coordinates: its bone, and its glow packed as bytes.</summary>
+    private static void FillMoving(Span<Vector2> surface, ReadOnlySpan<EngineColor> glows, ReadOnlySpan<byte> bones)
+    {
+        for (int i = 0; i < surface.Length; i++)
+            surface[i] = new Vector2(i < bones.Length ? bones[i] : 0f, i < glows.Length ? SurfacePacking.Pack(glows[i], GlowScale, round: true) : 0f);
+    }
+
+    private static Color Bytes(EngineColor c) =>
+        new((byte)(Math.Clamp(c.R, 0f, 1f) * 255), (byte)(Math.Clamp(c.G, 0f, 1f) * 255), (byte)(Math.Clamp(c.B, 0f, 1f) * 255), (byte)(Math.Clamp(c.A, 0f, 1f) * 255));
 
     /// <summary>
     /// Uploads and frees the CPU copy of the vertices: nothing reads it after upload, and with
@@ -111,11 +134,7 @@ internal static class GpuMesh
         var ix = mesh.IndicesAs<ushort>();
         positions.CopyTo(v);
         normals.CopyTo(n);
-        for (int i = 0; i < positions.Length; i++)
-        {
-            var col = colours.Length > 0 ? colours[i] : EngineColor.White;
-            c[i] = new Color((byte)(Math.Clamp(col.R, 0f, 1f) * 255), (byte)(Math.Clamp(col.G, 0f, 1f) * 255), (byte)(Math.Clamp(col.B, 0f, 1f) * 255), (byte)(Math.Clamp(col.A, 0f, 1f) * 255));
-        }
+        for (int i = 0; i < positions.Length; i++) c[i] = Bytes(colours.Length > 0 ? colours[i] : EngineColor.White);
         for (int i = 0; i < indices.Length; i++) ix[i] = (ushort)indices[i];
         return mesh;
     }

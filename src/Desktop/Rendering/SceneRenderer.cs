@@ -27,7 +27,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly RigidGroups rigid = new();
     private readonly List<MeshRenderer> alone = new();
     private readonly List<RigidGroups.Group> grouped = new();
-    private readonly Dictionary<RigidGroups.Group, (int Revision, Raylib_cs.Mesh Mesh)> groupMeshes = new();
+    private readonly Dictionary<RigidGroups.Group, (int Revision, int Paint, Raylib_cs.Mesh Mesh)> groupMeshes = new();
     private readonly List<RigidGroups.Group> forgottenGroups = new();
     private CellMap? movingMap;
     private Raylib_cs.Material material;
@@ -316,11 +316,17 @@ internal sealed class SceneRenderer : IDisposable
 
     private Raylib_cs.Mesh Upload(RigidGroups.Group g)
     {
-        if (groupMeshes.TryGetValue(g, out var u) && u.Revision == g.Revision) return u.Mesh;
-        if (u.Revision > 0) Raylib.UnloadMesh(u.Mesh);
         var m = g.Mesh;
+        if (groupMeshes.TryGetValue(g, out var u) && u.Revision == g.Revision)
+        {
+            if (u.Paint == g.PaintRevision) return u.Mesh;
+            GpuMesh.Repaint(u.Mesh, m.Colors, g.Glows, g.BoneOf);
+            groupMeshes[g] = u with { Paint = g.PaintRevision };
+            return u.Mesh;
+        }
+        if (u.Revision > 0) Raylib.UnloadMesh(u.Mesh);
         var gpu = GpuMesh.Upload(m.Vertices, m.Normals, m.Colors ?? Array.Empty<EngineColor>(), m.Indices, g.Glows, g.BoneOf);
-        groupMeshes[g] = (g.Revision, gpu);
+        groupMeshes[g] = (g.Revision, g.PaintRevision, gpu);
         return gpu;
     }
 

@@ -16,8 +16,15 @@ internal sealed class FontCache : IDisposable
     private readonly int[] codepoints;
     private readonly Dictionary<(bool Bold, int Size), LoadedFont> fonts = new();
     private readonly GlyphAtlas atlas = new();
+    // Sheets being made on workers ahead of their first use, and how many frames they have waited.
+    private readonly Dictionary<(bool Bold, int Size), Task<FontSheet?>> ahead = new();
+    private readonly Lock aheadGate = new();
+    private int framesSinceAhead;
     private int exactCount;
     private bool reportedMissing;
+
+    /// <summary>Frames a sheet made ahead waits to be asked for before it is thrown away (the window opened at another size).</summary>
+    private const int AheadFrames = 300;
 
     public FontCache(string regularPath, string boldPath, int[] codepoints)
     {
@@ -29,8 +36,31 @@ internal sealed class FontCache : IDisposable
         };
     }
 
+    /// <summary>The texture glyphs are drawn from, without making any font for it.</summary>
+    public uint GlyphTexture => atlas.Made().Id;
+
     /// <summary>Frees what the glyph atlas outgrew; call once a frame after the UI is drawn.</summary>
-    public void EndFrame() => atlas.ReleaseRetired();
+    public void EndFrame()
+    {
+        atlas.ReleaseRetired();
+        if (++framesSinceAhead == AheadFrames) DropAhead();
+    }
+
+    /// <summary>
+    /// Starts rasterising the exact size <paramref name="pixelSize"/> on a worker, from any thread,
+    /// so that <see cref="Get"/> only uploads it. Sizes already made or under way are left alone.
+    /// </summary>
+    public void Prefetch(bool bold, float pixelSize)
+    {
+        int size = Math.Clamp((int)MathF.Round(pixelSize), MinSize, MaxSize);
+        if ((paths[bold ? 1 : 0] ?? paths[0]) is not { } path) return;
+        lock (aheadGate)
+        {
+            if (ahead.ContainsKey((bold, size))) return;
+            ahead[(bold, size)] = Task.Run(() => FontSheet.Rasterise(path, size, codepoints));
+            framesSinceAhead = 0;
+        }
+    }
 
     /// <summary>The font to draw <paramref name="pixelSize"/> with; exact sizes are whole pixels.</summary>
     public LoadedFont Get(bool bold, float pixelSize, bool exact)
@@ -46,9 +76,29 @@ internal sealed class FontCache : IDisposable
 
     public void Dispose()
     {
+        DropAhead();
         foreach (var f in fonts.Values) f.Unload();
         fonts.Clear();
         atlas.Dispose();
+    }
+
+    /// <summary>Frees the sheets made ahead that nothing asked for (no GPU is needed).</summary>
+    public void DropAhead()
+    {
+        List<Task<FontSheet?>> dropped;
+        lock (aheadGate)
+        {
+            dropped = ahead.Values.ToList();
+            ahead.Clear();
+        }
+        foreach (var task in dropped) task.GetAwaiter().GetResult()?.Free();
+    }
+
+    private FontSheet? Sheet(bool bold, int size, string path)
+    {
+        Task<FontSheet?>? made;
+        lock (aheadGate) ahead.Remove((bold, size), out made);
+        return made is not null ? made.GetAwaiter().GetResult() : FontSheet.Rasterise(path, size, codepoints);
     }
 
     private static string? Existing(string path) => File.Exists(path) ? path : null;
@@ -74,19 +124,26 @@ internal sealed class FontCache : IDisposable
             }
             return new LoadedFont(Raylib.GetFontDefault(), owned: false);
         }
-        var font = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
-        if (font.Texture.Id == 0)
+        if (Sheet(bold, size, path) is not { } sheet)
         {
             Engine.Log.Error($"Font '{path}' could not be loaded at {size} px; using the built-in font.");
             return new LoadedFont(Raylib.GetFontDefault(), owned: false);
         }
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        if (atlas.TryPlace(font.Texture, out int x, out int y))
+        var font = sheet.Font();
+        if (atlas.TryPlace(sheet.Image, out int x, out int y))
         {
-            Raylib.UnloadTexture(font.Texture);
-            font = Shared(font, x, y);
-            return new LoadedFont(font, owned: true, sharedTexture: true);
+            sheet.ReleaseImage();
+            return new LoadedFont(Shared(font, x, y), owned: true, sharedTexture: true);
         }
+        font.Texture = Raylib.LoadTextureFromImage(sheet.Image);
+        if (font.Texture.Id == 0)
+        {
+            sheet.Free();
+            Engine.Log.Error($"Font '{path}' could not be uploaded at {size} px; using the built-in font.");
+            return new LoadedFont(Raylib.GetFontDefault(), owned: false);
+        }
+        sheet.ReleaseImage();
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         return new LoadedFont(font, owned: true);
     }
 

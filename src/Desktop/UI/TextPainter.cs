@@ -32,6 +32,12 @@ internal sealed class TextPainter(FontCache fonts, UiBatch batch)
     /// </summary>
     public void MakeFonts(Text text)
     {
+        // A text filled in as its scene wakes (a translated term) is drawn at the size its settings say.
+        if (text.Value.Length == 0)
+        {
+            if (FontOf(text) is { } font) fonts.Get(font.Bold, font.Size, exact: true);
+            return;
+        }
         if (!Place(text, out _, out _, out _, out var layout, out bool still)) return;
         foreach (var line in layout.Lines)
             foreach (var run in line.Runs) fonts.Get(run.Bold, layout.FontSize, still);
@@ -50,14 +56,34 @@ internal sealed class TextPainter(FontCache fonts, UiBatch batch)
         sy = uy.Length();
         if (sy <= 1e-4f || ux.LengthSquared() <= 1e-8f) return false;
 
-        // Unscaled text (pixels per unit = the canvas's) gets a whole-pixel font for crisp glyphs.
-        float canvasScale = text.Canvas?.EffectiveScale ?? 1f;
-        still = MathF.Abs(sy - canvasScale) < 1e-3f * canvasScale && MathF.Abs(ux.Length() - sy) < 1e-3f * sy;
+        still = Still(text, ux, sy);
         // Colour stays out of the layout so a fading label is not laid out again every frame.
         var settings = text.Settings(sy) with { BaseColor = Engine.Color.White };
         var box = new Vector2(rect.Width, rect.Height) * sy;
         layout = Layout(text, settings, box, still);
         return true;
+    }
+
+    // Unscaled text (pixels per unit = the canvas's) gets a whole-pixel font for crisp glyphs.
+    private static bool Still(Text text, Vector2 ux, float sy)
+    {
+        float canvasScale = text.Canvas?.EffectiveScale ?? 1f;
+        return MathF.Abs(sy - canvasScale) < 1e-3f * canvasScale && MathF.Abs(ux.Length() - sy) < 1e-3f * sy;
+    }
+
+    /// <summary>
+    /// The font an unscaled, fixed-size text will be drawn with, read from its settings alone (no
+    /// font is needed, so any thread may ask); null where only laying it out can tell.
+    /// </summary>
+    public static (bool Bold, float Size)? FontOf(Text text)
+    {
+        var m = text.RectTransform.LocalToScreen;
+        var ux = new Vector2(m.M11, m.M12);
+        float sy = new Vector2(m.M21, m.M22).Length();
+        if (sy <= 1e-4f || ux.LengthSquared() <= 1e-8f || !Still(text, ux, sy)) return null;
+        var settings = text.Settings(sy);
+        if (settings.BestFit) return null;
+        return (settings.Bold, MathF.Max(1f, MathF.Round(settings.FontSize * settings.Scale)));
     }
 
     public void Draw(Text text, float alpha, float windowHeight)

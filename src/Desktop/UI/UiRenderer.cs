@@ -8,8 +8,9 @@ using Text = Engine.UI.Text;
 namespace Desktop.UI;
 
 /// <summary>
-/// Draws a world's UI over the 3D view with Raylib. Make it after the window opens (it loads the
-/// fonts) and dispose it before the window closes. Call <see cref="Draw"/> once a frame between
+/// Draws a world's UI over the 3D view with Raylib. It may be made before the window opens (fonts
+/// can be rasterised ahead, see <see cref="Prefetch"/>); <see cref="Open"/> it once the window is
+/// open, and dispose it before the window closes. Call <see cref="Draw"/> once a frame between
 /// BeginDrawing and EndDrawing, after the 3D scene and outside any 3D mode. Disposing after the
 /// window has closed releases nothing (the context took the resources with it).
 /// Layout uses the world's <see cref="Application.ScreenWidth"/>/<see cref="Application.ScreenHeight"/>,
@@ -40,7 +41,25 @@ public sealed class UiRenderer : IDisposable
         batch.Plain = PlainColourShader.Load();
         images = new ImagePainter(textures, batch);
         texts = new TextPainter(fonts, batch);
-        WarmUp();
+    }
+
+    /// <summary>Readies drawing once the window (and its GL context) is open.</summary>
+    public void Open() => WarmUp();
+
+    /// <summary>
+    /// Starts rasterising, on workers, the fonts the first frame of <paramref name="world"/>'s scene
+    /// will draw with in a window of <paramref name="width"/> x <paramref name="height"/>: the world's
+    /// thread calls it while the window opens. Only sizes a text's settings tell are made; the rest
+    /// are made when drawn, as always.
+    /// </summary>
+    public void Prefetch(World world, int width, int height)
+    {
+        world.Application.ScreenWidth = width;
+        world.Application.ScreenHeight = height;
+        var first = new List<UiDrawItem>();
+        world.FindSystem<UiSystem>()?.CollectDrawList(first);
+        foreach (var item in first)
+            if (item.Graphic is Text text && TextPainter.FontOf(text) is { } font) fonts.Prefetch(font.Bold, font.Size);
     }
 
     // Software GL builds a program for each way of sampling on its first draw (tens of ms each);
@@ -51,7 +70,8 @@ public sealed class UiRenderer : IDisposable
         var registry = new SpriteRegistry();
         registry.Add(sprite);
         uint mipmapped = textures.Get(sprite, registry);
-        uint glyphs = fonts.Get(bold: false, 20f, exact: true).Font.Texture.Id;
+        // The glyphs' own texture, not a font made for the warm-up: rasterising one would hold up the first frame.
+        uint glyphs = fonts.GlyphTexture;
         var clear = new Raylib_cs.Color(0, 0, 0, 0);
         // The window opens with depth testing off; the 3D pass turns it on for itself.
         foreach (uint tex in (ReadOnlySpan<uint>)[mipmapped, glyphs, 0u])
@@ -126,6 +146,7 @@ public sealed class UiRenderer : IDisposable
     {
         if (disposed) return;
         disposed = true;
+        fonts.DropAhead();
         // Once the window is closed its GL context has taken the fonts and textures with it.
         if (!Raylib.IsWindowReady()) return;
         fonts.Dispose();

@@ -8,9 +8,9 @@ namespace Engine.Animation;
 public sealed class AnimationSystem : WorldSystem
 {
     private readonly List<Animator> animators = new();
-    private Animator[] snapshot = Array.Empty<Animator>();
+    private readonly ReusedCopy<Animator> snapshot = new();
     private readonly List<ClipPlayer> players = new();
-    private ClipPlayer[] playerSnapshot = Array.Empty<ClipPlayer>();
+    private readonly ReusedCopy<ClipPlayer> playerSnapshot = new();
     private bool dirty;
 
     public IReadOnlyList<Animator> Animators => animators;
@@ -23,16 +23,16 @@ public sealed class AnimationSystem : WorldSystem
     protected internal override void RunStage(FrameStage stage)
     {
         if (stage != FrameStage.Animation) return;
-        if (dirty) { snapshot = animators.ToArray(); playerSnapshot = players.ToArray(); dirty = false; }
+        if (dirty) { snapshot.Refresh(animators); playerSnapshot.Refresh(players); dirty = false; }
         float dt = World.Time.DeltaTime;
         // A snapshot, because an event handler may switch another animator off mid-pass.
-        foreach (var a in snapshot)
+        foreach (var a in snapshot.Items)
         {
             if (!a.IsActiveAndEnabled) continue;
             try { a.Tick(dt); }
             catch (Exception ex) { Log.Error($"Animating {a} failed: {ex}"); }
         }
-        foreach (var p in playerSnapshot)
+        foreach (var p in playerSnapshot.Items)
         {
             if (!p.IsActiveAndEnabled || !p.IsPlaying) continue;
             try { p.Tick(dt); }

@@ -7,10 +7,8 @@ namespace Engine;
 internal sealed class HookList(int hook)
 {
     private readonly List<Component> items = new();
-    // Copied into in place, grown only when the list outgrows it: components switched on and off in
-    // play (a dust effect, a sound) change the list often. No stage walks one list twice at once.
-    private Component[] snapshot = Array.Empty<Component>();
-    private int snapshotCount;
+    // No stage walks one list twice at once, so the copy is refreshed where it stands.
+    private readonly ReusedCopy<Component> snapshot = new();
     private bool dirty, removals;
 
     public int Hook { get; } = hook;
@@ -23,15 +21,8 @@ internal sealed class HookList(int hook)
     public ReadOnlySpan<Component> Snapshot()
     {
         if (removals) { items.RemoveAll(static c => c.removed); removals = false; }
-        if (dirty)
-        {
-            if (snapshot.Length < items.Count) snapshot = new Component[items.Count + items.Count / 4 + 8];
-            items.CopyTo(snapshot);
-            // What the last snapshot held beyond the new count is let go.
-            if (snapshotCount > items.Count) Array.Clear(snapshot, items.Count, snapshotCount - items.Count);
-            snapshotCount = items.Count;
-            dirty = false;
-        }
-        return snapshot.AsSpan(0, snapshotCount);
+        if (!dirty) return snapshot.Items;
+        dirty = false;
+        return snapshot.Refresh(items);
     }
 }

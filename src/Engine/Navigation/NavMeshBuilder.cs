@@ -74,7 +74,12 @@ internal static class NavMeshBuilder
         float cosSlope = MathF.Cos(s.MaxSlope * MathF.PI / 180f);
         foreach (var shape in input.Shapes) ColliderRasterizer.Add(hf, shape, cosSlope);
         var field = CompactField.Build(hf, s);
-        return (field, new NavMeshData(field, s));
+        var data = new NavMeshData(field, s)
+        {
+            Plans = Footprints.Build(input.Shapes, input.OriginX, input.OriginZ, input.Cols * input.CellSize, input.Rows * input.CellSize,
+                Footprints.Reach(s.AgentRadius, input.CellSize)),
+        };
+        return (field, data);
     }
 
     private static bool HasObstacle(Collider c)

@@ -85,6 +85,7 @@ internal sealed partial class NavMeshData
         }
         else if (last >= 0) AddCorners(nodes[last].Root, path);
         Straighten(path, Field.CellSize * CornerTolerance);
+        KeepToRadius(path);
         path.Status = reached ? NavPathStatus.Complete : NavPathStatus.Partial;
         return true;
     }

@@ -73,6 +73,8 @@ internal sealed partial class NavMeshData
         RegionArea.EnsureCapacity(most);
         Dead.EnsureCapacity(most);
         portals.EnsureCapacity(most);
+        // A door's first swings add a few regions more than they replace: their portal lists wait here.
+        while (spareLists.Count < SparePortalLists) spareLists.Push(new List<Portal>(8));
         Finish();
     }
 
@@ -141,6 +143,7 @@ internal sealed partial class NavMeshData
 
     private readonly List<(int Span, CellBox Part)> keptParts = new();
     private readonly Stack<List<Portal>> spareLists = new();
+    private const int SparePortalLists = 64;
     private readonly List<Portal> noPortals = new(0);   // a dead slot's
 
     // Drops the dead slots, numbering the live regions afresh in their order: far cheaper than

@@ -4,13 +4,13 @@ using Engine.Physics;
 namespace Engine.Rendering;
 
 /// <summary>
-/// Moving renderers with opaque materials of one shader that hang from one parent (a door's panels
-/// on its pivot), or anywhere below one <see cref="RigidFigure"/> (a doll's parts on all its bones),
-/// merged into one mesh whatever their paint: each vertex sits in its part's bone's space with the
-/// bone's number and carries its material's colour and glow, so the group costs one draw however its
-/// bones move (the bones' poses are the draw's uniforms). A group's mesh is made again only when its
-/// members change: one joins or leaves, is switched off, takes another mesh, colour or bone, or
-/// moves on its bone.
+/// Moving renderers with opaque materials that hang from one parent (a door's panels on its pivot),
+/// or anywhere below one <see cref="RigidFigure"/> (a doll's parts on all its bones), merged into one
+/// mesh for the lit ones and one for the unlit, whatever their paint or surface pattern (moving
+/// things show no pattern): each vertex sits in its part's bone's space with the bone's number and
+/// carries its material's colour and glow, so the group costs one draw however its bones move (the
+/// bones' poses are the draw's uniforms). A group's mesh is made again only when its members change: one joins or leaves, is switched off, takes another mesh or bone, or moves on
+/// its bone; a member repainted (a colour or glow) is written over in place.
 /// </summary>
 public sealed class RigidGroups
 {
@@ -48,16 +48,27 @@ public sealed class RigidGroups
         public byte[] BoneOf { get; private set; } = Array.Empty<byte>();
         /// <summary>Grows each time <see cref="Mesh"/> is made again.</summary>
         public int Revision { get; private set; }
+        /// <summary>Grows each time a member is repainted in place: only the colours and glows of <see cref="Mesh"/> changed.</summary>
+        public int PaintRevision { get; private set; }
         public IReadOnlyList<MeshRenderer> Members => members;
         /// <summary>Dropped for going unseen: whatever was made for it can go too.</summary>
         public bool Forgotten { get; internal set; }
         /// <summary>The members' bounds in world space this frame.</summary>
         public Bounds Bounds { get; internal set; }
 
-        /// <summary>Makes the mesh again if the members changed; false when they are too many for one mesh.</summary>
+        private enum Change { None, Paint, Shape }
+
+        /// <summary>Makes the mesh again if the members changed, or repaints it if only their paint did; false when they are too many for one mesh.</summary>
         internal bool Refresh()
         {
-            if (!Changed()) return Mesh.Vertices.Length > 0;
+            var change = Compare();
+            if (change == Change.Paint) Repaint();
+            else if (change == Change.Shape) Remake();
+            return Mesh.Vertices.Length > 0;
+        }
+
+        private void Remake()
+        {
             built.Clear();
             bones.Clear();
             int vertices = 0;
@@ -76,21 +87,55 @@ public sealed class RigidGroups
                 warned = true;
                 (Mesh, Glows, BoneOf) = (Empty, Array.Empty<Color>(), Array.Empty<byte>());
             }
-            return Mesh.Vertices.Length > 0;
+        }
+
+        /// <summary>A glint flaring or a skin's paint: the same triangles, so the colours and glows are written over in place.</summary>
+        private void Repaint()
+        {
+            int at = 0;
+            var colours = Mesh.Colors;
+            for (int i = 0; i < members.Count; i++)
+            {
+                var r = members[i];
+                int count = PrimitiveGeometry.For(r.Mesh).Positions.Length;
+                var b = built[i];
+                if (b.Colour != r.Material.Color || b.Glow != r.Material.Emission)
+                {
+                    built[i] = b with { Colour = r.Material.Color, Glow = r.Material.Emission };
+                    if (colours is not null && at + count <= colours.Length)
+                        for (int v = 0; v < count; v++)
+                        {
+                            colours[at + v] = PaintOf(r, v);
+                            Glows[at + v] = r.Material.Emission;
+                        }
+                }
+                at += count;
+            }
+            PaintRevision++;
+        }
+
+        /// <summary>A member's vertex colour: its material's times its mesh's own tint.</summary>
+        private static Color PaintOf(MeshRenderer r, int vertex)
+        {
+            var paint = r.Material.Color;
+            var tint = r.Mesh.Colors is { } c && vertex < c.Length ? c[vertex] : Color.White;
+            return new Color(paint.R * tint.R, paint.G * tint.G, paint.B * tint.B, 1f);
         }
 
         private static readonly Mesh Empty = Mesh.Custom("Empty", [], [], []);
 
-        private bool Changed()
+        private Change Compare()
         {
-            if (built.Count != members.Count) return true;
+            if (built.Count != members.Count) return Change.Shape;
+            var change = Change.None;
             for (int i = 0; i < members.Count; i++)
             {
                 var (r, mesh, bone, version, colour, glow) = built[i];
                 if (!ReferenceEquals(r, members[i]) || !ReferenceEquals(mesh, r.Mesh) || !ReferenceEquals(bone, r.Transform.Parent) ||
-                    version != r.Transform.LocalVersion || colour != r.Material.Color || glow != r.Material.Emission) return true;
+                    version != r.Transform.LocalVersion) return Change.Shape;
+                if (colour != r.Material.Color || glow != r.Material.Emission) change = Change.Paint;
             }
-            return false;
+            return change;
         }
 
         private Mesh Merge()
@@ -108,7 +153,6 @@ public sealed class RigidGroups
                 Matrix4x4.Invert(local, out var inverse);
                 var normalMatrix = Matrix4x4.Transpose(inverse);
                 var g = PrimitiveGeometry.For(r.Mesh);
-                var paint = r.Material.Color;
                 byte bone = (byte)bones.IndexOf(t.Parent!);
                 int start = positions.Count;
                 for (int i = 0; i < g.Positions.Length; i++)
@@ -116,8 +160,7 @@ public sealed class RigidGroups
                     positions.Add(Vector3.Transform(g.Positions[i], local));
                     var n = Vector3.TransformNormal(g.Normals[i], normalMatrix);
                     normals.Add(n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : Vector3.UnitY);
-                    var tint = r.Mesh.Colors is { } c && i < c.Length ? c[i] : Color.White;
-                    colours.Add(new Color(paint.R * tint.R, paint.G * tint.G, paint.B * tint.B, 1f));
+                    colours.Add(PaintOf(r, i));
                     glows.Add(r.Material.Emission);
                     boneOf.Add(bone);
                 }
@@ -128,6 +171,8 @@ public sealed class RigidGroups
             return Mesh.Custom(Material.Name, positions.ToArray(), normals.ToArray(), indices.ToArray(), colours.ToArray());
         }
     }
+
+    private const string Lit = "Lit", Unlit = "Unlit";
 
     private readonly Dictionary<(Transform Root, string Shader), Group> groups = new();
     private readonly List<(Transform, string)> forgotten = new();
@@ -158,8 +203,9 @@ public sealed class RigidGroups
                 alone.Add(r);
                 continue;
             }
-            var key = (model.FigureOf(parent) ?? parent, m.Shader);
-            if (!groups.TryGetValue(key, out var g)) groups[key] = g = new Group(key.Item1, m.Shader);
+            // Moving things are drawn lit or unlit; a surface pattern shows only once merged with the house.
+            var key = (model.FigureOf(parent) ?? parent, m.Shader == Unlit ? Unlit : Lit);
+            if (!groups.TryGetValue(key, out var g)) groups[key] = g = new Group(key.Item1, key.Item2);
             if (g.seen != frame)
             {
                 g.seen = frame;

@@ -138,7 +138,7 @@ public sealed partial class StateController
         stucked = true;
         yield return stuckFirstWait;
         if (Unstuck() || currentState != since) yield break;
-        Debug("2 estamos colgados" + currentState);
+        Debug($"2 estamos colgados{currentState}");
         yield return stuckSecondWait;
         if (Unstuck() || currentState != since)
         {

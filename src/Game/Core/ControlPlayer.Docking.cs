@@ -39,7 +39,7 @@ public sealed partial class ControlPlayer
         {
             Transform.Position = dock.Position;
             CrouchInDock();
-            Log.Debug("posicion " + isCrouching);
+            Log.Debug($"posicion {isCrouching}");
             CamController.instance?.LookAtPosition(focalPoint);
             return;
         }

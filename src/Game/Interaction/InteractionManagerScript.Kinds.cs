@@ -128,7 +128,7 @@ public sealed partial class InteractionManagerScript
         }
         if (handFull)
         {
-            Log.Debug("tengo algo en manos y puedo coger mas" + currentHeldObject!.Name);
+            Log.Debug($"tengo algo en manos y puedo coger mas{currentHeldObject!.Name}");
             if (item.mBody is not null) item.mBody.IsKinematic = false;
             DropHeldObject();
         }

@@ -72,4 +72,39 @@ public class ShortestPathTests
         foreach (var c in path.Corners)
             Assert.True(Vector3.Distance(c, first) < 0.45f || Vector3.Distance(c, last) < 0.45f, $"a corner along the wall: {string.Join(" ", path.Corners)}");
     }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(20f)]
+    public void ACornerRoundABox_StandsTheRadiusFromIt_WhereverTheGridCutsIt(float degrees)
+    {
+        using var s = new NavScene();
+        s.Floor(0, 0, 12, 10);
+        // A box whose sides fall between the grid's lines: the mesh's edge stands up to a cell further off.
+        var centre = new Vector3(6.04f, 1, 5.06f);
+        var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * MathF.PI / 180f);
+        s.Box("Block", centre, new Vector3(2, 2, 2), rotation);
+        s.Bake();
+        var path = new NavPath();
+
+        s.Nav.CalculatePath(new Vector3(3.5f, 0, 5f), new Vector3(8.6f, 0, 5.4f), path);
+
+        Assert.Equal(NavPathStatus.Complete, path.Status);
+        Assert.True(path.CornerCount > 2);
+        // The path keeps the radius from the box where it turns round it, and no more.
+        float nearest = float.MaxValue;
+        for (int i = 1; i < path.CornerCount; i++)
+            for (int k = 0; k <= 50; k++)
+                nearest = MathF.Min(nearest, DistanceToBox(Vector3.Lerp(path.Corners[i - 1], path.Corners[i], k / 50f), centre, rotation, 1f));
+        float r = NavScene.Settings.AgentRadius;
+        Assert.True(nearest > r - 0.01f && nearest < r + 0.02f,
+            FormattableString.Invariant($"the path passes {nearest:0.000} m from the box: {string.Join(" ", path.Corners)}"));
+    }
+
+    private static float DistanceToBox(Vector3 p, Vector3 centre, Quaternion rotation, float half)
+    {
+        var local = Vector3.Transform(p - centre, Quaternion.Inverse(rotation));
+        float dx = MathF.Max(0, MathF.Abs(local.X) - half), dz = MathF.Max(0, MathF.Abs(local.Z) - half);
+        return MathF.Sqrt(dx * dx + dz * dz);
+    }
 }

@@ -17,7 +17,8 @@ public class RigidGroupsTests
             Bone = Scene.World.CreateObject("head").Transform;
             Bone.Position = new Vector3(0, 1.5f, 0);
             Face = Part("face", new Vector3(0, 0, 0), new Material("Skin", new Color(0.9f, 0.8f, 0.7f)));
-            Eye = Part("eye", new Vector3(0.1f, 0.05f, 0.1f), new Material("Eye", new Color(0.1f, 0.1f, 0.1f)) { Emission = new Color(0.5f, 0f, 0f) });
+            // A pattern shows only on merged static geometry, so a patterned part joins the plain ones.
+            Eye = Part("eye", new Vector3(0.1f, 0.05f, 0.1f), new Material("Eye", new Color(0.1f, 0.1f, 0.1f)) { Emission = new Color(0.5f, 0f, 0f), Shader = "Planks" });
             Glass = Part("glass", new Vector3(0, 0.1f, 0.2f), new Material("Glass", new Color(1, 1, 1, 0.4f)));
             Lone = Scene.Box("lone", new Vector3(3, 1, 0), new Material("Crate", Color.Gray), isStatic: false);
             Scene.Statics.Sync();
@@ -76,11 +77,22 @@ public class RigidGroupsTests
         f.Gather(groups);
         Assert.Equal(revision, g.Revision);
 
+        // A repaint writes the colours and glows over in place.
+        int eye = g.Members.ToList().IndexOf(f.Eye) * 24;
+        var colours = g.Mesh.Colors;
+        f.Eye.Material.Color = new Color(0, 0, 1);
+        f.Eye.Material.Emission = new Color(0, 0.3f, 0);
+        f.Gather(groups);
+        Assert.Equal(revision, g.Revision);
+        Assert.Equal(1, g.PaintRevision);
+        Assert.Same(colours, g.Mesh.Colors);
+        Assert.Equal(new Color(0, 0, 1), g.Mesh.Colors![eye + 23]);
+        Assert.Equal(new Color(0, 0.3f, 0), g.Glows[eye]);
+        Assert.Equal(Color.Black, g.Glows[(1 - eye / 24) * 24]);
+
         var changes = new Action[]
         {
             () => f.Eye.Transform.LocalPosition += new Vector3(0, 0.01f, 0),
-            () => f.Eye.Material.Color = new Color(0, 0, 1),
-            () => f.Eye.Material.Emission = Color.Black,
             () => f.Face.Mesh = Mesh.Sphere,
         };
         foreach (var change in changes)
@@ -168,6 +180,31 @@ public class RigidGroupsTests
         Gather(scene, groups);
         Assert.Equal(revision + 1, g.Revision);
         AssertPosed(g);
+    }
+
+    [Fact]
+    public void AFigureMovingItsBones_IsGatheredWithoutGarbage()
+    {
+        using var scene = new RenderScene();
+        var (root, bones, _) = Doll(scene, bones: 6);
+        var groups = new RigidGroups();
+        var alone = new List<MeshRenderer>();
+        var merged = new List<RigidGroups.Group>();
+        groups.Gather(scene.Model, alone, merged);
+        int frame = 0;
+
+        long bytes = Engine.Tests.Core.Allocations.Fewest(() =>
+        {
+            for (int i = 0; i < 50; i++, frame++)
+            {
+                root.Position = new Vector3(frame * 0.01f, 0, 0);
+                bones[2].LocalRotation = MathUtil.Euler(frame, 0, 0);
+                groups.Gather(scene.Model, alone, merged);
+            }
+        });
+
+        Assert.Equal(0, bytes);
+        Assert.Single(merged);
     }
 
     [Fact]

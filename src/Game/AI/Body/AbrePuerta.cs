@@ -34,7 +34,7 @@ public sealed class AbrePuerta : Component
             c.TransitionToState(c.StPatrol);
             return;
         }
-        if (staying) c.Debug("con DIOSS " + other.Name);
+        if (staying) c.Debug($"con DIOSS {other.Name}");
         Open(c, go);
     }
 

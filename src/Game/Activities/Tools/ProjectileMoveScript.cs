@@ -125,7 +125,7 @@ public sealed class ProjectileMoveScript : Component
     private void Stop(GameObject other)
     {
         collided = true;
-        Log.Debug("Colisiona con " + other.Name);
+        Log.Debug($"Colisiona con {other.Name}");
         speed = 0f;
         if (rb is not null) rb.IsKinematic = true;
         ReleaseTrails();
