@@ -136,12 +136,13 @@ internal sealed class Footprints
     /// </summary>
     public float Clearance(Vector2 a, Vector2 b, float lowY, float highY, float cap)
     {
-        // Samples half a bucket apart: the plans are listed in every bucket within their reach, which
-        // is more than half a bucket, so each one near the segment is met.
+        // Samples a bucket apart: every point of the segment is within half a bucket of one, and the
+        // plans are listed in every bucket within their reach (the radius, two cells and half a bucket
+        // more), so each one within the cap of the segment is met.
         float len = Vector2.Distance(a, b), best = cap;
         if (seen.Length != plans.Length) seen = new int[plans.Length];
         if (++stamp == int.MaxValue) { Array.Clear(seen); stamp = 1; }
-        int steps = Math.Max(1, (int)MathF.Ceiling(len / (BucketSize * 0.5f)));
+        int steps = Math.Max(1, (int)MathF.Ceiling(len / BucketSize));
         int last = -1;
         for (int i = 0; i <= steps; i++)
         {

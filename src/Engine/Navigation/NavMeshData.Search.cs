@@ -104,7 +104,8 @@ internal sealed partial class NavMeshData
         (goal, o.Goal) = (o.Goal, goal);
     }
 
-    private bool Allowed(int region) => InMask(region, searchMask) && OnRoute(region) && (!searchInBand || bandSeen[region] == bandStamp);
+    private bool Allowed(int region) => (maskAll || InMask(region, searchMask)) && OnRoute(region) && (!searchInBand || bandSeen[region] == bandStamp);
+    private bool maskAll;   // the search's mask lets every area the mesh has through
 
     // The regions of the given routes and their neighbours.
     private void MarkBand(List<int> a, List<int> b)
@@ -146,6 +147,7 @@ internal sealed partial class NavMeshData
     private void Begin(Vector3 start, int startRegion, Vector3 target, int targetRegion, int areaMask, float[] costs)
     {
         searchMask = areaMask;
+        maskAll = (areaMask & presentAreas) == presentAreas;
         searchCosts = costs;
         // Carving adds edges and regions: grown with room to spare, so a door's swing does not re-make them each time.
         if (cornerSeen.Length < CornerLimit)
@@ -237,7 +239,7 @@ internal sealed partial class NavMeshData
         {
             for (int e = EdgeStart[region]; e < EdgeStart[region + 1]; e++)
             {
-                var p = Edges[e];
+                ref readonly var p = ref Edges[e];
                 if (!Allowed(p.To)) continue;
                 if (OnLine(p.Low, p.High, o)) { EdgeOn(n.Root, n.G, o, p, e, region); continue; }
                 PushThrough(n.Root, n.G + Extra(extra, mid, p.Low, p.High), p, e, 0f, 1f, region);
@@ -249,10 +251,10 @@ internal sealed partial class NavMeshData
         float gLeft = 0, gRight = 0;
         if (n.LeftCorner >= 0) turnLeft = Turn(n.Root, n.G + Flat(o, n.Left), n.Left, n.LeftCorner, region, out gLeft);
         if (n.RightCorner >= 0) turnRight = Turn(n.Root, n.G + Flat(o, n.Right), n.Right, n.RightCorner, region, out gRight);
-        float rr = Distance(n.Right - o), rl = Distance(n.Left - o);
+        float rr = Distance(n.Right - o), rl = Distance(n.Left - o), invR = 1f / rr, invL = 1f / rl;
         for (int e = EdgeStart[region]; e < EdgeStart[region + 1]; e++)
         {
-            var p = Edges[e];
+            ref readonly var p = ref Edges[e];
             if (!Allowed(p.To)) continue;
             if (p.Direction == n.Side)
             {
@@ -272,8 +274,8 @@ internal sealed partial class NavMeshData
                 continue;
             }
             // Signed distances of the portal's ends from the two rays of the cone (left is positive).
-            float r0 = Cross(o, n.Right, a) / rr, r1 = Cross(o, n.Right, b) / rr;
-            float l0 = Cross(o, n.Left, a) / rl, l1 = Cross(o, n.Left, b) / rl;
+            float r0 = Cross(o, n.Right, a) * invR, r1 = Cross(o, n.Right, b) * invR;
+            float l0 = Cross(o, n.Left, a) * invL, l1 = Cross(o, n.Left, b) * invL;
             // Seen straight through the interval: left of the right ray and right of the left one.
             Solve(r0, r1, 1f, out float t0, out float t1);
             Solve(l0, l1, -1f, out float u0, out float u1);
@@ -309,7 +311,7 @@ internal sealed partial class NavMeshData
 
     // A portal on a line through the root: from its near end, which the root reaches along the
     // region's edge, the neighbour is seen whole (a bend there is only ever needed at a corner).
-    private void EdgeOn(int root, float g, Vector3 at, Portal p, int e, int region)
+    private void EdgeOn(int root, float g, Vector3 at, in Portal p, int e, int region)
     {
         if (Same(at, p.Low) || Same(at, p.High)) { PushFrom(root, g, p.To); return; }
         bool low = Flat(at, p.Low) < Flat(at, p.High);
@@ -321,7 +323,7 @@ internal sealed partial class NavMeshData
     }
 
     // The part of a portal beyond one ray of the cone, seen from the corner the ray passes.
-    private void TurnInto(int bend, float g, Vector3 at, Portal p, int e, float d0, float d1, float sign, int region)
+    private void TurnInto(int bend, float g, Vector3 at, in Portal p, int e, float d0, float d1, float sign, int region)
     {
         if (OnLine(p.Low, p.High, at)) { EdgeOn(bend, g, at, p, e, region); return; }
         Solve(d0, d1, sign, out float lo, out float hi);
@@ -329,7 +331,7 @@ internal sealed partial class NavMeshData
     }
 
     // The part t in [lo, hi] (0 its right end, 1 its left) of the portal, seen from a root.
-    private void PushThrough(int root, float g, Portal p, int e, float lo, float hi, int region)
+    private void PushThrough(int root, float g, in Portal p, int e, float lo, float hi, int region)
     {
         var a = p.Right;
         var b = p.Left;
@@ -374,7 +376,7 @@ internal sealed partial class NavMeshData
     }
 
     // Whether a portal shares more than a point with the interval [left, right] on its line.
-    private static bool Overlaps(Portal p, Vector3 left, Vector3 right)
+    private static bool Overlaps(in Portal p, Vector3 left, Vector3 right)
     {
         bool alongZ = p.Direction is 0 or 2;
         float lo = alongZ ? p.Low.Z : p.Low.X, hi = alongZ ? p.High.Z : p.High.X;

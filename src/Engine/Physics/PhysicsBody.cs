@@ -132,6 +132,33 @@ internal sealed class PhysicsBody
 
     public bool HasMoveTarget => moveTarget is not null || turnTarget is not null;
 
+    /// <summary>Where the last step left a kinematic body; null before its first step.</summary>
+    public Vector3? SteppedPosition;
+    private Vector3? glideTarget;
+
+    /// <summary>
+    /// A kinematic body its transform placed a short way from where the last step left it (an agent
+    /// walking it, a bone carrying it) covers that way by velocity, spread over the steps left in the
+    /// frame, rather than jumping: a thrown thing it walks into meets it instead of finding itself
+    /// inside or behind it. Farther than <paramref name="longest"/> it was put there and jumps.
+    /// </summary>
+    public void GlideFromLastStep(float longest, int stepsLeft)
+    {
+        if (Rigidbody is not { IsKinematic: true } || SteppedPosition is not { } from) return;
+        if (moveTarget is not null) { glideTarget = null; return; }
+        Vector3 at = Jitter.Position;
+        float way = Vector3.Distance(from, at);
+        if (way > 1e-5f) glideTarget = way <= longest ? at : null;
+        if (glideTarget is not { } target) return;
+        Jitter.Position = from;
+        moveTarget = stepsLeft <= 1 ? target : from + (target - from) / stepsLeft;
+        if (stepsLeft <= 1) glideTarget = null;
+        Gliding = true;
+    }
+
+    /// <summary>This step's move is a glide: the transform, already where the body goes, stays as it is.</summary>
+    public bool Gliding { get; private set; }
+
     /// <summary>Before the step: turn pending kinematic targets into velocities for <paramref name="dt"/>.</summary>
     public void BeginKinematicMove(float dt)
     {
@@ -156,5 +183,6 @@ internal sealed class PhysicsBody
         if (turnTarget is not null) Jitter.AngularVelocity = JVector.Zero;
         moveTarget = null;
         turnTarget = null;
+        Gliding = false;
     }
 }

@@ -11,13 +11,19 @@ public sealed partial class PhysicsWorld
     /// <summary>Physics steps taken so far; what reads the bodies once per step keys on it.</summary>
     internal long StepCount { get; private set; }
 
+    /// <summary>Metres past which a kinematic body placed by its transform is taken as put there, not walked there.</summary>
+    private const float LongestGlide = 1f;
+
     private void Step(float dt)
     {
         StepCount++;
         SyncTransforms();
+        // The world has already taken this step off its accumulator: what is left are the frame's other steps.
+        int stepsLeft = 1 + Math.Clamp((int)((World.Time.FixedAccumulator + 1e-6f) / dt), 0, 15);
         for (int i = 0; i < movers.Count; i++)
         {
             movers[i].RememberVelocity();
+            movers[i].GlideFromLastStep(LongestGlide, stepsLeft);
             if (movers[i].HasMoveTarget) movers[i].BeginKinematicMove(dt);
         }
 
@@ -27,8 +33,14 @@ public sealed partial class PhysicsWorld
         {
             var body = movers[i];
             if (body.Rigidbody is null) continue;
-            bool moved = body.HasMoveTarget;
+            body.SteppedPosition = body.Rigidbody.IsKinematic ? body.Jitter.Position : null;
+            bool moved = body.HasMoveTarget, glided = body.Gliding;
             if (moved) body.EndKinematicMove();
+            if (glided)
+            {
+                body.SyncedVersion = body.Transform.Version;
+                continue;
+            }
             // Resting bodies and kinematic ones placed by their transform have nothing new to write.
             if (!moved && (!body.IsDynamic || !body.Jitter.IsActive)) continue;
             if (!StepResultIsUsable(body)) continue;

@@ -22,6 +22,8 @@ public sealed class ImpactTests
     [InlineData(0.06f, 3f)]
     [InlineData(0.1f, 3f)]
     [InlineData(0.12f, 1.5f)]
+    [InlineData(0.12f, 3.2f)]
+    [InlineData(0.15f, 3f)]
     public void AFastThrow_ReportsTheSpeedItCameInWith_WhateverTheFrameLength(float frame, float walk)
     {
         var failures = new List<string>();
