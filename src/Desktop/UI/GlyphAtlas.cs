@@ -9,7 +9,9 @@ namespace Desktop.UI;
 /// on the same blank (white, clear) ground, so each glyph samples as it did from its own sheet.
 /// The texture doubles (up to <see cref="MaxSize"/>) as sizes arrive; a sheet that still does not
 /// fit keeps its own texture, and so does a sheet over half the first size (a title's large size):
-/// it would fill the atlas and force a copy into a larger one during the first frame.
+/// it would fill the atlas and force a copy into a larger one during the first frame. Where the
+/// driver can read one channel as white with that channel's coverage (a texture swizzle), the atlas
+/// keeps only the sheets' coverage, a byte a texel instead of two; it samples exactly as the sheets do.
 /// </summary>
 internal sealed class GlyphAtlas : IDisposable
 {
@@ -41,7 +43,24 @@ internal sealed class GlyphAtlas : IDisposable
         Made();
         while (!Fit(sheet.Width, sheet.Height, out x, out y))
             if (!Grow()) return false;
-        Raylib.UpdateTextureRec(texture, new Rectangle(x, y, sheet.Width, sheet.Height), sheet.Data);
+        if (texture.Format != PixelFormat.UncompressedGrayscale)
+        {
+            Raylib.UpdateTextureRec(texture, new Rectangle(x, y, sheet.Width, sheet.Height), sheet.Data);
+            return true;
+        }
+        // A sheet is white wherever it has coverage: its alpha is all that the one-channel atlas keeps.
+        int n = sheet.Width * sheet.Height;
+        var coverage = (byte*)NativeMemory.Alloc((nuint)n);
+        try
+        {
+            var pixels = (byte*)sheet.Data;
+            for (int i = 0; i < n; i++) coverage[i] = pixels[i * 2 + 1];
+            Raylib.UpdateTextureRec(texture, new Rectangle(x, y, sheet.Width, sheet.Height), coverage);
+        }
+        finally
+        {
+            NativeMemory.Free(coverage);
+        }
         return true;
     }
 
@@ -90,18 +109,23 @@ internal sealed class GlyphAtlas : IDisposable
         return true;
     }
 
-    // The ground a font sheet is made on: white and fully clear, in the sheets' gray-alpha format.
-    // Its pixels are native and freed at once: a managed array this size would lie in the heap as
-    // garbage until the next compacting collection, and the atlas grows during play's first frames.
+    // The ground a font sheet is made on: white and fully clear. Its pixels are native and freed at
+    // once: a managed array this size would lie in the heap as garbage until the next compacting
+    // collection, and the atlas grows during play's first frames.
     private static unsafe Texture2D Blank(int w, int h)
     {
-        var pixels = (ushort*)NativeMemory.Alloc((nuint)w * (nuint)h, sizeof(ushort));
+        bool single = CoverageSwizzle.Available;
+        int texel = single ? 1 : 2;
+        var pixels = (byte*)NativeMemory.Alloc((nuint)w * (nuint)h, (nuint)texel);
         try
         {
+            if (single) new Span<byte>(pixels, w * h).Clear();
             // Gray 255 then alpha 0, in memory order.
-            new Span<ushort>(pixels, w * h).Fill(BitConverter.IsLittleEndian ? (ushort)0x00FF : (ushort)0xFF00);
-            var image = new Image { Data = pixels, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+            else new Span<ushort>(pixels, w * h).Fill(BitConverter.IsLittleEndian ? (ushort)0x00FF : (ushort)0xFF00);
+            var format = single ? PixelFormat.UncompressedGrayscale : PixelFormat.UncompressedGrayAlpha;
+            var image = new Image { Data = pixels, Width = w, Height = h, Mipmaps = 1, Format = format };
             var texture = Raylib.LoadTextureFromImage(image);
+            if (single && texture.Id != 0) CoverageSwizzle.Apply(texture.Id);
             Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
             return texture;
         }

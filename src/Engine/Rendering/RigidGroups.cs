@@ -4,12 +4,12 @@ using Engine.Physics;
 namespace Engine.Rendering;
 
 /// <summary>
-/// Moving renderers with opaque materials of one shader that hang from one parent (a door's panels
-/// on its pivot), or anywhere below one <see cref="RigidFigure"/> (a doll's parts on all its bones),
-/// merged into one mesh whatever their paint: each vertex sits in its part's bone's space with the
-/// bone's number and carries its material's colour and glow, so the group costs one draw however its
-/// bones move (the bones' poses are the draw's uniforms). A group's mesh is made again only when its
-/// members change: one joins or leaves, is switched off, takes another mesh or bone, or moves on
+/// Moving renderers with opaque materials that hang from one parent (a door's panels on its pivot),
+/// or anywhere below one <see cref="RigidFigure"/> (a doll's parts on all its bones), merged into one
+/// mesh for the lit ones and one for the unlit, whatever their paint or surface pattern (moving
+/// things show no pattern): each vertex sits in its part's bone's space with the bone's number and
+/// carries its material's colour and glow, so the group costs one draw however its bones move (the
+/// bones' poses are the draw's uniforms). A group's mesh is made again only when its members change: one joins or leaves, is switched off, takes another mesh or bone, or moves on
 /// its bone; a member repainted (a colour or glow) is written over in place.
 /// </summary>
 public sealed class RigidGroups
@@ -172,6 +172,8 @@ public sealed class RigidGroups
         }
     }
 
+    private const string Lit = "Lit", Unlit = "Unlit";
+
     private readonly Dictionary<(Transform Root, string Shader), Group> groups = new();
     private readonly List<(Transform, string)> forgotten = new();
     private int frame;
@@ -201,8 +203,9 @@ public sealed class RigidGroups
                 alone.Add(r);
                 continue;
             }
-            var key = (model.FigureOf(parent) ?? parent, m.Shader);
-            if (!groups.TryGetValue(key, out var g)) groups[key] = g = new Group(key.Item1, m.Shader);
+            // Moving things are drawn lit or unlit; a surface pattern shows only once merged with the house.
+            var key = (model.FigureOf(parent) ?? parent, m.Shader == Unlit ? Unlit : Lit);
+            if (!groups.TryGetValue(key, out var g)) groups[key] = g = new Group(key.Item1, key.Item2);
             if (g.seen != frame)
             {
                 g.seen = frame;

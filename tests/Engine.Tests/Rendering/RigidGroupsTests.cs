@@ -17,7 +17,8 @@ public class RigidGroupsTests
             Bone = Scene.World.CreateObject("head").Transform;
             Bone.Position = new Vector3(0, 1.5f, 0);
             Face = Part("face", new Vector3(0, 0, 0), new Material("Skin", new Color(0.9f, 0.8f, 0.7f)));
-            Eye = Part("eye", new Vector3(0.1f, 0.05f, 0.1f), new Material("Eye", new Color(0.1f, 0.1f, 0.1f)) { Emission = new Color(0.5f, 0f, 0f) });
+            // A pattern shows only on merged static geometry, so a patterned part joins the plain ones.
+            Eye = Part("eye", new Vector3(0.1f, 0.05f, 0.1f), new Material("Eye", new Color(0.1f, 0.1f, 0.1f)) { Emission = new Color(0.5f, 0f, 0f), Shader = "Planks" });
             Glass = Part("glass", new Vector3(0, 0.1f, 0.2f), new Material("Glass", new Color(1, 1, 1, 0.4f)));
             Lone = Scene.Box("lone", new Vector3(3, 1, 0), new Material("Crate", Color.Gray), isStatic: false);
             Scene.Statics.Sync();
