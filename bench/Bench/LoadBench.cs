@@ -63,6 +63,8 @@ public static partial class LoadBench
         Console.WriteLine(Line("a bare window's first frame (the reference)", figures.Ms, "Bare", null, null));
         Console.WriteLine(Line("launch to the loading screen's first frame", figures.Ms, "Loading", 300, bare));
         Console.WriteLine(Line("launch to the main menu's first frame", figures.Ms, "MainMenu", 1300, bare));
+        // The loading bar's one-second wait and what runs around it, without the window's start.
+        Console.WriteLine(Line("the loading screen's first frame to the main menu's", figures.Ms, "wait", null, null));
         Console.WriteLine(Line("play confirmed to the house's first frame", figures.Ms, "play", 1300, null));
         Console.WriteLine(Line("--scene escena1 to its first frame", figures.Ms, "direct escena1", 800, bare));
         foreach (var (kind, steps) in figures.Steps)
@@ -107,7 +109,7 @@ public static partial class LoadBench
         process.ErrorDataReceived += (_, _) => { }; // The sound library's complaints without a device.
         process.BeginErrorReadLine();
         var clock = Stopwatch.StartNew();
-        double? pressed = null;
+        double? pressed = null, loadingAt = null;
         string? line;
         while ((line = process.StandardOutput.ReadLine()) is not null)
         {
@@ -118,6 +120,8 @@ public static partial class LoadBench
             drew = true;
             string scene = m.Groups[1].Value;
             double at = double.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture);
+            if (scene == "Loading") loadingAt = at;
+            else if (scene == "MainMenu" && loadingAt is { } shown) figures?.Add(figures.Ms, "wait", at - shown);
             if (figures is not null)
             {
                 figures.Add(figures.Ms, prefix + scene, at);

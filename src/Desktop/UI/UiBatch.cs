@@ -27,6 +27,9 @@ internal sealed class UiBatch
     private uint openTexture;
     private float minX, minY, maxX, maxY;
 
+    /// <summary>Draws the quads of the default white texture when set (see <see cref="PlainColourShader"/>).</summary>
+    public Shader? Plain { get; set; }
+
     /// <summary>Queues a quad; points and uvs go in Raylib's quad order (each quad is split p0-p1-p2, p0-p2-p3).</summary>
     public void Add(uint texture, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, Vector2 t0, Vector2 t1, Vector2 t2, Vector2 t3, Raylib_cs.Color colour)
     {
@@ -60,13 +63,23 @@ internal sealed class UiBatch
         if (count == 0) return;
         if (drawOrder.Length < count) drawOrder = new int[firsts.Length];
         order.Order(drawOrder.AsSpan(0, count));
+        uint white = Rlgl.GetTextureIdDefault();
+        bool plain = false;
         for (int k = 0; k < count; k++)
         {
             int piece = drawOrder[k];
             int first = firsts[piece], end = piece + 1 < count ? firsts[piece + 1] : quadCount;
+            uint texture = order.TextureOf(piece);
+            // Changing the shader ends Raylib's draw call, as a new texture does.
+            if (Plain is { } shader && (texture == white) != plain)
+            {
+                plain = !plain;
+                if (plain) Raylib.BeginShaderMode(shader);
+                else Raylib.EndShaderMode();
+            }
             Rlgl.CheckRenderBatchLimit((end - first) * 4);
             // Raylib's batch keeps one draw call while the texture and mode stay the same.
-            Rlgl.SetTexture(order.TextureOf(piece));
+            Rlgl.SetTexture(texture);
             Rlgl.Begin((int)DrawMode.Quads);
             for (int i = first; i < end; i++)
             {
@@ -80,6 +93,7 @@ internal sealed class UiBatch
             Rlgl.End();
         }
         Rlgl.SetTexture(0);
+        if (plain) Raylib.EndShaderMode();
         order.Clear();
         quadCount = 0;
     }

@@ -38,6 +38,7 @@ public sealed class UiRenderer : IDisposable
         var bold = Path.Combine(assetsRoot, "Fonts", "DejaVuSans-Bold.ttf");
         if (!File.Exists(regular)) Log.Error($"UI font '{regular}' is missing.");
         fonts = new FontCache(regular, bold, Codepoints());
+        batch.Plain = PlainColourShader.Load();
         images = new ImagePainter(textures, batch);
         texts = new TextPainter(fonts, batch);
     }
@@ -150,6 +151,7 @@ public sealed class UiRenderer : IDisposable
         if (!Raylib.IsWindowReady()) return;
         fonts.Dispose();
         textures.Dispose();
+        if (batch.Plain is { } plain) Raylib.UnloadShader(plain);
     }
 
     /// <summary>Engine screen point (y up from the bottom-left) to Raylib's (y down from the top-left); its own inverse.</summary>
