@@ -42,10 +42,11 @@ public sealed class UiRenderer : IDisposable
         texts = new TextPainter(fonts, batch);
     }
 
-    /// <summary>Readies drawing once the window (and its GL context) is open: the constructor may run before it, so it touches no GL.</summary>
+    /// <summary>Readies drawing once the window (and its GL context) is open: this renderer is made before it.</summary>
     public void Open()
     {
-        batch.Plain = PlainColourShader.Load();
+        // A shader compiled before the context exists calls into no GL at all and crashes.
+        batch.Plain ??= PlainColourShader.Load();
         WarmUp();
     }
 
