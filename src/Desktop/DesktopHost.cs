@@ -112,6 +112,7 @@ public sealed class DesktopHost
         bool focused = true;
         int frame = 0;
         var stats = new FrameStats();
+        var clock = new FrameClock();
         var tour = options.Tour is { } folder ? new ScreenshotTour(HouseTour.Poses, folder) : null;
         var timing = options.TourTiming ? new TourTiming(HouseTour.Poses) : null;
         // The timing's single-call reference merges the batches' vertices again.
@@ -150,7 +151,7 @@ public sealed class DesktopHost
                 bool shoot = options.Screenshot is not null && options.Frames is { } last && frame == last;
                 if (frame == 2 && options.Play is { } name)
                     play = DevPlay.PlayScripts.Start(world, name, shot => playShots.Add(Path.Combine(options.Shots, shot + ".png")));
-                world.Step(Raylib.GetFrameTime(), () =>
+                world.Step(clock.Next(started), () =>
                 {
                     if (timing is not null)
                     {

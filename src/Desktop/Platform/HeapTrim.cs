@@ -12,10 +12,10 @@ namespace Desktop.Platform;
 /// never moves on its own), and a game allocates so little per frame afterwards that no collection
 /// would come to free it: one compacting collection when a scene first shows, more while its settling
 /// pieces are merged again (on a frame that already rebuilt, once that churn has passed a budget), and
-/// a last one when its static geometry has stopped changing (the house still black before its first
-/// day). After that, play's own garbage is compacted away once it has added up to
-/// <see cref="SteadyBudget"/>, at the next quiet moment (the game paused or the window in the
-/// background): a collection takes tens of milliseconds, a hitch nobody should see mid-play.
+/// a last one once its static geometry has stopped changing; after that, each time play's own garbage
+/// has added up to <see cref="SteadyBudget"/>. Those two wait for a quiet moment (the game paused or
+/// the window in the background): a collection takes tens of milliseconds, a hitch nobody should see
+/// mid-play.
 /// </summary>
 public sealed partial class HeapTrim
 {
@@ -32,7 +32,7 @@ public sealed partial class HeapTrim
     private readonly Func<long> allocated;
     private int generation = -1;
     private int unchangedFrames;
-    private bool waiting;
+    private bool waiting, settledPending;
     private long allocatedAtTrim = long.MinValue;
 
     /// <param name="collect">What trimming does (a compacting collection unless a test says otherwise), given when.</param>
@@ -58,20 +58,23 @@ public sealed partial class HeapTrim
     {
         Trim($"'{scene}' shown");
         waiting = true;
+        settledPending = false;
         generation = -1;
         unchangedFrames = 0;
     }
 
     /// <summary>
     /// Called each frame with the static geometry's generation and whether play is still (paused, or
-    /// the window in the background); trims as it settles, once when it has stopped changing, and
-    /// then at quiet moments once play has made enough garbage.
+    /// the window in the background); trims as it settles, then, at quiet moments, once for its having
+    /// stopped changing and each time play has made enough garbage.
     /// </summary>
     public void Frame(int staticsGeneration, string scene, bool quiet)
     {
         if (!waiting)
         {
-            if (quiet && allocatedAtTrim != long.MinValue && allocated() - allocatedAtTrim >= SteadyBudget) Trim($"'{scene}' steady");
+            if (!quiet) return;
+            if (settledPending) Settled(scene);
+            else if (allocatedAtTrim != long.MinValue && allocated() - allocatedAtTrim >= SteadyBudget) Trim($"'{scene}' steady");
             return;
         }
         if (staticsGeneration != generation)
@@ -84,6 +87,14 @@ public sealed partial class HeapTrim
         }
         if (++unchangedFrames < SettledFrames) return;
         waiting = false;
+        // Geometry settles while the player is already about: its trim waits for a quiet moment too.
+        settledPending = true;
+        if (quiet) Settled(scene);
+    }
+
+    private void Settled(string scene)
+    {
+        settledPending = false;
         Trim($"'{scene}' settled");
     }
 

@@ -47,10 +47,10 @@ internal sealed class SceneRenderer : IDisposable
         material = Raylib.LoadMaterialDefault();
     }
 
-    /// <summary>Compiles one more shader variant before any scene needs it (see <see cref="ShaderWarmUp"/>); false when none is left.</summary>
     /// <summary>Keeps the static batches' CPU vertices after upload, for <see cref="DrawSingle"/>.</summary>
     public bool KeepBatchVertices { set => statics.KeepVertices = value; }
 
+    /// <summary>Compiles one more shader variant before any scene needs it (see <see cref="ShaderWarmUp"/>); false when none is left.</summary>
     public bool WarmUpNext() => warmUp.Next(shaders, material);
 
     /// <summary>Draws counted in the last frame.</summary>

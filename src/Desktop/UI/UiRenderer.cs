@@ -42,11 +42,11 @@ public sealed class UiRenderer : IDisposable
         texts = new TextPainter(fonts, batch);
     }
 
-    /// <summary>Readies drawing once the window (and its GL context) is open.</summary>
+    /// <summary>Readies drawing once the window (and its GL context) is open: this renderer is made before it.</summary>
     public void Open()
     {
-        // Made once the GL context exists: this renderer is made before the window opens.
-        batch.Plain = PlainColourShader.Load();
+        // A shader compiled before the context exists calls into no GL at all and crashes.
+        batch.Plain ??= PlainColourShader.Load();
         WarmUp();
     }
 

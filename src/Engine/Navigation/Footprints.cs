@@ -136,33 +136,41 @@ internal sealed class Footprints
     /// </summary>
     public float Clearance(Vector2 a, Vector2 b, float lowY, float highY, float cap)
     {
-        // Samples a bucket apart: every point of the segment is within half a bucket of one, and the
-        // plans are listed in every bucket within their reach (the radius, two cells and half a bucket
-        // more), so each one within the cap of the segment is met.
-        float len = Vector2.Distance(a, b), best = cap;
+        float best = cap;
         if (seen.Length != plans.Length) seen = new int[plans.Length];
         if (++stamp == int.MaxValue) { Array.Clear(seen); stamp = 1; }
-        int steps = Math.Max(1, (int)MathF.Ceiling(len / BucketSize));
-        int last = -1;
-        for (int i = 0; i <= steps; i++)
+        // Every bucket the segment passes through, in order (a grid walk): a plan within its reach of
+        // a point of the segment is listed in that point's bucket.
+        float fx = (a.X - originX) / BucketSize, fz = (a.Y - originZ) / BucketSize;
+        float gx = (b.X - originX) / BucketSize, gz = (b.Y - originZ) / BucketSize;
+        int x = (int)MathF.Floor(fx), z = (int)MathF.Floor(fz), xEnd = (int)MathF.Floor(gx), zEnd = (int)MathF.Floor(gz);
+        float dx = gx - fx, dz = gz - fz;
+        int sx = dx > 0 ? 1 : -1, sz = dz > 0 ? 1 : -1;
+        float tdx = dx != 0 ? MathF.Abs(1f / dx) : float.PositiveInfinity, tdz = dz != 0 ? MathF.Abs(1f / dz) : float.PositiveInfinity;
+        float tx = dx != 0 ? ((sx > 0 ? x + 1 - fx : fx - x) * tdx) : float.PositiveInfinity;
+        float tz = dz != 0 ? ((sz > 0 ? z + 1 - fz : fz - z) * tdz) : float.PositiveInfinity;
+        for (int guard = 0; guard < 4096; guard++)
         {
-            var at = Vector2.Lerp(a, b, i / (float)steps);
-            int bx = (int)MathF.Floor((at.X - originX) / BucketSize), bz = (int)MathF.Floor((at.Y - originZ) / BucketSize);
-            if (bx < 0 || bz < 0 || bx >= cols || bz >= rows) continue;
-            int bucket = bz * cols + bx;
-            if (bucket == last) continue;
-            last = bucket;
-            for (int k = bucketStart[bucket]; k < bucketStart[bucket + 1]; k++)
-            {
-                int pi = bucketPlans[k];
-                if (seen[pi] == stamp) continue;
-                seen[pi] = stamp;
-                ref readonly var p = ref plans[pi];
-                if (p.MaxY <= lowY || p.MinY >= highY) continue;
-                // Its round bound first: most plans along a leg are far from it.
-                if (PointSegment(p.Center, a, b) - p.Bound >= best) continue;
-                best = MathF.Min(best, SegmentDistance(p, a, b));
-            }
+            if (x >= 0 && z >= 0 && x < cols && z < rows) best = Bucket(z * cols + x, a, b, lowY, highY, best);
+            if (x == xEnd && z == zEnd) break;
+            if (tx < tz) { if (tx > 1f) break; x += sx; tx += tdx; }
+            else { if (tz > 1f) break; z += sz; tz += tdz; }
+        }
+        return best;
+    }
+
+    private float Bucket(int bucket, Vector2 a, Vector2 b, float lowY, float highY, float best)
+    {
+        for (int k = bucketStart[bucket]; k < bucketStart[bucket + 1]; k++)
+        {
+            int pi = bucketPlans[k];
+            if (seen[pi] == stamp) continue;
+            seen[pi] = stamp;
+            ref readonly var p = ref plans[pi];
+            if (p.MaxY <= lowY || p.MinY >= highY) continue;
+            // Its round bound first: most plans along a leg are far from it.
+            if (PointSegment(p.Center, a, b) - p.Bound >= best) continue;
+            best = MathF.Min(best, SegmentDistance(p, a, b));
         }
         return best;
     }
@@ -170,8 +178,8 @@ internal sealed class Footprints
     private int[] seen = [];
     private int stamp;
 
-    /// <summary>How far beyond the radius and half a bucket a plan is listed: enough for a corner's move.</summary>
-    public static float Reach(float radius, float cell) => radius + BucketSize * 0.5f + 2f * cell;
+    /// <summary>How far beyond a plan it is listed: enough for a corner's move of up to two cells.</summary>
+    public static float Reach(float radius, float cell) => radius + 3f * cell;
 
     // The point of the rectangle nearest q.
     private static Vector2 Closest(in Plan p, Vector2 q)

@@ -7,7 +7,10 @@ namespace Engine.Rendering;
 /// <see cref="Duration"/> seconds (or for as long as it runs when looping), each particle flying out
 /// from the object's pose, shrinking from <see cref="StartSize"/> to <see cref="EndSize"/> over its
 /// life. Particles live in world space, so a moving emitter leaves a trail. Simulated in Update on
-/// scaled time; the particles are objects of their own, removed with the effect.
+/// scaled time; the particles are objects of their own, removed with the effect, each a bone of a
+/// <see cref="RigidFigure"/> holding up to <see cref="RigidGroups.MaxBones"/> of them, so a burst
+/// draws in one call: while the effect plays every particle is shown, those not in the air shrunk to
+/// nothing, and once the last one is gone they are all switched off.
 /// </summary>
 public sealed class ParticleEffect : Component
 {
@@ -39,8 +42,11 @@ public sealed class ParticleEffect : Component
 
     private Particle[] particles = Array.Empty<Particle>();
     private MeshRenderer[] renderers = Array.Empty<MeshRenderer>();
+    /// <summary>Each particle's object, the renderer's parent; it moves and sizes the particle.</summary>
+    private Transform[] bones = Array.Empty<Transform>();
+    private GameObject[] holders = Array.Empty<GameObject>();
     private float time, owed;
-    private bool emitting;
+    private bool emitting, shown;
 
     /// <summary>New particles are still being made.</summary>
     public bool IsEmitting => emitting;
@@ -69,12 +75,22 @@ public sealed class ParticleEffect : Component
     // What was in the air goes with it.
     protected internal override void OnDisable()
     {
-        for (int i = 0; i < particles.Length; i++)
-        {
-            particles[i].Alive = false;
-            if (renderers[i] is { IsAlive: true } r) r.Enabled = false;
-        }
+        for (int i = 0; i < particles.Length; i++) particles[i].Alive = false;
+        Show(false);
         emitting = false;
+    }
+
+    /// <summary>Switches every particle's renderer on, those not in the air shrunk to nothing, or all off.</summary>
+    private void Show(bool on)
+    {
+        if (on == shown) return;
+        shown = on;
+        for (int i = 0; i < renderers.Length; i++)
+        {
+            if (renderers[i] is not { IsAlive: true } r) continue;
+            if (on && !particles[i].Alive) bones[i].LocalScale = Vector3.Zero;
+            r.Enabled = on;
+        }
     }
 
     /// <summary>Starts over: the burst now, then the rate for <see cref="Duration"/>.</summary>
@@ -95,20 +111,36 @@ public sealed class ParticleEffect : Component
     {
         int capacity = Math.Max(1, Burst + (int)MathF.Ceiling(Rate * MathF.Max(StartLifetime, 0f)) + 1);
         if (particles.Length >= capacity) return;
-        foreach (var old in renderers)
-            if (old is { IsAlive: true }) Destroy(old.GameObject);
+        DestroyParticles();
+        shown = false;
         particles = new Particle[capacity];
         renderers = new MeshRenderer[capacity];
+        bones = new Transform[capacity];
+        holders = new GameObject[(capacity + RigidGroups.MaxBones - 1) / RigidGroups.MaxBones];
+        for (int k = 0; k < holders.Length; k++)
+        {
+            holders[k] = World.CreateObject($"{Name} particles");
+            holders[k].AddComponent<RigidFigure>();
+        }
         for (int i = 0; i < capacity; i++)
         {
-            var go = World.CreateObject($"{Name} particle");
+            var bone = World.CreateObject($"{Name} particle", holders[i / RigidGroups.MaxBones].Transform);
+            bone.Layer = GameObject.Layer;
+            var go = World.CreateObject($"{Name} particle shape", bone.Transform);
             go.Layer = GameObject.Layer;
             var r = go.AddComponent<MeshRenderer>();
             r.Mesh = Mesh;
             r.Material = Material;
             r.Enabled = false;
             renderers[i] = r;
+            bones[i] = bone.Transform;
         }
+    }
+
+    private void DestroyParticles()
+    {
+        foreach (var h in holders)
+            if (h is { IsAlive: true }) Destroy(h);
     }
 
     /// <summary>No more particles are made; those in the air live out their time.</summary>
@@ -129,6 +161,7 @@ public sealed class ParticleEffect : Component
             if (!Looping && time >= Duration) emitting = false;
         }
         var fall = new Vector3(0f, -Gravity * dt, 0f);
+        int live = 0;
         for (int i = 0; i < particles.Length; i++)
         {
             ref var p = ref particles[i];
@@ -137,23 +170,21 @@ public sealed class ParticleEffect : Component
             if (p.Age >= StartLifetime)
             {
                 p.Alive = false;
-                renderers[i].Enabled = false;
+                bones[i].LocalScale = Vector3.Zero;
                 continue;
             }
+            live++;
             p.Velocity += fall;
             p.Position += p.Velocity * dt;
             float size = StartSize + (EndSize - StartSize) * (p.Age / StartLifetime);
-            var t = renderers[i].Transform;
+            var t = bones[i];
             t.Position = p.Position;
             t.LocalScale = new Vector3(size);
         }
+        if (live == 0 && !emitting) Show(false);
     }
 
-    protected internal override void OnDestroy()
-    {
-        foreach (var r in renderers)
-            if (r is { IsAlive: true }) Destroy(r.GameObject);
-    }
+    protected internal override void OnDestroy() => DestroyParticles();
 
     private void Emit()
     {
@@ -161,10 +192,10 @@ public sealed class ParticleEffect : Component
         while (i < particles.Length && particles[i].Alive) i++;
         if (i == particles.Length) return;
         particles[i] = new Particle { Position = Transform.Position, Velocity = Direction() * StartSpeed, Alive = true };
-        var t = renderers[i].Transform;
+        var t = bones[i];
         t.Position = Transform.Position;
         t.LocalScale = new Vector3(StartSize);
-        renderers[i].Enabled = true;
+        Show(true);
     }
 
     /// <summary>A random direction within <see cref="Spread"/> of the forward axis.</summary>

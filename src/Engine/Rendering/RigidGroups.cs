@@ -25,6 +25,7 @@ public sealed class RigidGroups
         internal readonly List<MeshRenderer> members = new();
         private readonly List<(MeshRenderer Renderer, Mesh Mesh, Transform Bone, int Version, Color Colour, Color Glow)> built = new();
         private readonly List<Transform> bones = new();
+        private readonly HashSet<MeshRenderer> builtSet = new();
         private bool warned;
         internal int seen;
 
@@ -67,15 +68,29 @@ public sealed class RigidGroups
             return Mesh.Vertices.Length > 0;
         }
 
+        /// <summary>
+        /// The members in the order the mesh was made in, when they are the same ones: renderers switched
+        /// off and on again (a particle effect played again) come back in another order.
+        /// </summary>
+        internal void Align()
+        {
+            if (members.Count != built.Count) return;
+            foreach (var r in members)
+                if (!builtSet.Contains(r)) return;
+            for (int i = 0; i < members.Count; i++) members[i] = built[i].Renderer;
+        }
+
         private void Remake()
         {
             built.Clear();
+            builtSet.Clear();
             bones.Clear();
             int vertices = 0;
             foreach (var r in members)
             {
                 var bone = r.Transform.Parent!;
                 built.Add((r, r.Mesh, bone, r.Transform.LocalVersion, r.Material.Color, r.Material.Emission));
+                builtSet.Add(r);
                 if (!bones.Contains(bone)) bones.Add(bone);
                 vertices += PrimitiveGeometry.For(r.Mesh).Positions.Length;
             }
@@ -216,6 +231,7 @@ public sealed class RigidGroups
         foreach (var g in groups.Values)
         {
             if (g.seen != frame) continue;
+            g.Align();
             if (g.members.Count == 1 || !g.Refresh())
             {
                 alone.AddRange(g.members);

@@ -5,6 +5,8 @@ using tarnwick;
 
 public sealed partial class GameGestor
 {
+    private bool controlsCardShown;
+
     /// <summary>
     /// Ends the day: decides whether a red-light game is due (only a plain capture in a house that
     /// allows them leads to one) and goes on to the next day start. Every way a day ends comes here.
@@ -76,7 +78,12 @@ public sealed partial class GameGestor
         GestorIA.Instance?.StartParty(false);
         ActivaCamara();
         if (myMenu?.dias is { } dias) dias.Value = DayCornerLabel.TextFor(partida, vidas);
-        if (partida == 1) myMenu?.controlsCard?.ShowIfTutorial();
+        // Once a game: a won red-light game gives day 1 back, but the card was read already.
+        if (partida == 1 && !controlsCardShown)
+        {
+            controlsCardShown = true;
+            myMenu?.controlsCard?.ShowIfTutorial();
+        }
         SoundManager.Instance?.SoundSonido("i need");
         IniciaAvisoPerdido();
     }

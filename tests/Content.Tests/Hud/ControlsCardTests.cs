@@ -41,6 +41,23 @@ public class ControlsCardTests
     }
 
     [Fact]
+    public void DayOneGivenBack_DoesNotShowTheCardAgain()
+    {
+        using var s = new HouseSession();
+        s.Host.Step();
+        var card = MenuHUD.Instance!.controlsCard!;
+        Assert.True(card.Showing);
+        s.Tap(Key.E);
+        var gestor = GameGestor.Instance!;
+        // A won red-light game takes the day back; the next start is day 1 again.
+        gestor.RestaPartida();
+        gestor.InicialSetup();
+        s.Host.StepSeconds(GameGestor.FadeTime + 1.5f);
+        Assert.Equal(1, gestor.partida);
+        Assert.False(card.Showing);
+    }
+
+    [Fact]
     public void WithTheTutorialOff_TheFirstDayShowsNoCard()
     {
         using var s = new HouseSession(w => w.Preferences.SetInt(ControlsCard.TutorialKey, 1));

@@ -20,7 +20,11 @@ public sealed class HeapTrimTests
         for (int frame = 0; frame < 3 * HeapTrim.SettledFrames; frame++) trim.Frame(frame / (HeapTrim.SettledFrames / 2), "House", quiet: true);
         Assert.Single(trims);
 
-        for (int frame = 0; frame <= HeapTrim.SettledFrames; frame++) trim.Frame(7, "House", quiet: true);
+        // Settled mid-play, it waits for the game to pause or the window to go to the background;
+        // a change in between (a door's leaf, rebuilt) no longer counts as settling.
+        for (int frame = 0; frame <= 3 * HeapTrim.SettledFrames; frame++) trim.Frame(7 + frame / (2 * HeapTrim.SettledFrames), "House", quiet: false);
+        Assert.Single(trims);
+        trim.Frame(8, "House", quiet: true);
         Assert.Equal(["'House' shown", "'House' settled"], trims);
 
         for (int frame = 0; frame < 2 * HeapTrim.SettledFrames; frame++) trim.Frame(frame, "House", quiet: true);

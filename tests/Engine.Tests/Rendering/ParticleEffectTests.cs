@@ -23,8 +23,10 @@ public class ParticleEffectTests
         host.Step();
         Assert.True(fx.LiveParticles >= 8);
         host.StepSeconds(0.3f);
-        // Every particle left within the cone around +Z.
-        Assert.All(host.World.FindObjectsOfType<MeshRenderer>().Where(r => r.Enabled), r => Assert.True(r.Transform.Position.Z > 0f));
+        // Every particle in the air left within the cone around +Z; the rest are shrunk to nothing.
+        var shown = host.World.FindObjectsOfType<MeshRenderer>().Where(r => r.Enabled && r.Transform.LossyScale.X > 0f).ToList();
+        Assert.Equal(fx.LiveParticles, shown.Count);
+        Assert.All(shown, r => Assert.True(r.Transform.Position.Z > 0f));
         host.StepSeconds(0.3f);
         Assert.False(fx.IsEmitting);
         host.StepSeconds(fx.StartLifetime);

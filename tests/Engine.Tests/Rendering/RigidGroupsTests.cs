@@ -208,6 +208,37 @@ public class RigidGroupsTests
     }
 
     [Fact]
+    public void AParticleBurst_DrawsAsOneGroup_AndPlayedAgainKeepsItsMesh()
+    {
+        using var scene = new RenderScene();
+        var go = scene.World.CreateObject("dust");
+        var fx = go.AddComponent<ParticleEffect>();
+        (fx.Burst, fx.StartLifetime, fx.StartSpeed, fx.Mesh) = (12, 0.3f, 1f, Mesh.Box);
+        var groups = new RigidGroups();
+        RigidGroups.Group Burst()
+        {
+            go.SetActive(false);
+            go.SetActive(true);
+            scene.Host.Step();
+            scene.Statics.Sync();
+            var (alone, merged) = Gather(scene, groups);
+            Assert.Empty(alone);
+            return Assert.Single(merged);
+        }
+
+        var g = Burst();
+        Assert.Equal(fx.LiveParticles, g.Bones.Count(b => b.LossyScale.X > 0f));
+        AssertPosed(g);
+        int revision = g.Revision;
+        scene.Host.StepSeconds(fx.TotalTime + 0.1f);
+        scene.Statics.Sync();
+        Assert.Empty(Gather(scene, groups).Groups);
+
+        Assert.Same(g, Burst());
+        Assert.Equal(revision, g.Revision);
+    }
+
+    [Fact]
     public void AFigureWithMoreBonesThanADrawTakes_IsDrawnPartByPart()
     {
         using var scene = new RenderScene();
