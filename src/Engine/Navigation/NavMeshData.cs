@@ -6,8 +6,7 @@ namespace Engine.Navigation;
 /// A baked mesh: the compact field it came from, the regions (rectangles of cells) cut from it,
 /// the portals between neighbouring regions, the off-mesh links joined to it, and a bucket grid
 /// for finding regions near a point. Carving cuts again only the base rectangles (of the uncarved
-/// field) around what changed; the regions it replaces stay as dead slots until there are many,
-/// then the live ones are renumbered.
+/// field) around what changed; the regions it replaces leave dead slots that new ones fill.
 /// </summary>
 internal sealed partial class NavMeshData
 {
@@ -70,6 +69,9 @@ internal sealed partial class NavMeshData
         portals.Clear();
         spareLists.Clear();
         deadCount = 0;
+        freeSlots.Clear();
+        cutStamp = 0;
+        regionCut.Clear();
         currentBase = -1;
         Cut(new CellBox(0, 0, Field.Cols - 1, Field.Rows - 1), -1);
         baseCount = Regions.Count;
@@ -89,17 +91,22 @@ internal sealed partial class NavMeshData
         Regions.Clear();
         RegionArea.Clear();
         RegionBase.Clear();
+        regionCut.Clear();
         Dead.Clear();
         foreach (var list in portals) spareLists.Push(list);
         portals.Clear();
         for (int b = 0; b < baseCount; b++) CutBase(b);
         for (int r = 0; r < Regions.Count; r++) AddPortals(r, NorthEast, both: true);
+        cutRegions.Clear();
         // Dead slots are compacted once they outnumber the live ones, so this is as far as carving
         // can take the lists: reserved now, a door's swing in play never grows them.
         int most = 2 * Regions.Count + 64;
         Regions.EnsureCapacity(most);
         RegionArea.EnsureCapacity(most);
         RegionBase.EnsureCapacity(most);
+        regionCut.EnsureCapacity(most);
+        freeSlots.EnsureCapacity(most);
+        cutRegions.EnsureCapacity(most);
         Dead.EnsureCapacity(most);
         portals.EnsureCapacity(most);
         touchedBases.EnsureCapacity(baseCount);
@@ -117,7 +124,7 @@ internal sealed partial class NavMeshData
     public void Recarve(CellBox window, IReadOnlyList<NavMeshObstacle> carvers)
     {
         if (deadCount > LiveRegions) Compact();
-        int first = Regions.Count;
+        int count = Regions.Count;
         var touched = touchedBases;
         touched.Clear();
         CellBox? reach = null;
@@ -130,11 +137,12 @@ internal sealed partial class NavMeshData
             reach = reach is { } u ? u.Union(baseBox[b]) : baseBox[b];
         }
         if (reach is not { } all) return;
-        for (int r = 0; r < first; r++)
+        for (int r = 0; r < count; r++)
         {
             if (Dead[r] || !baseTouched[RegionBase[r]]) continue;
             Dead[r] = true;
             deadCount++;
+            freeSlots.Push(r);
             foreach (var p in portals[r]) RemovePortalsTo(portals[p.To], r);
             // Its list serves a region cut later: a door that opens and closes should not churn the heap.
             portals[r].Clear();
@@ -151,8 +159,10 @@ internal sealed partial class NavMeshData
         footprints.Clear();
         for (int i = 0; i < carvers.Count; i++)
             if (carvers[i] is { IsCarving: true } o && FootprintOf(o) is { } fb && fb.Intersects(all)) { footprints.Add(fb); Carve(o); }
+        cutStamp++;
+        cutRegions.Clear();
         foreach (int b in touched) CutBase(b);
-        for (int r = first; r < Regions.Count; r++) AddPortals(r, AllSides, both: false, newFrom: first);
+        foreach (int r in cutRegions) AddPortals(r, AllSides, both: false);
         Finish();
     }
 
@@ -166,6 +176,12 @@ internal sealed partial class NavMeshData
     private readonly List<int> touchedBases = new();
     private readonly List<CellBox> footprints = new();
     private int currentBase = -1;
+    // The carve that cut each region, and the regions the latest one cut. A new region takes a dead
+    // slot where there is one, so dead slots never pile up into a compaction mid-play.
+    private readonly List<int> regionCut = new();
+    private readonly List<int> cutRegions = new();
+    private readonly Stack<int> freeSlots = new();
+    private int cutStamp;
     private static readonly CellBox NoHole = new(0, 0, -1, -1);
 
     private static bool Empty(CellBox box) => box.X0 > box.X1 || box.Z0 > box.Z1;
@@ -253,6 +269,7 @@ internal sealed partial class NavMeshData
             Regions[to] = Regions[r];
             RegionArea[to] = RegionArea[r];
             RegionBase[to] = RegionBase[r];
+            regionCut[to] = regionCut[r];
             Dead[to] = false;
             var list = portals[r];
             for (int i = 0; i < list.Count; i++) list[i] = list[i] with { To = renumber[list[i].To] };
@@ -261,11 +278,13 @@ internal sealed partial class NavMeshData
         Regions.RemoveRange(live, n - live);
         RegionArea.RemoveRange(live, n - live);
         RegionBase.RemoveRange(live, n - live);
+        regionCut.RemoveRange(live, n - live);
         Dead.RemoveRange(live, n - live);
         portals.RemoveRange(live, n - live);
         var spans = SpanRegion;
         for (int i = 0; i < spans.Length; i++) if (spans[i] >= 0) spans[i] = renumber[spans[i]];
         deadCount = 0;
+        freeSlots.Clear();
     }
 
     private int[] renumber = [];
@@ -371,7 +390,7 @@ internal sealed partial class NavMeshData
     private void AddRegion(int first, int x, int z, int w, int h, byte a)
     {
         var f = Field;
-        int id = Regions.Count;
+        int id = freeSlots.Count > 0 ? freeSlots.Peek() : Regions.Count;
         float minY = float.MaxValue, maxY = float.MinValue;
         int r0 = first, c10 = first, c01 = first, c11 = first;
         for (int row = 0; row < h; row++)
@@ -391,14 +410,30 @@ internal sealed partial class NavMeshData
         }
         float cs = f.CellSize;
         float wx0 = f.OriginX + x * cs, wz0 = f.OriginZ + z * cs, wx1 = wx0 + w * cs, wz1 = wz0 + h * cs;
-        Regions.Add(new NavRegion(x, z, w, h, a - 1, minY, maxY,
+        var region = new NavRegion(x, z, w, h, a - 1, minY, maxY,
             new Vector3(wx0, f.Floor[first], wz0), new Vector3(wx1, f.Floor[c10], wz0),
-            new Vector3(wx1, f.Floor[c11], wz1), new Vector3(wx0, f.Floor[c01], wz1)));
+            new Vector3(wx1, f.Floor[c11], wz1), new Vector3(wx0, f.Floor[c01], wz1));
+        // Room for the portals of most regions: a list that grows later does so mid-play, at a door.
+        var list = spareLists.TryPop(out var spare) ? spare : new List<Portal>(8);
+        cutRegions.Add(id);
+        if (id < Regions.Count)
+        {
+            freeSlots.Pop();
+            deadCount--;
+            Regions[id] = region;
+            RegionArea[id] = (byte)(a - 1);
+            RegionBase[id] = currentBase;
+            regionCut[id] = cutStamp;
+            Dead[id] = false;
+            portals[id] = list;
+            return;
+        }
+        Regions.Add(region);
         RegionArea.Add((byte)(a - 1));
         RegionBase.Add(currentBase);
+        regionCut.Add(cutStamp);
         Dead.Add(false);
-        // Room for the portals of most regions: a list that grows later does so mid-play, at a door.
-        portals.Add(spareLists.TryPop(out var list) ? list : new List<Portal>(8));
+        portals.Add(list);
     }
 
     // The span of region r in the column at (x, z).
@@ -411,8 +446,8 @@ internal sealed partial class NavMeshData
     }
 
     // Portals along the given sides of region r (0 west, 1 north, 2 east, 3 south). With both, the
-    // way back is added too; otherwise only for neighbours older than newFrom (a newer one adds its own).
-    private void AddPortals(int r, int[] sides, bool both, int newFrom = int.MaxValue)
+    // way back is added too; otherwise only for neighbours the latest carve did not cut (one it cut adds its own).
+    private void AddPortals(int r, int[] sides, bool both)
     {
         var f = Field;
         var g = Regions[r];
@@ -459,7 +494,7 @@ internal sealed partial class NavMeshData
                         high = new Vector3(f.OriginX + (g.X0 + k) * cs, yEnd, line);
                     }
                     portals[r].Add(new Portal(runTo, dir, low, high));
-                    if (both || runTo < newFrom) portals[runTo].Add(new Portal(r, (dir + 2) & 3, low, high));
+                    if (both || regionCut[runTo] != cutStamp) portals[runTo].Add(new Portal(r, (dir + 2) & 3, low, high));
                 }
                 runTo = to;
                 runStart = k;

@@ -164,7 +164,8 @@ public class CarveRegionTests
 
         Assert.Equal(start.Count, data.LiveRegions);
         Assert.True(start.SetEquals(Shapes(data)), "the regions differ from the ones the doors started with");
-        Assert.Equal(before, after);
+        // Regions come back under other numbers, so a tie in the search may add up in another order.
+        for (int i = 0; i < before.Count; i++) Assert.True(MathF.Abs(before[i] - after[i]) < 1e-3f, $"path {i}: {before[i]} m before the swings, {after[i]} m after");
     }
 
     private static List<float> Lengths(NavScene s, List<Vector3> ends, NavPath path)
