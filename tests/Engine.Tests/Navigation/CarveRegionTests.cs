@@ -80,42 +80,13 @@ public class CarveRegionTests
         Assert.Equal(cells, claimed);
 
         Assert.Equal(fresh.LiveRegions, data.LiveRegions);
-        var expected = Shapes(fresh);
-        var actual = Shapes(data);
+        var expected = MeshShapes.Regions(fresh);
+        var actual = MeshShapes.Regions(data);
         Assert.True(expected.SetEquals(actual), $"move {move}: regions differ from a whole bake's: {string.Join(", ", actual.Except(expected))}");
-        var expectedPortals = Portals(fresh);
-        var actualPortals = Portals(data);
+        var expectedPortals = MeshShapes.Portals(fresh);
+        var actualPortals = MeshShapes.Portals(data);
         Assert.True(expectedPortals.SetEquals(actualPortals), $"move {move}: portals differ from a whole bake's");
         Assert.Equal(fresh.EdgeCount, data.EdgeCount);
-    }
-
-    private static HashSet<string> Shapes(NavMeshData d)
-    {
-        var set = new HashSet<string>();
-        for (int r = 0; r < d.Regions.Count; r++)
-            if (!d.Dead[r]) set.Add(Shape(d, r));
-        return set;
-    }
-
-    private static string Shape(NavMeshData d, int r)
-    {
-        var g = d.Regions[r];
-        return FormattableString.Invariant($"{g.X0},{g.Z0} {g.Width}x{g.Depth} span {d.SpanOf(r, g.X0, g.Z0)} area {d.RegionArea[r]}");
-    }
-
-    private static HashSet<string> Portals(NavMeshData d)
-    {
-        var set = new HashSet<string>();
-        for (int r = 0; r < d.Regions.Count; r++)
-        {
-            if (d.Dead[r]) continue;
-            for (int e = d.EdgeStart[r]; e < d.EdgeStart[r + 1]; e++)
-            {
-                var p = d.Edges[e];
-                set.Add(FormattableString.Invariant($"{Shape(d, r)} -> {Shape(d, p.To)} {p.Direction} {p.Low} {p.High}"));
-            }
-        }
-        return set;
     }
 
     // A door on a hinge swung open and shut in doorways on every storey: once every door is shut
@@ -140,7 +111,7 @@ public class CarveRegionTests
         }
         s.Bake();
         var data = s.Nav.Baked!;
-        var start = Shapes(data);
+        var start = MeshShapes.Regions(data);
         var ends = StoreysFixture.Points(40, seed: 9).ToList();
         var path = new NavPath();
         var before = Lengths(s, ends, path);
@@ -163,7 +134,7 @@ public class CarveRegionTests
         var after = Lengths(s, ends, path);
 
         Assert.Equal(start.Count, data.LiveRegions);
-        Assert.True(start.SetEquals(Shapes(data)), "the regions differ from the ones the doors started with");
+        Assert.True(start.SetEquals(MeshShapes.Regions(data)), "the regions differ from the ones the doors started with");
         // Regions come back under other numbers, so a tie in the search may add up in another order.
         for (int i = 0; i < before.Count; i++) Assert.True(MathF.Abs(before[i] - after[i]) < 1e-3f, $"path {i}: {before[i]} m before the swings, {after[i]} m after");
     }
