@@ -38,13 +38,17 @@ public sealed class UiRenderer : IDisposable
         var bold = Path.Combine(assetsRoot, "Fonts", "DejaVuSans-Bold.ttf");
         if (!File.Exists(regular)) Log.Error($"UI font '{regular}' is missing.");
         fonts = new FontCache(regular, bold, Codepoints());
-        batch.Plain = PlainColourShader.Load();
         images = new ImagePainter(textures, batch);
         texts = new TextPainter(fonts, batch);
     }
 
-    /// <summary>Readies drawing once the window (and its GL context) is open.</summary>
-    public void Open() => WarmUp();
+    /// <summary>Readies drawing once the window (and its GL context) is open: this renderer is made before it.</summary>
+    public void Open()
+    {
+        // A shader compiled before the context exists calls into no GL at all and crashes.
+        batch.Plain ??= PlainColourShader.Load();
+        WarmUp();
+    }
 
     /// <summary>
     /// Starts rasterising, on workers, the fonts the first frame of <paramref name="world"/>'s scene

@@ -17,7 +17,7 @@ internal sealed class CompactField
     public readonly int[] ColumnStart;   // spans of column c: ColumnStart[c] .. ColumnStart[c + 1] - 1
     public readonly float[] Floor;
     public readonly float[] Ceiling;
-    public readonly int[] Neighbour;     // span * 4 + direction
+    public readonly NeighbourTable Neighbour;     // span * 4 + direction
     public readonly byte[] Area;         // after erosion, before carving
     public int Count => Floor.Length;
 
@@ -31,7 +31,7 @@ internal sealed class CompactField
         ColumnStart = new int[Cols * Rows + 1];
         Floor = new float[count];
         Ceiling = new float[count];
-        Neighbour = new int[count * 4];
+        Neighbour = new NeighbourTable(count);
         Area = new byte[count];
     }
 
@@ -71,7 +71,6 @@ internal sealed class CompactField
 
     private void Link(float step, float height)
     {
-        Array.Fill(Neighbour, None);
         for (int z = 0; z < Rows; z++)
         for (int x = 0; x < Cols; x++)
         {

@@ -24,6 +24,8 @@ public sealed class HousePreparedBakeTests
         Assert.Equal(straight.Floor, loaded.Floor);
         Assert.Equal(straight.Ceiling, loaded.Ceiling);
         Assert.Equal(straight.Neighbour, loaded.Neighbour);
+        // The house's rows are short enough for the 16-bit neighbour distances (half the memory of whole indices).
+        Assert.False(straight.Neighbour.IsWide);
         Assert.Equal(straight.Area, loaded.Area);
     }
 }

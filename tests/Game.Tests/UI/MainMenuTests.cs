@@ -84,6 +84,12 @@ public class MainMenuTests
             host.Step();
         }
         Click(panel.tutoTgl!.GameObject);
+        // The first arrow brings the keyboard back to the setting clicked.
+        host.Input.Hold(Key.Down);
+        host.Step();
+        host.Input.Release(Key.Down);
+        host.Step();
+        Assert.Same(panel.tutoTgl.GameObject, host.World.UI.CurrentEventSystem!.CurrentSelectedGameObject);
         Click(panel.btnDificl[2].GameObject);
         Assert.False(panel.tutoTgl.IsOn);
         Assert.Equal(2, host.World.Preferences.GetInt("Dificil", 0));
@@ -95,6 +101,9 @@ public class MainMenuTests
         Assert.True(menu.ConfirmationShown);
         Assert.False(panel.tutoTgl.IsOn);
         Assert.Equal(2, host.World.Preferences.GetInt("Dificil", 0));
+        // The question's first button keeps the selection: Enter again starts the game.
+        host.Step(2);
+        Assert.Same(menu.newGameConfirmationButtons[0].GameObject, host.World.UI.CurrentEventSystem!.CurrentSelectedGameObject);
     }
 
     [Fact]

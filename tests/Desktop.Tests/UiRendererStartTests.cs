@@ -1,0 +1,31 @@
+using Desktop.UI;
+using Engine;
+using Engine.Hosting;
+using Engine.UI;
+using Xunit;
+
+namespace Desktop.Tests;
+
+/// <summary>The interface renderer is made while the window opens, before any GL context exists.</summary>
+public sealed class UiRendererStartTests
+{
+    [Fact]
+    public void MadeAndDisposedWithoutAWindow_RasterisesTheFirstScenesFontsAhead()
+    {
+        using var host = new HeadlessHost();
+        var canvas = host.World.CreateObject("Canvas").AddComponent<Canvas>();
+        var label = host.World.CreateObject("Title", canvas.Transform);
+        label.AddComponent<RectTransform>();
+        var text = label.AddComponent<Text>();
+        text.Value = "Stitchwood";
+        text.FontSize = 40;
+        host.Step();
+
+        // A GL call here (there is no context) would end the test run.
+        var ui = new UiRenderer(UiRenderer.DefaultAssetsRoot);
+        ui.Prefetch(host.World, 1280, 720);
+        Assert.Equal(1280, host.World.Application.ScreenWidth);
+        // The sheets made on workers are freed without the GPU.
+        ui.Dispose();
+    }
+}
