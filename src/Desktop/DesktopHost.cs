@@ -118,6 +118,7 @@ public sealed class DesktopHost
         // The timing's single-call reference merges the batches' vertices again.
         if (timing is not null) renderer.KeepBatchVertices = true;
         Scene? drawn = null;
+        Scene? trimmedPrepared = null;
         bool shown = false;
         Engine.Rendering.StaticBatchSet? statics = null;
         DevPlay.ScriptedPlay? play = null;
@@ -177,6 +178,11 @@ public sealed class DesktopHost
                     Raylib.EndDrawing();
                     if (world.Scenes.ActiveScene is { } active && active != drawn) { drawn = active; LogFirstDraw(world, active, Stopwatch.GetElapsedTime(started)); shown = true; }
                 });
+                if (world.Scenes.PreparedScene is { } prepared)
+                {
+                    if (prepared != trimmedPrepared) { trimmedPrepared = prepared; trim.Prepared(prepared.Name); }
+                }
+                else trimmedPrepared = null;
                 if (drawn is not null)
                 {
                     if (shown) { shown = false; statics = world.FindSystem<Engine.Rendering.RenderWorld>()?.Statics; trim.SceneShown(drawn.Name); }

@@ -53,6 +53,12 @@ public sealed partial class HeapTrim
         if (world.FindSystem<RenderWorld>()?.Statics is { IsEmpty: false }) Trim($"'{world.Scenes.ActiveScene?.Name}' built");
     }
 
+    /// <summary>
+    /// A scene has been prepared while another shows and waits for its load's pause to end: its
+    /// build's garbage goes now, before its first frame adds the driver's share on top.
+    /// </summary>
+    public void Prepared(string scene) => Trim($"'{scene}' prepared");
+
     /// <summary>A scene has drawn its first frame: trim now and wait for its geometry to settle.</summary>
     public void SceneShown(string scene)
     {

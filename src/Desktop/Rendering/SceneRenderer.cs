@@ -41,6 +41,7 @@ internal sealed class SceneRenderer : IDisposable
     // The bones of the moving draw at hand, as the skinned shaders read them.
     private readonly Vector4[] boneRows = new Vector4[RigidGroups.MaxBones * 3];
     private readonly Vector3[] boneNormals = new Vector3[RigidGroups.MaxBones * 3];
+    private readonly float[] boneLights = new float[RigidGroups.MaxBones];
 
     public SceneRenderer()
     {
@@ -193,7 +194,6 @@ internal sealed class SceneRenderer : IDisposable
     {
         Span<int> chosen = stackalloc int[LightPicker.MaxLights];
         int n = 0;
-        bool skyOpen = false;
         ShadingKind kind;
         var pattern = SurfacePattern.None;
         if (bare || d.Material.Shader == "Unlit") kind = ShadingKind.Bare;
@@ -206,12 +206,17 @@ internal sealed class SceneRenderer : IDisposable
         }
         else
         {
-            n = lights.ForObject(d.Renderer, d.Bounds, chosen, out skyOpen);
+            // The patterns cost a few per cent, so both levels keep them; the lamps are what low quality saves.
+            int most = high ? LightPicker.MaxLights : LowQualityLights;
+            if (d.Group is { } g) n = FigureLights(g, most, chosen);
+            else
+            {
+                n = Math.Min(lights.ForObject(d.Renderer, d.Bounds, chosen, out bool skyOpen), most);
+                boneLights[0] = (1 << n) - 1 | (skyOpen ? SkyBit : 0);
+            }
             kind = ShadingKind.Lit;
         }
 
-        // The patterns cost a few per cent, so both levels keep them; the lamps are what low quality saves.
-        if (!high) n = Math.Min(n, LowQualityLights);
         // Moving things are posed by their bones in the shader: a merged figure's many, or one, the object's own.
         bool moving = d.Renderer is not null;
         var shader = shaders.Get(kind, pattern, n, skinned: moving);
@@ -219,11 +224,12 @@ internal sealed class SceneRenderer : IDisposable
         if (moving)
         {
             int bones = Pose(d);
-            shader.SetBones(boneRows.AsSpan(0, 3 * bones), boneNormals.AsSpan(0, 3 * bones));
+            shader.SetBones(boneRows.AsSpan(0, 3 * bones), boneNormals.AsSpan(0, 3 * bones), boneLights.AsSpan(0, bones));
         }
         var e = d.Material.Emission;
         shader.Surface(bare ? Vector3.Zero : new Vector3(e.R, e.G, e.B));
-        if (kind == ShadingKind.Lit) shader.Sky(skyOpen ? lights.SkyColour : Vector3.Zero);
+        // Which bones the sky reaches rides in their lamp bits.
+        if (kind == ShadingKind.Lit) shader.Sky(lights.SkyColour);
         if (shader.Lights > 0)
         {
             Span<Vector3> pos = stackalloc Vector3[shader.Lights];
@@ -238,6 +244,35 @@ internal sealed class SceneRenderer : IDisposable
         unsafe { material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(colour); }
         Raylib.DrawMesh(d.Mesh, material, moving ? Matrix4x4.Identity : Handedness.ToRaylib(d.Transform));
         DrawCalls++;
+    }
+
+    /// <summary>The bit of <see cref="boneLights"/> that lets the sky light a bone's parts.</summary>
+    private const int SkyBit = 1 << LightPicker.MaxLights;
+
+    /// <summary>
+    /// Each bone chooses its lamps and sky as a part drawn on its own would (for its own parts' box, seen
+    /// from its centre): the draw takes all they choose, up to <see cref="LightPicker.MaxLights"/>, and
+    /// each bone's bits say which of them light it.
+    /// </summary>
+    private int FigureLights(RigidGroups.Group g, int most, Span<int> chosen)
+    {
+        Span<int> picked = stackalloc int[LightPicker.MaxLights];
+        var bounds = g.BoneBounds;
+        var first = g.BoneMembers;
+        int total = 0;
+        for (int b = 0; b < bounds.Length; b++)
+        {
+            int n = Math.Min(lights.ForObject(first[b], bounds[b], picked, out bool sky), most);
+            int seen = sky ? SkyBit : 0;
+            for (int k = 0; k < n; k++)
+            {
+                int at = chosen[..total].IndexOf(picked[k]);
+                if (at < 0 && total < LightPicker.MaxLights) chosen[at = total++] = picked[k];
+                if (at >= 0) seen |= 1 << at;
+            }
+            boneLights[b] = seen;
+        }
+        return total;
     }
 
     /// <summary>Writes the draw's bones for the shader; returns how many.</summary>

@@ -6,7 +6,7 @@ namespace Desktop.Rendering;
 /// <summary>One compiled surface shader and its uniforms. Frame values are set once per frame, on first use.</summary>
 internal sealed class ShaderVariant : IDisposable
 {
-    private readonly int emission, ambient, viewPos, fogColor, fogDensity, lightPos, lightColor, lightRange, skyDir, skyColor, boneRows, boneNormals;
+    private readonly int emission, ambient, viewPos, fogColor, fogDensity, lightPos, lightColor, lightRange, skyDir, skyColor, boneRows, boneNormals, boneLights;
     private int frameSet = -1;
 
     public ShaderVariant(ShadingKind kind, SurfacePattern pattern, int lights, bool skinned = false)
@@ -34,6 +34,7 @@ internal sealed class ShaderVariant : IDisposable
         skyColor = Raylib.GetShaderLocation(Shader, "skyColor");
         boneRows = Raylib.GetShaderLocation(Shader, "boneRows");
         boneNormals = Raylib.GetShaderLocation(Shader, "boneNormals");
+        boneLights = Raylib.GetShaderLocation(Shader, "boneLights");
     }
 
     public ShadingKind Kind { get; }
@@ -82,12 +83,13 @@ internal sealed class ShaderVariant : IDisposable
         fixed (float* r = ranges) Raylib.SetShaderValueV(Shader, lightRange, r, ShaderUniformDataType.Float, Lights);
     }
 
-    /// <summary>The draw's bones: three rows of each one's matrix and three of its normals' matrix.</summary>
-    public unsafe void SetBones(ReadOnlySpan<Vector4> rows, ReadOnlySpan<Vector3> normals)
+    /// <summary>The draw's bones: three rows of each one's matrix and three of its normals' matrix, and the lamps each one sees.</summary>
+    public unsafe void SetBones(ReadOnlySpan<Vector4> rows, ReadOnlySpan<Vector3> normals, ReadOnlySpan<float> seen)
     {
         if (!Skinned || rows.IsEmpty) return;
         fixed (Vector4* r = rows) Raylib.SetShaderValueV(Shader, boneRows, r, ShaderUniformDataType.Vec4, rows.Length);
         fixed (Vector3* n = normals) Raylib.SetShaderValueV(Shader, boneNormals, n, ShaderUniformDataType.Vec3, normals.Length);
+        if (boneLights >= 0) fixed (float* l = seen) Raylib.SetShaderValueV(Shader, boneLights, l, ShaderUniformDataType.Float, seen.Length);
     }
 
     private bool Same(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> colours, ReadOnlySpan<float> ranges)

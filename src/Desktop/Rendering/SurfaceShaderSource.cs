@@ -21,9 +21,11 @@ internal static class SurfaceShaderSource
         uniform vec3 lightPos[LIGHTS];
         uniform vec3 lightColor[LIGHTS];
         uniform float lightRange[LIGHTS];
-        vec3 lamps(vec3 p, vec3 n) {
+        // Only the lamps whose bits are set in seen.
+        vec3 lamps(vec3 p, vec3 n, int seen) {
             vec3 sum = vec3(0.0);
             for (int i = 0; i < LIGHTS; i++) {
+                if (((seen >> i) & 1) == 0) continue;
                 vec3 d = lightPos[i] - p;
                 float dist = length(d);
                 float k = clamp(1.0 - dist / lightRange[i], 0.0, 1.0);
@@ -31,6 +33,7 @@ internal static class SurfaceShaderSource
             }
             return sum;
         }
+        vec3 lamps(vec3 p, vec3 n) { return lamps(p, n, 15); }
         #endif
         #ifdef LIT
         uniform vec3 skyDir;
@@ -57,6 +60,8 @@ internal static class SurfaceShaderSource
         // Each bone's pose as the rows of its matrix and of its normals' matrix (see SceneRenderer).
         uniform vec4 boneRows[BONES * 3];
         uniform vec3 boneNormals[BONES * 3];
+        // Which of the draw's lamps see each bone's parts (bit i), and whether the sky does (bit 4).
+        uniform float boneLights[BONES];
         #endif
         #ifdef BAKED
         // The surface's colour under its baked light, plus its glow, worked out here: colour and glow
@@ -132,9 +137,14 @@ internal static class SurfaceShaderSource
             vec3 n = normalize(vec3(matNormal * vec4(normal, 0.0)));
             vec3 s = n * n;
             float facing = s.x * 0.85 + s.z * 0.7 + s.y * (n.y > 0.0 ? 1.0 : 0.55);
-            fragLight = ambient * facing + skyColor * (0.35 * (0.5 + 0.5 * n.y) + 0.65 * max(dot(n, -skyDir), 0.0));
+        #ifdef SKINNED
+            int seen = int(boneLights[int(vertexTexCoord2.x + 0.5)] + 0.5);
+        #else
+            int seen = 31;
+        #endif
+            fragLight = ambient * facing + float((seen >> 4) & 1) * skyColor * (0.35 * (0.5 + 0.5 * n.y) + 0.65 * max(dot(n, -skyDir), 0.0));
         #if LIGHTS > 0
-            fragLight += lamps(fragPosition, n);
+            fragLight += lamps(fragPosition, n, seen);
         #endif
         #endif
             gl_Position = mvp * vec4(position, 1.0);

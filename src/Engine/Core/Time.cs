@@ -48,6 +48,9 @@ public sealed class Time
 
     internal double FixedAccumulator;
 
+    /// <summary>Fixed steps this frame still takes after the one running (the frame's cap counted in).</summary>
+    internal int FixedStepsLeft;
+
     /// <summary>
     /// Frames a second of game time when recording: above 0, every frame advances the clocks by exactly
     /// 1 / this, whatever the real time (0, the default, follows the host's clock).

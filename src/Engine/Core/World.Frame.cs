@@ -121,6 +121,7 @@ public sealed partial class World
         {
             Time.FixedAccumulator -= dt;
             steps++;
+            Time.FixedStepsLeft = Math.Min(MaxFixedStepsPerFrame - steps, (int)((Time.FixedAccumulator + 1e-7) / dt));
             Time.InFixedStep = true;
             RunHook(fixedUpdaters);
             RunSystems(SystemCall.FixedStep, dt);

@@ -144,7 +144,8 @@ internal sealed class PhysicsBody
     /// </summary>
     public void GlideFromLastStep(float longest, int stepsLeft)
     {
-        if (Rigidbody is not { IsKinematic: true } || SteppedPosition is not { } from) return;
+        // A body let go mid-glide leaves it there: held again, it starts from where it then is.
+        if (Rigidbody is not { IsKinematic: true } || SteppedPosition is not { } from) { glideTarget = null; return; }
         if (moveTarget is not null) { glideTarget = null; return; }
         Vector3 at = Jitter.Position;
         float way = Vector3.Distance(from, at);

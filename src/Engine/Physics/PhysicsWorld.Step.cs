@@ -18,8 +18,8 @@ public sealed partial class PhysicsWorld
     {
         StepCount++;
         SyncTransforms();
-        // The world has already taken this step off its accumulator: what is left are the frame's other steps.
-        int stepsLeft = 1 + Math.Clamp((int)((World.Time.FixedAccumulator + 1e-6f) / dt), 0, 15);
+        // This step and the frame's others: a long frame's cap leaves fewer than its time owes.
+        int stepsLeft = 1 + Math.Max(0, World.Time.FixedStepsLeft);
         for (int i = 0; i < movers.Count; i++)
         {
             movers[i].RememberVelocity();

@@ -26,6 +26,9 @@ public sealed class RigidGroups
         private readonly List<(MeshRenderer Renderer, Mesh Mesh, Transform Bone, int Version, Color Colour, Color Glow)> built = new();
         private readonly List<Transform> bones = new();
         private readonly HashSet<MeshRenderer> builtSet = new();
+        private readonly List<int> memberBone = new();
+        private readonly Bounds[] boneBounds = new Bounds[MaxBones];
+        private readonly MeshRenderer[] boneMember = new MeshRenderer[MaxBones];
         private bool warned;
         internal int seen;
 
@@ -55,7 +58,28 @@ public sealed class RigidGroups
         /// <summary>Dropped for going unseen: whatever was made for it can go too.</summary>
         public bool Forgotten { get; internal set; }
         /// <summary>The members' bounds in world space this frame.</summary>
-        public Bounds Bounds { get; internal set; }
+        public Bounds Bounds { get; private set; }
+        /// <summary>Each bone's parts' bounds in world space this frame, numbered as <see cref="Bones"/>: what each bone's lamps are chosen for.</summary>
+        public ReadOnlySpan<Bounds> BoneBounds => boneBounds.AsSpan(0, Math.Min(bones.Count, MaxBones));
+        /// <summary>The first part on each bone, numbered as <see cref="Bones"/>.</summary>
+        public ReadOnlySpan<MeshRenderer> BoneMembers => boneMember.AsSpan(0, Math.Min(bones.Count, MaxBones));
+
+        /// <summary>The members' bounds, and each bone's, this frame.</summary>
+        internal void UpdateBounds()
+        {
+            var empty = new Bounds(new Vector3(float.MaxValue), new Vector3(float.MinValue));
+            int count = Math.Min(bones.Count, MaxBones);
+            for (int b = 0; b < count; b++) boneBounds[b] = empty;
+            var all = empty;
+            for (int i = 0; i < members.Count; i++)
+            {
+                var box = members[i].WorldBounds;
+                all = new Bounds(Vector3.Min(all.Min, box.Min), Vector3.Max(all.Max, box.Max));
+                int bone = memberBone[i];
+                if (bone < count) boneBounds[bone] = new Bounds(Vector3.Min(boneBounds[bone].Min, box.Min), Vector3.Max(boneBounds[bone].Max, box.Max));
+            }
+            Bounds = all;
+        }
 
         private enum Change { None, Paint, Shape }
 
@@ -85,13 +109,21 @@ public sealed class RigidGroups
             built.Clear();
             builtSet.Clear();
             bones.Clear();
+            memberBone.Clear();
             int vertices = 0;
             foreach (var r in members)
             {
                 var bone = r.Transform.Parent!;
                 built.Add((r, r.Mesh, bone, r.Transform.LocalVersion, r.Material.Color, r.Material.Emission));
                 builtSet.Add(r);
-                if (!bones.Contains(bone)) bones.Add(bone);
+                int at = bones.IndexOf(bone);
+                if (at < 0)
+                {
+                    at = bones.Count;
+                    bones.Add(bone);
+                    if (at < MaxBones) boneMember[at] = r;
+                }
+                memberBone.Add(at);
                 vertices += PrimitiveGeometry.For(r.Mesh).Positions.Length;
             }
             Revision++;
@@ -237,15 +269,7 @@ public sealed class RigidGroups
                 alone.AddRange(g.members);
                 continue;
             }
-            var min = new Vector3(float.MaxValue);
-            var max = new Vector3(float.MinValue);
-            foreach (var r in g.members)
-            {
-                var b = r.WorldBounds;
-                min = Vector3.Min(min, b.Min);
-                max = Vector3.Max(max, b.Max);
-            }
-            g.Bounds = new Bounds(min, max);
+            g.UpdateBounds();
             merged.Add(g);
         }
         if (frame % ForgetAfter != 0) return;

@@ -166,6 +166,14 @@ public class RigidGroupsTests
         Assert.Equivalent(parts, g.Members);
         Assert.Equal(bones.Count, g.Bones.Count);
         AssertPosed(g);
+        // Each bone's lamps are chosen for its own parts: their box, and one of them to remember the choice by.
+        for (int b = 0; b < g.Bones.Count; b++)
+        {
+            Assert.Same(g.Bones[b], g.BoneMembers[b].Transform.Parent);
+            var own = parts.Where(p => p.Transform.Parent == g.Bones[b]).Select(p => p.WorldBounds).ToList();
+            Assert.Equal(own.Select(x => x.Min).Aggregate(Vector3.Min), g.BoneBounds[b].Min);
+            Assert.Equal(own.Select(x => x.Max).Aggregate(Vector3.Max), g.BoneBounds[b].Max);
+        }
 
         int revision = g.Revision;
         root.Position += new Vector3(0, 0, 3);
