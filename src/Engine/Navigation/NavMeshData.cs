@@ -5,8 +5,8 @@ namespace Engine.Navigation;
 /// <summary>
 /// A baked mesh: the compact field it came from, the regions (rectangles of cells) cut from it,
 /// the portals between neighbouring regions, the off-mesh links joined to it, and a bucket grid
-/// for finding regions near a point. Carving cuts again only the regions around what changed; the
-/// regions it replaces stay as dead slots until there are many, then everything is cut afresh.
+/// for finding regions near a point. Carving cuts again only the base rectangles (of the uncarved
+/// field) around what changed; the regions it replaces leave dead slots that new ones fill.
 /// </summary>
 internal sealed partial class NavMeshData
 {
@@ -16,7 +16,7 @@ internal sealed partial class NavMeshData
     public readonly CompactField Field;
     public readonly NavMeshBuildSettings Settings;
     public byte[] Area = [];                        // per span, with carving
-    public int[] SpanRegion = [];                   // per span, -1 outside every live region
+    public int[] SpanRegion = [];                   // per span, negative outside every live region
     public readonly List<NavRegion> Regions = new();
     public readonly List<byte> RegionArea = new();  // area number of each region
     public readonly List<bool> Dead = new();        // replaced by a local cut
@@ -51,97 +51,205 @@ internal sealed partial class NavMeshData
 
     public int LiveRegions => Regions.Count - deadCount;
 
-    /// <summary>Cuts every region afresh from the field, leaving out what the carving boxes cover.</summary>
+    /// <summary>
+    /// Cuts every region afresh: first the field as it stands without carving (the base rectangles),
+    /// then each base rectangle again around what the carving boxes cover. Carving later cuts again
+    /// only the base rectangles it touches, the same way, so whatever doors did before, the regions
+    /// are the ones a fresh bake of the obstacles as they are now would give.
+    /// </summary>
     public void BuildRegions(IReadOnlyList<NavMeshObstacle> carvers)
     {
         Area = (byte[])Field.Area.Clone();
-        foreach (var o in carvers) if (o.IsCarving) Carve(o);
         SpanRegion = new int[Field.Count];
         Array.Fill(SpanRegion, -1);
         Regions.Clear();
         RegionArea.Clear();
+        RegionBase.Clear();
         Dead.Clear();
         portals.Clear();
         spareLists.Clear();
         deadCount = 0;
-        Cut(new CellBox(0, 0, Field.Cols - 1, Field.Rows - 1));
+        freeSlots.Clear();
+        cutStamp = 0;
+        regionCut.Clear();
+        currentBase = -1;
+        Cut(new CellBox(0, 0, Field.Cols - 1, Field.Rows - 1), -1);
+        baseCount = Regions.Count;
+        baseBox = new CellBox[baseCount];
+        baseHole = new CellBox[baseCount];
+        baseFirst = new int[baseCount];
+        baseTouched = new bool[baseCount];
+        for (int b = 0; b < baseCount; b++)
+        {
+            var g = Regions[b];
+            baseBox[b] = new CellBox(g.X0, g.Z0, g.X0 + g.Width - 1, g.Z0 + g.Depth - 1);
+            baseFirst[b] = SpanOf(b, g.X0, g.Z0);
+        }
+        footprints.Clear();
+        foreach (var o in carvers)
+            if (o.IsCarving && FootprintOf(o) is { } fb) { footprints.Add(fb); Carve(o); }
+        Regions.Clear();
+        RegionArea.Clear();
+        RegionBase.Clear();
+        regionCut.Clear();
+        Dead.Clear();
+        foreach (var list in portals) spareLists.Push(list);
+        portals.Clear();
+        for (int b = 0; b < baseCount; b++) CutBase(b);
         for (int r = 0; r < Regions.Count; r++) AddPortals(r, NorthEast, both: true);
+        cutRegions.Clear();
         // Dead slots are compacted once they outnumber the live ones, so this is as far as carving
         // can take the lists: reserved now, a door's swing in play never grows them.
         int most = 2 * Regions.Count + 64;
         Regions.EnsureCapacity(most);
         RegionArea.EnsureCapacity(most);
+        RegionBase.EnsureCapacity(most);
+        regionCut.EnsureCapacity(most);
+        freeSlots.EnsureCapacity(most);
+        cutRegions.EnsureCapacity(most);
         Dead.EnsureCapacity(most);
         portals.EnsureCapacity(most);
+        touchedBases.EnsureCapacity(baseCount);
+        footprints.EnsureCapacity(Math.Max(64, 2 * footprints.Count));
         // A door's first swings add a few regions more than they replace: their portal lists wait here.
         while (spareLists.Count < SparePortalLists) spareLists.Push(new List<Portal>(8));
         Finish();
     }
 
     /// <summary>
-    /// Carving changed inside <paramref name="window"/>: the regions touching it are cut again inside
-    /// it, with their portals; what each has outside it stays whole as up to four rectangles, so a
-    /// door swinging in a big room cuts a few cells again, not the room. The rest stays as it is.
+    /// Carving changed inside <paramref name="window"/>: the base rectangles touching it are cut
+    /// again, with their portals. How a base rectangle is cut depends only on the carving boxes over
+    /// it now, so a door that swings shut gives its room's regions back.
     /// </summary>
     public void Recarve(CellBox window, IReadOnlyList<NavMeshObstacle> carvers)
     {
         if (deadCount > LiveRegions) Compact();
-        var f = Field;
-        int first = Regions.Count;
-        var affected = affectedRegions;
-        affected.Clear();
-        keptParts.Clear();
-        for (int r = 0; r < Regions.Count; r++)
+        int count = Regions.Count;
+        var touched = touchedBases;
+        touched.Clear();
+        CellBox? reach = null;
+        for (int b = 0; b < baseCount; b++)
         {
-            if (Dead[r]) continue;
-            var g = Regions[r];
-            var box = new CellBox(g.X0, g.Z0, g.X0 + g.Width - 1, g.Z0 + g.Depth - 1);
-            if (!box.Intersects(window)) continue;
-            affected.Add(r);
-            int zLo = Math.Max(box.Z0, window.Z0), zHi = Math.Min(box.Z1, window.Z1);
-            Keep(r, new CellBox(box.X0, window.Z1 + 1, box.X1, box.Z1));
-            Keep(r, new CellBox(box.X0, box.Z0, box.X1, window.Z0 - 1));
-            Keep(r, new CellBox(box.X0, zLo, window.X0 - 1, zHi));
-            Keep(r, new CellBox(window.X1 + 1, zLo, box.X1, zHi));
+            bool hit = baseBox[b].Intersects(window);
+            baseTouched[b] = hit;
+            if (!hit) continue;
+            touched.Add(b);
+            reach = reach is { } u ? u.Union(baseBox[b]) : baseBox[b];
         }
-        foreach (int r in affected)
+        if (reach is not { } all) return;
+        for (int r = 0; r < count; r++)
         {
+            if (Dead[r] || !baseTouched[RegionBase[r]]) continue;
             Dead[r] = true;
             deadCount++;
+            freeSlots.Push(r);
             foreach (var p in portals[r]) RemovePortalsTo(portals[p.To], r);
             // Its list serves a region cut later: a door that opens and closes should not churn the heap.
             portals[r].Clear();
             spareLists.Push(portals[r]);
             portals[r] = noPortals;
         }
-        for (int z = window.Z0; z <= window.Z1; z++)
-        for (int x = window.X0; x <= window.X1; x++)
-        {
-            int c = f.Column(x, z);
-            for (int i = f.ColumnStart[c]; i < f.ColumnStart[c + 1]; i++)
-            {
-                if (SpanRegion[i] >= 0 && Dead[SpanRegion[i]]) SpanRegion[i] = -1;
-                if (SpanRegion[i] < 0) Area[i] = f.Area[i];
-            }
-        }
-        // By index: an interface's enumerator is boxed, and a door carves every time it swings.
+        // Carving only ever lies inside a base rectangle's hole: the rest of it is as the field is.
+        var f = Field;
+        foreach (int b in touched)
+            if (!Empty(baseHole[b]))
+                for (var e = Spans(b, baseHole[b]); e.Next(out int i);) Area[i] = f.Area[i];
+        // By index: an interface's enumerator is boxed, and a door carves every time it swings. A box
+        // reaching past the touched rectangles only writes again what it carved there already.
+        footprints.Clear();
         for (int i = 0; i < carvers.Count; i++)
-            if (carvers[i] is { IsCarving: true } o && FootprintOf(o) is { } b && b.Intersects(window)) Carve(o);
-        // The kept parts are rectangles of walkable cells joined as before; their cells move to them.
-        foreach (var (span, part) in keptParts) AddRegion(span, part.X0, part.Z0, part.X1 - part.X0 + 1, part.Z1 - part.Z0 + 1, Area[span]);
-        Cut(window);
-        for (int r = first; r < Regions.Count; r++) AddPortals(r, AllSides, both: false, newFrom: first);
+            if (carvers[i] is { IsCarving: true } o && FootprintOf(o) is { } fb && fb.Intersects(all)) { footprints.Add(fb); Carve(o); }
+        cutStamp++;
+        cutRegions.Clear();
+        foreach (int b in touched) CutBase(b);
+        foreach (int r in cutRegions) AddPortals(r, AllSides, both: false);
         Finish();
+    }
 
-        // The part of region r in the box, if any, by its first span.
-        void Keep(int r, CellBox part)
+    /// <summary>Base rectangle of each region: the rectangle of the uncarved field it was cut from.</summary>
+    public readonly List<int> RegionBase = new();
+    private int baseCount;
+    private CellBox[] baseBox = [];
+    private CellBox[] baseHole = [];      // the cells carving boxes cover in it when last cut, or empty
+    private int[] baseFirst = [];
+    private bool[] baseTouched = [];
+    private readonly List<int> touchedBases = new();
+    private readonly List<CellBox> footprints = new();
+    private int currentBase = -1;
+    // The carve that cut each region, and the regions the latest one cut. A new region takes a dead
+    // slot where there is one, so dead slots never pile up into a compaction mid-play.
+    private readonly List<int> regionCut = new();
+    private readonly List<int> cutRegions = new();
+    private readonly Stack<int> freeSlots = new();
+    private int cutStamp;
+    private static readonly CellBox NoHole = new(0, 0, -1, -1);
+
+    private static bool Empty(CellBox box) => box.X0 > box.X1 || box.Z0 > box.Z1;
+
+    private static CellBox Intersection(CellBox a, CellBox b) =>
+        new(Math.Max(a.X0, b.X0), Math.Max(a.Z0, b.Z0), Math.Min(a.X1, b.X1), Math.Min(a.Z1, b.Z1));
+
+    // Cuts base rectangle b from the carving over it now (its cells carved already, the footprints
+    // gathered): the rows below and above the box the carving covers, and its sides beside it,
+    // stay whole; inside that box the cells still walkable are cut afresh.
+    private void CutBase(int b)
+    {
+        var box = baseBox[b];
+        var hole = NoHole;
+        foreach (var fb in footprints)
+            if (fb.Intersects(box)) hole = Empty(hole) ? Intersection(fb, box) : hole.Union(Intersection(fb, box));
+        baseHole[b] = hole;
+        currentBase = b;
+        byte a = Field.Area[baseFirst[b]];
+        if (Empty(hole)) Whole(box);
+        else
         {
-            if (part.X0 > part.X1 || part.Z0 > part.Z1) return;
-            keptParts.Add((SpanOf(r, part.X0, part.Z0), part));
+            int mark = -2 - b;   // negative, as every span in no region is
+            for (var e = Spans(b, hole); e.Next(out int i);) SpanRegion[i] = mark;
+            Whole(new CellBox(box.X0, box.Z0, box.X1, hole.Z0 - 1));
+            Whole(new CellBox(box.X0, hole.Z0, hole.X0 - 1, hole.Z1));
+            Whole(new CellBox(hole.X1 + 1, hole.Z0, box.X1, hole.Z1));
+            Whole(new CellBox(box.X0, hole.Z1 + 1, box.X1, box.Z1));
+            Cut(hole, mark);
+        }
+        currentBase = -1;
+
+        void Whole(CellBox part)
+        {
+            if (Empty(part)) return;
+            AddRegion(SpanAt(b, part.X0, part.Z0), part.X0, part.Z0, part.X1 - part.X0 + 1, part.Z1 - part.Z0 + 1, a);
         }
     }
 
-    private readonly List<(int Span, CellBox Part)> keptParts = new();
+    // The span of base rectangle b at (x, z), along its neighbour links from its first.
+    private int SpanAt(int b, int x, int z)
+    {
+        var n = Field.Neighbour;
+        int s = baseFirst[b];
+        for (int k = baseBox[b].X0; k < x; k++) s = n[s * 4 + 2];
+        for (int k = baseBox[b].Z0; k < z; k++) s = n[s * 4 + 1];
+        return s;
+    }
+
+    private RectWalk Spans(int b, CellBox part) => new(Field, SpanAt(b, part.X0, part.Z0), part);
+
+    // The spans of a rectangle inside a base rectangle, row by row along the field's neighbour links.
+    private struct RectWalk(CompactField field, int first, CellBox box)
+    {
+        private int rowStart = first, cur = -1, k, row;
+
+        public bool Next(out int span)
+        {
+            int w = box.X1 - box.X0 + 1, h = box.Z1 - box.Z0 + 1;
+            if (cur < 0) { cur = rowStart; k = 0; }
+            else if (++k < w) cur = field.Neighbour[cur * 4 + 2];
+            else if (++row < h) { rowStart = field.Neighbour[rowStart * 4 + 1]; cur = rowStart; k = 0; }
+            else { span = CompactField.None; return false; }
+            span = cur;
+            return true;
+        }
+    }
+
     private readonly Stack<List<Portal>> spareLists = new();
     private const int SparePortalLists = 64;
     private readonly List<Portal> noPortals = new(0);   // a dead slot's
@@ -160,6 +268,8 @@ internal sealed partial class NavMeshData
             if (to < 0) continue;
             Regions[to] = Regions[r];
             RegionArea[to] = RegionArea[r];
+            RegionBase[to] = RegionBase[r];
+            regionCut[to] = regionCut[r];
             Dead[to] = false;
             var list = portals[r];
             for (int i = 0; i < list.Count; i++) list[i] = list[i] with { To = renumber[list[i].To] };
@@ -167,11 +277,14 @@ internal sealed partial class NavMeshData
         }
         Regions.RemoveRange(live, n - live);
         RegionArea.RemoveRange(live, n - live);
+        RegionBase.RemoveRange(live, n - live);
+        regionCut.RemoveRange(live, n - live);
         Dead.RemoveRange(live, n - live);
         portals.RemoveRange(live, n - live);
         var spans = SpanRegion;
         for (int i = 0; i < spans.Length; i++) if (spans[i] >= 0) spans[i] = renumber[spans[i]];
         deadCount = 0;
+        freeSlots.Clear();
     }
 
     private int[] renumber = [];
@@ -232,10 +345,10 @@ internal sealed partial class NavMeshData
         }
     }
 
-    private bool Free(int span, byte area) => span != CompactField.None && Area[span] == area && SpanRegion[span] == -1;
+    private bool Free(int span, byte area, int free) => span != CompactField.None && Area[span] == area && SpanRegion[span] == free;
 
-    // Greedy rectangles over the walkable spans in the box that belong to no region yet.
-    private void Cut(CellBox box)
+    // Greedy rectangles over the walkable spans in the box marked free.
+    private void Cut(CellBox box, int free)
     {
         var f = Field;
         for (int z = box.Z0; z <= box.Z1; z++)
@@ -245,25 +358,25 @@ internal sealed partial class NavMeshData
             for (int i = f.ColumnStart[c]; i < f.ColumnStart[c + 1]; i++)
             {
                 byte a = Area[i];
-                if (a == 0 || SpanRegion[i] != -1) continue;
+                if (a == 0 || SpanRegion[i] != free) continue;
                 int w = 1;
                 for (int cur = i; w < MaxSide && x + w <= box.X1; w++)
                 {
                     int nb = f.Neighbour[cur * 4 + 2];
-                    if (!Free(nb, a)) break;
+                    if (!Free(nb, a, free)) break;
                     cur = nb;
                 }
                 int h = 1;
                 for (int rowStart = i; h < MaxSide && z + h <= box.Z1; h++)
                 {
                     int up = f.Neighbour[rowStart * 4 + 1];
-                    if (!Free(up, a)) break;
+                    if (!Free(up, a, free)) break;
                     bool ok = true;
                     for (int k = 1, cur = rowStart, upCur = up; k < w; k++)
                     {
                         cur = f.Neighbour[cur * 4 + 2];
                         int nextUp = f.Neighbour[upCur * 4 + 2];
-                        if (!Free(nextUp, a) || f.Neighbour[cur * 4 + 1] != nextUp) { ok = false; break; }
+                        if (!Free(nextUp, a, free) || f.Neighbour[cur * 4 + 1] != nextUp) { ok = false; break; }
                         upCur = nextUp;
                     }
                     if (!ok) break;
@@ -277,7 +390,7 @@ internal sealed partial class NavMeshData
     private void AddRegion(int first, int x, int z, int w, int h, byte a)
     {
         var f = Field;
-        int id = Regions.Count;
+        int id = freeSlots.Count > 0 ? freeSlots.Peek() : Regions.Count;
         float minY = float.MaxValue, maxY = float.MinValue;
         int r0 = first, c10 = first, c01 = first, c11 = first;
         for (int row = 0; row < h; row++)
@@ -297,13 +410,30 @@ internal sealed partial class NavMeshData
         }
         float cs = f.CellSize;
         float wx0 = f.OriginX + x * cs, wz0 = f.OriginZ + z * cs, wx1 = wx0 + w * cs, wz1 = wz0 + h * cs;
-        Regions.Add(new NavRegion(x, z, w, h, a - 1, minY, maxY,
+        var region = new NavRegion(x, z, w, h, a - 1, minY, maxY,
             new Vector3(wx0, f.Floor[first], wz0), new Vector3(wx1, f.Floor[c10], wz0),
-            new Vector3(wx1, f.Floor[c11], wz1), new Vector3(wx0, f.Floor[c01], wz1)));
-        RegionArea.Add((byte)(a - 1));
-        Dead.Add(false);
+            new Vector3(wx1, f.Floor[c11], wz1), new Vector3(wx0, f.Floor[c01], wz1));
         // Room for the portals of most regions: a list that grows later does so mid-play, at a door.
-        portals.Add(spareLists.TryPop(out var list) ? list : new List<Portal>(8));
+        var list = spareLists.TryPop(out var spare) ? spare : new List<Portal>(8);
+        cutRegions.Add(id);
+        if (id < Regions.Count)
+        {
+            freeSlots.Pop();
+            deadCount--;
+            Regions[id] = region;
+            RegionArea[id] = (byte)(a - 1);
+            RegionBase[id] = currentBase;
+            regionCut[id] = cutStamp;
+            Dead[id] = false;
+            portals[id] = list;
+            return;
+        }
+        Regions.Add(region);
+        RegionArea.Add((byte)(a - 1));
+        RegionBase.Add(currentBase);
+        regionCut.Add(cutStamp);
+        Dead.Add(false);
+        portals.Add(list);
     }
 
     // The span of region r in the column at (x, z).
@@ -316,8 +446,8 @@ internal sealed partial class NavMeshData
     }
 
     // Portals along the given sides of region r (0 west, 1 north, 2 east, 3 south). With both, the
-    // way back is added too; otherwise only for neighbours older than newFrom (a newer one adds its own).
-    private void AddPortals(int r, int[] sides, bool both, int newFrom = int.MaxValue)
+    // way back is added too; otherwise only for neighbours the latest carve did not cut (one it cut adds its own).
+    private void AddPortals(int r, int[] sides, bool both)
     {
         var f = Field;
         var g = Regions[r];
@@ -364,7 +494,7 @@ internal sealed partial class NavMeshData
                         high = new Vector3(f.OriginX + (g.X0 + k) * cs, yEnd, line);
                     }
                     portals[r].Add(new Portal(runTo, dir, low, high));
-                    if (both || runTo < newFrom) portals[runTo].Add(new Portal(r, (dir + 2) & 3, low, high));
+                    if (both || regionCut[runTo] != cutStamp) portals[runTo].Add(new Portal(r, (dir + 2) & 3, low, high));
                 }
                 runTo = to;
                 runStart = k;

@@ -8,18 +8,28 @@ namespace Engine.Rendering;
 public sealed class Material(string name, Color color)
 {
     public string Name { get; set; } = name;
-    public Color Color { get; set; } = color;
+    private Color color = color;
+    private Color emission = Color.Black;
+    private string shader = "Lit";
+    private string? texture;
+    private float patternSize = 1f;
+    private float mottle;
+
+    /// <summary>Grows whenever a part of the look changes, so merged geometry need not compare looks every frame.</summary>
+    public int Version { get; private set; }
+
+    public Color Color { get => color; set { color = value; Version++; } }
     /// <summary>Light the surface gives off itself, added after lighting (lamps, screens, eyes).</summary>
-    public Color Emission { get; set; } = Color.Black;
-    public string Shader { get; set; } = "Lit";
+    public Color Emission { get => emission; set { emission = value; Version++; } }
+    public string Shader { get => shader; set { shader = value; Version++; } }
     /// <summary>Name of a content texture, or null for a plain colour.</summary>
-    public string? Texture { get; set; }
+    public string? Texture { get => texture; set { texture = value; Version++; } }
     /// <summary>Pixels a <see cref="ScreenSurface"/> shows; "Unlit" draws them at full brightness, else tinted by <see cref="Color"/>.</summary>
     public Engine.UI.TextureData? Picture { get; set; }
     /// <summary>Metres covered by one repeat of the surface pattern on merged static geometry.</summary>
-    public float PatternSize { get; set; } = 1f;
+    public float PatternSize { get => patternSize; set { patternSize = value; Version++; } }
     /// <summary>How much merged static geometry's brightness wanders over the surface (0 none, 0.2 a fifth either way), for stains and patches.</summary>
-    public float Mottle { get; set; }
+    public float Mottle { get => mottle; set { mottle = value; Version++; } }
     /// <summary>Whether the surface blocks baked light (glass does not).</summary>
     public bool CastsShadows { get; set; } = true;
 

@@ -30,6 +30,10 @@ public sealed class StaticBatchSet
     private sealed class Member
     {
         public required StaticBatch Batch;
+        public required MeshRenderer Renderer;
+        public required Transform Transform;
+        /// <summary>Where it stands in the list walked each sync.</summary>
+        public int Index;
         public int Version;
         public Matrix4x4 Pose;
         public required Mesh Mesh;
@@ -38,10 +42,15 @@ public sealed class StaticBatchSet
         /// <summary>The room cells it lies in.</summary>
         public ulong Cells;
         public MaterialLook Look;
+        /// <summary>The material the look was last read from, and its version then: an unchanged one needs no look built.</summary>
+        public required Material Material;
+        public int MaterialVersion;
     }
 
     private readonly Dictionary<BatchKey, StaticBatch> batches = new();
     private readonly Dictionary<MeshRenderer, Member> members = new();
+    // The same members in a list: walking it every sync is far cheaper than walking the dictionary.
+    private readonly List<Member> memberList = new();
     private readonly List<MeshRenderer> joining = new();
     private readonly HashSet<MeshRenderer> unmerged = new();
     private readonly HashSet<StaticBatch> dirty = new();
@@ -115,7 +124,7 @@ public sealed class StaticBatchSet
 
     internal void Remove(MeshRenderer renderer)
     {
-        if (members.Remove(renderer, out var m)) Leave(renderer, m);
+        if (Forget(renderer, out var m)) Leave(renderer, m);
         else if (unmerged.Remove(renderer)) stillness.Remove(renderer);
         else joining.Remove(renderer);
     }
@@ -156,13 +165,16 @@ public sealed class StaticBatchSet
         }
         joining.Clear();
 
-        foreach (var (r, m) in members)
-            if (Moved(r, ref m.Version, m.Pose) || (!m.Resting && !r.GameObject.IsStatic) || !ReferenceEquals(r.Mesh, m.Mesh) || MaterialLook.Of(r.Material) != m.Look)
+        for (int i = 0; i < memberList.Count; i++)
+        {
+            var m = memberList[i];
+            var r = m.Renderer;
+            if (Moved(m.Transform, ref m.Version, m.Pose) || (!m.Resting && !r.GameObject.IsStatic) || !ReferenceEquals(r.Mesh, m.Mesh) || LookChanged(r.Material, m))
                 changed.Add(r);
+        }
         foreach (var r in changed)
         {
-            var m = members[r];
-            members.Remove(r);
+            if (!Forget(r, out var m)) continue;
             Leave(r, m);
             bool moved = r.Transform.Version != m.Version || (!m.Resting && !r.GameObject.IsStatic);
             if (moved) unmerged.Add(r);
@@ -174,7 +186,7 @@ public sealed class StaticBatchSet
         {
             int version = r.Transform.Version;
             if (!stillness.TryGetValue(r, out var s)) s = (version, r.Transform.LocalToWorld, -1);
-            if (Moved(r, ref s.Version, s.Pose)) s = (version, r.Transform.LocalToWorld, 0);
+            if (Moved(r.Transform, ref s.Version, s.Pose)) s = (version, r.Transform.LocalToWorld, 0);
             else s.Still++;
             stillness[r] = s;
             if (s.Still >= RestSyncs && r.IsActiveAndEnabled) Ready(r);
@@ -205,13 +217,33 @@ public sealed class StaticBatchSet
     /// Whether the renderer stands elsewhere than at <paramref name="pose"/>, seen at <paramref name="version"/>:
     /// a pose written again unchanged (an animator holding a door shut) is no move, and only brings the version up to date.
     /// </summary>
-    private static bool Moved(MeshRenderer r, ref int version, in Matrix4x4 pose)
+    private static bool Moved(Transform t, ref int version, in Matrix4x4 pose)
     {
-        int now = r.Transform.Version;
+        int now = t.Version;
         if (now == version) return false;
-        if (r.Transform.LocalToWorld != pose) return true;
+        if (t.LocalToWorld != pose) return true;
         version = now;
         return false;
+    }
+
+    /// <summary>Whether the member's look differs from the one it was merged with; a material set again to the same look is no change.</summary>
+    private static bool LookChanged(Material material, Member m)
+    {
+        if (ReferenceEquals(material, m.Material) && material.Version == m.MaterialVersion) return false;
+        if (MaterialLook.Of(material) != m.Look) return true;
+        m.Material = material;
+        m.MaterialVersion = material.Version;
+        return false;
+    }
+
+    private bool Forget(MeshRenderer r, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out Member? m)
+    {
+        if (!members.Remove(r, out m)) return false;
+        var last = memberList[^1];
+        memberList[m.Index] = last;
+        last.Index = m.Index;
+        memberList.RemoveAt(memberList.Count - 1);
+        return true;
     }
 
     /// <summary>Every member joins again under the current cells.</summary>
@@ -221,7 +253,7 @@ public sealed class StaticBatchSet
         var all = members.ToList();
         foreach (var (r, m) in all)
         {
-            members.Remove(r);
+            Forget(r, out _);
             Leave(r, m);
         }
         foreach (var (r, m) in all) Join(r, m.Resting);
@@ -281,7 +313,15 @@ public sealed class StaticBatchSet
         var key = KeyOf(r, out ulong rooms);
         if (!batches.TryGetValue(key, out var batch)) batches[key] = batch = new StaticBatch(key, r.Material.Name);
         batch.members.Add(r);
-        members[r] = new Member { Batch = batch, Version = r.Transform.Version, Pose = r.Transform.LocalToWorld, Mesh = r.Mesh, Resting = resting, Cells = rooms, Look = look };
+        var material = r.Material;
+        var member = new Member
+        {
+            Batch = batch, Renderer = r, Transform = r.Transform, Index = memberList.Count, Version = r.Transform.Version, Pose = r.Transform.LocalToWorld,
+            Mesh = r.Mesh, Resting = resting, Cells = rooms, Look = look, Material = material, MaterialVersion = material.Version,
+        };
+        if (members.ContainsKey(r)) Forget(r, out _);
+        members[r] = member;
+        memberList.Add(member);
         dirty.Add(batch);
         // Only static pieces cast baked shadows: a resting one may move off, and the light it
         // shaded would stay dark (it also made the baker's rays four times dearer in the house).

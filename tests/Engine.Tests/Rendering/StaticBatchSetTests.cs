@@ -97,6 +97,18 @@ public class StaticBatchSetTests
         Assert.Same(shared, s.BatchOf(a));
         Assert.True(shared.Revision > revision);
         Assert.Equal(new Color(0.1f, 0.8f, 0.1f), LookOf(shared, a).Colour);
+
+        // Written again unchanged: no rebuild, yet the next real change, and a material swapped for one of another look, are seen.
+        revision = shared.Revision;
+        a.Material.Color = new Color(0.1f, 0.8f, 0.1f);
+        s.Statics.Sync();
+        Assert.Equal(revision, shared.Revision);
+        a.Material.Emission = new Color(0.3f, 0.3f, 0.3f);
+        s.Statics.Sync();
+        Assert.Equal(new Color(0.3f, 0.3f, 0.3f), LookOf(shared, a).Glow);
+        a.Material = new Material("Other", new Color(0.2f, 0.2f, 0.9f));
+        s.Statics.Sync();
+        Assert.Equal(new Color(0.2f, 0.2f, 0.9f), LookOf(s.BatchOf(a), a).Colour);
     }
 
     /// <summary>The colour, glow and shader every vertex of <paramref name="r"/> carries; they must agree.</summary>
