@@ -142,7 +142,7 @@ internal sealed class SceneRenderer : IDisposable
             {
                 var bounds = r.WorldBounds;
                 // Moving things behind the house's walls cost a draw each for nothing.
-                if (!frustum.Intersects(bounds) || !portals.Shows(CellsOf(r, bounds, portals.Map), bounds) || occluders?.Hides(eye, bounds) == true) continue;
+                if (!Seen(r, bounds)) continue;
                 drawList.Add(new DrawItem(Upload(r.Mesh), r.Material, r.Transform.LocalToWorld, bounds, DistanceSquared(eye, bounds), r));
             }
             // A figure's parts, or the parts on one parent: one draw, lit as the first part.
@@ -150,11 +150,15 @@ internal sealed class SceneRenderer : IDisposable
             {
                 var bounds = g.Bounds;
                 var first = g.Members[0];
-                if (!frustum.Intersects(bounds) || !portals.Shows(CellsOf(first, bounds, portals.Map), bounds) || occluders?.Hides(eye, bounds) == true) continue;
+                if (!Seen(first, bounds)) continue;
                 drawList.Add(new DrawItem(Upload(g), g.Material, Matrix4x4.Identity, bounds, DistanceSquared(eye, bounds), first, Group: g));
             }
             if (frameStamp % 120 == 0) ForgetGroups();
         }
+
+        bool Seen(MeshRenderer r, Bounds bounds) =>
+            frustum.Intersects(bounds) && portals.Shows(CellsOf(r, bounds, portals.Map), bounds) && occluders?.Hides(eye, bounds) != true;
+
         // Front to back, so the software rasteriser's depth test rejects hidden pixels early.
         drawList.Sort((a, b) => a.DistanceSquared.CompareTo(b.DistanceSquared));
         bool high = world.Application.QualityLevel >= 2;
