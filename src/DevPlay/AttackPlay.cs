@@ -76,9 +76,9 @@ public static class AttackPlay
             if (trace.Length < 1500) trace.Append(FormattableString.Invariant($" [{world.Time.DeltaTime * 1000f:F0}ms can {can.Transform.Position.X:F2},{can.Transform.Position.Y:F2},{can.Transform.Position.Z:F2} v{can.Velocity.Length():F1} doll {doll.Transform.Position.X:F2},{doll.Transform.Position.Z:F2}]"));
         });
         GestorIA.Instance!.StunRequested -= Struck;
-        if (!doll.hasFiredOne) Log.Info("Scripted play: the can met " + probe.Met + "; its flight:" + trace);
         if (!doll.hasFiredOne)
         {
+            Log.Info("Scripted play: the can met " + probe.Met + "; its flight:" + trace);
             play.Fail(struck ? $"the can struck the doll but did not stun it (thrown {thrown}; struck {when})" : $"the thrown can never struck the doll fast (thrown {thrown}; now {Where(player, doll)})");
             yield break;
         }
