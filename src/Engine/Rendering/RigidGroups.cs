@@ -236,7 +236,7 @@ public sealed class RigidGroups
     /// </summary>
     public void Gather(RenderWorld model, List<MeshRenderer> alone, List<Group> merged)
     {
-        var renderers = model.Statics.UnmergedSet;
+        var renderers = model.Statics.Unmerged;
         frame++;
         alone.Clear();
         merged.Clear();
