@@ -67,7 +67,7 @@ internal sealed class Footprints
                     lo = Vector3.Min(lo, w);
                     hi = Vector3.Max(hi, w);
                 }
-                list.Add(new Plan(new Vector2(lo.X + hi.X, lo.Z + hi.Z) * 0.5f, new Vector2((hi.X - lo.X) * 0.5f, 0), new Vector2(0, (hi.Z - lo.Z) * 0.5f), lo.Y, hi.Y));
+                list.Add(Around(lo, hi, null));
             }
         }
         return new Footprints(list, ox, oz, width, depth, reach);
@@ -91,9 +91,15 @@ internal sealed class Footprints
         var lo = corners[0];
         var hi = corners[0];
         foreach (var c in corners) { lo = Vector3.Min(lo, c); hi = Vector3.Max(hi, c); }
+        list.Add(Around(lo, hi, sides));
+    }
+
+    // The plan centred in the bounds lo-hi: with the given level half sides, or without them the bounds' own.
+    private static Plan Around(Vector3 lo, Vector3 hi, (Vector2 X, Vector2 Z)? sides)
+    {
         var mid = new Vector2(lo.X + hi.X, lo.Z + hi.Z) * 0.5f;
         var (x, z) = sides ?? (new Vector2((hi.X - lo.X) * 0.5f, 0), new Vector2(0, (hi.Z - lo.Z) * 0.5f));
-        list.Add(new Plan(mid, x, z, lo.Y, hi.Y));
+        return new Plan(mid, x, z, lo.Y, hi.Y);
     }
 
     private void ForBuckets(in Plan p, float reach, Action<int> act)

@@ -23,10 +23,9 @@ public sealed partial class PhysicsWorld
         var rb = c.FindRigidbody();
         if (rb?.Body is { } body)
         {
-            if (c is not MeshCollider) ReleaseParked(c);
             if (c is MeshCollider)
                 Log.Warning($"MeshCollider on '{c.Name}' cannot be part of a rigid body; it stays a static collider that follows its transform.");
-            else { AttachTo(body, c); return; }
+            else { ReleaseParked(c); AttachTo(body, c); return; }
         }
         CreateStatic(c);
     }

@@ -163,16 +163,19 @@ public sealed partial class PhysicsWorld
         var sphere = new SupportPrimitives.Sphere(radius);
         var box = new JBoundingBox(center - new Vector3(radius), center + new Vector3(radius));
         Overlap(sphere, JQuaternion.Identity, center, box, layerMask, queryTriggers);
-        var result = overlapList.ToArray();
-        overlapList.Clear();
-        return result;
+        return TakeOverlaps();
     }
 
     /// <summary>Colliders touching or inside the box given by its centre, half extents and rotation.</summary>
     public Collider[] OverlapBox(Vector3 center, Vector3 halfExtents, Quaternion rotation, int layerMask = LayerMask.All,
         QueryTriggerInteraction queryTriggers = QueryTriggerInteraction.UseGlobal)
     {
-        if (!FindInBox(center, halfExtents, rotation, layerMask, queryTriggers)) return Array.Empty<Collider>();
+        return FindInBox(center, halfExtents, rotation, layerMask, queryTriggers) ? TakeOverlaps() : Array.Empty<Collider>();
+    }
+
+    // What the last overlap found, as a new array; the list is left empty for the next query.
+    private Collider[] TakeOverlaps()
+    {
         var result = overlapList.ToArray();
         overlapList.Clear();
         return result;

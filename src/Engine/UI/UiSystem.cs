@@ -63,12 +63,7 @@ public sealed partial class UiSystem : WorldSystem
     {
         into.Clear();
         SortRootCanvases(sortedRoots);
-        foreach (var canvas in sortedRoots)
-        {
-            var parent = canvas.Transform.Parent;
-            var (a, blocks, interactable) = parent is null ? (1f, true, true) : CanvasGroup.Effective(parent.GameObject);
-            Collect(canvas.GameObject, canvas, a, blocks, interactable, into);
-        }
+        CollectFrom(sortedRoots, into);
     }
 
     /// <summary>
@@ -86,6 +81,12 @@ public sealed partial class UiSystem : WorldSystem
             if (go.GetComponent<Canvas>() is { Enabled: true } canvas && canvas.IsRootCanvas) roots.Add(canvas);
         }
         roots.Sort(DrawingOrder);
+        CollectFrom(roots, into);
+    }
+
+    /// <summary>Each sorted root canvas's hierarchy in turn, under the groups above it.</summary>
+    private static void CollectFrom(List<Canvas> roots, List<UiDrawItem> into)
+    {
         foreach (var canvas in roots)
         {
             var parent = canvas.Transform.Parent;
