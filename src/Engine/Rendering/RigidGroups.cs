@@ -193,14 +193,15 @@ public sealed class RigidGroups
             var glows = new List<Color>();
             var boneOf = new List<byte>();
             var indices = new List<int>();
-            foreach (var r in members)
+            for (int m = 0; m < members.Count; m++)
             {
+                var r = members[m];
                 var t = r.Transform;
                 var local = Matrix4x4.CreateScale(t.LocalScale) * Matrix4x4.CreateFromQuaternion(t.LocalRotation) * Matrix4x4.CreateTranslation(t.LocalPosition);
                 Matrix4x4.Invert(local, out var inverse);
                 var normalMatrix = Matrix4x4.Transpose(inverse);
                 var g = PrimitiveGeometry.For(r.Mesh);
-                byte bone = (byte)bones.IndexOf(t.Parent!);
+                byte bone = (byte)memberBone[m];
                 int start = positions.Count;
                 for (int i = 0; i < g.Positions.Length; i++)
                 {
@@ -235,7 +236,7 @@ public sealed class RigidGroups
     /// </summary>
     public void Gather(RenderWorld model, List<MeshRenderer> alone, List<Group> merged)
     {
-        var renderers = model.Statics.UnmergedSet;
+        var renderers = model.Statics.Unmerged;
         frame++;
         alone.Clear();
         merged.Clear();

@@ -85,9 +85,6 @@ public sealed class StaticBatchSet
     /// <summary>Renderers drawn one by one: those that move or have moved lately.</summary>
     public UnmergedRenderers Unmerged => new(unmerged);
 
-    /// <summary>The same, walked without boxing an enumerator.</summary>
-    internal HashSet<MeshRenderer> UnmergedSet => unmerged;
-
     public bool IsMerged(MeshRenderer renderer) => members.ContainsKey(renderer);
 
     /// <summary>Side of the square ground cells batches are cut into (metres); applies to batches built from now on.</summary>
