@@ -76,6 +76,11 @@ public class RigidGroupsTests
         f.Bone.Rotation = MathUtil.Euler(0, 40, 0);
         f.Gather(groups);
         Assert.Equal(revision, g.Revision);
+        // An animation holding a part where it is writes the same pose every frame: no change.
+        f.Eye.Transform.LocalPosition = f.Eye.Transform.LocalPosition;
+        f.Eye.Transform.LocalRotation = f.Eye.Transform.LocalRotation;
+        f.Gather(groups);
+        Assert.Equal(revision, g.Revision);
 
         // A repaint writes the colours and glows over in place.
         int eye = g.Members.ToList().IndexOf(f.Eye) * 24;
