@@ -247,6 +247,26 @@ public class RigidGroupsTests
     }
 
     [Fact]
+    public void AParticleBurstFarFromTheOrigin_IsBoundedAtTheEffect_ParticlesNotYetMadeIncluded()
+    {
+        using var scene = new RenderScene();
+        var go = scene.World.CreateObject("dust");
+        go.Transform.Position = new Vector3(40, 1, 40);
+        var fx = go.AddComponent<ParticleEffect>();
+        // Room for more particles than the burst makes: the rest wait unseen.
+        (fx.Burst, fx.Rate, fx.StartLifetime, fx.StartSpeed, fx.Mesh) = (2, 10f, 0.3f, 1f, Mesh.Box);
+        scene.Host.Step();
+        scene.Statics.Sync();
+
+        var g = Assert.Single(Gather(scene, groups: new RigidGroups()).Groups);
+
+        Assert.True(g.Bones.Count > fx.LiveParticles);
+        // The culling box and each bone's lamps are for where the dust is, not the far corner of the world.
+        Assert.True(Vector3.Distance(g.Bounds.Min, go.Transform.Position) < 1f, $"bounds from {g.Bounds.Min}");
+        foreach (var b in g.BoneBounds) Assert.True(Vector3.Distance(b.Center, go.Transform.Position) < 1f, $"a bone at {b.Center}");
+    }
+
+    [Fact]
     public void AFigureWithMoreBonesThanADrawTakes_IsDrawnPartByPart()
     {
         using var scene = new RenderScene();
