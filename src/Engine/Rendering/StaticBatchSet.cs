@@ -306,6 +306,8 @@ public sealed class StaticBatchSet
 
     private void Join(MeshRenderer r, bool resting)
     {
+        // Asked to join twice before a sync: the first joining is undone, so it is one member, listed once.
+        if (Forget(r, out var was)) Leave(r, was);
         var look = MaterialLook.Of(r.Material);
         var key = KeyOf(r, out ulong rooms);
         if (!batches.TryGetValue(key, out var batch)) batches[key] = batch = new StaticBatch(key, r.Material.Name);
@@ -316,7 +318,6 @@ public sealed class StaticBatchSet
             Batch = batch, Renderer = r, Transform = r.Transform, Index = memberList.Count, Version = r.Transform.Version, Pose = r.Transform.LocalToWorld,
             Mesh = r.Mesh, Resting = resting, Cells = rooms, Look = look, Material = material, MaterialVersion = material.Version,
         };
-        if (members.ContainsKey(r)) Forget(r, out _);
         members[r] = member;
         memberList.Add(member);
         dirty.Add(batch);

@@ -14,6 +14,11 @@ public sealed class GestorIA : Component, IWiringCheck
     public const float NoisePause = 1f;
     // Kept: every noise the player makes pauses the doll.
     private readonly WaitForSeconds noisePauseWait = new(NoisePause);
+    // Noises come all through play (a creaking door, a thrown can): the walk to one is kept, and the
+    // doll and the point it heard are read as its run begins.
+    private KeptRoutine? walkToNoise;
+    private StateController? heardBy;
+    private Transform? heardAt;
 
     public List<Transform> wayPointList = new();
     public StateController? controller;
@@ -54,16 +59,26 @@ public sealed class GestorIA : Component, IWiringCheck
         if (quienPos is not null) InvestigationRequested?.Invoke(quienPos);
         var c = controller;
         if (c is null || quienPos is null || !iniciandoInves) return;
-        if (c.HearNoise(quienPos)) StartSequence(WalkToNoise(c, quienPos));
+        if (!c.HearNoise(quienPos)) return;
+        heardBy = c;
+        heardAt = quienPos;
+        StartSequence(walkToNoise ??= new KeptRoutine(WalkToNoise));
     }
 
-    private IEnumerator WalkToNoise(StateController c, Transform point)
+    private IEnumerator WalkToNoise()
     {
-        yield return noisePauseWait;
-        // Only the noise's own pause ends here: a cut-scene, a capture or a knock-out in that second
-        // switched the doll off or moved it on, and it must stay so.
-        if (!c.IsAlive || c.currentState != c.StInvest || c.pointInvest != point || c.hasFiredOne || c.golpeando) yield break;
-        c.FinPoseMuevete();
+        while (true)
+        {
+            var c = heardBy!;
+            var point = heardAt;
+            heardBy = null;
+            heardAt = null;
+            yield return noisePauseWait;
+            // Only the noise's own pause ends here: a cut-scene, a capture or a knock-out in that second
+            // switched the doll off or moved it on, and it must stay so.
+            if (c.IsAlive && c.currentState == c.StInvest && c.pointInvest == point && !c.hasFiredOne && !c.golpeando) c.FinPoseMuevete();
+            yield return KeptRoutine.Rest;
+        }
     }
 
     /// <summary>The doll forgets where the player is (hiding, driving, scripted moves).</summary>

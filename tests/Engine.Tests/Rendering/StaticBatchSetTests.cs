@@ -174,6 +174,25 @@ public class StaticBatchSetTests
     }
 
     [Fact]
+    public void ARendererJoiningTwiceInOneSync_IsOneMember_AndLeavesCleanly()
+    {
+        using var s = new RenderScene();
+        var drawer = s.Box("drawer", new Vector3(1, 1, 1), Wood);
+        var shelf = s.Box("shelf", new Vector3(2, 1, 1), Wood);
+        s.Statics.Add(drawer);
+        s.Statics.Sync();
+        Assert.Equal(2, s.BatchOf(shelf).MemberCount);
+
+        drawer.Enabled = false;
+        s.Statics.Sync();
+        Assert.False(s.Statics.IsMerged(drawer));
+        Assert.Equal([shelf], s.BatchOf(shelf).Members);
+        shelf.Transform.Position += Vector3.UnitX;
+        s.Statics.Sync();
+        Assert.Contains(shelf, s.Statics.Unmerged);
+    }
+
+    [Fact]
     public void ARendererStandingStill_IsMergedUntilItMovesAgain()
     {
         using var s = new RenderScene();
