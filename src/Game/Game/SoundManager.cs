@@ -52,13 +52,16 @@ public sealed class SoundManager : Component
     /// <summary>Plays the named sound once, flat, at full volume.</summary>
     public void SoundSonido(string esteClip) => Audio.PlayOneShot(esteClip, 1f);
 
+    // Made once: a delegate made from the method at each call would be garbage.
+    private Action? reopen;
+
     /// <summary>Plays the named sound at <paramref name="posicion"/> unless another 3D sound played in the last 7 s.</summary>
     public void SoundSonido3D(string esteClip, Transform? posicion)
     {
         if (!puedoRepetir) return;
         Audio.PlayOneShot3D(esteClip, posicion, 1f);
         puedoRepetir = false;
-        Invoke(nameof(Reopen), Reopen, Guard3D);
+        Invoke(nameof(Reopen), reopen ??= Reopen, Guard3D);
     }
 
     private void Reopen() => puedoRepetir = true;
