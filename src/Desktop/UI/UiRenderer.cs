@@ -66,6 +66,9 @@ public sealed class UiRenderer : IDisposable
             if (item.Graphic is Text text && TextPainter.FontOf(text) is { } font) fonts.Prefetch(font.Bold, font.Size);
     }
 
+    /// <summary>Font sizes being rasterised ahead that no drawn text has taken yet.</summary>
+    public int FontSizesAhead => fonts.AheadCount;
+
     // Software GL builds a program for each way of sampling on its first draw (tens of ms each);
     // drawing each kind once, invisibly, while the window opens keeps that out of the first frames.
     private void WarmUp()

@@ -23,7 +23,7 @@ public sealed class RigidGroups
     public sealed class Group
     {
         internal readonly List<MeshRenderer> members = new();
-        private readonly List<(MeshRenderer Renderer, Mesh Mesh, Transform Bone, int Version, Color Colour, Color Glow)> built = new();
+        private readonly List<(MeshRenderer Renderer, Mesh Mesh, Transform Bone, int Version, Matrix4x4 Local, Color Colour, Color Glow)> built = new();
         private readonly List<Transform> bones = new();
         private readonly HashSet<MeshRenderer> builtSet = new();
         private readonly List<int> memberBone = new();
@@ -114,7 +114,7 @@ public sealed class RigidGroups
             foreach (var r in members)
             {
                 var bone = r.Transform.Parent!;
-                built.Add((r, r.Mesh, bone, r.Transform.LocalVersion, r.Material.Color, r.Material.Emission));
+                built.Add((r, r.Mesh, bone, r.Transform.LocalVersion, LocalPose(r.Transform), r.Material.Color, r.Material.Emission));
                 builtSet.Add(r);
                 int at = bones.IndexOf(bone);
                 if (at < 0)
@@ -177,13 +177,21 @@ public sealed class RigidGroups
             var change = Change.None;
             for (int i = 0; i < members.Count; i++)
             {
-                var (r, mesh, bone, version, colour, glow) = built[i];
-                if (!ReferenceEquals(r, members[i]) || !ReferenceEquals(mesh, r.Mesh) || !ReferenceEquals(bone, r.Transform.Parent) ||
-                    version != r.Transform.LocalVersion) return Change.Shape;
+                var (r, mesh, bone, version, local, colour, glow) = built[i];
+                if (!ReferenceEquals(r, members[i]) || !ReferenceEquals(mesh, r.Mesh) || !ReferenceEquals(bone, r.Transform.Parent)) return Change.Shape;
+                if (version != r.Transform.LocalVersion)
+                {
+                    // A pose written again unchanged (an animation holding a part still) is no move on its bone.
+                    if (LocalPose(r.Transform) != local) return Change.Shape;
+                    built[i] = built[i] with { Version = r.Transform.LocalVersion };
+                }
                 if (colour != r.Material.Color || glow != r.Material.Emission) change = Change.Paint;
             }
             return change;
         }
+
+        private static Matrix4x4 LocalPose(Transform t) =>
+            Matrix4x4.CreateScale(t.LocalScale) * Matrix4x4.CreateFromQuaternion(t.LocalRotation) * Matrix4x4.CreateTranslation(t.LocalPosition);
 
         private Mesh Merge()
         {
@@ -197,7 +205,7 @@ public sealed class RigidGroups
             {
                 var r = members[m];
                 var t = r.Transform;
-                var local = Matrix4x4.CreateScale(t.LocalScale) * Matrix4x4.CreateFromQuaternion(t.LocalRotation) * Matrix4x4.CreateTranslation(t.LocalPosition);
+                var local = LocalPose(t);
                 Matrix4x4.Invert(local, out var inverse);
                 var normalMatrix = Matrix4x4.Transpose(inverse);
                 var g = PrimitiveGeometry.For(r.Mesh);

@@ -64,6 +64,12 @@ public sealed class StaticBatchSet
     private float cellSize = 8f;
     private CellMap? cells;
     private bool recut;
+    // Kept for every rebuild: its lists only grow to the largest part, and a rebuild that made its
+    // own would leave them all as garbage, several times over as they grew.
+    private readonly BatchArrayPool arrays = new();
+    private readonly BatchMeshBuilder builder;
+
+    public StaticBatchSet() { builder = new BatchMeshBuilder(arrays); }
 
     /// <summary>Bakes light into rebuilt batches and keeps the shadow casters; null leaves batches unlit.</summary>
     internal LightBaker? Lighting { get; set; }
@@ -194,15 +200,13 @@ public sealed class StaticBatchSet
         if (dirty.Count == 0) return;
         long started = System.Diagnostics.Stopwatch.GetTimestamp();
         int vertices = 0;
-        // One builder for the sync's rebuilds: its buffers serve them all, then go with it.
-        var builder = new BatchMeshBuilder();
         foreach (var b in dirty)
         {
             Rebuild(b, builder);
             foreach (var p in b.Parts) vertices += p.Positions.Length;
         }
         // All at once: one batch's parts are too few to keep every core busy.
-        Lighting?.Bake(dirty);
+        Lighting?.Bake(dirty, arrays);
         foreach (var b in dirty)
             if (!b.IsRetired) b.Revision++;
         dirty.Clear();
@@ -306,9 +310,11 @@ public sealed class StaticBatchSet
 
     private void Join(MeshRenderer r, bool resting)
     {
+        // Asked to join twice before a sync: the first joining is undone, so it is one member, listed once.
+        if (Forget(r, out var was)) Leave(r, was);
         var look = MaterialLook.Of(r.Material);
         var key = KeyOf(r, out ulong rooms);
-        if (!batches.TryGetValue(key, out var batch)) batches[key] = batch = new StaticBatch(key, r.Material.Name);
+        if (!batches.TryGetValue(key, out var batch)) batches[key] = batch = new StaticBatch(key, r.Material.Name) { Arrays = arrays };
         batch.members.Add(r);
         var material = r.Material;
         var member = new Member
@@ -316,7 +322,6 @@ public sealed class StaticBatchSet
             Batch = batch, Renderer = r, Transform = r.Transform, Index = memberList.Count, Version = r.Transform.Version, Pose = r.Transform.LocalToWorld,
             Mesh = r.Mesh, Resting = resting, Cells = rooms, Look = look, Material = material, MaterialVersion = material.Version,
         };
-        if (members.ContainsKey(r)) Forget(r, out _);
         members[r] = member;
         memberList.Add(member);
         dirty.Add(batch);
@@ -369,7 +374,7 @@ public sealed class StaticBatchSet
             batch.VertexCount = 0;
             return;
         }
-        var looks = new MaterialLook[batch.Members.Count];
+        var looks = arrays.Rent<MaterialLook>(batch.Members.Count);
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
         ulong rooms = 0;

@@ -76,6 +76,11 @@ public class RigidGroupsTests
         f.Bone.Rotation = MathUtil.Euler(0, 40, 0);
         f.Gather(groups);
         Assert.Equal(revision, g.Revision);
+        // An animation holding a part where it is writes the same pose every frame: no change.
+        f.Eye.Transform.LocalPosition = f.Eye.Transform.LocalPosition;
+        f.Eye.Transform.LocalRotation = f.Eye.Transform.LocalRotation;
+        f.Gather(groups);
+        Assert.Equal(revision, g.Revision);
 
         // A repaint writes the colours and glows over in place.
         int eye = g.Members.ToList().IndexOf(f.Eye) * 24;
@@ -244,6 +249,26 @@ public class RigidGroupsTests
 
         Assert.Same(g, Burst());
         Assert.Equal(revision, g.Revision);
+    }
+
+    [Fact]
+    public void AParticleBurstFarFromTheOrigin_IsBoundedAtTheEffect_ParticlesNotYetMadeIncluded()
+    {
+        using var scene = new RenderScene();
+        var go = scene.World.CreateObject("dust");
+        go.Transform.Position = new Vector3(40, 1, 40);
+        var fx = go.AddComponent<ParticleEffect>();
+        // Room for more particles than the burst makes: the rest wait unseen.
+        (fx.Burst, fx.Rate, fx.StartLifetime, fx.StartSpeed, fx.Mesh) = (2, 10f, 0.3f, 1f, Mesh.Box);
+        scene.Host.Step();
+        scene.Statics.Sync();
+
+        var g = Assert.Single(Gather(scene, groups: new RigidGroups()).Groups);
+
+        Assert.True(g.Bones.Count > fx.LiveParticles);
+        // The culling box and each bone's lamps are for where the dust is, not the far corner of the world.
+        Assert.True(Vector3.Distance(g.Bounds.Min, go.Transform.Position) < 1f, $"bounds from {g.Bounds.Min}");
+        foreach (var b in g.BoneBounds) Assert.True(Vector3.Distance(b.Center, go.Transform.Position) < 1f, $"a bone at {b.Center}");
     }
 
     [Fact]

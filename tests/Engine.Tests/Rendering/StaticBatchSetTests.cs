@@ -174,6 +174,25 @@ public class StaticBatchSetTests
     }
 
     [Fact]
+    public void ARendererJoiningTwiceInOneSync_IsOneMember_AndLeavesCleanly()
+    {
+        using var s = new RenderScene();
+        var drawer = s.Box("drawer", new Vector3(1, 1, 1), Wood);
+        var shelf = s.Box("shelf", new Vector3(2, 1, 1), Wood);
+        s.Statics.Add(drawer);
+        s.Statics.Sync();
+        Assert.Equal(2, s.BatchOf(shelf).MemberCount);
+
+        drawer.Enabled = false;
+        s.Statics.Sync();
+        Assert.False(s.Statics.IsMerged(drawer));
+        Assert.Equal([shelf], s.BatchOf(shelf).Members);
+        shelf.Transform.Position += Vector3.UnitX;
+        s.Statics.Sync();
+        Assert.Contains(shelf, s.Statics.Unmerged);
+    }
+
+    [Fact]
     public void ARendererStandingStill_IsMergedUntilItMovesAgain()
     {
         using var s = new RenderScene();
@@ -264,12 +283,7 @@ public class StaticBatchSetTests
     public void ReleasedParts_StayReleasedUntilRestored_ThenAreLaidDownAsTheyWere()
     {
         using var s = new RenderScene();
-        var lamp = s.World.CreateObject("lamp");
-        lamp.IsStatic = true;
-        lamp.Transform.Position = new Vector3(0, 3, 0);
-        lamp.AddComponent<Light>().Range = 10f;
-        // A floor big enough to be cut into a grid for its baked light, and a box on it.
-        var floor = s.Box("floor", new Vector3(0, 0, 0), Wood, size: new Vector3(6, 0.2f, 6));
+        var floor = LitFloor(s);
         s.Box("box", new Vector3(1, 0.6f, 1), Wood);
         s.Statics.Sync();
         var batch = s.BatchOf(floor);
@@ -289,6 +303,47 @@ public class StaticBatchSetTests
         Assert.Equal(before, Geometry(batch));
     }
 
+    /// <summary>
+    /// A leaf that leaves its batch as it swings and joins again once still, with the vertices
+    /// released after each upload as the window does: the rebuilds take the released arrays back
+    /// (no garbage for them) and lay down exactly what a first build does, light and all.
+    /// </summary>
+    [Fact]
+    public void APieceLeavingAndComingBack_RebuildsIntoTheReleasedArrays_AsABuildFromScratch()
+    {
+        using var s = new RenderScene();
+        var floor = LitFloor(s);
+        var leaf = s.Box("leaf", new Vector3(1, 1, 1), Wood, isStatic: false, size: new Vector3(1, 2, 0.1f));
+        for (int i = 0; i <= StaticBatchSet.RestSyncs + 1; i++) s.Statics.Sync();
+        var batch = s.BatchOf(floor);
+        Assert.Same(batch, s.BatchOf(leaf));
+        var whole = Geometry(batch);
+        void Release()
+        {
+            foreach (var b in s.Statics.Batches) b.ReleaseParts();
+        }
+        StaticBatch Swing()
+        {
+            Release();
+            leaf.Transform.Position += new Vector3(0, 0, 0.5f);
+            s.Statics.Sync();
+            Release();
+            leaf.Transform.Position -= new Vector3(0, 0, 0.5f);
+            for (int i = 0; i <= StaticBatchSet.RestSyncs + 1 && !s.Statics.IsMerged(leaf); i++) { s.Statics.Sync(); Release(); }
+            s.Statics.Restore(s.BatchOf(leaf));
+            s.Statics.Sync();
+            return s.BatchOf(leaf);
+        }
+        var first = Swing().Parts[0];
+        var (positions, colours, light) = (first.Positions, first.Colors, first.Light);
+        var again = Swing();
+        Assert.Equal(whole, Geometry(again));
+        var part = again.Parts[0];
+        Assert.Same(positions, part.Positions);
+        Assert.Same(colours, part.Colors);
+        Assert.Same(light, part.Light);
+    }
+
     [Fact]
     public void BatchesRebuiltInOneSync_AreEachLaidDownAsWhenBuiltAlone()
     {
@@ -306,6 +361,16 @@ public class StaticBatchSetTests
     }
 
     /// <summary>Every vertex of the batch's parts (position, normal, colour, pattern, light) and every index, as text.</summary>
+    /// <summary>A static lamp over a floor big enough to be cut into a grid for its baked light.</summary>
+    private static MeshRenderer LitFloor(RenderScene s)
+    {
+        var lamp = s.World.CreateObject("lamp");
+        lamp.IsStatic = true;
+        lamp.Transform.Position = new Vector3(0, 3, 0);
+        lamp.AddComponent<Light>().Range = 10f;
+        return s.Box("floor", new Vector3(0, 0, 0), Wood, size: new Vector3(6, 0.2f, 6));
+    }
+
     private static List<string> Geometry(StaticBatch batch) =>
         batch.Parts.SelectMany(p => Enumerable.Range(0, p.Positions.Length)
             .Select(i => $"{p.Positions[i]} {p.Normals[i]} {p.Colors[i]} {p.Uvs[i]} {p.Light?[i]} {p.SurfaceShader(i)}")

@@ -170,10 +170,14 @@ public class TaviGameMenu : TavMenu
 
     public void changeMouseSensitivity(float amount)
     {
-        InteractionManagerScript.Instance?.changeMouseSensitivityFromMenu(amount);
-        World.Preferences.SetFloat("looksensitivity", amount);
+        // The interaction manager stores and saves the value itself; without one the menu does.
+        if (InteractionManagerScript.Instance is { } manager) manager.changeMouseSensitivityFromMenu(amount);
+        else
+        {
+            World.Preferences.SetFloat(LookSensitivitySetting.Key, amount);
+            World.Preferences.SaveSoon();
+        }
         if (CamController.instance is { } cam) cam.sensivityValue = amount;
-        World.Preferences.SaveSoon();
     }
 
     public void toggleLookSmoothing(bool toggleValue)
