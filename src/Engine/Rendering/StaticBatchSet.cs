@@ -57,6 +57,26 @@ public sealed class StaticBatchSet
         }
     }
 
+    /// <summary>An unmerged renderer: where it stood when last seen to move, and since which sync it has stood there.</summary>
+    private sealed class Loose : ITransformWatcher
+    {
+        public required StaticBatchSet Set;
+        public required MeshRenderer Renderer;
+        public required Transform Transform;
+        public int Index;
+        public int Version;
+        public Matrix4x4 Pose;
+        public int Since;
+        public bool Suspect;
+
+        public void Changed(Transform transform)
+        {
+            if (Suspect || Index < 0) return;
+            Suspect = true;
+            Set.looseSuspects.Add(this);
+        }
+    }
+
     /// <summary>How many members were merged with a material, and its version the last sync saw.</summary>
     private sealed class MaterialUse
     {
@@ -76,7 +96,11 @@ public sealed class StaticBatchSet
     private readonly HashSet<MeshRenderer> unmerged = new();
     private readonly HashSet<StaticBatch> dirty = new();
     private readonly List<MeshRenderer> changed = new();
-    private readonly Dictionary<MeshRenderer, (int Version, Matrix4x4 Pose, int Still)> stillness = new();
+    // The unmerged renderers' poses, watched as the members' are; the list is walked each sync.
+    private readonly Dictionary<MeshRenderer, Loose> loose = new();
+    private readonly List<Loose> looseList = new();
+    private readonly List<Loose> looseSuspects = new();
+    private int syncs;
     private readonly List<MeshRenderer> settled = new();
     /// <summary>Pieces that have come to rest this sync, by the batch they will join; the lists are kept for the next syncs.</summary>
     private readonly Dictionary<BatchKey, List<MeshRenderer>> ready = new();
@@ -149,8 +173,7 @@ public sealed class StaticBatchSet
     internal void Remove(MeshRenderer renderer)
     {
         if (Forget(renderer, out var m)) Leave(renderer, m);
-        else if (unmerged.Remove(renderer)) stillness.Remove(renderer);
-        else joining.Remove(renderer);
+        else if (!Tighten(renderer)) joining.Remove(renderer);
     }
 
     /// <summary>Adds to <paramref name="into"/> the batches that may show in <paramref name="view"/>.</summary>
@@ -180,12 +203,13 @@ public sealed class StaticBatchSet
     /// <summary>Brings the batches up to date with the scene; call once a frame before drawing.</summary>
     public void Sync()
     {
+        syncs++;
         if (recut) Recut();
         // Renderers join at the sync after they are enabled: by then their mesh, material and static flag are set.
         foreach (var r in joining)
         {
             if (r.GameObject.IsStatic) Join(r, resting: false);
-            else unmerged.Add(r);
+            else Loosen(r);
         }
         joining.Clear();
 
@@ -210,20 +234,22 @@ public sealed class StaticBatchSet
             if (!Forget(r, out var m)) continue;
             Leave(r, m);
             bool moved = r.Transform.Version != m.Version || (!m.Resting && !r.GameObject.IsStatic);
-            if (moved) unmerged.Add(r);
+            if (moved) Loosen(r);
             else Join(r, m.Resting);
         }
         changed.Clear();
 
-        foreach (var r in unmerged)
+        foreach (var l in looseSuspects)
         {
-            int version = r.Transform.Version;
-            if (!stillness.TryGetValue(r, out var s)) s = (version, r.Transform.LocalToWorld, -1);
-            if (Moved(r.Transform, ref s.Version, s.Pose)) s = (version, r.Transform.LocalToWorld, 0);
-            else s.Still++;
-            stillness[r] = s;
-            if (s.Still >= RestSyncs && r.IsActiveAndEnabled) Ready(r);
+            l.Suspect = false;
+            if (l.Index < 0) continue;
+            int version = l.Transform.Version;
+            if (!Moved(l.Transform, ref l.Version, l.Pose)) continue;
+            (l.Version, l.Pose, l.Since) = (version, l.Transform.LocalToWorld, syncs);
         }
+        looseSuspects.Clear();
+        foreach (var l in looseList)
+            if (syncs - l.Since >= RestSyncs && l.Renderer.IsActiveAndEnabled) Ready(l.Renderer);
         if (readyCount > 0) Settle();
 
         Lighting?.Refresh(this);
@@ -296,6 +322,31 @@ public sealed class StaticBatchSet
         if (materialUses.TryGetValue(material, out var use) && --use.Count <= 0) materialUses.Remove(material);
     }
 
+    /// <summary>The renderer is drawn on its own, and watched until it has stood still long enough to merge.</summary>
+    private void Loosen(MeshRenderer r)
+    {
+        if (!unmerged.Add(r)) return;
+        var t = r.Transform;
+        var l = new Loose { Set = this, Renderer = r, Transform = t, Index = looseList.Count, Version = t.Version, Pose = t.LocalToWorld, Since = syncs };
+        loose[r] = l;
+        looseList.Add(l);
+        t.Watch(l);
+    }
+
+    /// <summary>False when the renderer was not drawn on its own.</summary>
+    private bool Tighten(MeshRenderer r)
+    {
+        if (!unmerged.Remove(r)) return false;
+        if (!loose.Remove(r, out var l)) return true;
+        var last = looseList[^1];
+        looseList[l.Index] = last;
+        last.Index = l.Index;
+        looseList.RemoveAt(looseList.Count - 1);
+        l.Index = -1;
+        l.Transform.Unwatch(l);
+        return true;
+    }
+
     private bool Forget(MeshRenderer r, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out Member? m)
     {
         if (!members.Remove(r, out m)) return false;
@@ -349,8 +400,7 @@ public sealed class StaticBatchSet
         }
         foreach (var r in settled)
         {
-            unmerged.Remove(r);
-            stillness.Remove(r);
+            Tighten(r);
             Join(r, resting: true);
         }
         settled.Clear();

@@ -286,6 +286,24 @@ public class StaticBatchSetTests
     }
 
     [Fact]
+    public void APieceCarriedByAMovingParent_NeverComesToRest()
+    {
+        using var s = new RenderScene();
+        var drawer = s.World.CreateObject("drawer");
+        var key = s.Box("key", new Vector3(1, 1, 1), Wood, isStatic: false);
+        key.Transform.SetParent(drawer.Transform);
+        for (int i = 0; i <= StaticBatchSet.RestSyncs * 2; i++)
+        {
+            drawer.Transform.Position += new Vector3(0.01f, 0, 0);
+            s.Statics.Sync();
+        }
+        Assert.Equal([key], s.Statics.Unmerged);
+
+        for (int i = 0; i <= StaticBatchSet.RestSyncs; i++) s.Statics.Sync();
+        Assert.True(s.Statics.IsMerged(key));
+    }
+
+    [Fact]
     public void NothingChanged_RebuildsNothing_AndAMaterialSetAgainToTheSameLookIsNoChange()
     {
         using var s = new RenderScene();
