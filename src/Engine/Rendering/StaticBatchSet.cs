@@ -77,11 +77,12 @@ public sealed class StaticBatchSet
         }
     }
 
-    /// <summary>How many members were merged with a material, and its version the last sync saw.</summary>
-    private sealed class MaterialUse
+    /// <summary>How many members were merged with a material; it tells the set when the material changes.</summary>
+    private sealed class MaterialUse(StaticBatchSet set) : IMaterialWatcher
     {
         public int Count;
-        public int Version;
+
+        public void Changed(Material material) => set.materialsChanged = true;
     }
 
     private readonly Dictionary<BatchKey, StaticBatch> batches = new();
@@ -90,8 +91,8 @@ public sealed class StaticBatchSet
     private readonly List<Member> memberList = new();
     // Members whose transform, mesh, material or static flag was announced as changed since the last sync.
     private readonly List<Member> suspects = new();
-    // Materials change without telling anyone: their versions are compared, one per material, each sync.
     private readonly Dictionary<Material, MaterialUse> materialUses = new(ReferenceEqualityComparer.Instance);
+    private bool materialsChanged;
     private readonly List<MeshRenderer> joining = new();
     private readonly HashSet<MeshRenderer> unmerged = new();
     private readonly HashSet<StaticBatch> dirty = new();
@@ -176,6 +177,33 @@ public sealed class StaticBatchSet
         else if (!Tighten(renderer)) joining.Remove(renderer);
     }
 
+    /// <summary>
+    /// Stops watching every transform and material, for a set that is dropped while its renderers
+    /// live on: a material shared across scenes would otherwise keep the whole set alive.
+    /// </summary>
+    internal void Release()
+    {
+        foreach (var m in memberList)
+        {
+            m.Index = -1;
+            m.Transform.Unwatch(m);
+        }
+        foreach (var l in looseList)
+        {
+            l.Index = -1;
+            l.Transform.Unwatch(l);
+        }
+        foreach (var (material, use) in materialUses) material.Unwatch(use);
+        memberList.Clear();
+        members.Clear();
+        looseList.Clear();
+        loose.Clear();
+        unmerged.Clear();
+        materialUses.Clear();
+        suspects.Clear();
+        looseSuspects.Clear();
+    }
+
     /// <summary>Adds to <paramref name="into"/> the batches that may show in <paramref name="view"/>.</summary>
     public void CollectVisible(in Frustum view, List<StaticBatch> into)
     {
@@ -213,8 +241,9 @@ public sealed class StaticBatchSet
         }
         joining.Clear();
 
-        if (MaterialsChanged())
+        if (materialsChanged)
         {
+            materialsChanged = false;
             foreach (var m in memberList)
                 if (m.Material.Version != m.MaterialVersion) m.Changed(m.Transform);
         }
@@ -298,28 +327,21 @@ public sealed class StaticBatchSet
         return false;
     }
 
-    /// <summary>Whether any material merged with has a version the last sync did not see.</summary>
-    private bool MaterialsChanged()
-    {
-        bool any = false;
-        foreach (var (material, use) in materialUses)
-        {
-            if (material.Version == use.Version) continue;
-            use.Version = material.Version;
-            any = true;
-        }
-        return any;
-    }
-
     private void Use(Material material)
     {
-        if (!materialUses.TryGetValue(material, out var use)) materialUses[material] = use = new MaterialUse { Version = material.Version };
+        if (!materialUses.TryGetValue(material, out var use))
+        {
+            materialUses[material] = use = new MaterialUse(this);
+            material.Watch(use);
+        }
         use.Count++;
     }
 
     private void Unuse(Material material)
     {
-        if (materialUses.TryGetValue(material, out var use) && --use.Count <= 0) materialUses.Remove(material);
+        if (!materialUses.TryGetValue(material, out var use) || --use.Count > 0) return;
+        materialUses.Remove(material);
+        material.Unwatch(use);
     }
 
     /// <summary>The renderer is drawn on its own, and watched until it has stood still long enough to merge.</summary>

@@ -304,6 +304,31 @@ public class StaticBatchSetTests
     }
 
     [Fact]
+    public void AReleasedSet_IsNotKeptAliveByTheTransformsAndMaterialsItWatched()
+    {
+        using var s = new RenderScene();
+        var shared = new Material("Shared", Color.White);
+        var plank = s.Box("plank", new Vector3(1, 1, 1), shared);
+        var loose = s.Box("loose", new Vector3(2, 1, 1), shared, isStatic: false);
+        var weak = MergeAndRelease(plank, loose);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(weak.IsAlive);
+        GC.KeepAlive(shared);
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference MergeAndRelease(params MeshRenderer[] renderers)
+    {
+        var set = new StaticBatchSet();
+        foreach (var r in renderers) set.Add(r);
+        set.Sync();
+        set.Release();
+        return new WeakReference(set);
+    }
+
+    [Fact]
     public void NothingChanged_RebuildsNothing_AndAMaterialSetAgainToTheSameLookIsNoChange()
     {
         using var s = new RenderScene();
