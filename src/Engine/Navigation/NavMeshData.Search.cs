@@ -18,6 +18,11 @@ internal sealed partial class NavMeshData
     // the two nearer its end then runs on within the band round the quick routes. Past 200 a
     // whole-mesh search seldom ends soon, and with less the band's route is less often the shortest.
     private const int OpenBudget = 200, BandRings = 1;
+    // Once the other end's search stands aside, a corner both have reached joins a route from start
+    // to goal; a search stops when no route left open can beat that one by more than this share.
+    private const float MeetSlack = 0.005f;
+    // What Run returns when it stopped at such a meeting.
+    private const int Met = -2;
     private const float Eps = 1e-4f;
 
     private enum NodeKind : byte { Through, From, Goal, Merged }
@@ -76,6 +81,12 @@ internal sealed partial class NavMeshData
     }
 
     private readonly SearchState aside = new();
+
+    // The best route through a corner both searches reached: its cost, and the corner (-1 for none).
+    // Only while the search aside is this query's other end.
+    private bool meeting;
+    private float meetBest;
+    private int meetCorner;
 
     private void SwapSearch()
     {
@@ -174,14 +185,20 @@ internal sealed partial class NavMeshData
         Push(new SearchNode { Root = root, Region = startRegion, Side = -1, Kind = NodeKind.From }, Flat(start, target));
     }
 
-    // Expands nodes until the goal comes off the open list (its node), or until the search has taken
-    // budget steps in all (-1; the node next in turn goes back, so the search can be run on).
+    // Expands nodes until the goal comes off the open list (its node), until nothing left open can
+    // beat the route through the meeting corner by more than the slack (Met), or until the search
+    // has taken budget steps in all (-1; the node next in turn goes back, so the search can be run on).
     private int Run(int budget)
     {
         while (open.TryPop(out int ni, out float key))
         {
             ref var n = ref nodes[ni];
             if (n.Kind == NodeKind.Goal) return ni;
+            if (meeting && meetBest < goalBest && key * (1f + MeetSlack) >= meetBest)
+            {
+                open.Push(ni, key);
+                return Met;
+            }
             if (n.Kind == NodeKind.Merged) continue;
             // Run on within a band: what was opened outside it stays shut.
             if (searchInBand && bandSeen[n.Region] != bandStamp) continue;
@@ -306,6 +323,11 @@ internal sealed partial class NavMeshData
         cornerSeen[corner] = search;
         cornerBest[corner] = g;
         cornerRegion[corner] = region;
+        if (meeting && aside.CornerSeen[corner] == aside.Search && g + aside.CornerBest[corner] < meetBest)
+        {
+            meetBest = g + aside.CornerBest[corner];
+            meetCorner = corner;
+        }
         return cornerBend[corner] = AddBend(at, root, corner, -1);
     }
 

@@ -27,8 +27,9 @@ public sealed class StaticBatchSet
     /// </summary>
     public const int SettlingVerticesPerSync = 12000;
 
-    private sealed class Member
+    private sealed class Member : ITransformWatcher
     {
+        public required StaticBatchSet Set;
         public required StaticBatch Batch;
         public required MeshRenderer Renderer;
         public required Transform Transform;
@@ -45,12 +46,32 @@ public sealed class StaticBatchSet
         /// <summary>The material the look was last read from, and its version then: an unchanged one needs no look built.</summary>
         public required Material Material;
         public int MaterialVersion;
+        /// <summary>Told of a change since the last sync: only such members are looked at.</summary>
+        public bool Suspect;
+
+        public void Changed(Transform transform)
+        {
+            if (Suspect || Index < 0) return;
+            Suspect = true;
+            Set.suspects.Add(this);
+        }
+    }
+
+    /// <summary>How many members were merged with a material, and its version the last sync saw.</summary>
+    private sealed class MaterialUse
+    {
+        public int Count;
+        public int Version;
     }
 
     private readonly Dictionary<BatchKey, StaticBatch> batches = new();
     private readonly Dictionary<MeshRenderer, Member> members = new();
     // The same members in a list: walking it every sync is far cheaper than walking the dictionary.
     private readonly List<Member> memberList = new();
+    // Members whose transform, mesh, material or static flag was announced as changed since the last sync.
+    private readonly List<Member> suspects = new();
+    // Materials change without telling anyone: their versions are compared, one per material, each sync.
+    private readonly Dictionary<Material, MaterialUse> materialUses = new(ReferenceEqualityComparer.Instance);
     private readonly List<MeshRenderer> joining = new();
     private readonly HashSet<MeshRenderer> unmerged = new();
     private readonly HashSet<StaticBatch> dirty = new();
@@ -64,6 +85,12 @@ public sealed class StaticBatchSet
     private float cellSize = 8f;
     private CellMap? cells;
     private bool recut;
+    // Kept for every rebuild: its lists only grow to the largest part, and a rebuild that made its
+    // own would leave them all as garbage, several times over as they grew.
+    private readonly BatchArrayPool arrays = new();
+    private readonly BatchMeshBuilder builder;
+
+    public StaticBatchSet() { builder = new BatchMeshBuilder(arrays); }
 
     /// <summary>Bakes light into rebuilt batches and keeps the shadow casters; null leaves batches unlit.</summary>
     internal LightBaker? Lighting { get; set; }
@@ -162,13 +189,22 @@ public sealed class StaticBatchSet
         }
         joining.Clear();
 
-        for (int i = 0; i < memberList.Count; i++)
+        if (MaterialsChanged())
         {
-            var m = memberList[i];
+            foreach (var m in memberList)
+                if (m.Material.Version != m.MaterialVersion) m.Changed(m.Transform);
+        }
+        for (int i = 0; i < suspects.Count; i++)
+        {
+            var m = suspects[i];
+            m.Suspect = false;
+            // Forgotten since it was told.
+            if (m.Index < 0) continue;
             var r = m.Renderer;
             if (Moved(m.Transform, ref m.Version, m.Pose) || (!m.Resting && !r.GameObject.IsStatic) || !ReferenceEquals(r.Mesh, m.Mesh) || LookChanged(r.Material, m))
                 changed.Add(r);
         }
+        suspects.Clear();
         foreach (var r in changed)
         {
             if (!Forget(r, out var m)) continue;
@@ -194,15 +230,13 @@ public sealed class StaticBatchSet
         if (dirty.Count == 0) return;
         long started = System.Diagnostics.Stopwatch.GetTimestamp();
         int vertices = 0;
-        // One builder for the sync's rebuilds: its buffers serve them all, then go with it.
-        var builder = new BatchMeshBuilder();
         foreach (var b in dirty)
         {
             Rebuild(b, builder);
             foreach (var p in b.Parts) vertices += p.Positions.Length;
         }
         // All at once: one batch's parts are too few to keep every core busy.
-        Lighting?.Bake(dirty);
+        Lighting?.Bake(dirty, arrays);
         foreach (var b in dirty)
             if (!b.IsRetired) b.Revision++;
         dirty.Clear();
@@ -224,13 +258,42 @@ public sealed class StaticBatchSet
     }
 
     /// <summary>Whether the member's look differs from the one it was merged with; a material set again to the same look is no change.</summary>
-    private static bool LookChanged(Material material, Member m)
+    private bool LookChanged(Material material, Member m)
     {
         if (ReferenceEquals(material, m.Material) && material.Version == m.MaterialVersion) return false;
         if (MaterialLook.Of(material) != m.Look) return true;
+        if (!ReferenceEquals(material, m.Material))
+        {
+            Unuse(m.Material);
+            Use(material);
+        }
         m.Material = material;
         m.MaterialVersion = material.Version;
         return false;
+    }
+
+    /// <summary>Whether any material merged with has a version the last sync did not see.</summary>
+    private bool MaterialsChanged()
+    {
+        bool any = false;
+        foreach (var (material, use) in materialUses)
+        {
+            if (material.Version == use.Version) continue;
+            use.Version = material.Version;
+            any = true;
+        }
+        return any;
+    }
+
+    private void Use(Material material)
+    {
+        if (!materialUses.TryGetValue(material, out var use)) materialUses[material] = use = new MaterialUse { Version = material.Version };
+        use.Count++;
+    }
+
+    private void Unuse(Material material)
+    {
+        if (materialUses.TryGetValue(material, out var use) && --use.Count <= 0) materialUses.Remove(material);
     }
 
     private bool Forget(MeshRenderer r, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out Member? m)
@@ -240,6 +303,9 @@ public sealed class StaticBatchSet
         memberList[m.Index] = last;
         last.Index = m.Index;
         memberList.RemoveAt(memberList.Count - 1);
+        m.Index = -1;
+        m.Transform.Unwatch(m);
+        Unuse(m.Material);
         return true;
     }
 
@@ -310,16 +376,18 @@ public sealed class StaticBatchSet
         if (Forget(r, out var was)) Leave(r, was);
         var look = MaterialLook.Of(r.Material);
         var key = KeyOf(r, out ulong rooms);
-        if (!batches.TryGetValue(key, out var batch)) batches[key] = batch = new StaticBatch(key, r.Material.Name);
+        if (!batches.TryGetValue(key, out var batch)) batches[key] = batch = new StaticBatch(key, r.Material.Name) { Arrays = arrays };
         batch.members.Add(r);
         var material = r.Material;
         var member = new Member
         {
-            Batch = batch, Renderer = r, Transform = r.Transform, Index = memberList.Count, Version = r.Transform.Version, Pose = r.Transform.LocalToWorld,
+            Set = this, Batch = batch, Renderer = r, Transform = r.Transform, Index = memberList.Count, Version = r.Transform.Version, Pose = r.Transform.LocalToWorld,
             Mesh = r.Mesh, Resting = resting, Cells = rooms, Look = look, Material = material, MaterialVersion = material.Version,
         };
         members[r] = member;
         memberList.Add(member);
+        member.Transform.Watch(member);
+        Use(material);
         dirty.Add(batch);
         // Only static pieces cast baked shadows: a resting one may move off, and the light it
         // shaded would stay dark (it also made the baker's rays four times dearer in the house).
@@ -370,7 +438,7 @@ public sealed class StaticBatchSet
             batch.VertexCount = 0;
             return;
         }
-        var looks = new MaterialLook[batch.Members.Count];
+        var looks = arrays.Rent<MaterialLook>(batch.Members.Count);
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
         ulong rooms = 0;
