@@ -18,7 +18,12 @@ public sealed class KeptRoutine
     private readonly Func<IEnumerator> make;
     private IEnumerator? resting;
 
-    public KeptRoutine(Func<IEnumerator> make) { this.make = make; }
+    /// <summary>The first iterator is made here (its body runs only when started), so no first start allocates.</summary>
+    public KeptRoutine(Func<IEnumerator> make)
+    {
+        this.make = make;
+        resting = make();
+    }
 
     internal IEnumerator Take()
     {

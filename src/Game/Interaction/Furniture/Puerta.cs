@@ -58,12 +58,17 @@ public sealed class Puerta : Component
     // The doll's doors close after every opening; one wait serves them all while the delay holds.
     private WaitForSeconds? closeWait;
     // Doors swing all through play, the doll's included: their routines are kept between swings.
+    // Made with the door, not at its first swing: the doll meets new doors all through its round.
     private KeptRoutine? opening, closing, cineOpening;
     // The side of the opening about to start, read as its run begins.
     private bool openingSide;
 
     protected override void Awake()
     {
+        opening ??= new KeptRoutine(DoorRotation);
+        closing ??= new KeptRoutine(CloseRotation);
+        cineOpening ??= new KeptRoutine(DoorCine);
+        closeWait ??= new WaitForSeconds(waitInterval);
         occ = GetComponent<OcclusionPortal>();
         obs = GetComponent<NavMeshObstacle>();
         msgDoor = GetComponent<TavInteraccionActivar>();
