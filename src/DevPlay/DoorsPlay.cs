@@ -63,10 +63,18 @@ public static class DoorsPlay
         player.GameObject.Layer = GameLayers.Player;
         yield return PlaySteps.StandAndLook(world, player, d2.Position - d2.Forward * 4.2f, d2.Position + new Vector3(0, 1.2f, 0));
         var livingDoor = world.Find("Living-room door")?.GetComponent<Puerta>();
+        // A door the doll opened on its round blocks its door checks for two seconds: chased through
+        // the shut door before then, it would walk through the leaf and catch the player.
+        yield return Until(world, 3f, () => !doll.isOpening, () => { });
         Chase(doll, d2.Position + d2.Forward * 3f, (player.Pies ?? player.Transform).Position);
         // Half open: the doll's swing, not a closing of its round's.
         yield return Until(world, 5f, () => livingDoor?.doorPivot is not { } hinge || MathF.Abs(MathUtil.Signed(hinge.EulerAngles.Y)) > 45f,
             () => Look(player, doll.Transform.Position + eyesAt));
+        if (livingDoor?.doorPivot is { } pivot && MathF.Abs(MathUtil.Signed(pivot.EulerAngles.Y)) <= 45f)
+        {
+            play.Fail($"the doll did not open the living-room door in its chase (it is at {doll.Transform.Position})");
+            yield break;
+        }
         yield return Shot(play, "07-doll-opens-the-door");
         yield return Wait(world, 0.4f, () => Look(player, doll.Transform.Position + eyesAt));
         yield return Shot(play, "08-doll-comes-through");
@@ -114,6 +122,8 @@ public static class DoorsPlay
         // 3 s after it stopped it is sent back to its round, at its own speed again.
         yield return Wait(world, 3f, () => Look(player, doll.Transform.Position + eyesAt));
         yield return Shot(play, "14-doll-freed");
+        // The player is kept out of the doll's reach throughout: a capture spoils every picture after it.
+        if (GameGestor.Instance is { partida: > 1 } gestor) play.Fail($"the doll caught the player (day {gestor.partida})");
     }
 
     /// <summary>The doll warped to <paramref name="from"/> and chasing toward <paramref name="to"/> as if it had just seen the player there.</summary>

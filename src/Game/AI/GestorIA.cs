@@ -8,7 +8,9 @@ using tarnwick;
 /// </summary>
 public sealed class GestorIA : Component, IWiringCheck
 {
-    public static GestorIA? Instance { get; private set; }
+    private static GestorIA? instance;
+    /// <summary>The registered one while it lives: the next scene, and the next house as it wakes, must not find the last one.</summary>
+    public static GestorIA? Instance => instance is { IsAlive: true } ? instance : null;
 
     /// <summary>Seconds the doll stands where it heard a noise before it walks there.</summary>
     public const float NoisePause = 1f;
@@ -40,7 +42,7 @@ public sealed class GestorIA : Component, IWiringCheck
     protected override void Awake()
     {
         if (!Singleton.Claim(this, Instance)) return;
-        Instance = this;
+        instance = this;
     }
 
     public void StartParty(bool squidGame)

@@ -16,7 +16,9 @@ public sealed class SoundManager : Component
     /// <summary>The volume used when no setting is stored.</summary>
     public const float DefaultVolume = 0.5f;
 
-    public static SoundManager? Instance { get; private set; }
+    private static SoundManager? instance;
+    /// <summary>The registered one while it lives: the next scene, and the next house as it wakes, must not find the last one.</summary>
+    public static SoundManager? Instance => instance is { IsAlive: true } ? instance : null;
 
     /// <summary>The gameplay track is the current music (false: the chase, or nothing yet).</summary>
     public bool suenaGamePlay;
@@ -32,7 +34,7 @@ public sealed class SoundManager : Component
     protected override void Awake()
     {
         if (!Singleton.Claim(this, Instance)) return;
-        Instance = this;
+        instance = this;
     }
 
     protected override void Start()
