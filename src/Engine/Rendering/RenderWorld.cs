@@ -101,6 +101,7 @@ public sealed class RenderWorld : WorldSystem
         foreach (var c in sleeping)
             if (c is MeshRenderer r && r.IsActiveAndEnabled && r.GameObject.IsStatic) set.Add(r);
         set.Sync();
+        prepared?.Set.Release();
         prepared = (scene, set);
     }
 
@@ -113,7 +114,11 @@ public sealed class RenderWorld : WorldSystem
         StaticsPreparedAhead = false;
         if (prepared is not { } p) return;
         prepared = null;
-        if (p.Scene != scene || !Statics.IsEmpty) return;
+        if (p.Scene != scene || !Statics.IsEmpty)
+        {
+            p.Set.Release();
+            return;
+        }
         StaticsPreparedAhead = true;
         wokenAhead = p.Set;
         p.Set.Generation += Statics.Generation + 1;
