@@ -92,6 +92,7 @@ internal sealed class SceneRenderer : IDisposable
         // Before the sync: the merged set is cut by the same cells.
         var portals = model.Portals;
         statics.Refresh(model.Statics);
+        warmUp.Expect(model.Statics);
 
         var t = camera.Transform;
         var eye = t.Position;

@@ -46,7 +46,7 @@ public sealed class UiRenderer : IDisposable
     public void Open()
     {
         // A shader compiled before the context exists calls into no GL at all and crashes.
-        batch.Plain ??= PlainColourShader.Load();
+        if (!batch.IsOpen) batch.Open(PlainColourShader.Load());
         WarmUp();
     }
 
@@ -158,7 +158,7 @@ public sealed class UiRenderer : IDisposable
         if (!Raylib.IsWindowReady()) return;
         fonts.Dispose();
         textures.Dispose();
-        if (batch.Plain is { } plain) Raylib.UnloadShader(plain);
+        batch.Dispose();
     }
 
     /// <summary>Engine screen point (y up from the bottom-left) to Raylib's (y down from the top-left); its own inverse.</summary>

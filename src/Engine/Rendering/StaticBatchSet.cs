@@ -27,8 +27,9 @@ public sealed class StaticBatchSet
     /// </summary>
     public const int SettlingVerticesPerSync = 12000;
 
-    private sealed class Member
+    private sealed class Member : ITransformWatcher
     {
+        public required StaticBatchSet Set;
         public required StaticBatch Batch;
         public required MeshRenderer Renderer;
         public required Transform Transform;
@@ -45,12 +46,32 @@ public sealed class StaticBatchSet
         /// <summary>The material the look was last read from, and its version then: an unchanged one needs no look built.</summary>
         public required Material Material;
         public int MaterialVersion;
+        /// <summary>Told of a change since the last sync: only such members are looked at.</summary>
+        public bool Suspect;
+
+        public void Changed(Transform transform)
+        {
+            if (Suspect || Index < 0) return;
+            Suspect = true;
+            Set.suspects.Add(this);
+        }
+    }
+
+    /// <summary>How many members were merged with a material, and its version the last sync saw.</summary>
+    private sealed class MaterialUse
+    {
+        public int Count;
+        public int Version;
     }
 
     private readonly Dictionary<BatchKey, StaticBatch> batches = new();
     private readonly Dictionary<MeshRenderer, Member> members = new();
     // The same members in a list: walking it every sync is far cheaper than walking the dictionary.
     private readonly List<Member> memberList = new();
+    // Members whose transform, mesh, material or static flag was announced as changed since the last sync.
+    private readonly List<Member> suspects = new();
+    // Materials change without telling anyone: their versions are compared, one per material, each sync.
+    private readonly Dictionary<Material, MaterialUse> materialUses = new(ReferenceEqualityComparer.Instance);
     private readonly List<MeshRenderer> joining = new();
     private readonly HashSet<MeshRenderer> unmerged = new();
     private readonly HashSet<StaticBatch> dirty = new();
@@ -168,13 +189,22 @@ public sealed class StaticBatchSet
         }
         joining.Clear();
 
-        for (int i = 0; i < memberList.Count; i++)
+        if (MaterialsChanged())
         {
-            var m = memberList[i];
+            foreach (var m in memberList)
+                if (m.Material.Version != m.MaterialVersion) m.Changed(m.Transform);
+        }
+        for (int i = 0; i < suspects.Count; i++)
+        {
+            var m = suspects[i];
+            m.Suspect = false;
+            // Forgotten since it was told.
+            if (m.Index < 0) continue;
             var r = m.Renderer;
             if (Moved(m.Transform, ref m.Version, m.Pose) || (!m.Resting && !r.GameObject.IsStatic) || !ReferenceEquals(r.Mesh, m.Mesh) || LookChanged(r.Material, m))
                 changed.Add(r);
         }
+        suspects.Clear();
         foreach (var r in changed)
         {
             if (!Forget(r, out var m)) continue;
@@ -228,13 +258,42 @@ public sealed class StaticBatchSet
     }
 
     /// <summary>Whether the member's look differs from the one it was merged with; a material set again to the same look is no change.</summary>
-    private static bool LookChanged(Material material, Member m)
+    private bool LookChanged(Material material, Member m)
     {
         if (ReferenceEquals(material, m.Material) && material.Version == m.MaterialVersion) return false;
         if (MaterialLook.Of(material) != m.Look) return true;
+        if (!ReferenceEquals(material, m.Material))
+        {
+            Unuse(m.Material);
+            Use(material);
+        }
         m.Material = material;
         m.MaterialVersion = material.Version;
         return false;
+    }
+
+    /// <summary>Whether any material merged with has a version the last sync did not see.</summary>
+    private bool MaterialsChanged()
+    {
+        bool any = false;
+        foreach (var (material, use) in materialUses)
+        {
+            if (material.Version == use.Version) continue;
+            use.Version = material.Version;
+            any = true;
+        }
+        return any;
+    }
+
+    private void Use(Material material)
+    {
+        if (!materialUses.TryGetValue(material, out var use)) materialUses[material] = use = new MaterialUse { Version = material.Version };
+        use.Count++;
+    }
+
+    private void Unuse(Material material)
+    {
+        if (materialUses.TryGetValue(material, out var use) && --use.Count <= 0) materialUses.Remove(material);
     }
 
     private bool Forget(MeshRenderer r, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out Member? m)
@@ -244,6 +303,9 @@ public sealed class StaticBatchSet
         memberList[m.Index] = last;
         last.Index = m.Index;
         memberList.RemoveAt(memberList.Count - 1);
+        m.Index = -1;
+        m.Transform.Unwatch(m);
+        Unuse(m.Material);
         return true;
     }
 
@@ -319,11 +381,13 @@ public sealed class StaticBatchSet
         var material = r.Material;
         var member = new Member
         {
-            Batch = batch, Renderer = r, Transform = r.Transform, Index = memberList.Count, Version = r.Transform.Version, Pose = r.Transform.LocalToWorld,
+            Set = this, Batch = batch, Renderer = r, Transform = r.Transform, Index = memberList.Count, Version = r.Transform.Version, Pose = r.Transform.LocalToWorld,
             Mesh = r.Mesh, Resting = resting, Cells = rooms, Look = look, Material = material, MaterialVersion = material.Version,
         };
         members[r] = member;
         memberList.Add(member);
+        member.Transform.Watch(member);
+        Use(material);
         dirty.Add(batch);
         // Only static pieces cast baked shadows: a resting one may move off, and the light it
         // shaded would stay dark (it also made the baker's rays four times dearer in the house).

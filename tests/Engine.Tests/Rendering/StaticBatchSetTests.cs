@@ -240,6 +240,67 @@ public class StaticBatchSetTests
         Assert.Equal([leaf], s.Statics.Unmerged);
     }
 
+    public static TheoryData<string> Changes => new() { "parent moved", "re-parented", "new parent moved", "static flag cleared", "mesh swapped", "material recoloured", "material replaced" };
+
+    /// <summary>Every way a merged piece can change is seen at the next sync, however it comes about.</summary>
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void AChangedPiece_IsSeenAtTheNextSync(string change)
+    {
+        using var s = new RenderScene();
+        var shelf = s.World.CreateObject("shelf");
+        var elsewhere = s.World.CreateObject("elsewhere");
+        elsewhere.Transform.Position = new Vector3(0, 0, 0.5f);
+        var material = new Material("Plank", Color.White);
+        var plank = s.Box("plank", new Vector3(1, 1, 1), material);
+        plank.Transform.SetParent(shelf.Transform);
+        var wall = s.Box("wall", new Vector3(2, 1, 1), material);
+        for (int i = 0; i < 3; i++) s.Statics.Sync();
+        var batch = s.BatchOf(plank);
+        int revision = batch.Revision;
+
+        switch (change)
+        {
+            case "parent moved": shelf.Transform.Position += Vector3.UnitX; break;
+            case "re-parented": plank.Transform.SetParent(elsewhere.Transform, worldPositionStays: false); break;
+            case "new parent moved":
+                plank.Transform.SetParent(elsewhere.Transform);
+                s.Statics.Sync();
+                Assert.True(s.Statics.IsMerged(plank));
+                revision = s.BatchOf(plank).Revision;
+                elsewhere.Transform.Position += Vector3.UnitY;
+                break;
+            case "static flag cleared": plank.GameObject.IsStatic = false; break;
+            case "mesh swapped": plank.Mesh = Mesh.Sphere; break;
+            case "material recoloured": material.Color = Color.Gray; break;
+            case "material replaced": plank.Material = new Material("Plank", Color.Gray); break;
+        }
+        s.Statics.Sync();
+
+        bool moves = change is "parent moved" or "re-parented" or "new parent moved" or "static flag cleared";
+        Assert.Equal(!moves, s.Statics.IsMerged(plank));
+        if (moves) Assert.Contains(plank, s.Statics.Unmerged);
+        else Assert.Equal(revision + 1, s.BatchOf(plank).Revision);
+        // The wall shares the batch, and is merged as ever.
+        Assert.True(s.Statics.IsMerged(wall));
+    }
+
+    [Fact]
+    public void NothingChanged_RebuildsNothing_AndAMaterialSetAgainToTheSameLookIsNoChange()
+    {
+        using var s = new RenderScene();
+        var plank = s.Box("plank", new Vector3(1, 1, 1), Wood);
+        s.Statics.Sync();
+        var revisions = s.Revisions();
+        int generation = s.Statics.Generation;
+        plank.Material = Wood.Clone();
+        plank.Transform.Position = plank.Transform.Position;
+        for (int i = 0; i < 3; i++) s.Statics.Sync();
+        Assert.Equal(generation, s.Statics.Generation);
+        Assert.Equal(revisions, s.Revisions());
+        Assert.True(s.Statics.IsMerged(plank));
+    }
+
     [Fact]
     public void ManyRenderersComingToRest_MergeInOneRebuildOfTheirBatch_AndCastNoBakedShadows()
     {
