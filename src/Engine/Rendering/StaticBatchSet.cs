@@ -57,11 +57,32 @@ public sealed class StaticBatchSet
         }
     }
 
-    /// <summary>How many members were merged with a material, and its version the last sync saw.</summary>
-    private sealed class MaterialUse
+    /// <summary>An unmerged renderer: where it stood when last seen to move, and since which sync it has stood there.</summary>
+    private sealed class Loose : ITransformWatcher
+    {
+        public required StaticBatchSet Set;
+        public required MeshRenderer Renderer;
+        public required Transform Transform;
+        public int Index;
+        public int Version;
+        public Matrix4x4 Pose;
+        public int Since;
+        public bool Suspect;
+
+        public void Changed(Transform transform)
+        {
+            if (Suspect || Index < 0) return;
+            Suspect = true;
+            Set.looseSuspects.Add(this);
+        }
+    }
+
+    /// <summary>How many members were merged with a material; it tells the set when the material changes.</summary>
+    private sealed class MaterialUse(StaticBatchSet set) : IMaterialWatcher
     {
         public int Count;
-        public int Version;
+
+        public void Changed(Material material) => set.materialsChanged = true;
     }
 
     private readonly Dictionary<BatchKey, StaticBatch> batches = new();
@@ -70,13 +91,17 @@ public sealed class StaticBatchSet
     private readonly List<Member> memberList = new();
     // Members whose transform, mesh, material or static flag was announced as changed since the last sync.
     private readonly List<Member> suspects = new();
-    // Materials change without telling anyone: their versions are compared, one per material, each sync.
     private readonly Dictionary<Material, MaterialUse> materialUses = new(ReferenceEqualityComparer.Instance);
+    private bool materialsChanged;
     private readonly List<MeshRenderer> joining = new();
     private readonly HashSet<MeshRenderer> unmerged = new();
     private readonly HashSet<StaticBatch> dirty = new();
     private readonly List<MeshRenderer> changed = new();
-    private readonly Dictionary<MeshRenderer, (int Version, Matrix4x4 Pose, int Still)> stillness = new();
+    // The unmerged renderers' poses, watched as the members' are; the list is walked each sync.
+    private readonly Dictionary<MeshRenderer, Loose> loose = new();
+    private readonly List<Loose> looseList = new();
+    private readonly List<Loose> looseSuspects = new();
+    private int syncs;
     private readonly List<MeshRenderer> settled = new();
     /// <summary>Pieces that have come to rest this sync, by the batch they will join; the lists are kept for the next syncs.</summary>
     private readonly Dictionary<BatchKey, List<MeshRenderer>> ready = new();
@@ -149,8 +174,44 @@ public sealed class StaticBatchSet
     internal void Remove(MeshRenderer renderer)
     {
         if (Forget(renderer, out var m)) Leave(renderer, m);
-        else if (unmerged.Remove(renderer)) stillness.Remove(renderer);
-        else joining.Remove(renderer);
+        else if (!Tighten(renderer)) joining.Remove(renderer);
+    }
+
+    /// <summary>
+    /// Stops watching every transform and material, for a set that is dropped while its renderers
+    /// live on: a material shared across scenes would otherwise keep the whole set alive.
+    /// </summary>
+    internal void Release()
+    {
+        foreach (var m in memberList)
+        {
+            m.Index = -1;
+            m.Transform.Unwatch(m);
+        }
+        foreach (var l in looseList)
+        {
+            l.Index = -1;
+            l.Transform.Unwatch(l);
+        }
+        foreach (var (material, use) in materialUses) material.Unwatch(use);
+        memberList.Clear();
+        members.Clear();
+        looseList.Clear();
+        loose.Clear();
+        unmerged.Clear();
+        materialUses.Clear();
+        suspects.Clear();
+        looseSuspects.Clear();
+    }
+
+    /// <summary>
+    /// Lets go of members not drawn: pieces merged while their scene slept and switched off as it woke,
+    /// before their own wake (so no disable ever reached the set).
+    /// </summary>
+    internal void DropHidden()
+    {
+        for (int i = memberList.Count - 1; i >= 0; i--)
+            if (memberList[i].Renderer is { IsActiveAndEnabled: false } r) Remove(r);
     }
 
     /// <summary>Adds to <paramref name="into"/> the batches that may show in <paramref name="view"/>.</summary>
@@ -180,17 +241,19 @@ public sealed class StaticBatchSet
     /// <summary>Brings the batches up to date with the scene; call once a frame before drawing.</summary>
     public void Sync()
     {
+        syncs++;
         if (recut) Recut();
         // Renderers join at the sync after they are enabled: by then their mesh, material and static flag are set.
         foreach (var r in joining)
         {
             if (r.GameObject.IsStatic) Join(r, resting: false);
-            else unmerged.Add(r);
+            else Loosen(r);
         }
         joining.Clear();
 
-        if (MaterialsChanged())
+        if (materialsChanged)
         {
+            materialsChanged = false;
             foreach (var m in memberList)
                 if (m.Material.Version != m.MaterialVersion) m.Changed(m.Transform);
         }
@@ -210,20 +273,22 @@ public sealed class StaticBatchSet
             if (!Forget(r, out var m)) continue;
             Leave(r, m);
             bool moved = r.Transform.Version != m.Version || (!m.Resting && !r.GameObject.IsStatic);
-            if (moved) unmerged.Add(r);
+            if (moved) Loosen(r);
             else Join(r, m.Resting);
         }
         changed.Clear();
 
-        foreach (var r in unmerged)
+        foreach (var l in looseSuspects)
         {
-            int version = r.Transform.Version;
-            if (!stillness.TryGetValue(r, out var s)) s = (version, r.Transform.LocalToWorld, -1);
-            if (Moved(r.Transform, ref s.Version, s.Pose)) s = (version, r.Transform.LocalToWorld, 0);
-            else s.Still++;
-            stillness[r] = s;
-            if (s.Still >= RestSyncs && r.IsActiveAndEnabled) Ready(r);
+            l.Suspect = false;
+            if (l.Index < 0) continue;
+            int version = l.Transform.Version;
+            if (!Moved(l.Transform, ref l.Version, l.Pose)) continue;
+            (l.Version, l.Pose, l.Since) = (version, l.Transform.LocalToWorld, syncs);
         }
+        looseSuspects.Clear();
+        foreach (var l in looseList)
+            if (syncs - l.Since >= RestSyncs && l.Renderer.IsActiveAndEnabled) Ready(l.Renderer);
         if (readyCount > 0) Settle();
 
         Lighting?.Refresh(this);
@@ -272,28 +337,46 @@ public sealed class StaticBatchSet
         return false;
     }
 
-    /// <summary>Whether any material merged with has a version the last sync did not see.</summary>
-    private bool MaterialsChanged()
-    {
-        bool any = false;
-        foreach (var (material, use) in materialUses)
-        {
-            if (material.Version == use.Version) continue;
-            use.Version = material.Version;
-            any = true;
-        }
-        return any;
-    }
-
     private void Use(Material material)
     {
-        if (!materialUses.TryGetValue(material, out var use)) materialUses[material] = use = new MaterialUse { Version = material.Version };
+        if (!materialUses.TryGetValue(material, out var use))
+        {
+            materialUses[material] = use = new MaterialUse(this);
+            material.Watch(use);
+        }
         use.Count++;
     }
 
     private void Unuse(Material material)
     {
-        if (materialUses.TryGetValue(material, out var use) && --use.Count <= 0) materialUses.Remove(material);
+        if (!materialUses.TryGetValue(material, out var use) || --use.Count > 0) return;
+        materialUses.Remove(material);
+        material.Unwatch(use);
+    }
+
+    /// <summary>The renderer is drawn on its own, and watched until it has stood still long enough to merge.</summary>
+    private void Loosen(MeshRenderer r)
+    {
+        if (!unmerged.Add(r)) return;
+        var t = r.Transform;
+        var l = new Loose { Set = this, Renderer = r, Transform = t, Index = looseList.Count, Version = t.Version, Pose = t.LocalToWorld, Since = syncs };
+        loose[r] = l;
+        looseList.Add(l);
+        t.Watch(l);
+    }
+
+    /// <summary>False when the renderer was not drawn on its own.</summary>
+    private bool Tighten(MeshRenderer r)
+    {
+        if (!unmerged.Remove(r)) return false;
+        if (!loose.Remove(r, out var l)) return true;
+        var last = looseList[^1];
+        looseList[l.Index] = last;
+        last.Index = l.Index;
+        looseList.RemoveAt(looseList.Count - 1);
+        l.Index = -1;
+        l.Transform.Unwatch(l);
+        return true;
     }
 
     private bool Forget(MeshRenderer r, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out Member? m)
@@ -349,8 +432,7 @@ public sealed class StaticBatchSet
         }
         foreach (var r in settled)
         {
-            unmerged.Remove(r);
-            stillness.Remove(r);
+            Tighten(r);
             Join(r, resting: true);
         }
         settled.Clear();

@@ -286,6 +286,49 @@ public class StaticBatchSetTests
     }
 
     [Fact]
+    public void APieceCarriedByAMovingParent_NeverComesToRest()
+    {
+        using var s = new RenderScene();
+        var drawer = s.World.CreateObject("drawer");
+        var key = s.Box("key", new Vector3(1, 1, 1), Wood, isStatic: false);
+        key.Transform.SetParent(drawer.Transform);
+        for (int i = 0; i <= StaticBatchSet.RestSyncs * 2; i++)
+        {
+            drawer.Transform.Position += new Vector3(0.01f, 0, 0);
+            s.Statics.Sync();
+        }
+        Assert.Equal([key], s.Statics.Unmerged);
+
+        for (int i = 0; i <= StaticBatchSet.RestSyncs; i++) s.Statics.Sync();
+        Assert.True(s.Statics.IsMerged(key));
+    }
+
+    [Fact]
+    public void AReleasedSet_IsNotKeptAliveByTheTransformsAndMaterialsItWatched()
+    {
+        using var s = new RenderScene();
+        var shared = new Material("Shared", Color.White);
+        var plank = s.Box("plank", new Vector3(1, 1, 1), shared);
+        var loose = s.Box("loose", new Vector3(2, 1, 1), shared, isStatic: false);
+        var weak = MergeAndRelease(plank, loose);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(weak.IsAlive);
+        GC.KeepAlive(shared);
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference MergeAndRelease(params MeshRenderer[] renderers)
+    {
+        var set = new StaticBatchSet();
+        foreach (var r in renderers) set.Add(r);
+        set.Sync();
+        set.Release();
+        return new WeakReference(set);
+    }
+
+    [Fact]
     public void NothingChanged_RebuildsNothing_AndAMaterialSetAgainToTheSameLookIsNoChange()
     {
         using var s = new RenderScene();
