@@ -28,24 +28,29 @@ internal sealed partial class NavMeshData
         meeting = false;
         meetBest = float.PositiveInfinity;
         meetCorner = -1;
-        int last = sameIsland ? Search(start, startRegion, target, goalAt, areaMask, costs, OpenBudget, inBand: false) : -1;
         // A trip into a closed room, or to the floor above, is dear to search from outside and cheap
-        // from inside: the same search from the other end before giving up on the whole mesh.
-        bool reversed = false, backOn = false, backwardNow = false;
-        if (last < 0 && sameIsland && linksBothWays)
+        // from inside: the same search from the other end before giving up on the whole mesh. The two
+        // take turns, each waiting aside while the other runs, so either can meet the corners the
+        // other has reached so far.
+        bool bothWays = sameIsland && linksBothWays, backwardNow = false;
+        int last = sameIsland ? Search(start, startRegion, target, goalAt, areaMask, costs, bothWays ? TrialSlice : OpenBudget, inBand: false) : -1;
+        if (last == -1 && bothWays)
         {
-            // The forward search waits aside, to be run on within the band if this one gives up too;
-            // the corners it reached meet this one's.
             SwapSearch();
             backwardNow = true;
             meeting = true;
-            last = Search(target, goalAt, start, startRegion, areaMask, costs, OpenBudget, inBand: false);
-            reversed = last >= 0;
-            // Both gave up: the one nearer its end (the higher least estimate left open) runs on.
-            if (last == -1)
+            last = Search(target, goalAt, start, startRegion, areaMask, costs, TrialSlice, inBand: false);
+            for (int turn = 2; last == -1 && turn < 2 * OpenBudget / TrialSlice; turn++)
             {
-                if (aside.Open.MinKey >= open.MinKey) { SwapSearch(); backwardNow = false; }
-                else backOn = true;
+                SwapSearch();
+                backwardNow = !backwardNow;
+                last = Run((turn / 2 + 1) * TrialSlice);
+            }
+            // Both gave up: the one nearer its end (the higher least estimate left open) runs on.
+            if (last == -1 && aside.Open.MinKey >= open.MinKey)
+            {
+                SwapSearch();
+                backwardNow = !backwardNow;
             }
         }
         if (last == -1)
@@ -62,7 +67,6 @@ internal sealed partial class NavMeshData
                 // What the whole-mesh search found so far stands; it runs on within the band.
                 searchInBand = true;
                 last = Run(MaxExpansions);
-                reversed = backOn && last >= 0;
             }
             else
             {
@@ -98,7 +102,7 @@ internal sealed partial class NavMeshData
             AddCorners(backwardBends, backwardCorner, back);
             AppendReversed(back, back.CornerCount - 1, path);
         }
-        else if (last >= 0 && reversed)
+        else if (last >= 0 && backwardNow)
         {
             AddCorners(bends, nodes[last].Root, back);
             path.Clear();

@@ -18,6 +18,8 @@ internal sealed partial class NavMeshData
     // the two nearer its end then runs on within the band round the quick routes. Past 200 a
     // whole-mesh search seldom ends soon, and with less the band's route is less often the shortest.
     private const int OpenBudget = 200, BandRings = 1;
+    // Expansions each end's search takes at a turn before the other end's runs on.
+    private const int TrialSlice = 100;
     // Once the other end's search stands aside, a corner both have reached joins a route from start
     // to goal; a search stops when no route left open can beat that one by more than this share.
     private const float MeetSlack = 0.005f;
@@ -357,6 +359,11 @@ internal sealed partial class NavMeshData
     {
         var a = p.Right;
         var b = p.Left;
+        // A ray that passes a portal's end within rounding (along a diagonal of the grid, as often)
+        // reaches that end: the corner there must stay one to turn at.
+        float length = Flat(a, b);
+        if (lo > 0f && lo * length < Eps * 10f) lo = 0f;
+        if (hi < 1f && (1f - hi) * length < Eps * 10f) hi = 1f;
         var right = lo <= 0f ? a : Vector3.Lerp(a, b, lo);
         var left = hi >= 1f ? b : Vector3.Lerp(a, b, hi);
         // A sliver, or an interval the root does not look through (a vertex's fan seen edge-on).
