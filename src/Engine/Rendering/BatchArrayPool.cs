@@ -1,13 +1,15 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Engine.Rendering;
 
 /// <summary>
-/// The vertex arrays of batch parts whose vertices were released after upload, kept for rebuilds
-/// that need the same lengths: a door leaf that leaves its batch as it swings and joins again once
-/// it stands still rebuilds that batch at the same two sizes every time, and each rebuild would
-/// otherwise leave its arrays (large ones, which only a full collection frees) as garbage. The
-/// oldest go first once the kept arrays pass <see cref="Budget"/>.
+/// Vertex arrays let go of (a static batch's parts released after upload, a moving group's mesh made
+/// again), kept for the merges that need the same lengths: a door leaf that leaves its batch as it
+/// swings and joins again once still rebuilds that batch at the same two sizes every time, as a doll
+/// showing and hiding a part remakes its mesh, and each would otherwise leave its arrays (large ones,
+/// which only a full collection frees) as garbage. The oldest go first once the kept arrays pass
+/// <see cref="Budget"/>.
 /// </summary>
 internal sealed class BatchArrayPool
 {
@@ -32,6 +34,14 @@ internal sealed class BatchArrayPool
             return kept;
         }
         return new T[length];
+    }
+
+    /// <summary>The list's items in an array of exactly their count.</summary>
+    public T[] Copy<T>(List<T> list)
+    {
+        var a = Rent<T>(list.Count);
+        CollectionsMarshal.AsSpan(list).CopyTo(a);
+        return a;
     }
 
     public void Return<T>(T[]? array)

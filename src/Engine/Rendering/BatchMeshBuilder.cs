@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 
 namespace Engine.Rendering;
 
@@ -72,13 +71,7 @@ internal sealed class BatchMeshBuilder
         this.colours = null;
     }
 
-    private T[] Copy<T>(List<T> list)
-    {
-        if (arrays is null) return list.ToArray();
-        var a = arrays.Rent<T>(list.Count);
-        CollectionsMarshal.AsSpan(list).CopyTo(a);
-        return a;
-    }
+    private T[] Copy<T>(List<T> list) => arrays?.Copy(list) ?? list.ToArray();
 
     public IReadOnlyList<BatchPart> Finish()
     {

@@ -40,6 +40,7 @@ public sealed class RenderWorld : WorldSystem
     public StaticBatchSet Statics { get; private set; }
 
     private (Scene Scene, StaticBatchSet Set)? prepared;
+    private StaticBatchSet? wokenAhead;
 
     /// <summary>
     /// Whether scenes built in steps merge and light their static geometry before they wake (a host
@@ -75,7 +76,14 @@ public sealed class RenderWorld : WorldSystem
 
     protected internal override void RunStage(FrameStage stage)
     {
-        if (stage == FrameStage.Visibility) (visibility ??= new VisibilityPass(this)).Run();
+        if (stage != FrameStage.Visibility) return;
+        // The first frame after a prepared scene woke: what its wake switched off leaves the batches.
+        if (wokenAhead is { } woken)
+        {
+            wokenAhead = null;
+            if (ReferenceEquals(woken, Statics)) woken.DropHidden();
+        }
+        (visibility ??= new VisibilityPass(this)).Run();
     }
 
     /// <summary>
@@ -112,6 +120,7 @@ public sealed class RenderWorld : WorldSystem
             return;
         }
         StaticsPreparedAhead = true;
+        wokenAhead = p.Set;
         p.Set.Generation += Statics.Generation + 1;
         p.Set.Lighting!.LightSource = null;
         Statics = p.Set;

@@ -32,8 +32,11 @@ public sealed class RigidGroups
         private bool warned;
         internal int seen;
 
-        internal Group(Transform root, string shader)
+        private readonly MergeBuffers buffers;
+
+        internal Group(Transform root, string shader, MergeBuffers buffers)
         {
+            this.buffers = buffers;
             Root = root;
             Material = new Material($"{root.Name} parts", Color.White) { Shader = shader };
         }
@@ -195,12 +198,11 @@ public sealed class RigidGroups
 
         private Mesh Merge()
         {
-            var positions = new List<Vector3>();
-            var normals = new List<Vector3>();
-            var colours = new List<Color>();
-            var glows = new List<Color>();
-            var boneOf = new List<byte>();
-            var indices = new List<int>();
+            // The mesh made last goes back first: a figure that changes between two sets of parts (an
+            // arm's item shown and hidden) makes its mesh at the same two sizes again and again.
+            Release();
+            var (positions, normals, colours, glows, boneOf, indices) = (buffers.Positions, buffers.Normals, buffers.Colours, buffers.Glows, buffers.BoneOf, buffers.Indices);
+            buffers.Clear();
             for (int m = 0; m < members.Count; m++)
             {
                 var r = members[m];
@@ -222,11 +224,43 @@ public sealed class RigidGroups
                 }
                 foreach (int i in g.Indices) indices.Add(start + i);
             }
-            Glows = glows.ToArray();
-            BoneOf = boneOf.ToArray();
-            return Mesh.Custom(Material.Name, positions.ToArray(), normals.ToArray(), indices.ToArray(), colours.ToArray());
+            var pool = buffers.Arrays;
+            Glows = pool.Copy(glows);
+            BoneOf = pool.Copy(boneOf);
+            return Mesh.Custom(Material.Name, pool.Copy(positions), pool.Copy(normals), pool.Copy(indices), pool.Copy(colours));
+        }
+
+        /// <summary>Gives the mesh's arrays back for later merges; nothing reads them once a new mesh is made or the group is forgotten.</summary>
+        internal void Release()
+        {
+            if (ReferenceEquals(Mesh, Empty)) return;
+            var pool = buffers.Arrays;
+            pool.Return(Mesh.Vertices);
+            pool.Return(Mesh.Normals);
+            pool.Return(Mesh.Indices);
+            pool.Return(Mesh.Colors);
+            pool.Return(Glows);
+            pool.Return(BoneOf);
+            (Mesh, Glows, BoneOf) = (Empty, Array.Empty<Color>(), Array.Empty<byte>());
         }
     }
+
+    /// <summary>What every group's merge lays its mesh down in, kept from one merge to the next.</summary>
+    internal sealed class MergeBuffers
+    {
+        public readonly List<Vector3> Positions = new(), Normals = new();
+        public readonly List<Color> Colours = new(), Glows = new();
+        public readonly List<byte> BoneOf = new();
+        public readonly List<int> Indices = new();
+        public readonly BatchArrayPool Arrays = new();
+
+        public void Clear()
+        {
+            Positions.Clear(); Normals.Clear(); Colours.Clear(); Glows.Clear(); BoneOf.Clear(); Indices.Clear();
+        }
+    }
+
+    private readonly MergeBuffers buffers = new();
 
     private const string Lit = "Lit", Unlit = "Unlit";
 
@@ -261,7 +295,7 @@ public sealed class RigidGroups
             }
             // Moving things are drawn lit or unlit; a surface pattern shows only once merged with the house.
             var key = (model.FigureOf(parent) ?? parent, m.Shader == Unlit ? Unlit : Lit);
-            if (!groups.TryGetValue(key, out var g)) groups[key] = g = new Group(key.Item1, key.Item2);
+            if (!groups.TryGetValue(key, out var g)) groups[key] = g = new Group(key.Item1, key.Item2, buffers);
             if (g.seen != frame)
             {
                 g.seen = frame;
@@ -286,7 +320,9 @@ public sealed class RigidGroups
             if (frame - g.seen > ForgetAfter) forgotten.Add(key);
         foreach (var key in forgotten)
         {
-            groups[key].Forgotten = true;
+            var g = groups[key];
+            g.Forgotten = true;
+            g.Release();
             groups.Remove(key);
         }
         forgotten.Clear();

@@ -204,6 +204,16 @@ public sealed class StaticBatchSet
         looseSuspects.Clear();
     }
 
+    /// <summary>
+    /// Lets go of members not drawn: pieces merged while their scene slept and switched off as it woke,
+    /// before their own wake (so no disable ever reached the set).
+    /// </summary>
+    internal void DropHidden()
+    {
+        for (int i = memberList.Count - 1; i >= 0; i--)
+            if (memberList[i].Renderer is { IsActiveAndEnabled: false } r) Remove(r);
+    }
+
     /// <summary>Adds to <paramref name="into"/> the batches that may show in <paramref name="view"/>.</summary>
     public void CollectVisible(in Frustum view, List<StaticBatch> into)
     {

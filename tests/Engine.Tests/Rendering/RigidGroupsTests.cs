@@ -220,6 +220,44 @@ public class RigidGroupsTests
         Assert.Single(merged);
     }
 
+    /// <summary>
+    /// A figure whose parts change between two sets (an item in its hand shown and hidden): each
+    /// mesh is made again into the arrays of the one before it of that size, and is what a first
+    /// merge of those parts makes.
+    /// </summary>
+    [Fact]
+    public void AFigureSwitchingAPartOffAndOn_MergesIntoTheArraysItMadeBefore()
+    {
+        using var scene = new RenderScene();
+        var (_, _, parts) = Doll(scene, bones: 4);
+        var groups = new RigidGroups();
+        var alone = new List<MeshRenderer>();
+        var merged = new List<RigidGroups.Group>();
+        var item = parts[^1].GameObject;
+        RigidGroups.Group Gather()
+        {
+            scene.Statics.Sync();
+            groups.Gather(scene.Model, alone, merged);
+            return Assert.Single(merged);
+        }
+        var g = Gather();
+        var (positions, colours) = (g.Mesh.Vertices.ToArray(), g.Mesh.Colors!.ToArray());
+        // Positions and normals (colours and glows) are alike: either may take the other's array.
+        Array[] Arrays(RigidGroups.Group x) => [x.Mesh.Vertices, x.Mesh.Normals, x.Mesh.Colors!, x.Glows];
+        var wholeArrays = Arrays(g);
+        item.SetActive(false);
+        g = Gather();
+        Assert.Equal(positions.Length - 24, g.Mesh.Vertices.Length);
+        var lessArrays = Arrays(g);
+        item.SetActive(true);
+        g = Gather();
+        Assert.All(Arrays(g), a => Assert.Contains(wholeArrays, b => ReferenceEquals(a, b)));
+        Assert.Equal(positions, g.Mesh.Vertices);
+        Assert.Equal(colours, g.Mesh.Colors);
+        item.SetActive(false);
+        Assert.All(Arrays(Gather()), a => Assert.Contains(lessArrays, b => ReferenceEquals(a, b)));
+    }
+
     [Fact]
     public void AParticleBurst_DrawsAsOneGroup_AndPlayedAgainKeepsItsMesh()
     {
