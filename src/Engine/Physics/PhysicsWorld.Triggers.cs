@@ -82,6 +82,8 @@ public sealed partial class PhysicsWorld
                 if (Overlap(shape, body.Jitter, rs, rs.RigidBody)) AddTriggerPair(trigger, other);
             }
         }
+        // Kept between queries, it would hold the last shapes found, and their scene, after it has gone.
+        triggerCandidates.Clear();
     }
 
     private static bool TouchesTrigger(Collider trigger, PhysicsBody body, RigidBodyShape otherShape, Jitter2.Dynamics.RigidBody otherBody)

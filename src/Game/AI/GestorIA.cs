@@ -45,6 +45,8 @@ public sealed class GestorIA : Component, IWiringCheck
         instance = this;
     }
 
+    protected override void OnDestroy() => Singleton.Release(ref instance, this);
+
     public void StartParty(bool squidGame)
     {
         controller?.SetupAI(squidGame);

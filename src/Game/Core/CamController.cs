@@ -43,6 +43,8 @@ public sealed partial class CamController : Component, IWiringCheck
         Shake = GetComponent<CameraShake>();
     }
 
+    protected override void OnDestroy() => Singleton.Release(ref latest, this);
+
     public void Inicializa()
     {
         var p = TaviPlayer.Instance;

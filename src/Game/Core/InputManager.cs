@@ -71,6 +71,8 @@ public sealed partial class InputManager : Component
         foreach (var (id, name) in AxisTable) ORVVirtualAxes[id] = new ORVInputAxis(id, name);
     }
 
+    protected override void OnDestroy() => Singleton.Release(ref _instance, this);
+
     protected override void Start()
     {
         float stored = LookSensitivitySetting.Read(World.Preferences);

@@ -24,6 +24,8 @@ public sealed class MyTouchControls : Component
         World.DontDestroyOnLoad(GameObject);
     }
 
+    protected override void OnDestroy() => Singleton.Release(ref _instance, this);
+
     protected override void Update()
     {
         // The pad needs a visible pointer.

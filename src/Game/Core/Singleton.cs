@@ -17,4 +17,10 @@ public static class Singleton
         Component.Destroy(self.GameObject);
         return false;
     }
+
+    /// <summary>Empties <paramref name="slot"/> if it holds <paramref name="self"/>: a gone scene's manager must not keep its scene reachable.</summary>
+    public static void Release<T>(ref T? slot, T self) where T : Component
+    {
+        if (ReferenceEquals(slot, self)) slot = null;
+    }
 }

@@ -49,6 +49,8 @@ public sealed class TavCore : Component, IWiringCheck
         ApplyHintSetting();
     }
 
+    protected override void OnDestroy() => Singleton.Release(ref _instance, this);
+
     public void initialize()
     {
         Spawn(MenuPausa, nameof(MenuPausa));

@@ -14,4 +14,6 @@ public sealed class TavEventSystem : Component
         if (!Singleton.Claim(this, Instance)) return;
         _instance = this;
     }
+
+    protected override void OnDestroy() => Singleton.Release(ref _instance, this);
 }

@@ -20,6 +20,8 @@ public sealed class TaviPlayer : Component, IWiringCheck
         _instance = this;
     }
 
+    protected override void OnDestroy() => Singleton.Release(ref _instance, this);
+
     protected override void Start()
     {
         // Position only: the facing comes from the core's placements.

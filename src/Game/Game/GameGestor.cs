@@ -77,6 +77,7 @@ public sealed partial class GameGestor : Component
     protected override void OnDestroy()
     {
         if (instance == this) EventosJuego.SalidaPartida();
+        Singleton.Release(ref instance, this);
     }
 
     // Developer keys only: on a desktop keyboard a stray U would freeze the game with no menu shown.

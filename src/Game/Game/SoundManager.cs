@@ -37,6 +37,8 @@ public sealed class SoundManager : Component
         instance = this;
     }
 
+    protected override void OnDestroy() => Singleton.Release(ref instance, this);
+
     protected override void Start()
     {
         CambioAudio(false);

@@ -77,6 +77,8 @@ public sealed partial class InteractionManagerScript : Component
         _instance = this;
     }
 
+    protected override void OnDestroy() => Singleton.Release(ref _instance, this);
+
     protected override void Start() => initialize();
 
     /// <summary>

@@ -37,6 +37,8 @@ public sealed class InventoryManagerScript : Component
         _instance = this;
     }
 
+    protected override void OnDestroy() => Singleton.Release(ref _instance, this);
+
     /// <summary>Units of the kind stored; 0 for a value outside the kinds.</summary>
     public int inventoryQuantity(eInventoryItems kind) => ValidKind(kind) ? inventoryQuantities[(int)kind] : 0;
 

@@ -43,6 +43,8 @@ public sealed class SelecScript : Component
         _instance = this;
     }
 
+    protected override void OnDestroy() => Singleton.Release(ref _instance, this);
+
     protected override void Start()
     {
         if (_instance != this) return;

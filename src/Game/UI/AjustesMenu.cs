@@ -111,6 +111,8 @@ public sealed class AjustesMenu : Component
         analyticsTgl?.SetIsOnWithoutNotify(prefs.GetInt(AnalyticsInit.EventLogSetting, 1) != 0);
     }
 
+    protected override void OnDestroy() => Singleton.Release(ref instance, this);
+
     public void onChangeHighQ(Toggle? tuto)
     {
         if (tuto is { IsOn: true })

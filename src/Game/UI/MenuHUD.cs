@@ -75,6 +75,8 @@ public sealed class MenuHUD : Component
         _instance = this;
     }
 
+    protected override void OnDestroy() => Singleton.Release(ref _instance, this);
+
     protected override void Start() => initialized = true;
 
     /// <summary>Marks the overlay set up; nothing else.</summary>

@@ -39,6 +39,8 @@ public abstract class TavHud : Component
         _instance = this;
     }
 
+    protected override void OnDestroy() => Singleton.Release(ref _instance, this);
+
     protected override void Start() => initialize();
 
     /// <summary>

@@ -31,6 +31,8 @@ public abstract class TavMenu : Component
         menuActive = false;
     }
 
+    protected override void OnDestroy() => Singleton.Release(ref _instance, this);
+
     protected override void Start()
     {
         myEventSystem = TavEventSystem.Instance?.GameObject;

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using Engine;
 using Engine.Hosting;
 using tarnwick;
 using Xunit;
@@ -26,5 +28,36 @@ public sealed class HouseLeftTests
         Assert.Null(SoundManager.Instance);
         Assert.Null(VirtualCamShake.Instance);
         Assert.Null(TaviPlayer.Instance);
+    }
+
+    // Back in the menu, nothing may keep the last house: its objects are most of the window's managed heap.
+    [Fact]
+    public void BackInTheMenu_TheLastHouseCanBeCollected()
+    {
+        using var host = new HeadlessHost();
+        GameScenes.Configure(host.World);
+        var house = PlayTheHouse(host);
+
+        host.World.Scenes.LoadImmediately(GameScenes.MainMenu);
+        // The physics library lets go of its moved-shapes scratch one slot a step.
+        host.Step(60);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        var kept = house.Where(w => w.TryGetTarget(out _)).Select(w => w.TryGetTarget(out var o) ? o.Name : "").ToList();
+        Assert.True(kept.Count == 0, $"{kept.Count} of {house.Count} house objects still reachable, e.g. {string.Join(", ", kept.Take(12))}");
+    }
+
+    // Its own frame, so no local of the test roots the house.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static List<WeakReference<GameObject>> PlayTheHouse(HeadlessHost host)
+    {
+        host.World.Scenes.LoadImmediately(GameScenes.House);
+        host.Step(5);
+        return host.World.AllObjects
+            .Where(o => o.Scene?.Name == GameScenes.House)
+            .Select(o => new WeakReference<GameObject>(o))
+            .ToList();
     }
 }

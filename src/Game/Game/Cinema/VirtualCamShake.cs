@@ -1,6 +1,7 @@
 using System.Collections;
 using Engine;
 using Engine.Timeline;
+using tarnwick;
 
 /// <summary>Shakes the virtual camera on its object through its noise amplitude. The last one made is <see cref="Instance"/>.</summary>
 public sealed class VirtualCamShake : Component
@@ -21,6 +22,8 @@ public sealed class VirtualCamShake : Component
         vCamPerlin = GetComponent<VirtualCamera>();
         if (vCamPerlin is null) Log.Warning($"VirtualCamShake:: '{GameObject.Name}' has no virtual camera to shake.");
     }
+
+    protected override void OnDestroy() => Singleton.Release(ref instance, this);
 
     /// <summary>A shake of <paramref name="intensity"/> that fades out linearly over <paramref name="time"/> seconds.</summary>
     public void ShakeCamera(float intensity, float time)

@@ -54,6 +54,9 @@ public class TaviGameMenu : TavMenu
 
     protected override void Update()
     {
+        // The menu outlives the house: what it took from the last one must not keep that house alive.
+        if (configuredInput is { IsAlive: false }) configuredInput = null;
+        if (myEventSystem is { IsAlive: false }) myEventSystem = null;
         // A new house scene brings a new input layer with its defaults.
         if (InputManager.Instance is { } input && input != configuredInput) ApplyInputSettings();
         if (!menuActive || InputManager.Instance is not { } keys) return;
