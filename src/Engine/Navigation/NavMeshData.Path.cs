@@ -25,9 +25,11 @@ internal sealed partial class NavMeshData
         // link or the stairs.
         MarkRoute(startRegion, goalAt);
         bool sameIsland = Island[startRegion] == Island[goalAt];
-        meeting = false;
+        meeting = meetThrough = backwardNowForMeet = false;
         meetBest = float.PositiveInfinity;
         meetCorner = -1;
+        uniformCost = true;
+        for (int a = 0; a < NavAreas.Count; a++) if ((presentAreas & (1 << a)) != 0 && costs[a] != 1f) uniformCost = false;
         // A trip into a closed room, or to the floor above, is dear to search from outside and cheap
         // from inside: the same search from the other end before giving up on the whole mesh. The two
         // take turns, each waiting aside while the other runs, so either can meet the corners the
@@ -37,20 +39,20 @@ internal sealed partial class NavMeshData
         if (last == -1 && bothWays)
         {
             SwapSearch();
-            backwardNow = true;
+            backwardNow = backwardNowForMeet = true;
             meeting = true;
             last = Search(target, goalAt, start, startRegion, areaMask, costs, TrialSlice, inBand: false);
             for (int turn = 2; last == -1 && turn < 2 * OpenBudget / TrialSlice; turn++)
             {
                 SwapSearch();
-                backwardNow = !backwardNow;
+                backwardNow = backwardNowForMeet = !backwardNow;
                 last = Run((turn / 2 + 1) * TrialSlice);
             }
             // Both gave up: the one nearer its end (the higher least estimate left open) runs on.
             if (last == -1 && aside.Open.MinKey >= open.MinKey)
             {
                 SwapSearch();
-                backwardNow = !backwardNow;
+                backwardNow = backwardNowForMeet = !backwardNow;
             }
         }
         if (last == -1)
@@ -91,7 +93,18 @@ internal sealed partial class NavMeshData
                 }
             }
         }
-        if (last == Met)
+        if (last == Met && meetThrough)
+        {
+            // Out along the start's search to the point where both crossed one portal, and on back
+            // along the goal's.
+            var forwardNodes = backwardNow ? aside.Nodes : nodes;
+            var backwardNodes = backwardNow ? nodes : aside.Nodes;
+            AddCorners(backwardNow ? aside.Bends : bends, forwardNodes[meetForwardNode].Root, path);
+            path.Add(meetAt);
+            AddCorners(backwardNow ? bends : aside.Bends, backwardNodes[meetBackwardNode].Root, back);
+            AppendReversed(back, back.CornerCount, path);
+        }
+        else if (last == Met)
         {
             // Out to the meeting corner along the start's search, and on to the goal back along the goal's.
             var forwardBends = backwardNow ? aside.Bends : bends;

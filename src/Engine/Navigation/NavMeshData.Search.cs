@@ -60,6 +60,7 @@ internal sealed partial class NavMeshData
     private int[] cornerRegion = [], cornerBend = [];
     private int[] cornerSeen = [], linkSeen = [], fromSeen = [], fromRoot = [];
     private int[] pendingSeen = [], pendingNode = [];   // per region and side: the open piece last pushed there
+    private int[] edgeSeen = [], edgeNode = [];         // per portal: the piece last pushed through it
     private int search, expanded;
 
     private float goalBest;
@@ -77,18 +78,23 @@ internal sealed partial class NavMeshData
         public int NodeCount, BendCount, Search, Expanded, GoalRegion, Mask;
         public NodeHeap Open = new();
         public float[] CornerBest = [], LinkBest = [], Costs = [];
-        public int[] CornerRegion = [], CornerBend = [], CornerSeen = [], LinkSeen = [], FromSeen = [], FromRoot = [], PendingSeen = [], PendingNode = [];
+        public int[] CornerRegion = [], CornerBend = [], CornerSeen = [], LinkSeen = [], FromSeen = [], FromRoot = [], PendingSeen = [], PendingNode = [], EdgeSeen = [], EdgeNode = [];
         public float GoalBest;
         public Vector3 Goal;
     }
 
     private readonly SearchState aside = new();
+    private bool uniformCost, backwardNowForMeet;
 
     // The best route through a corner both searches reached: its cost, and the corner (-1 for none).
     // Only while the search aside is this query's other end.
-    private bool meeting;
+    private bool meeting, meetThrough;
     private float meetBest;
     private int meetCorner;
+    // Or where two pieces crossed one portal from both ends: the point on it, and each end's node
+    // (in its own search's nodes).
+    private Vector3 meetAt;
+    private int meetForwardNode, meetBackwardNode;
 
     private void SwapSearch()
     {
@@ -113,6 +119,8 @@ internal sealed partial class NavMeshData
         (fromRoot, o.FromRoot) = (o.FromRoot, fromRoot);
         (pendingSeen, o.PendingSeen) = (o.PendingSeen, pendingSeen);
         (pendingNode, o.PendingNode) = (o.PendingNode, pendingNode);
+        (edgeSeen, o.EdgeSeen) = (o.EdgeSeen, edgeSeen);
+        (edgeNode, o.EdgeNode) = (o.EdgeNode, edgeNode);
         (goalBest, o.GoalBest) = (o.GoalBest, goalBest);
         (goal, o.Goal) = (o.Goal, goal);
     }
@@ -172,9 +180,10 @@ internal sealed partial class NavMeshData
         if (linkSeen.Length < Links.Length * 2) { linkSeen = new int[Grow(Links.Length * 2)]; linkBest = new float[linkSeen.Length]; }
         if (fromSeen.Length < Regions.Count) { fromSeen = new int[Grow(Regions.Count)]; fromRoot = new int[fromSeen.Length]; }
         if (pendingSeen.Length < Regions.Count * 4) { pendingSeen = new int[Grow(Regions.Count * 4)]; pendingNode = new int[pendingSeen.Length]; }
+        if (edgeSeen.Length < EdgeCount) { edgeSeen = new int[Grow(EdgeCount)]; edgeNode = new int[edgeSeen.Length]; }
         if (++search == int.MaxValue)
         {
-            Array.Clear(cornerSeen); Array.Clear(linkSeen); Array.Clear(fromSeen); Array.Clear(pendingSeen);
+            Array.Clear(cornerSeen); Array.Clear(linkSeen); Array.Clear(fromSeen); Array.Clear(pendingSeen); Array.Clear(edgeSeen);
             search = 1;
         }
         goal = target;
@@ -329,6 +338,7 @@ internal sealed partial class NavMeshData
         {
             meetBest = g + aside.CornerBest[corner];
             meetCorner = corner;
+            meetThrough = false;
         }
         return cornerBend[corner] = AddBend(at, root, corner, -1);
     }
@@ -401,7 +411,44 @@ internal sealed partial class NavMeshData
         }
         pendingSeen[slot] = search;
         pendingNode[slot] = nodeCount;
+        if (meeting && uniformCost) MeetThrough(node, e, region);
+        edgeSeen[e] = search;
+        edgeNode[e] = nodeCount;
         Push(node, g + Estimate(bends[root].At, node.Left, node.Right, goal));
+    }
+
+    // A piece through portal e of region against the last piece the other end's search pushed back
+    // through the same portal: where the two overlap, the line from one root to the other through
+    // the overlap joins them into a route from start to goal.
+    private void MeetThrough(in SearchNode node, int e, int region)
+    {
+        int twin = TwinOf(region, e);
+        if (twin < 0 || aside.EdgeSeen[twin] != aside.Search) return;
+        int mi = aside.EdgeNode[twin];
+        ref readonly var m = ref aside.Nodes[mi];
+        if (m.Kind != NodeKind.Through) return;
+        ref readonly var p = ref Edges[e];
+        bool alongZ = p.Direction is 0 or 2;
+        float lo = MathF.Max(MathF.Min(Along(node.Left), Along(node.Right)), MathF.Min(Along(m.Left), Along(m.Right)));
+        float hi = MathF.Min(MathF.Max(Along(node.Left), Along(node.Right)), MathF.Max(Along(m.Left), Along(m.Right)));
+        if (hi - lo < Eps * 10f) return;
+        var a = bends[node.Root].At;
+        var b = aside.Bends[m.Root].At;
+        // Where the line between the roots crosses the portal's line, kept to the overlap.
+        float da = alongZ ? a.X - p.Low.X : a.Z - p.Low.Z, db = alongZ ? b.X - p.Low.X : b.Z - p.Low.Z;
+        float t = MathF.Abs(da - db) > 1e-6f ? da / (da - db) : 0.5f;
+        float cross = Math.Clamp(Along(a) + (Along(b) - Along(a)) * t, lo, hi);
+        float k = Math.Clamp((cross - Along(p.Low)) / MathF.Max(Along(p.High) - Along(p.Low), 1e-6f), 0f, 1f);
+        var at = Vector3.Lerp(p.Low, p.High, k);
+        float cost = node.G + Flat(a, at) + Flat(at, b) + m.G;
+        if (cost >= meetBest) return;
+        meetBest = cost;
+        meetThrough = true;
+        meetAt = at;
+        meetForwardNode = backwardNowForMeet ? mi : nodeCount;
+        meetBackwardNode = backwardNowForMeet ? nodeCount : mi;
+
+        float Along(Vector3 v) => alongZ ? v.Z : v.X;
     }
 
     // Whether a portal shares more than a point with the interval [left, right] on its line.
