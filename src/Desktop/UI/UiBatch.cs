@@ -221,6 +221,7 @@ internal sealed class UiBatch : IDisposable
         // The matrix Raylib's own batch draws with (its product of model-view by projection).
         var mvp = Rlgl.GetMatrixProjection() * Rlgl.GetMatrixModelview();
         uint bound = 0;
+        bool texturedSet = false, plainSet = false;
         Rlgl.ActiveTextureSlot(0);
         foreach (var run in runs)
         {
@@ -229,11 +230,10 @@ internal sealed class UiBatch : IDisposable
             {
                 bound = shader.Id;
                 Rlgl.EnableShader(shader.Id);
-                Rlgl.SetUniformMatrix(shader.Mvp, mvp);
-                var one = Vector4.One;
-                Rlgl.SetUniform(shader.Diffuse, &one, (int)ShaderUniformDataType.Vec4, 1);
-                int unit = 0;
-                if (shader.Sampler >= 0) Rlgl.SetUniform(shader.Sampler, &unit, (int)ShaderUniformDataType.Int, 1);
+                // A program keeps its uniforms: bound again in this flush, it needs them not set again.
+                ref bool set = ref run.Plain ? ref plainSet : ref texturedSet;
+                if (!set) SetUniforms(shader, mvp);
+                set = true;
             }
             Rlgl.EnableTexture(run.Texture);
             Rlgl.DrawVertexArray(run.First, run.Count);
@@ -241,6 +241,15 @@ internal sealed class UiBatch : IDisposable
         Rlgl.DisableTexture();
         Rlgl.DisableShader();
         Rlgl.DisableVertexArray();
+    }
+
+    private static unsafe void SetUniforms(in ShaderSlots shader, in Matrix4x4 mvp)
+    {
+        Rlgl.SetUniformMatrix(shader.Mvp, mvp);
+        var one = Vector4.One;
+        Rlgl.SetUniform(shader.Diffuse, &one, (int)ShaderUniformDataType.Vec4, 1);
+        int unit = 0;
+        if (shader.Sampler >= 0) Rlgl.SetUniform(shader.Sampler, &unit, (int)ShaderUniformDataType.Int, 1);
     }
 
     private void Clear()
