@@ -47,39 +47,10 @@ public static class NavBench
         Console.WriteLine($"path           {paths}   (budget 100 us), {alloc} bytes a query");
 
         // Random pairs of points on the mesh, as the doll's plans go: each query once, after a warm-up.
-        var rngPairs = new Random(5);
-        var onMesh = new List<Vector3>();
-        while (onMesh.Count < 400)
-        {
-            var p = new Vector3(rngPairs.NextSingle() * 80 - 30, rngPairs.NextSingle() * 8 - 2, rngPairs.NextSingle() * 80 - 26);
-            if (nav.SamplePosition(p, out var hit, 1f)) onMesh.Add(hit.Position);
-        }
-        for (int w = 0; w < 3; w++) for (int i = 0; i + 1 < onMesh.Count; i += 2) nav.CalculatePath(onMesh[i], onMesh[i + 1], path);
-        // Each pair's best of five, so the machine's other work does not stand in the tail.
-        var pairs = new List<double>();
-        var steps = new List<double>();
-        float metres = 0;
-        for (int i = 0; i + 1 < onMesh.Count; i += 2)
-        {
-            long before = nav.SearchSteps;
-            nav.CalculatePath(onMesh[i], onMesh[i + 1], path);
-            steps.Add(nav.SearchSteps - before);
-            double best = double.MaxValue;
-            for (int rep = 0; rep < 5; rep++)
-            {
-                long t0 = Stopwatch.GetTimestamp();
-                nav.CalculatePath(onMesh[i], onMesh[i + 1], path);
-                best = Math.Min(best, (Stopwatch.GetTimestamp() - t0) * 1e6 / Stopwatch.Frequency);
-            }
-            pairs.Add(best);
-            metres += path.Length;
-        }
-        pairs.Sort();
-        Console.WriteLine(FormattableString.Invariant(
-            $"random pairs   median {pairs[pairs.Count / 2]:F3} us, p95 {pairs[(int)(pairs.Count * 0.95)]:F3} us, p99 {pairs[(int)(pairs.Count * 0.99)]:F3} us, max {pairs[^1]:F3} us ({pairs.Count} queries, best of 5 each, {metres:0} m of paths)"));
-        steps.Sort();
-        Console.WriteLine(FormattableString.Invariant(
-            $"search steps   {steps.Sum():0} over the pairs, median {steps[steps.Count / 2]:0}, p95 {steps[(int)(steps.Count * 0.95)]:0}, p99 {steps[(int)(steps.Count * 0.99)]:0}, max {steps[^1]:0}"));
+        var onMesh = PointsOnMesh(nav, seed: 5, count: 400);
+        Console.WriteLine(RandomPairs(nav, onMesh, path, "random pairs   "));
+        // A larger draw elsewhere: a 99th percentile of 200 is the second worst, one unlucky pair.
+        Console.WriteLine(RandomPairs(nav, PointsOnMesh(nav, seed: 21, count: 1200), path, "more pairs     "));
 
         // A door leaf standing open carves the mesh; closing it gives the ground back.
         var leaf = world.CreateObject("Leaf");
@@ -118,6 +89,49 @@ public static class NavBench
         int k = 0;
         Console.WriteLine($"nearest point  {Time(5000, () => nav.SamplePosition(points[k++ & 255], out _, 2f), "us")}");
         Console.WriteLine($"mesh ray 20 m  {Time(5000, () => { var p = points[k++ & 255]; nav.Raycast(p, p + new Vector3(20, 0, 0), out _); }, "us")}");
+    }
+
+    private static List<Vector3> PointsOnMesh(NavMesh nav, int seed, int count)
+    {
+        var rng = new Random(seed);
+        var onMesh = new List<Vector3>();
+        while (onMesh.Count < count)
+        {
+            var p = new Vector3(rng.NextSingle() * 80 - 30, rng.NextSingle() * 8 - 2, rng.NextSingle() * 80 - 26);
+            if (nav.SamplePosition(p, out var hit, 1f)) onMesh.Add(hit.Position);
+        }
+        return onMesh;
+    }
+
+    // Each pair's best of five, so the machine's other work does not stand in the tail, with the
+    // search steps each took (the same on any machine).
+    private static string RandomPairs(NavMesh nav, List<Vector3> onMesh, NavPath path, string label)
+    {
+        for (int w = 0; w < 3; w++) for (int i = 0; i + 1 < onMesh.Count; i += 2) nav.CalculatePath(onMesh[i], onMesh[i + 1], path);
+        var pairs = new List<double>();
+        var steps = new List<double>();
+        float metres = 0;
+        for (int i = 0; i + 1 < onMesh.Count; i += 2)
+        {
+            long before = nav.SearchSteps;
+            nav.CalculatePath(onMesh[i], onMesh[i + 1], path);
+            steps.Add(nav.SearchSteps - before);
+            double best = double.MaxValue;
+            for (int rep = 0; rep < 5; rep++)
+            {
+                long t0 = Stopwatch.GetTimestamp();
+                nav.CalculatePath(onMesh[i], onMesh[i + 1], path);
+                best = Math.Min(best, (Stopwatch.GetTimestamp() - t0) * 1e6 / Stopwatch.Frequency);
+            }
+            pairs.Add(best);
+            metres += path.Length;
+        }
+        pairs.Sort();
+        steps.Sort();
+        return FormattableString.Invariant(
+            $"{label}median {pairs[pairs.Count / 2]:F3} us, p95 {pairs[(int)(pairs.Count * 0.95)]:F3} us, p99 {pairs[(int)(pairs.Count * 0.99)]:F3} us, max {pairs[^1]:F3} us ({pairs.Count} queries, best of 5 each, {metres:0} m of paths)\n")
+            + FormattableString.Invariant(
+            $"search steps   {steps.Sum():0} over the pairs, median {steps[steps.Count / 2]:0}, p95 {steps[(int)(steps.Count * 0.95)]:0}, p99 {steps[(int)(steps.Count * 0.99)]:0}, max {steps[^1]:0}");
     }
 
     private static Samples Time(int n, Action act, string unit)

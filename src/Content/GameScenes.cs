@@ -24,13 +24,14 @@ public static class GameScenes
     /// <summary>Sets a fresh world up for the game: input table, layer names, build list, the sound bank and the texts.</summary>
     /// <param name="soundInBackground">Render the sound bank on a worker thread (the window's start-up); tests keep it in line.</param>
     /// <param name="soundAfter">When rendering in the background, wait for this first (the window's first frame).</param>
-    public static void Configure(World world, bool playIntro = false, bool soundInBackground = false, Task? soundAfter = null)
+    /// <param name="soundHeard">When rendering in the background, whether anything can play the sounds: without, only their lengths are kept.</param>
+    public static void Configure(World world, bool playIntro = false, bool soundInBackground = false, Task? soundAfter = null, Task<bool>? soundHeard = null)
     {
         world.Input.Settings = GameInput.Settings();
         GameLayers.ApplyNames(world);
         world.Scenes.SetBuildList(BuildList(playIntro));
         var audio = world.GetSystem<AudioManager>();
-        if (soundInBackground) SoundBank.RegisterSharedInBackground(audio, soundAfter);
+        if (soundInBackground) SoundBank.RegisterSharedInBackground(audio, soundAfter, soundHeard);
         else SoundBank.Shared.Register(audio);
         Texts.GameTexts.Register(world);
         Localization.RestoreLanguage(world);

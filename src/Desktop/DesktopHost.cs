@@ -43,6 +43,9 @@ public sealed class DesktopHost
     /// <summary>Runs once the first frame is on screen: work that may wait until the window shows.</summary>
     public Action? AfterFirstFrame { get; init; }
 
+    /// <summary>The audio device opening since launch (<see cref="AudioDeviceProbe"/>); asked after the first frame when not given.</summary>
+    public Task<bool>? AudioOpened { get; init; }
+
     /// <summary>Where the window's steps up to the first frame are timed; logged once it shows.</summary>
     public StartupSteps? Steps { get; init; }
 
@@ -196,10 +199,10 @@ public sealed class DesktopHost
                         steps.Done("first frame", frameAt);
                         Log.Info(steps.Line());
                     }
-                    // The sound device (a sound server can take a while to answer) and the click hook
-                    // (it reads Raylib's symbol table) wait for the first frame; what plays before it
-                    // is handed over to the device as it opens.
-                    audio = new RaylibAudioBackend();
+                    // The sound device (opening on a worker since launch: a sound server can take a while
+                    // to answer) and the click hook (it reads Raylib's symbol table) wait for the first
+                    // frame; what plays before it is handed over to the device then.
+                    audio = new RaylibAudioBackend(AudioOpened ?? AudioDeviceProbe.Start());
                     world.GetSystem<AudioSystem>().Backend = audio;
                     MouseClickQueue.Install();
                     AfterFirstFrame?.Invoke();

@@ -27,6 +27,15 @@ log.WritesDebug = options.Developer;
 Log.Info($"Stitchwood starting; settings in '{settingsFile ?? "(memory only)"}', log in '{log.FilePath ?? "(console only)"}'"
     + (scratch is null ? "." : $" (a developer's run: its own scratch folder '{scratch}')."));
 
+// Whether a sound can be heard decides what the sound bank keeps: the device is asked from the start, beside the rest.
+Task<bool> audioOpened;
+if (options.Headless) audioOpened = Task.FromResult(false);
+else
+{
+    unsafe { Raylib_cs.Raylib.SetTraceLogCallback(&RaylibLog.Forward); }
+    audioOpened = Desktop.Audio.AudioDeviceProbe.Start();
+}
+
 var preferences = settingsFile is null ? Preferences.InMemory() : Preferences.Open(settingsFile);
 steps.Done("log and settings", settingUp);
 Desktop.Platform.Analytics.DesktopAnalytics? analytics = null;
@@ -63,7 +72,7 @@ World MakeWorld()
     // Only the loading screen's start lets the sound bank wait for the first frame: a scene opened
     // directly asks for its sounds while it is built, before any frame.
     bool gateSound = !options.Headless && first == GameScenes.Loading;
-    GameScenes.Configure(world, intro, soundInBackground: true, soundAfter: gateSound ? firstFrameShown.Task : null);
+    GameScenes.Configure(world, intro, soundInBackground: true, soundAfter: gateSound ? firstFrameShown.Task : null, soundHeard: audioOpened);
     steps.Done("world", making);
     if (world.Scenes.IndexOf(first) < 0)
     {
@@ -106,6 +115,7 @@ try
     status = options.Headless ? DesktopHost.RunHeadless(MakeWorld(), options, signals) : new DesktopHost(preferences, () => making!.GetAwaiter().GetResult(), options, signals, screen)
     {
         Steps = steps,
+        AudioOpened = audioOpened,
         AfterFirstFrame = () =>
         {
             firstFrameShown.TrySetResult();

@@ -77,9 +77,15 @@ public static class ChristmasPlay
         if (candy.trozosPick < 7) { play.Fail($"{candy.trozosPick} candy gun parts found"); yield break; }
         yield return Shot(play, "01-candy-gun-in-hand");
 
-        yield return InSight(world, player, grinch);
-        yield return Tap(world, keys, Key.V, () => Face(player, grinch));
-        yield return Until(world, 1f, () => grinch.congelado, () => Face(player, grinch));
+        // The doll walks on with its present while the shot flies: a wall that comes between takes the
+        // ice, and the player tries again once the gun has filled.
+        for (int tries = 0; tries < 3 && !grinch.congelado; tries++)
+        {
+            yield return Until(world, candy.cooldownTime + 1f, () => !candy.isOnCooldown);
+            yield return InSight(world, player, grinch);
+            yield return Tap(world, keys, Key.V, () => Face(player, grinch));
+            yield return Until(world, 1f, () => grinch.congelado, () => Face(player, grinch));
+        }
         if (!grinch.congelado) { play.Fail("the ice shot did not freeze the Christmas doll"); yield break; }
         yield return Seconds(world, 0.4f);
         yield return Shot(play, "02-christmas-doll-frozen");

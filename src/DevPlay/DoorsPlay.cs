@@ -63,13 +63,22 @@ public static class DoorsPlay
         player.GameObject.Layer = GameLayers.Player;
         yield return PlaySteps.StandAndLook(world, player, d2.Position - d2.Forward * 4.2f, d2.Position + new Vector3(0, 1.2f, 0));
         var livingDoor = world.Find("Living-room door")?.GetComponent<Puerta>();
+        // A door the doll opened on its round blocks its door checks for two seconds: chased through
+        // the shut door before then, it would walk through the leaf and catch the player.
+        yield return Until(world, 3f, () => !doll.isOpening, () => { });
         Chase(doll, d2.Position + d2.Forward * 3f, (player.Pies ?? player.Transform).Position);
         // Half open: the doll's swing, not a closing of its round's.
         yield return Until(world, 5f, () => livingDoor?.doorPivot is not { } hinge || MathF.Abs(MathUtil.Signed(hinge.EulerAngles.Y)) > 45f,
             () => Look(player, doll.Transform.Position + eyesAt));
+        if (livingDoor?.doorPivot is { } pivot && MathF.Abs(MathUtil.Signed(pivot.EulerAngles.Y)) <= 45f)
+        {
+            play.Fail($"the doll did not open the living-room door in its chase (it is at {doll.Transform.Position})");
+            yield break;
+        }
         yield return Shot(play, "07-doll-opens-the-door");
         yield return Wait(world, 0.4f, () => Look(player, doll.Transform.Position + eyesAt));
         yield return Shot(play, "08-doll-comes-through");
+        if (Caught(play, "through the living-room door")) yield break;
         Lose(doll, player);
 
         // Up the attic ladder after the player, who looks down the hatch.
@@ -77,15 +86,17 @@ public static class DoorsPlay
         var top = layout.Anchor("Ladder.Attic.Top");
         var hatch = new Vector3(bottom.Position.X - 0.4f, top.Position.Y + 0.3f, bottom.Position.Z);
         player.GameObject.Layer = GameLayers.Player;
-        yield return PlaySteps.StandAndLook(world, player, top.Position + new Vector3(-1.6f, 0, 1.0f), hatch);
+        yield return PlaySteps.StandAndLook(world, player, top.Position + new Vector3(-2.4f, 0, 1.4f), hatch);
         Chase(doll, bottom.Position + new Vector3(0.7f, 0, -3f), (player.Pies ?? player.Transform).Position);
         yield return Until(world, 6f, () => doll.currentState == doll.StSaltos, () => Look(player, hatch));
         yield return Wait(world, 0.5f, () => Look(player, hatch));
         yield return Shot(play, "09-doll-climbs");
         yield return Until(world, 2f, () => doll.currentState != doll.StSaltos, () => Look(player, doll.Transform.Position + eyesAt));
+        // Off the ladder it is a step or two from the player: lost at once, before it reaches them.
+        Lose(doll, player);
         yield return Wait(world, 0.2f, () => Look(player, doll.Transform.Position + eyesAt));
         yield return Shot(play, "10-doll-in-the-attic");
-        Lose(doll, player);
+        if (Caught(play, "up the attic ladder")) yield break;
 
         // Through the crawl duct, from the living room into the study, to look at a noise.
         var mouth = layout.Anchor("Tunnel.Duct.Start");
@@ -99,21 +110,34 @@ public static class DoorsPlay
         yield return Until(world, 6f, () => doll.currentState == doll.StSaltos, () => Look(player, far.Position + new Vector3(0, 0.4f, 0)));
         yield return Wait(world, 1.6f, () => Look(player, far.Position + new Vector3(0, 0.3f, 0)));
         yield return Shot(play, "11-doll-crawls");
-        yield return Until(world, 3f, () => doll.currentState != doll.StSaltos, () => Look(player, doll.Transform.Position + eyesAt));
+        // The crawl through the whole duct takes a while.
+        yield return Until(world, 12f, () => doll.currentState != doll.StSaltos, () => Look(player, doll.Transform.Position + eyesAt));
         yield return Wait(world, 0.5f, () => Look(player, doll.Transform.Position + eyesAt));
         yield return Shot(play, "12-doll-out-in-the-study");
+        if (Caught(play, "through the crawl duct")) yield break;
 
         // Stuck in the hall (held at no speed): after 3 s it poses and walks its round again.
+        // Stopped where it was put before the player comes to look: walking meanwhile it would leave the view.
         doll.agent?.Warp(layout.Anchor("Door.D5").Position - layout.Anchor("Door.D5").Forward * 2f);
-        yield return PlaySteps.StandAndLook(world, player, doll.Transform.Position + new Vector3(0, 0, 3f), doll.Transform.Position + eyesAt);
         doll.TransitionToState(doll.StPatrol);
-        yield return Wait(world, 0.5f);
+        yield return null;
+        yield return null;
         if (doll.agent is { } agent) agent.Speed = 0f;
-        yield return Wait(world, 1f, () => Look(player, doll.Transform.Position + eyesAt));
+        yield return PlaySteps.StandAndLook(world, player, doll.Transform.Position + new Vector3(0, 0, 3f), doll.Transform.Position + eyesAt);
+        yield return Wait(world, 0.5f, () => Look(player, doll.Transform.Position + eyesAt));
         yield return Shot(play, "13-doll-stuck");
         // 3 s after it stopped it is sent back to its round, at its own speed again.
         yield return Wait(world, 3f, () => Look(player, doll.Transform.Position + eyesAt));
         yield return Shot(play, "14-doll-freed");
+        Caught(play, "while it stood stuck");
+    }
+
+    /// <summary>The player is kept out of the doll's reach throughout: a capture spoils every picture after it, and fails the play.</summary>
+    private static bool Caught(ScriptedPlay play, string where)
+    {
+        if (EventosJuego.Muertes == 0) return false;
+        play.Fail($"the doll caught the player {where}");
+        return true;
     }
 
     /// <summary>The doll warped to <paramref name="from"/> and chasing toward <paramref name="to"/> as if it had just seen the player there.</summary>

@@ -24,8 +24,10 @@ public sealed class UiRendererStartTests
         // A GL call here (there is no context) would end the test run.
         var ui = new UiRenderer(UiRenderer.DefaultAssetsRoot);
         ui.Prefetch(host.World, 1280, 720);
-        Assert.Equal(1280, host.World.Application.ScreenWidth);
+        // The title's one size, and only that, is under way.
+        Assert.Equal(1, ui.FontSizesAhead);
         // The sheets made on workers are freed without the GPU.
         ui.Dispose();
+        Assert.Equal(0, ui.FontSizesAhead);
     }
 }

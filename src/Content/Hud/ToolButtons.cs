@@ -20,9 +20,12 @@ public static class ToolButtons
 
     private static readonly Vector2 BottomCentre = new(0.5f, 0f);
     private const float ToolSize = 120f, ToolY = 95f;
-    /// <summary>Layers a shot passes through: the player, what is in the hand, hidden eyes, trigger volumes.</summary>
+    /// <summary>
+    /// Layers a shot passes through: the player, what is in the hand, hidden eyes, trigger volumes, and
+    /// flying shots (an ice ball stopped at the doll it froze would take the shot meant to shatter it).
+    /// </summary>
     public static readonly int ShotIgnores = LayerMask.GetMask(tarnwick.GameLayers.HiddenEyes, tarnwick.GameLayers.IgnoreRaycast,
-        tarnwick.GameLayers.Player, tarnwick.GameLayers.Held);
+        tarnwick.GameLayers.Player, tarnwick.GameLayers.Held, tarnwick.GameLayers.Shots);
 
     public static TouchActions Build(World world, Transform root)
     {

@@ -95,14 +95,15 @@ public static class MainMenuScene
         return camera;
     }
 
-    // Over the new-game and quit buttons: the question, then play (chosen first, so submit confirms) and back.
+    // Over the new-game, skins and quit buttons, so none of them shows through: the question, then play
+    // (chosen first, so submit confirms) and back.
     private static void Confirmation(World world, Transform canvas, TavMainMenu menu, Action start)
     {
         var left = new Vector2(0f, 0.5f);
-        var box = HudWidgets.Panel(world, "NewGameConfirmationPanel", canvas, left, new Vector2(330, -35), new Vector2(580, 360),
-            new Color(0.05f, 0.05f, 0.07f, 0.94f));
+        var box = HudWidgets.Panel(world, "NewGameConfirmationPanel", canvas, left, new Vector2(415, -35), new Vector2(750, 360),
+            new Color(0.05f, 0.05f, 0.07f, 1f));
         var ask = HudWidgets.Label(world, "Ask", box.Transform, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -30),
-            new Vector2(540, 120), "", 34, TextAnchor.MiddleCenter);
+            new Vector2(700, 120), "", 34, TextAnchor.MiddleCenter);
         ask.GameObject.AddComponent<LocalizedText>().term = "mainNewGameAsk";
         var size = new Vector2(250, 100);
         var centre = HudWidgets.Centre;

@@ -73,12 +73,18 @@ public sealed class SoundBank
     /// </summary>
     /// <param name="startAfter">Rendering waits for it (at most <see cref="LongestStartWait"/>), so it
     /// does not take the cores from the window's first frame.</param>
-    public static void RegisterSharedInBackground(AudioManager manager, Task? startAfter = null)
+    /// <param name="heard">Whether anything can play the sounds (an audio device opened). Rendering waits
+    /// for the answer (at most <see cref="LongestStartWait"/>); a no keeps only the clips' lengths
+    /// (<see cref="Render"/>), as no one would hear their samples.</param>
+    public static void RegisterSharedInBackground(AudioManager manager, Task? startAfter = null, Task<bool>? heard = null)
     {
-        var rendering = startAfter is null ? Task.Run(() => Shared) : Task.Run(async () =>
+        var rendering = startAfter is null && heard is null ? Task.Run(() => Shared) : Task.Run(async () =>
         {
             // Bounded: a sound asked for before the gate opens waits for this task.
-            await Task.WhenAny(startAfter, Task.Delay(LongestStartWait)).ConfigureAwait(false);
+            if (startAfter is not null) await Task.WhenAny(startAfter, Task.Delay(LongestStartWait)).ConfigureAwait(false);
+            if (heard is not null && await Task.WhenAny(heard, Task.Delay(LongestStartWait)).ConfigureAwait(false) == heard
+                && heard.IsCompletedSuccessfully && !heard.Result)
+                return Render(DefaultSeed, samples: false);
             return Shared;
         });
         manager.RegisterWhenReady(rendering, m => rendering.Result.Register(m));
@@ -93,13 +99,17 @@ public sealed class SoundBank
     }
 
     /// <summary>Renders every clip; the same seed gives the same samples on every machine.</summary>
-    public static SoundBank Render(int seed = DefaultSeed)
+    /// <param name="samples">False keeps only each clip's length (<see cref="AudioClip.Silent"/>): the
+    /// one-shots are still rendered, as their lengths follow what they sound like; a loop's is its
+    /// track's, so the music is not rendered at all.</param>
+    public static SoundBank Render(int seed = DefaultSeed, bool samples = true)
     {
         var watch = Stopwatch.StartNew();
         var jobs = new List<(GroupRecipe Group, int Variant)>();
         foreach (var g in SoundCatalog.Groups)
             for (int v = 0; v < g.Variants; v++) jobs.Add((g, v));
         MusicRecipe[] tracks = { PlayingTrack.Render, ComedyTrack.Render, ChaseTrack.Render };
+        double[] trackLengths = { PlayingTrack.Length, ComedyTrack.Length, ChaseTrack.Length };
         string[] trackNames = { Playing, Comedy, Chase };
 
         var clips = new AudioClip[jobs.Count];
@@ -111,6 +121,11 @@ public sealed class SoundBank
         // The music first and in one job: it takes longest, and one loop at a time is in memory.
         Parallel.For(-1, jobs.Count, options, i =>
         {
+            if (i < 0 && !samples)
+            {
+                for (int t = 0; t < tracks.Length; t++) music[t] = AudioClip.Silent(trackNames[t], 2, Signal.Rate, Signal.At(trackLengths[t]));
+                return;
+            }
             if (i < 0)
             {
                 // One block for every loop's buffers: the longest loop's four channels (loop and layer).
@@ -133,7 +148,7 @@ public sealed class SoundBank
                     ? Mastering.Loop(samples, group.Target, group.Family.WindowSeconds)
                     : Mastering.OneShot(samples, group.Target, group.Family.WindowSeconds);
             });
-            clips[i] = AudioClip.FromPcm16(name, pcm, 1, Signal.Rate);
+            clips[i] = samples ? AudioClip.FromPcm16(name, pcm, 1, Signal.Rate) : AudioClip.Silent(name, 1, Signal.Rate, pcm.Length);
         });
 
         var groups = new List<SoundGroup>();
@@ -156,7 +171,8 @@ public sealed class SoundBank
         mix.AddRange(trackNames.Select(n => new MixEntry(n, MixTable.Music, MixTable.Music.Target, Loop: true)));
         var playlists = trackNames.Select(n => new Playlist(n, n)).ToArray();
         var aliases = SoundCatalog.Aliases.ToDictionary(a => a.Alias, a => a.Group, StringComparer.Ordinal);
-        Log.Info($"Sound bank: {groups.Count} groups, {clips.Length} clips and {music.Length} music loops rendered in {watch.ElapsedMilliseconds} ms.");
+        Log.Info($"Sound bank: {groups.Count} groups, {clips.Length} clips and {music.Length} music loops rendered in {watch.ElapsedMilliseconds} ms"
+            + (samples ? "." : " (their lengths only: nothing can play them)."));
         return new SoundBank(groups.ToArray(), music, playlists, aliases, mix.ToArray());
     }
 

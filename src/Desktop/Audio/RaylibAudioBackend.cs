@@ -19,17 +19,20 @@ public sealed partial class RaylibAudioBackend : IAudioBackend, IDisposable
 
     private readonly Dictionary<VoiceHandle, Voice> voices = new();
     private readonly List<Voice> releasing = new();
-    private readonly bool ownsDevice;
     private bool disposed;
 
-    public RaylibAudioBackend()
+    /// <summary>Takes over the device <see cref="AudioDeviceProbe"/> opened, or stays silent if it did not (without asking again).</summary>
+    public RaylibAudioBackend(Task<bool> opened)
     {
-        if (!Raylib.IsAudioDeviceReady())
+        ArgumentNullException.ThrowIfNull(opened);
+        bool ready;
+        try { ready = opened.GetAwaiter().GetResult() && Raylib.IsAudioDeviceReady(); }
+        catch (Exception ex)
         {
-            Raylib.InitAudioDevice();
-            ownsDevice = Raylib.IsAudioDeviceReady();
+            Log.Warning($"Opening the audio device failed: {ex.Message}");
+            ready = false;
         }
-        if (!Raylib.IsAudioDeviceReady())
+        if (!ready)
         {
             IsSilent = true;
             Log.Info("Audio device unavailable; running silent.");
@@ -136,7 +139,7 @@ public sealed partial class RaylibAudioBackend : IAudioBackend, IDisposable
             voices.Clear();
             releasing.Clear();
             UnloadClips();
-            if (ownsDevice) Raylib.CloseAudioDevice();
+            Raylib.CloseAudioDevice();
         }
         disposed = true;
     }

@@ -10,20 +10,17 @@ namespace Desktop.Platform;
 /// Gives the memory a scene's build left behind back to the system. Building the house and merging
 /// its geometry churns through more than the live heap (large arrays among it, which the collector
 /// never moves on its own), and a game allocates so little per frame afterwards that no collection
-/// would come to free it: one compacting collection when a scene first shows, more while its settling
-/// pieces are merged again (on a frame that already rebuilt, once that churn has passed a budget), and
-/// a last one once its static geometry has stopped changing; after that, each time play's own garbage
-/// has added up to <see cref="SteadyBudget"/>. Those two wait for a quiet moment (the game paused or
-/// the window in the background): a collection takes tens of milliseconds, a hitch nobody should see
-/// mid-play.
+/// would come to free it: one compacting collection when a scene first shows, one once its static
+/// geometry has stopped changing, and after that each time play's own garbage has added up to
+/// <see cref="SteadyBudget"/>. Those two wait for a quiet moment (the game paused or the window in
+/// the background): a collection takes tens of milliseconds, a hitch nobody should see mid-play. The
+/// pieces that settle after a load rebuild their batches into kept buffers, so their merges need no
+/// collection of their own on play's frames.
 /// </summary>
 public sealed partial class HeapTrim
 {
     /// <summary>Frames the static geometry must stay unchanged before it counts as settled.</summary>
     public const int SettledFrames = 90;
-
-    /// <summary>What the settling merges may allocate before a rebuilding frame also collects.</summary>
-    public const long SettlingBudget = 6L << 20;
 
     /// <summary>What play may allocate after the scene has settled before it is compacted away.</summary>
     public const long SteadyBudget = 6L << 20;
@@ -71,8 +68,8 @@ public sealed partial class HeapTrim
 
     /// <summary>
     /// Called each frame with the static geometry's generation and whether play is still (paused, or
-    /// the window in the background); trims as it settles, then, at quiet moments, once for its having
-    /// stopped changing and each time play has made enough garbage.
+    /// the window in the background); trims at quiet moments only, once for its having stopped
+    /// changing and each time play has made enough garbage.
     /// </summary>
     public void Frame(int staticsGeneration, string scene, bool quiet)
     {
@@ -85,10 +82,8 @@ public sealed partial class HeapTrim
         }
         if (staticsGeneration != generation)
         {
-            bool first = generation == -1;
             generation = staticsGeneration;
             unchangedFrames = 0;
-            if (!first && allocated() - allocatedAtTrim >= SettlingBudget) Trim($"'{scene}' settling");
             return;
         }
         if (++unchangedFrames < SettledFrames) return;

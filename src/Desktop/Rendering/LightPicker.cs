@@ -29,13 +29,20 @@ internal sealed class LightPicker
     private readonly List<FrameLight> frameLights = new();
     private readonly Dictionary<MeshRenderer, Seen> seen = new();
     private int lightSet;
+    private Engine.Scene? shownScene;
     private OcclusionGrid? occluders;
 
     public Vector3 SkyColour { get; private set; }
     public Vector3 SkyDirection { get; private set; } = -Vector3.UnitY;
 
-    public void BeginFrame(RenderWorld model)
+    public void BeginFrame(RenderWorld model, Engine.Scene? scene)
     {
+        // What the objects of a scene that has gone saw would keep them, and their whole scene, alive.
+        if (scene != shownScene)
+        {
+            seen.Clear();
+            shownScene = scene;
+        }
         occluders = model.Statics.Occluders;
         var hash = new HashCode();
         frameLights.Clear();
@@ -59,7 +66,7 @@ internal sealed class LightPicker
         }
         hash.Add(SkyDirection);
         lightSet = hash.ToHashCode();
-        // Forget objects that left the scene.
+        // Forget objects that left the scene while it shows.
         if (seen.Count > 4096) seen.Clear();
     }
 

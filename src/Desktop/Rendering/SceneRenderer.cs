@@ -92,6 +92,7 @@ internal sealed class SceneRenderer : IDisposable
         // Before the sync: the merged set is cut by the same cells.
         var portals = model.Portals;
         statics.Refresh(model.Statics);
+        warmUp.Expect(model.Statics);
 
         var t = camera.Transform;
         var eye = t.Position;
@@ -108,7 +109,7 @@ internal sealed class SceneRenderer : IDisposable
         // The z flip mirrors every triangle, so the faces to drop are the ones OpenGL calls front.
         Rlgl.SetCullFace(0);
 
-        lights.BeginFrame(model);
+        lights.BeginFrame(model, world.Scenes.ActiveScene);
         var fog = model.FogColor;
         var frame = new FrameShading(++frameStamp, eye, new Vector3(fog.R, fog.G, fog.B), model.Fog ? model.FogDensity : 0f,
             new Vector3(model.Ambient.R, model.Ambient.G, model.Ambient.B), lights.SkyDirection);

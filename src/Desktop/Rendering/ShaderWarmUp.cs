@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using BatchPart = Engine.Rendering.BatchPart;
+using StaticBatchSet = Engine.Rendering.StaticBatchSet;
 using EngineColor = Engine.Color;
 
 namespace Desktop.Rendering;
@@ -13,26 +14,54 @@ namespace Desktop.Rendering;
 /// </summary>
 internal sealed class ShaderWarmUp : IDisposable
 {
-    private static readonly (ShadingKind Kind, SurfacePattern Pattern, int Lights, bool Skinned)[] Variants = All().ToArray();
+    // What every house draws with at any quality: merged geometry of mixed patterns with its lamps
+    // baked in, and moving things (posed by bones) unlit or under up to two lamps. A merged batch of
+    // one pattern has a program of its own, warmed once a scene's batches show it is needed
+    // (<see cref="Expect"/>); the rest (more lamps, at high quality) compile when first drawn. Each
+    // program kept costs the driver a megabyte or so, so none is compiled that nothing draws with.
+    private static readonly Variant[] Always =
+    [
+        new(ShadingKind.Baked, SurfacePattern.PerVertex, 0, false),
+        new(ShadingKind.Lit, SurfacePattern.None, 0, true),
+        new(ShadingKind.Lit, SurfacePattern.None, 1, true),
+        new(ShadingKind.Lit, SurfacePattern.None, 2, true),
+        new(ShadingKind.Bare, SurfacePattern.None, 0, true),
+    ];
 
+    private readonly record struct Variant(ShadingKind Kind, SurfacePattern Pattern, int Lights, bool Skinned);
+
+    private readonly Queue<Variant> waiting = new(Always);
+    private readonly HashSet<Variant> asked = new(Always);
+    private StaticBatchSet? seenSet;
+    private int seenGeneration;
     private Raylib_cs.Mesh batchMesh, objectMesh;
     private bool made;
-    private int next;
 
     /// <summary>True while some variant has not been drawn yet.</summary>
-    public bool Pending => next < Variants.Length;
+    public bool Pending => waiting.Count > 0;
+
+    /// <summary>Queues the programs of <paramref name="set"/>'s batches that draw one pattern each, once a rebuild changes them.</summary>
+    public void Expect(StaticBatchSet set)
+    {
+        if (ReferenceEquals(set, seenSet) && set.Generation == seenGeneration) return;
+        (seenSet, seenGeneration) = (set, set.Generation);
+        foreach (var batch in set.Batches)
+        {
+            var v = new Variant(ShadingKind.Baked, batch.CommonShader is { } common ? SurfacePatterns.Of(common) : SurfacePattern.PerVertex, 0, false);
+            if (asked.Add(v)) waiting.Enqueue(v);
+        }
+    }
 
     /// <summary>Compiles and draws the next variant; false when all are done.</summary>
     public bool Next(SurfaceShaders shaders, Raylib_cs.Material material)
     {
-        if (!Pending) return false;
+        if (!waiting.TryDequeue(out var v)) return false;
         if (!made) Make();
-        var (kind, pattern, lights, skinned) = Variants[next++];
-        material.Shader = shaders.Get(kind, pattern, lights, skinned).Shader;
+        material.Shader = shaders.Get(v.Kind, v.Pattern, v.Lights, v.Skinned).Shader;
         // Looking down -z from the origin; the triangle lies behind, at +z, and is clipped away.
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
         Rlgl.SetCullFace(0);
-        Raylib.DrawMesh(kind == ShadingKind.Baked ? batchMesh : objectMesh, material, Matrix4x4.Identity);
+        Raylib.DrawMesh(v.Kind == ShadingKind.Baked ? batchMesh : objectMesh, material, Matrix4x4.Identity);
         Rlgl.SetCullFace(1);
         Raylib.EndMode3D();
         return Pending;
@@ -47,17 +76,6 @@ internal sealed class ShaderWarmUp : IDisposable
         int[] indices = [0, 1, 2];
         batchMesh = GpuMesh.Upload(new BatchPart { Positions = positions, Normals = normals, Colors = colours, Uvs = new Vector2[3], Indices = indices });
         objectMesh = GpuMesh.Upload(positions, normals, colours, indices);
-    }
-
-    // What the house draws with at any quality: the merged geometry with its lamps baked in, and
-    // moving things (posed by bones) unlit or under up to two lamps. The rest (more lamps, at high quality) compile when first
-    // drawn: each program kept costs the driver's memory too.
-    private static IEnumerable<(ShadingKind, SurfacePattern, int, bool)> All()
-    {
-        yield return (ShadingKind.Bare, SurfacePattern.None, 0, false);
-        foreach (var pattern in Enum.GetValues<SurfacePattern>()) yield return (ShadingKind.Baked, pattern, 0, false);
-        yield return (ShadingKind.Bare, SurfacePattern.None, 0, true);
-        for (int lights = 0; lights <= 2; lights++) yield return (ShadingKind.Lit, SurfacePattern.None, lights, true);
     }
 
     public void Dispose()

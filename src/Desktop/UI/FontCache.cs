@@ -82,6 +82,12 @@ internal sealed class FontCache : IDisposable
         atlas.Dispose();
     }
 
+    /// <summary>Font sizes rasterised ahead (or under way) that no text has asked for yet.</summary>
+    public int AheadCount
+    {
+        get { lock (aheadGate) return ahead.Count; }
+    }
+
     /// <summary>Frees the sheets made ahead that nothing asked for (no GPU is needed).</summary>
     public void DropAhead()
     {

@@ -46,7 +46,7 @@ public sealed class UiRenderer : IDisposable
     public void Open()
     {
         // A shader compiled before the context exists calls into no GL at all and crashes.
-        batch.Plain ??= PlainColourShader.Load();
+        if (!batch.IsOpen) batch.Open(PlainColourShader.Load());
         WarmUp();
     }
 
@@ -65,6 +65,9 @@ public sealed class UiRenderer : IDisposable
         foreach (var item in first)
             if (item.Graphic is Text text && TextPainter.FontOf(text) is { } font) fonts.Prefetch(font.Bold, font.Size);
     }
+
+    /// <summary>Font sizes being rasterised ahead that no drawn text has taken yet.</summary>
+    public int FontSizesAhead => fonts.AheadCount;
 
     // Software GL builds a program for each way of sampling on its first draw (tens of ms each);
     // drawing each kind once, invisibly, while the window opens keeps that out of the first frames.
@@ -155,7 +158,7 @@ public sealed class UiRenderer : IDisposable
         if (!Raylib.IsWindowReady()) return;
         fonts.Dispose();
         textures.Dispose();
-        if (batch.Plain is { } plain) Raylib.UnloadShader(plain);
+        batch.Dispose();
     }
 
     /// <summary>Engine screen point (y up from the bottom-left) to Raylib's (y down from the top-left); its own inverse.</summary>

@@ -238,14 +238,18 @@ public sealed partial class Animator
         {
             if (node is AnimatorState s) return s;
             var m = (AnimatorStateMachine)node;
-            foreach (var b in m.Behaviours)
+            // Index loops, as in TryTransition: a doll entering its idle machine again and again boxes no enumerator.
+            var behaviours = m.Behaviours;
+            for (int i = 0; i < behaviours.Count; i++)
             {
+                var b = behaviours[i];
                 try { b.OnStateMachineEnter(this); }
                 catch (Exception ex) { Log.Error($"{this}: {b.GetType().Name} entering '{m.Name}' failed: {ex}"); }
             }
             AnimatorNode? next = null;
-            foreach (var t in m.EntryTransitions)
-                if (ConditionsHold(t)) { ConsumeTriggers(t); next = t.Destination; break; }
+            var entries = m.EntryTransitions;
+            for (int i = 0; i < entries.Count; i++)
+                if (ConditionsHold(entries[i])) { ConsumeTriggers(entries[i]); next = entries[i].Destination; break; }
             next ??= m.DefaultNode;
             if (next is null)
             {

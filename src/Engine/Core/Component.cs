@@ -87,8 +87,13 @@ public abstract partial class Component
     /// <summary>Starts a sequence; its first step runs before this returns.</summary>
     public Sequence StartSequence(string name, IEnumerator routine) => World.Sequences.Start(this, name, routine);
 
+    /// <summary>Starts a kept routine's next run (see <see cref="KeptRoutine"/>); its first step runs before this returns.</summary>
+    public Sequence StartSequence(string name, KeptRoutine routine) => World.Sequences.Start(this, name, routine);
+
     /// <summary>Starts an unnamed sequence (it can be stopped by handle or with <see cref="StopAllSequences"/>).</summary>
     public Sequence StartSequence(IEnumerator routine) => World.Sequences.Start(this, string.Empty, routine);
+
+    public Sequence StartSequence(KeptRoutine routine) => World.Sequences.Start(this, string.Empty, routine);
 
     /// <summary>Stops every running instance of the named sequence owned by this component.</summary>
     public void StopSequence(string name) => World.Sequences.Stop(this, name);

@@ -9,9 +9,9 @@ public sealed class DelayedCalls
 {
     private sealed class Entry
     {
-        public required Component Owner;
-        public required string Name;
-        public required Action Call;
+        public Component Owner = null!;
+        public string Name = string.Empty;
+        public Action Call = null!;
         public double Due;
         public float Repeat;
         public bool Cancelled;
@@ -19,16 +19,21 @@ public sealed class DelayedCalls
 
     private readonly World world;
     private readonly List<Entry> entries = new();
+    // Ended entries are kept for the next calls: play asks for delayed calls all the time.
+    private readonly Stack<Entry> free = new();
 
     internal DelayedCalls(World world) { this.world = world; }
 
     internal void Add(Component owner, string name, Action call, float delay, float repeat)
     {
-        entries.Add(new Entry
-        {
-            Owner = owner, Name = name, Call = call, Repeat = repeat,
-            Due = world.Time.TimeAsDouble + Math.Max(0f, delay),
-        });
+        var e = free.Count > 0 ? free.Pop() : new Entry();
+        e.Owner = owner;
+        e.Name = name;
+        e.Call = call;
+        e.Repeat = repeat;
+        e.Due = world.Time.TimeAsDouble + Math.Max(0f, delay);
+        e.Cancelled = false;
+        entries.Add(e);
     }
 
     internal void Cancel(Component owner, string name)
@@ -63,8 +68,21 @@ public sealed class DelayedCalls
             try { e.Call(); }
             catch (Exception ex) { Log.Error($"Delayed call '{e.Name}' of {e.Owner} failed: {ex}"); }
         }
-        entries.RemoveAll(e => e.Cancelled);
+        int kept = 0;
+        for (int i = 0; i < entries.Count; i++)
+        {
+            var e = entries[i];
+            if (!e.Cancelled) { entries[kept++] = e; continue; }
+            e.Owner = null!;
+            e.Call = null!;
+            free.Push(e);
+        }
+        entries.RemoveRange(kept, entries.Count - kept);
     }
 
-    internal void Clear() => entries.Clear();
+    internal void Clear()
+    {
+        entries.Clear();
+        free.Clear();
+    }
 }

@@ -37,7 +37,19 @@ public sealed class GameObject
     public bool IsAlive { get; internal set; } = true;
 
     /// <summary>Static objects never move; the renderer merges their meshes and physics treats them as fixed.</summary>
-    public bool IsStatic { get; set; }
+    public bool IsStatic
+    {
+        get => isStatic;
+        set
+        {
+            if (isStatic == value) return;
+            isStatic = value;
+            // The merged geometry watches this: a piece that may now move leaves its batch.
+            Transform.TellWatchers();
+        }
+    }
+
+    private bool isStatic;
 
     public int Layer
     {

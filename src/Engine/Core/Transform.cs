@@ -16,6 +16,10 @@ public sealed class Transform
     private Matrix4x4 cachedLocalToWorld;
     private int cachedVersion = -1;
     private int ownVersion;
+    // Who is told when this transform's world pose may have changed, and how many such watchers
+    // this transform and its descendants hold: a move walks only the branches that have any.
+    private List<ITransformWatcher>? watchers;
+    private int watchedBelow;
 
     internal Transform(GameObject owner) { GameObject = owner; }
 
@@ -135,9 +139,11 @@ public sealed class Transform
         var rot = Rotation;
         var scale = LossyScale;
         int before = Version;
+        Carry(-watchedBelow);
         parent?.children.Remove(this);
         parent = newParent;
         parent?.children.Add(this);
+        Carry(watchedBelow);
         // The version is a sum over the new chain; lift it past the old one so it never repeats
         // (systems compare it for equality), for this transform and, through it, its descendants.
         ownVersion = Math.Max(ownVersion, before - (parent?.Version ?? 0));
@@ -155,7 +161,47 @@ public sealed class Transform
 
     private static float Safe(float a, float b) => b == 0f ? a : a / b;
 
-    private void Touch() => ownVersion++;
+    private void Touch()
+    {
+        ownVersion++;
+        if (watchedBelow > 0) TellTree();
+    }
+
+    /// <summary>Tells <paramref name="watcher"/> whenever this transform or an ancestor moves, until <see cref="Unwatch"/>.</summary>
+    internal void Watch(ITransformWatcher watcher)
+    {
+        (watchers ??= new List<ITransformWatcher>()).Add(watcher);
+        watchedBelow++;
+        Carry(1);
+    }
+
+    internal void Unwatch(ITransformWatcher watcher)
+    {
+        if (watchers is null || !watchers.Remove(watcher)) return;
+        watchedBelow--;
+        Carry(-1);
+    }
+
+    /// <summary>Tells this transform's own watchers that what they watch on its object changed (a mesh or material set again).</summary>
+    internal void TellWatchers()
+    {
+        if (watchers is null) return;
+        foreach (var w in watchers) w.Changed(this);
+    }
+
+    private void TellTree()
+    {
+        TellWatchers();
+        foreach (var c in children)
+            if (c.watchedBelow > 0) c.TellTree();
+    }
+
+    // Adds to the ancestors' counts of watchers below them.
+    private void Carry(int delta)
+    {
+        if (delta == 0) return;
+        for (var t = parent; t is not null; t = t.parent) t.watchedBelow = Math.Max(0, t.watchedBelow + delta);
+    }
 
     private void InvalidateTree()
     {

@@ -43,3 +43,21 @@ public sealed class WaitWhile(Func<bool> condition) : IWait
 {
     public bool IsDone(Time time) => !condition();
 }
+
+/// <summary>
+/// Ends once scaled time reaches the moment it was armed for; while not armed it waits for good. A
+/// sequence that waits on one again and again (a timer armed and called off all through play) starts
+/// nothing new each time.
+/// </summary>
+public sealed class Deadline : IWait
+{
+    private double end = double.PositiveInfinity;
+
+    public bool IsArmed => !double.IsPositiveInfinity(end);
+
+    public void Arm(double at) => end = at;
+
+    public void Cancel() => end = double.PositiveInfinity;
+
+    public bool IsDone(Time time) => time.TimeAsDouble >= end - WaitForSeconds.Tolerance;
+}

@@ -75,27 +75,29 @@ public sealed partial class World
     internal void OnActiveChanged(GameObject go, bool active)
     {
         if (!active) Sequences.StopAllOn(go);
-        // Copies, as hooks may add or remove components and children; rented, as play switches
-        // objects on and off (a prop's dust at every scare).
-        var components = go.Components;
-        int n = components.Count;
-        var copy = ArrayPool<Component>.Shared.Rent(n);
-        for (int i = 0; i < n; i++) copy[i] = components[i];
+        var components = RentCopy(go.Components, out int n);
         for (int i = 0; i < n; i++)
         {
-            var c = copy[i];
+            var c = components[i];
             if (active && !c.awoken) Wake(c);
             else RefreshEnabled(c);
         }
-        ArrayPool<Component>.Shared.Return(copy, clearArray: true);
-        var children = go.Transform.Children;
-        int m = children.Count;
-        if (m == 0) return;
-        var kids = ArrayPool<Transform>.Shared.Rent(m);
-        for (int i = 0; i < m; i++) kids[i] = children[i];
+        ArrayPool<Component>.Shared.Return(components, clearArray: true);
+        if (go.Transform.Children.Count == 0) return;
+        var kids = RentCopy(go.Transform.Children, out int m);
         for (int i = 0; i < m; i++)
             if (kids[i].GameObject.ActiveSelf) OnActiveChanged(kids[i].GameObject, active);
         ArrayPool<Transform>.Shared.Return(kids, clearArray: true);
+    }
+
+    // Copies, as hooks may add or remove components and children; rented, as play switches
+    // objects on and off (a prop's dust at every scare).
+    private static T[] RentCopy<T>(IReadOnlyList<T> list, out int count)
+    {
+        count = list.Count;
+        var copy = ArrayPool<T>.Shared.Rent(count);
+        for (int i = 0; i < count; i++) copy[i] = list[i];
+        return copy;
     }
 
     internal void NotifyLayerChanged(GameObject go)

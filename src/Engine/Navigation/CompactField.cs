@@ -2,8 +2,8 @@ namespace Engine.Navigation;
 
 /// <summary>
 /// The walkable spans of a heightfield, column by column (a column's spans are contiguous and go
-/// up), each with its floor, the free height above it, and its neighbour in each of the four
-/// directions that an agent can step to. Areas: 0 for unwalkable (eroded or carved), else area + 1.
+/// up), each with its floor and its neighbour in each of the four directions that an agent can
+/// step to (the free height above each span decides the links while the field is built, and is not kept). Areas: 0 for unwalkable (eroded or carved), else area + 1.
 /// </summary>
 internal sealed class CompactField
 {
@@ -16,7 +16,6 @@ internal sealed class CompactField
     public readonly float CellSize, OriginX, OriginZ;
     public readonly int[] ColumnStart;   // spans of column c: ColumnStart[c] .. ColumnStart[c + 1] - 1
     public readonly float[] Floor;
-    public readonly float[] Ceiling;
     public readonly NeighbourTable Neighbour;     // span * 4 + direction
     public readonly byte[] Area;         // after erosion, before carving
     public int Count => Floor.Length;
@@ -30,7 +29,6 @@ internal sealed class CompactField
         OriginZ = hf.OriginZ;
         ColumnStart = new int[Cols * Rows + 1];
         Floor = new float[count];
-        Ceiling = new float[count];
         Neighbour = new NeighbourTable(count);
         Area = new byte[count];
     }
@@ -48,6 +46,7 @@ internal sealed class CompactField
                 if (hf.Area(sp) != Heightfield.Solid && Room(hf, sp) >= s.AgentHeight) count++;
 
         var f = new CompactField(hf, count);
+        var ceiling = new float[count];
         int k = 0;
         for (int c = 0; c < cols * rows; c++)
         {
@@ -56,20 +55,20 @@ internal sealed class CompactField
             {
                 if (hf.Area(sp) == Heightfield.Solid || Room(hf, sp) < s.AgentHeight) continue;
                 f.Floor[k] = hf.Max(sp);
-                f.Ceiling[k] = hf.Next(sp) == -1 ? float.PositiveInfinity : hf.Min(hf.Next(sp));
+                ceiling[k] = hf.Next(sp) == -1 ? float.PositiveInfinity : hf.Min(hf.Next(sp));
                 f.Area[k] = hf.Area(sp);
                 k++;
             }
         }
         f.ColumnStart[cols * rows] = k;
-        f.Link(s.StepHeight, s.AgentHeight);
+        f.Link(ceiling, s.StepHeight, s.AgentHeight);
         f.Erode((int)MathF.Ceiling(s.AgentRadius / s.CellSize - 1e-4f));
         return f;
     }
 
     private static float Room(Heightfield hf, int sp) => hf.Next(sp) == -1 ? float.PositiveInfinity : hf.Min(hf.Next(sp)) - hf.Max(sp);
 
-    private void Link(float step, float height)
+    private void Link(float[] ceiling, float step, float height)
     {
         for (int z = 0; z < Rows; z++)
         for (int x = 0; x < Cols; x++)
@@ -89,7 +88,7 @@ internal sealed class CompactField
                     {
                         float dy = MathF.Abs(Floor[j] - Floor[i]);
                         if (dy > step) continue;
-                        float gap = MathF.Min(Ceiling[i], Ceiling[j]) - MathF.Max(Floor[i], Floor[j]);
+                        float gap = MathF.Min(ceiling[i], ceiling[j]) - MathF.Max(Floor[i], Floor[j]);
                         if (gap < height || dy >= bestStep) continue;
                         best = j;
                         bestStep = dy;

@@ -13,15 +13,29 @@ internal sealed partial class NavMeshData
     private readonly Dictionary<long, int> cornerIds = new();
     private readonly Stack<int> islandStack = new();
 
+    // Per portal: the same portal in the list of the region it leads to, the way back; -2 until asked.
+    private int[] twinEdge = [];
+
+    private int TwinOf(int r, int e)
+    {
+        if (twinEdge[e] != -2) return twinEdge[e];
+        var p = Edges[e];
+        int twin = -1;
+        for (int t = EdgeStart[p.To]; t < EdgeStart[p.To + 1]; t++)
+            if (Edges[t].To == r && Edges[t].Low == p.Low && Edges[t].High == p.High) { twin = t; break; }
+        return twinEdge[e] = twin;
+    }
+
     /// <summary>Corner numbers run below this: two per portal at most.</summary>
     public int CornerLimit => 2 * EdgeCount;
 
     private void ForgetCorners()
     {
         int n = EdgeCount;
-        if (lowCorner.Length < n) { lowCorner = new int[Edges.Length]; highCorner = new int[Edges.Length]; }
+        if (lowCorner.Length < n) { lowCorner = new int[Edges.Length]; highCorner = new int[Edges.Length]; twinEdge = new int[Edges.Length]; }
         Array.Fill(lowCorner, -2, 0, n);
         Array.Fill(highCorner, -2, 0, n);
+        Array.Fill(twinEdge, -2, 0, n);
         cornerIds.Clear();
     }
 

@@ -25,24 +25,37 @@ internal sealed partial class NavMeshData
         // link or the stairs.
         MarkRoute(startRegion, goalAt);
         bool sameIsland = Island[startRegion] == Island[goalAt];
-        int last = sameIsland ? Search(start, startRegion, target, goalAt, areaMask, costs, OpenBudget, inBand: false) : -1;
+        meeting = meetThrough = backwardNowForMeet = false;
+        meetBest = float.PositiveInfinity;
+        meetCorner = -1;
+        uniformCost = true;
+        for (int a = 0; a < NavAreas.Count; a++) if ((presentAreas & (1 << a)) != 0 && costs[a] != 1f) uniformCost = false;
         // A trip into a closed room, or to the floor above, is dear to search from outside and cheap
-        // from inside: the same search from the other end before giving up on the whole mesh.
-        bool reversed = false, backOn = false;
-        if (last < 0 && sameIsland && linksBothWays)
+        // from inside: the same search from the other end before giving up on the whole mesh. The two
+        // take turns, each waiting aside while the other runs, so either can meet the corners the
+        // other has reached so far.
+        bool bothWays = sameIsland && linksBothWays, backwardNow = false;
+        int last = sameIsland ? Search(start, startRegion, target, goalAt, areaMask, costs, bothWays ? TrialSlice : OpenBudget, inBand: false) : -1;
+        if (last == -1 && bothWays)
         {
-            // The forward search waits aside, to be run on within the band if this one gives up too.
             SwapSearch();
-            last = Search(target, goalAt, start, startRegion, areaMask, costs, OpenBudget, inBand: false);
-            reversed = last >= 0;
-            // Both gave up: the one nearer its end (the higher least estimate left open) runs on.
-            if (!reversed)
+            backwardNow = backwardNowForMeet = true;
+            meeting = true;
+            last = Search(target, goalAt, start, startRegion, areaMask, costs, TrialSlice, inBand: false);
+            for (int turn = 2; last == -1 && turn < 2 * OpenBudget / TrialSlice; turn++)
             {
-                if (aside.Open.MinKey >= open.MinKey) SwapSearch();
-                else backOn = true;
+                SwapSearch();
+                backwardNow = backwardNowForMeet = !backwardNow;
+                last = Run((turn / 2 + 1) * TrialSlice);
+            }
+            // Both gave up: the one nearer its end (the higher least estimate left open) runs on.
+            if (last == -1 && aside.Open.MinKey >= open.MinKey)
+            {
+                SwapSearch();
+                backwardNow = backwardNowForMeet = !backwardNow;
             }
         }
-        if (last < 0)
+        if (last == -1)
         {
             backReached = CorridorRoute(target, goalAt, start, startRegion, areaMask, costs);
             backRoute.Clear();
@@ -56,10 +69,13 @@ internal sealed partial class NavMeshData
                 // What the whole-mesh search found so far stands; it runs on within the band.
                 searchInBand = true;
                 last = Run(MaxExpansions);
-                reversed = backOn && last >= 0;
             }
-            else last = Search(start, startRegion, target, goalAt, areaMask, costs, MaxExpansions, inBand: true);
-            if (last < 0)
+            else
+            {
+                backwardNow = false;
+                last = Search(start, startRegion, target, goalAt, areaMask, costs, MaxExpansions, inBand: true);
+            }
+            if (last == -1)
             {
                 // Too long a search for one query: the quick route, the shorter of both ways.
                 if (!searchGaveUpLogged) Log.Info(FormattableString.Invariant(
@@ -72,18 +88,40 @@ internal sealed partial class NavMeshData
                     if (back.Length < path.Length - 1e-4f)
                     {
                         path.Clear();
-                        for (int i = back.CornerCount - 1; i >= 0; i--) path.Add(back.corners[i], i > 0 ? back.links[i - 1] : null);
+                        AppendReversed(back, back.CornerCount, path);
                     }
                 }
             }
         }
-        if (last >= 0 && reversed)
+        if (last == Met && meetThrough)
         {
-            AddCorners(nodes[last].Root, back);
-            path.Clear();
-            for (int i = back.CornerCount - 1; i >= 0; i--) path.Add(back.corners[i], i > 0 ? back.links[i - 1] : null);
+            // Out along the start's search to the point where both crossed one portal, and on back
+            // along the goal's.
+            var forwardNodes = backwardNow ? aside.Nodes : nodes;
+            var backwardNodes = backwardNow ? nodes : aside.Nodes;
+            AddCorners(backwardNow ? aside.Bends : bends, forwardNodes[meetForwardNode].Root, path);
+            path.Add(meetAt);
+            AddCorners(backwardNow ? bends : aside.Bends, backwardNodes[meetBackwardNode].Root, back);
+            AppendReversed(back, back.CornerCount, path);
         }
-        else if (last >= 0) AddCorners(nodes[last].Root, path);
+        else if (last == Met)
+        {
+            // Out to the meeting corner along the start's search, and on to the goal back along the goal's.
+            var forwardBends = backwardNow ? aside.Bends : bends;
+            var backwardBends = backwardNow ? bends : aside.Bends;
+            int forwardCorner = backwardNow ? aside.CornerBend[meetCorner] : cornerBend[meetCorner];
+            int backwardCorner = backwardNow ? cornerBend[meetCorner] : aside.CornerBend[meetCorner];
+            AddCorners(forwardBends, forwardCorner, path);
+            AddCorners(backwardBends, backwardCorner, back);
+            AppendReversed(back, back.CornerCount - 1, path);
+        }
+        else if (last >= 0 && backwardNow)
+        {
+            AddCorners(bends, nodes[last].Root, back);
+            path.Clear();
+            AppendReversed(back, back.CornerCount, path);
+        }
+        else if (last >= 0) AddCorners(bends, nodes[last].Root, path);
         Straighten(path, Field.CellSize * CornerTolerance);
         KeepToRadius(path);
         path.Status = reached ? NavPathStatus.Complete : NavPathStatus.Partial;
@@ -166,8 +204,16 @@ internal sealed partial class NavMeshData
     // the radius from walls): enough to merge the steps a diagonal wall leaves in the grid.
     private const float CornerTolerance = 0.6f;
 
+    // The first count corners of a route found from the other end, last first, onto the path: each
+    // link is crossed the other way, from the corner it now starts at.
+    private static void AppendReversed(NavPath from, int count, NavPath path)
+    {
+        if (count > 0 && count < from.CornerCount && from.links[count - 1] is { } link) path.MarkLink(link);
+        for (int i = count - 1; i >= 0; i--) path.Add(from.corners[i], i > 0 ? from.links[i - 1] : null);
+    }
+
     // The bends from the start to the last one, with the links crossed between them.
-    private void AddCorners(int last, NavPath path)
+    private void AddCorners(Bend[] bends, int last, NavPath path)
     {
         path.Clear();
         int count = 0;

@@ -18,6 +18,13 @@ internal sealed partial class NavMeshData
     // the two nearer its end then runs on within the band round the quick routes. Past 200 a
     // whole-mesh search seldom ends soon, and with less the band's route is less often the shortest.
     private const int OpenBudget = 200, BandRings = 1;
+    // Expansions each end's search takes at a turn before the other end's runs on.
+    private const int TrialSlice = 100;
+    // Once the other end's search stands aside, a corner both have reached joins a route from start
+    // to goal; a search stops when no route left open can beat that one by more than this share.
+    private const float MeetSlack = 0.005f;
+    // What Run returns when it stopped at such a meeting.
+    private const int Met = -2;
     private const float Eps = 1e-4f;
 
     private enum NodeKind : byte { Through, From, Goal, Merged }
@@ -53,6 +60,7 @@ internal sealed partial class NavMeshData
     private int[] cornerRegion = [], cornerBend = [];
     private int[] cornerSeen = [], linkSeen = [], fromSeen = [], fromRoot = [];
     private int[] pendingSeen = [], pendingNode = [];   // per region and side: the open piece last pushed there
+    private int[] edgeSeen = [], edgeNode = [];         // per portal: the piece last pushed through it
     private int search, expanded;
 
     private float goalBest;
@@ -70,12 +78,23 @@ internal sealed partial class NavMeshData
         public int NodeCount, BendCount, Search, Expanded, GoalRegion, Mask;
         public NodeHeap Open = new();
         public float[] CornerBest = [], LinkBest = [], Costs = [];
-        public int[] CornerRegion = [], CornerBend = [], CornerSeen = [], LinkSeen = [], FromSeen = [], FromRoot = [], PendingSeen = [], PendingNode = [];
+        public int[] CornerRegion = [], CornerBend = [], CornerSeen = [], LinkSeen = [], FromSeen = [], FromRoot = [], PendingSeen = [], PendingNode = [], EdgeSeen = [], EdgeNode = [];
         public float GoalBest;
         public Vector3 Goal;
     }
 
     private readonly SearchState aside = new();
+    private bool uniformCost, backwardNowForMeet;
+
+    // The best route through a corner both searches reached: its cost, and the corner (-1 for none).
+    // Only while the search aside is this query's other end.
+    private bool meeting, meetThrough;
+    private float meetBest;
+    private int meetCorner;
+    // Or where two pieces crossed one portal from both ends: the point on it, and each end's node
+    // (in its own search's nodes).
+    private Vector3 meetAt;
+    private int meetForwardNode, meetBackwardNode;
 
     private void SwapSearch()
     {
@@ -100,6 +119,8 @@ internal sealed partial class NavMeshData
         (fromRoot, o.FromRoot) = (o.FromRoot, fromRoot);
         (pendingSeen, o.PendingSeen) = (o.PendingSeen, pendingSeen);
         (pendingNode, o.PendingNode) = (o.PendingNode, pendingNode);
+        (edgeSeen, o.EdgeSeen) = (o.EdgeSeen, edgeSeen);
+        (edgeNode, o.EdgeNode) = (o.EdgeNode, edgeNode);
         (goalBest, o.GoalBest) = (o.GoalBest, goalBest);
         (goal, o.Goal) = (o.Goal, goal);
     }
@@ -159,9 +180,10 @@ internal sealed partial class NavMeshData
         if (linkSeen.Length < Links.Length * 2) { linkSeen = new int[Grow(Links.Length * 2)]; linkBest = new float[linkSeen.Length]; }
         if (fromSeen.Length < Regions.Count) { fromSeen = new int[Grow(Regions.Count)]; fromRoot = new int[fromSeen.Length]; }
         if (pendingSeen.Length < Regions.Count * 4) { pendingSeen = new int[Grow(Regions.Count * 4)]; pendingNode = new int[pendingSeen.Length]; }
+        if (edgeSeen.Length < EdgeCount) { edgeSeen = new int[Grow(EdgeCount)]; edgeNode = new int[edgeSeen.Length]; }
         if (++search == int.MaxValue)
         {
-            Array.Clear(cornerSeen); Array.Clear(linkSeen); Array.Clear(fromSeen); Array.Clear(pendingSeen);
+            Array.Clear(cornerSeen); Array.Clear(linkSeen); Array.Clear(fromSeen); Array.Clear(pendingSeen); Array.Clear(edgeSeen);
             search = 1;
         }
         goal = target;
@@ -174,14 +196,20 @@ internal sealed partial class NavMeshData
         Push(new SearchNode { Root = root, Region = startRegion, Side = -1, Kind = NodeKind.From }, Flat(start, target));
     }
 
-    // Expands nodes until the goal comes off the open list (its node), or until the search has taken
-    // budget steps in all (-1; the node next in turn goes back, so the search can be run on).
+    // Expands nodes until the goal comes off the open list (its node), until nothing left open can
+    // beat the route through the meeting corner by more than the slack (Met), or until the search
+    // has taken budget steps in all (-1; the node next in turn goes back, so the search can be run on).
     private int Run(int budget)
     {
         while (open.TryPop(out int ni, out float key))
         {
             ref var n = ref nodes[ni];
             if (n.Kind == NodeKind.Goal) return ni;
+            if (meeting && meetBest < goalBest && key * (1f + MeetSlack) >= meetBest)
+            {
+                open.Push(ni, key);
+                return Met;
+            }
             if (n.Kind == NodeKind.Merged) continue;
             // Run on within a band: what was opened outside it stays shut.
             if (searchInBand && bandSeen[n.Region] != bandStamp) continue;
@@ -306,6 +334,12 @@ internal sealed partial class NavMeshData
         cornerSeen[corner] = search;
         cornerBest[corner] = g;
         cornerRegion[corner] = region;
+        if (meeting && aside.CornerSeen[corner] == aside.Search && g + aside.CornerBest[corner] < meetBest)
+        {
+            meetBest = g + aside.CornerBest[corner];
+            meetCorner = corner;
+            meetThrough = false;
+        }
         return cornerBend[corner] = AddBend(at, root, corner, -1);
     }
 
@@ -335,6 +369,11 @@ internal sealed partial class NavMeshData
     {
         var a = p.Right;
         var b = p.Left;
+        // A ray that passes a portal's end within rounding (along a diagonal of the grid, as often)
+        // reaches that end: the corner there must stay one to turn at.
+        float length = Flat(a, b);
+        if (lo > 0f && lo * length < Eps * 10f) lo = 0f;
+        if (hi < 1f && (1f - hi) * length < Eps * 10f) hi = 1f;
         var right = lo <= 0f ? a : Vector3.Lerp(a, b, lo);
         var left = hi >= 1f ? b : Vector3.Lerp(a, b, hi);
         // A sliver, or an interval the root does not look through (a vertex's fan seen edge-on).
@@ -372,7 +411,44 @@ internal sealed partial class NavMeshData
         }
         pendingSeen[slot] = search;
         pendingNode[slot] = nodeCount;
+        if (meeting && uniformCost) MeetThrough(node, e, region);
+        edgeSeen[e] = search;
+        edgeNode[e] = nodeCount;
         Push(node, g + Estimate(bends[root].At, node.Left, node.Right, goal));
+    }
+
+    // A piece through portal e of region against the last piece the other end's search pushed back
+    // through the same portal: where the two overlap, the line from one root to the other through
+    // the overlap joins them into a route from start to goal.
+    private void MeetThrough(in SearchNode node, int e, int region)
+    {
+        int twin = TwinOf(region, e);
+        if (twin < 0 || aside.EdgeSeen[twin] != aside.Search) return;
+        int mi = aside.EdgeNode[twin];
+        ref readonly var m = ref aside.Nodes[mi];
+        if (m.Kind != NodeKind.Through) return;
+        ref readonly var p = ref Edges[e];
+        bool alongZ = p.Direction is 0 or 2;
+        float lo = MathF.Max(MathF.Min(Along(node.Left), Along(node.Right)), MathF.Min(Along(m.Left), Along(m.Right)));
+        float hi = MathF.Min(MathF.Max(Along(node.Left), Along(node.Right)), MathF.Max(Along(m.Left), Along(m.Right)));
+        if (hi - lo < Eps * 10f) return;
+        var a = bends[node.Root].At;
+        var b = aside.Bends[m.Root].At;
+        // Where the line between the roots crosses the portal's line, kept to the overlap.
+        float da = alongZ ? a.X - p.Low.X : a.Z - p.Low.Z, db = alongZ ? b.X - p.Low.X : b.Z - p.Low.Z;
+        float t = MathF.Abs(da - db) > 1e-6f ? da / (da - db) : 0.5f;
+        float cross = Math.Clamp(Along(a) + (Along(b) - Along(a)) * t, lo, hi);
+        float k = Math.Clamp((cross - Along(p.Low)) / MathF.Max(Along(p.High) - Along(p.Low), 1e-6f), 0f, 1f);
+        var at = Vector3.Lerp(p.Low, p.High, k);
+        float cost = node.G + Flat(a, at) + Flat(at, b) + m.G;
+        if (cost >= meetBest) return;
+        meetBest = cost;
+        meetThrough = true;
+        meetAt = at;
+        meetForwardNode = backwardNowForMeet ? mi : nodeCount;
+        meetBackwardNode = backwardNowForMeet ? nodeCount : mi;
+
+        float Along(Vector3 v) => alongZ ? v.Z : v.X;
     }
 
     // Whether a portal shares more than a point with the interval [left, right] on its line.

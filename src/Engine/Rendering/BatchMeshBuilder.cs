@@ -21,6 +21,10 @@ internal sealed class BatchMeshBuilder
     private readonly List<BatchPart> parts = new();
     private readonly Dictionary<int, int> reused = new();
     private Vector3[] wp = [], wn = [];
+    // Where the parts' arrays come from: those of parts released after upload, when the lengths match.
+    private readonly BatchArrayPool? arrays;
+
+    public BatchMeshBuilder(BatchArrayPool? arrays = null) { this.arrays = arrays; }
     private Color[]? colours;
     private float patternSize = 1f;
 
@@ -66,6 +70,8 @@ internal sealed class BatchMeshBuilder
         }
         this.colours = null;
     }
+
+    private T[] Copy<T>(List<T> list) => arrays?.Copy(list) ?? list.ToArray();
 
     public IReadOnlyList<BatchPart> Finish()
     {
@@ -207,8 +213,7 @@ internal sealed class BatchMeshBuilder
         if (pos.Count == 0) return;
         parts.Add(new BatchPart
         {
-            Positions = pos.ToArray(), Normals = nor.ToArray(), Colors = col.ToArray(), Uvs = uv.ToArray(), Indices = idx.ToArray(),
-            Owners = owners.ToArray(),
+            Positions = Copy(pos), Normals = Copy(nor), Colors = Copy(col), Uvs = Copy(uv), Indices = Copy(idx), Owners = Copy(owners),
         });
         pos.Clear(); nor.Clear(); col.Clear(); uv.Clear(); idx.Clear(); owners.Clear();
     }

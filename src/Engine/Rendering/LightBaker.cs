@@ -109,15 +109,29 @@ internal sealed class LightBaker(RenderWorld world)
 
     private readonly record struct BakeRange(BatchPart Part, Vector4[] Light, int[] Local, Vector4[]?[] Kept, Vector4[][] Fresh, Baked[] Reaching, int From, int To);
 
+    // Kept between bakes, emptied after each: a rebuild in play makes no lists of its own.
+    private readonly List<BakeRange> work = new();
+    private readonly List<(StaticBatch Batch, Vector4[][] Fresh)> bakedBatches = new();
+    private readonly List<int[]> scratch = new();
+    private readonly List<Vector4[]?[]> lightScratch = new();
+
+    /// <summary>A zeroed scratch array of at least <paramref name="length"/>, given back when the bake ends.</summary>
+    private int[] Scratch(int length)
+    {
+        var a = System.Buffers.ArrayPool<int>.Shared.Rent(length);
+        Array.Clear(a, 0, length);
+        scratch.Add(a);
+        return a;
+    }
+
     /// <summary>
     /// Bakes every part of <paramref name="batches"/> (retired ones are skipped) in one parallel pass:
-    /// one batch's parts are too few to keep every core busy.
+    /// one batch's parts are too few to keep every core busy. The parts' light arrays come from
+    /// <paramref name="arrays"/> when one of the right length is kept there.
     /// </summary>
-    public void Bake(IEnumerable<StaticBatch> batches)
+    public void Bake(IEnumerable<StaticBatch> batches, BatchArrayPool? arrays = null)
     {
         const int Chunk = 512;
-        var work = new List<BakeRange>();
-        var baked = new List<(StaticBatch Batch, Vector4[][] Fresh)>();
         foreach (var batch in batches)
         {
             // Unlit surfaces show their own colour.
@@ -125,25 +139,31 @@ internal sealed class LightBaker(RenderWorld world)
             var reaching = lights.Where(l => l.Kind == LightKind.Directional || Reaches(l, batch.Bounds)).ToArray();
             var members = batch.Members;
             // Members that kept their place keep their light; only the others are baked.
-            var counts = new int[members.Count];
+            int count = members.Count;
+            var counts = Scratch(count);
             foreach (var part in batch.Parts)
                 foreach (int o in part.Owners) counts[o]++;
-            var kept = new Vector4[]?[members.Count];
-            for (int k = 0; k < members.Count; k++)
-                if (batch.BakedLight.TryGetValue(members[k], out var old) && old.Length == counts[k]) kept[k] = old;
-            var fresh = new Vector4[members.Count][];
-            for (int k = 0; k < members.Count; k++) fresh[k] = kept[k] ?? new Vector4[counts[k]];
-            var next = new int[members.Count];
+            var kept = System.Buffers.ArrayPool<Vector4[]?>.Shared.Rent(count);
+            var fresh = System.Buffers.ArrayPool<Vector4[]>.Shared.Rent(count);
+            lightScratch.Add(kept);
+            lightScratch.Add(fresh);
+            for (int k = 0; k < count; k++)
+            {
+                kept[k] = batch.BakedLight.TryGetValue(members[k], out var old) && old.Length == counts[k] ? old : null;
+                fresh[k] = kept[k] ?? new Vector4[counts[k]];
+            }
+            var next = Scratch(count);
             foreach (var part in batch.Parts)
             {
-                var light = new Vector4[part.Positions.Length];
-                var local = new int[light.Length];
-                for (int i = 0; i < light.Length; i++) local[i] = next[part.Owners[i]]++;
+                int n = part.Positions.Length;
+                var light = arrays?.Rent<Vector4>(n) ?? new Vector4[n];
+                var local = Scratch(n);
+                for (int i = 0; i < n; i++) local[i] = next[part.Owners[i]]++;
                 part.Light = light;
-                for (int from = 0; from < light.Length; from += Chunk)
-                    work.Add(new BakeRange(part, light, local, kept, fresh, reaching, from, Math.Min(from + Chunk, light.Length)));
+                for (int from = 0; from < n; from += Chunk)
+                    work.Add(new BakeRange(part, light, local, kept, fresh, reaching, from, Math.Min(from + Chunk, n)));
             }
-            baked.Add((batch, fresh));
+            bakedBatches.Add((batch, fresh));
         }
         Parallel.For(0, work.Count, w =>
         {
@@ -154,11 +174,21 @@ internal sealed class LightBaker(RenderWorld world)
                 s.Light[i] = s.Kept[o] is { } k ? k[s.Local[i]] : s.Fresh[o][s.Local[i]] = At(s.Part.Positions[i], s.Part.Normals[i], s.Reaching);
             }
         });
-        foreach (var (batch, fresh) in baked)
+        foreach (var (batch, fresh) in bakedBatches)
         {
             batch.BakedLight.Clear();
             for (int k = 0; k < batch.Members.Count; k++) batch.BakedLight[batch.Members[k]] = fresh[k];
         }
+        foreach (var a in scratch) System.Buffers.ArrayPool<int>.Shared.Return(a);
+        scratch.Clear();
+        foreach (var a in lightScratch)
+        {
+            Array.Clear(a);
+            System.Buffers.ArrayPool<Vector4[]?>.Shared.Return(a);
+        }
+        lightScratch.Clear();
+        work.Clear();
+        bakedBatches.Clear();
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]

@@ -18,20 +18,34 @@ public sealed class Material(string name, Color color)
     /// <summary>Grows whenever a part of the look changes, so merged geometry need not compare looks every frame.</summary>
     public int Version { get; private set; }
 
-    public Color Color { get => color; set { color = value; Version++; } }
+    // Merged geometry using this material, told when its version grows.
+    private List<IMaterialWatcher>? watchers;
+
+    public Color Color { get => color; set { color = value; Changed(); } }
     /// <summary>Light the surface gives off itself, added after lighting (lamps, screens, eyes).</summary>
-    public Color Emission { get => emission; set { emission = value; Version++; } }
-    public string Shader { get => shader; set { shader = value; Version++; } }
+    public Color Emission { get => emission; set { emission = value; Changed(); } }
+    public string Shader { get => shader; set { shader = value; Changed(); } }
     /// <summary>Name of a content texture, or null for a plain colour.</summary>
-    public string? Texture { get => texture; set { texture = value; Version++; } }
+    public string? Texture { get => texture; set { texture = value; Changed(); } }
     /// <summary>Pixels a <see cref="ScreenSurface"/> shows; "Unlit" draws them at full brightness, else tinted by <see cref="Color"/>.</summary>
     public Engine.UI.TextureData? Picture { get; set; }
     /// <summary>Metres covered by one repeat of the surface pattern on merged static geometry.</summary>
-    public float PatternSize { get => patternSize; set { patternSize = value; Version++; } }
+    public float PatternSize { get => patternSize; set { patternSize = value; Changed(); } }
     /// <summary>How much merged static geometry's brightness wanders over the surface (0 none, 0.2 a fifth either way), for stains and patches.</summary>
-    public float Mottle { get => mottle; set { mottle = value; Version++; } }
+    public float Mottle { get => mottle; set { mottle = value; Changed(); } }
     /// <summary>Whether the surface blocks baked light (glass does not).</summary>
     public bool CastsShadows { get; set; } = true;
+
+    internal void Watch(IMaterialWatcher watcher) => (watchers ??= new List<IMaterialWatcher>()).Add(watcher);
+
+    internal void Unwatch(IMaterialWatcher watcher) => watchers?.Remove(watcher);
+
+    private void Changed()
+    {
+        Version++;
+        if (watchers is null) return;
+        foreach (var w in watchers) w.Changed(this);
+    }
 
     public Material Clone() => new(Name, Color) { Emission = Emission, Shader = Shader, Texture = Texture, Picture = Picture, PatternSize = PatternSize, Mottle = Mottle, CastsShadows = CastsShadows };
 }

@@ -6,8 +6,12 @@ namespace Engine.Rendering;
 /// <summary>Draws a mesh with a material at its object's pose while enabled and active.</summary>
 public sealed class MeshRenderer : Component
 {
-    public Mesh Mesh { get; set; } = Mesh.Box;
-    public Material Material { get; set; } = new("Default", Color.Gray);
+    private Mesh mesh = Mesh.Box;
+    private Material material = new("Default", Color.Gray);
+
+    // The merged geometry watches the object's transform for these too.
+    public Mesh Mesh { get => mesh; set { mesh = value; GameObject?.Transform.TellWatchers(); } }
+    public Material Material { get => material; set { material = value; GameObject?.Transform.TellWatchers(); } }
 
     /// <summary>
     /// Whether a camera's view held it at the last visibility pass; tracked only on objects with a

@@ -88,7 +88,13 @@ public sealed class ParticleEffect : Component
         for (int i = 0; i < renderers.Length; i++)
         {
             if (renderers[i] is not { IsAlive: true } r) continue;
-            if (on && !particles[i].Alive) bones[i].LocalScale = Vector3.Zero;
+            // Those not in the air wait at the emitter: left where they were made (the world's origin)
+            // they would stretch the burst's culling box and choose its lamps there.
+            if (on && !particles[i].Alive)
+            {
+                bones[i].Position = Transform.Position;
+                bones[i].LocalScale = Vector3.Zero;
+            }
             r.Enabled = on;
         }
     }

@@ -40,6 +40,7 @@ public sealed class RenderWorld : WorldSystem
     public StaticBatchSet Statics { get; private set; }
 
     private (Scene Scene, StaticBatchSet Set)? prepared;
+    private StaticBatchSet? wokenAhead;
 
     /// <summary>
     /// Whether scenes built in steps merge and light their static geometry before they wake (a host
@@ -75,7 +76,14 @@ public sealed class RenderWorld : WorldSystem
 
     protected internal override void RunStage(FrameStage stage)
     {
-        if (stage == FrameStage.Visibility) (visibility ??= new VisibilityPass(this)).Run();
+        if (stage != FrameStage.Visibility) return;
+        // The first frame after a prepared scene woke: what its wake switched off leaves the batches.
+        if (wokenAhead is { } woken)
+        {
+            wokenAhead = null;
+            if (ReferenceEquals(woken, Statics)) woken.DropHidden();
+        }
+        (visibility ??= new VisibilityPass(this)).Run();
     }
 
     /// <summary>
@@ -93,6 +101,7 @@ public sealed class RenderWorld : WorldSystem
         foreach (var c in sleeping)
             if (c is MeshRenderer r && r.IsActiveAndEnabled && r.GameObject.IsStatic) set.Add(r);
         set.Sync();
+        prepared?.Set.Release();
         prepared = (scene, set);
     }
 
@@ -105,8 +114,13 @@ public sealed class RenderWorld : WorldSystem
         StaticsPreparedAhead = false;
         if (prepared is not { } p) return;
         prepared = null;
-        if (p.Scene != scene || !Statics.IsEmpty) return;
+        if (p.Scene != scene || !Statics.IsEmpty)
+        {
+            p.Set.Release();
+            return;
+        }
         StaticsPreparedAhead = true;
+        wokenAhead = p.Set;
         p.Set.Generation += Statics.Generation + 1;
         p.Set.Lighting!.LightSource = null;
         Statics = p.Set;

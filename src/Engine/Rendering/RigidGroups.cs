@@ -23,7 +23,7 @@ public sealed class RigidGroups
     public sealed class Group
     {
         internal readonly List<MeshRenderer> members = new();
-        private readonly List<(MeshRenderer Renderer, Mesh Mesh, Transform Bone, int Version, Color Colour, Color Glow)> built = new();
+        private readonly List<(MeshRenderer Renderer, Mesh Mesh, Transform Bone, int Version, Matrix4x4 Local, Color Colour, Color Glow)> built = new();
         private readonly List<Transform> bones = new();
         private readonly HashSet<MeshRenderer> builtSet = new();
         private readonly List<int> memberBone = new();
@@ -32,8 +32,11 @@ public sealed class RigidGroups
         private bool warned;
         internal int seen;
 
-        internal Group(Transform root, string shader)
+        private readonly MergeBuffers buffers;
+
+        internal Group(Transform root, string shader, MergeBuffers buffers)
         {
+            this.buffers = buffers;
             Root = root;
             Material = new Material($"{root.Name} parts", Color.White) { Shader = shader };
         }
@@ -114,7 +117,7 @@ public sealed class RigidGroups
             foreach (var r in members)
             {
                 var bone = r.Transform.Parent!;
-                built.Add((r, r.Mesh, bone, r.Transform.LocalVersion, r.Material.Color, r.Material.Emission));
+                built.Add((r, r.Mesh, bone, r.Transform.LocalVersion, LocalPose(r.Transform), r.Material.Color, r.Material.Emission));
                 builtSet.Add(r);
                 int at = bones.IndexOf(bone);
                 if (at < 0)
@@ -177,27 +180,34 @@ public sealed class RigidGroups
             var change = Change.None;
             for (int i = 0; i < members.Count; i++)
             {
-                var (r, mesh, bone, version, colour, glow) = built[i];
-                if (!ReferenceEquals(r, members[i]) || !ReferenceEquals(mesh, r.Mesh) || !ReferenceEquals(bone, r.Transform.Parent) ||
-                    version != r.Transform.LocalVersion) return Change.Shape;
+                var (r, mesh, bone, version, local, colour, glow) = built[i];
+                if (!ReferenceEquals(r, members[i]) || !ReferenceEquals(mesh, r.Mesh) || !ReferenceEquals(bone, r.Transform.Parent)) return Change.Shape;
+                if (version != r.Transform.LocalVersion)
+                {
+                    // A pose written again unchanged (an animation holding a part still) is no move on its bone.
+                    if (LocalPose(r.Transform) != local) return Change.Shape;
+                    built[i] = built[i] with { Version = r.Transform.LocalVersion };
+                }
                 if (colour != r.Material.Color || glow != r.Material.Emission) change = Change.Paint;
             }
             return change;
         }
 
+        private static Matrix4x4 LocalPose(Transform t) =>
+            Matrix4x4.CreateScale(t.LocalScale) * Matrix4x4.CreateFromQuaternion(t.LocalRotation) * Matrix4x4.CreateTranslation(t.LocalPosition);
+
         private Mesh Merge()
         {
-            var positions = new List<Vector3>();
-            var normals = new List<Vector3>();
-            var colours = new List<Color>();
-            var glows = new List<Color>();
-            var boneOf = new List<byte>();
-            var indices = new List<int>();
+            // The mesh made last goes back first: a figure that changes between two sets of parts (an
+            // arm's item shown and hidden) makes its mesh at the same two sizes again and again.
+            Release();
+            var (positions, normals, colours, glows, boneOf, indices) = (buffers.Positions, buffers.Normals, buffers.Colours, buffers.Glows, buffers.BoneOf, buffers.Indices);
+            buffers.Clear();
             for (int m = 0; m < members.Count; m++)
             {
                 var r = members[m];
                 var t = r.Transform;
-                var local = Matrix4x4.CreateScale(t.LocalScale) * Matrix4x4.CreateFromQuaternion(t.LocalRotation) * Matrix4x4.CreateTranslation(t.LocalPosition);
+                var local = LocalPose(t);
                 Matrix4x4.Invert(local, out var inverse);
                 var normalMatrix = Matrix4x4.Transpose(inverse);
                 var g = PrimitiveGeometry.For(r.Mesh);
@@ -214,11 +224,43 @@ public sealed class RigidGroups
                 }
                 foreach (int i in g.Indices) indices.Add(start + i);
             }
-            Glows = glows.ToArray();
-            BoneOf = boneOf.ToArray();
-            return Mesh.Custom(Material.Name, positions.ToArray(), normals.ToArray(), indices.ToArray(), colours.ToArray());
+            var pool = buffers.Arrays;
+            Glows = pool.Copy(glows);
+            BoneOf = pool.Copy(boneOf);
+            return Mesh.Custom(Material.Name, pool.Copy(positions), pool.Copy(normals), pool.Copy(indices), pool.Copy(colours));
+        }
+
+        /// <summary>Gives the mesh's arrays back for later merges; nothing reads them once a new mesh is made or the group is forgotten.</summary>
+        internal void Release()
+        {
+            if (ReferenceEquals(Mesh, Empty)) return;
+            var pool = buffers.Arrays;
+            pool.Return(Mesh.Vertices);
+            pool.Return(Mesh.Normals);
+            pool.Return(Mesh.Indices);
+            pool.Return(Mesh.Colors);
+            pool.Return(Glows);
+            pool.Return(BoneOf);
+            (Mesh, Glows, BoneOf) = (Empty, Array.Empty<Color>(), Array.Empty<byte>());
         }
     }
+
+    /// <summary>What every group's merge lays its mesh down in, kept from one merge to the next.</summary>
+    internal sealed class MergeBuffers
+    {
+        public readonly List<Vector3> Positions = new(), Normals = new();
+        public readonly List<Color> Colours = new(), Glows = new();
+        public readonly List<byte> BoneOf = new();
+        public readonly List<int> Indices = new();
+        public readonly BatchArrayPool Arrays = new();
+
+        public void Clear()
+        {
+            Positions.Clear(); Normals.Clear(); Colours.Clear(); Glows.Clear(); BoneOf.Clear(); Indices.Clear();
+        }
+    }
+
+    private readonly MergeBuffers buffers = new();
 
     private const string Lit = "Lit", Unlit = "Unlit";
 
@@ -253,7 +295,7 @@ public sealed class RigidGroups
             }
             // Moving things are drawn lit or unlit; a surface pattern shows only once merged with the house.
             var key = (model.FigureOf(parent) ?? parent, m.Shader == Unlit ? Unlit : Lit);
-            if (!groups.TryGetValue(key, out var g)) groups[key] = g = new Group(key.Item1, key.Item2);
+            if (!groups.TryGetValue(key, out var g)) groups[key] = g = new Group(key.Item1, key.Item2, buffers);
             if (g.seen != frame)
             {
                 g.seen = frame;
@@ -278,7 +320,9 @@ public sealed class RigidGroups
             if (frame - g.seen > ForgetAfter) forgotten.Add(key);
         foreach (var key in forgotten)
         {
-            groups[key].Forgotten = true;
+            var g = groups[key];
+            g.Forgotten = true;
+            g.Release();
             groups.Remove(key);
         }
         forgotten.Clear();

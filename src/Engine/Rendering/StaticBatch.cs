@@ -57,16 +57,27 @@ public sealed class StaticBatch
     public bool PartsReleased { get; private set; }
 
     /// <summary>
-    /// Drops the parts' vertices once a renderer holds them on the GPU: nothing else reads them until
+    /// Drops the parts' vertices once a renderer holds them on the GPU (their arrays are kept for
+    /// later rebuilds, so a released part must not be read again): nothing else reads them until
     /// the batch is rebuilt, which lays them down afresh (<see cref="StaticBatchSet.Restore"/> asks for
     /// that when they are needed again). Bounds, cells and vertex count stay.
     /// </summary>
     public void ReleaseParts()
     {
         if (parts.Count == 0) return;
+        // Their arrays serve later rebuilds of the same size.
+        if (Arrays is { } pool)
+        {
+            // Every part of a rebuild shares one array of looks.
+            pool.Return(parts[0].Looks);
+            foreach (var p in parts) pool.Return(p);
+        }
         parts = Array.Empty<BatchPart>();
         PartsReleased = true;
     }
+
+    /// <summary>Where released parts' arrays go, and rebuilds take theirs from (the set's).</summary>
+    internal BatchArrayPool? Arrays { get; init; }
     public int Revision { get; internal set; }
     /// <summary>The shader every member's material names, or null when they differ (each vertex then names its own).</summary>
     public string? CommonShader { get; internal set; }

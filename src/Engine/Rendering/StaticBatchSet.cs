@@ -27,8 +27,9 @@ public sealed class StaticBatchSet
     /// </summary>
     public const int SettlingVerticesPerSync = 12000;
 
-    private sealed class Member
+    private sealed class Member : ITransformWatcher
     {
+        public required StaticBatchSet Set;
         public required StaticBatch Batch;
         public required MeshRenderer Renderer;
         public required Transform Transform;
@@ -45,17 +46,62 @@ public sealed class StaticBatchSet
         /// <summary>The material the look was last read from, and its version then: an unchanged one needs no look built.</summary>
         public required Material Material;
         public int MaterialVersion;
+        /// <summary>Told of a change since the last sync: only such members are looked at.</summary>
+        public bool Suspect;
+
+        public void Changed(Transform transform)
+        {
+            if (Suspect || Index < 0) return;
+            Suspect = true;
+            Set.suspects.Add(this);
+        }
+    }
+
+    /// <summary>An unmerged renderer: where it stood when last seen to move, and since which sync it has stood there.</summary>
+    private sealed class Loose : ITransformWatcher
+    {
+        public required StaticBatchSet Set;
+        public required MeshRenderer Renderer;
+        public required Transform Transform;
+        public int Index;
+        public int Version;
+        public Matrix4x4 Pose;
+        public int Since;
+        public bool Suspect;
+
+        public void Changed(Transform transform)
+        {
+            if (Suspect || Index < 0) return;
+            Suspect = true;
+            Set.looseSuspects.Add(this);
+        }
+    }
+
+    /// <summary>How many members were merged with a material; it tells the set when the material changes.</summary>
+    private sealed class MaterialUse(StaticBatchSet set) : IMaterialWatcher
+    {
+        public int Count;
+
+        public void Changed(Material material) => set.materialsChanged = true;
     }
 
     private readonly Dictionary<BatchKey, StaticBatch> batches = new();
     private readonly Dictionary<MeshRenderer, Member> members = new();
     // The same members in a list: walking it every sync is far cheaper than walking the dictionary.
     private readonly List<Member> memberList = new();
+    // Members whose transform, mesh, material or static flag was announced as changed since the last sync.
+    private readonly List<Member> suspects = new();
+    private readonly Dictionary<Material, MaterialUse> materialUses = new(ReferenceEqualityComparer.Instance);
+    private bool materialsChanged;
     private readonly List<MeshRenderer> joining = new();
     private readonly HashSet<MeshRenderer> unmerged = new();
     private readonly HashSet<StaticBatch> dirty = new();
     private readonly List<MeshRenderer> changed = new();
-    private readonly Dictionary<MeshRenderer, (int Version, Matrix4x4 Pose, int Still)> stillness = new();
+    // The unmerged renderers' poses, watched as the members' are; the list is walked each sync.
+    private readonly Dictionary<MeshRenderer, Loose> loose = new();
+    private readonly List<Loose> looseList = new();
+    private readonly List<Loose> looseSuspects = new();
+    private int syncs;
     private readonly List<MeshRenderer> settled = new();
     /// <summary>Pieces that have come to rest this sync, by the batch they will join; the lists are kept for the next syncs.</summary>
     private readonly Dictionary<BatchKey, List<MeshRenderer>> ready = new();
@@ -64,6 +110,12 @@ public sealed class StaticBatchSet
     private float cellSize = 8f;
     private CellMap? cells;
     private bool recut;
+    // Kept for every rebuild: its lists only grow to the largest part, and a rebuild that made its
+    // own would leave them all as garbage, several times over as they grew.
+    private readonly BatchArrayPool arrays = new();
+    private readonly BatchMeshBuilder builder;
+
+    public StaticBatchSet() { builder = new BatchMeshBuilder(arrays); }
 
     /// <summary>Bakes light into rebuilt batches and keeps the shadow casters; null leaves batches unlit.</summary>
     internal LightBaker? Lighting { get; set; }
@@ -122,8 +174,44 @@ public sealed class StaticBatchSet
     internal void Remove(MeshRenderer renderer)
     {
         if (Forget(renderer, out var m)) Leave(renderer, m);
-        else if (unmerged.Remove(renderer)) stillness.Remove(renderer);
-        else joining.Remove(renderer);
+        else if (!Tighten(renderer)) joining.Remove(renderer);
+    }
+
+    /// <summary>
+    /// Stops watching every transform and material, for a set that is dropped while its renderers
+    /// live on: a material shared across scenes would otherwise keep the whole set alive.
+    /// </summary>
+    internal void Release()
+    {
+        foreach (var m in memberList)
+        {
+            m.Index = -1;
+            m.Transform.Unwatch(m);
+        }
+        foreach (var l in looseList)
+        {
+            l.Index = -1;
+            l.Transform.Unwatch(l);
+        }
+        foreach (var (material, use) in materialUses) material.Unwatch(use);
+        memberList.Clear();
+        members.Clear();
+        looseList.Clear();
+        loose.Clear();
+        unmerged.Clear();
+        materialUses.Clear();
+        suspects.Clear();
+        looseSuspects.Clear();
+    }
+
+    /// <summary>
+    /// Lets go of members not drawn: pieces merged while their scene slept and switched off as it woke,
+    /// before their own wake (so no disable ever reached the set).
+    /// </summary>
+    internal void DropHidden()
+    {
+        for (int i = memberList.Count - 1; i >= 0; i--)
+            if (memberList[i].Renderer is { IsActiveAndEnabled: false } r) Remove(r);
     }
 
     /// <summary>Adds to <paramref name="into"/> the batches that may show in <paramref name="view"/>.</summary>
@@ -153,56 +241,67 @@ public sealed class StaticBatchSet
     /// <summary>Brings the batches up to date with the scene; call once a frame before drawing.</summary>
     public void Sync()
     {
+        syncs++;
         if (recut) Recut();
         // Renderers join at the sync after they are enabled: by then their mesh, material and static flag are set.
         foreach (var r in joining)
         {
             if (r.GameObject.IsStatic) Join(r, resting: false);
-            else unmerged.Add(r);
+            else Loosen(r);
         }
         joining.Clear();
 
-        for (int i = 0; i < memberList.Count; i++)
+        if (materialsChanged)
         {
-            var m = memberList[i];
+            materialsChanged = false;
+            foreach (var m in memberList)
+                if (m.Material.Version != m.MaterialVersion) m.Changed(m.Transform);
+        }
+        for (int i = 0; i < suspects.Count; i++)
+        {
+            var m = suspects[i];
+            m.Suspect = false;
+            // Forgotten since it was told.
+            if (m.Index < 0) continue;
             var r = m.Renderer;
             if (Moved(m.Transform, ref m.Version, m.Pose) || (!m.Resting && !r.GameObject.IsStatic) || !ReferenceEquals(r.Mesh, m.Mesh) || LookChanged(r.Material, m))
                 changed.Add(r);
         }
+        suspects.Clear();
         foreach (var r in changed)
         {
             if (!Forget(r, out var m)) continue;
             Leave(r, m);
             bool moved = r.Transform.Version != m.Version || (!m.Resting && !r.GameObject.IsStatic);
-            if (moved) unmerged.Add(r);
+            if (moved) Loosen(r);
             else Join(r, m.Resting);
         }
         changed.Clear();
 
-        foreach (var r in unmerged)
+        foreach (var l in looseSuspects)
         {
-            int version = r.Transform.Version;
-            if (!stillness.TryGetValue(r, out var s)) s = (version, r.Transform.LocalToWorld, -1);
-            if (Moved(r.Transform, ref s.Version, s.Pose)) s = (version, r.Transform.LocalToWorld, 0);
-            else s.Still++;
-            stillness[r] = s;
-            if (s.Still >= RestSyncs && r.IsActiveAndEnabled) Ready(r);
+            l.Suspect = false;
+            if (l.Index < 0) continue;
+            int version = l.Transform.Version;
+            if (!Moved(l.Transform, ref l.Version, l.Pose)) continue;
+            (l.Version, l.Pose, l.Since) = (version, l.Transform.LocalToWorld, syncs);
         }
+        looseSuspects.Clear();
+        foreach (var l in looseList)
+            if (syncs - l.Since >= RestSyncs && l.Renderer.IsActiveAndEnabled) Ready(l.Renderer);
         if (readyCount > 0) Settle();
 
         Lighting?.Refresh(this);
         if (dirty.Count == 0) return;
         long started = System.Diagnostics.Stopwatch.GetTimestamp();
         int vertices = 0;
-        // One builder for the sync's rebuilds: its buffers serve them all, then go with it.
-        var builder = new BatchMeshBuilder();
         foreach (var b in dirty)
         {
             Rebuild(b, builder);
             foreach (var p in b.Parts) vertices += p.Positions.Length;
         }
         // All at once: one batch's parts are too few to keep every core busy.
-        Lighting?.Bake(dirty);
+        Lighting?.Bake(dirty, arrays);
         foreach (var b in dirty)
             if (!b.IsRetired) b.Revision++;
         dirty.Clear();
@@ -224,13 +323,60 @@ public sealed class StaticBatchSet
     }
 
     /// <summary>Whether the member's look differs from the one it was merged with; a material set again to the same look is no change.</summary>
-    private static bool LookChanged(Material material, Member m)
+    private bool LookChanged(Material material, Member m)
     {
         if (ReferenceEquals(material, m.Material) && material.Version == m.MaterialVersion) return false;
         if (MaterialLook.Of(material) != m.Look) return true;
+        if (!ReferenceEquals(material, m.Material))
+        {
+            Unuse(m.Material);
+            Use(material);
+        }
         m.Material = material;
         m.MaterialVersion = material.Version;
         return false;
+    }
+
+    private void Use(Material material)
+    {
+        if (!materialUses.TryGetValue(material, out var use))
+        {
+            materialUses[material] = use = new MaterialUse(this);
+            material.Watch(use);
+        }
+        use.Count++;
+    }
+
+    private void Unuse(Material material)
+    {
+        if (!materialUses.TryGetValue(material, out var use) || --use.Count > 0) return;
+        materialUses.Remove(material);
+        material.Unwatch(use);
+    }
+
+    /// <summary>The renderer is drawn on its own, and watched until it has stood still long enough to merge.</summary>
+    private void Loosen(MeshRenderer r)
+    {
+        if (!unmerged.Add(r)) return;
+        var t = r.Transform;
+        var l = new Loose { Set = this, Renderer = r, Transform = t, Index = looseList.Count, Version = t.Version, Pose = t.LocalToWorld, Since = syncs };
+        loose[r] = l;
+        looseList.Add(l);
+        t.Watch(l);
+    }
+
+    /// <summary>False when the renderer was not drawn on its own.</summary>
+    private bool Tighten(MeshRenderer r)
+    {
+        if (!unmerged.Remove(r)) return false;
+        if (!loose.Remove(r, out var l)) return true;
+        var last = looseList[^1];
+        looseList[l.Index] = last;
+        last.Index = l.Index;
+        looseList.RemoveAt(looseList.Count - 1);
+        l.Index = -1;
+        l.Transform.Unwatch(l);
+        return true;
     }
 
     private bool Forget(MeshRenderer r, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out Member? m)
@@ -240,6 +386,9 @@ public sealed class StaticBatchSet
         memberList[m.Index] = last;
         last.Index = m.Index;
         memberList.RemoveAt(memberList.Count - 1);
+        m.Index = -1;
+        m.Transform.Unwatch(m);
+        Unuse(m.Material);
         return true;
     }
 
@@ -283,8 +432,7 @@ public sealed class StaticBatchSet
         }
         foreach (var r in settled)
         {
-            unmerged.Remove(r);
-            stillness.Remove(r);
+            Tighten(r);
             Join(r, resting: true);
         }
         settled.Clear();
@@ -306,19 +454,22 @@ public sealed class StaticBatchSet
 
     private void Join(MeshRenderer r, bool resting)
     {
+        // Asked to join twice before a sync: the first joining is undone, so it is one member, listed once.
+        if (Forget(r, out var was)) Leave(r, was);
         var look = MaterialLook.Of(r.Material);
         var key = KeyOf(r, out ulong rooms);
-        if (!batches.TryGetValue(key, out var batch)) batches[key] = batch = new StaticBatch(key, r.Material.Name);
+        if (!batches.TryGetValue(key, out var batch)) batches[key] = batch = new StaticBatch(key, r.Material.Name) { Arrays = arrays };
         batch.members.Add(r);
         var material = r.Material;
         var member = new Member
         {
-            Batch = batch, Renderer = r, Transform = r.Transform, Index = memberList.Count, Version = r.Transform.Version, Pose = r.Transform.LocalToWorld,
+            Set = this, Batch = batch, Renderer = r, Transform = r.Transform, Index = memberList.Count, Version = r.Transform.Version, Pose = r.Transform.LocalToWorld,
             Mesh = r.Mesh, Resting = resting, Cells = rooms, Look = look, Material = material, MaterialVersion = material.Version,
         };
-        if (members.ContainsKey(r)) Forget(r, out _);
         members[r] = member;
         memberList.Add(member);
+        member.Transform.Watch(member);
+        Use(material);
         dirty.Add(batch);
         // Only static pieces cast baked shadows: a resting one may move off, and the light it
         // shaded would stay dark (it also made the baker's rays four times dearer in the house).
@@ -369,7 +520,7 @@ public sealed class StaticBatchSet
             batch.VertexCount = 0;
             return;
         }
-        var looks = new MaterialLook[batch.Members.Count];
+        var looks = arrays.Rent<MaterialLook>(batch.Members.Count);
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
         ulong rooms = 0;

@@ -8,12 +8,19 @@ using tarnwick;
 /// </summary>
 public sealed class GestorIA : Component, IWiringCheck
 {
-    public static GestorIA? Instance { get; private set; }
+    private static GestorIA? instance;
+    /// <summary>The registered one while it lives: the next scene, and the next house as it wakes, must not find the last one.</summary>
+    public static GestorIA? Instance => instance is { IsAlive: true } ? instance : null;
 
     /// <summary>Seconds the doll stands where it heard a noise before it walks there.</summary>
     public const float NoisePause = 1f;
     // Kept: every noise the player makes pauses the doll.
     private readonly WaitForSeconds noisePauseWait = new(NoisePause);
+    // Noises come all through play (a creaking door, a thrown can): the walk to one is kept, and the
+    // doll and the point it heard are read as its run begins.
+    private KeptRoutine? walkToNoise;
+    private StateController? heardBy;
+    private Transform? heardAt;
 
     public List<Transform> wayPointList = new();
     public StateController? controller;
@@ -35,7 +42,7 @@ public sealed class GestorIA : Component, IWiringCheck
     protected override void Awake()
     {
         if (!Singleton.Claim(this, Instance)) return;
-        Instance = this;
+        instance = this;
     }
 
     public void StartParty(bool squidGame)
@@ -54,16 +61,26 @@ public sealed class GestorIA : Component, IWiringCheck
         if (quienPos is not null) InvestigationRequested?.Invoke(quienPos);
         var c = controller;
         if (c is null || quienPos is null || !iniciandoInves) return;
-        if (c.HearNoise(quienPos)) StartSequence(WalkToNoise(c, quienPos));
+        if (!c.HearNoise(quienPos)) return;
+        heardBy = c;
+        heardAt = quienPos;
+        StartSequence(walkToNoise ??= new KeptRoutine(WalkToNoise));
     }
 
-    private IEnumerator WalkToNoise(StateController c, Transform point)
+    private IEnumerator WalkToNoise()
     {
-        yield return noisePauseWait;
-        // Only the noise's own pause ends here: a cut-scene, a capture or a knock-out in that second
-        // switched the doll off or moved it on, and it must stay so.
-        if (!c.IsAlive || c.currentState != c.StInvest || c.pointInvest != point || c.hasFiredOne || c.golpeando) yield break;
-        c.FinPoseMuevete();
+        while (true)
+        {
+            var c = heardBy!;
+            var point = heardAt;
+            heardBy = null;
+            heardAt = null;
+            yield return noisePauseWait;
+            // Only the noise's own pause ends here: a cut-scene, a capture or a knock-out in that second
+            // switched the doll off or moved it on, and it must stay so.
+            if (c.IsAlive && c.currentState == c.StInvest && c.pointInvest == point && !c.hasFiredOne && !c.golpeando) c.FinPoseMuevete();
+            yield return KeptRoutine.Rest;
+        }
     }
 
     /// <summary>The doll forgets where the player is (hiding, driving, scripted moves).</summary>

@@ -10,6 +10,7 @@ public sealed partial class StateController
     // Kept: the doll stops at a door every few seconds of its round.
     private readonly WaitForSeconds doorPauseWait = new(DoorPause);
     private readonly WaitForSeconds doorBlockWait = new(DoorBlockAfter);
+    private KeptRoutine? reopening;
 
     /// <summary>The door the doll's door checks met last.</summary>
     public Puerta? puertaVista;
@@ -34,16 +35,20 @@ public sealed partial class StateController
     }
 
     /// <summary>The walk after a door: the current state is entered again, so its speed and animation come back.</summary>
-    public void ReactivaAbrir() => StartSequence(ReactivaAbrirName, Reopening());
+    public void ReactivaAbrir() => StartSequence(ReactivaAbrirName, reopening ??= new KeptRoutine(Reopening));
 
     private IEnumerator Reopening()
     {
-        yield return doorPauseWait;
-        Resume();
-        if (canDebug) Log.Debug("Set walk speed");
-        SetSpeed(Stats.walkSpeed);
-        TransitionToState(currentState);
-        yield return doorBlockWait;
-        isOpening = false;
+        while (true)
+        {
+            yield return doorPauseWait;
+            Resume();
+            if (canDebug) Log.Debug("Set walk speed");
+            SetSpeed(Stats.walkSpeed);
+            TransitionToState(currentState);
+            yield return doorBlockWait;
+            isOpening = false;
+            yield return KeptRoutine.Rest;
+        }
     }
 }

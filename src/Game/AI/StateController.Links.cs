@@ -16,6 +16,8 @@ public sealed partial class StateController
     // Kept: links and stuck checks come again and again in a round.
     private readonly WaitForSeconds linkRestWait = new(LinkRest);
     private readonly WaitForSeconds stuckFirstWait = new(StuckFirstLook);
+    // The doll stops at every door it opens: the stuck check starts each time and is kept.
+    private KeptRoutine? stuckCheck;
     private readonly WaitForSeconds stuckSecondWait = new(StuckSecondLook);
     private readonly WaitForSeconds stuckSettleWait = new(StuckSettle);
 
@@ -41,7 +43,7 @@ public sealed partial class StateController
             if (currentState == StCinema || currentState == StPose) return;
             // A doll that turns about on the spot is not stuck: the reset would cut its search short.
             if (currentState is { standsStill: true }) return;
-            StartSequence(CheckStuckName, CheckStuck());
+            StartSequence(CheckStuckName, stuckCheck ??= new KeptRoutine(CheckStuck));
         }
         if (speed > 0.5f) stucked = false;
         if (agent.IsOnOffMeshLink && !navegandoLink) StartLink();
@@ -131,25 +133,30 @@ public sealed partial class StateController
     /// <summary>A doll that stood still for no reason for 3 s is sent back to its round from a pose.</summary>
     public IEnumerator CheckStuck()
     {
-        // Standing still is judged in the state it began in: a doll that has since moved on to another
-        // (a noise's pause, a search) stands there for that state's own reasons.
-        var since = currentState;
-        if (lookRange <= 2 && GameGestor.Instance is { dificil.IsExplore: false }) lookRange = 8;
-        stucked = true;
-        yield return stuckFirstWait;
-        if (Unstuck() || currentState != since) yield break;
-        Debug($"2 estamos colgados{currentState}");
-        yield return stuckSecondWait;
-        if (Unstuck() || currentState != since)
+        while (true)
         {
-            Debug("1 falsa alartma");
-            yield break;
+            // Standing still is judged in the state it began in: a doll that has since moved on to another
+            // (a noise's pause, a search) stands there for that state's own reasons.
+            var since = currentState;
+            if (lookRange <= 2 && GameGestor.Instance is { dificil.IsExplore: false }) lookRange = 8;
+            stucked = true;
+            yield return stuckFirstWait;
+            if (Unstuck() || currentState != since) { yield return KeptRoutine.Rest; continue; }
+            Debug($"2 estamos colgados{currentState}");
+            yield return stuckSecondWait;
+            if (Unstuck() || currentState != since)
+            {
+                Debug("1 falsa alartma");
+                yield return KeptRoutine.Rest;
+                continue;
+            }
+            Debug("3 estamos reiniciados");
+            if (WayPointAt(1) is { } back && agent is not null) agent.Destination = back.Position;
+            TransitionToState(StPose);
+            yield return stuckSettleWait;
+            stucked = false;
+            yield return KeptRoutine.Rest;
         }
-        Debug("3 estamos reiniciados");
-        if (WayPointAt(1) is { } back && agent is not null) agent.Destination = back.Position;
-        TransitionToState(StPose);
-        yield return stuckSettleWait;
-        stucked = false;
     }
 
     private bool Unstuck() =>

@@ -15,11 +15,14 @@ public sealed class MuzzleFlash : Component
         if (flash is not null) flash.Enabled = false;
     }
 
+    // Made once: a delegate made from the method at each shot would be garbage.
+    private Action? hide;
+
     public void Show()
     {
         if (flash is null) return;
         flash.Enabled = true;
-        Invoke(nameof(Hide), Hide, ShowTime);
+        Invoke(nameof(Hide), hide ??= Hide, ShowTime);
     }
 
     private void Hide()

@@ -10,6 +10,10 @@ public sealed partial class GameGestor
     public const float QuitaTextoSinDelay = 8.2f;
     public const float QuitaTextoDelay = 6f;
 
+    // Messages come all through play: the strip's clearing waits on one deadline that each message moves.
+    private readonly Engine.Deadline clearAt = new();
+    private Engine.KeptRoutine? clearing;
+
     /// <summary>Shows the translation of the term <paramref name="cual"/> on the message strip, cleared 8.2 s after the last message.</summary>
     public void SacaTexto(string? cual) => ShowMessage(Localization.Translate(cual));
 
@@ -70,22 +74,24 @@ public sealed partial class GameGestor
         if (myMenu.pistas is not null) myMenu.pistas.Value = text;
     }
 
-    /// <summary>At most one clearing runs: a new one replaces whichever was pending.</summary>
+    /// <summary>At most one clearing is pending: a new one replaces whichever was.</summary>
     private void StartClearing(string name, float seconds)
     {
-        StopClearing();
-        StartSequence(name, ClearAfter(seconds));
+        clearAt.Arm(Time.TimeAsDouble + seconds);
+        // One sequence waits on the deadline for as long as messages come; a new message moves it.
+        if (!IsRunning(QuitaTextoSin) && !IsRunning(QuitaTexto)) StartSequence(name, clearing ??= new Engine.KeptRoutine(ClearAfter));
     }
 
-    private void StopClearing()
-    {
-        StopSequence(QuitaTextoSin);
-        StopSequence(QuitaTexto);
-    }
+    private void StopClearing() => clearAt.Cancel();
 
-    private IEnumerator ClearAfter(float seconds)
+    private IEnumerator ClearAfter()
     {
-        yield return new Engine.WaitForSeconds(seconds);
-        LimpiaPistas();
+        while (true)
+        {
+            yield return clearAt;
+            clearAt.Cancel();
+            LimpiaPistas();
+            yield return Engine.KeptRoutine.Rest;
+        }
     }
 }

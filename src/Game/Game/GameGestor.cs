@@ -12,8 +12,9 @@ using tarnwick;
 /// </summary>
 public sealed partial class GameGestor : Component
 {
-    /// <summary>The registered manager; it stays set after its object is destroyed, so test <see cref="Component.IsAlive"/>.</summary>
-    public static GameGestor? Instance { get; private set; }
+    private static GameGestor? instance;
+    /// <summary>The registered manager while it lives: the next scene, and the next house as it wakes, must not find the last one.</summary>
+    public static GameGestor? Instance => instance is { IsAlive: true } ? instance : null;
 
     /// <summary>The default seconds of black before a day starts.</summary>
     public const float FadeTime = 4.5f;
@@ -60,7 +61,7 @@ public sealed partial class GameGestor : Component
     protected override void Awake()
     {
         // A second copy removes its object, and the rest of its creation still runs.
-        if (Singleton.Claim(this, Instance)) Instance = this;
+        if (Singleton.Claim(this, Instance)) instance = this;
         Time.TargetFrameRate = 30;
         World.Application.KeepScreenOn = true;
         dificil = Difficulty.Read(World.Preferences);
@@ -70,12 +71,12 @@ public sealed partial class GameGestor : Component
         if (prefabMynenu is not null) World.Instantiate(prefabMynenu);
         else Log.Warning("GameGestor:: no overlay template; messages and windows will not show.");
         StartSequence(nameof(TiempoCompleto), TiempoCompleto());
-        if (Instance == this) EventosJuego.InicioPartida(World, dificil);
+        if (instance == this) EventosJuego.InicioPartida(World, dificil);
     }
 
     protected override void OnDestroy()
     {
-        if (Instance == this) EventosJuego.SalidaPartida();
+        if (instance == this) EventosJuego.SalidaPartida();
     }
 
     // Developer keys only: on a desktop keyboard a stray U would freeze the game with no menu shown.

@@ -16,7 +16,9 @@ public sealed class SoundManager : Component
     /// <summary>The volume used when no setting is stored.</summary>
     public const float DefaultVolume = 0.5f;
 
-    public static SoundManager? Instance { get; private set; }
+    private static SoundManager? instance;
+    /// <summary>The registered one while it lives: the next scene, and the next house as it wakes, must not find the last one.</summary>
+    public static SoundManager? Instance => instance is { IsAlive: true } ? instance : null;
 
     /// <summary>The gameplay track is the current music (false: the chase, or nothing yet).</summary>
     public bool suenaGamePlay;
@@ -32,7 +34,7 @@ public sealed class SoundManager : Component
     protected override void Awake()
     {
         if (!Singleton.Claim(this, Instance)) return;
-        Instance = this;
+        instance = this;
     }
 
     protected override void Start()
@@ -50,13 +52,16 @@ public sealed class SoundManager : Component
     /// <summary>Plays the named sound once, flat, at full volume.</summary>
     public void SoundSonido(string esteClip) => Audio.PlayOneShot(esteClip, 1f);
 
+    // Made once: a delegate made from the method at each call would be garbage.
+    private Action? reopen;
+
     /// <summary>Plays the named sound at <paramref name="posicion"/> unless another 3D sound played in the last 7 s.</summary>
     public void SoundSonido3D(string esteClip, Transform? posicion)
     {
         if (!puedoRepetir) return;
         Audio.PlayOneShot3D(esteClip, posicion, 1f);
         puedoRepetir = false;
-        Invoke(nameof(Reopen), Reopen, Guard3D);
+        Invoke(nameof(Reopen), reopen ??= Reopen, Guard3D);
     }
 
     private void Reopen() => puedoRepetir = true;

@@ -8,7 +8,8 @@ using tarnwick;
 
 /// <summary>
 /// Places the switched-on hint icons over their items every frame, and hides those off screen (a 5 %
-/// border), behind the camera or behind something on the tested layers.
+/// border), behind the camera or behind something on the tested layers; while the camera may not look
+/// (cut-scenes, a capture) none shows.
 /// </summary>
 public sealed class ManagerHud : Component
 {
@@ -73,8 +74,15 @@ public sealed class ManagerHud : Component
     {
         if (!canClean) return;
         bool looking = CamControl?.canLook ?? false;
-        if (!looking && !cleaned) CheckImages();
-        if (mcanvas is null || !looking || ourCamera is null) return;
+        if (!looking)
+        {
+            if (!cleaned) CheckImages();
+            // The near volume switches icons on again every step: out of play (a capture's black, a
+            // cut-scene) they would stand over it, one never placed at the overlay's corner.
+            HideItemIcons();
+            return;
+        }
+        if (mcanvas is null || ourCamera is null) return;
         if (hudIcon.Count == 0) CheckImages();
         foreach (var item in hudIcon)
         {
@@ -86,6 +94,12 @@ public sealed class ManagerHud : Component
             }
             icon.Enabled = false;
         }
+    }
+
+    private void HideItemIcons()
+    {
+        foreach (var item in hudIcon)
+            if (item?.icon is { Enabled: true } icon) icon.Enabled = false;
     }
 
     /// <summary>Whether the item shows, and where on the overlay; the rules are <see cref="InView"/> and a clear line to its own collider.</summary>

@@ -91,11 +91,11 @@ public class SteadyFrameAllocationTests
     }
 
     /// <summary>
-    /// A door opened and shut, again and again: its swing, its carve in the navigation mesh, its
-    /// collider and portal. What is left is the start of each swing's sequence (its handle and iterator).
+    /// A door opened and shut, again and again: the use itself (its swing's start), its swing, its
+    /// carve in the navigation mesh, its collider and portal.
     /// </summary>
     [Fact]
-    public void OpeningAndShuttingADoor_AllocatesNothingInItsFrames()
+    public void OpeningAndShuttingADoor_AllocatesNothing()
     {
         using var session = new HouseSession();
         var host = session.Host;
@@ -109,9 +109,88 @@ public class SteadyFrameAllocationTests
             if (host.World.Time.FrameCount % 30 != 0) return;
             door.Interact();
             swings++;
-        }, frames: 240);
+        }, frames: 240, countAction: true);
         Assert.Equal(8, swings);
         Assert.True(door.isClosed);
+    }
+
+    /// <summary>A drawer and a wardrobe's door opened and shut, again and again: the uses and their moves.</summary>
+    [Fact]
+    public void UsingDrawersAndWardrobeDoors_AllocatesNothing()
+    {
+        using var session = new HouseSession();
+        var host = session.Host;
+        GestorIA.Instance!.controller!.GameObject.SetActive(false);
+        var drawer = session.World.FindObjectsOfType<TomaCajon>().First(d => !d.automatico);
+        var wardrobe = session.World.FindObjectsOfType<PuertaArmario>().First();
+        bool open = false;
+        void Use()
+        {
+            if (host.World.Time.FrameCount % 60 != 0) return;
+            drawer.AbreCajon();
+            if (open) wardrobe.Close(); else wardrobe.Abrir();
+            open = !open;
+        }
+        for (int i = 0; i < 240; i++) { Use(); host.Step(); }
+        var drawerAt = drawer.Transform.LocalPosition;
+        AssertQuiet(session, AllStages, Use, frames: 240, countAction: true);
+        Assert.Equal(drawerAt, drawer.Transform.LocalPosition); // four uses: back where it stood
+    }
+
+    /// <summary>
+    /// The doll stopping at a door, again and again: the door's swing away from it and its closing
+    /// after, the doll's pause and its stuck check while it stands there.
+    /// </summary>
+    [Fact]
+    public void TheDollOpeningADoor_AllocatesNothing()
+    {
+        using var session = new HouseSession();
+        var host = session.Host;
+        var doll = GestorIA.Instance!.controller!;
+        Assert.True(host.StepUntil(() => doll.aiActive, 30 * 20));
+        var door = session.World.FindObjectsOfType<Puerta>().First(d => d.Name == "Front door");
+        int opened = 0;
+        void Open()
+        {
+            if (doll.isOpening || !door.isClosed) return;
+            doll.puertaVista = door;
+            doll.AbrePuerta();
+            opened++;
+        }
+        // The props' first scares switch their ambient loops on, once.
+        foreach (var scare in session.World.FindObjectsOfType<GerstorSusto>()) scare.DaSusto();
+        for (int i = 0; i < 600; i++) { Open(); host.Step(); }
+        opened = 0;
+        AssertQuiet(session, AllStages, Open, frames: 600, countAction: true);
+        Assert.True(opened >= 3, $"the doll opened the door {opened} times");
+    }
+
+    /// <summary>Messages on the strip, one after another, and one left to clear by itself.</summary>
+    [Fact]
+    public void MessagesComingAndClearing_AllocateNothing()
+    {
+        using var session = new HouseSession();
+        var host = session.Host;
+        GestorIA.Instance!.controller!.GameObject.SetActive(false);
+        var gestor = GameGestor.Instance!;
+        string[] terms = { "notHide", "game1" };
+        int frame = 0;
+        void Message()
+        {
+            // Two seconds apart, then a pause long enough for the last to clear.
+            int f = frame++ % 900;
+            if (f % 120 == 0 && f < 480) gestor.SacaTexto(terms[f / 120 % 2]);
+        }
+        for (int i = 0; i < 900; i++) { Message(); host.Step(); }
+        var strip = MenuHUD.Instance!.pistas!;
+        bool shown = false, cleared = false;
+        AssertQuiet(session, AllStages, () =>
+        {
+            Message();
+            shown |= strip.Value.Length > 0;
+            cleared |= shown && strip.Value.Length == 0;
+        }, frames: 900, countAction: true);
+        Assert.True(shown && cleared);
     }
 
     /// <summary>A prop's scare, every 30 s: its dust effect replays, its animator jolts, its sound plays.</summary>
@@ -152,17 +231,21 @@ public class SteadyFrameAllocationTests
         Assert.NotEqual(before, cam.Position);
     }
 
-    private static void AssertQuiet(HouseSession session, FrameStage[] quiet, Action beforeEachFrame, int frames = 120)
+    private static void AssertQuiet(HouseSession session, FrameStage[] quiet, Action beforeEachFrame, int frames = 120, bool countAction = false)
     {
         var host = session.Host;
         var total = new long[quiet.Length];
+        long action = 0;
         for (int f = 0; f < frames; f++)
         {
+            long before = GC.GetAllocatedBytesForCurrentThread();
             beforeEachFrame();
+            action += GC.GetAllocatedBytesForCurrentThread() - before;
             host.Step();
             for (int i = 0; i < quiet.Length; i++) total[i] += host.World.StageTimes.AllocatedBytes(quiet[i]);
         }
-        var allocating = quiet.Zip(total).Where(p => p.Second > 0).Select(p => $"{p.First} {p.Second} B").ToArray();
-        Assert.True(allocating.Length == 0, $"allocated over {frames} frames: " + string.Join(", ", allocating));
+        var allocating = quiet.Zip(total).Where(p => p.Second > 0).Select(p => $"{p.First} {p.Second} B").ToList();
+        if (countAction && action > 0) allocating.Add($"the play between frames {action} B");
+        Assert.True(allocating.Count == 0, $"allocated over {frames} frames: " + string.Join(", ", allocating));
     }
 }

@@ -84,6 +84,21 @@ public sealed class HouseNavigationTests(HouseNavFixture f) : IClassFixture<Hous
         Assert.DoesNotContain(f.Warnings, w => w.Contains("NavMesh") || w.Contains("OffMeshLink") || w.Contains("NavMeshAgent"));
     }
 
+    // From a the way south-east runs at 45 degrees across the grid and passes a portal's end exactly
+    // where it must bend: it bends there, rather than going the long way round, 2.8 m more.
+    [Fact]
+    public void ARouteGrazingAPortalsEndOnTheGridsDiagonal_BendsThere_TheSameBothWays()
+    {
+        var a = new Vector3(15.64909f, 0f, 14.030312f);
+        var b = new Vector3(7.4721336f, 0f, -2.5170784f);
+        var path = new NavPath();
+        f.Nav.CalculatePath(a, b, path);
+        float there = path.Length;
+        f.Nav.CalculatePath(b, a, path);
+        float back = path.Length;
+        Assert.True(MathF.Abs(there - back) < 0.25f && there < 25.2f, FormattableString.Invariant($"{there:0.00} m there, {back:0.00} m back"));
+    }
+
     [Fact]
     public void RandomRoutes_AreShortest_AndTheSameBothWays()
     {

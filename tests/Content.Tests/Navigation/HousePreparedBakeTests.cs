@@ -22,7 +22,6 @@ public sealed class HousePreparedBakeTests
         Assert.False(nav.LastBakePrepared);
         Assert.Equal(straight.ColumnStart, loaded.ColumnStart);
         Assert.Equal(straight.Floor, loaded.Floor);
-        Assert.Equal(straight.Ceiling, loaded.Ceiling);
         Assert.Equal(straight.Neighbour, loaded.Neighbour);
         // The house's rows are short enough for the 16-bit neighbour distances (half the memory of whole indices).
         Assert.False(straight.Neighbour.IsWide);

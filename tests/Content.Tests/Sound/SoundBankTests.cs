@@ -67,6 +67,28 @@ public class SoundBankTests(SoundBankFixture fixture)
     }
 
     [Fact]
+    public void WithNothingToHearIt_TheBankKeepsEveryClipsLengthButNoSamples()
+    {
+        using var log = new LogCapture();
+        using var host = new HeadlessHost();
+        host.World.GetSystem<AudioSystem>().Backend = new RecordingAudioBackend();
+        GameScenes.Configure(host.World, soundInBackground: true, soundHeard: Task.FromResult(false));
+        var manager = host.World.GetSystem<AudioManager>();
+
+        var silent = manager.PlaySound("ui_click")!.Clip;
+        Assert.Equal(AudioSampleFormat.None, silent.Format);
+        var full = Bank.FindGroup("ui_click")!.Variants.Single(c => c.Name == silent.Name);
+        Assert.Equal((full.Channels, full.SampleRate, full.FrameCount), (silent.Channels, silent.SampleRate, silent.FrameCount));
+        Assert.Empty(log.Messages(LogLevel.Warning));
+
+        var lengthsOnly = SoundBank.Render(samples: false);
+        static IEnumerable<(string, int, int)> Shape(SoundBank b) =>
+            b.Groups.SelectMany(g => g.Variants).Concat(b.MusicClips).Select(c => (c.Name, c.Channels, c.FrameCount));
+        Assert.Equal(Shape(Bank), Shape(lengthsOnly));
+        Assert.All(lengthsOnly.Groups.SelectMany(g => g.Variants).Concat(lengthsOnly.MusicClips), c => Assert.Equal(AudioSampleFormat.None, c.Format));
+    }
+
+    [Fact]
     public void EveryGroup_HasTwoToFourCleanVariants()
     {
         Assert.True(Bank.Groups.Count >= PlainGroups.Length);

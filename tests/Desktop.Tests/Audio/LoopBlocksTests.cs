@@ -41,4 +41,15 @@ public class LoopBlocksTests
         Assert.Equal(new short[] { -32767, 32767, 16384, -32767 }, block);
         Assert.Equal(2, frame);
     }
+
+    [Fact]
+    public void Next_OfAClipWithoutSamples_IsSilence()
+    {
+        var clip = AudioClip.Silent("quiet", 2, 32000, 3);
+        int frame = 2;
+        Assert.Equal(new short[8], LoopBlocks.Next(clip, ref frame, 4, new short[8]).ToArray());
+        Assert.Equal(0, frame);
+        Assert.Equal(new short[6], clip.ToPcm16());
+        Assert.Equal(3 / 32000.0, clip.Length, 9);
+    }
 }

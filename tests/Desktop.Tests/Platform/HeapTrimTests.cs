@@ -43,27 +43,18 @@ public sealed class HeapTrimTests
     }
 
     [Fact]
-    public void SettlingMerges_CollectOnARebuildingFrame_OnceTheirChurnPassesTheBudget()
+    public void SettlingMerges_NeverCollectOnPlaysFrames_HoweverMuchTheyAllocate()
     {
         var trims = new List<string>();
         long allocated = 0;
         var trim = new HeapTrim(trims.Add, () => allocated);
         trim.SceneShown("House");
-        trim.Frame(1, "House", quiet: true);
-        allocated = HeapTrim.SettlingBudget - 1;
-        trim.Frame(2, "House", quiet: true);
-        Assert.Single(trims);
-
-        allocated = HeapTrim.SettlingBudget + 5;
-        trim.Frame(2, "House", quiet: true); // nothing rebuilt this frame: it waits for one that did
-        Assert.Single(trims);
-        trim.Frame(3, "House", quiet: true);
-        Assert.Equal("'House' settling", trims[^1]);
-
-        // The budget counts again from that collection.
-        allocated += HeapTrim.SettlingBudget / 2;
-        trim.Frame(4, "House", quiet: true);
-        Assert.Equal(2, trims.Count);
+        for (int frame = 1; frame < HeapTrim.SettledFrames; frame++)
+        {
+            allocated += HeapTrim.SteadyBudget;
+            trim.Frame(frame, "House", quiet: false);
+        }
+        Assert.Equal(["'House' shown"], trims);
     }
 
     [Fact]

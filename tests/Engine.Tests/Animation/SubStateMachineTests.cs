@@ -69,4 +69,24 @@ public class SubStateMachineTests
         Assert.Equal(1, pick.Entered);
         Assert.True(rig.Animator.IsPlaying("Idle2"));
     }
+
+    /// <summary>A doll going in and out of its idle machine all game: its pick and entry make no garbage.</summary>
+    [Fact]
+    public void EnteringTheMachineAgainAndAgain_AllocatesNothing()
+    {
+        var (rig, pick) = Layout(Enumerable.Range(0, 200).Select(i => i % 4).ToArray());
+        using var _ = rig;
+        rig.Animator.Controller = rig.Controller;
+        rig.Animator.Play("Walk");
+        void Round()
+        {
+            rig.Animator.SetTrigger("enPose");
+            rig.Host.Step(2);
+            rig.Animator.SetTrigger("andando");
+            rig.Host.Step();
+        }
+        Round();
+        Assert.Equal(0, Core.Allocations.Fewest(() => { for (int i = 0; i < 20; i++) Round(); }));
+        Assert.True(pick.Entered > 20);
+    }
 }

@@ -163,9 +163,7 @@ public class SequenceTests
         var wait = new WaitForSeconds(0.2f);
         for (int i = 0; i < 4; i++) owner.StartSequence("loop", Loop());
         host.Step(30);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        host.Step(120);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Fewest(() => host.Step(120)));
 
         IEnumerator Loop()
         {
@@ -198,6 +196,84 @@ public class SequenceTests
         host.World.Destroy(owner.GameObject);
         host.Step();
         Assert.False(fresh.IsRunning);
+    }
+
+    /// <summary>A routine kept between starts, each run a pass of its loop: which pass each start ran, and its steps.</summary>
+    private sealed class Swinger : Component
+    {
+        public readonly List<string> Lines = new();
+        public bool Record = true;
+        public int Steps = 2;
+        private int passes;
+        private KeptRoutine? swing;
+
+        public Sequence Swing() => StartSequence("swing", swing ??= new KeptRoutine(Loop));
+
+        private IEnumerator Loop()
+        {
+            int made = ++passes * 100;
+            for (int pass = made; ; pass++)
+            {
+                for (int i = 0; i < Steps; i++)
+                {
+                    if (Record) Lines.Add($"{pass}.{i}");
+                    yield return null;
+                }
+                yield return KeptRoutine.Rest;
+            }
+        }
+    }
+
+    [Fact]
+    public void KeptRoutine_RestartsFromTheTopOfItsLoop_AndAStartDuringARunOrAfterAStopGetsAFreshOne()
+    {
+        using var host = new HeadlessHost();
+        var c = host.World.CreateObject("c").AddComponent<Swinger>();
+        var first = c.Swing();
+        host.Step(3);
+        Assert.False(first.IsRunning);
+        c.Swing(); // the same iterator, its second pass
+        host.Step(3);
+        Assert.Equal(new[] { "100.0", "100.1", "101.0", "101.1" }, c.Lines);
+
+        c.Lines.Clear();
+        c.Swing();
+        c.Swing(); // the kept one is busy: a second iterator
+        host.Step(3);
+        Assert.Equal(new[] { "102.0", "200.0", "102.1", "200.1" }, c.Lines);
+
+        c.Lines.Clear();
+        c.Swing().Stop(); // stopped mid-pass: never resumed from there
+        c.Swing();
+        host.Step(3);
+        // The one returned last took its next pass; stopped there, the next start began a new loop.
+        Assert.Equal(new[] { "201.0", "300.0", "300.1" }, c.Lines);
+    }
+
+    [Fact]
+    public void StartingKeptRoutinesOverAndOver_AllocatesNothing_AndEndedHandlesNeverStopTheirRunsNextUser()
+    {
+        using var host = new HeadlessHost();
+        var c = host.World.CreateObject("c").AddComponent<Swinger>();
+        c.Record = false;
+        c.Swing();
+        host.Step(5);
+        var old = c.Swing();
+        host.Step(5);
+        long fewest = Allocations.Fewest(() =>
+        {
+            for (int i = 0; i < 50; i++) { c.Swing(); host.Step(3); }
+        });
+        Assert.Equal(0, fewest);
+
+        // The ended run's state now serves a new one; the old handle leaves it alone.
+        var fresh = c.Swing();
+        Assert.False(old.IsRunning);
+        old.Stop();
+        Assert.True(fresh.IsRunning);
+        Assert.NotEqual(old, fresh);
+        Assert.Null(old.Owner);
+        Assert.Equal(1, host.World.Sequences.Count);
     }
 
     [Fact]

@@ -103,6 +103,9 @@ public class PathTests
         { "against the wall, pushed out by the radius", new(9.85f, 0, 2), 1f, new(9.6f, 0, 2) },
         { "on the upper floor, not the ground below", new(2, 3.3f, 5), 1f, new(2, 3, 5) },
         { "too far from the mesh", new(2, 2, -4), 1f, null },
+        // A box's top is mesh of its own (reached by a link or not at all): callers check a path reaches it.
+        { "on the platform's top", new(16, 1.02f, 4), 0.05f, new(16, 1, 4) },
+        { "inside the platform, under its top", new(16, 0.6f, 4), 0.3f, null },
     };
 
     [Theory]

@@ -34,7 +34,6 @@ public class PreparedBakeTests
     {
         Assert.Equal(a.Field.ColumnStart, b.Field.ColumnStart);
         Assert.Equal(a.Field.Floor, b.Field.Floor);
-        Assert.Equal(a.Field.Ceiling, b.Field.Ceiling);
         Assert.Equal(a.Field.Neighbour, b.Field.Neighbour);
         Assert.Equal(a.Field.Area, b.Field.Area);
         Assert.Equal(a.SpanRegion, b.SpanRegion);

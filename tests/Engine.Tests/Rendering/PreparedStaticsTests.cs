@@ -75,4 +75,54 @@ public class PreparedStaticsTests
         Assert.Equal(LightOf(freshSet), LightOf(set));
         Assert.Contains(LightOf(set), l => l.X > 0f);
     }
+
+    /// <summary>Hides a piece as the scene wakes, before the piece itself has woken.</summary>
+    private sealed class Hider : Component
+    {
+        public MeshRenderer? Piece;
+        public bool Deactivate;
+
+        protected internal override void Awake()
+        {
+            if (Piece is null) return;
+            if (Deactivate) Piece.GameObject.SetActive(false);
+            else Piece.Enabled = false;
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void APieceHiddenAsTheSceneWakes_IsNotLeftInItsPreparedBatch(bool deactivate)
+    {
+        using var host = new HeadlessHost();
+        host.World.GetSystem<RenderWorld>().MergesAhead = true;
+        MeshRenderer? piece = null;
+        IEnumerable<float> Steps(World w)
+        {
+            var hider = w.CreateObject("hider").AddComponent<Hider>();
+            hider.Deactivate = deactivate;
+            foreach (var name in new[] { "shelf", "present" })
+            {
+                var box = w.CreateObject(name);
+                box.IsStatic = true;
+                box.Transform.Position = new Vector3(name == "shelf" ? 0f : 1.5f, 0.5f, 2f);
+                piece = box.AddComponent<MeshRenderer>();
+                piece.Material = Wood;
+            }
+            hider.Piece = piece;
+            yield return 1f;
+        }
+        host.World.Scenes.SetBuildList(new[] { new SceneDefinition("empty", w => w.CreateObject("camera")), SceneDefinition.InSteps("room", Steps) });
+        host.World.Scenes.LoadImmediately("empty");
+
+        var op = host.World.Scenes.LoadSceneAsync("room");
+        host.Step(4);
+        Assert.True(op.IsDone);
+        var set = host.World.GetSystem<RenderWorld>().Statics;
+        set.Sync();
+
+        Assert.False(set.IsMerged(piece!));
+        Assert.Equal(1, set.Batches.Sum(b => b.MemberCount));
+    }
 }

@@ -76,6 +76,11 @@ public class RigidGroupsTests
         f.Bone.Rotation = MathUtil.Euler(0, 40, 0);
         f.Gather(groups);
         Assert.Equal(revision, g.Revision);
+        // An animation holding a part where it is writes the same pose every frame: no change.
+        f.Eye.Transform.LocalPosition = f.Eye.Transform.LocalPosition;
+        f.Eye.Transform.LocalRotation = f.Eye.Transform.LocalRotation;
+        f.Gather(groups);
+        Assert.Equal(revision, g.Revision);
 
         // A repaint writes the colours and glows over in place.
         int eye = g.Members.ToList().IndexOf(f.Eye) * 24;
@@ -215,6 +220,44 @@ public class RigidGroupsTests
         Assert.Single(merged);
     }
 
+    /// <summary>
+    /// A figure whose parts change between two sets (an item in its hand shown and hidden): each
+    /// mesh is made again into the arrays of the one before it of that size, and is what a first
+    /// merge of those parts makes.
+    /// </summary>
+    [Fact]
+    public void AFigureSwitchingAPartOffAndOn_MergesIntoTheArraysItMadeBefore()
+    {
+        using var scene = new RenderScene();
+        var (_, _, parts) = Doll(scene, bones: 4);
+        var groups = new RigidGroups();
+        var alone = new List<MeshRenderer>();
+        var merged = new List<RigidGroups.Group>();
+        var item = parts[^1].GameObject;
+        RigidGroups.Group Gather()
+        {
+            scene.Statics.Sync();
+            groups.Gather(scene.Model, alone, merged);
+            return Assert.Single(merged);
+        }
+        var g = Gather();
+        var (positions, colours) = (g.Mesh.Vertices.ToArray(), g.Mesh.Colors!.ToArray());
+        // Positions and normals (colours and glows) are alike: either may take the other's array.
+        Array[] Arrays(RigidGroups.Group x) => [x.Mesh.Vertices, x.Mesh.Normals, x.Mesh.Colors!, x.Glows];
+        var wholeArrays = Arrays(g);
+        item.SetActive(false);
+        g = Gather();
+        Assert.Equal(positions.Length - 24, g.Mesh.Vertices.Length);
+        var lessArrays = Arrays(g);
+        item.SetActive(true);
+        g = Gather();
+        Assert.All(Arrays(g), a => Assert.Contains(wholeArrays, b => ReferenceEquals(a, b)));
+        Assert.Equal(positions, g.Mesh.Vertices);
+        Assert.Equal(colours, g.Mesh.Colors);
+        item.SetActive(false);
+        Assert.All(Arrays(Gather()), a => Assert.Contains(lessArrays, b => ReferenceEquals(a, b)));
+    }
+
     [Fact]
     public void AParticleBurst_DrawsAsOneGroup_AndPlayedAgainKeepsItsMesh()
     {
@@ -244,6 +287,26 @@ public class RigidGroupsTests
 
         Assert.Same(g, Burst());
         Assert.Equal(revision, g.Revision);
+    }
+
+    [Fact]
+    public void AParticleBurstFarFromTheOrigin_IsBoundedAtTheEffect_ParticlesNotYetMadeIncluded()
+    {
+        using var scene = new RenderScene();
+        var go = scene.World.CreateObject("dust");
+        go.Transform.Position = new Vector3(40, 1, 40);
+        var fx = go.AddComponent<ParticleEffect>();
+        // Room for more particles than the burst makes: the rest wait unseen.
+        (fx.Burst, fx.Rate, fx.StartLifetime, fx.StartSpeed, fx.Mesh) = (2, 10f, 0.3f, 1f, Mesh.Box);
+        scene.Host.Step();
+        scene.Statics.Sync();
+
+        var g = Assert.Single(Gather(scene, groups: new RigidGroups()).Groups);
+
+        Assert.True(g.Bones.Count > fx.LiveParticles);
+        // The culling box and each bone's lamps are for where the dust is, not the far corner of the world.
+        Assert.True(Vector3.Distance(g.Bounds.Min, go.Transform.Position) < 1f, $"bounds from {g.Bounds.Min}");
+        foreach (var b in g.BoneBounds) Assert.True(Vector3.Distance(b.Center, go.Transform.Position) < 1f, $"a bone at {b.Center}");
     }
 
     [Fact]

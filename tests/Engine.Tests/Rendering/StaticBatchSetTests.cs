@@ -174,6 +174,25 @@ public class StaticBatchSetTests
     }
 
     [Fact]
+    public void ARendererJoiningTwiceInOneSync_IsOneMember_AndLeavesCleanly()
+    {
+        using var s = new RenderScene();
+        var drawer = s.Box("drawer", new Vector3(1, 1, 1), Wood);
+        var shelf = s.Box("shelf", new Vector3(2, 1, 1), Wood);
+        s.Statics.Add(drawer);
+        s.Statics.Sync();
+        Assert.Equal(2, s.BatchOf(shelf).MemberCount);
+
+        drawer.Enabled = false;
+        s.Statics.Sync();
+        Assert.False(s.Statics.IsMerged(drawer));
+        Assert.Equal([shelf], s.BatchOf(shelf).Members);
+        shelf.Transform.Position += Vector3.UnitX;
+        s.Statics.Sync();
+        Assert.Contains(shelf, s.Statics.Unmerged);
+    }
+
+    [Fact]
     public void ARendererStandingStill_IsMergedUntilItMovesAgain()
     {
         using var s = new RenderScene();
@@ -221,6 +240,110 @@ public class StaticBatchSetTests
         Assert.Equal([leaf], s.Statics.Unmerged);
     }
 
+    public static TheoryData<string> Changes => new() { "parent moved", "re-parented", "new parent moved", "static flag cleared", "mesh swapped", "material recoloured", "material replaced" };
+
+    /// <summary>Every way a merged piece can change is seen at the next sync, however it comes about.</summary>
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void AChangedPiece_IsSeenAtTheNextSync(string change)
+    {
+        using var s = new RenderScene();
+        var shelf = s.World.CreateObject("shelf");
+        var elsewhere = s.World.CreateObject("elsewhere");
+        elsewhere.Transform.Position = new Vector3(0, 0, 0.5f);
+        var material = new Material("Plank", Color.White);
+        var plank = s.Box("plank", new Vector3(1, 1, 1), material);
+        plank.Transform.SetParent(shelf.Transform);
+        var wall = s.Box("wall", new Vector3(2, 1, 1), material);
+        for (int i = 0; i < 3; i++) s.Statics.Sync();
+        var batch = s.BatchOf(plank);
+        int revision = batch.Revision;
+
+        switch (change)
+        {
+            case "parent moved": shelf.Transform.Position += Vector3.UnitX; break;
+            case "re-parented": plank.Transform.SetParent(elsewhere.Transform, worldPositionStays: false); break;
+            case "new parent moved":
+                plank.Transform.SetParent(elsewhere.Transform);
+                s.Statics.Sync();
+                Assert.True(s.Statics.IsMerged(plank));
+                revision = s.BatchOf(plank).Revision;
+                elsewhere.Transform.Position += Vector3.UnitY;
+                break;
+            case "static flag cleared": plank.GameObject.IsStatic = false; break;
+            case "mesh swapped": plank.Mesh = Mesh.Sphere; break;
+            case "material recoloured": material.Color = Color.Gray; break;
+            case "material replaced": plank.Material = new Material("Plank", Color.Gray); break;
+        }
+        s.Statics.Sync();
+
+        bool moves = change is "parent moved" or "re-parented" or "new parent moved" or "static flag cleared";
+        Assert.Equal(!moves, s.Statics.IsMerged(plank));
+        if (moves) Assert.Contains(plank, s.Statics.Unmerged);
+        else Assert.Equal(revision + 1, s.BatchOf(plank).Revision);
+        // The wall shares the batch, and is merged as ever.
+        Assert.True(s.Statics.IsMerged(wall));
+    }
+
+    [Fact]
+    public void APieceCarriedByAMovingParent_NeverComesToRest()
+    {
+        using var s = new RenderScene();
+        var drawer = s.World.CreateObject("drawer");
+        var key = s.Box("key", new Vector3(1, 1, 1), Wood, isStatic: false);
+        key.Transform.SetParent(drawer.Transform);
+        for (int i = 0; i <= StaticBatchSet.RestSyncs * 2; i++)
+        {
+            drawer.Transform.Position += new Vector3(0.01f, 0, 0);
+            s.Statics.Sync();
+        }
+        Assert.Equal([key], s.Statics.Unmerged);
+
+        for (int i = 0; i <= StaticBatchSet.RestSyncs; i++) s.Statics.Sync();
+        Assert.True(s.Statics.IsMerged(key));
+    }
+
+    [Fact]
+    public void AReleasedSet_IsNotKeptAliveByTheTransformsAndMaterialsItWatched()
+    {
+        using var s = new RenderScene();
+        var shared = new Material("Shared", Color.White);
+        var plank = s.Box("plank", new Vector3(1, 1, 1), shared);
+        var loose = s.Box("loose", new Vector3(2, 1, 1), shared, isStatic: false);
+        var weak = MergeAndRelease(plank, loose);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(weak.IsAlive);
+        GC.KeepAlive(shared);
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference MergeAndRelease(params MeshRenderer[] renderers)
+    {
+        var set = new StaticBatchSet();
+        foreach (var r in renderers) set.Add(r);
+        set.Sync();
+        set.Release();
+        return new WeakReference(set);
+    }
+
+    [Fact]
+    public void NothingChanged_RebuildsNothing_AndAMaterialSetAgainToTheSameLookIsNoChange()
+    {
+        using var s = new RenderScene();
+        var plank = s.Box("plank", new Vector3(1, 1, 1), Wood);
+        s.Statics.Sync();
+        var revisions = s.Revisions();
+        int generation = s.Statics.Generation;
+        plank.Material = Wood.Clone();
+        plank.Transform.Position = plank.Transform.Position;
+        for (int i = 0; i < 3; i++) s.Statics.Sync();
+        Assert.Equal(generation, s.Statics.Generation);
+        Assert.Equal(revisions, s.Revisions());
+        Assert.True(s.Statics.IsMerged(plank));
+    }
+
     [Fact]
     public void ManyRenderersComingToRest_MergeInOneRebuildOfTheirBatch_AndCastNoBakedShadows()
     {
@@ -264,12 +387,7 @@ public class StaticBatchSetTests
     public void ReleasedParts_StayReleasedUntilRestored_ThenAreLaidDownAsTheyWere()
     {
         using var s = new RenderScene();
-        var lamp = s.World.CreateObject("lamp");
-        lamp.IsStatic = true;
-        lamp.Transform.Position = new Vector3(0, 3, 0);
-        lamp.AddComponent<Light>().Range = 10f;
-        // A floor big enough to be cut into a grid for its baked light, and a box on it.
-        var floor = s.Box("floor", new Vector3(0, 0, 0), Wood, size: new Vector3(6, 0.2f, 6));
+        var floor = LitFloor(s);
         s.Box("box", new Vector3(1, 0.6f, 1), Wood);
         s.Statics.Sync();
         var batch = s.BatchOf(floor);
@@ -289,6 +407,47 @@ public class StaticBatchSetTests
         Assert.Equal(before, Geometry(batch));
     }
 
+    /// <summary>
+    /// A leaf that leaves its batch as it swings and joins again once still, with the vertices
+    /// released after each upload as the window does: the rebuilds take the released arrays back
+    /// (no garbage for them) and lay down exactly what a first build does, light and all.
+    /// </summary>
+    [Fact]
+    public void APieceLeavingAndComingBack_RebuildsIntoTheReleasedArrays_AsABuildFromScratch()
+    {
+        using var s = new RenderScene();
+        var floor = LitFloor(s);
+        var leaf = s.Box("leaf", new Vector3(1, 1, 1), Wood, isStatic: false, size: new Vector3(1, 2, 0.1f));
+        for (int i = 0; i <= StaticBatchSet.RestSyncs + 1; i++) s.Statics.Sync();
+        var batch = s.BatchOf(floor);
+        Assert.Same(batch, s.BatchOf(leaf));
+        var whole = Geometry(batch);
+        void Release()
+        {
+            foreach (var b in s.Statics.Batches) b.ReleaseParts();
+        }
+        StaticBatch Swing()
+        {
+            Release();
+            leaf.Transform.Position += new Vector3(0, 0, 0.5f);
+            s.Statics.Sync();
+            Release();
+            leaf.Transform.Position -= new Vector3(0, 0, 0.5f);
+            for (int i = 0; i <= StaticBatchSet.RestSyncs + 1 && !s.Statics.IsMerged(leaf); i++) { s.Statics.Sync(); Release(); }
+            s.Statics.Restore(s.BatchOf(leaf));
+            s.Statics.Sync();
+            return s.BatchOf(leaf);
+        }
+        var first = Swing().Parts[0];
+        var (positions, colours, light) = (first.Positions, first.Colors, first.Light);
+        var again = Swing();
+        Assert.Equal(whole, Geometry(again));
+        var part = again.Parts[0];
+        Assert.Same(positions, part.Positions);
+        Assert.Same(colours, part.Colors);
+        Assert.Same(light, part.Light);
+    }
+
     [Fact]
     public void BatchesRebuiltInOneSync_AreEachLaidDownAsWhenBuiltAlone()
     {
@@ -306,6 +465,16 @@ public class StaticBatchSetTests
     }
 
     /// <summary>Every vertex of the batch's parts (position, normal, colour, pattern, light) and every index, as text.</summary>
+    /// <summary>A static lamp over a floor big enough to be cut into a grid for its baked light.</summary>
+    private static MeshRenderer LitFloor(RenderScene s)
+    {
+        var lamp = s.World.CreateObject("lamp");
+        lamp.IsStatic = true;
+        lamp.Transform.Position = new Vector3(0, 3, 0);
+        lamp.AddComponent<Light>().Range = 10f;
+        return s.Box("floor", new Vector3(0, 0, 0), Wood, size: new Vector3(6, 0.2f, 6));
+    }
+
     private static List<string> Geometry(StaticBatch batch) =>
         batch.Parts.SelectMany(p => Enumerable.Range(0, p.Positions.Length)
             .Select(i => $"{p.Positions[i]} {p.Normals[i]} {p.Colors[i]} {p.Uvs[i]} {p.Light?[i]} {p.SurfaceShader(i)}")

@@ -41,14 +41,21 @@ public class ToolHitsTests
     }
 
     // The shot hits the doll within 5 m and knocks it down; farther, or behind a wall, it only makes
-    // the doll come to the player. Every shot is heard.
+    // the doll come to the player. An ice ball stopped at the doll is no wall. Every shot is heard.
     [Theory]
-    [InlineData(4f, false, true)]
-    [InlineData(6f, false, false)]
-    [InlineData(4f, true, false)]
-    public void Shot_KnocksTheDollDownWithin5m_AndIsHeardEverywhere(float ahead, bool wall, bool down)
+    [InlineData(4f, "", true)]
+    [InlineData(6f, "", false)]
+    [InlineData(4f, "wall", false)]
+    [InlineData(4f, "ice ball", true)]
+    public void Shot_KnocksTheDollDownWithin5m_AndIsHeardEverywhere(float ahead, string between, bool down)
     {
-        using var f = Facing(ahead, wall ? w => CoreFixture.Block(w, "Wall", new Vector3(0, 1, 2), new Vector3(3, 3, 0.2f)) : null);
+        using var f = Facing(ahead, between == "wall" ? w => CoreFixture.Block(w, "Wall", new Vector3(0, 1, 2), new Vector3(3, 3, 0.2f)) : null);
+        if (between == "ice ball")
+        {
+            var eyes = f.Core.Player.Eyes!.Position;
+            var chest = f.Doll.cintura!.Position + new Vector3(0, 0.1f, 0);
+            f.World.Instantiate(HouseTools.IceShot, Vector3.Lerp(eyes, chest, 0.8f), Quaternion.Identity);
+        }
         var a = Loaded();
         Transform? heard = null;
         f.Ia.InvestigationRequested += t => heard = t;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Audio;
 using Engine.Hosting;
 using Engine.UI;
 using tarnwick;
@@ -84,6 +85,35 @@ public sealed class MenuWidgetTests : IDisposable
         Pointer(450, 230, down: true); // over A: the press highlights, the release clicks
         Pointer(450, 230, down: false);
         Assert.Equal(1, clicks);
+    }
+
+    [Fact]
+    public void AClickBeforeTheSoundBankIsReady_IsQuiet_AndTheClickSoundsOnceItIs()
+    {
+        var audio = new RecordingAudioBackend();
+        host.World.GetSystem<AudioSystem>().Backend = audio;
+        var sounds = host.World.GetSystem<AudioManager>();
+        var bank = new TaskCompletionSource();
+        var click = AudioClip.FromFloat("click", new float[64], 1, 32000);
+        sounds.RegisterWhenReady(bank.Task, m =>
+        {
+            m.AddGroup(new SoundGroup(MenuSounds.DefaultClick, click));
+            m.AddGroup(new SoundGroup(MenuSounds.DefaultSelect, AudioClip.FromFloat("select", new float[64], 1, 32000)));
+        });
+        var button = Build<TavTextButton>(("Play", 0, 0))[0];
+        host.Step();
+        using var log = new LogCapture();
+
+        button.ForceHighlight();
+        button.executeClick();
+        Assert.Empty(log.Messages(LogLevel.Warning));
+        Assert.Empty(audio.OfClip("click"));
+
+        bank.SetResult();
+        host.Step(2);
+        button.executeClick();
+        Assert.Single(audio.OfClip("click"));
+        Assert.Empty(log.Messages(LogLevel.Warning));
     }
 
     [Fact]

@@ -22,6 +22,7 @@ public static class Loudness
     public static double Max(AudioClip clip, double windowSeconds, bool loop = false)
     {
         ArgumentNullException.ThrowIfNull(clip);
+        if (clip.Format == AudioSampleFormat.None) return Silence;
         return clip.Format == AudioSampleFormat.Pcm16
             ? Max(new Pcm16Samples(clip.Pcm16Samples), clip.Channels, clip.SampleRate, windowSeconds, loop)
             : Max(new FloatSamples(clip.FloatSamples), clip.Channels, clip.SampleRate, windowSeconds, loop);

@@ -16,7 +16,7 @@ public sealed class VisibleLord : Component
 
     // The doll leaves the view again and again in a chase: one sequence waits on this timer every
     // time, so no leaving starts anything new.
-    private readonly UnseenTimer unseen = new();
+    private readonly Deadline unseen = new();
 
     // Running from the start, waiting on a timer nobody has armed: leaving the view only arms it.
     protected override void Start() => StartSequence(LongTimeNoseeName, LongTimeNosee());
@@ -55,16 +55,4 @@ public sealed class VisibleLord : Component
 
     public float GetDistancePlayer(System.Numerics.Vector3 a, System.Numerics.Vector3 b) =>
         Sight.PlayerRoot() is null ? 0f : Sight.Horizontal(a, b);
-
-    /// <summary>Ends when its time has come; waits for good while not armed.</summary>
-    private sealed class UnseenTimer : IWait
-    {
-        private double end = double.PositiveInfinity;
-
-        public void Arm(double at) => end = at;
-
-        public void Cancel() => end = double.PositiveInfinity;
-
-        public bool IsDone(Time time) => time.TimeAsDouble >= end - 1e-6;
-    }
 }

@@ -100,12 +100,15 @@ public sealed partial class GestorArma : Component, IWiringCheck
         mGestor?.SacaTexto("collectAmmo");
     }
 
+    // Made once: a delegate made from the method at each shot would be garbage.
+    private Action? shotOver;
+
     /// <summary>The shot's look and sound; the next shot is let through 0.5 s later.</summary>
     public void Shooting()
     {
         escoAnim?.Play(ShootClip);
         SoundManager.Instance?.SoundSonido("Disparo");
-        Invoke(nameof(ShotOver), ShotOver, ShotTime);
+        Invoke(nameof(ShotOver), shotOver ??= ShotOver, ShotTime);
     }
 
     private void ShotOver()

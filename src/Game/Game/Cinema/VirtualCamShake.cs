@@ -5,7 +5,9 @@ using Engine.Timeline;
 /// <summary>Shakes the virtual camera on its object through its noise amplitude. The last one made is <see cref="Instance"/>.</summary>
 public sealed class VirtualCamShake : Component
 {
-    public static VirtualCamShake? Instance { get; private set; }
+    private static VirtualCamShake? instance;
+    /// <summary>The registered one while it lives: the next scene, and the next house as it wakes, must not find the last one.</summary>
+    public static VirtualCamShake? Instance => instance is { IsAlive: true } ? instance : null;
 
     public const float ShakeMeAmplitude = 0.64f, ShakeMeSeconds = 0.4f;
 
@@ -15,7 +17,7 @@ public sealed class VirtualCamShake : Component
 
     protected override void Awake()
     {
-        Instance = this;
+        instance = this;
         vCamPerlin = GetComponent<VirtualCamera>();
         if (vCamPerlin is null) Log.Warning($"VirtualCamShake:: '{GameObject.Name}' has no virtual camera to shake.");
     }

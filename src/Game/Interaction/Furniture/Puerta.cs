@@ -57,9 +57,18 @@ public sealed class Puerta : Component
     private readonly Collider[] touching = new Collider[32];
     // The doll's doors close after every opening; one wait serves them all while the delay holds.
     private WaitForSeconds? closeWait;
+    // Doors swing all through play, the doll's included: their routines are kept between swings.
+    // Made with the door, not at its first swing: the doll meets new doors all through its round.
+    private KeptRoutine? opening, closing, cineOpening;
+    // The side of the opening about to start, read as its run begins.
+    private bool openingSide;
 
     protected override void Awake()
     {
+        opening ??= new KeptRoutine(DoorRotation);
+        closing ??= new KeptRoutine(CloseRotation);
+        cineOpening ??= new KeptRoutine(DoorCine);
+        closeWait ??= new WaitForSeconds(waitInterval);
         occ = GetComponent<OcclusionPortal>();
         obs = GetComponent<NavMeshObstacle>();
         msgDoor = GetComponent<TavInteraccionActivar>();
@@ -96,9 +105,9 @@ public sealed class Puerta : Component
                 Log.Warning($"Puerta:: door '{Name}' was used with no player in the scene.");
                 return;
             }
-            StartSequence(nameof(DoorRotation), DoorRotation(WhoIsBehindDoor(playerTransform)));
+            Open(WhoIsBehindDoor(playerTransform));
         }
-        else StartSequence(nameof(CloseRotation), CloseRotation());
+        else StartSequence(nameof(CloseRotation), closing ??= new KeptRoutine(CloseRotation));
     }
 
     /// <summary>
@@ -115,18 +124,18 @@ public sealed class Puerta : Component
             Log.Warning($"Puerta:: door '{Name}' was opened by no one; it stays as it is.");
             return;
         }
-        StartSequence(nameof(DoorRotation), DoorRotation(forceRotada || WhoIsBehindDoor(sujeto!)));
+        Open(forceRotada || WhoIsBehindDoor(sujeto!));
     }
 
     /// <summary>Opens a closed door to the -90 degree side, or closes an open one.</summary>
     public void DoorPlayer()
     {
-        if (isClosed) StartSequence(nameof(DoorRotation), DoorRotation(true));
-        else StartSequence(nameof(CloseRotation), CloseRotation());
+        if (isClosed) Open(true);
+        else StartSequence(nameof(CloseRotation), closing ??= new KeptRoutine(CloseRotation));
     }
 
     /// <summary>A cut-scene's opening: 60 degrees, no noise, and it stays open.</summary>
-    public void InteractCine() => StartSequence(nameof(DoorCine), DoorCine(true));
+    public void InteractCine() => StartSequence(nameof(DoorCine), cineOpening ??= new KeptRoutine(DoorCine));
 
     /// <summary>An open door sends the doll to look at its visiting point.</summary>
     public void HazSonido()
@@ -143,70 +152,92 @@ public sealed class Puerta : Component
     /// <summary>True when <paramref name="subject"/> stands behind the leaf (against its forward axis).</summary>
     public bool WhoIsBehindDoor(Transform subject) => Vector3.Dot(Transform.Forward, subject.Position - Transform.Position) < 0f;
 
-    private IEnumerator DoorRotation(bool side)
+    private void Open(bool side)
     {
-        OpenPortal();
-        // The crouch test is the player's, whoever opens the door.
-        bool crouching = TaviPlayer.Instance?.GetComponent<ControlPlayer>()?.isCrouching ?? false;
-        if (crouching || !haceRuidos) duration = SwingSeconds;
-        else
-        {
-            GameGestor.Instance?.HaceRuido();
-            duration = NoisySwingSeconds;
-        }
-        if (isActive) yield break;
-        BeginOpening(side ? -90f : 90f);
-        Play(sonidoAbre);
-        while (counter < duration)
-        {
-            counter += Time.DeltaTime;
-            Swing();
-            yield return null;
-        }
-        EndOpening();
-        if (!closeAgain) yield break;
-        if (closeWait is null || closeWait.Seconds != waitInterval) closeWait = new WaitForSeconds(waitInterval);
-        yield return closeWait;
-        StartSequence(nameof(CloseRotation), CloseRotation());
+        openingSide = side;
+        StartSequence(nameof(DoorRotation), opening ??= new KeptRoutine(DoorRotation));
     }
 
-    private IEnumerator DoorCine(bool side)
+    private IEnumerator DoorRotation()
     {
-        if (isActive) yield break;
-        // Open from the first frame: a leaf swinging aside before the room beyond is drawn would show a hole.
-        OpenPortal();
-        BeginOpening(side ? -60f : 60f);
-        while (counter < duration)
+        while (true)
         {
-            counter += Time.DeltaTime;
-            Swing();
-            yield return null;
+            bool side = openingSide;
+            OpenPortal();
+            // The crouch test is the player's, whoever opens the door.
+            bool crouching = TaviPlayer.Instance?.GetComponent<ControlPlayer>()?.isCrouching ?? false;
+            if (crouching || !haceRuidos) duration = SwingSeconds;
+            else
+            {
+                GameGestor.Instance?.HaceRuido();
+                duration = NoisySwingSeconds;
+            }
+            if (isActive) { yield return KeptRoutine.Rest; continue; }
+            BeginOpening(side ? -90f : 90f);
+            Play(sonidoAbre);
+            while (counter < duration)
+            {
+                counter += Time.DeltaTime;
+                Swing();
+                yield return null;
+            }
+            EndOpening();
+            if (closeAgain)
+            {
+                if (closeWait is null || closeWait.Seconds != waitInterval) closeWait = new WaitForSeconds(waitInterval);
+                yield return closeWait;
+                StartSequence(nameof(CloseRotation), closing ??= new KeptRoutine(CloseRotation));
+            }
+            yield return KeptRoutine.Rest;
         }
-        EndOpening();
+    }
+
+    // A cut-scene's opening always goes to the -60 degree side.
+    private IEnumerator DoorCine()
+    {
+        while (true)
+        {
+            if (isActive) { yield return KeptRoutine.Rest; continue; }
+            // Open from the first frame: a leaf swinging aside before the room beyond is drawn would show a hole.
+            OpenPortal();
+            BeginOpening(-60f);
+            while (counter < duration)
+            {
+                counter += Time.DeltaTime;
+                Swing();
+                yield return null;
+            }
+            EndOpening();
+            yield return KeptRoutine.Rest;
+        }
     }
 
     // Neither the open state nor a closing already under way is checked: a closing always runs the
     // counter down from where it stands.
     private IEnumerator CloseRotation()
     {
-        OpenPortal();
-        Play(sonidoCierra);
-        while (counter > 0f)
+        while (true)
         {
-            counter -= Time.DeltaTime;
-            Swing();
-            yield return null;
+            OpenPortal();
+            Play(sonidoCierra);
+            while (counter > 0f)
+            {
+                counter -= Time.DeltaTime;
+                Swing();
+                yield return null;
+            }
+            msgDoor?.setInteractionString(OpenTerm);
+            if (obs is not null)
+            {
+                obs.Carving = false;
+                obs.Enabled = false;
+            }
+            isClosed = true;
+            if (occ is not null) occ.Open = false;
+            isActive = false;
+            ColliderOn();
+            yield return KeptRoutine.Rest;
         }
-        msgDoor?.setInteractionString(OpenTerm);
-        if (obs is not null)
-        {
-            obs.Carving = false;
-            obs.Enabled = false;
-        }
-        isClosed = true;
-        if (occ is not null) occ.Open = false;
-        isActive = false;
-        ColliderOn();
     }
 
     private void OpenPortal()

@@ -24,7 +24,7 @@ public class MenuToggle : TavMenuButton
     public override void executeClick()
     {
         if (!highlighted || !IsInteractable()) return;
-        if (playSounds) myAudio?.PlayOneShot(buttonClick);
+        PlayMenuSound(buttonClick);
         if (toggledOn)
         {
             ToggleOffEvent.Invoke();

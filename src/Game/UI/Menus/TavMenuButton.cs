@@ -89,8 +89,17 @@ public class TavMenuButton : Selectable, ISubmitHandler
     public virtual void executeClick()
     {
         if (!highlighted || !IsInteractable()) return;
-        if (playSounds) myAudio?.PlayOneShot(buttonClick);
+        PlayMenuSound(buttonClick);
         OnClickEvent.Invoke();
+    }
+
+    /// <summary>
+    /// A click or select sound. One asked for before the sound bank has handed the clip over (the
+    /// first moments after launch) stays quiet: a missing clip is reported when the bank hands over.
+    /// </summary>
+    protected void PlayMenuSound(AudioClip? clip)
+    {
+        if (playSounds && clip is not null) myAudio?.PlayOneShot(clip);
     }
 
     public virtual void enableButton()
@@ -110,7 +119,7 @@ public class TavMenuButton : Selectable, ISubmitHandler
     {
         SetColor(highlightColor);
         highlighted = true;
-        if (playSounds) myAudio?.PlayOneShot(buttonSelect);
+        PlayMenuSound(buttonSelect);
     }
 
     public virtual void unhighlight()

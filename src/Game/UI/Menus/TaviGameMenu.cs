@@ -92,7 +92,7 @@ public class TaviGameMenu : TavMenu
         // The button that closed the menu last time stays lit otherwise (the menu outlives the scene that saw the pointer leave).
         if (menuCanvas is not null)
             foreach (var b in menuCanvas.GetComponentsInChildren<TavMenuButton>(true)) b.unhighlight();
-        menuAudio?.PlayOneShot(menuOpen);
+        PlayOpenSound();
         ShowStoredSettings();
         // Shown first: the tabs wake with the canvas, and a tab lit before it woke would stay plain.
         menuCanvas?.SetActive(true);
@@ -100,11 +100,17 @@ public class TaviGameMenu : TavMenu
         menuActive = true;
     }
 
+    // Quiet until the sound bank has handed the clip over.
+    private void PlayOpenSound()
+    {
+        if (menuOpen is not null) menuAudio?.PlayOneShot(menuOpen);
+    }
+
     public override void deactivateMenu()
     {
         if (menuActive)
         {
-            menuAudio?.PlayOneShot(menuOpen);
+            PlayOpenSound();
             menuCanvas?.SetActive(false);
             menuActive = false;
         }
@@ -164,10 +170,14 @@ public class TaviGameMenu : TavMenu
 
     public void changeMouseSensitivity(float amount)
     {
-        InteractionManagerScript.Instance?.changeMouseSensitivityFromMenu(amount);
-        World.Preferences.SetFloat("looksensitivity", amount);
+        // The interaction manager stores and saves the value itself; without one the menu does.
+        if (InteractionManagerScript.Instance is { } manager) manager.changeMouseSensitivityFromMenu(amount);
+        else
+        {
+            World.Preferences.SetFloat(LookSensitivitySetting.Key, amount);
+            World.Preferences.SaveSoon();
+        }
         if (CamController.instance is { } cam) cam.sensivityValue = amount;
-        World.Preferences.SaveSoon();
     }
 
     public void toggleLookSmoothing(bool toggleValue)
