@@ -84,6 +84,9 @@ internal sealed class PhysicsBody
         }
         else
         {
+            // Let go mid-glide: the rest of the way is already where its transform is, so it goes from there.
+            if (glideTarget is { } rest) Jitter.Position = rest;
+            glideTarget = null;
             Jitter.MotionType = MotionType.Dynamic;
             ApplyMass();
         }
@@ -144,7 +147,7 @@ internal sealed class PhysicsBody
     /// </summary>
     public void GlideFromLastStep(float longest, int stepsLeft)
     {
-        // A body let go mid-glide leaves it there: held again, it starts from where it then is.
+        // Held again after being let go mid-glide, it starts from where it then is.
         if (Rigidbody is not { IsKinematic: true } || SteppedPosition is not { } from) { glideTarget = null; return; }
         if (moveTarget is not null) { glideTarget = null; return; }
         Vector3 at = Jitter.Position;

@@ -136,8 +136,10 @@ public sealed partial class PhysicsWorld : WorldSystem, IBroadPhaseFilter
 
     protected internal override void LayerChanged(GameObject obj)
     {
-        foreach (var c in obj.Components)
-            if (c is Collider { Body: { } body }) ResetContacts(body);
+        // By index: the components are a read-only interface, and a drawer's layer changes at every use.
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Collider { Body: { } body }) ResetContacts(body);
     }
 
     protected internal override void Shutdown()

@@ -114,6 +114,29 @@ public class SteadyFrameAllocationTests
         Assert.True(door.isClosed);
     }
 
+    /// <summary>A drawer and a wardrobe's door opened and shut, again and again: the uses and their moves.</summary>
+    [Fact]
+    public void UsingDrawersAndWardrobeDoors_AllocatesNothing()
+    {
+        using var session = new HouseSession();
+        var host = session.Host;
+        GestorIA.Instance!.controller!.GameObject.SetActive(false);
+        var drawer = session.World.FindObjectsOfType<TomaCajon>().First(d => !d.automatico);
+        var wardrobe = session.World.FindObjectsOfType<PuertaArmario>().First();
+        bool open = false;
+        void Use()
+        {
+            if (host.World.Time.FrameCount % 60 != 0) return;
+            drawer.AbreCajon();
+            if (open) wardrobe.Close(); else wardrobe.Abrir();
+            open = !open;
+        }
+        for (int i = 0; i < 240; i++) { Use(); host.Step(); }
+        var drawerAt = drawer.Transform.LocalPosition;
+        AssertQuiet(session, AllStages, Use, frames: 240, countAction: true);
+        Assert.Equal(drawerAt, drawer.Transform.LocalPosition); // four uses: back where it stood
+    }
+
     /// <summary>
     /// The doll stopping at a door, again and again: the door's swing away from it and its closing
     /// after, the doll's pause and its stuck check while it stands there.

@@ -79,4 +79,23 @@ public sealed class KinematicGlideTests
             Assert.Equal(held, BodyX(host), 0.011f);
         }
     }
+
+    [Fact]
+    public void ABodyLetGoMidGlide_StaysWhereItsTransformIs()
+    {
+        var (host, box, body) = Walker();
+        using (host)
+        {
+            var letGo = box.AddComponent<LetGo>();
+            letGo.Body = body;
+            host.Step();
+            letGo.AtStep = 2;
+            box.Transform.Position += new Vector3(0.5f, 0f, 0f);
+            host.World.Step(0.1f);
+            host.Step(3);
+            Assert.False(body.IsKinematic);
+            Assert.Equal(0.5f, box.Transform.Position.X, 3);
+            Assert.Equal(0.5f, BodyX(host), 0.011f);
+        }
+    }
 }

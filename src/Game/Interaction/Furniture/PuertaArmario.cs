@@ -29,27 +29,37 @@ public sealed class PuertaArmario : Component
 
     public void Close() => Swing(startRotation);
 
+    // Used all through play: the swing is kept between uses, its target read as each begins.
+    private KeptRoutine? swinging;
+    private Quaternion swingTarget;
+
     private void Swing(float yaw)
     {
         if (busy) return;
         busy = true;
         GameObject.Layer = GameLayers.Hidden;
-        StartSequence(nameof(Swing), Swinging(MathUtil.Euler(0f, yaw, 0f)));
+        swingTarget = MathUtil.Euler(0f, yaw, 0f);
+        StartSequence(nameof(Swing), swinging ??= new KeptRoutine(Swinging));
     }
 
-    private IEnumerator Swinging(Quaternion target)
+    private IEnumerator Swinging()
     {
-        var leaf = door ?? Transform;
-        var start = useinternal ? leaf.LocalRotation : leaf.Rotation;
-        for (float elapsed = 0f; elapsed < SwingSeconds; elapsed += Time.DeltaTime)
+        while (true)
         {
-            Set(leaf, Quaternion.Lerp(start, target, elapsed / SwingSeconds));
-            yield return null;
+            var target = swingTarget;
+            var leaf = door ?? Transform;
+            var start = useinternal ? leaf.LocalRotation : leaf.Rotation;
+            for (float elapsed = 0f; elapsed < SwingSeconds; elapsed += Time.DeltaTime)
+            {
+                Set(leaf, Quaternion.Lerp(start, target, elapsed / SwingSeconds));
+                yield return null;
+            }
+            // The last frame's blend stops short of the target; a leaf left ajar by a few degrees shows a gap.
+            Set(leaf, target);
+            busy = false;
+            GameObject.Layer = GameLayers.FurnitureAtRest;
+            yield return KeptRoutine.Rest;
         }
-        // The last frame's blend stops short of the target; a leaf left ajar by a few degrees shows a gap.
-        Set(leaf, target);
-        busy = false;
-        GameObject.Layer = GameLayers.FurnitureAtRest;
     }
 
     private void Set(Transform leaf, Quaternion rotation)

@@ -43,35 +43,54 @@ public sealed class TomaCajon : Component
 
     protected override void Start() => backPosition = Transform.LocalPosition;
 
+    // Used all through play: the slide is kept between uses, its destination read as each begins.
+    private KeptRoutine? sliding;
+    private Vector3 slideTo;
+
     public void AbreCajon()
     {
         if (ocupado) return;
-        StartSequence(nameof(AbreCajon), Slide(abierto ? backPosition : Gotoposition));
+        SlideTo(abierto ? backPosition : Gotoposition);
     }
 
-    private IEnumerator Slide(Vector3 destination)
+    private void SlideTo(Vector3 destination)
     {
-        miInterac?.setInteractionString(abierto ? abrir : cerrar);
-        ocupado = true;
-        currentPos = Transform.LocalPosition;
-        GameObject.Layer = GameLayers.DrawerSliding;
-        for (float elapsed = 0f; elapsed < SlideSeconds; elapsed += Time.DeltaTime)
-        {
-            Transform.LocalPosition = currentPos + (destination - currentPos) * Math.Clamp(elapsed / SlideSeconds, 0f, 1f);
-            yield return null;
-        }
-        Transform.LocalPosition = destination;
-        yield return null;
-
-        abierto = !abierto;
-        if (abierto && automatico)
-        {
-            yield return new WaitForSeconds(seconWait);
-            StartSequence(nameof(AbreCajon), Slide(backPosition));
-            GameObject.Layer = GameLayers.FurnitureAtRest;
-            yield break;
-        }
-        ocupado = false;
-        GameObject.Layer = GameLayers.FurnitureAtRest;
+        slideTo = destination;
+        StartSequence(nameof(AbreCajon), sliding ??= new KeptRoutine(Slide));
     }
+
+    private IEnumerator Slide()
+    {
+        while (true)
+        {
+            var destination = slideTo;
+            miInterac?.setInteractionString(abierto ? abrir : cerrar);
+            ocupado = true;
+            currentPos = Transform.LocalPosition;
+            GameObject.Layer = GameLayers.DrawerSliding;
+            for (float elapsed = 0f; elapsed < SlideSeconds; elapsed += Time.DeltaTime)
+            {
+                Transform.LocalPosition = currentPos + (destination - currentPos) * Math.Clamp(elapsed / SlideSeconds, 0f, 1f);
+                yield return null;
+            }
+            Transform.LocalPosition = destination;
+            yield return null;
+
+            abierto = !abierto;
+            if (abierto && automatico)
+            {
+                if (closeWait is null || closeWait.Seconds != seconWait) closeWait = new WaitForSeconds(seconWait);
+                yield return closeWait;
+                SlideTo(backPosition);
+                GameObject.Layer = GameLayers.FurnitureAtRest;
+                yield return KeptRoutine.Rest;
+                continue;
+            }
+            ocupado = false;
+            GameObject.Layer = GameLayers.FurnitureAtRest;
+            yield return KeptRoutine.Rest;
+        }
+    }
+
+    private WaitForSeconds? closeWait;
 }
