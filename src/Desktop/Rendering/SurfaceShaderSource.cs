@@ -89,8 +89,8 @@ internal static class SurfaceShaderSource
         out vec2 fragUv;
         #endif
         #if PATTERN == 8
-        // Each vertex's own pattern, as its normal's length less one (see GpuMesh).
-        flat out float fragPattern;
+        // Each vertex's pattern (see patternShape): rows a repeat, cross scale, row shift, row seam; cross seam, shade's base and range, the pattern's number.
+        flat out vec4 fragShapeA, fragShapeB;
         #endif
         #if defined(BAKED) && LIGHTS > 0
         out vec3 fragNormal;
@@ -126,7 +126,19 @@ internal static class SurfaceShaderSource
             fragUv = vertexTexCoord;
         #endif
         #if PATTERN == 8
-            fragPattern = floor(length(vertexNormal) + 0.5) - 1.0;
+            // Each vertex's own pattern, as its normal's length less one (see GpuMesh).
+            float k = floor(length(vertexNormal) + 0.5) - 1.0;
+            float rows = k < 0.5 ? 1.0 : k < 1.5 ? 10.0 : k < 3.5 ? 8.0 : k < 4.5 ? 10.0 : k < 6.5 ? 4.0 : 6.0;
+            float across = k < 0.5 ? 1.0 : k < 2.5 ? 0.5 : k < 3.5 ? 1.0 : k < 4.5 ? 8.0 : 4.0;
+            // Each row's shift as fract(row * a * b): boards and planks 3 and the golden step, blocks 1
+            // and the step, shingles half a piece every other row; none for the rest.
+            float shiftA = k < 0.5 ? 0.0 : k < 2.5 ? 3.0 : k < 3.5 ? 0.0 : k < 4.5 ? 0.5 : k < 6.5 ? 0.0 : 1.0;
+            float rowSeam = k < 0.5 ? -1.0 : k < 1.5 ? 0.05 : k < 2.5 ? 0.06 : k < 3.5 ? 0.12 : k < 4.5 ? 0.1 : k < 5.5 ? 0.04 : k < 6.5 ? -1.0 : 0.07;
+            float crossSeam = k < 0.5 ? -1.0 : k < 2.5 ? 0.008 : k < 3.5 ? -1.0 : k < 4.5 ? 0.05 : k < 5.5 ? 0.04 : k < 6.5 ? -1.0 : 0.04;
+            float base = k < 0.5 ? 1.0 : k < 1.5 ? 0.88 : k < 2.5 ? 0.86 : k < 3.5 ? 0.94 : k < 4.5 ? 0.9 : k < 5.5 ? 0.95 : k < 6.5 ? 1.0 : 0.88;
+            float range = k < 0.5 ? 0.0 : k < 1.5 ? 0.24 : k < 2.5 ? 0.28 : k < 3.5 ? 0.12 : k < 4.5 ? 0.2 : k < 5.5 ? 0.1 : k < 6.5 ? 0.0 : 0.24;
+            fragShapeA = vec4(rows, across, shiftA, rowSeam);
+            fragShapeB = vec4(crossSeam, base, range, k);
         #endif
         #if defined(BAKED) && LIGHTS > 0
             fragNormal = normalize(vec3(matNormal * vec4(normal, 0.0)));
@@ -160,7 +172,7 @@ internal static class SurfaceShaderSource
         in vec2 fragUv;
         #endif
         #if PATTERN == 8
-        flat in float fragPattern;
+        flat in vec4 fragShapeA, fragShapeB;
         #endif
         #ifdef BAKED
         in vec3 fragShade;
@@ -225,6 +237,30 @@ internal static class SurfaceShaderSource
             return (ry < 0.07 || rx < 0.04) ? 0.5 : 0.88 + 0.24 * shadeOf(vec2(floor(x), r));
         }
 
+        #if PATTERN == 8
+        // Every pattern above as one shape: rows of pieces, each row's cross seams shifted, a shade for
+        // each piece. Chosen per pixel, every pattern would be worked out at every pixel (the
+        // rasteriser runs both sides of a branch); this works out one, from the numbers the vertex
+        // chose, in the same steps as each pattern's own function, so the seams fall on the same pixels.
+        float patternShape(vec2 uv) {
+            float rows = fragShapeA.x, across = fragShapeA.y, shiftA = fragShapeA.z, rowSeam = fragShapeA.w;
+            float crossSeam = fragShapeB.x, base = fragShapeB.y, range = fragShapeB.z, k = fragShapeB.w;
+            bool planks = k > 1.5 && k < 2.5, lap = k > 2.5 && k < 3.5, shingles = k > 3.5 && k < 4.5, wallpaper = k > 5.5 && k < 6.5;
+            bool pieces = shingles || (k > 4.5 && k < 5.5) || k > 6.5;
+            float shiftB = shingles ? 1.0 : 0.6180339;
+            vec2 p = planks ? uv.yx : uv;
+            float f = p.y * rows, i = floor(f), w = fract(f);
+            float x = p.x * across + fract(i * shiftA * shiftB);
+            float a = fract(x);
+            float shade = base + range * fract(dot(vec2(floor(x), i), pieces ? vec2(0.7548777, 0.5698403) : vec2(0.0, 0.6180339)));
+            float lit = (lap ? 0.9 + 0.12 * w : shingles ? 1.05 - 0.1 * w : 1.0) * shade;
+            float seam = lap ? 0.55 * shade : k > 4.5 && k < 5.5 ? 0.6 : 0.5;
+            float s = abs(a - 0.5), t = abs(w - 0.5);
+            float paper = (s > 0.36 ? 0.88 : 1.05) * (s + t < 0.12 ? 0.8 : 1.0);
+            return wallpaper ? paper : (w < rowSeam || a < crossSeam) ? seam : lit;
+        }
+        #endif
+
         // 1 leaves the colour as it is; numbered as SurfacePattern.
         float patternOf(float k, vec2 uv) {
             if (k < 0.5) return 1.0;
@@ -253,7 +289,7 @@ internal static class SurfaceShaderSource
             vec3 rgb = colDiffuse.rgb * fragColor.rgb * fragLight + emission + fragGlow;
         #endif
         #if PATTERN == 8
-            rgb *= patternOf(fragPattern, fragUv);
+            rgb *= patternShape(fragUv);
         #elif PATTERN > 0
             rgb *= patternOf(float(PATTERN), fragUv);
         #endif

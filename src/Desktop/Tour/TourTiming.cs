@@ -22,7 +22,7 @@ internal sealed class TourTiming(IReadOnlyList<TourPose> poses)
     /// <summary>The most a view's frame should cost against its geometry drawn in one call.</summary>
     private const double SingleCallGoal = 1.25;
 
-    private readonly List<double> full = new(), bare = new(), ratios = new(), fullCpu = new(), bareCpu = new(), single = new(), singleRatios = new(), sceneRatios = new();
+    private readonly List<double> full = new(), bare = new(), ratios = new(), fullCpu = new(), bareCpu = new(), single = new(), singleRatios = new(), sceneRatios = new(), sceneCpu = new(), singleCpu = new();
     // Milliseconds until the last draw call was handed over: the submitting thread's share (game, vertices, set-up and binning), before the rasteriser's threads finish at the swap.
     private readonly List<double> fullSubmit = new(), singleSubmit = new();
     private readonly List<(string Name, double Full, double Bare, double Ratio, double CpuRatio, double Single, double SingleRatio, int Draws, double SceneRatio)> results = new();
@@ -60,6 +60,8 @@ internal sealed class TourTiming(IReadOnlyList<TourPose> poses)
         single.Add(one.Wall);
         singleRatios.Add(f.Wall / one.Wall);
         sceneRatios.Add(scene.Wall / one.Wall);
+        sceneCpu.Add(scene.Cpu);
+        singleCpu.Add(one.Cpu);
         full.Add(f.Wall);
         bare.Add(b.Wall);
         fullCpu.Add(f.Cpu);
@@ -72,8 +74,8 @@ internal sealed class TourTiming(IReadOnlyList<TourPose> poses)
             double cpuRatio = fullCpu.Sum() / bareCpu.Sum();
             results.Add((name, Median(full), Median(bare), Median(ratios), cpuRatio, Median(single), Median(singleRatios), draws, Median(sceneRatios)));
             Log.Info(FormattableString.Invariant(
-                $"Tour timing {name}: window {Median(full):F2} ms in {draws} draws, bare {Median(bare):F2} ms, ratio {Median(ratios):F2}; single call {Median(single):F2} ms, ratio {Median(singleRatios):F2} (the scene without the HUD {Median(sceneRatios):F2}); CPU {Median(fullCpu):F2} ms against {Median(bareCpu):F2} ms, ratio {cpuRatio:F2}; submitted in {Median(fullSubmit):F2} ms against the single call's {Median(singleSubmit):F2} ms"));
-            fullSubmit.Clear(); singleSubmit.Clear();
+                $"Tour timing {name}: window {Median(full):F2} ms in {draws} draws, bare {Median(bare):F2} ms, ratio {Median(ratios):F2}; single call {Median(single):F2} ms, ratio {Median(singleRatios):F2} (the scene without the HUD {Median(sceneRatios):F2}); CPU {Median(fullCpu):F2} ms against {Median(bareCpu):F2} ms, ratio {cpuRatio:F2}; submitted in {Median(fullSubmit):F2} ms against the single call's {Median(singleSubmit):F2} ms; the scene's CPU {Median(sceneCpu):F2} ms against the single call's {Median(singleCpu):F2} ms, ratio {sceneCpu.Sum() / singleCpu.Sum():F2}"));
+            fullSubmit.Clear(); singleSubmit.Clear(); sceneCpu.Clear(); singleCpu.Clear();
             full.Clear(); bare.Clear(); ratios.Clear(); fullCpu.Clear(); bareCpu.Clear(); single.Clear(); singleRatios.Clear(); sceneRatios.Clear();
         }
     }

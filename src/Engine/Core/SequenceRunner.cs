@@ -13,7 +13,15 @@ public sealed class SequenceRunner
     private readonly List<SequenceRun> started = new();
     private readonly Stack<SequenceRun> free = new();
 
-    internal SequenceRunner(World world) { this.world = world; }
+    // Runs made ahead for as many sequences as a busy scene has going at once, so play's first
+    // starts (the doll's first door) make none.
+    private const int RunsMadeAhead = 16;
+
+    internal SequenceRunner(World world)
+    {
+        this.world = world;
+        for (int i = 0; i < RunsMadeAhead; i++) free.Push(new SequenceRun());
+    }
 
     public int Count => CountRunning(running) + CountRunning(started);
 

@@ -89,6 +89,9 @@ public sealed partial class StateController : Component, IWiringCheck
     protected override void Awake()
     {
         agent ??= GetComponent<NavMeshAgent>();
+        // Made with the doll, not at its first door: that falls mid-round.
+        reopening ??= new KeptRoutine(Reopening);
+        stuckCheck ??= new KeptRoutine(CheckStuck);
     }
 
     protected override void Start()

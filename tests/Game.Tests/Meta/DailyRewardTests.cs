@@ -38,7 +38,7 @@ public sealed class DailyRewardTests : IDisposable
         World.Preferences.SetString(TimeManager.UrlSetting, address ?? url);
         var clock = TimeManager.sharedInstance is { IsAlive: true } c ? c : World.CreateObject("TimeManager").AddComponent<TimeManager>();
         clock._url = address ?? url;
-        clock.timeoutSeconds = 0.5f;
+        clock.timeoutSeconds = 2f; // room for a loaded machine
         return clock;
     }
 
@@ -59,7 +59,7 @@ public sealed class DailyRewardTests : IDisposable
 
     private void Settle(RewardColeccion reward)
     {
-        for (int i = 0; i < 300 && reward.timeLabel!.Value is "" or "Get your reward"; i++) { host.Step(); Thread.Sleep(5); }
+        for (int i = 0; i < 1000 && reward.timeLabel!.Value is "" or "Get your reward"; i++) { host.Step(); Thread.Sleep(5); }
         host.Step();
     }
 

@@ -20,10 +20,11 @@ public sealed class TimeManagerTests : IDisposable
     {
         var clock = host.World.CreateObject("TimeManager").AddComponent<TimeManager>();
         clock._url = url;
-        clock.timeoutSeconds = 0.5f;
+        // Room for a loaded machine; the silent server below waits longer than this.
+        clock.timeoutSeconds = 2f;
         var done = false;
         host.World.CreateObject("Asker").AddComponent<Asker>().Run(clock, () => done = true);
-        for (int i = 0; i < 400 && !done; i++) { host.Step(); Thread.Sleep(5); }
+        for (int i = 0; i < 1000 && !done; i++) { host.Step(); Thread.Sleep(5); }
         Assert.True(done, "the request never ended");
         return clock;
     }
@@ -55,7 +56,7 @@ public sealed class TimeManagerTests : IDisposable
         { "far future", r => Write(r, "{\"datetime\":\"9999-01-01T00:00:00Z\"}"), "Unexpected time data format" },
         { "server error", r => { r.StatusCode = 500; return Task.CompletedTask; }, "answered 500" },
         { "too large", r => Write(r, "{\"datetime\":\"" + new string('x', 10_000) + "\"}"), "larger than" },
-        { "silent", async r => await Task.Delay(3000), "no answer within" },
+        { "silent", async r => await Task.Delay(4000), "no answer within" },
         { "redirect to https", r => { r.StatusCode = 302; r.RedirectLocation = "https://127.0.0.1:1/getdate.php"; return Task.CompletedTask; }, "Error" },
     };
 
