@@ -23,13 +23,12 @@ internal sealed class SceneRenderer : IDisposable
     private readonly Dictionary<EngineMesh, Raylib_cs.Mesh> uploaded = new();
     private readonly List<DrawItem> drawList = new();
     private readonly List<StaticBatch> visibleBatches = new();
-    private readonly Dictionary<MeshRenderer, (int Version, ulong Cells)> movingCells = new();
+    private readonly MovingCells movingCells = new();
     private readonly RigidGroups rigid = new();
     private readonly List<MeshRenderer> alone = new();
     private readonly List<RigidGroups.Group> grouped = new();
     private readonly Dictionary<RigidGroups.Group, (int Revision, int Paint, Raylib_cs.Mesh Mesh)> groupMeshes = new();
     private readonly List<RigidGroups.Group> forgottenGroups = new();
-    private CellMap? movingMap;
     private Raylib_cs.Material material;
     private int frameStamp;
 
@@ -158,7 +157,7 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         bool Seen(MeshRenderer r, Bounds bounds) =>
-            frustum.Intersects(bounds) && portals.Shows(CellsOf(r, bounds, portals.Map), bounds) && occluders?.Hides(eye, bounds) != true;
+            frustum.Intersects(bounds) && portals.Shows(movingCells.Of(r, bounds, portals.Map), bounds) && occluders?.Hides(eye, bounds) != true;
 
         // Front to back, so the software rasteriser's depth test rejects hidden pixels early.
         drawList.Sort((a, b) => a.DistanceSquared.CompareTo(b.DistanceSquared));
@@ -173,22 +172,6 @@ internal sealed class SceneRenderer : IDisposable
         }
         overlay?.Invoke(world, eye);
         Raylib.EndMode3D();
-    }
-
-    /// <summary>The room cells a moving renderer lies in, worked out again only when it has moved.</summary>
-    private ulong CellsOf(MeshRenderer r, Bounds bounds, CellMap map)
-    {
-        // A new map, or renderers long gone piling up.
-        if (!ReferenceEquals(map, movingMap) || movingCells.Count > 1024)
-        {
-            movingCells.Clear();
-            movingMap = map;
-        }
-        int version = r.Transform.Version;
-        if (movingCells.TryGetValue(r, out var known) && known.Version == version) return known.Cells;
-        ulong cells = map.MaskOf(bounds);
-        movingCells[r] = (version, cells);
-        return cells;
     }
 
     /// <summary>Lights a draw may take at low quality; high quality takes all the picker chooses.</summary>
