@@ -3,6 +3,7 @@ using System.Numerics;
 using Content.Templates;
 using Engine;
 using tarnwick;
+using static DevPlay.PlaySteps;
 
 namespace DevPlay;
 
@@ -23,9 +24,9 @@ public static class DaysPlay
             Log.Warning("Scripted play: no game manager, overlay or player in the house.");
             yield break;
         }
-        yield return Wait(world, 2f);
+        yield return Seconds(world, 2f);
         yield return Shot(play, "01-first-message");
-        yield return Wait(world, 4f);
+        yield return Seconds(world, 4f);
         yield return Shot(play, "02-day-1");
 
         if (world.Find("Lore note 1") is { } note)
@@ -48,34 +49,22 @@ public static class DaysPlay
         while (!menu.wdContinue!.ActiveSelf)
         {
             player.Transform.Position = field + new Vector3(0, 4f + PlayerTemplate.PivotAboveFloor, 0);
-            yield return Wait(world, 1f);
+            yield return Seconds(world, 1f);
             yield return Shot(play, $"{pictures++:00}-fall-{gestor.partida}");
-            yield return Wait(world, GameGestor.FadeTime + 1f);
+            yield return Seconds(world, GameGestor.FadeTime + 1f);
             if (!menu.wdContinue.ActiveSelf) yield return Shot(play, $"{pictures++:00}-day-{gestor.partida}");
-            yield return Wait(world, 1.5f);
+            yield return Seconds(world, 1.5f);
         }
         yield return Shot(play, $"{pictures++:00}-continue-offer");
         menu.Continue();
-        yield return Wait(world, GameGestor.FadeTime + 0.6f);
+        yield return Seconds(world, GameGestor.FadeTime + 0.6f);
         yield return Shot(play, $"{pictures++:00}-continued-day-{gestor.partida}");
-        yield return Wait(world, 1.5f);
+        yield return Seconds(world, 1.5f);
         player.Transform.Position = field + new Vector3(0, 4f + PlayerTemplate.PivotAboveFloor, 0);
-        yield return Wait(world, 1.5f);
+        yield return Seconds(world, 1.5f);
         yield return Shot(play, $"{pictures++:00}-offer-again");
         menu.Cancela();
-        yield return Wait(world, 1f);
+        yield return Seconds(world, 1f);
         yield return Shot(play, $"{pictures:00}-gave-up");
-    }
-
-    /// <summary>A picture of this frame as it is now: nothing else changes until it is drawn.</summary>
-    private static IEnumerator Shot(ScriptedPlay play, string name)
-    {
-        play.Picture(name);
-        yield return null;
-    }
-
-    private static IEnumerator Wait(World world, float seconds)
-    {
-        for (float t = 0f; t < seconds; t += world.Time.DeltaTime) yield return null;
     }
 }

@@ -4,6 +4,7 @@ using Content.House;
 using Content.Templates;
 using Engine;
 using tarnwick;
+using static DevPlay.PlaySteps;
 
 namespace DevPlay;
 
@@ -20,7 +21,7 @@ public static class DoorsPlay
         var world = play.World;
         var layout = world.FindObjectOfType<HouseAnchors>()?.Layout;
         var manager = InteractionManagerScript.Instance;
-        yield return Wait(world, GameGestor.FadeTime + 1.5f);
+        yield return Seconds(world, GameGestor.FadeTime + 1.5f);
         if (layout is null || manager is null || TaviPlayer.Instance is not { } player)
         {
             Log.Warning("Scripted play: no house, interaction manager or player.");
@@ -32,25 +33,25 @@ public static class DoorsPlay
         yield return PlaySteps.StandAndLook(world, player, d2.Position + d2.Forward * 1.4f, d2.Position + new Vector3(0, 1.3f, 0));
         yield return Shot(play, "01-living-room-door");
         manager.GetHeldObject();
-        yield return Wait(world, 0.35f);
+        yield return Seconds(world, 0.35f);
         yield return Shot(play, "02-opening");
-        yield return Wait(world, 0.8f);
+        yield return Seconds(world, 0.8f);
         yield return Shot(play, "03-open");
         // The open leaf stands beside the doorway now.
         if (world.Find("Living-room door")?.GetComponent<Puerta>() is { MiBox: { } leaf } living)
             yield return PlaySteps.StandAndLook(world, player, d2.Position + d2.Forward * 1.4f, living.Transform.TransformPoint(leaf.Center));
         manager.GetHeldObject();
-        yield return Wait(world, 1f);
+        yield return Seconds(world, 1f);
         yield return Shot(play, "04-shut-again");
 
         var d1 = layout.Anchor("Door.D1");
         yield return PlaySteps.StandAndLook(world, player, d1.Position + d1.Forward * 1.4f, d1.Position + new Vector3(0, 1.3f, 0));
         manager.GetHeldObject();
-        yield return Wait(world, 0.5f);
+        yield return Seconds(world, 0.5f);
         yield return Shot(play, "05-front-door-locked");
         if (world.Find("Room key")?.GetComponent<InteractableInventoryItemScript>() is { } key) manager.putObjectIntoInventory(key);
         manager.GetHeldObject();
-        yield return Wait(world, 1.2f);
+        yield return Seconds(world, 1.2f);
         yield return Shot(play, "06-front-door-open");
 
         if (GestorIA.Instance?.controller is not { } doll)
@@ -65,7 +66,7 @@ public static class DoorsPlay
         var livingDoor = world.Find("Living-room door")?.GetComponent<Puerta>();
         // A door the doll opened on its round blocks its door checks for two seconds: chased through
         // the shut door before then, it would walk through the leaf and catch the player.
-        yield return Until(world, 3f, () => !doll.isOpening, () => { });
+        yield return Until(world, 3f, () => !doll.isOpening);
         Chase(doll, d2.Position + d2.Forward * 3f, (player.Pies ?? player.Transform).Position);
         // Half open: the doll's swing, not a closing of its round's.
         yield return Until(world, 5f, () => livingDoor?.doorPivot is not { } hinge || MathF.Abs(MathUtil.Signed(hinge.EulerAngles.Y)) > 45f,
@@ -76,7 +77,7 @@ public static class DoorsPlay
             yield break;
         }
         yield return Shot(play, "07-doll-opens-the-door");
-        yield return Wait(world, 0.4f, () => Look(player, doll.Transform.Position + eyesAt));
+        yield return Seconds(world, 0.4f, () => Look(player, doll.Transform.Position + eyesAt));
         yield return Shot(play, "08-doll-comes-through");
         if (Caught(play, "through the living-room door")) yield break;
         Lose(doll, player);
@@ -89,12 +90,12 @@ public static class DoorsPlay
         yield return PlaySteps.StandAndLook(world, player, top.Position + new Vector3(-2.4f, 0, 1.4f), hatch);
         Chase(doll, bottom.Position + new Vector3(0.7f, 0, -3f), (player.Pies ?? player.Transform).Position);
         yield return Until(world, 6f, () => doll.currentState == doll.StSaltos, () => Look(player, hatch));
-        yield return Wait(world, 0.5f, () => Look(player, hatch));
+        yield return Seconds(world, 0.5f, () => Look(player, hatch));
         yield return Shot(play, "09-doll-climbs");
         yield return Until(world, 2f, () => doll.currentState != doll.StSaltos, () => Look(player, doll.Transform.Position + eyesAt));
         // Off the ladder it is a step or two from the player: lost at once, before it reaches them.
         Lose(doll, player);
-        yield return Wait(world, 0.2f, () => Look(player, doll.Transform.Position + eyesAt));
+        yield return Seconds(world, 0.2f, () => Look(player, doll.Transform.Position + eyesAt));
         yield return Shot(play, "10-doll-in-the-attic");
         if (Caught(play, "up the attic ladder")) yield break;
 
@@ -108,11 +109,11 @@ public static class DoorsPlay
         noise.Position = far.Position + new Vector3(0.6f, 0f, 0.7f);
         doll.Investiga(noise);
         yield return Until(world, 6f, () => doll.currentState == doll.StSaltos, () => Look(player, far.Position + new Vector3(0, 0.4f, 0)));
-        yield return Wait(world, 1.6f, () => Look(player, far.Position + new Vector3(0, 0.3f, 0)));
+        yield return Seconds(world, 1.6f, () => Look(player, far.Position + new Vector3(0, 0.3f, 0)));
         yield return Shot(play, "11-doll-crawls");
         // The crawl through the whole duct takes a while.
         yield return Until(world, 12f, () => doll.currentState != doll.StSaltos, () => Look(player, doll.Transform.Position + eyesAt));
-        yield return Wait(world, 0.5f, () => Look(player, doll.Transform.Position + eyesAt));
+        yield return Seconds(world, 0.5f, () => Look(player, doll.Transform.Position + eyesAt));
         yield return Shot(play, "12-doll-out-in-the-study");
         if (Caught(play, "through the crawl duct")) yield break;
 
@@ -124,10 +125,10 @@ public static class DoorsPlay
         yield return null;
         if (doll.agent is { } agent) agent.Speed = 0f;
         yield return PlaySteps.StandAndLook(world, player, doll.Transform.Position + new Vector3(0, 0, 3f), doll.Transform.Position + eyesAt);
-        yield return Wait(world, 0.5f, () => Look(player, doll.Transform.Position + eyesAt));
+        yield return Seconds(world, 0.5f, () => Look(player, doll.Transform.Position + eyesAt));
         yield return Shot(play, "13-doll-stuck");
         // 3 s after it stopped it is sent back to its round, at its own speed again.
-        yield return Wait(world, 3f, () => Look(player, doll.Transform.Position + eyesAt));
+        yield return Seconds(world, 3f, () => Look(player, doll.Transform.Position + eyesAt));
         yield return Shot(play, "14-doll-freed");
         Caught(play, "while it stood stuck");
     }
@@ -165,31 +166,5 @@ public static class DoorsPlay
         var d = at - eyes.Position;
         cam.desiredX = MathF.Atan2(d.X, d.Z) * MathUtil.Rad2Deg;
         cam.desiredY = -MathF.Atan2(d.Y, new Vector2(d.X, d.Z).Length()) * MathUtil.Rad2Deg;
-    }
-
-    private static IEnumerator Until(World world, float seconds, Func<bool> done, Action each)
-    {
-        for (float t = 0f; t < seconds && !done(); t += world.Time.DeltaTime)
-        {
-            each();
-            yield return null;
-        }
-    }
-
-    /// <summary>A picture of the frame now drawn; the scene holds still for it.</summary>
-    private static IEnumerator Shot(ScriptedPlay play, string name)
-    {
-        play.Picture(name);
-        yield return null;
-    }
-
-
-    private static IEnumerator Wait(World world, float seconds, Action? each = null)
-    {
-        for (float t = 0f; t < seconds; t += world.Time.DeltaTime)
-        {
-            each?.Invoke();
-            yield return null;
-        }
     }
 }

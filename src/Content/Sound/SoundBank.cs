@@ -143,10 +143,10 @@ public sealed class SoundBank
             var clipRng = new Rng(Rng.Seed(name, variant, seed));
             var pcm = pool.Use(() =>
             {
-                var samples = group.Render(ref clipRng, variant);
+                var raw = group.Render(ref clipRng, variant);
                 return group.Loop
-                    ? Mastering.Loop(samples, group.Target, group.Family.WindowSeconds)
-                    : Mastering.OneShot(samples, group.Target, group.Family.WindowSeconds);
+                    ? Mastering.Loop(raw, group.Target, group.Family.WindowSeconds)
+                    : Mastering.OneShot(raw, group.Target, group.Family.WindowSeconds);
             });
             clips[i] = samples ? AudioClip.FromPcm16(name, pcm, 1, Signal.Rate) : AudioClip.Silent(name, 1, Signal.Rate, pcm.Length);
         });

@@ -290,7 +290,6 @@ internal sealed partial class NavMeshData
     private int[] renumber = [];
 
     private static readonly int[] AllSides = [0, 1, 2, 3], NorthEast = [1, 2];
-    private readonly List<int> affectedRegions = new();
 
     private static void RemovePortalsTo(List<Portal> list, int region)
     {

@@ -47,6 +47,17 @@ public sealed class KinematicGlideTests
         host.World.Step(1f / 3f);
     }
 
+    // Walked half a metre in a frame of several steps, and let go between its first two.
+    private static void LetGoMidGlide(Engine.Hosting.HeadlessHost host, GameObject box, Rigidbody body)
+    {
+        var letGo = box.AddComponent<LetGo>();
+        letGo.Body = body;
+        host.Step();
+        letGo.AtStep = 2;
+        box.Transform.Position += new Vector3(0.5f, 0f, 0f);
+        host.World.Step(0.1f);
+    }
+
     [Fact]
     public void AFrameLongerThanItsStepCap_StillEndsWithTheBodyAtItsTransform()
     {
@@ -65,12 +76,7 @@ public sealed class KinematicGlideTests
         using (host)
         {
             // Let go between two steps of the frame it walks in, then held again without being moved.
-            var letGo = box.AddComponent<LetGo>();
-            letGo.Body = body;
-            host.Step();
-            letGo.AtStep = 2;
-            box.Transform.Position += new Vector3(0.5f, 0f, 0f);
-            host.World.Step(0.1f);
+            LetGoMidGlide(host, box, body);
             host.Step();
             float held = box.Transform.Position.X;
             body.IsKinematic = true;
@@ -86,12 +92,7 @@ public sealed class KinematicGlideTests
         var (host, box, body) = Walker();
         using (host)
         {
-            var letGo = box.AddComponent<LetGo>();
-            letGo.Body = body;
-            host.Step();
-            letGo.AtStep = 2;
-            box.Transform.Position += new Vector3(0.5f, 0f, 0f);
-            host.World.Step(0.1f);
+            LetGoMidGlide(host, box, body);
             host.Step(3);
             Assert.False(body.IsKinematic);
             Assert.Equal(0.5f, box.Transform.Position.X, 3);

@@ -46,6 +46,7 @@ public sealed class TomaCajon : Component
     // Used all through play: the slide is kept between uses, its destination read as each begins.
     private KeptRoutine? sliding;
     private Vector3 slideTo;
+    private WaitForSeconds? closeWait;
 
     public void AbreCajon()
     {
@@ -91,6 +92,4 @@ public sealed class TomaCajon : Component
             yield return KeptRoutine.Rest;
         }
     }
-
-    private WaitForSeconds? closeWait;
 }
