@@ -184,18 +184,18 @@ internal sealed class SceneRenderer : IDisposable
         int n = 0;
         ShadingKind kind;
         var pattern = SurfacePattern.None;
+        // The patterns cost a few per cent, so both levels keep them; the lamps are what low quality saves.
+        int most = high ? LightPicker.MaxLights : LowQualityLights;
         if (bare || d.Material.Shader == "Unlit") kind = ShadingKind.Bare;
         else if (d.Renderer is null)
         {
-            n = lights.ForBatch(d.Bounds, chosen);
+            n = Math.Min(lights.ForBatch(d.Bounds, chosen), most);
             // Picking the pattern per triangle costs the software rasteriser more than one known pattern.
             pattern = d.Batch?.CommonShader is { } common ? SurfacePatterns.Of(common) : SurfacePattern.PerVertex;
             kind = ShadingKind.Baked;
         }
         else
         {
-            // The patterns cost a few per cent, so both levels keep them; the lamps are what low quality saves.
-            int most = high ? LightPicker.MaxLights : LowQualityLights;
             if (d.Group is { } g) n = FigureLights(g, most, chosen);
             else
             {
@@ -239,7 +239,7 @@ internal sealed class SceneRenderer : IDisposable
 
     /// <summary>
     /// Each bone chooses its lamps and sky as a part drawn on its own would (for its own parts' box, seen
-    /// from its centre): the draw takes all they choose, up to <see cref="LightPicker.MaxLights"/>, and
+    /// from its centre): the draw takes all they choose, up to <paramref name="most"/>, and
     /// each bone's bits say which of them light it.
     /// </summary>
     private int FigureLights(RigidGroups.Group g, int most, Span<int> chosen)
@@ -255,7 +255,7 @@ internal sealed class SceneRenderer : IDisposable
             for (int k = 0; k < n; k++)
             {
                 int at = chosen[..total].IndexOf(picked[k]);
-                if (at < 0 && total < LightPicker.MaxLights) chosen[at = total++] = picked[k];
+                if (at < 0 && total < most) chosen[at = total++] = picked[k];
                 if (at >= 0) seen |= 1 << at;
             }
             boneLights[b] = seen;
