@@ -52,8 +52,8 @@ internal sealed class FontCache : IDisposable
     /// </summary>
     public void Prefetch(bool bold, float pixelSize)
     {
-        int size = Math.Clamp((int)MathF.Round(pixelSize), MinSize, MaxSize);
-        if ((paths[bold ? 1 : 0] ?? paths[0]) is not { } path) return;
+        int size = SizeOf(pixelSize, exact: true);
+        if (PathOf(bold) is not { } path) return;
         lock (aheadGate)
         {
             if (ahead.ContainsKey((bold, size))) return;
@@ -65,7 +65,7 @@ internal sealed class FontCache : IDisposable
     /// <summary>The font to draw <paramref name="pixelSize"/> with; exact sizes are whole pixels.</summary>
     public LoadedFont Get(bool bold, float pixelSize, bool exact)
     {
-        int size = Math.Clamp(exact ? (int)MathF.Round(pixelSize) : Ladder(pixelSize), MinSize, MaxSize);
+        int size = SizeOf(pixelSize, exact);
         if (fonts.TryGetValue((bold, size), out var f)) return f;
         if (exact && exactCount >= MaxExactSizes) return Get(bold, pixelSize, exact: false);
         if (exact) exactCount++;
@@ -109,6 +109,11 @@ internal sealed class FontCache : IDisposable
 
     private static string? Existing(string path) => File.Exists(path) ? path : null;
 
+    // Bold falls back to the regular face when its file is missing.
+    private string? PathOf(bool bold) => paths[bold ? 1 : 0] ?? paths[0];
+
+    private static int SizeOf(float pixelSize, bool exact) => Math.Clamp(exact ? (int)MathF.Round(pixelSize) : Ladder(pixelSize), MinSize, MaxSize);
+
     private static int Ladder(float size)
     {
         for (int k = 0; ; k++)
@@ -120,7 +125,7 @@ internal sealed class FontCache : IDisposable
 
     private LoadedFont Load(bool bold, int size)
     {
-        var path = paths[bold ? 1 : 0] ?? paths[0];
+        var path = PathOf(bold);
         if (path is null)
         {
             if (!reportedMissing)

@@ -27,16 +27,32 @@ public sealed class StaticBatchSet
     /// </summary>
     public const int SettlingVerticesPerSync = 12000;
 
-    private sealed class Member : ITransformWatcher
+    /// <summary>A renderer whose transform the set watches, in a list walked each sync.</summary>
+    private abstract class Watched : ITransformWatcher
     {
         public required StaticBatchSet Set;
-        public required StaticBatch Batch;
         public required MeshRenderer Renderer;
         public required Transform Transform;
-        /// <summary>Where it stands in the list walked each sync.</summary>
+        /// <summary>Where it stands in the list walked each sync; -1 once forgotten.</summary>
         public int Index;
         public int Version;
         public Matrix4x4 Pose;
+        /// <summary>Told of a change since the last sync: only such ones are looked at.</summary>
+        public bool Suspect;
+
+        public void Changed(Transform transform)
+        {
+            if (Suspect || Index < 0) return;
+            Suspect = true;
+            Suspected();
+        }
+
+        protected abstract void Suspected();
+    }
+
+    private sealed class Member : Watched
+    {
+        public required StaticBatch Batch;
         public required Mesh Mesh;
         /// <summary>Merged for standing still, not for being static.</summary>
         public bool Resting;
@@ -46,35 +62,16 @@ public sealed class StaticBatchSet
         /// <summary>The material the look was last read from, and its version then: an unchanged one needs no look built.</summary>
         public required Material Material;
         public int MaterialVersion;
-        /// <summary>Told of a change since the last sync: only such members are looked at.</summary>
-        public bool Suspect;
 
-        public void Changed(Transform transform)
-        {
-            if (Suspect || Index < 0) return;
-            Suspect = true;
-            Set.suspects.Add(this);
-        }
+        protected override void Suspected() => Set.suspects.Add(this);
     }
 
     /// <summary>An unmerged renderer: where it stood when last seen to move, and since which sync it has stood there.</summary>
-    private sealed class Loose : ITransformWatcher
+    private sealed class Loose : Watched
     {
-        public required StaticBatchSet Set;
-        public required MeshRenderer Renderer;
-        public required Transform Transform;
-        public int Index;
-        public int Version;
-        public Matrix4x4 Pose;
         public int Since;
-        public bool Suspect;
 
-        public void Changed(Transform transform)
-        {
-            if (Suspect || Index < 0) return;
-            Suspect = true;
-            Set.looseSuspects.Add(this);
-        }
+        protected override void Suspected() => Set.looseSuspects.Add(this);
     }
 
     /// <summary>How many members were merged with a material; it tells the set when the material changes.</summary>
@@ -369,27 +366,27 @@ public sealed class StaticBatchSet
     private bool Tighten(MeshRenderer r)
     {
         if (!unmerged.Remove(r)) return false;
-        if (!loose.Remove(r, out var l)) return true;
-        var last = looseList[^1];
-        looseList[l.Index] = last;
-        last.Index = l.Index;
-        looseList.RemoveAt(looseList.Count - 1);
-        l.Index = -1;
-        l.Transform.Unwatch(l);
+        if (loose.Remove(r, out var l)) Unlist(looseList, l);
         return true;
     }
 
     private bool Forget(MeshRenderer r, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out Member? m)
     {
         if (!members.Remove(r, out m)) return false;
-        var last = memberList[^1];
-        memberList[m.Index] = last;
-        last.Index = m.Index;
-        memberList.RemoveAt(memberList.Count - 1);
-        m.Index = -1;
-        m.Transform.Unwatch(m);
+        Unlist(memberList, m);
         Unuse(m.Material);
         return true;
+    }
+
+    /// <summary>Takes <paramref name="item"/> out of <paramref name="list"/> (the last one takes its place) and stops watching it.</summary>
+    private static void Unlist<T>(List<T> list, T item) where T : Watched
+    {
+        var last = list[^1];
+        list[item.Index] = last;
+        last.Index = item.Index;
+        list.RemoveAt(list.Count - 1);
+        item.Index = -1;
+        item.Transform.Unwatch(item);
     }
 
     /// <summary>Every member joins again under the current cells.</summary>
