@@ -107,7 +107,7 @@ public sealed class Puerta : Component
             }
             Open(WhoIsBehindDoor(playerTransform));
         }
-        else StartSequence(nameof(CloseRotation), closing ??= new KeptRoutine(CloseRotation));
+        else Close();
     }
 
     /// <summary>
@@ -131,7 +131,7 @@ public sealed class Puerta : Component
     public void DoorPlayer()
     {
         if (isClosed) Open(true);
-        else StartSequence(nameof(CloseRotation), closing ??= new KeptRoutine(CloseRotation));
+        else Close();
     }
 
     /// <summary>A cut-scene's opening: 60 degrees, no noise, and it stays open.</summary>
@@ -157,6 +157,8 @@ public sealed class Puerta : Component
         openingSide = side;
         StartSequence(nameof(DoorRotation), opening ??= new KeptRoutine(DoorRotation));
     }
+
+    private void Close() => StartSequence(nameof(CloseRotation), closing ??= new KeptRoutine(CloseRotation));
 
     private IEnumerator DoorRotation()
     {
@@ -186,7 +188,7 @@ public sealed class Puerta : Component
             {
                 if (closeWait is null || closeWait.Seconds != waitInterval) closeWait = new WaitForSeconds(waitInterval);
                 yield return closeWait;
-                StartSequence(nameof(CloseRotation), closing ??= new KeptRoutine(CloseRotation));
+                Close();
             }
             yield return KeptRoutine.Rest;
         }
