@@ -111,4 +111,24 @@ public sealed class PauseMenuTests : IDisposable
         house.Tap(Key.Enter);
         Assert.True(house.World.Application.QuitRequested);
     }
+
+    [Fact]
+    public void TheArrowKeys_LightTheLabelOfTheRowTheyReach_EvenWhereItsControlLooksTheSame()
+    {
+        house.Tap(Key.Escape);
+        var events = house.World.UI.CurrentEventSystem!;
+        Engine.UI.Text LabelOf(string row) => house.World.Find(row + "Label")!.GetComponentInChildren<Engine.UI.Text>()!;
+        var volume = LabelOf("Volume");
+        for (int i = 0; i < 12 && events.CurrentSelectedGameObject?.Name != "Volume"; i++) house.Tap(Key.Down);
+        Assert.Equal("Volume", events.CurrentSelectedGameObject?.Name);
+        // The volume stands at full: its fill covers the whole track, so only the label shows where the keys are.
+        Assert.Equal(MenuColors.Highlight, volume.Color);
+
+        house.Tap(Key.Down);
+        Assert.Equal("Musica", events.CurrentSelectedGameObject?.Name);
+        Assert.Equal(MenuColors.Regular, volume.Color);
+        Assert.Equal(MenuColors.Highlight, LabelOf("Musica").Color);
+        for (int i = 0; i < 12 && events.CurrentSelectedGameObject?.Name != "SuaveVer"; i++) house.Tap(Key.Down);
+        Assert.Equal(MenuColors.Highlight, LabelOf("SuaveVer").Color);
+    }
 }
