@@ -109,6 +109,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.SetCullFace(0);
 
         lights.BeginFrame(model, world.Scenes.ActiveScene);
+        movingCells.BeginFrame(world.Scenes.ActiveScene);
         var fog = model.FogColor;
         var frame = new FrameShading(++frameStamp, eye, new Vector3(fog.R, fog.G, fog.B), model.Fog ? model.FogDensity : 0f,
             new Vector3(model.Ambient.R, model.Ambient.G, model.Ambient.B), lights.SkyDirection);
