@@ -45,6 +45,14 @@ public static class MenuBackdrop
         }
     }
 
+    /// <summary>
+    /// Whether a picture of this size fills a screen of this size: as wide for its height (it
+    /// fills the view from top to bottom, so a narrower one leaves black sides) and not much smaller
+    /// (a view kept from a small window would show blurred in a large one).
+    /// </summary>
+    public static bool Covers(int width, int height, int screenWidth, int screenHeight) =>
+        (long)width * screenHeight * 100 >= (long)screenWidth * height * 99 && height * 4L >= screenHeight * 3L;
+
     /// <summary>Stands <paramref name="picture"/> in front of <paramref name="camera"/>, filling its view from top to bottom.</summary>
     public static void Show(World world, Camera camera, TextureData picture)
     {

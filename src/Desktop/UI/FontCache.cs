@@ -10,7 +10,10 @@ namespace Desktop.UI;
 /// </summary>
 internal sealed class FontCache : IDisposable
 {
-    private const int MinSize = 6, MaxSize = 256, MaxExactSizes = 40;
+    private const int MinSize = 6, MaxSize = 256;
+
+    /// <summary>Exact sizes made at most; text at any other size is drawn from the ladder.</summary>
+    internal const int MaxExactSizes = 40;
 
     private readonly string?[] paths;
     private readonly int[] codepoints;
@@ -56,7 +59,8 @@ internal sealed class FontCache : IDisposable
         if (PathOf(bold) is not { } path) return;
         lock (aheadGate)
         {
-            if (ahead.ContainsKey((bold, size))) return;
+            // Past the exact sizes' limit text is drawn from the ladder, so a sheet made for it would wait unused.
+            if (ahead.ContainsKey((bold, size)) || Volatile.Read(ref exactCount) + ahead.Count >= MaxExactSizes) return;
             ahead[(bold, size)] = Task.Run(() => FontSheet.Rasterise(path, size, codepoints));
             framesSinceAhead = 0;
         }

@@ -6,6 +6,7 @@ namespace Engine;
 public sealed partial class Preferences
 {
     private static readonly string[] Sections = { "ints", "floats", "strings" };
+    private static readonly byte[] Utf8Bom = { 0xEF, 0xBB, 0xBF };
 
     // Set when an unreadable file could not be moved aside: saving over it would lose it.
     private string? saveRefusal;
@@ -73,7 +74,10 @@ public sealed partial class Preferences
     /// <summary>Reads a whole file into <paramref name="into"/>; <paramref name="quiet"/> leaves unreadable values out without a word or a copy.</summary>
     private void Parse(byte[] bytes, Dictionary<string, object> into, List<(string Name, JsonElement Value)> unknown, bool quiet)
     {
-        using var doc = JsonDocument.Parse(bytes);
+        // A text editor may have saved the file with a byte-order mark; the JSON reader refuses one.
+        var text = bytes.AsMemory();
+        if (text.Span.StartsWith(Utf8Bom)) text = text[Utf8Bom.Length..];
+        using var doc = JsonDocument.Parse(text);
         var root = doc.RootElement;
         if (root.ValueKind != JsonValueKind.Object) throw new UnreadableFile("not a JSON object");
         var seen = new HashSet<string>(StringComparer.Ordinal);
