@@ -43,6 +43,25 @@ public sealed class PauseMenuTests : IDisposable
         Assert.False(house.World.Application.QuitRequested);
     }
 
+    [Fact]
+    public void LosingTheFocusInPlay_PausesAsTheMenuKeyDoes_ButNotACutScene()
+    {
+        house.World.SetFocus(false);
+        Assert.Equal(InteractionManagerScript.eInteractionState.IN_MENU, Manager.currentInteractionState);
+        Assert.Equal(0f, house.World.Time.TimeScale);
+        house.World.SetFocus(true);
+        house.Host.Step();
+        Assert.True(TavMenu.Instance!.menuActive);
+        house.Tap(Key.Escape);
+        Assert.Equal(InteractionManagerScript.eInteractionState.FREE, Manager.currentInteractionState);
+
+        Manager.BeginCutscene();
+        house.World.SetFocus(false);
+        Assert.Equal(InteractionManagerScript.eInteractionState.SUSPENDED, Manager.currentInteractionState);
+        Assert.False(TavMenu.Instance.menuActive);
+        house.World.SetFocus(true);
+    }
+
     // A press on the inventory tab while the music list is open closes the list; whatever page is then
     // shown, only its tab is lit, and the next press opens the inventory and moves the light with it.
     [Fact]
