@@ -127,7 +127,7 @@ internal sealed class FontCache : IDisposable
         }
     }
 
-    private LoadedFont Load(bool bold, int size)
+    private unsafe LoadedFont Load(bool bold, int size)
     {
         var path = PathOf(bold);
         if (path is null)
@@ -145,10 +145,10 @@ internal sealed class FontCache : IDisposable
             return new LoadedFont(Raylib.GetFontDefault(), owned: false);
         }
         var font = sheet.Font();
-        if (atlas.TryPlace(sheet.Image, out int x, out int y))
+        if (atlas.TryPlace(sheet.Image, font.Recs, font.GlyphCount, font.GlyphPadding))
         {
             sheet.ReleaseImage();
-            return new LoadedFont(Shared(font, x, y), owned: true, sharedTexture: true);
+            return new LoadedFont(font with { Texture = atlas.Texture }, owned: true, sharedTexture: true);
         }
         font.Texture = Raylib.LoadTextureFromImage(sheet.Image);
         if (font.Texture.Id == 0)
@@ -162,17 +162,6 @@ internal sealed class FontCache : IDisposable
         return new LoadedFont(font, owned: true);
     }
 
-    // The font's glyph rectangles moved to where its sheet sits in the atlas, Raylib's own drawing included.
-    private unsafe Font Shared(Font font, int x, int y)
-    {
-        for (int i = 0; i < font.GlyphCount; i++)
-        {
-            font.Recs[i].X += x;
-            font.Recs[i].Y += y;
-        }
-        font.Texture = atlas.Texture;
-        return font;
-    }
 }
 
 /// <summary>A loaded font with its glyph advances, measured the way Raylib advances when it draws.</summary>
