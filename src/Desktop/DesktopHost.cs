@@ -113,6 +113,7 @@ public sealed class DesktopHost
         RaylibAudioBackend? audio = null;
         bool cursorLocked = false;
         bool focused = true;
+        bool scripted = options.Play is not null || options.Tour is not null || options.TourTiming || options.Doll is not null;
         int frame = 0;
         var stats = new FrameStats();
         var clock = new FrameClock();
@@ -141,7 +142,8 @@ public sealed class DesktopHost
                 if (!BoundWindow(largestW, largestH)) { Raylib.PollInputEvents(); continue; }
                 world.Application.ScreenWidth = Raylib.GetScreenWidth();
                 world.Application.ScreenHeight = Raylib.GetScreenHeight();
-                bool nowFocused = Raylib.IsWindowFocused();
+                // A scripted run drives its own input: another window taking the focus must not pause it.
+                bool nowFocused = scripted || Raylib.IsWindowFocused();
                 if (nowFocused != focused) { focused = nowFocused; world.SetFocus(focused); }
                 if (world.Application.CursorLocked != cursorLocked)
                 {
@@ -306,7 +308,10 @@ public sealed class DesktopHost
                 Log.Info($"Screenshot written to '{path}'.");
                 return true;
             }
-            Log.Warning($"Screenshot could not be written to '{path}'.");
+            string why = Directory.Exists(path) ? "it is a folder"
+                : !Path.GetExtension(path).Equals(".png", StringComparison.OrdinalIgnoreCase) && !Path.GetExtension(path).Equals(".bmp", StringComparison.OrdinalIgnoreCase)
+                    ? "the name must end in .png" : "the file could not be made there";
+            Log.Warning($"Screenshot could not be written to '{path}': {why}.");
             return false;
         }
         finally { Raylib.UnloadImage(image); }

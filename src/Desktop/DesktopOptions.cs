@@ -34,9 +34,20 @@ public sealed record DesktopOptions(int? Frames, string? Screenshot, string? Sce
         int width = 1280, height = 720;
         for (int i = 0; i < args.Length; i++)
         {
+            // "--width=800" is "--width 800".
+            string name = args[i];
+            string? inline = null;
+            int equals = name.IndexOf('=');
+            if (name.StartsWith("--", StringComparison.Ordinal) && equals > 2) (name, inline) = (name[..equals], name[(equals + 1)..]);
+            bool valueTaken = false;
             // A missing value must not swallow the option after it.
-            string Next() => i + 1 < args.Length && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[++i] : "";
-            switch (args[i])
+            string Next()
+            {
+                valueTaken = true;
+                if (inline is not null) return inline;
+                return i + 1 < args.Length && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[++i] : "";
+            }
+            switch (name)
             {
                 case "--frames": frames = ParseInt(Next(), "--frames", complain); break;
                 case "--screenshot": screenshot = ParseText(Next(), "--screenshot", complain); break;
@@ -57,8 +68,9 @@ public sealed record DesktopOptions(int? Frames, string? Screenshot, string? Sce
                 case "--doll-yaw": dollYaw = ParseFloat(Next(), "--doll-yaw", complain) ?? dollYaw; break;
                 case "--doll-hold": dollHold = ParseFloat(Next(), "--doll-hold", complain); break;
                 case "--doll-distance": dollDistance = ParseFloat(Next(), "--doll-distance", complain) ?? dollDistance; break;
-                default: complain($"Unknown option '{args[i]}' ignored."); break;
+                default: complain($"Unknown option '{args[i]}' ignored."); valueTaken = true; break;
             }
+            if (inline is not null && !valueTaken) complain($"Option {name} takes no value; '{inline}' ignored.");
         }
         // The screenshot is taken at the last frame, so without a frame count there is none.
         if (screenshot is not null && frames is null)
@@ -96,7 +108,7 @@ public sealed record DesktopOptions(int? Frames, string? Screenshot, string? Sce
     private static int? ParseInt(string text, string option, Action<string> complain)
     {
         if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) && v > 0) return v;
-        complain($"Option {option} needs a positive number, got '{text}'.");
+        complain($"Option {option} needs a whole number from 1 to {int.MaxValue}, got '{text}'.");
         return null;
     }
 }

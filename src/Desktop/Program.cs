@@ -10,6 +10,7 @@ var steps = new StartupSteps();
 
 var complaints = new List<string>();
 var options = DesktopOptions.Parse(args, complaints.Add);
+complaints.AddRange(UserPaths.IgnoredFolders());
 // Asking the display for OpenGL loads the graphics driver, a hundred milliseconds or more: it runs
 // from the first line, beside the log, the settings and the world.
 var checking = options.Headless ? null : Task.Run(() => steps.Time("display check", () =>

@@ -21,6 +21,24 @@ public sealed class RunOptionsTests
         Assert.DoesNotContain(said, s => s.Contains("needs the window", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData("--width=800 --height=600", 800, 600, 0, "")]
+    [InlineData("--width 800 --width 1000", 1000, 720, 0, "")]
+    [InlineData("--width --headless", 1280, 720, 1, "--width needs a whole number")]
+    [InlineData("--width 10 --height 10", 320, 240, 0, "")]
+    [InlineData("--frames 99999999999 --headless", 1280, 720, 1, "from 1 to 2147483647")]
+    [InlineData("--headless=yes", 1280, 720, 1, "--headless takes no value")]
+    [InlineData("--wdth=800 --headless", 1280, 720, 1, "Unknown option '--wdth=800'")]
+    public void OddValues_AreSaidAndTheRestOfTheLineStillCounts(string given, int width, int height, int complaints, string said)
+    {
+        var heard = new List<string>();
+        var options = DesktopOptions.Parse(given.Split(' '), heard.Add);
+        Assert.Equal((width, height), (options.Width, options.Height));
+        Assert.Equal(complaints, heard.Count);
+        if (said.Length > 0) Assert.Contains(said, heard[0]);
+        Assert.Equal(given.Contains("--headless"), options.Headless);
+    }
+
     [Fact]
     public void AScriptedPlay_RunsHeadless()
     {

@@ -30,4 +30,16 @@ public sealed class UiRendererStartTests
         ui.Dispose();
         Assert.Equal(0, ui.FontSizesAhead);
     }
+
+    [Fact]
+    public void SizesMadeAhead_StopAtTheExactSizesLimit()
+    {
+        var root = UiRenderer.DefaultAssetsRoot;
+        using var fonts = new FontCache(Path.Combine(root, "Fonts", "DejaVuSans.ttf"), Path.Combine(root, "Fonts", "DejaVuSans-Bold.ttf"), ['A']);
+        // Beyond the limit a size is drawn from the ladder, so a sheet made for it would only wait to be thrown away.
+        for (int size = 10; size < 10 + FontCache.MaxExactSizes + 10; size++) fonts.Prefetch(bold: false, size);
+        fonts.Prefetch(bold: false, 10);
+
+        Assert.Equal(FontCache.MaxExactSizes, fonts.AheadCount);
+    }
 }

@@ -30,11 +30,17 @@ internal static class MenuBuilder
         ControlColour, new Color(0.42f, 0.36f, 0.18f), new Color(0.3f, 0.26f, 0.14f), new Color(0.55f, 0.45f, 0.16f),
         new Color(0.12f, 0.12f, 0.13f, 0.6f));
 
-    private static void Tint(Selectable control, Image back)
+    // A box lit gold would read as ticked: a toggle lights grey, its label says where the keys are.
+    private static readonly ColorBlock ToggleTints = ControlTints with
+    {
+        Highlighted = new Color(0.3f, 0.3f, 0.34f), Pressed = new Color(0.26f, 0.26f, 0.3f), Selected = new Color(0.36f, 0.36f, 0.4f),
+    };
+
+    private static void Tint(Selectable control, Image back, ColorBlock? tints = null)
     {
         back.Color = Color.White;
         control.TargetGraphic = back;
-        control.Colors = ControlTints;
+        control.Colors = tints ?? ControlTints;
     }
 
     public static Text Term(RectTransform rect, string term, int size, TextAnchor alignment, bool bold = false)
@@ -56,14 +62,22 @@ internal static class MenuBuilder
     }
 
     /// <summary>A row's label on the left half, <paramref name="top"/> units below the window's top.</summary>
-    public static void Label(World world, Transform window, string name, float top, string term, RowWidths? widths = null) =>
+    public static Text Label(World world, Transform window, string name, float top, string term, RowWidths? widths = null) =>
         Label(world, window, name, top, term, (widths ?? RowWidths.Wide).Label);
 
-    private static void Label(World world, Transform window, string name, float top, string term, float width)
+    private static Text Label(World world, Transform window, string name, float top, string term, float width)
     {
         var rect = UiFactory.Element(world, name + "Label", window, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 0.5f),
             new Vector2(70, -top), new Vector2(width, RowHeight));
-        Term(rect, term, 38, TextAnchor.MiddleLeft);
+        return Term(rect, term, 38, TextAnchor.MiddleLeft);
+    }
+
+    /// <summary>The row's label follows its control's highlight.</summary>
+    private static void LightLabel(Selectable control, Text label)
+    {
+        var tint = control.GameObject.AddComponent<RowLabelTint>();
+        tint.control = control;
+        tint.label = label;
     }
 
     private static RectTransform ControlArea(World world, Transform window, string name, float top, float width) =>
@@ -72,7 +86,7 @@ internal static class MenuBuilder
 
     public static Slider SliderRow(World world, Transform window, string name, float top, string term, float min, float max, RowWidths? widths = null)
     {
-        Label(world, window, name, top, term, widths);
+        var label = Label(world, window, name, top, term, widths);
         var area = ControlArea(world, window, name, top, (widths ?? RowWidths.Wide).Control);
         var track = UiFactory.Image(area, HudSprites.Get(world, HudSprites.Panel), ControlColour);
         track.Type = ImageType.Sliced;
@@ -89,6 +103,7 @@ internal static class MenuBuilder
         slider.HandleRect = handle;
         slider.MinValue = min;
         slider.MaxValue = max;
+        LightLabel(slider, label);
         return slider;
     }
 
@@ -96,7 +111,7 @@ internal static class MenuBuilder
     {
         // A toggle's box is small, so its label may run across the control's column and stays on one line.
         var w = widths ?? RowWidths.Wide;
-        Label(world, window, name, top, term, w.Label + w.Control - RowHeight * 0.62f - 24f);
+        var label = Label(world, window, name, top, term, w.Label + w.Control - RowHeight * 0.62f - 24f);
         var box = UiFactory.Element(world, name, window, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(1f, 0.5f),
             new Vector2(-70, -top), new Vector2(RowHeight * 0.62f, RowHeight * 0.62f));
         var back = UiFactory.Image(box, HudSprites.Get(world, HudSprites.Panel), ControlColour);
@@ -104,14 +119,15 @@ internal static class MenuBuilder
         var mark = UiFactory.Element(world, "Checkmark", box.Transform, new Vector2(0.2f), new Vector2(0.8f), HudWidgets.Centre, Vector2.Zero, Vector2.Zero);
         var markImage = UiFactory.Image(mark, HudSprites.Get(world, HudSprites.Panel), FillColour, raycastTarget: false);
         var toggle = box.GameObject.AddComponent<Toggle>();
-        Tint(toggle, back);
+        Tint(toggle, back, ToggleTints);
         toggle.Graphic = markImage;
+        LightLabel(toggle, label);
         return toggle;
     }
 
     public static Dropdown DropdownRow(World world, Transform window, string name, float top, string term, RowWidths? widths, params string[] optionTerms)
     {
-        Label(world, window, name, top, term, widths);
+        var label = Label(world, window, name, top, term, widths);
         var area = ControlArea(world, window, name, top, (widths ?? RowWidths.Wide).Control);
         var back = UiFactory.Image(area, HudSprites.Get(world, HudSprites.Panel), ControlColour);
         back.Type = ImageType.Sliced;
@@ -122,6 +138,7 @@ internal static class MenuBuilder
         dropdown.ItemFontSize = 34;
         dropdown.ItemHeight = 60;
         dropdown.AddOptions(optionTerms.Select(Localization.Translate));
+        LightLabel(dropdown, label);
         return dropdown;
     }
 

@@ -55,6 +55,7 @@ public static class HouseScene
         var touch = TouchCanvas.Build(world);
         var desktop = world.CreateObject("Desktop");
         desktop.AddComponent<CursorPolicy>();
+        desktop.AddComponent<FocusPause>();
         desktop.AddComponent<DesktopHands>();
         desktop.AddComponent<DesktopPadLook>();
         desktop.AddComponent<InventoryKey>();

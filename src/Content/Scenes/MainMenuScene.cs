@@ -29,6 +29,13 @@ public static class MainMenuScene
     {
         string? stored = MenuBackdrop.StoredPath(world);
         var picture = stored is null ? null : MenuBackdrop.Load(stored);
+        var app = world.Application;
+        if (picture is not null && !MenuBackdrop.Covers(picture.Width, picture.Height, app.ScreenWidth, app.ScreenHeight))
+        {
+            // Kept from a window of another shape or a smaller one: made again at this size.
+            Log.Info($"The stored menu view ({picture.Width}x{picture.Height}) does not fill a {app.ScreenWidth}x{app.ScreenHeight} window; the house is built behind the menu and its view kept again.");
+            picture = null;
+        }
         if (picture is null)
             foreach (var share in HouseBuilder.Steps(world, HousePlan.Escena1, _ => { })) yield return share * 0.9f;
         var camera = Build(world);

@@ -18,6 +18,7 @@ public static class MenuBackdrop
     /// <summary>How far in front of the camera the picture stands (well inside the fog's reach, beyond anything the skin screen shows).</summary>
     public const float Distance = 30f;
     private const int MaxSide = 8192;
+    private const int MaxBytes = 64 << 20;
 
     /// <summary>Where this build keeps its view, or null where the host keeps nothing (tests, developer runs).</summary>
     public static string? StoredPath(World world) =>
@@ -28,10 +29,10 @@ public static class MenuBackdrop
     /// <summary>The stored view, or null when there is none or it cannot be read (said in the log; the house is built instead).</summary>
     public static TextureData? Load(string path)
     {
-        if (!File.Exists(path)) return null;
         try
         {
-            var bytes = File.ReadAllBytes(path);
+            // A pipe or a device at the name would block the menu's load for ever.
+            if (BoundedFile.Read(path, MaxBytes) is not { } bytes) return null;
             var info = ImageInfo.FromStream(new MemoryStream(bytes, writable: false));
             if (info is not { Width: > 0 and <= MaxSide, Height: > 0 and <= MaxSide }) throw new InvalidDataException("not a picture of a usable size");
             var image = ImageResult.FromMemory(bytes, ColorComponents.RedGreenBlueAlpha);
@@ -44,6 +45,14 @@ public static class MenuBackdrop
             return null;
         }
     }
+
+    /// <summary>
+    /// Whether a picture of this size fills a screen of this size: as wide for its height (it
+    /// fills the view from top to bottom, so a narrower one leaves black sides) and not much smaller
+    /// (a view kept from a small window would show blurred in a large one).
+    /// </summary>
+    public static bool Covers(int width, int height, int screenWidth, int screenHeight) =>
+        (long)width * screenHeight * 100 >= (long)screenWidth * height * 99 && height * 4L >= screenHeight * 3L;
 
     /// <summary>Stands <paramref name="picture"/> in front of <paramref name="camera"/>, filling its view from top to bottom.</summary>
     public static void Show(World world, Camera camera, TextureData picture)

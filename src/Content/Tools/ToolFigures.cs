@@ -92,9 +92,10 @@ public static class ToolFigures
     /// <summary>A candy-gun part: a striped stick or a mint drop, by its number.</summary>
     public static void CandyPart(World w, Transform parent, int n)
     {
+        // The stripes meet end to end: one stick.
         if (n % 2 == 0)
             for (int i = 0; i < 4; i++)
-                Part(w, parent, "Stripe", Mesh.Cylinder, new Vector3(-0.09f + i * 0.06f, 0.025f, 0), new Vector3(0.05f, 0.03f, 0.05f),
+                Part(w, parent, "Stripe", Mesh.Cylinder, new Vector3(-0.09f + i * 0.06f, 0.025f, 0), new Vector3(0.05f, 0.06f, 0.05f),
                     i % 2 == 0 ? CandyRed : CandyWhite, euler: new Vector3(0, 0, 90f));
         else Part(w, parent, "Drop", Mesh.Sphere, new Vector3(0, 0.05f, 0), new Vector3(0.1f), Mint, new Color(0.1f, 0.25f, 0.2f));
     }
@@ -102,14 +103,15 @@ public static class ToolFigures
     /// <summary>A shotgun shell: red paper, a brass head.</summary>
     public static void Shell(World w, Transform parent)
     {
-        Part(w, parent, "Paper", Mesh.Cylinder, new Vector3(0, 0.02f, 0), new Vector3(0.025f, 0.03f, 0.025f), ShellRed, euler: new Vector3(0, 0, 90f));
-        Part(w, parent, "Head", Mesh.Cylinder, new Vector3(0.035f, 0.02f, 0), new Vector3(0.027f, 0.006f, 0.027f), Brass, euler: new Vector3(0, 0, 90f));
+        // The head's disc overlaps the paper's end, so it neither floats apart nor shares its face.
+        Part(w, parent, "Paper", Mesh.Cylinder, new Vector3(0, 0.02f, 0), new Vector3(0.025f, 0.06f, 0.025f), ShellRed, euler: new Vector3(0, 0, 90f));
+        Part(w, parent, "Head", Mesh.Cylinder, new Vector3(0.035f, 0.02f, 0), new Vector3(0.027f, 0.012f, 0.027f), Brass, euler: new Vector3(0, 0, 90f));
     }
 
     /// <summary>A fuel can: a red box with a spout.</summary>
     public static void FuelCan(World w, Transform parent)
     {
         Part(w, parent, "Can", Mesh.Box, new Vector3(0, 0.1f, 0), new Vector3(0.14f, 0.2f, 0.07f), FuelRed);
-        Part(w, parent, "Spout", Mesh.Cylinder, new Vector3(0.05f, 0.23f, 0), new Vector3(0.02f, 0.03f, 0.02f), DarkSteel);
+        Part(w, parent, "Spout", Mesh.Cylinder, new Vector3(0.05f, 0.23f, 0), new Vector3(0.02f, 0.06f, 0.02f), DarkSteel);
     }
 }

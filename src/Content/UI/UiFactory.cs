@@ -7,7 +7,7 @@ namespace Content.UI;
 /// <summary>Small builders for screen UI made in code: canvases and anchored elements.</summary>
 public static class UiFactory
 {
-    /// <summary>A screen canvas that scales from a 1920×1080 reference, matching height.</summary>
+    /// <summary>A screen canvas that scales from a 1920×1080 reference, matching height, shrunk to fit a narrower window.</summary>
     public static Canvas Canvas(World world, string name, int sortingOrder, Transform? parent = null)
     {
         var go = world.CreateObject(name, parent);
@@ -17,6 +17,7 @@ public static class UiFactory
         canvas.ScaleMode = CanvasScaleMode.ScaleWithScreenSize;
         canvas.ReferenceResolution = new Vector2(1920, 1080);
         canvas.MatchWidthOrHeight = 1f;
+        canvas.KeepReferenceOnScreen = true;
         return canvas;
     }
 

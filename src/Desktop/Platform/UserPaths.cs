@@ -28,19 +28,26 @@ public static class UserPaths
         }
     }
 
+    private const string CacheVariable = "XDG_CACHE_HOME", CacheUnderHome = ".cache", StateVariable = "XDG_STATE_HOME";
+    private static readonly string StateUnderHome = Path.Combine(".local", "state");
+
     public static string LogFile => Path.Combine(StateFolder, "stitchwood.log");
 
     /// <summary>What the game can make again and keeps to start quicker (the menu's view of the house).</summary>
-    public static string CacheFolder => Path.Combine(XdgFolder("XDG_CACHE_HOME", ".cache"), Folder);
+    public static string CacheFolder => Path.Combine(XdgFolder(CacheVariable, CacheUnderHome), Folder);
 
     /// <summary>The local event log's daily files.</summary>
     public static string EventsFolder => Path.Combine(StateFolder, "events");
 
-    private static string StateFolder => Path.Combine(XdgFolder("XDG_STATE_HOME", Path.Combine(".local", "state")), Folder);
+    private static string StateFolder => Path.Combine(XdgFolder(StateVariable, StateUnderHome), Folder);
 
-    private static string XdgFolder(string variable, string underHome)
+    private static string XdgFolder(string variable, string underHome) => Engine.XdgFolder.Resolve(variable, underHome);
+
+    /// <summary>What the environment names that is passed over (a relative folder), to be said in the log.</summary>
+    public static IEnumerable<string> IgnoredFolders(Func<string, string?>? environment = null)
     {
-        var folder = Environment.GetEnvironmentVariable(variable);
-        return string.IsNullOrEmpty(folder) ? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), underHome) : folder;
+        var folders = new[] { (Engine.Preferences.ConfigVariable, Engine.Preferences.ConfigUnderHome), (StateVariable, StateUnderHome), (CacheVariable, CacheUnderHome) };
+        foreach (var (variable, underHome) in folders)
+            if (Engine.XdgFolder.Ignored(variable, underHome, environment) is { } why) yield return why;
     }
 }

@@ -11,6 +11,19 @@ internal sealed class MovingCells
 {
     private readonly Dictionary<MeshRenderer, (Bounds Bounds, ulong Cells)> known = new();
     private CellMap? map;
+    private Engine.Scene? shownScene;
+
+    /// <summary>
+    /// Call as each frame begins: the renderers of a scene that has gone would keep it all alive (a
+    /// menu shows no moving thing that would make the map change and empty the table).
+    /// </summary>
+    public void BeginFrame(Engine.Scene? scene)
+    {
+        if (scene == shownScene) return;
+        known.Clear();
+        map = null;
+        shownScene = scene;
+    }
 
     public ulong Of(MeshRenderer r, Bounds bounds, CellMap cellMap)
     {

@@ -109,6 +109,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.SetCullFace(0);
 
         lights.BeginFrame(model, world.Scenes.ActiveScene);
+        movingCells.BeginFrame(world.Scenes.ActiveScene);
         var fog = model.FogColor;
         var frame = new FrameShading(++frameStamp, eye, new Vector3(fog.R, fog.G, fog.B), model.Fog ? model.FogDensity : 0f,
             new Vector3(model.Ambient.R, model.Ambient.G, model.Ambient.B), lights.SkyDirection);
@@ -153,14 +154,14 @@ internal sealed class SceneRenderer : IDisposable
                 if (!Seen(first, bounds)) continue;
                 drawList.Add(new DrawItem(Upload(g), g.Material, Matrix4x4.Identity, bounds, DistanceSquared(eye, bounds), first, Group: g));
             }
-            if (frameStamp % 120 == 0) ForgetGroups();
+            if (frameStamp % 120 == 0 || rigid.LastForgotten > 0) ForgetGroups();
         }
 
         bool Seen(MeshRenderer r, Bounds bounds) =>
             frustum.Intersects(bounds) && portals.Shows(movingCells.Of(r, bounds, portals.Map), bounds) && occluders?.Hides(eye, bounds) != true;
 
         // Front to back, so the software rasteriser's depth test rejects hidden pixels early.
-        drawList.Sort((a, b) => a.DistanceSquared.CompareTo(b.DistanceSquared));
+        drawList.Sort(NearestFirst);
         bool high = world.Application.QualityLevel >= 2;
         foreach (var d in drawList) DrawItemWith(d, frame, bare, high);
 
@@ -332,6 +333,19 @@ internal sealed class SceneRenderer : IDisposable
             Light = lit ? parts.SelectMany(p => p.Light!).ToArray() : null,
             Indices = indices.ToArray(),
         };
+    }
+
+    // The eye stands inside both its room's batch and the house shell's: the smaller goes first, as it lies in front.
+    private static readonly Comparison<DrawItem> NearestFirst = (a, b) =>
+    {
+        int c = a.DistanceSquared.CompareTo(b.DistanceSquared);
+        return c != 0 ? c : Volume(a.Bounds).CompareTo(Volume(b.Bounds));
+    };
+
+    private static float Volume(Bounds b)
+    {
+        var s = b.Size;
+        return s.X * s.Y * s.Z;
     }
 
     /// <summary>Squared distance from the eye to the nearest point of a box (0 inside), for front-to-back order.</summary>

@@ -10,7 +10,10 @@ namespace Desktop.UI;
 /// </summary>
 internal sealed class FontCache : IDisposable
 {
-    private const int MinSize = 6, MaxSize = 256, MaxExactSizes = 40;
+    private const int MinSize = 6, MaxSize = 256;
+
+    /// <summary>Exact sizes made at most; text at any other size is drawn from the ladder.</summary>
+    internal const int MaxExactSizes = 40;
 
     private readonly string?[] paths;
     private readonly int[] codepoints;
@@ -56,7 +59,8 @@ internal sealed class FontCache : IDisposable
         if (PathOf(bold) is not { } path) return;
         lock (aheadGate)
         {
-            if (ahead.ContainsKey((bold, size))) return;
+            // Past the exact sizes' limit text is drawn from the ladder, so a sheet made for it would wait unused.
+            if (ahead.ContainsKey((bold, size)) || Volatile.Read(ref exactCount) + ahead.Count >= MaxExactSizes) return;
             ahead[(bold, size)] = Task.Run(() => FontSheet.Rasterise(path, size, codepoints));
             framesSinceAhead = 0;
         }
@@ -123,7 +127,7 @@ internal sealed class FontCache : IDisposable
         }
     }
 
-    private LoadedFont Load(bool bold, int size)
+    private unsafe LoadedFont Load(bool bold, int size)
     {
         var path = PathOf(bold);
         if (path is null)
@@ -141,10 +145,10 @@ internal sealed class FontCache : IDisposable
             return new LoadedFont(Raylib.GetFontDefault(), owned: false);
         }
         var font = sheet.Font();
-        if (atlas.TryPlace(sheet.Image, out int x, out int y))
+        if (atlas.TryPlace(sheet.Image, font.Recs, font.GlyphCount, font.GlyphPadding))
         {
             sheet.ReleaseImage();
-            return new LoadedFont(Shared(font, x, y), owned: true, sharedTexture: true);
+            return new LoadedFont(font with { Texture = atlas.Texture }, owned: true, sharedTexture: true);
         }
         font.Texture = Raylib.LoadTextureFromImage(sheet.Image);
         if (font.Texture.Id == 0)
@@ -158,17 +162,6 @@ internal sealed class FontCache : IDisposable
         return new LoadedFont(font, owned: true);
     }
 
-    // The font's glyph rectangles moved to where its sheet sits in the atlas, Raylib's own drawing included.
-    private unsafe Font Shared(Font font, int x, int y)
-    {
-        for (int i = 0; i < font.GlyphCount; i++)
-        {
-            font.Recs[i].X += x;
-            font.Recs[i].Y += y;
-        }
-        font.Texture = atlas.Texture;
-        return font;
-    }
 }
 
 /// <summary>A loaded font with its glyph advances, measured the way Raylib advances when it draws.</summary>

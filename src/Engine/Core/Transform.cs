@@ -186,14 +186,25 @@ public sealed class Transform
     internal void TellWatchers()
     {
         if (watchers is null) return;
-        foreach (var w in watchers) w.Changed(this);
+        // By index: a watcher may stop watching inside its own call (the next one then takes its place).
+        for (int i = 0; i < watchers.Count; i++)
+        {
+            var w = watchers[i];
+            w.Changed(this);
+            if (i < watchers.Count && !ReferenceEquals(watchers[i], w)) i--;
+        }
     }
 
     private void TellTree()
     {
         TellWatchers();
-        foreach (var c in children)
+        // By index: a watcher told of the move may re-parent a child.
+        for (int i = 0; i < children.Count; i++)
+        {
+            var c = children[i];
             if (c.watchedBelow > 0) c.TellTree();
+            if (i < children.Count && !ReferenceEquals(children[i], c)) i--;
+        }
     }
 
     // Adds to the ancestors' counts of watchers below them.

@@ -44,7 +44,13 @@ public sealed class Material(string name, Color color)
     {
         Version++;
         if (watchers is null) return;
-        foreach (var w in watchers) w.Changed(this);
+        // By index: a watcher may stop watching inside its own call (the next one then takes its place).
+        for (int i = 0; i < watchers.Count; i++)
+        {
+            var w = watchers[i];
+            w.Changed(this);
+            if (i < watchers.Count && !ReferenceEquals(watchers[i], w)) i--;
+        }
     }
 
     public Material Clone() => new(Name, Color) { Emission = Emission, Shader = Shader, Texture = Texture, Picture = Picture, PatternSize = PatternSize, Mottle = Mottle, CastsShadows = CastsShadows };

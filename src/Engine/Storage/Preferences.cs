@@ -44,13 +44,9 @@ public sealed partial class Preferences
     public static Preferences InMemory() => new(null);
 
     /// <summary>The default location: $XDG_CONFIG_HOME (or ~/.config) / the game's folder / prefs.json.</summary>
-    public static string DefaultPath(string gameFolder)
-    {
-        var config = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
-        if (string.IsNullOrEmpty(config))
-            config = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".config");
-        return Path.Combine(config, gameFolder, "prefs.json");
-    }
+    public static string DefaultPath(string gameFolder) => Path.Combine(XdgFolder.Resolve(ConfigVariable, ConfigUnderHome), gameFolder, "prefs.json");
+
+    public const string ConfigVariable = "XDG_CONFIG_HOME", ConfigUnderHome = ".config";
 
     /// <summary>Opens the store at <paramref name="path"/>; whatever the file holds, this returns a usable store.</summary>
     public static Preferences Open(string path)

@@ -52,6 +52,13 @@ public sealed class Canvas : Component
     }
     private float match;
 
+    /// <summary>
+    /// In <see cref="CanvasScaleMode.ScaleWithScreenSize"/>, never scales past what keeps the whole
+    /// reference area on screen: a window of another shape than the reference shrinks the interface
+    /// rather than cutting its edges off.
+    /// </summary>
+    public bool KeepReferenceOnScreen { get; set; }
+
     public RectTransform RectTransform => rectTransform ??= GameObject.GetComponent<RectTransform>() ?? GameObject.AddComponent<RectTransform>();
 
     /// <summary>True when no canvas sits above this one in the hierarchy.</summary>
@@ -81,7 +88,9 @@ public sealed class Canvas : Component
             if (app.ScreenWidth <= 0 || app.ScreenHeight <= 0 || ReferenceResolution.X <= 0f || ReferenceResolution.Y <= 0f) return 1f;
             float logW = MathF.Log2(app.ScreenWidth / ReferenceResolution.X);
             float logH = MathF.Log2(app.ScreenHeight / ReferenceResolution.Y);
-            return MathF.Pow(2f, logW + (logH - logW) * match);
+            float matched = MathF.Pow(2f, logW + (logH - logW) * match);
+            if (!KeepReferenceOnScreen) return matched;
+            return MathF.Min(matched, MathF.Min(app.ScreenWidth / ReferenceResolution.X, app.ScreenHeight / ReferenceResolution.Y));
         }
     }
 

@@ -65,7 +65,8 @@ public static class AnalyticsInit
             s.SetCustomKey("build_type", world?.Application.DeveloperMode == true ? "development" : "release");
             s.SetCustomKey(EngineVersionKey, world?.Application.Version ?? "");
             Listo = true;
-            Log.Warning($"{Tag(s)}{s.Name.ToLowerInvariant()}_ready app={app} eventos_en_cola={pendientes.Count}");
+            // A service that answered is the normal case on every launch, not something to warn of.
+            Log.Info($"{Tag(s)}{s.Name.ToLowerInvariant()}_ready app={app} eventos_en_cola={pendientes.Count}");
             var queued = pendientes.ToArray();
             pendientes.Clear();
             foreach (var (name, pairs) in queued) RecordEvent(name, pairs);

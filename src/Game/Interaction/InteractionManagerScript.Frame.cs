@@ -47,7 +47,7 @@ public sealed partial class InteractionManagerScript
         }
         if (Pressed(InputManager.eInput.INPUT_CLOSE) && currentDock is not null)
             UnDockPlayer(currentDock.GetComponent<InteractableDockScript>()?.smoothDock ?? true);
-        if (Pressed(InputManager.eInput.INPUT_MENU) && !dockingInProgress) openMenu();
+        if (Pressed(InputManager.eInput.INPUT_MENU)) OpenMenuFromPlay();
         if (dockingInProgress)
         {
             CompleteDocking();

@@ -21,6 +21,14 @@ public sealed partial class InteractionManagerScript
         SetBody(movement: false, frozen: null);
     }
 
+    /// <summary>Opens the menu as its button does in play: not in the menu, a cut-scene or a docking glide. True when it opened.</summary>
+    public bool OpenMenuFromPlay()
+    {
+        if (currentInteractionState is eInteractionState.IN_MENU or eInteractionState.SUSPENDED || dockingInProgress || TavMenu.Instance is null) return false;
+        openMenu();
+        return true;
+    }
+
     /// <summary>
     /// Closes the menu while it is open: time runs again and play goes back to the state it was
     /// in when the menu opened (a menu opened during a cut-scene does not end the cut-scene).

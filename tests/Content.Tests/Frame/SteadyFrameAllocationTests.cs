@@ -137,6 +137,27 @@ public class SteadyFrameAllocationTests
         Assert.Equal(drawerAt, drawer.Transform.LocalPosition); // four uses: back where it stood
     }
 
+    /// <summary>The kitchen's drawer that shuts by itself, opened each time it has shut.</summary>
+    [Fact]
+    public void AnAutomaticDrawerClosingByItself_AllocatesNothing()
+    {
+        using var session = new HouseSession();
+        var host = session.Host;
+        GestorIA.Instance!.controller!.GameObject.SetActive(false);
+        var drawer = session.World.FindObjectsOfType<TomaCajon>().First(d => d.automatico);
+        int opened = 0;
+        void Use()
+        {
+            if (drawer.ocupado) return;
+            drawer.AbreCajon();
+            opened++;
+        }
+        for (int i = 0; i < 360; i++) { Use(); host.Step(); }
+        opened = 0;
+        AssertQuiet(session, AllStages, Use, frames: 360, countAction: true);
+        Assert.True(opened >= 2, $"the drawer was opened {opened} times");
+    }
+
     /// <summary>
     /// The doll stopping at a door, again and again: the door's swing away from it and its closing
     /// after, the doll's pause and its stuck check while it stands there.

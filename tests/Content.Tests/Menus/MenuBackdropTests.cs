@@ -46,6 +46,7 @@ public sealed class MenuBackdropTests : IDisposable
     public void AKeptView_StandsInFrontOfTheCamera_AndNoHouseIsBuilt()
     {
         WriteTarga(Stored, 16, 9);
+        (host.World.Application.ScreenWidth, host.World.Application.ScreenHeight) = (16, 9);
         host.World.Scenes.LoadImmediately(GameScenes.MainMenu);
         host.Step(5);
         Assert.False(HouseBuilt);
@@ -59,6 +60,29 @@ public sealed class MenuBackdropTests : IDisposable
         Assert.Null(host.World.Application.TakeViewCapture());
     }
 
+    [Theory]
+    [InlineData(400, 700, 1280, 720)]   // kept from a narrow window: black sides in a wide one
+    [InlineData(320, 180, 1280, 720)]   // kept from a small window: blurred in a large one
+    public void AKeptViewThatDoesNotFillTheWindow_IsMadeAgain(int keptW, int keptH, int screenW, int screenH)
+    {
+        WriteTarga(Stored, keptW, keptH);
+        (host.World.Application.ScreenWidth, host.World.Application.ScreenHeight) = (screenW, screenH);
+        host.World.Scenes.LoadImmediately(GameScenes.MainMenu);
+        Assert.True(HouseBuilt);
+        host.Step(5);
+        Assert.Equal(Stored, host.World.Application.TakeViewCapture());
+    }
+
+    [Theory]
+    [InlineData(1280, 720, 1280, 720, true)]
+    [InlineData(1280, 720, 1024, 720, true)]   // a wider view fills a narrower window
+    [InlineData(1280, 720, 640, 360, true)]
+    [InlineData(1280, 720, 1280, 400, false)]  // a wider window: black sides
+    [InlineData(400, 700, 1280, 720, false)]
+    [InlineData(1280, 720, 1920, 1080, false)]
+    public void AKeptView_CoversAWindowAsWideAndNotMuchLarger(int keptW, int keptH, int screenW, int screenH, bool covers) =>
+        Assert.Equal(covers, MenuBackdrop.Covers(keptW, keptH, screenW, screenH));
+
     [Fact]
     public void ADamagedKeptView_IsSaid_TheHouseIsBuilt_AndTheViewMadeAgain()
     {
@@ -69,6 +93,31 @@ public sealed class MenuBackdropTests : IDisposable
         Assert.Contains(log.Messages(LogLevel.Warning), m => m.Contains("could not be read", StringComparison.Ordinal));
         host.Step(5);
         Assert.Equal(Stored, host.World.Application.TakeViewCapture());
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+    private static extern int mkfifo(string path, uint mode);
+
+    [Theory]
+    [InlineData("pipe")]
+    [InlineData("folder")]
+    [InlineData("empty")]
+    public async Task WhatIsNoPictureAtTheKeptViewsName_IsRefusedAtOnce(string kind)
+    {
+        switch (kind)
+        {
+            case "pipe": Assert.Equal(0, mkfifo(Stored, Convert.ToUInt32("644", 8))); break;
+            case "folder": Directory.CreateDirectory(Stored); break;
+            default: File.WriteAllBytes(Stored, []); break;
+        }
+        // A load that waits on the pipe fails the test with a time-out rather than hanging it.
+        var (picture, said) = await Task.Run(() =>
+        {
+            using var log = new LogCapture();
+            return (MenuBackdrop.Load(Stored), log.Messages(LogLevel.Warning).ToList());
+        }).WaitAsync(TimeSpan.FromSeconds(10));
+        Assert.Null(picture);
+        Assert.Contains(said, m => m.Contains("could not be read", StringComparison.Ordinal));
     }
 
     // An uncompressed 32-bit picture: the decoder reads it whatever the file's name says.

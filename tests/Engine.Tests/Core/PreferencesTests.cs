@@ -64,6 +64,23 @@ public sealed class PreferencesTests : IDisposable
         Assert.True(File.Exists(FilePath));
     }
 
+    [Fact]
+    public void AFileSavedWithAByteOrderMark_IsRead_AndItsValuesSurviveTheNextSave()
+    {
+        Directory.CreateDirectory(dir);
+        File.WriteAllText(FilePath, "{\"format\":\"prefs-1\",\"ints\":{\"Dificil\":2},\"strings\":{\"Idioma\":\"es\"}}", new System.Text.UTF8Encoding(true));
+        using var log = new LogCapture();
+        var p = Preferences.Open(FilePath);
+        Assert.Equal(2, p.GetInt("Dificil"));
+        Assert.Empty(Directory.GetFiles(dir, "prefs.json.corrupt-*"));
+        Assert.Empty(log.Messages(LogLevel.Warning));
+
+        p.SetInt("Calidad", 1);
+        Assert.True(p.Save());
+        var back = Preferences.Open(FilePath);
+        Assert.Equal((2, 1, "es"), (back.GetInt("Dificil"), back.GetInt("Calidad"), back.GetString("Idioma")));
+    }
+
     [Theory]
     [InlineData("{ not json")]
     [InlineData("[1,2,3]")]

@@ -67,6 +67,23 @@ public class RectLayoutTests
         Assert.Equal(1600 / scale, canvas.Size.X, 0);
     }
 
+    [Theory]
+    [InlineData(1280, 720, 0.6667f)]  // the reference's shape: matched by height as before
+    [InlineData(2560, 1080, 1f)]      // wider: still by height
+    [InlineData(1024, 768, 0.5333f)]  // narrower: by the width, so the sides stay on screen
+    [InlineData(400, 700, 0.2083f)]
+    public void KeepingTheReferenceOnScreen_ShrinksTheCanvasInANarrowWindowOnly(int w, int h, float scale)
+    {
+        using var f = new UiFixture(w, h);
+        var canvas = f.Canvas();
+        canvas.ScaleMode = CanvasScaleMode.ScaleWithScreenSize;
+        canvas.ReferenceResolution = new Vector2(1920, 1080);
+        canvas.MatchWidthOrHeight = 1f;
+        canvas.KeepReferenceOnScreen = true;
+        Assert.Equal(scale, canvas.EffectiveScale, 3);
+        Assert.True(canvas.Size.X >= 1920 - 0.5f && canvas.Size.Y >= 1080 - 0.5f);
+    }
+
     [Fact]
     public void Pivot_Scale_AndRotation_ActAboutThePivot()
     {

@@ -40,7 +40,8 @@ public sealed class AnalyticsInitTests : IDisposable
 
         Assert.True(AnalyticsInit.Listo);
         Assert.Equal(Enumerable.Range(0, 50).Select(i => "e" + i), service.Names);
-        Assert.Contains("[Recorder] recorder_ready app=test-app eventos_en_cola=50", log.Messages(LogLevel.Warning));
+        Assert.Contains("[Recorder] recorder_ready app=test-app eventos_en_cola=50", log.Messages(LogLevel.Info));
+        Assert.DoesNotContain(log.Messages(LogLevel.Warning), m => m.Contains("_ready", StringComparison.Ordinal));
         Assert.Equal("release", service.Keys["build_type"]);
         AnalyticsInit.RecordEvent("later", null);
         Assert.Equal("later", service.Names.Last());

@@ -76,10 +76,27 @@ public class FurnitureTests
         drawer.AbreCajon(); // Still waiting: ignored.
         Assert.True(drawer.ocupado);
         Assert.Equal(closed + new Vector3(0.3f, 0, 0), drawer.Transform.LocalPosition);
-        f.Host.StepSeconds(1.5f);
-        Assert.False(drawer.ocupado);
+        Assert.True(f.Host.StepUntil(() => drawer.Transform.LocalPosition != closed + new Vector3(0.3f, 0, 0), 30));
+        Assert.Equal(GameLayers.FurnitureAtRest, drawer.GameObject.Layer);
+        Assert.Equal(Localization.Translate("OpenDrawer"), drawer.GetComponent<BaseInteraccion>()!.interactionString);
+        // One run slides it back: nothing else touches it meanwhile, so it closes smoothly and stays shut.
+        var last = drawer.Transform.LocalPosition.X;
+        while (drawer.ocupado)
+        {
+            f.Host.Step();
+            Assert.InRange(drawer.Transform.LocalPosition.X, closed.X, last);
+            Assert.Equal(GameLayers.FurnitureAtRest, drawer.GameObject.Layer);
+            last = drawer.Transform.LocalPosition.X;
+        }
         Assert.False(drawer.abierto);
         Assert.Equal(closed, drawer.Transform.LocalPosition);
+
+        // And opens again as the first time.
+        drawer.AbreCajon();
+        Assert.Equal(GameLayers.DrawerSliding, drawer.GameObject.Layer);
+        f.Host.StepSeconds(0.7f);
+        Assert.True(drawer.abierto);
+        Assert.True(drawer.ocupado);
     }
 
     private static PuertaArmario Leaf(InteractionFixture f, float parentYaw = 0f) =>

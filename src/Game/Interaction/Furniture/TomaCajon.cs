@@ -51,12 +51,7 @@ public sealed class TomaCajon : Component
     public void AbreCajon()
     {
         if (ocupado) return;
-        SlideTo(abierto ? backPosition : Gotoposition);
-    }
-
-    private void SlideTo(Vector3 destination)
-    {
-        slideTo = destination;
+        slideTo = abierto ? backPosition : Gotoposition;
         StartSequence(nameof(AbreCajon), sliding ??= new KeptRoutine(Slide));
     }
 
@@ -65,27 +60,28 @@ public sealed class TomaCajon : Component
         while (true)
         {
             var destination = slideTo;
-            miInterac?.setInteractionString(abierto ? abrir : cerrar);
-            ocupado = true;
-            currentPos = Transform.LocalPosition;
-            GameObject.Layer = GameLayers.DrawerSliding;
-            for (float elapsed = 0f; elapsed < SlideSeconds; elapsed += Time.DeltaTime)
+            // The closing by itself is a second leg of the same run, on the at-rest layer.
+            bool closingByItself = false;
+            while (true)
             {
-                Transform.LocalPosition = currentPos + (destination - currentPos) * Math.Clamp(elapsed / SlideSeconds, 0f, 1f);
+                miInterac?.setInteractionString(abierto ? abrir : cerrar);
+                ocupado = true;
+                currentPos = Transform.LocalPosition;
+                GameObject.Layer = closingByItself ? GameLayers.FurnitureAtRest : GameLayers.DrawerSliding;
+                for (float elapsed = 0f; elapsed < SlideSeconds; elapsed += Time.DeltaTime)
+                {
+                    Transform.LocalPosition = currentPos + (destination - currentPos) * Math.Clamp(elapsed / SlideSeconds, 0f, 1f);
+                    yield return null;
+                }
+                Transform.LocalPosition = destination;
                 yield return null;
-            }
-            Transform.LocalPosition = destination;
-            yield return null;
 
-            abierto = !abierto;
-            if (abierto && automatico)
-            {
+                abierto = !abierto;
+                if (!abierto || !automatico) break;
                 if (closeWait is null || closeWait.Seconds != seconWait) closeWait = new WaitForSeconds(seconWait);
                 yield return closeWait;
-                SlideTo(backPosition);
-                GameObject.Layer = GameLayers.FurnitureAtRest;
-                yield return KeptRoutine.Rest;
-                continue;
+                destination = backPosition;
+                closingByItself = true;
             }
             ocupado = false;
             GameObject.Layer = GameLayers.FurnitureAtRest;
