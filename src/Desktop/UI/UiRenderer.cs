@@ -122,7 +122,7 @@ public sealed class UiRenderer : IDisposable
             Rlgl.EnableBackfaceCulling();
             items.Clear();
         }
-        texts.Sweep();
+        texts.Sweep(world.Scenes.ActiveScene);
         fonts.EndFrame();
     }
 
