@@ -161,7 +161,7 @@ public sealed class DesktopHost
                 {
                     if (timing is not null)
                     {
-                        timing.Render(world, frame, () => { scene.Draw(world); overlay.Draw(world); }, () => scene.DrawBare(world), () => scene.DrawSingle(world), () => scene.Draw(world), () => scene.DrawCalls);
+                        timing.Render(world, frame, () => { scene.Draw(world); overlay.Draw(world); }, () => scene.DrawBare(world), () => scene.DrawSingle(world), () => scene.Draw(world), () => { overlay.Draw(world); }, () => scene.DrawCalls, () => overlay.LastFrame);
                         return;
                     }
                     Raylib.BeginDrawing();
@@ -308,7 +308,10 @@ public sealed class DesktopHost
                 Log.Info($"Screenshot written to '{path}'.");
                 return true;
             }
-            Log.Warning($"Screenshot could not be written to '{path}'.");
+            string why = Directory.Exists(path) ? "it is a folder"
+                : !Path.GetExtension(path).Equals(".png", StringComparison.OrdinalIgnoreCase) && !Path.GetExtension(path).Equals(".bmp", StringComparison.OrdinalIgnoreCase)
+                    ? "the name must end in .png" : "the file could not be made there";
+            Log.Warning($"Screenshot could not be written to '{path}': {why}.");
             return false;
         }
         finally { Raylib.UnloadImage(image); }
