@@ -236,15 +236,18 @@ internal sealed class LoadedFont
             if (codepoint != ' ' && codepoint != '\t')
             {
                 float px = position.X + offsetX, py = position.Y + offsetY;
-                float x = px + g.OffsetX * scale - pad * scale;
-                float y = py + g.OffsetY * scale - pad * scale;
-                float w = (g.Width + 2f * pad) * scale, h = (g.Height + 2f * pad) * scale;
-                float sx = g.X - pad, sy = g.Y - pad, sw = g.Width + 2f * pad, sh = g.Height + 2f * pad;
+                // The sheet's padding round a glyph is clear: only the texel a scaled glyph's filter
+                // reaches past its edge is drawn, and none at one texel a pixel.
+                float margin = Math.Min(pad, scale == 1f && px == MathF.Floor(px) && py == MathF.Floor(py) ? 0f : 1f);
+                float x = px + g.OffsetX * scale - margin * scale;
+                float y = py + g.OffsetY * scale - margin * scale;
+                float w = (g.Width + 2f * margin) * scale, h = (g.Height + 2f * margin) * scale;
+                float sx = g.X - margin, sy = g.Y - margin, sw = g.Width + 2f * margin, sh = g.Height + 2f * margin;
                 batch.Add(texture,
                     new Vector2(x, y), new Vector2(x, y + h), new Vector2(x + w, y + h), new Vector2(x + w, y),
                     new Vector2(sx / texWidth, sy / texHeight), new Vector2(sx / texWidth, (sy + sh) / texHeight),
                     new Vector2((sx + sw) / texWidth, (sy + sh) / texHeight), new Vector2((sx + sw) / texWidth, sy / texHeight),
-                    tint);
+                    tint, reach: 2f * (pad - margin) * scale);
             }
             offsetX += g.AdvanceX == 0 ? g.Width * scale : g.AdvanceX * scale;
         }

@@ -68,6 +68,14 @@ internal sealed class UiBatch : IDisposable
     /// <summary>Draws the quads of the default white texture when set (see <see cref="PlainColourShader"/>).</summary>
     public Shader? Plain { get; private set; }
 
+    /// <summary>Draw calls, quads and covered pixels sent since <see cref="ResetCounts"/>: what the interface costs software GL.</summary>
+    public (int Calls, int Quads, long Pixels) Counts => (calls, countedQuads, (long)pixels);
+
+    private int calls, countedQuads;
+    private double pixels;
+
+    public void ResetCounts() => (calls, countedQuads, pixels) = (0, 0, 0);
+
     /// <summary>Whether the GL objects are made: quads may be queued before, but draw only after.</summary>
     public bool IsOpen => vao != 0;
 
@@ -123,15 +131,18 @@ internal sealed class UiBatch : IDisposable
         Rlgl.EnableVertexAttribute((uint)slot);
     }
 
-    /// <summary>Queues a quad; points and uvs go in Raylib's quad order (each quad is split p0-p1-p2, p0-p2-p3).</summary>
-    public void Add(uint texture, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, Vector2 t0, Vector2 t1, Vector2 t2, Vector2 t3, Raylib_cs.Color colour)
+    /// <summary>
+    /// Queues a quad; points and uvs go in Raylib's quad order (each quad is split p0-p1-p2, p0-p2-p3).
+    /// A quad within <paramref name="reach"/> pixels of the one before, of the same texture, joins its piece.
+    /// </summary>
+    public void Add(uint texture, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, Vector2 t0, Vector2 t1, Vector2 t2, Vector2 t3, Raylib_cs.Color colour, float reach = 0f)
     {
         if (texture == 0) texture = white != 0 ? white : Rlgl.GetTextureIdDefault();
         float x0 = MathF.Min(MathF.Min(p0.X, p1.X), MathF.Min(p2.X, p3.X)), x1 = MathF.Max(MathF.Max(p0.X, p1.X), MathF.Max(p2.X, p3.X));
         float y0 = MathF.Min(MathF.Min(p0.Y, p1.Y), MathF.Min(p2.Y, p3.Y)), y1 = MathF.Max(MathF.Max(p0.Y, p1.Y), MathF.Max(p2.Y, p3.Y));
         // A run of touching quads (a line of glyphs) is one piece; a quad apart from it starts
         // another, so a frame's far corner does not make one box over the panel's middle.
-        if (open && texture == openTexture && x0 <= maxX && minX <= x1 && y0 <= maxY && minY <= y1)
+        if (open && texture == openTexture && x0 <= maxX + reach && minX <= x1 + reach && y0 <= maxY + reach && minY <= y1 + reach)
         {
             minX = MathF.Min(minX, x0); minY = MathF.Min(minY, y0); maxX = MathF.Max(maxX, x1); maxY = MathF.Max(maxY, y1);
         }
@@ -176,6 +187,7 @@ internal sealed class UiBatch : IDisposable
             for (int i = first; i < end; i++)
             {
                 ref var q = ref quads[i];
+                pixels += Area(q);
                 // Raylib's quad split, as triangles: p0-p1-p2, p0-p2-p3.
                 Put(written++, q.P0, q.T0, q.Colour);
                 Put(written++, q.P1, q.T1, q.Colour);
@@ -194,9 +206,17 @@ internal sealed class UiBatch : IDisposable
         }
         // What Raylib queued before (a turned text) is under these quads.
         Rlgl.DrawRenderBatchActive();
+        calls += runs.Count;
+        countedQuads += quadCount;
         Draw(written);
         Clear();
     }
+
+    // Both triangles of the quad, as drawn.
+    private static float Area(in Quad q) =>
+        (MathF.Abs(Cross(q.P1 - q.P0, q.P2 - q.P0)) + MathF.Abs(Cross(q.P2 - q.P0, q.P3 - q.P0))) / 2f;
+
+    private static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
 
     private void Put(int at, Vector2 p, Vector2 uv, Raylib_cs.Color colour)
     {
