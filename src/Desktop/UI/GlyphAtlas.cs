@@ -17,7 +17,8 @@ namespace Desktop.UI;
 /// </summary>
 internal sealed class GlyphAtlas : IDisposable
 {
-    private const int FirstSize = 512, MaxSize = 2048;
+    // The house's sizes fill most of the first size: it does not grow (a read back and a copy) in play.
+    private const int FirstSize = 1024, MaxSize = 2048;
 
     private Texture2D texture;
     private readonly ShelfPacker packer = new(FirstSize, FirstSize);
