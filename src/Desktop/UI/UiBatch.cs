@@ -68,6 +68,9 @@ internal sealed class UiBatch : IDisposable
     /// <summary>Draws the quads of the default white texture when set (see <see cref="PlainColourShader"/>).</summary>
     public Shader? Plain { get; private set; }
 
+    /// <summary>Draws the textured quads when set; else Raylib's default shader does.</summary>
+    public Shader? Textured { get; private set; }
+
     /// <summary>Draw calls, quads and covered pixels sent since <see cref="ResetCounts"/>: what the interface costs software GL.</summary>
     public (int Calls, int Quads, long Pixels) Counts => (calls, countedQuads, (long)pixels);
 
@@ -80,7 +83,7 @@ internal sealed class UiBatch : IDisposable
     public bool IsOpen => vao != 0;
 
     /// <summary>Makes the vertex buffer and reads the shaders' slots; call once the window's GL context exists.</summary>
-    public unsafe void Open(Shader? plainShader)
+    public unsafe void Open(Shader? plainShader, Shader? texturedShader = null)
     {
         if (IsOpen) return;
         white = Rlgl.GetTextureIdDefault();
@@ -89,7 +92,7 @@ internal sealed class UiBatch : IDisposable
         int position = locs[(int)ShaderLocationIndex.VertexPosition], uv = locs[(int)ShaderLocationIndex.VertexTexcoord01], colour = locs[(int)ShaderLocationIndex.VertexColor];
         if (plainShader is { } p)
         {
-            // One vertex layout serves both shaders only where they read it from the same slots.
+            // One vertex layout serves every shader only where they read it from the same slots.
             if (p.Locs[(int)ShaderLocationIndex.VertexPosition] == position && p.Locs[(int)ShaderLocationIndex.VertexColor] == colour)
             {
                 Plain = p;
@@ -99,6 +102,19 @@ internal sealed class UiBatch : IDisposable
             {
                 Engine.Log.Warning("The plain UI shader reads its vertices from other slots than the default shader; panels draw with the default shader.");
                 Raylib.UnloadShader(p);
+            }
+        }
+        if (texturedShader is { } t)
+        {
+            if (t.Locs[(int)ShaderLocationIndex.VertexPosition] == position && t.Locs[(int)ShaderLocationIndex.VertexTexcoord01] == uv && t.Locs[(int)ShaderLocationIndex.VertexColor] == colour)
+            {
+                Textured = t;
+                textured = new ShaderSlots(t.Id, t.Locs[(int)ShaderLocationIndex.MatrixMvp], t.Locs[(int)ShaderLocationIndex.ColorDiffuse], t.Locs[(int)ShaderLocationIndex.MapAlbedo]);
+            }
+            else
+            {
+                Engine.Log.Warning("The textured UI shader reads its vertices from other slots than the default shader; the default shader draws textured quads.");
+                Raylib.UnloadShader(t);
             }
         }
         vao = Rlgl.LoadVertexArray();
@@ -292,6 +308,7 @@ internal sealed class UiBatch : IDisposable
         if (vbo != 0) Rlgl.UnloadVertexBuffer(vbo);
         if (vao != 0) Rlgl.UnloadVertexArray(vao);
         if (Plain is { } p) Raylib.UnloadShader(p);
-        (vbo, vao, Plain) = (0, 0, null);
+        if (Textured is { } t) Raylib.UnloadShader(t);
+        (vbo, vao, Plain, Textured) = (0, 0, null, null);
     }
 }
