@@ -164,7 +164,7 @@ public sealed class DesktopHost
                 {
                     if (timing is not null)
                     {
-                        timing.Render(world, frame, () => { scene.Draw(world); overlay.Draw(world); }, () => scene.DrawBare(world), () => scene.DrawSingle(world), () => scene.Draw(world), () => { overlay.Draw(world); }, () => scene.DrawCalls, () => overlay.LastFrame);
+                        timing.Render(world, frame, () => { scene.Draw(world); overlay.Draw(world); }, () => scene.DrawBare(world), () => scene.DrawSingle(world), () => scene.Draw(world), () => overlay.Draw(world), () => scene.DrawCalls, () => overlay.LastFrame);
                         return;
                     }
                     Raylib.BeginDrawing();
@@ -281,7 +281,8 @@ public sealed class DesktopHost
     /// <summary>The 3D view drawn so far this frame, written whole or not at all (a file read at a later start).</summary>
     private static void SaveView(string path)
     {
-        string part = Path.ChangeExtension(path, ".part.png");
+        // Named by the process: two copies drawing their first menu at once never write the same part file.
+        string part = Path.ChangeExtension(path, $".{Environment.ProcessId}.part.png");
         if (!SaveScreenshot(part)) return;
         try { File.Move(part, path, overwrite: true); }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
