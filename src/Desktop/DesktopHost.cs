@@ -164,7 +164,7 @@ public sealed class DesktopHost
                 {
                     if (timing is not null)
                     {
-                        timing.Render(world, frame, () => { scene.Draw(world); overlay.Draw(world); }, () => scene.DrawBare(world), () => scene.DrawSingle(world), () => scene.Draw(world), () => { overlay.Draw(world); }, () => scene.DrawCalls, () => overlay.LastFrame);
+                        timing.Render(world, frame, () => { scene.Draw(world); overlay.Draw(world); }, () => scene.DrawBare(world), () => scene.DrawSingle(world), () => scene.Draw(world), () => overlay.Draw(world), () => scene.DrawCalls, () => overlay.LastFrame);
                         return;
                     }
                     Raylib.BeginDrawing();

@@ -58,6 +58,8 @@ internal sealed class UiBatch : IDisposable
     private int gpuVertices;
     private int positionSlot, uvSlot, colourSlot;
     private ShaderSlots textured, plain;
+    // The matrix the interface's own programs last received.
+    private Matrix4x4? plainGiven, texturedGiven;
 
     private readonly struct ShaderSlots(uint id, int mvp, int diffuse, int sampler)
     {
@@ -67,6 +69,9 @@ internal sealed class UiBatch : IDisposable
 
     /// <summary>Draws the quads of the default white texture when set (see <see cref="PlainColourShader"/>).</summary>
     public Shader? Plain { get; private set; }
+
+    /// <summary>Draws the textured quads when set; else Raylib's default shader does.</summary>
+    public Shader? Textured { get; private set; }
 
     /// <summary>Draw calls, quads and covered pixels sent since <see cref="ResetCounts"/>: what the interface costs software GL.</summary>
     public (int Calls, int Quads, long Pixels) Counts => (calls, countedQuads, (long)pixels);
@@ -80,7 +85,7 @@ internal sealed class UiBatch : IDisposable
     public bool IsOpen => vao != 0;
 
     /// <summary>Makes the vertex buffer and reads the shaders' slots; call once the window's GL context exists.</summary>
-    public unsafe void Open(Shader? plainShader)
+    public unsafe void Open(Shader? plainShader, Shader? texturedShader = null)
     {
         if (IsOpen) return;
         white = Rlgl.GetTextureIdDefault();
@@ -89,7 +94,7 @@ internal sealed class UiBatch : IDisposable
         int position = locs[(int)ShaderLocationIndex.VertexPosition], uv = locs[(int)ShaderLocationIndex.VertexTexcoord01], colour = locs[(int)ShaderLocationIndex.VertexColor];
         if (plainShader is { } p)
         {
-            // One vertex layout serves both shaders only where they read it from the same slots.
+            // One vertex layout serves every shader only where they read it from the same slots.
             if (p.Locs[(int)ShaderLocationIndex.VertexPosition] == position && p.Locs[(int)ShaderLocationIndex.VertexColor] == colour)
             {
                 Plain = p;
@@ -99,6 +104,19 @@ internal sealed class UiBatch : IDisposable
             {
                 Engine.Log.Warning("The plain UI shader reads its vertices from other slots than the default shader; panels draw with the default shader.");
                 Raylib.UnloadShader(p);
+            }
+        }
+        if (texturedShader is { } t)
+        {
+            if (t.Locs[(int)ShaderLocationIndex.VertexPosition] == position && t.Locs[(int)ShaderLocationIndex.VertexTexcoord01] == uv && t.Locs[(int)ShaderLocationIndex.VertexColor] == colour)
+            {
+                Textured = t;
+                textured = new ShaderSlots(t.Id, t.Locs[(int)ShaderLocationIndex.MatrixMvp], t.Locs[(int)ShaderLocationIndex.ColorDiffuse], t.Locs[(int)ShaderLocationIndex.MapAlbedo]);
+            }
+            else
+            {
+                Engine.Log.Warning("The textured UI shader reads its vertices from other slots than the default shader; the default shader draws textured quads.");
+                Raylib.UnloadShader(t);
             }
         }
         vao = Rlgl.LoadVertexArray();
@@ -241,7 +259,7 @@ internal sealed class UiBatch : IDisposable
         // The matrix Raylib's own batch draws with (its product of model-view by projection).
         var mvp = Rlgl.GetMatrixProjection() * Rlgl.GetMatrixModelview();
         uint bound = 0;
-        bool texturedSet = false, plainSet = false;
+        bool defaultSet = false;
         Rlgl.ActiveTextureSlot(0);
         foreach (var run in runs)
         {
@@ -250,10 +268,16 @@ internal sealed class UiBatch : IDisposable
             {
                 bound = shader.Id;
                 Rlgl.EnableShader(shader.Id);
-                // A program keeps its uniforms: bound again in this flush, it needs them not set again.
-                ref bool set = ref run.Plain ? ref plainSet : ref texturedSet;
-                if (!set) SetUniforms(shader, mvp);
-                set = true;
+                // A program keeps its uniforms: the interface's own are sent the matrix only when it
+                // changes; the default shader's, which Raylib's batch sets too, once a flush.
+                bool owned = run.Plain || Textured is not null;
+                ref Matrix4x4? given = ref run.Plain ? ref plainGiven : ref texturedGiven;
+                if (owned ? given != mvp : !defaultSet)
+                {
+                    SetUniforms(shader, mvp);
+                    if (owned) given = mvp;
+                    else defaultSet = true;
+                }
             }
             Rlgl.EnableTexture(run.Texture);
             Rlgl.DrawVertexArray(run.First, run.Count);
@@ -267,7 +291,7 @@ internal sealed class UiBatch : IDisposable
     {
         Rlgl.SetUniformMatrix(shader.Mvp, mvp);
         var one = Vector4.One;
-        Rlgl.SetUniform(shader.Diffuse, &one, (int)ShaderUniformDataType.Vec4, 1);
+        if (shader.Diffuse >= 0) Rlgl.SetUniform(shader.Diffuse, &one, (int)ShaderUniformDataType.Vec4, 1);
         int unit = 0;
         if (shader.Sampler >= 0) Rlgl.SetUniform(shader.Sampler, &unit, (int)ShaderUniformDataType.Int, 1);
     }
@@ -292,6 +316,8 @@ internal sealed class UiBatch : IDisposable
         if (vbo != 0) Rlgl.UnloadVertexBuffer(vbo);
         if (vao != 0) Rlgl.UnloadVertexArray(vao);
         if (Plain is { } p) Raylib.UnloadShader(p);
-        (vbo, vao, Plain) = (0, 0, null);
+        if (Textured is { } t) Raylib.UnloadShader(t);
+        (vbo, vao, Plain, Textured) = (0, 0, null, null);
+        (plainGiven, texturedGiven) = (null, null);
     }
 }

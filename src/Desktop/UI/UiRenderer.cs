@@ -46,7 +46,7 @@ public sealed class UiRenderer : IDisposable
     public void Open()
     {
         // A shader compiled before the context exists calls into no GL at all and crashes.
-        if (!batch.IsOpen) batch.Open(PlainColourShader.Load());
+        if (!batch.IsOpen) batch.Open(PlainColourShader.Load(), PlainColourShader.LoadTextured());
         WarmUp();
     }
 
