@@ -33,6 +33,11 @@ public static class NavBench
         var r = nav.LastBake;
         Console.WriteLine($"mesh: {r.Colliders} colliders, {r.Columns} columns, {r.Spans} walkable cells, {r.Regions} regions, {r.Portals} portals, {nav.JoinedLinks.Count()} links");
         Console.WriteLine($"bake           {bake}   (budget 200 ms)");
+        // Cells along each side of a region: a thin one is crossed in a step.
+        float cell = HouseNavigation.Settings.CellSize;
+        var sides = nav.Regions.Select(g => (W: (int)MathF.Round((g.Max.X - g.Min.X) / cell), D: (int)MathF.Round((g.Max.Y - g.Min.Y) / cell))).ToList();
+        Console.WriteLine(FormattableString.Invariant(
+            $"regions        {sides.Count}, {sides.Count(s => Math.Min(s.W, s.D) == 1)} one cell wide, median {Median(sides.Select(s => s.W * s.D))} cells"));
 
         var from = layout.PlayerStart.Position;
         var to = new Vector3(54f, 0f, 54f);
@@ -129,9 +134,15 @@ public static class NavBench
         pairs.Sort();
         steps.Sort();
         return FormattableString.Invariant(
-            $"{label}median {pairs[pairs.Count / 2]:F3} us, p95 {pairs[(int)(pairs.Count * 0.95)]:F3} us, p99 {pairs[(int)(pairs.Count * 0.99)]:F3} us, max {pairs[^1]:F3} us ({pairs.Count} queries, best of 5 each, {metres:0} m of paths)\n")
+            $"{label}mean {pairs.Average():F3} us, median {pairs[pairs.Count / 2]:F3} us, p95 {pairs[(int)(pairs.Count * 0.95)]:F3} us, p99 {pairs[(int)(pairs.Count * 0.99)]:F3} us, max {pairs[^1]:F3} us ({pairs.Count} queries, best of 5 each, {metres:0} m of paths)\n")
             + FormattableString.Invariant(
             $"search steps   {steps.Sum():0} over the pairs, median {steps[steps.Count / 2]:0}, p95 {steps[(int)(steps.Count * 0.95)]:0}, p99 {steps[(int)(steps.Count * 0.99)]:0}, max {steps[^1]:0}");
+    }
+
+    private static int Median(IEnumerable<int> values)
+    {
+        var sorted = values.Order().ToArray();
+        return sorted.Length == 0 ? 0 : sorted[sorted.Length / 2];
     }
 
     private static Samples Time(int n, Action act, string unit)

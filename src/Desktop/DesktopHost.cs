@@ -98,7 +98,10 @@ public sealed class DesktopHost
         world.Application.AntiAliasing = antiAliasing;
         Raylib.SetExitKey(KeyboardKey.Null);
         var (largestW, largestH) = DisplayCheck.FitWindow(int.MaxValue, int.MaxValue, screen);
-        Raylib.SetWindowMinSize(DesktopOptions.MinWidth, DesktopOptions.MinHeight);
+        var (smallestW, smallestH) = DisplayCheck.SmallestWindow(screen);
+        if ((smallestW, smallestH) != (DesktopOptions.MinWidth, DesktopOptions.MinHeight))
+            Log.Warning($"The screen is {largestW}x{largestH}, smaller than the {DesktopOptions.MinWidth}x{DesktopOptions.MinHeight} the menus are made for; some of them may not fit.");
+        Raylib.SetWindowMinSize(smallestW, smallestH);
         Raylib.SetWindowMaxSize(largestW, largestH);
         int appliedRate = -1;
         void Pace(int rate)
@@ -139,7 +142,7 @@ public sealed class DesktopHost
                 int wantedRate = options.Uncapped || tour is not null || timing is not null ? 0 : world.Time.TargetFrameRate;
                 Pace(wantedRate);
                 // The window manager (or anyone) may resize past the hints: such a frame is not drawn.
-                if (!BoundWindow(largestW, largestH)) { Raylib.PollInputEvents(); continue; }
+                if (!BoundWindow(smallestW, smallestH, largestW, largestH)) { Raylib.PollInputEvents(); continue; }
                 world.Application.ScreenWidth = Raylib.GetScreenWidth();
                 world.Application.ScreenHeight = Raylib.GetScreenHeight();
                 // A scripted run drives its own input: another window taking the focus must not pause it.
@@ -161,7 +164,7 @@ public sealed class DesktopHost
                 {
                     if (timing is not null)
                     {
-                        timing.Render(world, frame, () => { scene.Draw(world); overlay.Draw(world); }, () => scene.DrawBare(world), () => scene.DrawSingle(world), () => scene.Draw(world), () => scene.DrawCalls);
+                        timing.Render(world, frame, () => { scene.Draw(world); overlay.Draw(world); }, () => scene.DrawBare(world), () => scene.DrawSingle(world), () => scene.Draw(world), () => overlay.Draw(world), () => scene.DrawCalls, () => overlay.LastFrame);
                         return;
                     }
                     Raylib.BeginDrawing();
@@ -264,10 +267,10 @@ public sealed class DesktopHost
     /// that cannot be made or written is logged, never thrown: it would end the run mid-frame. True when written.
     /// </summary>
     /// <summary>False (the window asked back into bounds) while its size is past what can be drawn.</summary>
-    private static bool BoundWindow(int largestW, int largestH)
+    private static bool BoundWindow(int smallestW, int smallestH, int largestW, int largestH)
     {
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-        int bw = Math.Clamp(w, DesktopOptions.MinWidth, largestW), bh = Math.Clamp(h, DesktopOptions.MinHeight, largestH);
+        int bw = Math.Clamp(w, smallestW, largestW), bh = Math.Clamp(h, smallestH, largestH);
         if ((w, h) == (bw, bh)) return true;
         Raylib.SetWindowSize(bw, bh);
         if (w <= largestW && h <= largestH) return true;
@@ -278,7 +281,8 @@ public sealed class DesktopHost
     /// <summary>The 3D view drawn so far this frame, written whole or not at all (a file read at a later start).</summary>
     private static void SaveView(string path)
     {
-        string part = Path.ChangeExtension(path, ".part.png");
+        // Named by the process: two copies drawing their first menu at once never write the same part file.
+        string part = Path.ChangeExtension(path, $".{Environment.ProcessId}.part.png");
         if (!SaveScreenshot(part)) return;
         try { File.Move(part, path, overwrite: true); }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
@@ -308,7 +312,10 @@ public sealed class DesktopHost
                 Log.Info($"Screenshot written to '{path}'.");
                 return true;
             }
-            Log.Warning($"Screenshot could not be written to '{path}'.");
+            string why = Directory.Exists(path) ? "it is a folder"
+                : !Path.GetExtension(path).Equals(".png", StringComparison.OrdinalIgnoreCase) && !Path.GetExtension(path).Equals(".bmp", StringComparison.OrdinalIgnoreCase)
+                    ? "the name must end in .png" : "the file could not be made there";
+            Log.Warning($"Screenshot could not be written to '{path}': {why}.");
             return false;
         }
         finally { Raylib.UnloadImage(image); }
@@ -346,7 +353,7 @@ public sealed class DesktopHost
         if (name is null) return 0;
         if (play is null) { Log.Error($"Scripted play '{name}' did not start."); return 1; }
         if (play.Failure is not null) return 1;
-        if (!play.Done) { Log.Error($"Scripted play '{name}' had not ended when the frames ran out."); return 1; }
+        if (!play.Done) { Log.Error($"Scripted play '{name}' had not ended when the run stopped (the window closed or the frames ran out)."); return 1; }
         return 0;
     }
 }

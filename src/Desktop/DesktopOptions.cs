@@ -80,7 +80,6 @@ public sealed record DesktopOptions(int? Frames, string? Screenshot, string? Sce
             // What needs the window is not done without it; say so rather than end silently.
             var windowOnly = new (bool Given, string Option)[]
             {
-                (play is not null && play.StartsWith(DevPlay.CinePlay.Prefix, StringComparison.OrdinalIgnoreCase), "--cine"),
                 (tour is not null, "--tour"), (tourTiming, "--tour-timing"), (screenshot is not null, "--screenshot"),
                 (doll is not null, "--doll"), (navDebug, "--navdebug"),
             };

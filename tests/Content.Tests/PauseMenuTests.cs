@@ -131,4 +131,21 @@ public sealed class PauseMenuTests : IDisposable
         for (int i = 0; i < 12 && events.CurrentSelectedGameObject?.Name != "SuaveVer"; i++) house.Tap(Key.Down);
         Assert.Equal(MenuColors.Highlight, LabelOf("SuaveVer").Color);
     }
+
+    [Fact]
+    public void EnterOnATabTheKeysReached_OpensItsPage()
+    {
+        house.Tap(Key.Escape);
+        var menu = (TaviGameMenu)TavMenu.Instance!;
+        var events = house.World.UI.CurrentEventSystem!;
+        events.SetSelectedGameObject(menu.inventoryTab!.GameObject);
+        house.Tap(Key.Enter);
+        Assert.True(menu.inventoryPage!.ActiveSelf);
+        Assert.False(menu.settingsPage!.ActiveSelf);
+        events.SetSelectedGameObject(menu.settingsTab!.GameObject);
+        house.Tap(Key.Enter);
+        Assert.True(menu.settingsPage.ActiveSelf);
+        Assert.Equal(menu.settingsTab.highlightColor, menu.settingsTab.myText!.Color);
+        Assert.NotEqual(menu.inventoryTab.highlightColor, menu.inventoryTab.myText!.Color);
+    }
 }

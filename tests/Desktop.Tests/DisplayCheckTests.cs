@@ -45,4 +45,18 @@ public sealed class DisplayCheckTests
         ScreenSize? screen = sw > 0 ? new ScreenSize(sw, sh) : null;
         Assert.Equal((ew, eh), DisplayCheck.FitWindow(w, h, screen));
     }
+
+    [Theory]
+    [InlineData(1920, 1080, 320, 240)]
+    [InlineData(0, 0, 320, 240)]
+    [InlineData(320, 200, 320, 200)]  // a screen smaller than the menus: the window may not be larger than it
+    [InlineData(100, 500, 100, 240)]
+    public void TheSmallestWindow_IsTheMenusOrTheScreenWhereThatIsSmaller(int sw, int sh, int ew, int eh)
+    {
+        ScreenSize? screen = sw > 0 ? new ScreenSize(sw, sh) : null;
+        var (smallW, smallH) = DisplayCheck.SmallestWindow(screen);
+        var (largeW, largeH) = DisplayCheck.FitWindow(int.MaxValue, int.MaxValue, screen);
+        Assert.Equal((ew, eh), (smallW, smallH));
+        Assert.True(smallW <= largeW && smallH <= largeH);
+    }
 }

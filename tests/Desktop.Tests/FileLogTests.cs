@@ -48,6 +48,25 @@ public sealed class FileLogTests : IDisposable
         Assert.Contains("line", File.ReadAllText(LogPath));
     }
 
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+    private static extern int mkfifo(string path, uint mode);
+
+    [Fact]
+    public async Task APipeAtTheLogsName_IsSetAsideWithoutWaitingForAWriter()
+    {
+        Directory.CreateDirectory(dir);
+        Assert.Equal(0, mkfifo(LogPath, Convert.ToUInt32("644", 8)));
+        var opening = Task.Run(() =>
+        {
+            using var log = new FileLog(LogPath);
+            Log.Info("line");
+            return log.FilePath;
+        });
+        // One that waits on the pipe fails with a time-out rather than hanging the run.
+        Assert.Equal(LogPath, await opening.WaitAsync(TimeSpan.FromSeconds(10)));
+        Assert.Contains("line", File.ReadAllText(LogPath));
+    }
+
     [Fact]
     public void AListenerThatThrows_EndsNothing_AndTheOthersStillGetTheLine()
     {

@@ -7,7 +7,6 @@ namespace Desktop.Tests;
 public sealed class RunOptionsTests
 {
     [Theory]
-    [InlineData("--cine intro", "--cine")]
     [InlineData("--tour shots", "--tour")]
     [InlineData("--frames 3 --screenshot a.png", "--screenshot")]
     [InlineData("--doll Idle", "--doll")]
@@ -39,12 +38,14 @@ public sealed class RunOptionsTests
         Assert.Equal(given.Contains("--headless"), options.Headless);
     }
 
-    [Fact]
-    public void AScriptedPlay_RunsHeadless()
+    [Theory]
+    [InlineData("--play ending-ufo", "ending-ufo")]
+    [InlineData("--cine intro", "cine-intro")]
+    public void AScriptedPlayOrCutScene_RunsHeadless(string given, string play)
     {
         var said = new List<string>();
-        var options = DesktopOptions.Parse(new[] { "--play", "ending-ufo", "--headless" }, said.Add);
-        Assert.Equal("ending-ufo", options.Play);
+        var options = DesktopOptions.Parse(given.Split(' ').Append("--headless").ToArray(), said.Add);
+        Assert.Equal(play, options.Play);
         Assert.DoesNotContain(said, s => s.Contains("needs the window", StringComparison.Ordinal));
     }
 

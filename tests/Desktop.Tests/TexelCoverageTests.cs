@@ -29,4 +29,18 @@ public sealed class TexelCoverageTests
     [InlineData(5f, 5f, 7f, 7f, 3, Coverage.Mixed)]     // shrunk, the lower levels mix in the ground and the dot
     public void Regions_AreClassedThroughTheLevelsDrawn(float x0, float y0, float x1, float y1, int levels, Coverage expected) =>
         Assert.Equal(expected, Sample().Of(x0, y0, x1, y1, levels));
+
+    [Theory]
+    [InlineData(1, 0, 3, 0, 3)]  // rows clear to a texel short of the square; the mark at x = 0 keeps the left edge, and through the wrap the right
+    [InlineData(3, 0, 0, 0, 0)]  // shrunk, the lower levels spread everything to the edges
+    public void Clear_margins_leave_out_only_what_samples_nothing(int levels, int left, int top, int right, int bottom) =>
+        Assert.Equal((left, top, right, bottom), Sample().ClearMargins(levels));
+
+    [Fact]
+    public void A_clear_texture_keeps_nothing()
+    {
+        var (levels, count) = MipChain.Build(8, 8, new byte[8 * 8 * 4]);
+        var (left, _, right, _) = new TexelCoverage(8, 8, levels, count).ClearMargins(1);
+        Assert.True(left + right >= 8);
+    }
 }

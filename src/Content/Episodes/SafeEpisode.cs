@@ -50,8 +50,9 @@ public static class SafeEpisode
         var plate = world.CreateObject(PlateName, layout.Anchor("SafeCodePlate"));
         ToolFigures.Part(world, plate.Transform, "Board", Mesh.Box, new Vector3(0f, 0f, 0.02f), new Vector3(0.5f, 0.16f, 0.02f), new Color(0.5f, 0.4f, 0.28f));
         var text = world.CreateObject("Code", plate.Transform);
-        // Just before the board on the room's side, facing the room as the board does.
-        text.Transform.LocalPosition = new Vector3(0f, 0f, 0.07f);
+        // On the board's face on the room's side, facing the room as the board does: a gap would slide
+        // the code off the board when the plate is seen from aside.
+        text.Transform.LocalPosition = new Vector3(0f, 0f, 0.03f);
         var code = text.AddComponent<Text3D>();
         (code.LetterHeight, code.MaxWidth, code.Color) = (0.07f, 0.48f, new Color(0.1f, 0.08f, 0.06f));
 

@@ -18,6 +18,7 @@ public static class MenuBackdrop
     /// <summary>How far in front of the camera the picture stands (well inside the fog's reach, beyond anything the skin screen shows).</summary>
     public const float Distance = 30f;
     private const int MaxSide = 8192;
+    private const int MaxBytes = 64 << 20;
 
     /// <summary>Where this build keeps its view, or null where the host keeps nothing (tests, developer runs).</summary>
     public static string? StoredPath(World world) =>
@@ -28,10 +29,10 @@ public static class MenuBackdrop
     /// <summary>The stored view, or null when there is none or it cannot be read (said in the log; the house is built instead).</summary>
     public static TextureData? Load(string path)
     {
-        if (!File.Exists(path)) return null;
         try
         {
-            var bytes = File.ReadAllBytes(path);
+            // A pipe or a device at the name would block the menu's load for ever.
+            if (BoundedFile.Read(path, MaxBytes) is not { } bytes) return null;
             var info = ImageInfo.FromStream(new MemoryStream(bytes, writable: false));
             if (info is not { Width: > 0 and <= MaxSide, Height: > 0 and <= MaxSide }) throw new InvalidDataException("not a picture of a usable size");
             var image = ImageResult.FromMemory(bytes, ColorComponents.RedGreenBlueAlpha);

@@ -5,17 +5,16 @@ using Raylib_cs;
 namespace Desktop.Audio;
 
 /// <summary>
-/// Plays the engine's voices on raylib's audio device. One-shots are raylib sounds, one per clip
-/// with aliases for overlapping plays; loops are audio streams fed from the clip's own samples a
-/// block at a time, wrapping at the clip's end, so a loop has no seam and no second copy. Without a device it stays
-/// silent. Make it after the window opens, call <see cref="Update"/> once a frame, dispose it
+/// Plays the engine's voices on raylib's audio device, each through an audio stream fed from the
+/// clip's own samples a block at a time (a loop wrapping at its end, so it has no seam): no clip is
+/// copied into the library. Without a device it stays silent. Make it after the window opens, call <see cref="Update"/> once a frame, dispose it
 /// before the window closes. Not thread-safe: every call comes from the main loop.
 /// </summary>
 public sealed partial class RaylibAudioBackend : IAudioBackend, IDisposable
 {
-    // Frames per half of a music stream's double buffer: ~90 ms at 44.1 kHz, so a slow frame at
-    // 30 frames a second does not starve the loop.
-    private const int MusicBufferFrames = 4096;
+    // Frames per half of a stream's double buffer: 128 ms at the bank's 32 kHz, so a slow frame at
+    // 30 frames a second does not starve a voice.
+    private const int StreamBlockFrames = 4096;
 
     private readonly Dictionary<VoiceHandle, Voice> voices = new();
     private readonly List<Voice> releasing = new();
@@ -38,7 +37,7 @@ public sealed partial class RaylibAudioBackend : IAudioBackend, IDisposable
             Log.Info("Audio device unavailable; running silent.");
             return;
         }
-        Raylib.SetAudioStreamBufferSizeDefault(MusicBufferFrames);
+        Raylib.SetAudioStreamBufferSizeDefault(StreamBlockFrames);
     }
 
     /// <summary>True when no device opened: every call does nothing.</summary>
@@ -49,11 +48,10 @@ public sealed partial class RaylibAudioBackend : IAudioBackend, IDisposable
     public void Play(VoiceHandle voice, AudioClip clip, bool loop, in VoiceMix mix)
     {
         if (Off) return;
-        var v = loop ? StartMusic(clip) : StartSound(clip);
+        var v = Start(clip, loop);
         voices[voice] = v;
         Apply(v, mix);
-        if (v.IsMusic) Raylib.PlayAudioStream(v.Stream);
-        else Raylib.PlaySound(v.Sound);
+        Raylib.PlayAudioStream(v.Stream);
     }
 
     public void SetMix(VoiceHandle voice, in VoiceMix mix)
@@ -65,23 +63,20 @@ public sealed partial class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         if (Off || !voices.TryGetValue(voice, out var v)) return;
         v.Paused = true;
-        if (v.IsMusic) Raylib.PauseAudioStream(v.Stream);
-        else Raylib.PauseSound(v.Sound);
+        Raylib.PauseAudioStream(v.Stream);
     }
 
     public void Resume(VoiceHandle voice)
     {
         if (Off || !voices.TryGetValue(voice, out var v)) return;
         v.Paused = false;
-        if (v.IsMusic) Raylib.ResumeAudioStream(v.Stream);
-        else Raylib.ResumeSound(v.Sound);
+        Raylib.ResumeAudioStream(v.Stream);
     }
 
     public void Stop(VoiceHandle voice)
     {
         if (Off || !voices.Remove(voice, out var v)) return;
-        if (v.IsMusic) Raylib.StopAudioStream(v.Stream);
-        else Raylib.StopSound(v.Sound);
+        Raylib.StopAudioStream(v.Stream);
         Recycle(v);
     }
 
@@ -89,7 +84,7 @@ public sealed partial class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         if (Off || !voices.Remove(voice, out var v)) return;
         // The engine's clock runs a little ahead of the device; let the tail play, reclaim it in Update.
-        if (v.IsMusic) { Raylib.StopAudioStream(v.Stream); Recycle(v); }
+        if (v.Loop || v.Finished) { Raylib.StopAudioStream(v.Stream); Recycle(v); }
         else releasing.Add(v);
     }
 
@@ -99,11 +94,14 @@ public sealed partial class RaylibAudioBackend : IAudioBackend, IDisposable
         if (Off) return;
         foreach (var v in voices.Values)
             // A paused stream keeps its blocks; feeding resumes with it.
-            if (v.IsMusic && !v.Paused) Feed(v);
+            if (!v.Paused) Feed(v);
         for (int i = releasing.Count - 1; i >= 0; i--)
         {
-            if (Raylib.IsSoundPlaying(releasing[i].Sound)) continue;
-            Recycle(releasing[i]);
+            var v = releasing[i];
+            Feed(v);
+            if (!v.Finished) continue;
+            Raylib.StopAudioStream(v.Stream);
+            Recycle(v);
             releasing.RemoveAt(i);
         }
     }
@@ -113,19 +111,9 @@ public sealed partial class RaylibAudioBackend : IAudioBackend, IDisposable
 
     private static void Apply(Voice v, in VoiceMix mix)
     {
-        float pan = ToRaylibPan(mix.Pan);
-        if (v.IsMusic)
-        {
-            Raylib.SetAudioStreamVolume(v.Stream, mix.Gain);
-            Raylib.SetAudioStreamPan(v.Stream, pan);
-            Raylib.SetAudioStreamPitch(v.Stream, mix.Pitch);
-        }
-        else
-        {
-            Raylib.SetSoundVolume(v.Sound, mix.Gain);
-            Raylib.SetSoundPan(v.Sound, pan);
-            Raylib.SetSoundPitch(v.Sound, mix.Pitch);
-        }
+        Raylib.SetAudioStreamVolume(v.Stream, mix.Gain);
+        Raylib.SetAudioStreamPan(v.Stream, ToRaylibPan(mix.Pan));
+        Raylib.SetAudioStreamPitch(v.Stream, mix.Pitch);
     }
 
     public void Dispose()
@@ -133,12 +121,11 @@ public sealed partial class RaylibAudioBackend : IAudioBackend, IDisposable
         if (disposed) return;
         if (!IsSilent)
         {
-            foreach (var v in voices.Values)
-                if (v.IsMusic) Raylib.StopAudioStream(v.Stream);
-                else Raylib.StopSound(v.Sound);
+            foreach (var v in voices.Values) Raylib.StopAudioStream(v.Stream);
+            foreach (var v in releasing) Raylib.StopAudioStream(v.Stream);
             voices.Clear();
             releasing.Clear();
-            UnloadClips();
+            UnloadStreams();
             Raylib.CloseAudioDevice();
         }
         disposed = true;

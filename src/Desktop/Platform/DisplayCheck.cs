@@ -42,6 +42,9 @@ public static class DisplayCheck
     /// <summary>Connects to <paramref name="display"/> and reads its default screen's size; null with the reason if it cannot.</summary>
     public delegate ScreenSize? ConnectDisplay(string display, out string? problem);
 
+    /// <summary>The smallest window the menus fit in, or the whole screen where that is smaller still (a window is never larger than its screen).</summary>
+    public static (int Width, int Height) SmallestWindow(ScreenSize? screen) => FitWindow(DesktopOptions.MinWidth, DesktopOptions.MinHeight, screen);
+
     /// <summary>The window size asked for, no larger than the screen (when known) nor than the window system takes.</summary>
     public static (int Width, int Height) FitWindow(int width, int height, ScreenSize? screen)
     {

@@ -140,7 +140,9 @@ public sealed class FileLog : IDisposable
         {
             var entry = new FileInfo(path);
             bool isLink = entry.LinkTarget is not null;
-            if (entry.Exists && !isLink)
+            // Only a file with lines in it can be a running copy's log; opening a pipe (it reports
+            // no size) would wait for a writer for ever, so an empty one is set aside unopened.
+            if (entry.Exists && !isLink && entry.Length > 0)
             {
                 // Exclusive only while no running copy has it open (every copy holds its own log).
                 try { previous = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.None); }

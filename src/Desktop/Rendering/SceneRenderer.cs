@@ -154,7 +154,7 @@ internal sealed class SceneRenderer : IDisposable
                 if (!Seen(first, bounds)) continue;
                 drawList.Add(new DrawItem(Upload(g), g.Material, Matrix4x4.Identity, bounds, DistanceSquared(eye, bounds), first, Group: g));
             }
-            if (frameStamp % 120 == 0) ForgetGroups();
+            if (frameStamp % 120 == 0 || rigid.LastForgotten > 0) ForgetGroups();
         }
 
         bool Seen(MeshRenderer r, Bounds bounds) =>

@@ -25,16 +25,23 @@ internal sealed class TourTiming(IReadOnlyList<TourPose> poses)
     private readonly List<double> full = new(), bare = new(), ratios = new(), fullCpu = new(), bareCpu = new(), single = new(), singleRatios = new(), sceneRatios = new(), sceneCpu = new(), singleCpu = new();
     // Milliseconds until the last draw call was handed over: the submitting thread's share (game, vertices, set-up and binning), before the rasteriser's threads finish at the swap.
     private readonly List<double> fullSubmit = new(), singleSubmit = new();
+    // The HUD's own time: the scene drawn with it less the scene alone, presented one after the
+    // other in alternating order (the step's first frame also pays the scene's per-step work).
+    private readonly List<double> hudMs = new();
     private readonly List<(string Name, double Full, double Bare, double Ratio, double CpuRatio, double Single, double SingleRatio, int Draws, double SceneRatio, double Shaded)> results = new();
     private double shaded = -1;
+
+    private readonly List<double> hudTotals = new();
 
     public bool Done { get; private set; }
 
     /// <summary>Draws this step's frame or frames; <paramref name="drawFull"/> and <paramref name="drawBare"/> draw without beginning or ending the frame.</summary>
     /// <param name="drawSingle">Draws the view's geometry in a single call.</param>
     /// <param name="drawScene">Draws the full frame's 3D scene without the HUD and menus over it.</param>
+    /// <param name="drawHud">Draws the HUD and menus alone, over whatever is drawn.</param>
     /// <param name="drawCalls">The draw calls of the last full frame.</param>
-    public void Render(World world, int frame, Action drawFull, Action drawBare, Action drawSingle, Action drawScene, Func<int> drawCalls)
+    /// <param name="hud">The last full frame's HUD: its draw calls, quads and covered pixels.</param>
+    public void Render(World world, int frame, Action drawFull, Action drawBare, Action drawSingle, Action drawScene, Action drawHud, Func<int> drawCalls, Func<(int Calls, int Quads, long Pixels)> hud)
     {
         if (start < 0 && world.Time.UnscaledTimeAsDouble >= ScreenshotTour.SettleSeconds) start = frame;
         int step = start < 0 ? -1 : frame - start;
@@ -57,12 +64,17 @@ internal sealed class TourTiming(IReadOnlyList<TourPose> poses)
         if (within % 2 == 0) { f = Present(drawFull); fullSubmit.Add(f.Submit); b = Present(drawBare); }
         else { b = Present(drawBare); f = Present(drawFull); fullSubmit.Add(f.Submit); }
         int draws = drawCalls();
+        var hudCounts = hud();
         var one = Present(drawSingle);
         singleSubmit.Add(one.Submit);
-        var scene = Present(drawScene);
+        (double Wall, double Cpu, double Submit) scene, withHud;
+        void SceneWithHud() { drawScene(); drawHud(); }
+        if (within % 2 == 0) { scene = Present(drawScene); withHud = Present(SceneWithHud); }
+        else { withHud = Present(SceneWithHud); scene = Present(drawScene); }
         single.Add(one.Wall);
         singleRatios.Add(f.Wall / one.Wall);
         sceneRatios.Add(scene.Wall / one.Wall);
+        hudMs.Add(withHud.Wall - scene.Wall);
         sceneCpu.Add(scene.Cpu);
         singleCpu.Add(one.Cpu);
         full.Add(f.Wall);
@@ -77,8 +89,9 @@ internal sealed class TourTiming(IReadOnlyList<TourPose> poses)
             double cpuRatio = fullCpu.Sum() / bareCpu.Sum();
             results.Add((name, Median(full), Median(bare), Median(ratios), cpuRatio, Median(single), Median(singleRatios), draws, Median(sceneRatios), shaded));
             Log.Info(FormattableString.Invariant(
-                $"Tour timing {name}: window {Median(full):F2} ms in {draws} draws, bare {Median(bare):F2} ms, ratio {Median(ratios):F2}; single call {Median(single):F2} ms, ratio {Median(singleRatios):F2} (the scene without the HUD {Median(sceneRatios):F2}); CPU {Median(fullCpu):F2} ms against {Median(bareCpu):F2} ms, ratio {cpuRatio:F2}; submitted in {Median(fullSubmit):F2} ms against the single call's {Median(singleSubmit):F2} ms; the scene's CPU {Median(sceneCpu):F2} ms against the single call's {Median(singleCpu):F2} ms, ratio {sceneCpu.Sum() / singleCpu.Sum():F2}{(shaded >= 0 ? FormattableString.Invariant($"; the scene shades {shaded:F2} samples a pixel") : "")}"));
-            fullSubmit.Clear(); singleSubmit.Clear(); sceneCpu.Clear(); singleCpu.Clear();
+                $"Tour timing {name}: window {Median(full):F2} ms in {draws} draws, bare {Median(bare):F2} ms, ratio {Median(ratios):F2}; single call {Median(single):F2} ms, ratio {Median(singleRatios):F2} (the scene without the HUD {Median(sceneRatios):F2}); CPU {Median(fullCpu):F2} ms against {Median(bareCpu):F2} ms, ratio {cpuRatio:F2}; submitted in {Median(fullSubmit):F2} ms against the single call's {Median(singleSubmit):F2} ms; the scene's CPU {Median(sceneCpu):F2} ms against the single call's {Median(singleCpu):F2} ms, ratio {sceneCpu.Sum() / singleCpu.Sum():F2}; the HUD {Median(hudMs):F2} ms in {hudCounts.Calls} calls, {hudCounts.Quads} quads over {hudCounts.Pixels / 1000.0:F0}k pixels{(shaded >= 0 ? FormattableString.Invariant($"; the scene shades {shaded:F2} samples a pixel") : "")}"));
+            hudTotals.Add(Median(hudMs));
+            fullSubmit.Clear(); hudMs.Clear(); singleSubmit.Clear(); sceneCpu.Clear(); singleCpu.Clear();
             full.Clear(); bare.Clear(); ratios.Clear(); fullCpu.Clear(); bareCpu.Clear(); single.Clear(); singleRatios.Clear(); sceneRatios.Clear();
         }
     }
@@ -126,6 +139,8 @@ internal sealed class TourTiming(IReadOnlyList<TourPose> poses)
         var sceneWorst = results.MaxBy(r => r.SceneRatio);
         Log.Info(FormattableString.Invariant(
             $"Tour timing of the scene without the HUD against a single call over {results.Count} views: median ratio {sceneSorted[sceneSorted.Length / 2]:F2}, worst {sceneWorst.Name} {sceneWorst.SceneRatio:F2}; {results.Count(r => r.SceneRatio > SingleCallGoal)} views over {SingleCallGoal:F2}"));
+        Log.Info(FormattableString.Invariant(
+            $"Tour timing of the HUD over {results.Count} views: median {Median(hudTotals):F2} ms, worst {hudTotals.Max():F2} ms"));
         Log.Info(FormattableString.Invariant(
             $"Tour timing in CPU time over {results.Count} views: median ratio {cpuSorted[cpuSorted.Length / 2]:F2}, worst {cpuWorst.Name} {cpuWorst.CpuRatio:F2}"));
         if (results.All(r => r.Shaded >= 0))

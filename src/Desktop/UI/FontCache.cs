@@ -127,7 +127,7 @@ internal sealed class FontCache : IDisposable
         }
     }
 
-    private LoadedFont Load(bool bold, int size)
+    private unsafe LoadedFont Load(bool bold, int size)
     {
         var path = PathOf(bold);
         if (path is null)
@@ -145,10 +145,10 @@ internal sealed class FontCache : IDisposable
             return new LoadedFont(Raylib.GetFontDefault(), owned: false);
         }
         var font = sheet.Font();
-        if (atlas.TryPlace(sheet.Image, out int x, out int y))
+        if (atlas.TryPlace(sheet.Image, font.Recs, font.GlyphCount, font.GlyphPadding))
         {
             sheet.ReleaseImage();
-            return new LoadedFont(Shared(font, x, y), owned: true, sharedTexture: true);
+            return new LoadedFont(font with { Texture = atlas.Texture }, owned: true, sharedTexture: true);
         }
         font.Texture = Raylib.LoadTextureFromImage(sheet.Image);
         if (font.Texture.Id == 0)
@@ -162,17 +162,6 @@ internal sealed class FontCache : IDisposable
         return new LoadedFont(font, owned: true);
     }
 
-    // The font's glyph rectangles moved to where its sheet sits in the atlas, Raylib's own drawing included.
-    private unsafe Font Shared(Font font, int x, int y)
-    {
-        for (int i = 0; i < font.GlyphCount; i++)
-        {
-            font.Recs[i].X += x;
-            font.Recs[i].Y += y;
-        }
-        font.Texture = atlas.Texture;
-        return font;
-    }
 }
 
 /// <summary>A loaded font with its glyph advances, measured the way Raylib advances when it draws.</summary>
@@ -247,15 +236,18 @@ internal sealed class LoadedFont
             if (codepoint != ' ' && codepoint != '\t')
             {
                 float px = position.X + offsetX, py = position.Y + offsetY;
-                float x = px + g.OffsetX * scale - pad * scale;
-                float y = py + g.OffsetY * scale - pad * scale;
-                float w = (g.Width + 2f * pad) * scale, h = (g.Height + 2f * pad) * scale;
-                float sx = g.X - pad, sy = g.Y - pad, sw = g.Width + 2f * pad, sh = g.Height + 2f * pad;
+                // The sheet's padding round a glyph is clear: only the texel a scaled glyph's filter
+                // reaches past its edge is drawn, and none at one texel a pixel.
+                float margin = Math.Min(pad, scale == 1f && px == MathF.Floor(px) && py == MathF.Floor(py) ? 0f : 1f);
+                float x = px + g.OffsetX * scale - margin * scale;
+                float y = py + g.OffsetY * scale - margin * scale;
+                float w = (g.Width + 2f * margin) * scale, h = (g.Height + 2f * margin) * scale;
+                float sx = g.X - margin, sy = g.Y - margin, sw = g.Width + 2f * margin, sh = g.Height + 2f * margin;
                 batch.Add(texture,
                     new Vector2(x, y), new Vector2(x, y + h), new Vector2(x + w, y + h), new Vector2(x + w, y),
                     new Vector2(sx / texWidth, sy / texHeight), new Vector2(sx / texWidth, (sy + sh) / texHeight),
                     new Vector2((sx + sw) / texWidth, (sy + sh) / texHeight), new Vector2((sx + sw) / texWidth, sy / texHeight),
-                    tint);
+                    tint, reach: 2f * (pad - margin) * scale);
             }
             offsetX += g.AdvanceX == 0 ? g.Width * scale : g.AdvanceX * scale;
         }

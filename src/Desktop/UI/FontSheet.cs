@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Desktop.UI;
@@ -20,17 +21,20 @@ internal sealed unsafe class FontSheet
     /// <summary>The sheet of <paramref name="codepoints"/> at <paramref name="size"/> pixels from the font file at <paramref name="path"/>; null when it cannot be read.</summary>
     public static FontSheet? Rasterise(string path, int size, int[] codepoints)
     {
-        byte[] file;
-        try { file = File.ReadAllBytes(path); }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Engine.Log.Error($"Font '{path}' could not be read: {ex.Message}");
-            return null;
-        }
+        // The font file is read into native memory and freed at once: a managed copy (most of a
+        // megabyte) would land in the large-object heap as garbage that only a full collection frees.
+        var file = ReadNative(path, out int length);
+        if (file == null) return null;
         GlyphInfo* glyphs;
-        fixed (byte* data = file)
-        fixed (int* wanted = codepoints)
-            glyphs = Raylib.LoadFontData(data, file.Length, size, wanted, codepoints.Length, FontType.Default);
+        try
+        {
+            fixed (int* wanted = codepoints)
+                glyphs = Raylib.LoadFontData(file, length, size, wanted, codepoints.Length, FontType.Default);
+        }
+        finally
+        {
+            NativeMemory.Free(file);
+        }
         if (glyphs == null) return null;
         Rectangle* recs;
         var image = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, Padding, 0);
@@ -41,6 +45,44 @@ internal sealed unsafe class FontSheet
             glyphs[i].Image = Raylib.ImageFromImage(image, recs[i]);
         }
         return new FontSheet { Glyphs = glyphs, Recs = recs, Image = image, Count = codepoints.Length, Size = size };
+    }
+
+    private static byte* ReadNative(string path, out int length)
+    {
+        length = 0;
+        byte* data = null;
+        try
+        {
+            using var handle = File.OpenHandle(path);
+            long size = RandomAccess.GetLength(handle);
+            if (size is <= 0 or > int.MaxValue)
+            {
+                Engine.Log.Error($"Font '{path}' could not be read: it holds {size} bytes.");
+                return null;
+            }
+            data = (byte*)NativeMemory.Alloc((nuint)size);
+            int read = 0;
+            while (read < size)
+            {
+                int n = RandomAccess.Read(handle, new Span<byte>(data + read, (int)size - read), read);
+                if (n <= 0) break;
+                read += n;
+            }
+            if (read < size)
+            {
+                Engine.Log.Error($"Font '{path}' could not be read: it ended after {read} of {size} bytes.");
+                NativeMemory.Free(data);
+                return null;
+            }
+            length = read;
+            return data;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Engine.Log.Error($"Font '{path}' could not be read: {ex.Message}");
+            NativeMemory.Free(data);
+            return null;
+        }
     }
 
     /// <summary>The font over this sheet's glyphs; its texture is the caller's to set.</summary>

@@ -4,21 +4,24 @@ using Raylib_cs;
 namespace Desktop.UI;
 
 /// <summary>
-/// One texture holding every loaded font size's glyphs side by side, so all the UI's text draws
-/// from one texture and shares draw calls. Glyph sheets are copied in whole at texel-exact offsets
-/// on the same blank (white, clear) ground, so each glyph samples as it did from its own sheet.
-/// The texture doubles (up to <see cref="MaxSize"/>) as sizes arrive; a sheet that still does not
-/// fit keeps its own texture, and so does a sheet over half the first size (a title's large size):
-/// it would fill the atlas and force a copy into a larger one during the first frame. Where the
-/// driver can read one channel as white with that channel's coverage (a texture swizzle), the atlas
-/// keeps only the sheets' coverage, a byte a texel instead of two; it samples exactly as the sheets do.
+/// One texture holding every loaded font size's glyphs, so all the UI's text draws from one texture
+/// and shares draw calls. Each glyph is copied in alone, as the cell it is sampled from (its box, the
+/// sheet's padding round it and a texel of filtering margin, <see cref="GlyphCell"/>), packed on
+/// shelves: a font sheet is mostly blank, and copying sheets whole filled a texture four times the
+/// size. Every glyph samples exactly the texels it did in its own sheet. The texture doubles (up to
+/// <see cref="MaxSize"/>) as sizes arrive; a size whose cells still do not fit keeps its own texture,
+/// and so does one whose cells would fill half the first size (a title's large size): it would force
+/// a copy into a larger texture during the first frame. Where the driver can read one channel as
+/// white with that channel's coverage (a texture swizzle), the atlas keeps only the coverage, a byte
+/// a texel instead of two.
 /// </summary>
 internal sealed class GlyphAtlas : IDisposable
 {
-    private const int FirstSize = 1024, MaxSize = 2048, Gap = 2;
+    // The house's sizes fill most of the first size: it does not grow (a read back and a copy) in play.
+    private const int FirstSize = 1024, MaxSize = 2048;
 
     private Texture2D texture;
-    private int shelfX, shelfY, shelfHeight;
+    private readonly ShelfPacker packer = new(FirstSize, FirstSize);
     // Replaced textures live until the frame's queued quads have gone out.
     private readonly List<Texture2D> retired = new();
 
@@ -35,31 +38,47 @@ internal sealed class GlyphAtlas : IDisposable
     /// <summary>Raised when the texture is replaced by a larger copy: fonts in it take the new one.</summary>
     public event Action<Texture2D>? Replaced;
 
-    /// <summary>Copies a font's glyph sheet in; its top-left lands at (x, y). False when it does not fit.</summary>
-    public unsafe bool TryPlace(Image sheet, out int x, out int y)
+    /// <summary>
+    /// Copies the glyphs of a gray-alpha font sheet in and moves their <paramref name="recs"/> to where
+    /// they now sit. False (and nothing moved) when they do not fit or the size is too large to share.
+    /// </summary>
+    public unsafe bool TryPlace(Image sheet, Rectangle* recs, int count, int padding)
     {
-        x = y = 0;
-        if (sheet.Data == null || sheet.Format != PixelFormat.UncompressedGrayAlpha || sheet.Width > FirstSize / 2 || sheet.Height > FirstSize / 2) return false;
-        Made();
-        while (!Fit(sheet.Width, sheet.Height, out x, out y))
-            if (!Grow()) return false;
-        if (texture.Format != PixelFormat.UncompressedGrayscale)
+        if (sheet.Data == null || sheet.Format != PixelFormat.UncompressedGrayAlpha || recs == null || count <= 0) return false;
+        var cells = new (int W, int H)[count];
+        long area = 0;
+        for (int i = 0; i < count; i++)
         {
-            Raylib.UpdateTextureRec(texture, new Rectangle(x, y, sheet.Width, sheet.Height), sheet.Data);
-            return true;
+            cells[i] = GlyphCell.Size((int)recs[i].Width, (int)recs[i].Height, padding);
+            area += (long)cells[i].W * cells[i].H;
         }
-        // A sheet is white wherever it has coverage: its alpha is all that the one-channel atlas keeps.
-        int n = sheet.Width * sheet.Height;
-        var coverage = (byte*)NativeMemory.Alloc((nuint)n);
+        if (area > (long)FirstSize * FirstSize / 2) return false;
+        Made();
+        var at = new (int X, int Y)[count];
+        while (!packer.TryPlaceAll(cells, at))
+            if (!Grow()) return false;
+
+        bool coverageOnly = texture.Format == PixelFormat.UncompressedGrayscale;
+        int largest = 0;
+        foreach (var c in cells) largest = Math.Max(largest, c.W * c.H);
+        var scratch = (byte*)NativeMemory.Alloc((nuint)largest, coverageOnly ? 1u : 2u);
         try
         {
-            var pixels = (byte*)sheet.Data;
-            for (int i = 0; i < n; i++) coverage[i] = pixels[i * 2 + 1];
-            Raylib.UpdateTextureRec(texture, new Rectangle(x, y, sheet.Width, sheet.Height), coverage);
+            var pixels = new ReadOnlySpan<byte>(sheet.Data, sheet.Width * sheet.Height * 2);
+            for (int i = 0; i < count; i++)
+            {
+                var (w, h) = cells[i];
+                int margin = padding + GlyphCell.Ring;
+                GlyphCell.Cut(pixels, sheet.Width, sheet.Height, (int)recs[i].X - margin, (int)recs[i].Y - margin, w, h, coverageOnly,
+                    new Span<byte>(scratch, w * h * (coverageOnly ? 1 : 2)));
+                Raylib.UpdateTextureRec(texture, new Rectangle(at[i].X, at[i].Y, w, h), scratch);
+                recs[i].X = at[i].X + margin;
+                recs[i].Y = at[i].Y + margin;
+            }
         }
         finally
         {
-            NativeMemory.Free(coverage);
+            NativeMemory.Free(scratch);
         }
         return true;
     }
@@ -78,21 +97,6 @@ internal sealed class GlyphAtlas : IDisposable
         texture = default;
     }
 
-    // Shelves left to right, top to bottom.
-    private bool Fit(int w, int h, out int x, out int y)
-    {
-        if (shelfX + w > texture.Width || shelfY + Math.Max(shelfHeight, h) > texture.Height)
-        {
-            int nextY = shelfY + shelfHeight + Gap;
-            if (w > texture.Width || nextY + h > texture.Height) { x = y = 0; return false; }
-            (shelfX, shelfY, shelfHeight) = (0, nextY, 0);
-        }
-        (x, y) = (shelfX, shelfY);
-        shelfX += w + Gap;
-        shelfHeight = Math.Max(shelfHeight, h);
-        return true;
-    }
-
     private unsafe bool Grow()
     {
         int w = texture.Width, h = texture.Height;
@@ -105,6 +109,8 @@ internal sealed class GlyphAtlas : IDisposable
         Raylib.UnloadImage(old);
         retired.Add(texture);
         texture = larger;
+        packer.Resize(texture.Width, texture.Height);
+        Engine.Log.Info(FormattableString.Invariant($"Glyph atlas grew to {texture.Width}x{texture.Height} ({packer.Used * 100 / ((long)w * h)}% of {w}x{h} in use)."));
         Replaced?.Invoke(texture);
         return true;
     }

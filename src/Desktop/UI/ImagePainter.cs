@@ -38,43 +38,40 @@ internal sealed class ImagePainter(SpriteTextures textures, UiBatch batch)
             case ImageType.Sliced when tex != 0 && image.Sprite is { } sprite && sprites.Resolve(sprite) is { } data && sprite.Border != Vector4.Zero:
                 Sliced(rect, m, windowHeight, tex, sprite.Border, data.Width, data.Height, textures.Coverage(data), colour);
                 return;
+            case ImageType.Simple when tex != 0 && image.Sprite is { } icon && sprites.Resolve(icon) is { } pixels && textures.Coverage(pixels) is { } held:
+                Trimmed(rect, m, windowHeight, tex, pixels.Width, pixels.Height, held, colour);
+                return;
             default:
                 Quad(rect.X, rect.Y, rect.XMax, rect.YMax, Vector2.Zero, Vector2.One, m, windowHeight, tex, colour);
                 return;
         }
     }
 
-    // Border is left, bottom, right, top in texture pixels, drawn one canvas unit per pixel and
-    // shrunk evenly when the rectangle is too small to hold it.
+    // The pieces do not overlap, so the sampled ones go first and the plain ones after: each kind
+    // is then one run for the batch, whatever order the cuts came in.
     private void Sliced(Engine.Rect r, Matrix3x2 m, float h, uint tex, Vector4 border, int tw, int th, TexelCoverage? coverage, Raylib_cs.Color c)
     {
-        float l = border.X, b = border.Y, rr = border.Z, t = border.W;
-        float fx = l + rr > r.Width ? r.Width / (l + rr) : 1f;
-        float fy = b + t > r.Height ? r.Height / (b + t) : 1f;
-        // Spans live on the stack; arrays here would be four allocations per sliced image per frame.
-        Span<float> xs = [r.X, r.X + l * fx, r.XMax - rr * fx, r.XMax];
-        Span<float> ys = [r.Y, r.Y + b * fy, r.YMax - t * fy, r.YMax];
-        Span<float> us = [0f, l / tw, 1f - rr / tw, 1f];
-        Span<float> vs = [1f, 1f - b / th, t / th, 0f];
         float sx = new Vector2(m.M11, m.M12).Length(), sy = new Vector2(m.M21, m.M22).Length();
-        for (int iy = 0; iy < 3; iy++)
-            for (int ix = 0; ix < 3; ix++)
-            {
-                if (xs[ix + 1] <= xs[ix] || ys[iy + 1] <= ys[iy]) continue;
-                uint pieceTex = tex;
-                if (coverage is not null)
-                {
-                    // Texels across the piece; v = 0 is the texture's top row.
-                    float tx0 = us[ix] * tw, tx1 = us[ix + 1] * tw, ty0 = vs[iy + 1] * th, ty1 = vs[iy] * th;
-                    float perPixel = MathF.Max((tx1 - tx0) / ((xs[ix + 1] - xs[ix]) * sx), (ty1 - ty0) / ((ys[iy + 1] - ys[iy]) * sy));
-                    // Shrunk pieces blend two mip levels; one more is checked for the GPU's rounding of the level.
-                    int levels = perPixel <= 1f ? 1 : (int)MathF.Floor(MathF.Log2(perPixel)) + 3;
-                    var held = coverage.Of(tx0, ty0, tx1, ty1, levels);
-                    if (held == Coverage.Clear) continue;
-                    if (held == Coverage.White) pieceTex = 0;
-                }
-                Quad(xs[ix], ys[iy], xs[ix + 1], ys[iy + 1], new Vector2(us[ix], vs[iy + 1]), new Vector2(us[ix + 1], vs[iy]), m, h, pieceTex, c);
-            }
+        Span<SliceCuts.Cut> cuts = stackalloc SliceCuts.Cut[SliceCuts.Max];
+        int n = SliceCuts.Of(r, border, tw, th, sx, sy, coverage, cuts);
+        for (int pass = 0; pass < 2; pass++)
+            foreach (var cut in cuts[..n])
+                if (cut.Plain == (pass == 1))
+                    Quad(cut.X0, cut.Y0, cut.X1, cut.Y1, new Vector2(cut.U0, cut.V1), new Vector2(cut.U1, cut.V0), m, h, cut.Plain ? 0u : tex, c);
+    }
+
+    // An icon's clear margins draw nothing: the quad covers only what may show.
+    private void Trimmed(Engine.Rect r, Matrix3x2 m, float h, uint tex, int tw, int th, TexelCoverage coverage, Raylib_cs.Color c)
+    {
+        float sx = new Vector2(m.M11, m.M12).Length(), sy = new Vector2(m.M21, m.M22).Length();
+        float perPixel = MathF.Max(tw / (r.Width * sx), th / (r.Height * sy));
+        int levels = TexelCoverage.LevelsSampled(perPixel);
+        var (left, top, right, bottom) = coverage.ClearMargins(levels);
+        if (left + right >= tw || top + bottom >= th) return;
+        float u0 = (float)left / tw, u1 = 1f - (float)right / tw, vTop = (float)top / th, vBottom = 1f - (float)bottom / th;
+        // v runs down from the top (r.YMax) to the bottom (r.Y).
+        Quad(r.X + u0 * r.Width, r.Y + (1f - vBottom) * r.Height, r.X + u1 * r.Width, r.Y + (1f - vTop) * r.Height,
+            new Vector2(u0, vTop), new Vector2(u1, vBottom), m, h, tex, c);
     }
 
     private void Quad(float x0, float y0, float x1, float y1, Vector2 uvMin, Vector2 uvMax, Matrix3x2 m, float h, uint tex, Raylib_cs.Color c) =>

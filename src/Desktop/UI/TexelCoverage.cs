@@ -18,6 +18,10 @@ public sealed class TexelCoverage(int width, int height, byte[] levels, int coun
 {
     private readonly Dictionary<(int X0, int Y0, int X1, int Y1, int Levels), Coverage> known = new();
 
+    /// <summary>The mip levels a draw at <paramref name="texelsPerPixel"/> may sample: shrunk draws blend two, and one more is counted for the GPU's rounding of the level.</summary>
+    public static int LevelsSampled(float texelsPerPixel) =>
+        texelsPerPixel <= 1f ? 1 : (int)MathF.Floor(MathF.Log2(texelsPerPixel)) + 3;
+
     /// <summary>
     /// The region [x0, x1) x [y0, y1) in level-0 texels (rows from the top), through the first
     /// <paramref name="levelsSampled"/> levels, with a texel of margin for linear filtering (wrapping, as the texture does).
@@ -30,6 +34,27 @@ public sealed class TexelCoverage(int width, int height, byte[] levels, int coun
         known[key] = c;
         return c;
     }
+
+    /// <summary>
+    /// How many whole texels at each side (left, top, right, bottom) of the texture draw nothing
+    /// through the first <paramref name="levelsSampled"/> levels, filtering and wrapping included: a
+    /// simple image needs no quad over them. A texture that is clear all over has no inside to keep.
+    /// </summary>
+    public (int Left, int Top, int Right, int Bottom) ClearMargins(int levelsSampled)
+    {
+        int levels = Math.Clamp(levelsSampled, 1, count);
+        if (margins.TryGetValue(levels, out var known)) return known;
+        int left = 0, top = 0, right = 0, bottom = 0;
+        while (left < width && Measure(0, 0, left + 1, height, levels) == Coverage.Clear) left++;
+        while (right < width - left && Measure(width - right - 1, 0, width, height, levels) == Coverage.Clear) right++;
+        while (top < height && Measure(0, 0, width, top + 1, levels) == Coverage.Clear) top++;
+        while (bottom < height - top && Measure(0, height - bottom - 1, width, height, levels) == Coverage.Clear) bottom++;
+        known = (left, top, right, bottom);
+        margins[levels] = known;
+        return known;
+    }
+
+    private readonly Dictionary<int, (int, int, int, int)> margins = new();
 
     private Coverage Measure(int x0, int y0, int x1, int y1, int levelCount)
     {

@@ -16,6 +16,8 @@ internal sealed class TextPainter(FontCache fonts, UiBatch batch)
     private readonly FontMeasurer linear = new(fonts, MeasureMode.Linear);
     private readonly Dictionary<Text, Cached> cache = new(ReferenceEqualityComparer.Instance);
     private int framesSinceSweep;
+    private readonly List<Text> gone = new();
+    private Engine.Scene? sweptScene;
 
     // A struct: one key is made per text per frame to check the cache.
     private readonly record struct Key(string Value, TextSettings Settings, Vector2 Box, bool Still);
@@ -120,12 +122,21 @@ internal sealed class TextPainter(FontCache fonts, UiBatch batch)
         }
     }
 
-    /// <summary>Forgets layouts of destroyed texts now and then.</summary>
-    public void Sweep()
+    /// <summary>
+    /// Forgets layouts of destroyed texts now and then, and at once when the scene changes: a gone
+    /// scene's texts would keep that whole scene alive (the menu the house it came from).
+    /// </summary>
+    public void Sweep(Engine.Scene? scene)
     {
-        if (++framesSinceSweep < 300) return;
+        bool changed = scene != sweptScene;
+        sweptScene = scene;
+        if (++framesSinceSweep < 300 && !changed) return;
         framesSinceSweep = 0;
-        foreach (var t in cache.Keys.Where(t => !t.IsAlive).ToList()) cache.Remove(t);
+        // Into a kept list: a query's list would be garbage every few seconds of steady play.
+        foreach (var t in cache.Keys)
+            if (!t.IsAlive) gone.Add(t);
+        foreach (var t in gone) cache.Remove(t);
+        gone.Clear();
     }
 
     private TextLayoutResult Layout(Text text, TextSettings settings, Vector2 box, bool still)

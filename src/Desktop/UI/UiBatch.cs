@@ -58,6 +58,8 @@ internal sealed class UiBatch : IDisposable
     private int gpuVertices;
     private int positionSlot, uvSlot, colourSlot;
     private ShaderSlots textured, plain;
+    // The matrix the interface's own programs last received.
+    private Matrix4x4? plainGiven, texturedGiven;
 
     private readonly struct ShaderSlots(uint id, int mvp, int diffuse, int sampler)
     {
@@ -68,11 +70,22 @@ internal sealed class UiBatch : IDisposable
     /// <summary>Draws the quads of the default white texture when set (see <see cref="PlainColourShader"/>).</summary>
     public Shader? Plain { get; private set; }
 
+    /// <summary>Draws the textured quads when set; else Raylib's default shader does.</summary>
+    public Shader? Textured { get; private set; }
+
+    /// <summary>Draw calls, quads and covered pixels sent since <see cref="ResetCounts"/>: what the interface costs software GL.</summary>
+    public (int Calls, int Quads, long Pixels) Counts => (calls, countedQuads, (long)pixels);
+
+    private int calls, countedQuads;
+    private double pixels;
+
+    public void ResetCounts() => (calls, countedQuads, pixels) = (0, 0, 0);
+
     /// <summary>Whether the GL objects are made: quads may be queued before, but draw only after.</summary>
     public bool IsOpen => vao != 0;
 
     /// <summary>Makes the vertex buffer and reads the shaders' slots; call once the window's GL context exists.</summary>
-    public unsafe void Open(Shader? plainShader)
+    public unsafe void Open(Shader? plainShader, Shader? texturedShader = null)
     {
         if (IsOpen) return;
         white = Rlgl.GetTextureIdDefault();
@@ -81,7 +94,7 @@ internal sealed class UiBatch : IDisposable
         int position = locs[(int)ShaderLocationIndex.VertexPosition], uv = locs[(int)ShaderLocationIndex.VertexTexcoord01], colour = locs[(int)ShaderLocationIndex.VertexColor];
         if (plainShader is { } p)
         {
-            // One vertex layout serves both shaders only where they read it from the same slots.
+            // One vertex layout serves every shader only where they read it from the same slots.
             if (p.Locs[(int)ShaderLocationIndex.VertexPosition] == position && p.Locs[(int)ShaderLocationIndex.VertexColor] == colour)
             {
                 Plain = p;
@@ -91,6 +104,19 @@ internal sealed class UiBatch : IDisposable
             {
                 Engine.Log.Warning("The plain UI shader reads its vertices from other slots than the default shader; panels draw with the default shader.");
                 Raylib.UnloadShader(p);
+            }
+        }
+        if (texturedShader is { } t)
+        {
+            if (t.Locs[(int)ShaderLocationIndex.VertexPosition] == position && t.Locs[(int)ShaderLocationIndex.VertexTexcoord01] == uv && t.Locs[(int)ShaderLocationIndex.VertexColor] == colour)
+            {
+                Textured = t;
+                textured = new ShaderSlots(t.Id, t.Locs[(int)ShaderLocationIndex.MatrixMvp], t.Locs[(int)ShaderLocationIndex.ColorDiffuse], t.Locs[(int)ShaderLocationIndex.MapAlbedo]);
+            }
+            else
+            {
+                Engine.Log.Warning("The textured UI shader reads its vertices from other slots than the default shader; the default shader draws textured quads.");
+                Raylib.UnloadShader(t);
             }
         }
         vao = Rlgl.LoadVertexArray();
@@ -123,15 +149,18 @@ internal sealed class UiBatch : IDisposable
         Rlgl.EnableVertexAttribute((uint)slot);
     }
 
-    /// <summary>Queues a quad; points and uvs go in Raylib's quad order (each quad is split p0-p1-p2, p0-p2-p3).</summary>
-    public void Add(uint texture, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, Vector2 t0, Vector2 t1, Vector2 t2, Vector2 t3, Raylib_cs.Color colour)
+    /// <summary>
+    /// Queues a quad; points and uvs go in Raylib's quad order (each quad is split p0-p1-p2, p0-p2-p3).
+    /// A quad within <paramref name="reach"/> pixels of the one before, of the same texture, joins its piece.
+    /// </summary>
+    public void Add(uint texture, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, Vector2 t0, Vector2 t1, Vector2 t2, Vector2 t3, Raylib_cs.Color colour, float reach = 0f)
     {
         if (texture == 0) texture = white != 0 ? white : Rlgl.GetTextureIdDefault();
         float x0 = MathF.Min(MathF.Min(p0.X, p1.X), MathF.Min(p2.X, p3.X)), x1 = MathF.Max(MathF.Max(p0.X, p1.X), MathF.Max(p2.X, p3.X));
         float y0 = MathF.Min(MathF.Min(p0.Y, p1.Y), MathF.Min(p2.Y, p3.Y)), y1 = MathF.Max(MathF.Max(p0.Y, p1.Y), MathF.Max(p2.Y, p3.Y));
         // A run of touching quads (a line of glyphs) is one piece; a quad apart from it starts
         // another, so a frame's far corner does not make one box over the panel's middle.
-        if (open && texture == openTexture && x0 <= maxX && minX <= x1 && y0 <= maxY && minY <= y1)
+        if (open && texture == openTexture && x0 <= maxX + reach && minX <= x1 + reach && y0 <= maxY + reach && minY <= y1 + reach)
         {
             minX = MathF.Min(minX, x0); minY = MathF.Min(minY, y0); maxX = MathF.Max(maxX, x1); maxY = MathF.Max(maxY, y1);
         }
@@ -176,6 +205,7 @@ internal sealed class UiBatch : IDisposable
             for (int i = first; i < end; i++)
             {
                 ref var q = ref quads[i];
+                pixels += Area(q);
                 // Raylib's quad split, as triangles: p0-p1-p2, p0-p2-p3.
                 Put(written++, q.P0, q.T0, q.Colour);
                 Put(written++, q.P1, q.T1, q.Colour);
@@ -194,9 +224,17 @@ internal sealed class UiBatch : IDisposable
         }
         // What Raylib queued before (a turned text) is under these quads.
         Rlgl.DrawRenderBatchActive();
+        calls += runs.Count;
+        countedQuads += quadCount;
         Draw(written);
         Clear();
     }
+
+    // Both triangles of the quad, as drawn.
+    private static float Area(in Quad q) =>
+        (MathF.Abs(Cross(q.P1 - q.P0, q.P2 - q.P0)) + MathF.Abs(Cross(q.P2 - q.P0, q.P3 - q.P0))) / 2f;
+
+    private static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
 
     private void Put(int at, Vector2 p, Vector2 uv, Raylib_cs.Color colour)
     {
@@ -221,7 +259,7 @@ internal sealed class UiBatch : IDisposable
         // The matrix Raylib's own batch draws with (its product of model-view by projection).
         var mvp = Rlgl.GetMatrixProjection() * Rlgl.GetMatrixModelview();
         uint bound = 0;
-        bool texturedSet = false, plainSet = false;
+        bool defaultSet = false;
         Rlgl.ActiveTextureSlot(0);
         foreach (var run in runs)
         {
@@ -230,10 +268,16 @@ internal sealed class UiBatch : IDisposable
             {
                 bound = shader.Id;
                 Rlgl.EnableShader(shader.Id);
-                // A program keeps its uniforms: bound again in this flush, it needs them not set again.
-                ref bool set = ref run.Plain ? ref plainSet : ref texturedSet;
-                if (!set) SetUniforms(shader, mvp);
-                set = true;
+                // A program keeps its uniforms: the interface's own are sent the matrix only when it
+                // changes; the default shader's, which Raylib's batch sets too, once a flush.
+                bool owned = run.Plain || Textured is not null;
+                ref Matrix4x4? given = ref run.Plain ? ref plainGiven : ref texturedGiven;
+                if (owned ? given != mvp : !defaultSet)
+                {
+                    SetUniforms(shader, mvp);
+                    if (owned) given = mvp;
+                    else defaultSet = true;
+                }
             }
             Rlgl.EnableTexture(run.Texture);
             Rlgl.DrawVertexArray(run.First, run.Count);
@@ -247,7 +291,7 @@ internal sealed class UiBatch : IDisposable
     {
         Rlgl.SetUniformMatrix(shader.Mvp, mvp);
         var one = Vector4.One;
-        Rlgl.SetUniform(shader.Diffuse, &one, (int)ShaderUniformDataType.Vec4, 1);
+        if (shader.Diffuse >= 0) Rlgl.SetUniform(shader.Diffuse, &one, (int)ShaderUniformDataType.Vec4, 1);
         int unit = 0;
         if (shader.Sampler >= 0) Rlgl.SetUniform(shader.Sampler, &unit, (int)ShaderUniformDataType.Int, 1);
     }
@@ -272,6 +316,8 @@ internal sealed class UiBatch : IDisposable
         if (vbo != 0) Rlgl.UnloadVertexBuffer(vbo);
         if (vao != 0) Rlgl.UnloadVertexArray(vao);
         if (Plain is { } p) Raylib.UnloadShader(p);
-        (vbo, vao, Plain) = (0, 0, null);
+        if (Textured is { } t) Raylib.UnloadShader(t);
+        (vbo, vao, Plain, Textured) = (0, 0, null, null);
+        (plainGiven, texturedGiven) = (null, null);
     }
 }

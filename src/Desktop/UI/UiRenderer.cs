@@ -46,7 +46,7 @@ public sealed class UiRenderer : IDisposable
     public void Open()
     {
         // A shader compiled before the context exists calls into no GL at all and crashes.
-        if (!batch.IsOpen) batch.Open(PlainColourShader.Load());
+        if (!batch.IsOpen) batch.Open(PlainColourShader.Load(), PlainColourShader.LoadTextured());
         WarmUp();
     }
 
@@ -90,10 +90,14 @@ public sealed class UiRenderer : IDisposable
     /// <summary>The assets folder next to the running program.</summary>
     public static string DefaultAssetsRoot => Path.Combine(AppContext.BaseDirectory, "Assets");
 
+    /// <summary>The last drawn frame's draw calls, quads and covered pixels.</summary>
+    public (int Calls, int Quads, long Pixels) LastFrame => batch.Counts;
+
     /// <summary>Draws every enabled canvas of <paramref name="world"/>, lowest sorting order first.</summary>
     public void Draw(World world)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
+        batch.ResetCounts();
         var ui = world.FindSystem<UiSystem>();
         if (ui is null) return;
         ui.CollectDrawList(items);
@@ -122,7 +126,7 @@ public sealed class UiRenderer : IDisposable
             Rlgl.EnableBackfaceCulling();
             items.Clear();
         }
-        texts.Sweep();
+        texts.Sweep(world.Scenes.ActiveScene);
         fonts.EndFrame();
     }
 

@@ -32,10 +32,15 @@ public sealed partial class NavMesh
         prepared = new PreparedBake(scene, input, Task.Run(() => NavMeshBuilder.Rasterize(input)));
     }
 
-    /// <summary>A field prepared for a scene that is not the one waking (a preparation dropped) is let go.</summary>
+    /// <summary>
+    /// A field prepared for a scene that is not the one waking (a preparation dropped) is let go, and
+    /// so is the mesh of the scene going: the menu after the house needs none, and a scene that does
+    /// bakes its own as it wakes.
+    /// </summary>
     protected internal override void SceneActivating(Scene scene)
     {
         if (prepared is not null && prepared.Scene != scene) prepared = null;
+        if (bakedFor is not null && bakedFor != scene) Clear();
     }
 
     /// <summary>The prepared field for a bake in <paramref name="scene"/>, handed over once.</summary>

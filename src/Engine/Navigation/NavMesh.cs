@@ -16,6 +16,8 @@ public sealed partial class NavMesh : WorldSystem
     private readonly float[] areaCosts = CreateCosts();
     private readonly HashSet<OffMeshLink> warnedLinks = new();
     private NavMeshData? data;
+    // The scene the mesh was baked in: once another wakes, the mesh (megabytes) is its no longer.
+    private Scene? bakedFor;
     private bool regionsDirty, linksDirty;
     private NavMeshData.CellBox? pendingWindow;
     private readonly List<NavRegion> live = new();
@@ -87,6 +89,7 @@ public sealed partial class NavMesh : WorldSystem
         if (built is null) return;
         Settings = settings;
         data = built;
+        bakedFor = World.Scenes.ActiveScene;
         LastBake = report;
         foreach (var o in obstacles) o.carved = o.IsCarving ? built.FootprintOf(o) : null;
         pendingWindow = null;
@@ -100,6 +103,7 @@ public sealed partial class NavMesh : WorldSystem
     public void Clear()
     {
         data = null;
+        bakedFor = null;
         IsBaked = false;
         Version++;
     }

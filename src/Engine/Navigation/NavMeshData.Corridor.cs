@@ -4,13 +4,19 @@ namespace Engine.Navigation;
 
 internal sealed partial class NavMeshData
 {
-    // Search state per region, reused between searches (stamped instead of cleared).
-    private float[] gc = [];
-    private Vector3[] entry = [];
-    private int[] parent = [];
-    private int[] via = [];          // portal index, or -(link index * 2 + (0 forward, 1 backward) + 1)
-    private int[] seen = [];
-    private bool[] closed = [];
+    // Search state per region, reused between searches (stamped instead of cleared), side by side
+    // so a region's visit touches one cache line.
+    private struct CorridorStep
+    {
+        public Vector3 Entry;
+        public float G;
+        public int Parent;
+        public int Via;          // portal index, or -(link index * 2 + (0 forward, 1 backward) + 1)
+        public int Seen;
+        public bool Closed;
+    }
+
+    private CorridorStep[] corridorSteps = [];
     private int corridorSearch;
     private readonly NodeHeap corridorOpen = new();
     private readonly List<int> route = new(), routeVia = new();
@@ -28,13 +34,12 @@ internal sealed partial class NavMeshData
     {
         bool reached = false;
         int n = Regions.Count;
-        if (gc.Length < n)
+        if (corridorSteps.Length < n)
         {
-            n = Grow(n);
-            gc = new float[n]; entry = new Vector3[n]; parent = new int[n]; via = new int[n]; seen = new int[n]; closed = new bool[n];
+            corridorSteps = new CorridorStep[Grow(n)];
             corridorSearch = 0;
         }
-        if (++corridorSearch == int.MaxValue) { Array.Clear(seen); corridorSearch = 1; }
+        if (++corridorSearch == int.MaxValue) { Array.Clear(corridorSteps); corridorSearch = 1; }
         corridorOpen.Clear();
 
         Visit(startRegion, 0f, start, -1, 0);
@@ -42,16 +47,19 @@ internal sealed partial class NavMeshData
         int best = startRegion;
         while (corridorOpen.TryPop(out int r))
         {
-            if (closed[r]) continue;
-            closed[r] = true;
+            ref var step = ref corridorSteps[r];
+            if (step.Closed) continue;
+            step.Closed = true;
             if (r == endRegion) { best = r; reached = true; break; }
             float cost = costs[RegionArea[r]];
+            var from = step.Entry;
+            float g = step.G;
             for (int e = EdgeStart[r]; e < EdgeStart[r + 1]; e++)
             {
-                var p = Edges[e];
+                ref readonly var p = ref Edges[e];
                 if (!InMask(p.To, areaMask) || !OnRoute(p.To)) continue;
-                var at = Crossing(entry[r], end, p.Low, p.High);
-                Relax(p.To, gc[r] + Vector3.Distance(entry[r], at) * cost, at, r, e, end);
+                var at = Crossing(from, end, p.Low, p.High);
+                Relax(p.To, g + Vector3.Distance(from, at) * cost, at, r, e, end);
             }
             for (int k = linkStart[r]; k < linkStart[r + 1]; k++)
             {
@@ -62,13 +70,13 @@ internal sealed partial class NavMeshData
                 var a = forward ? j.From : j.To;
                 var b = forward ? j.To : j.From;
                 float linkCost = j.CostModifier >= 0 ? j.CostModifier : costs[j.Area];
-                Relax(to, gc[r] + Vector3.Distance(entry[r], a) * cost + Vector3.Distance(a, b) * linkCost, b, r, -(linkIndex[k] * 2 + (forward ? 0 : 1) + 1), end);
+                Relax(to, g + Vector3.Distance(from, a) * cost + Vector3.Distance(a, b) * linkCost, b, r, -(linkIndex[k] * 2 + (forward ? 0 : 1) + 1), end);
             }
         }
 
         route.Clear();
         routeVia.Clear();
-        for (int r = best; r != -1; r = parent[r]) { route.Add(r); routeVia.Add(via[r]); }
+        for (int r = best; r != -1; r = corridorSteps[r].Parent) { route.Add(r); routeVia.Add(corridorSteps[r].Via); }
         route.Reverse();
         routeVia.Reverse();
         return reached;
@@ -91,19 +99,13 @@ internal sealed partial class NavMeshData
         return Vector3.Lerp(low, high, Math.Clamp(t, 0f, 1f));
     }
 
-    private void Visit(int r, float cost, Vector3 at, int from, int how)
-    {
-        seen[r] = corridorSearch;
-        closed[r] = false;
-        gc[r] = cost;
-        entry[r] = at;
-        parent[r] = from;
-        via[r] = how;
-    }
+    private void Visit(int r, float cost, Vector3 at, int from, int how) =>
+        corridorSteps[r] = new CorridorStep { Entry = at, G = cost, Parent = from, Via = how, Seen = corridorSearch };
 
     private void Relax(int to, float cost, Vector3 at, int from, int how, Vector3 end)
     {
-        if (seen[to] == corridorSearch && (closed[to] || gc[to] <= cost)) return;
+        ref readonly var step = ref corridorSteps[to];
+        if (step.Seen == corridorSearch && (step.Closed || step.G <= cost)) return;
         Visit(to, cost, at, from, how);
         corridorOpen.Push(to, cost + Vector3.Distance(at, end));
     }

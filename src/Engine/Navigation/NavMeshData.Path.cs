@@ -159,13 +159,7 @@ internal sealed partial class NavMeshData
                 if (j.Both && b == at && InMask(j.FromRegion, areaMask)) Enter(a);
             }
         }
-        float best = float.MaxValue;
-        for (int r = 0; r < Regions.Count; r++)
-        {
-            if (Dead[r] || reachSeen[islands ? Island[r] : r] != reachStamp || !InMask(r, areaMask)) continue;
-            float d = DistanceToRegion(end, r);
-            if (d < best) { best = d; nearest = r; }
-        }
+        nearest = NearestReached(end, areaMask, islands, startRegion);
         return false;
 
         void Enter(int node)
@@ -174,6 +168,47 @@ internal sealed partial class NavMeshData
             if (!islands && !InMask(node, areaMask)) return;
             reachSeen[node] = reachStamp;
             reachQueue.Add(node);
+        }
+    }
+
+    // The region reached by the last walk nearest a point (the lowest numbered of equals), ring by
+    // ring of buckets out from the point's until no nearer one can lie further out.
+    private int NearestReached(Vector3 end, int areaMask, bool islands, int fallback)
+    {
+        var f = Field;
+        float size = BucketCells * f.CellSize;
+        int cx = Bucket(end.X, f.OriginX, bucketCols), cz = Bucket(end.Z, f.OriginZ, bucketRows);
+        float best = float.MaxValue;
+        int nearest = -1;
+        for (int ring = 0; ring <= Math.Max(bucketCols, bucketRows); ring++)
+        {
+            // The point lies in its bucket, or outside the grid nearest that bucket: a ring is at
+            // least this far from it.
+            float gap = Math.Max(0, ring - 1) * size;
+            if (nearest >= 0 && gap * gap > best) break;
+            for (int bz = Math.Max(0, cz - ring); bz <= Math.Min(bucketRows - 1, cz + ring); bz++)
+            {
+                if (bz == cz - ring || bz == cz + ring)
+                    for (int bx = Math.Max(0, cx - ring); bx <= Math.Min(bucketCols - 1, cx + ring); bx++) Visit(bx, bz);
+                else
+                {
+                    if (cx - ring >= 0) Visit(cx - ring, bz);
+                    if (cx + ring < bucketCols) Visit(cx + ring, bz);
+                }
+            }
+        }
+        return nearest >= 0 ? nearest : fallback;
+
+        void Visit(int bx, int bz)
+        {
+            int b = bz * bucketCols + bx;
+            for (int k = bucketStart[b]; k < bucketStart[b + 1]; k++)
+            {
+                int r = bucketRegions[k];
+                if (reachSeen[islands ? Island[r] : r] != reachStamp || !InMask(r, areaMask)) continue;
+                float d = DistanceToRegion(end, r);
+                if (d < best || (d == best && r < nearest)) { best = d; nearest = r; }
+            }
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Engine.Navigation;
 
@@ -16,7 +17,8 @@ internal sealed partial class NavMeshData
     // A search over the whole mesh stops after this many expansions (a long trip, whose 2D estimate
     // would lead it over every floor toward the goal), then the same from the goal's end; the one of
     // the two nearer its end then runs on within the band round the quick routes. Past 200 a
-    // whole-mesh search seldom ends soon, and with less the band's route is less often the shortest.
+    // whole-mesh search seldom ends soon, and with less the band's route is less often the shortest
+    // (150 already gives a route 1.3 % long over three storeys).
     private const int OpenBudget = 200, BandRings = 1;
     // Expansions each end's search takes at a turn before the other end's runs on.
     private const int TrialSlice = 100;
@@ -125,6 +127,7 @@ internal sealed partial class NavMeshData
         (goal, o.Goal) = (o.Goal, goal);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private bool Allowed(int region) => (maskAll || InMask(region, searchMask)) && OnRoute(region) && (!searchInBand || bandSeen[region] == bandStamp);
     private bool maskAll;   // the search's mask lets every area the mesh has through
 
@@ -452,6 +455,7 @@ internal sealed partial class NavMeshData
     }
 
     // Whether a portal shares more than a point with the interval [left, right] on its line.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool Overlaps(in Portal p, Vector3 left, Vector3 right)
     {
         bool alongZ = p.Direction is 0 or 2;
@@ -542,6 +546,7 @@ internal sealed partial class NavMeshData
         extra > 0f ? extra * Flat(mid, (a + b) * 0.5f) : 0f;
 
     // The t in [0, 1] where sign * d(t) >= -Eps, for d linear from d0 at 0 to d1 at 1.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static void Solve(float d0, float d1, float sign, out float lo, out float hi)
     {
         d0 = d0 * sign + Eps;
@@ -554,23 +559,28 @@ internal sealed partial class NavMeshData
         if (d0 >= 0f) hi = t; else lo = t;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool OnLine(Vector3 a, Vector3 b, Vector3 p)
     {
         float dx = b.X - a.X, dz = b.Z - a.Z, len2 = dx * dx + dz * dz, c = Cross(a, b, p);
         return len2 < Eps * Eps || c * c <= Eps * Eps * len2;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool Same(Vector3 a, Vector3 b) => Flat(a, b) < Eps * 10f;
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static float Flat(Vector3 a, Vector3 b)
     {
         float dx = a.X - b.X, dz = a.Z - b.Z;
         return MathF.Sqrt(dx * dx + dz * dz);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static float Distance(Vector3 d) => MathF.Sqrt(d.X * d.X + d.Z * d.Z);
 
     // Positive when c lies to the left of the line a -> b (x east, z north, seen from above).
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static float Cross(Vector3 a, Vector3 b, Vector3 c) =>
         (b.X - a.X) * (c.Z - a.Z) - (b.Z - a.Z) * (c.X - a.X);
 }

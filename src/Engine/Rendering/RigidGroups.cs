@@ -271,6 +271,9 @@ public sealed class RigidGroups
     /// <summary>Groups kept, seen lately or not.</summary>
     public int Count => groups.Count;
 
+    /// <summary>Groups the last <see cref="Gather"/> forgot: whatever was made for them can go now.</summary>
+    public int LastForgotten { get; private set; }
+
     /// <summary>
     /// Sorts the renderers <paramref name="model"/>'s static set draws one by one: those that share a
     /// parent or a figure, and a shader, with another go into <paramref name="merged"/> as groups, the
@@ -315,9 +318,12 @@ public sealed class RigidGroups
             g.UpdateBounds();
             merged.Add(g);
         }
-        if (frame % ForgetAfter != 0) return;
+        // A group whose root is gone (its scene unloaded) goes at once: it holds its members, and
+        // through them the whole scene they were in. Others go once long unseen.
+        bool sweep = frame % ForgetAfter == 0;
         foreach (var (key, g) in groups)
-            if (frame - g.seen > ForgetAfter) forgotten.Add(key);
+            if (g.seen != frame && (!key.Root.GameObject.IsAlive || (sweep && frame - g.seen > ForgetAfter))) forgotten.Add(key);
+        LastForgotten = forgotten.Count;
         foreach (var key in forgotten)
         {
             var g = groups[key];

@@ -42,33 +42,11 @@ public sealed partial class Preferences
         }
     }
 
-    /// <summary>
-    /// The file's bytes, or null when there is no file. Only a file with content up to the bound is
-    /// opened: pipes and devices report no size, so nothing here can block or read for ever.
-    /// </summary>
+    /// <summary>The file's bytes, or null when there is no file (<see cref="BoundedFile"/>).</summary>
     private static byte[]? ReadBounded(string path)
     {
-        var entry = new FileInfo(path);
-        if (Directory.Exists(path)) throw new UnreadableFile("it is a folder");
-        if (!entry.Exists && entry.LinkTarget is null) return null;
-        var target = entry;
-        if (entry.LinkTarget is not null)
-        {
-            if (entry.ResolveLinkTarget(returnFinalTarget: true) is not FileInfo final) throw new UnreadableFile("it is a link to a folder");
-            if (Directory.Exists(final.FullName)) throw new UnreadableFile("it is a link to a folder");
-            if (!final.Exists) throw new UnreadableFile($"it is a link to '{final.FullName}', which does not exist");
-            target = final;
-        }
-        long length = target.Length;
-        if (length == 0) throw new UnreadableFile("it is empty, or not a regular file");
-        if (length > MaxFileBytes) throw new UnreadableFile($"it is larger than {MaxFileBytes / 1024} KB");
-        using var stream = new FileStream(target.FullName, FileMode.Open, FileAccess.Read, FileShare.Read);
-        var buffer = new byte[length + 1];
-        int read = 0, n;
-        // The file may have grown since its size was read: read one byte past the bound at most.
-        while (read < buffer.Length && (n = stream.Read(buffer, read, buffer.Length - read)) > 0) read += n;
-        if (read > MaxFileBytes || read > length) throw new UnreadableFile("it grew while it was read");
-        return buffer.AsSpan(0, read).ToArray();
+        try { return BoundedFile.Read(path, MaxFileBytes); }
+        catch (InvalidDataException ex) { throw new UnreadableFile(ex.Message); }
     }
 
     /// <summary>Reads a whole file into <paramref name="into"/>; <paramref name="quiet"/> leaves unreadable values out without a word or a copy.</summary>

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Engine;
+using Engine.Physics;
 using Engine.Animation;
 using Engine.Rendering;
 using tarnwick;
@@ -53,12 +54,21 @@ public sealed class JumpScare : Component
 
     protected override void OnEnable() => gameCamera = CamController.instance;
 
+    /// <summary>How hard a body let go is tipped backwards at its shoulders (newton-seconds).</summary>
+    public const float ToppleImpulse = 1.5f;
+
     /// <summary>True: the animation drives the ragdoll's bodies; false: they fall.</summary>
     public void SetKinematic(bool newValue)
     {
         if (!haveRD) return;
         foreach (var joint in ragdollJoints)
-            if (joint?.rb is { } rb) rb.IsKinematic = newValue;
+        {
+            if (joint?.rb is not { } rb) continue;
+            bool letGo = rb.IsKinematic && !newValue;
+            rb.IsKinematic = newValue;
+            // A body caught standing straight balances on its feet: a nudge at the shoulders makes it fall.
+            if (letGo) rb.AddForceAtPosition(-rb.Transform.Forward * ToppleImpulse, rb.Position + rb.Transform.Up * 0.4f, ForceMode.Impulse);
+        }
     }
 
     /// <summary>The capture's start: the player leaves play and the camera stares at the doll.</summary>

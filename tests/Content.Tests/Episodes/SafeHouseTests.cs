@@ -42,5 +42,9 @@ public class SafeHouseTests
         var start = house.World.FindObjectOfType<PlayerStart>()!.Transform.Position;
         var toRoom = start - code.Position;
         Assert.True(Vector3.Dot(code.Forward, Vector3.Normalize(toRoom with { Y = 0f })) > 0.5f);
+        // Drawn on the board's face, not floating before it (seen from aside it would slide off the board).
+        var board = code.Parent!.Find("Board")!;
+        float face = board.LocalPosition.Z + board.LocalScale.Z / 2f;
+        Assert.InRange(code.LocalPosition.Z - face, 0f, 0.005f);
     }
 }

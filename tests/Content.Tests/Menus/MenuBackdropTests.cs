@@ -95,6 +95,31 @@ public sealed class MenuBackdropTests : IDisposable
         Assert.Equal(Stored, host.World.Application.TakeViewCapture());
     }
 
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+    private static extern int mkfifo(string path, uint mode);
+
+    [Theory]
+    [InlineData("pipe")]
+    [InlineData("folder")]
+    [InlineData("empty")]
+    public async Task WhatIsNoPictureAtTheKeptViewsName_IsRefusedAtOnce(string kind)
+    {
+        switch (kind)
+        {
+            case "pipe": Assert.Equal(0, mkfifo(Stored, Convert.ToUInt32("644", 8))); break;
+            case "folder": Directory.CreateDirectory(Stored); break;
+            default: File.WriteAllBytes(Stored, []); break;
+        }
+        // A load that waits on the pipe fails the test with a time-out rather than hanging it.
+        var (picture, said) = await Task.Run(() =>
+        {
+            using var log = new LogCapture();
+            return (MenuBackdrop.Load(Stored), log.Messages(LogLevel.Warning).ToList());
+        }).WaitAsync(TimeSpan.FromSeconds(10));
+        Assert.Null(picture);
+        Assert.Contains(said, m => m.Contains("could not be read", StringComparison.Ordinal));
+    }
+
     // An uncompressed 32-bit picture: the decoder reads it whatever the file's name says.
     private static void WriteTarga(string path, int width, int height)
     {

@@ -126,4 +126,57 @@ public sealed class HouseNavigationTests(HouseNavFixture f) : IClassFixture<Hous
         bool Pick(out Vector3 at, out int region) =>
             d.Nearest(new Vector3(rng.NextSingle() * 80 - 30, rng.NextSingle() * 8 - 2, rng.NextSingle() * 80 - 26), 1f, NavAreas.AllAreas, out at, out region);
     }
+
+    // A goal out of reach: the path ends on the reachable region nearest it, as a scan of every
+    // region would find (the lowest numbered of equals).
+    [Fact]
+    public void AGoalOutOfReach_EndsOnTheNearestReachableRegion()
+    {
+        var d = f.Nav.Baked!;
+        var rng = new Random(23);
+        var costs = Enumerable.Repeat(1f, NavAreas.Count).ToArray();
+        var path = new NavPath();
+        int partial = 0;
+        for (int tries = 0; tries < 4000 && partial < 40; tries++)
+        {
+            if (!Pick(out var a, out int ra) || !Pick(out var b, out int rb)) continue;
+            d.FindPath(a, ra, b, rb, NavAreas.AllAreas, costs, path, out bool reached);
+            if (reached) continue;
+            partial++;
+            var expected = d.ClosestOnRegion(b, ScanNearest(d, ra, b));
+            var end = path.Corners[^1];
+            Assert.True(Vector3.Distance(end, expected) < 1e-3f, FormattableString.Invariant($"{a} -> {b}: ends at {end}, the nearest reachable region's point is {expected}"));
+        }
+        Assert.True(partial >= 10, $"{partial} goals out of reach");
+
+        bool Pick(out Vector3 at, out int region) =>
+            d.Nearest(new Vector3(rng.NextSingle() * 80 - 30, rng.NextSingle() * 8 - 2, rng.NextSingle() * 80 - 26), 1f, NavAreas.AllAreas, out at, out region);
+    }
+
+    private static int ScanNearest(NavMeshData d, int startRegion, Vector3 p)
+    {
+        var islands = new HashSet<int> { d.Island[startRegion] };
+        for (bool grew = true; grew;)
+        {
+            grew = false;
+            foreach (var j in d.Links)
+            {
+                if (islands.Contains(d.Island[j.FromRegion])) grew |= islands.Add(d.Island[j.ToRegion]);
+                if (j.Both && islands.Contains(d.Island[j.ToRegion])) grew |= islands.Add(d.Island[j.FromRegion]);
+            }
+        }
+        int nearest = startRegion;
+        float best = float.MaxValue;
+        for (int r = 0; r < d.Regions.Count; r++)
+        {
+            if (d.Dead[r] || !islands.Contains(d.Island[r])) continue;
+            var g = d.Regions[r];
+            float dx = MathF.Max(0, MathF.Max(g.Corner00.X - p.X, p.X - g.Corner11.X));
+            float dz = MathF.Max(0, MathF.Max(g.Corner00.Z - p.Z, p.Z - g.Corner11.Z));
+            float dy = MathF.Max(0, MathF.Max(g.MinY - p.Y, p.Y - g.MaxY));
+            float dist = dx * dx + dy * dy + dz * dz;
+            if (dist < best) { best = dist; nearest = r; }
+        }
+        return nearest;
+    }
 }

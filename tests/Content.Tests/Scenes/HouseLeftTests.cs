@@ -36,7 +36,7 @@ public sealed class HouseLeftTests
     {
         using var host = new HeadlessHost();
         GameScenes.Configure(host.World);
-        var house = PlayTheHouse(host);
+        var (house, navigation) = PlayTheHouse(host);
 
         host.World.Scenes.LoadImmediately(GameScenes.MainMenu);
         // The physics library lets go of its moved-shapes scratch one slot a step.
@@ -47,17 +47,21 @@ public sealed class HouseLeftTests
 
         var kept = house.Where(w => w.TryGetTarget(out _)).Select(w => w.TryGetTarget(out var o) ? o.Name : "").ToList();
         Assert.True(kept.Count == 0, $"{kept.Count} of {house.Count} house objects still reachable, e.g. {string.Join(", ", kept.Take(12))}");
+        // Its navigation mesh too: megabytes the menu has no use for.
+        Assert.False(host.World.Navigation.IsBaked);
+        Assert.False(navigation.TryGetTarget(out _), "the house's navigation mesh is still reachable");
     }
 
     // Its own frame, so no local of the test roots the house.
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private static List<WeakReference<GameObject>> PlayTheHouse(HeadlessHost host)
+    private static (List<WeakReference<GameObject>> Objects, WeakReference<object> Navigation) PlayTheHouse(HeadlessHost host)
     {
         host.World.Scenes.LoadImmediately(GameScenes.House);
         host.Step(5);
-        return host.World.AllObjects
+        var objects = host.World.AllObjects
             .Where(o => o.Scene?.Name == GameScenes.House)
             .Select(o => new WeakReference<GameObject>(o))
             .ToList();
+        return (objects, new WeakReference<object>(host.World.Navigation.Baked!));
     }
 }

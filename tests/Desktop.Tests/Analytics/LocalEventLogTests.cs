@@ -53,6 +53,21 @@ public sealed class LocalEventLogTests : IDisposable
         Assert.True(log.Dropped > 0);
     }
 
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+    private static extern int mkfifo(string path, uint mode);
+
+    [Fact]
+    public void APipeAtTheDaysName_IsReplaced_NotWaitedOn()
+    {
+        Directory.CreateDirectory(dir);
+        string day = Path.Combine(dir, LocalEventLog.FileNameFor(now));
+        Assert.Equal(0, mkfifo(day, Convert.ToUInt32("644", 8)));
+        var log = new LocalEventLog(dir, () => now);
+        log.Event("e", ReadOnlySpan<AnalyticsParameter>.Empty);
+        Assert.True(log.Flush(TimeSpan.FromSeconds(5)), "the writer waited on the pipe");
+        Assert.Contains("\"event\":\"e\"", File.ReadAllText(day));
+    }
+
     [Fact]
     public void AFolderThatCannotBeMade_DropsEvents_WithoutThrowing()
     {

@@ -33,6 +33,24 @@ public class LoopBlocksTests
     }
 
     [Fact]
+    public void Next_OfAOneShot_StopsAtItsEnd_ThenGivesNothing()
+    {
+        var clip = AudioClip.FromPcm16("once", Frames, 2, 32000);
+        var scratch = new short[6];
+        int frame = 0;
+        Assert.Equal(new short[] { 0, 0, 1, -1, 2, -2 }, LoopBlocks.Next(clip, ref frame, 3, scratch, loop: false).ToArray());
+        Assert.Equal(new short[] { 3, -3, 4, -4 }, LoopBlocks.Next(clip, ref frame, 3, scratch, loop: false).ToArray());
+        Assert.Equal(5, frame);
+        Assert.True(LoopBlocks.Next(clip, ref frame, 3, scratch, loop: false).IsEmpty);
+        Assert.Equal(5, frame);
+
+        var floats = AudioClip.FromFloat("once", new[] { 0.5f, -1f }, 1, 32000);
+        frame = 1;
+        Assert.Equal(new short[] { -32767 }, LoopBlocks.Next(floats, ref frame, 4, new short[4], loop: false).ToArray());
+        Assert.True(LoopBlocks.Next(floats, ref frame, 4, new short[4], loop: false).IsEmpty);
+    }
+
+    [Fact]
     public void Next_OfFloatSamples_ConvertsThemTo16Bit()
     {
         var clip = AudioClip.FromFloat("float", new[] { 0.5f, -1f, 2f }, 1, 32000);

@@ -322,4 +322,22 @@ public class RigidGroupsTests
         Assert.Equivalent(parts, alone);
         Assert.Contains(log.Messages(LogLevel.Warning), w => w.Contains("too many for one draw"));
     }
+
+    // A scene unloaded under a figure: its group held the parts, and through them the whole scene.
+    [Fact]
+    public void AGroupWhoseRootIsGone_IsForgottenAtTheNextGather()
+    {
+        using var f = new Figure();
+        var groups = new RigidGroups();
+        var group = Assert.Single(f.Gather(groups).Groups);
+
+        Component.Destroy(f.Bone.GameObject);
+        f.Scene.Host.Step();
+        f.Gather(groups);
+
+        Assert.True(group.Forgotten);
+        Assert.Equal(0, groups.Count);
+        Assert.Equal(1, groups.LastForgotten);
+        Assert.Empty(group.Mesh.Vertices);
+    }
 }

@@ -67,6 +67,8 @@ public class FurnitureTests
     {
         using var f = Fixture();
         var drawer = Drawer(f, d => { d.automatico = true; d.seconWait = 2f; d.destinoY = 0; d.destinoZ = 0; });
+        int closings = 0;
+        drawer.closingByItself = () => closings++;
         f.Host.Step();
         var closed = drawer.Transform.LocalPosition;
         drawer.AbreCajon();
@@ -76,7 +78,9 @@ public class FurnitureTests
         drawer.AbreCajon(); // Still waiting: ignored.
         Assert.True(drawer.ocupado);
         Assert.Equal(closed + new Vector3(0.3f, 0, 0), drawer.Transform.LocalPosition);
+        Assert.Equal(0, closings);
         Assert.True(f.Host.StepUntil(() => drawer.Transform.LocalPosition != closed + new Vector3(0.3f, 0, 0), 30));
+        Assert.Equal(1, closings); // its sound starts with the slide back
         Assert.Equal(GameLayers.FurnitureAtRest, drawer.GameObject.Layer);
         Assert.Equal(Localization.Translate("OpenDrawer"), drawer.GetComponent<BaseInteraccion>()!.interactionString);
         // One run slides it back: nothing else touches it meanwhile, so it closes smoothly and stays shut.
@@ -90,6 +94,8 @@ public class FurnitureTests
         }
         Assert.False(drawer.abierto);
         Assert.Equal(closed, drawer.Transform.LocalPosition);
+
+        Assert.Equal(1, closings);
 
         // And opens again as the first time.
         drawer.AbreCajon();

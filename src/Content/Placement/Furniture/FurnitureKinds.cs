@@ -260,6 +260,7 @@ public static class FurnitureKinds
             sounds.PlayOneShot3D(drawer.abierto ? "drawer_close" : "drawer_open", t, 1f);
             drawer.AbreCajon();
         });
+        drawer.closingByItself = () => sounds.PlayOneShot3D("drawer_close", t, 1f);
         return f.Root.GameObject;
     }
 }

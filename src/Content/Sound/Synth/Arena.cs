@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
@@ -66,15 +65,23 @@ internal sealed class Arena
     /// <summary>Arenas shared by one render; dropped with it, so nothing is held once the bank is made.</summary>
     public sealed class Pool(int initialFloats)
     {
-        private readonly ConcurrentBag<Arena> free = new();
+        // A plain locked stack: a concurrent bag keeps its items in per-thread storage that outlives
+        // the pool until a finaliser runs, so the blocks (megabytes, in the large-object heap) would
+        // survive the collection that follows the render.
+        private readonly Stack<Arena> free = new();
+        private readonly Lock gate = new();
 
-        public Arena Rent() => free.TryTake(out var a) ? a : new Arena(initialFloats);
+        public Arena Rent()
+        {
+            lock (gate) if (free.TryPop(out var a)) return a;
+            return new Arena(initialFloats);
+        }
 
         /// <summary>Gives <paramref name="arena"/> back; whatever it handed out may be overwritten from now on.</summary>
         public void Return(Arena arena)
         {
             arena.used = 0;
-            free.Add(arena);
+            lock (gate) free.Push(arena);
         }
 
         /// <summary>Runs <paramref name="work"/> with an arena of its own; everything it took is given back after.</summary>

@@ -112,6 +112,9 @@ public sealed class LocalEventLog : IDisposable
                 string file = Path.Combine(folder, FileNameFor(at));
                 if (file != currentFile) { currentFile = file; Prune(); }
                 var info = new FileInfo(file);
+                // An empty day holds no events; a pipe at its name (it reports no size either) would
+                // keep the writer waiting for a reader for ever.
+                if (info.Exists && info.Length == 0 && info.LinkTarget is null) { File.Delete(file); info.Refresh(); }
                 long size = info.Exists ? info.Length : 0;
                 byte[] bytes = Encoding.UTF8.GetBytes(line + "\n");
                 if (size + bytes.Length > MaxFileBytes)

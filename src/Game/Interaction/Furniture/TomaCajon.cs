@@ -32,6 +32,8 @@ public sealed class TomaCajon : Component
     public string cerrar = string.Empty;
     public BoxCollider? miBox;
     public BaseInteraccion? miInterac;
+    /// <summary>Called as an automatic drawer starts to close by itself (no use raises it), for its sound.</summary>
+    public Action? closingByItself;
 
     protected override void Awake()
     {
@@ -61,13 +63,13 @@ public sealed class TomaCajon : Component
         {
             var destination = slideTo;
             // The closing by itself is a second leg of the same run, on the at-rest layer.
-            bool closingByItself = false;
+            bool closing = false;
             while (true)
             {
                 miInterac?.setInteractionString(abierto ? abrir : cerrar);
                 ocupado = true;
                 currentPos = Transform.LocalPosition;
-                GameObject.Layer = closingByItself ? GameLayers.FurnitureAtRest : GameLayers.DrawerSliding;
+                GameObject.Layer = closing ? GameLayers.FurnitureAtRest : GameLayers.DrawerSliding;
                 for (float elapsed = 0f; elapsed < SlideSeconds; elapsed += Time.DeltaTime)
                 {
                     Transform.LocalPosition = currentPos + (destination - currentPos) * Math.Clamp(elapsed / SlideSeconds, 0f, 1f);
@@ -81,7 +83,8 @@ public sealed class TomaCajon : Component
                 if (closeWait is null || closeWait.Seconds != seconWait) closeWait = new WaitForSeconds(seconWait);
                 yield return closeWait;
                 destination = backPosition;
-                closingByItself = true;
+                closing = true;
+                closingByItself?.Invoke();
             }
             ocupado = false;
             GameObject.Layer = GameLayers.FurnitureAtRest;

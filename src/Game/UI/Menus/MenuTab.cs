@@ -9,7 +9,7 @@ namespace tarnwick;
 /// the highlight colour, a tab merely under the pointer the paler hover colour, so two tabs are never
 /// lit alike (a press that a drop-down's closing swallows leaves the page, and its light, as they were).
 /// </summary>
-public class MenuTab : Selectable
+public class MenuTab : Selectable, ISubmitHandler
 {
     public Color regularColor = MenuColors.Regular;
     public Color highlightColor = MenuColors.Highlight;
@@ -49,6 +49,12 @@ public class MenuTab : Selectable
     {
         base.OnPointerDown(eventData);
         if (highlighted) OnClickEvent.Invoke();
+    }
+
+    /// <summary>Enter (or the pad's A) on the tab the keys reached opens its page, as a click does.</summary>
+    public void OnSubmit(BaseEventData eventData)
+    {
+        if (IsInteractable()) OnClickEvent.Invoke();
     }
 
     public override void OnSelect(BaseEventData eventData)
