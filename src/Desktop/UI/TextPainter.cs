@@ -16,6 +16,7 @@ internal sealed class TextPainter(FontCache fonts, UiBatch batch)
     private readonly FontMeasurer linear = new(fonts, MeasureMode.Linear);
     private readonly Dictionary<Text, Cached> cache = new(ReferenceEqualityComparer.Instance);
     private int framesSinceSweep;
+    private readonly List<Text> gone = new();
     private Engine.Scene? sweptScene;
 
     // A struct: one key is made per text per frame to check the cache.
@@ -131,7 +132,11 @@ internal sealed class TextPainter(FontCache fonts, UiBatch batch)
         sweptScene = scene;
         if (++framesSinceSweep < 300 && !changed) return;
         framesSinceSweep = 0;
-        foreach (var t in cache.Keys.Where(t => !t.IsAlive).ToList()) cache.Remove(t);
+        // Into a kept list: a query's list would be garbage every few seconds of steady play.
+        foreach (var t in cache.Keys)
+            if (!t.IsAlive) gone.Add(t);
+        foreach (var t in gone) cache.Remove(t);
+        gone.Clear();
     }
 
     private TextLayoutResult Layout(Text text, TextSettings settings, Vector2 box, bool still)

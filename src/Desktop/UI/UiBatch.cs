@@ -58,6 +58,8 @@ internal sealed class UiBatch : IDisposable
     private int gpuVertices;
     private int positionSlot, uvSlot, colourSlot;
     private ShaderSlots textured, plain;
+    // The matrix the interface's own programs last received.
+    private Matrix4x4? plainGiven, texturedGiven;
 
     private readonly struct ShaderSlots(uint id, int mvp, int diffuse, int sampler)
     {
@@ -257,7 +259,7 @@ internal sealed class UiBatch : IDisposable
         // The matrix Raylib's own batch draws with (its product of model-view by projection).
         var mvp = Rlgl.GetMatrixProjection() * Rlgl.GetMatrixModelview();
         uint bound = 0;
-        bool texturedSet = false, plainSet = false;
+        bool defaultSet = false;
         Rlgl.ActiveTextureSlot(0);
         foreach (var run in runs)
         {
@@ -266,10 +268,16 @@ internal sealed class UiBatch : IDisposable
             {
                 bound = shader.Id;
                 Rlgl.EnableShader(shader.Id);
-                // A program keeps its uniforms: bound again in this flush, it needs them not set again.
-                ref bool set = ref run.Plain ? ref plainSet : ref texturedSet;
-                if (!set) SetUniforms(shader, mvp);
-                set = true;
+                // A program keeps its uniforms: the interface's own are sent the matrix only when it
+                // changes; the default shader's, which Raylib's batch sets too, once a flush.
+                bool owned = run.Plain || Textured is not null;
+                ref Matrix4x4? given = ref run.Plain ? ref plainGiven : ref texturedGiven;
+                if (owned ? given != mvp : !defaultSet)
+                {
+                    SetUniforms(shader, mvp);
+                    if (owned) given = mvp;
+                    else defaultSet = true;
+                }
             }
             Rlgl.EnableTexture(run.Texture);
             Rlgl.DrawVertexArray(run.First, run.Count);
@@ -283,7 +291,7 @@ internal sealed class UiBatch : IDisposable
     {
         Rlgl.SetUniformMatrix(shader.Mvp, mvp);
         var one = Vector4.One;
-        Rlgl.SetUniform(shader.Diffuse, &one, (int)ShaderUniformDataType.Vec4, 1);
+        if (shader.Diffuse >= 0) Rlgl.SetUniform(shader.Diffuse, &one, (int)ShaderUniformDataType.Vec4, 1);
         int unit = 0;
         if (shader.Sampler >= 0) Rlgl.SetUniform(shader.Sampler, &unit, (int)ShaderUniformDataType.Int, 1);
     }
@@ -310,5 +318,6 @@ internal sealed class UiBatch : IDisposable
         if (Plain is { } p) Raylib.UnloadShader(p);
         if (Textured is { } t) Raylib.UnloadShader(t);
         (vbo, vao, Plain, Textured) = (0, 0, null, null);
+        (plainGiven, texturedGiven) = (null, null);
     }
 }
