@@ -65,9 +65,9 @@ World MakeWorld()
     world.GetSystem<Engine.Services.LocalNotifications>().Presenter = new Desktop.Platform.Notifications.DesktopNotifications(sessionBus);
     // The game opens the house with its intro; the developer's tools start on the first day.
     bool intro = options.Play is null && options.Tour is null && !options.TourTiming && options.Doll is null || DevPlay.CinePlay.WantsIntro(options.Play);
-    // The tour's views are in the house.
+    // The tour's views, and the doll viewer's, are in the house.
     string first = options.Scene
-        ?? (options.Tour is not null || options.TourTiming ? GameScenes.House
+        ?? (options.Tour is not null || options.TourTiming || options.Doll is not null ? GameScenes.House
             : options.Play is { } play && DevPlay.PlayScripts.All.TryGetValue(play, out var script) ? script.Scene
             : GameScenes.Loading);
     // Only the loading screen's start lets the sound bank wait for the first frame: a scene opened

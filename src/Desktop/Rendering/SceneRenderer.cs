@@ -154,7 +154,8 @@ internal sealed class SceneRenderer : IDisposable
                 if (!Seen(first, bounds)) continue;
                 drawList.Add(new DrawItem(Upload(g), g.Material, Matrix4x4.Identity, bounds, DistanceSquared(eye, bounds), first, Group: g));
             }
-            if (frameStamp % 120 == 0 || rigid.LastForgotten > 0) ForgetGroups();
+            // Groups are forgotten only by a gather, so their meshes go in the same frame.
+            if (rigid.LastForgotten > 0) ForgetGroups();
         }
 
         bool Seen(MeshRenderer r, Bounds bounds) =>

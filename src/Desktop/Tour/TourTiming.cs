@@ -28,7 +28,8 @@ internal sealed class TourTiming(IReadOnlyList<TourPose> poses)
     // The HUD's own time: the scene drawn with it less the scene alone, presented one after the
     // other in alternating order (the step's first frame also pays the scene's per-step work).
     private readonly List<double> hudMs = new();
-    private readonly List<(string Name, double Full, double Bare, double Ratio, double CpuRatio, double Single, double SingleRatio, int Draws, double SceneRatio)> results = new();
+    private readonly List<(string Name, double Full, double Bare, double Ratio, double CpuRatio, double Single, double SingleRatio, int Draws, double SceneRatio, double Shaded)> results = new();
+    private double shaded = -1;
 
     private readonly List<double> hudTotals = new();
 
@@ -58,6 +59,8 @@ internal sealed class TourTiming(IReadOnlyList<TourPose> poses)
             return;
         }
         (double Wall, double Cpu, double Submit) f, b;
+        // Once a view, untimed: how many times the scene shades each pixel (what drawing front to back saves).
+        if (within == PerPose - 1) shaded = Shaded(drawScene);
         if (within % 2 == 0) { f = Present(drawFull); fullSubmit.Add(f.Submit); b = Present(drawBare); }
         else { b = Present(drawBare); f = Present(drawFull); fullSubmit.Add(f.Submit); }
         int draws = drawCalls();
@@ -84,9 +87,9 @@ internal sealed class TourTiming(IReadOnlyList<TourPose> poses)
         {
             string name = index < 0 ? "start" : poses[index].Name;
             double cpuRatio = fullCpu.Sum() / bareCpu.Sum();
-            results.Add((name, Median(full), Median(bare), Median(ratios), cpuRatio, Median(single), Median(singleRatios), draws, Median(sceneRatios)));
+            results.Add((name, Median(full), Median(bare), Median(ratios), cpuRatio, Median(single), Median(singleRatios), draws, Median(sceneRatios), shaded));
             Log.Info(FormattableString.Invariant(
-                $"Tour timing {name}: window {Median(full):F2} ms in {draws} draws, bare {Median(bare):F2} ms, ratio {Median(ratios):F2}; single call {Median(single):F2} ms, ratio {Median(singleRatios):F2} (the scene without the HUD {Median(sceneRatios):F2}); CPU {Median(fullCpu):F2} ms against {Median(bareCpu):F2} ms, ratio {cpuRatio:F2}; submitted in {Median(fullSubmit):F2} ms against the single call's {Median(singleSubmit):F2} ms; the scene's CPU {Median(sceneCpu):F2} ms against the single call's {Median(singleCpu):F2} ms, ratio {sceneCpu.Sum() / singleCpu.Sum():F2}; the HUD {Median(hudMs):F2} ms in {hudCounts.Calls} calls, {hudCounts.Quads} quads over {hudCounts.Pixels / 1000.0:F0}k pixels"));
+                $"Tour timing {name}: window {Median(full):F2} ms in {draws} draws, bare {Median(bare):F2} ms, ratio {Median(ratios):F2}; single call {Median(single):F2} ms, ratio {Median(singleRatios):F2} (the scene without the HUD {Median(sceneRatios):F2}); CPU {Median(fullCpu):F2} ms against {Median(bareCpu):F2} ms, ratio {cpuRatio:F2}; submitted in {Median(fullSubmit):F2} ms against the single call's {Median(singleSubmit):F2} ms; the scene's CPU {Median(sceneCpu):F2} ms against the single call's {Median(singleCpu):F2} ms, ratio {sceneCpu.Sum() / singleCpu.Sum():F2}; the HUD {Median(hudMs):F2} ms in {hudCounts.Calls} calls, {hudCounts.Quads} quads over {hudCounts.Pixels / 1000.0:F0}k pixels{(shaded >= 0 ? FormattableString.Invariant($"; the scene shades {shaded:F2} samples a pixel") : "")}"));
             hudTotals.Add(Median(hudMs));
             fullSubmit.Clear(); hudMs.Clear(); singleSubmit.Clear(); sceneCpu.Clear(); singleCpu.Clear();
             full.Clear(); bare.Clear(); ratios.Clear(); fullCpu.Clear(); bareCpu.Clear(); single.Clear(); singleRatios.Clear(); sceneRatios.Clear();
@@ -140,9 +143,26 @@ internal sealed class TourTiming(IReadOnlyList<TourPose> poses)
             $"Tour timing of the HUD over {results.Count} views: median {Median(hudTotals):F2} ms, worst {hudTotals.Max():F2} ms"));
         Log.Info(FormattableString.Invariant(
             $"Tour timing in CPU time over {results.Count} views: median ratio {cpuSorted[cpuSorted.Length / 2]:F2}, worst {cpuWorst.Name} {cpuWorst.CpuRatio:F2}"));
+        if (results.All(r => r.Shaded >= 0))
+        {
+            var shadedSorted = results.Select(r => r.Shaded).Order().ToArray();
+            var mostShaded = results.MaxBy(r => r.Shaded);
+            Log.Info(FormattableString.Invariant(
+                $"Tour timing of the samples the scene shades a pixel over {results.Count} views: median {shadedSorted[shadedSorted.Length / 2]:F2}, most {mostShaded.Name} {mostShaded.Shaded:F2}"));
+        }
     }
 
-    private static double Median(List<double> values)
+    /// <summary>The samples that passed the depth test in one scene drawn and shown, a pixel of the window; -1 where that cannot be counted.</summary>
+    private static double Shaded(Action drawScene)
+    {
+        Raylib.BeginDrawing();
+        long samples = SamplesPassed.Count(drawScene);
+        Raylib.EndDrawing();
+        int pixels = Raylib.GetScreenWidth() * Raylib.GetScreenHeight();
+        return samples < 0 || pixels <= 0 ? -1 : samples / (double)pixels;
+    }
+
+        private static double Median(List<double> values)
     {
         var sorted = values.Order().ToArray();
         return sorted.Length == 0 ? 0 : sorted[sorted.Length / 2];

@@ -21,11 +21,18 @@ public sealed class OcclusionGrid
     private readonly Dictionary<object, (int Owner, List<int> Triangles)> owners = new();
     private readonly HashSet<int> removed = new();
     private int nextOwner;
+    private int[] remap = [];
+
+    /// <summary>Removed triangles kept before they are squeezed out; a door leaf leaving and rejoining removes a few dozen each time.</summary>
+    private const int CompactAfter = 1024;
 
     [ThreadStatic] private static int[]? seenStamp;
     [ThreadStatic] private static int stamp;
 
     public int TriangleCount => triangles.Count - removed.Count;
+
+    /// <summary>Triangles held, removed ones included until the next squeeze.</summary>
+    public int StoredCount => triangles.Count;
 
     /// <summary>Adds world-space triangles under <paramref name="owner"/>, replacing any it had.</summary>
     public void Add(object owner, ReadOnlySpan<Vector3> positions, ReadOnlySpan<int> indices)
@@ -57,6 +64,38 @@ public sealed class OcclusionGrid
     {
         if (!owners.Remove(owner, out var entry)) return;
         foreach (int t in entry.Triangles) removed.Add(t);
+        if (removed.Count >= CompactAfter && removed.Count * 4 >= triangles.Count) Compact();
+    }
+
+    /// <summary>
+    /// Drops removed triangles from the list, the cells and the owners, in place, so owners that
+    /// leave and come back over a long game do not grow the grid. The cells keep their lists (empty
+    /// ones are refilled when the owner returns), so nothing is allocated once the map has been sized.
+    /// </summary>
+    private void Compact()
+    {
+        if (remap.Length < triangles.Count) remap = new int[triangles.Count];
+        int kept = 0;
+        for (int i = 0; i < triangles.Count; i++)
+        {
+            if (removed.Contains(i)) { remap[i] = -1; continue; }
+            remap[i] = kept;
+            triangles[kept++] = triangles[i];
+        }
+        triangles.RemoveRange(kept, triangles.Count - kept);
+        foreach (var list in cells.Values)
+        {
+            int w = 0;
+            for (int r = 0; r < list.Count; r++)
+                if (remap[list[r]] >= 0) list[w++] = remap[list[r]];
+            list.RemoveRange(w, list.Count - w);
+        }
+        foreach (var entry in owners.Values)
+        {
+            var mine = entry.Triangles;
+            for (int i = 0; i < mine.Count; i++) mine[i] = remap[mine[i]];
+        }
+        removed.Clear();
     }
 
     /// <summary>Whether any triangle crosses the segment strictly between its two ends.</summary>

@@ -507,6 +507,25 @@ public sealed class StaticBatchSet
         return storey;
     }
 
+    // The order a rebuild lays members down in, kept between rebuilds.
+    private (float Face, int Index)[] order = [];
+
+    private sealed class SmallestFirst : IComparer<(float Face, int Index)>
+    {
+        public static readonly SmallestFirst Instance = new();
+        public int Compare((float Face, int Index) a, (float Face, int Index) b)
+        {
+            int c = a.Face.CompareTo(b.Face);
+            return c != 0 ? c : a.Index.CompareTo(b.Index);
+        }
+    }
+
+    private static float BroadestFace(Bounds b)
+    {
+        var s = b.Size;
+        return MathF.Max(s.X * s.Y, MathF.Max(s.X * s.Z, s.Y * s.Z));
+    }
+
     private void Rebuild(StaticBatch batch, BatchMeshBuilder builder)
     {
         if (batch.Members.Count == 0)
@@ -521,8 +540,15 @@ public sealed class StaticBatchSet
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
         ulong rooms = 0;
-        for (int k = 0; k < batch.Members.Count; k++)
+        int count = batch.Members.Count;
+        if (order.Length < count) order = new (float, int)[Math.Max(count, order.Length * 2)];
+        for (int k = 0; k < count; k++) order[k] = (BroadestFace(batch.Members[k].WorldBounds), k);
+        // Small pieces first, the broad walls and floors behind them last: within one draw the
+        // rasteriser's depth test then rejects what they hide instead of shading it twice.
+        Array.Sort(order, 0, count, SmallestFirst.Instance);
+        for (int at = 0; at < count; at++)
         {
+            int k = order[at].Index;
             var r = batch.Members[k];
             bool known = members.TryGetValue(r, out var m);
             rooms |= known ? m!.Cells : CellMap.Outside;

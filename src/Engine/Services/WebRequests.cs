@@ -31,10 +31,24 @@ public sealed class WebRequests : WorldSystem
         return uri.Scheme == Uri.UriSchemeHttp && uri.IsLoopback;
     }
 
+    /// <summary>
+    /// <paramref name="address"/> as a log line may show it: without a user name or password in it,
+    /// and cut short (a hand-edited setting can hold anything).
+    /// </summary>
+    public static string Shown(string? address)
+    {
+        string text = address ?? "";
+        int scheme = text.IndexOf("://", StringComparison.Ordinal);
+        int at = text.IndexOf('@');
+        int end = text.IndexOfAny(['/', '?', '#'], scheme < 0 ? 0 : scheme + 3);
+        if (scheme >= 0 && at > scheme && (end < 0 || at < end)) text = text[..(scheme + 3)] + "…@" + text[(at + 1)..];
+        return text.Length <= 80 ? text : text[..80] + "…";
+    }
+
     /// <summary>A GET of <paramref name="address"/>; runs on the thread pool, so the frame never waits for it.</summary>
     public Task<WebResult> Get(string address, long maxBytes, TimeSpan? timeout = null)
     {
-        if (!Allowed(address, out var uri)) return Task.FromResult(WebResult.Failed($"'{address}' is not an https address (plain http is only for this machine)"));
+        if (!Allowed(address, out var uri)) return Task.FromResult(WebResult.Failed($"'{Shown(address)}' is not an https address (plain http is only for this machine)"));
         var http = Client;
         return Task.Run(() => Fetch(http, uri!, maxBytes, timeout ?? DefaultTimeout));
     }

@@ -48,7 +48,7 @@ public sealed partial class TimeManager : Component
         string stored = World.Preferences.GetString(UrlSetting, "");
         if (stored.Length > 0) _url = stored;
         if (!WebRequests.Allowed(_url, out _))
-            Log.Warning($"[TimeManager] The date service address '{_url}' is not an https address (plain http only on this machine); rewards need a connection.");
+            Log.Warning($"[TimeManager] The date service address '{WebRequests.Shown(_url)}' is not an https address (plain http only on this machine); rewards need a connection.");
     }
 
     /// <summary>Asks the server for its time; yield it from a sequence to wait for the answer.</summary>

@@ -31,6 +31,8 @@ public static class Localization
     {
         var tables = world.GetSystem<LanguageTables>();
         string stored = world.Preferences.GetString(LanguageKey, "");
-        if (stored.Length > 0 && tables.Languages.Contains(stored)) tables.CurrentLanguage = stored;
+        if (stored.Length == 0) return;
+        if (tables.Languages.Contains(stored)) tables.CurrentLanguage = stored;
+        else Log.Warning($"The stored language '{(stored.Length <= 40 ? stored : stored[..40] + "…")}' has no texts; {tables.CurrentLanguage} is used.");
     }
 }

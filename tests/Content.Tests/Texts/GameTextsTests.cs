@@ -28,6 +28,20 @@ public class GameTextsTests
         for (int n = 1; n <= 6; n++) Assert.True(english.ContainsKey("note" + n), "note" + n);
     }
 
+    [Theory]
+    [InlineData("Spanish", "Spanish", false)]
+    [InlineData("Klingon", "English", true)]
+    [InlineData("", "English", false)]
+    public void TheStoredLanguage_IsTakenWhenItHasTexts_AndOtherwiseSaid(string stored, string current, bool said)
+    {
+        using var host = new HeadlessHost();
+        using var log = new LogCapture();
+        if (stored.Length > 0) host.World.Preferences.SetString(tarnwick.Localization.LanguageKey, stored);
+        GameScenes.Configure(host.World);
+        Assert.Equal(current, host.World.GetSystem<LanguageTables>().CurrentLanguage);
+        Assert.Equal(said, log.Messages(LogLevel.Warning).Any(m => m.Contains("has no texts", StringComparison.Ordinal)));
+    }
+
     // A caption built with its English text and no term stays English after a language change.
     [Fact]
     public void InSpanish_TheHouseShowsNoFixedEnglishCaption()

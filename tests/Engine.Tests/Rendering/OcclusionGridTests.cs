@@ -45,4 +45,32 @@ public class OcclusionGridTests
         var c = new Vector3(x, y, z);
         Assert.Equal(expected, Wall().Hides(eye, new Bounds(c - new Vector3(0.5f), c + new Vector3(0.5f))));
     }
+
+    [Fact]
+    public void AnOwnerLeavingAndComingBackOftenOverALongGame_KeepsTheGridItsSize_AndItsAnswers()
+    {
+        var grid = Wall();
+        // A door leaf of 40 triangles across x = 5 beside the wall, leaving and rejoining.
+        var leaf = new Vector3[80];
+        var indices = new int[120];
+        for (int i = 0; i < 20; i++)
+        {
+            float z0 = -1 + i * 0.1f, z1 = z0 + 0.1f;
+            leaf[4 * i] = new(5, 0, z0); leaf[4 * i + 1] = new(5, 0, z1); leaf[4 * i + 2] = new(5, 2, z1); leaf[4 * i + 3] = new(5, 2, z0);
+            int[] quad = [4 * i, 4 * i + 1, 4 * i + 2, 4 * i, 4 * i + 2, 4 * i + 3];
+            quad.CopyTo(indices, 6 * i);
+        }
+        var throughLeaf = (new Vector3(3, 1, 0.05f), new Vector3(7, 1, 0.05f));
+        var throughWall = (new Vector3(0, 1, -5), new Vector3(0, 1, 5));
+        for (int round = 0; round < 300; round++)
+        {
+            grid.Add("leaf", leaf, indices);
+            Assert.True(grid.Blocked(throughLeaf.Item1, throughLeaf.Item2));
+            grid.Remove("leaf");
+            Assert.False(grid.Blocked(throughLeaf.Item1, throughLeaf.Item2));
+            Assert.True(grid.Blocked(throughWall.Item1, throughWall.Item2));
+        }
+        Assert.Equal(2, grid.TriangleCount);
+        Assert.True(grid.StoredCount < 2 * 1024 + 42, $"{grid.StoredCount} triangles held after 300 rounds");
+    }
 }

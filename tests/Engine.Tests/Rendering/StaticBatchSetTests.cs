@@ -111,6 +111,22 @@ public class StaticBatchSetTests
         Assert.Equal(new Color(0.2f, 0.2f, 0.9f), LookOf(s.BatchOf(a), a).Colour);
     }
 
+    [Fact]
+    public void Rebuild_LaysSmallPiecesDownBeforeTheBroadOnesBehindThem()
+    {
+        using var s = new RenderScene();
+        // Joined broadest first: the floor, a wall, then a box standing on the floor.
+        var floor = s.Box("floor", new Vector3(2, -0.05f, 2), Wood, size: new Vector3(6, 0.1f, 6));
+        var wall = s.Box("wall", new Vector3(2, 1.5f, 5), Wood, size: new Vector3(6, 3, 0.2f));
+        var box = s.Box("box", new Vector3(2, 0.5f, 2), Wood);
+        s.Statics.Sync();
+
+        var batch = s.BatchOf(floor);
+        var members = batch.Members.ToList();
+        var laid = batch.Parts.SelectMany(p => p.Owners).Distinct().Select(o => members[o]).ToList();
+        Assert.Equal([box, wall, floor], laid);
+    }
+
     /// <summary>The colour, glow and shader every vertex of <paramref name="r"/> carries; they must agree.</summary>
     private static (Color Colour, Color Glow, string Shader) LookOf(StaticBatch batch, MeshRenderer r)
     {
