@@ -51,7 +51,8 @@ internal sealed class FontCache : IDisposable
 
     /// <summary>
     /// Starts rasterising the exact size <paramref name="pixelSize"/> on a worker, from any thread,
-    /// so that <see cref="Get"/> only uploads it. Sizes already made or under way are left alone.
+    /// so that <see cref="Get"/> only uploads it. Sizes under way are left alone; it is meant for
+    /// the start, before any text has drawn (a size already made is not looked for, as the main thread owns those).
     /// </summary>
     public void Prefetch(bool bold, float pixelSize)
     {

@@ -26,11 +26,12 @@ public static class BoundedFile
         if (length == 0) throw new InvalidDataException("it is empty, or not a regular file");
         if (length > maxBytes) throw new InvalidDataException($"it is larger than {maxBytes / 1024} KB");
         using var stream = new FileStream(target.FullName, FileMode.Open, FileAccess.Read, FileShare.Read);
-        var buffer = new byte[length + 1];
+        var buffer = new byte[length];
         int read = 0, n;
-        // The file may have grown since its size was read: read one byte past the bound at most.
         while (read < buffer.Length && (n = stream.Read(buffer, read, buffer.Length - read)) > 0) read += n;
-        if (read > maxBytes || read > length) throw new InvalidDataException("it grew while it was read");
-        return buffer.AsSpan(0, read).ToArray();
+        // The file may have grown since its size was read: one byte past it says so.
+        if (read == buffer.Length && stream.ReadByte() >= 0) throw new InvalidDataException("it grew while it was read");
+        // Only a file that shrank meanwhile needs a shorter copy; the kept menu picture is megabytes.
+        return read == buffer.Length ? buffer : buffer.AsSpan(0, read).ToArray();
     }
 }
